@@ -1,0 +1,37 @@
+namespace Penwick.Engine.Assets;
+
+/// <summary>
+/// An image in memory: width, height and RGBA bytes, row 0 at the top. Textures are made from
+/// these by the backend; tests read their pixels directly.
+/// </summary>
+public sealed class PixelImage
+{
+    public PixelImage(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "an image needs a positive size");
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>RGBA, 4 bytes per pixel, rows top to bottom.</summary>
+    public byte[] Pixels { get; }
+
+    public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, byte r, byte g, byte b, byte a = 255)
+    {
+        int i = (y * Width + x) * 4;
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+}

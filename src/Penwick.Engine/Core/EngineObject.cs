@@ -1,0 +1,25 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Penwick.Engine;
+
+/// <summary>
+/// Base of everything the world owns (scene objects and their components). Once destroyed an
+/// object stays destroyed: every reference to it reads as empty through <see cref="EngineObjectExtensions.IsAlive"/>.
+/// </summary>
+public abstract class EngineObject
+{
+    /// <summary>True once the deferred destruction of this object has run.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True from the destroy call until the end of the frame, and after.</summary>
+    public bool IsDestroyQueued { get; internal set; }
+}
+
+public static class EngineObjectExtensions
+{
+    /// <summary>The emptiness test: false for a missing reference and for a destroyed object.</summary>
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? value) => value is not null && !value.IsDestroyed;
+
+    /// <summary>The opposite of <see cref="IsAlive"/>.</summary>
+    public static bool IsEmpty([NotNullWhen(false)] this EngineObject? value) => value is null || value.IsDestroyed;
+}

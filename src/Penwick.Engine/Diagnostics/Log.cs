@@ -1,0 +1,72 @@
+namespace Penwick.Engine.Diagnostics;
+
+/// <summary>Severity of a diagnostic line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The diagnostic log. Lines go to standard error and, once <see cref="OpenFile"/> has been
+/// called, to a log file beside the store. Tests may attach a listener to read what was written.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static StreamWriter? _file;
+
+    /// <summary>Raised for every line, after it was written. Tests subscribe to assert on diagnostics.</summary>
+    public static event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>When false, lines are not echoed to standard error (benchmarks, noisy tests).</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        string line = level switch
+        {
+            LogLevel.Warning => "[warn] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => message,
+        };
+        lock (Gate)
+        {
+            if (EchoToConsole) Console.Error.WriteLine(line);
+            if (_file is not null)
+            {
+                _file.WriteLine(DateTime.UtcNow.ToString("O") + " " + line);
+                _file.Flush();
+            }
+        }
+        LineWritten?.Invoke(level, message);
+    }
+
+    /// <summary>Starts appending to the given file; the folder is created if missing. Failure leaves console logging only.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                Console.Error.WriteLine("[warn] log file could not be opened: " + path + ": " + e.Message);
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

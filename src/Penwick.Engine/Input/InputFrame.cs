@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Penwick.Engine.Input;
+
+/// <summary>
+/// What an input source reports for one frame: the keys held, the pointer (in reference-screen
+/// pixels, origin top left), the wheel, and window events. Sources fill it; the world turns it
+/// into went-down and went-up edges.
+/// </summary>
+public sealed class InputFrame
+{
+    internal readonly bool[] Held = new bool[(int)Key.Count];
+
+    /// <summary>Text typed this frame, for text fields.</summary>
+    public readonly List<char> Typed = new();
+
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; set; }
+    public float WheelDelta { get; set; }
+    public bool FocusGained { get; set; }
+    public bool QuitRequested { get; set; }
+
+    public void SetKey(Key key, bool held) => Held[(int)key] = held;
+    public bool IsHeld(Key key) => Held[(int)key];
+
+    public void Clear()
+    {
+        Array.Clear(Held);
+        Typed.Clear();
+        WheelDelta = 0;
+        FocusGained = false;
+        QuitRequested = false;
+        // The pointer keeps its place and press between frames unless the source changes it.
+    }
+}
+
+/// <summary>Fills one frame of input. The desktop backend reads the window; tests script it.</summary>
+public interface IInputSource
+{
+    /// <summary>Writes this frame's state into <paramref name="frame"/> (cleared of keys and events beforehand).</summary>
+    void Poll(InputFrame frame);
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Penwick.Engine.Input;
+
+/// <summary>
+/// Input as the game reads it during a frame: keys held, gone down and gone up this frame, the
+/// pointer as a single touch, the wheel, application focus and quit.
+/// </summary>
+public sealed class InputState
+{
+    readonly InputFrame _frame = new();
+    readonly bool[] _previous = new bool[(int)Key.Count];
+    bool _pointerWasHeld;
+
+    public InputState(IInputSource? source) => Source = source;
+
+    public IInputSource? Source { get; set; }
+
+    internal void BeginFrame()
+    {
+        Array.Copy(_frame.Held, _previous, _previous.Length);
+        _pointerWasHeld = _frame.PointerHeld;
+        _frame.Clear();
+        Source?.Poll(_frame);
+    }
+
+    public bool GetKey(Key key) => _frame.Held[(int)key];
+    public bool GetKeyDown(Key key) => _frame.Held[(int)key] && !_previous[(int)key];
+    public bool GetKeyUp(Key key) => !_frame.Held[(int)key] && _previous[(int)key];
+
+    /// <summary>True when any key, or the pointer, went down this frame.</summary>
+    public bool AnyDown
+    {
+        get
+        {
+            if (PointerDown) return true;
+            for (int i = 1; i < (int)Key.Count; i++)
+                if (_frame.Held[i] && !_previous[i]) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Escape, the back key.</summary>
+    public bool BackDown => GetKeyDown(Key.Escape);
+
+    public Vector2 PointerPosition => _frame.PointerPosition;
+    public bool PointerHeld => _frame.PointerHeld;
+    public bool PointerDown => _frame.PointerHeld && !_pointerWasHeld;
+    public bool PointerUp => !_frame.PointerHeld && _pointerWasHeld;
+
+    /// <summary>0 or 1: the pointer counts as one touch while pressed.</summary>
+    public int TouchCount => _frame.PointerHeld || PointerUp ? 1 : 0;
+
+    public float WheelDelta => _frame.WheelDelta;
+    public IReadOnlyList<char> Typed => _frame.Typed;
+    public bool FocusGained => _frame.FocusGained;
+    public bool QuitRequested => _frame.QuitRequested;
+}

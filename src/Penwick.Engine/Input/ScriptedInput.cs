@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Penwick.Engine.Input;
+
+/// <summary>
+/// Input that a test sets between frames: keys and the pointer stay as set until changed;
+/// wheel, typed text, focus and quit last one frame.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly HashSet<Key> _held = new();
+    readonly List<char> _typed = new();
+    float _wheel;
+    bool _focus, _quit;
+
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; set; }
+
+    public void Press(Key key) => _held.Add(key);
+    public void Release(Key key) => _held.Remove(key);
+    public void ReleaseAll() => _held.Clear();
+    public bool IsHeld(Key key) => _held.Contains(key);
+
+    public void PointerPress(Vector2 position) { PointerPosition = position; PointerHeld = true; }
+    public void PointerMove(Vector2 position) => PointerPosition = position;
+    public void PointerRelease() => PointerHeld = false;
+
+    public void Scroll(float delta) => _wheel += delta;
+    public void Type(string text) => _typed.AddRange(text);
+    public void GainFocus() => _focus = true;
+    public void RequestQuit() => _quit = true;
+
+    public void Poll(InputFrame frame)
+    {
+        foreach (var key in _held) frame.SetKey(key, true);
+        frame.PointerPosition = PointerPosition;
+        frame.PointerHeld = PointerHeld;
+        frame.WheelDelta = _wheel;
+        frame.Typed.AddRange(_typed);
+        frame.FocusGained = _focus;
+        frame.QuitRequested = _quit;
+        _wheel = 0;
+        _typed.Clear();
+        _focus = _quit = false;
+    }
+}

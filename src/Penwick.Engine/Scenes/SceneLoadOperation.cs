@@ -1,0 +1,28 @@
+namespace Penwick.Engine.Scenes;
+
+/// <summary>
+/// A scene load in the background. Progress climbs to 0.9 and holds there until
+/// <see cref="AllowActivation"/> is set; the switch then happens at the end of a frame and
+/// progress reads 1 with <see cref="IsDone"/>.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    /// <summary>0 to 1; 0.9 means loaded and waiting for activation.</summary>
+    public float Progress { get; internal set; }
+
+    public bool AllowActivation { get; set; } = true;
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>Raised once, after the new scene's objects were created and enabled.</summary>
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal void RaiseCompleted() => Completed?.Invoke(this);
+
+    /// <summary>Frames of simulated loading before the scene is ready; keeps progress visible.</summary>
+    internal int FramesToReady = 2;
+}
