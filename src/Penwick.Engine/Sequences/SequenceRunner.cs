@@ -13,7 +13,8 @@ namespace Penwick.Engine.Sequences;
 ///   and fixed-step waits at their own points), so every wait lasts at least one frame.
 /// - A seconds wait ends at the first frame whose accumulated time since the wait began has
 ///   reached its length; scaled waits do not advance at time scale 0, real waits do.
-/// - Sequences resume in the order they were started.
+/// - Sequences resume in the order they were started. One that waits on another sequence goes
+///   on at once when that one runs out, and in the next frame's pass when it was stopped.
 /// - Stopping (by name, by handle, all of a component, or by hiding, disabling or destroying
 ///   its owner) ends a sequence at its current wait; it never resumes and runs no cleanup.
 /// - Stepping allocates nothing once the sequences exist.
@@ -178,6 +179,7 @@ public sealed class SequenceRunner
                 {
                     s.IsFinished = true;
                     _finishedSinceCompact++;
+                    ResumeAwaiters(s);
                     return;
                 }
                 continue;
@@ -236,6 +238,17 @@ public sealed class SequenceRunner
             default:
                 s.Kind = Sequence.WaitKind.Other;
                 return true;
+        }
+    }
+
+    // Sequences waiting on one that just ran out go on at once, as a nested routine would.
+    void ResumeAwaiters(Sequence finished)
+    {
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsFinished && s.Kind == Sequence.WaitKind.None && s.Awaited == finished) Advance(s);
         }
     }
 

@@ -1,0 +1,24 @@
+namespace Penwick.Core;
+
+/// <summary>
+/// The registry of the game's managers: one static field per manager, filled by the manager's
+/// creation step with <c>Singleton&lt;T&gt;.Instance</c> of its own type. Callers that may run
+/// before a manager exists fill the field themselves when it reads empty
+/// (<c>field.IsEmpty()</c>), since a field may still hold a manager of an unloaded scene.
+///
+/// The fields stand in this order; a field joins when its manager is built:
+///  1 manager  2 stringManager  3 alram  4 notificationManager  5 soundManager  6 achieveManager
+///  7 infomation  8 transitionManager  9 worldMapManager  10 adsManager  11 rewardADReward
+///  12 playerSelect  13 gameManager  14 gridManager  15 objectPoolManager  16 buffDebuffManager
+///  17 artifactManager  18 uiManager  19 monsterBookManager  20 balanceAlterManager
+///  21 priestManager  22 mysticManager  23 abyssManager  24 treasureManager
+///  25 monsterShopManager  26 arcadeManager  27 dungeonMasterManager  28 alterBook
+///  29 alterManager  30 inventoryManager  31 followCamera  32 userDataManager
+///  33 textController  34 tilePaletteSwap  35 paletteSwapManager  36 dialogManager
+///  37 npcManager  38 screenShot  39 swipeDetector  40 tutorial1Manager  41 tutorial2Manager
+///  42 tutorial3Manager  43 tutorial4Manager  44 tutorial5Manager  45 tutorialClearManager
+///  46 tutorialDieManager  47 tutorialBattleManager  48 tutorialStoneManager  49 couponManager
+/// </summary>
+public static class Singletons
+{
+}
