@@ -77,7 +77,7 @@ public sealed class World : IDisposable
     /// Runs one frame of <paramref name="realDeltaSeconds"/> real seconds:
     /// input, interface events, start steps, fixed steps (components, then triggers, then
     /// fixed-step waits), start steps, frame steps, sequences, animators, tweens, late steps,
-    /// drawing, end-of-frame waits, deferred destruction, then a pending scene switch.
+    /// drawing, audio, end-of-frame waits, deferred destruction, then a pending scene switch.
     /// </summary>
     public void Step(float realDeltaSeconds)
     {
@@ -105,6 +105,7 @@ public sealed class World : IDisposable
         RunPhase(Lifecycle.LateList, static c => c.OnLateFrame());
 
         Draw?.Invoke(this);
+        Audio.Step();
 
         Sequences.BeginEndPass();
         Sequences.StepEndOfFrame();

@@ -10,12 +10,38 @@ public sealed class RenderRegistry
 {
     static readonly ConditionalWeakTable<World, RenderRegistry> Registries = new();
 
-    readonly List<SpriteRenderer> _sprites = new();
-
     public static RenderRegistry Of(World world) => Registries.GetValue(world, _ => new RenderRegistry());
 
-    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+    public RegisteredList<SpriteRenderer> Sprites { get; } = new();
+    public RegisteredList<WorldText> Texts { get; } = new();
+    public RegisteredList<LightSource2D> Lights { get; } = new();
+    public RegisteredList<ParticleEmitter> Particles { get; } = new();
+    public RegisteredList<Camera2D> Cameras { get; } = new();
 
-    internal void Add(SpriteRenderer r) => _sprites.Add(r);
-    internal void Remove(SpriteRenderer r) => _sprites.Remove(r);
+    /// <summary>Other drawables (tile maps, interface canvases) registered by their own modules.</summary>
+    public RegisteredList<Component> Others { get; } = new();
+}
+
+/// <summary>An ordered list with O(1) membership tests, enumerable without allocation.</summary>
+public sealed class RegisteredList<T> where T : class
+{
+    readonly List<T> _items = new();
+    readonly HashSet<T> _members = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _items.Count;
+    public T this[int index] => _items[index];
+
+    public void Add(T item)
+    {
+        if (_members.Add(item)) _items.Add(item);
+    }
+
+    public void Remove(T item)
+    {
+        if (_members.Remove(item)) _items.Remove(item);
+    }
+
+    public bool Contains(T item) => _members.Contains(item);
+
+    public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 }

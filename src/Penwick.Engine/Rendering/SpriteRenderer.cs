@@ -28,8 +28,7 @@ public sealed class SpriteRenderer : Component
     /// <summary>Target colour of the <see cref="SpriteLook.Tint"/> look; its alpha is the blend amount.</summary>
     public Color TintColor { get; set; } = Color.Clear;
 
-    internal int RegistrationIndex = -1;
 
-    protected internal override void OnEnable() => Rendering.RenderRegistry.Of(World).Add(this);
-    protected internal override void OnDisable() => Rendering.RenderRegistry.Of(World).Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Sprites.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Sprites.Remove(this);
 }

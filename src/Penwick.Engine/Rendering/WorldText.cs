@@ -1,0 +1,23 @@
+namespace Penwick.Engine.Rendering;
+
+/// <summary>Where a text stands against its anchor point.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>A text drawn in the world at its object's place (floating damage numbers, labels).</summary>
+public sealed class WorldText : Component
+{
+    public string Text { get; set; } = string.Empty;
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Size in screen pixels; the backend draws the pixel font at the nearest whole multiple.</summary>
+    public int FontSize { get; set; } = 16;
+
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+    public Color OutlineColor { get; set; } = Color.Black;
+    public bool Outline { get; set; } = true;
+    public string SortingLayerName { get; set; } = "Default";
+    public int SortingOrder { get; set; }
+
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Texts.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Texts.Remove(this);
+}
