@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.IO.Compression;
+
+namespace Penwick.Engine.Text;
+
+/// <summary>
+/// Reads glyphs in the .hex form: one glyph a line, <c>CODEPOINT:BITMAP</c>, the codepoint in hex
+/// and the bitmap 16 rows of 2 hex digits (8 wide) or 4 hex digits (16 wide), top row first.
+/// Blank lines are skipped; anything else malformed fails with its line number, because a font
+/// that loads half its glyphs would only show up later as boxes on screen.
+/// </summary>
+public static class HexFontReader
+{
+    public static GlyphTable Read(TextReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        var table = new GlyphTable();
+        int lineNumber = 0;
+        string? line;
+        while ((line = reader.ReadLine()) != null)
+        {
+            lineNumber++;
+            if (line.Length == 0 || string.IsNullOrWhiteSpace(line)) continue;
+            var (codepoint, glyph) = ParseLine(line.AsSpan().Trim(), lineNumber);
+            table.Set(codepoint, glyph);
+        }
+        return table;
+    }
+
+    public static GlyphTable ReadText(string hexText) => Read(new StringReader(hexText));
+
+    /// <summary>Reads a gzip-compressed .hex stream; the stream is left open.</summary>
+    public static GlyphTable ReadGzip(Stream compressed)
+    {
+        ArgumentNullException.ThrowIfNull(compressed);
+        using var gzip = new GZipStream(compressed, CompressionMode.Decompress, leaveOpen: true);
+        using var reader = new StreamReader(gzip);
+        return Read(reader);
+    }
+
+    public static GlyphTable ReadGzipFile(string path)
+    {
+        using var file = File.OpenRead(path);
+        return ReadGzip(file);
+    }
+
+    static (int Codepoint, GlyphBitmap Glyph) ParseLine(ReadOnlySpan<char> line, int lineNumber)
+    {
+        int colon = line.IndexOf(':');
+        if (colon <= 0) throw Malformed(lineNumber, "no 'codepoint:' prefix");
+        if (!int.TryParse(line[..colon], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int codepoint)
+            || codepoint < 0 || codepoint > 0x10FFFF)
+            throw Malformed(lineNumber, $"bad codepoint '{line[..colon].ToString()}'");
+
+        var bits = line[(colon + 1)..];
+        int width = bits.Length switch
+        {
+            GlyphBitmap.Height * 2 => 8,
+            GlyphBitmap.Height * 4 => 16,
+            _ => throw Malformed(lineNumber, $"bitmap of {bits.Length} hex digits, expected 32 or 64"),
+        };
+        int digitsPerRow = width / 4;
+        var rows = new ushort[GlyphBitmap.Height];
+        for (int y = 0; y < rows.Length; y++)
+        {
+            int value = 0;
+            for (int d = 0; d < digitsPerRow; d++)
+            {
+                int nibble = HexValue(bits[y * digitsPerRow + d]);
+                if (nibble < 0) throw Malformed(lineNumber, $"'{bits[y * digitsPerRow + d]}' is not a hex digit");
+                value = (value << 4) | nibble;
+            }
+            rows[y] = (ushort)(width == 8 ? value << 8 : value);
+        }
+        return (codepoint, new GlyphBitmap(width, rows));
+    }
+
+    static int HexValue(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        _ => -1,
+    };
+
+    static FormatException Malformed(int lineNumber, string why) => new($".hex line {lineNumber}: {why}");
+}
