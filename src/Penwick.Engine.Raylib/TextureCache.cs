@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+using Penwick.Engine.Assets;
+using Raylib_cs;
+
+namespace Penwick.Engine.Raylib;
+
+/// <summary>GPU textures made from the engine's images, once per image.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    readonly Dictionary<PixelImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public Texture2D Get(PixelImage image)
+    {
+        if (_textures.TryGetValue(image, out var tex)) return tex;
+        tex = Upload(image);
+        _textures[image] = tex;
+        return tex;
+    }
+
+    /// <summary>Replaces the texture of an image whose pixels changed.</summary>
+    public void Refresh(PixelImage image)
+    {
+        if (_textures.Remove(image, out var old)) Raylib_cs.Raylib.UnloadTexture(old);
+    }
+
+    public static unsafe Texture2D Upload(PixelImage image)
+    {
+        fixed (byte* data = image.Pixels)
+        {
+            var img = new Image
+            {
+                Data = data,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib_cs.Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+}

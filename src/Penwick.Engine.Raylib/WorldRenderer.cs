@@ -1,0 +1,184 @@
+using System.Numerics;
+using Penwick.Engine.Rendering;
+using Raylib_cs;
+using Camera2D = Penwick.Engine.Rendering.Camera2D;
+using EngineColor = Penwick.Engine.Rendering.Color;
+
+namespace Penwick.Engine.Raylib;
+
+/// <summary>
+/// Draws the world's renderers for one camera: sprites, particles, world texts and extra
+/// drawables (tile maps) sorted by sorting layer, then order (larger on top), then the order they
+/// joined. Positions snap to whole view pixels so the pixel art stays crisp.
+/// </summary>
+internal sealed class WorldRenderer
+{
+    internal enum Kind : byte { Sprite, Particles, Text, Extra }
+
+    internal struct Item
+    {
+        public int Rank;
+        public int Order;
+        public int Sequence;
+        public Kind Kind;
+        public int Index;
+    }
+
+    static readonly Comparison<Item> ByDrawOrder = (a, b) =>
+    {
+        int c = a.Rank.CompareTo(b.Rank);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    readonly TextureCache _textures;
+    readonly LookShaders _looks;
+    readonly TextDrawer? _text;
+    readonly List<Item> _items = new();
+    readonly List<IExtraDrawer> _extras = new();
+    Texture2D _white;
+
+    public WorldRenderer(TextureCache textures, LookShaders looks, TextDrawer? text)
+    {
+        _textures = textures;
+        _looks = looks;
+        _text = text;
+        var white = new Penwick.Engine.Assets.PixelImage(1, 1);
+        white.SetPixel(0, 0, 255, 255, 255);
+        _white = textures.Get(white);
+    }
+
+    /// <summary>A kind of drawable the backend knows beyond sprites, particles and texts.</summary>
+    internal interface IExtraDrawer
+    {
+        void Collect(World world, List<Item> items, int extraIndex);
+        void Draw(World world, Camera2D camera, int index);
+    }
+
+    public void AddExtra(IExtraDrawer drawer) => _extras.Add(drawer);
+
+    public void Draw(World world, Camera2D camera)
+    {
+        var reg = RenderRegistry.Of(world);
+        int mask = camera.CullingMask;
+        _items.Clear();
+        int seq = 0;
+        for (int i = 0; i < reg.Sprites.Count; i++)
+        {
+            var s = reg.Sprites[i];
+            if (s.Sprite is null || (mask & (1 << s.Owner.Layer)) == 0) continue;
+            _items.Add(new Item { Rank = SortingLayers.Rank(s.SortingLayerName), Order = s.SortingOrder, Sequence = seq++, Kind = Kind.Sprite, Index = i });
+        }
+        for (int i = 0; i < reg.Particles.Count; i++)
+        {
+            var p = reg.Particles[i];
+            if (p.ParticleCount == 0 || (mask & (1 << p.Owner.Layer)) == 0) continue;
+            _items.Add(new Item { Rank = SortingLayers.Rank(p.SortingLayerName), Order = p.SortingOrder, Sequence = seq++, Kind = Kind.Particles, Index = i });
+        }
+        if (_text is not null)
+            for (int i = 0; i < reg.Texts.Count; i++)
+            {
+                var t = reg.Texts[i];
+                if (t.Text.Length == 0 || (mask & (1 << t.Owner.Layer)) == 0) continue;
+                _items.Add(new Item { Rank = SortingLayers.Rank(t.SortingLayerName), Order = t.SortingOrder, Sequence = seq++, Kind = Kind.Text, Index = i });
+            }
+        for (int e = 0; e < _extras.Count; e++) _extras[e].Collect(world, _items, e);
+        _items.Sort(ByDrawOrder);
+
+        foreach (var item in _items)
+        {
+            switch (item.Kind)
+            {
+                case Kind.Sprite: DrawSprite(reg.Sprites[item.Index], camera); break;
+                case Kind.Particles: DrawParticles(reg.Particles[item.Index], camera); break;
+                case Kind.Text: DrawText(reg.Texts[item.Index], camera); break;
+                case Kind.Extra: _extras[item.Sequence >> 24].Draw(world, camera, item.Index); break;
+            }
+        }
+    }
+
+    /// <summary>Screen pixels per world unit for this camera.</summary>
+    static float PixelsPerUnit(Camera2D camera) => 1f / camera.UnitsPerPixel;
+
+    void DrawSprite(SpriteRenderer r, Camera2D camera)
+    {
+        var sprite = r.Sprite!;
+        var tex = _textures.Get(sprite.Texture);
+        var obj = r.Owner;
+        var scale = obj.LossyScale;
+        float ppu = PixelsPerUnit(camera) / sprite.PixelsPerUnit;
+        float w = sprite.Width * ppu * MathF.Abs(scale.X);
+        float h = sprite.Height * ppu * MathF.Abs(scale.Y);
+        bool flipX = r.FlipX ^ (scale.X < 0);
+        bool flipY = r.FlipY ^ (scale.Y < 0);
+        var src = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        var at = Snap(camera.WorldToScreen(obj.Position));
+        float px = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        float py = flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y;
+        var origin = Snap(new Vector2(px * w, py * h));
+        var dst = new Rectangle(at.X, at.Y, w, h);
+        bool shaded = _looks.Begin(r.Look, r.TintColor);
+        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, origin, -obj.Rotation, RaylibColors.From(r.Color));
+        if (shaded) Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    void DrawParticles(ParticleEmitter emitter, Camera2D camera)
+    {
+        float ppu = PixelsPerUnit(camera);
+        var particles = emitter.Particles;
+        Texture2D tex = _white;
+        Rectangle src = new(0, 0, 1, 1);
+        if (emitter.Sprite is { } sprite)
+        {
+            tex = _textures.Get(sprite.Texture);
+            src = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        }
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float size = MathF.Max(1f, MathF.Round(p.Size * ppu));
+            var at = Snap(camera.WorldToScreen(new Vector3(p.Position, 0)));
+            var dst = new Rectangle(at.X, at.Y, size, size);
+            Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, new Vector2(size / 2f, size / 2f), -p.Rotation, RaylibColors.From(emitter.ColorOf(p)));
+        }
+    }
+
+    void DrawText(WorldText t, Camera2D camera)
+    {
+        int scale = Penwick.Engine.Text.PixelFont.ScaleFor(t.FontSize);
+        int w = _text!.MeasureLine(t.Text, scale);
+        int h = Penwick.Engine.Text.PixelFont.LineHeight * scale;
+        var at = camera.WorldToScreen(t.Owner.Position);
+        int col = (int)t.Anchor % 3, row = (int)t.Anchor / 3;
+        var topLeft = Snap(new Vector2(at.X - w * col / 2f, at.Y - h * row / 2f));
+        var color = t.Color;
+        if (t.Outline) _text.DrawLineOutlined(t.Text, topLeft, scale, color, t.OutlineColor.WithAlpha(t.OutlineColor.A * color.A));
+        else _text.DrawLine(t.Text, topLeft, scale, color);
+    }
+
+    static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    /// <summary>Draws the light layer: the ambient colour, then every light added on top as a soft disc.</summary>
+    public void DrawLights(World world, Camera2D camera, EngineColor ambient, Texture2D glow)
+    {
+        Raylib_cs.Raylib.ClearBackground(RaylibColors.From(ambient));
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+        var lights = RenderRegistry.Of(world).Lights;
+        float ppu = PixelsPerUnit(camera);
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            float radius = light.WorldRadius * ppu;
+            if (radius <= 0f) continue;
+            var at = camera.WorldToScreen(light.Owner.Position);
+            var c = light.Color;
+            float k = Math.Clamp(light.Intensity, 0f, 4f);
+            var tint = RaylibColors.From(new EngineColor(Math.Min(1f, c.R * k), Math.Min(1f, c.G * k), Math.Min(1f, c.B * k), 1f));
+            var src = new Rectangle(0, 0, glow.Width, glow.Height);
+            var dst = new Rectangle(at.X - radius, at.Y - radius, radius * 2f, radius * 2f);
+            Raylib_cs.Raylib.DrawTexturePro(glow, src, dst, Vector2.Zero, 0f, tint);
+        }
+        Raylib_cs.Raylib.EndBlendMode();
+    }
+}
