@@ -72,15 +72,6 @@ internal sealed class TriggerContacts
         _calls.Clear();
     }
 
-    /// <summary>Forgets every contact without calls (the world is going away).</summary>
-    public void Clear()
-    {
-        _previous.Clear();
-        _previousKeys.Clear();
-        _current.Clear();
-        _currentKeys.Clear();
-    }
-
     static bool IsLive(Collider2D c, int generation) => c.InSimulation && c.Generation == generation;
 
     static void Notify(Collider2D self, int generation, Collider2D other, CallKind kind)
