@@ -1,10 +1,161 @@
 namespace Penwick.Engine.Tweens;
 
-/// <summary>Advances every running tween once per frame.</summary>
+/// <summary>
+/// Advances every running tween once per frame, after animators and before the late step, and
+/// answers which tweens run on what.
+///
+/// Guarantees:
+/// - A tween started during a frame before this step first moves in the next frame, so its time
+///   (and its delay) is counted from the call.
+/// - Scaled tweens advance by the frame's scaled time, unscaled ones by its real time.
+/// - A tween whose target was destroyed (for a component: it or its object) ends at its next step
+///   without setting a value or calling back. Hidden targets keep tweening.
+/// - Tweens never kill one another: any number may run on one target at once.
+/// - Ended tweens go back to a pool; stepping a steady set of running tweens allocates nothing.
+/// </summary>
 public sealed class TweenSystem
 {
     readonly World _world;
+    readonly List<TweenState> _running = new();
+    readonly Dictionary<Type, Stack<TweenState>> _pools = new();
+
     internal TweenSystem(World world) => _world = world;
 
-    internal void Step() { _ = _world; }
+    /// <summary>Tweens that have not ended, waiting ones included.</summary>
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _running.Count; i++)
+                if (IsRunning(_running[i])) n++;
+            return n;
+        }
+    }
+
+    internal void Step()
+    {
+        var time = _world.Time;
+        int frame = time.FrameCount;
+        double scaled = time.FrameDeltaTime;
+        double unscaled = time.UnscaledDeltaTime;
+        // Tweens started by callbacks in here join the end of the list and wait for the next frame.
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var tween = _running[i];
+            if (tween.IsFinished || tween.CreatedFrame == frame) continue;
+            if (tween.TargetIsGone)
+            {
+                tween.IsFinished = true;
+                continue;
+            }
+            try
+            {
+                tween.Advance(tween.Unscaled ? unscaled : scaled);
+            }
+            catch (Exception e)
+            {
+                // A getter or setter that throws ends its own tween, not the frame.
+                Diagnostics.Log.Error("tween failed and was ended: " + e);
+                tween.IsFinished = true;
+            }
+        }
+        Compact();
+    }
+
+    void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _running.Count; read++)
+        {
+            var tween = _running[read];
+            if (tween.IsFinished)
+            {
+                tween.Recycle();
+                PoolOf(tween.GetType()).Push(tween);
+            }
+            else
+            {
+                _running[write++] = tween;
+            }
+        }
+        _running.RemoveRange(write, _running.Count - write);
+    }
+
+    Stack<TweenState> PoolOf(Type type)
+    {
+        if (!_pools.TryGetValue(type, out var pool))
+        {
+            pool = new Stack<TweenState>();
+            _pools.Add(type, pool);
+        }
+        return pool;
+    }
+
+    /// <summary>A fresh or recycled tween of the kind, registered as running from this frame.</summary>
+    internal TTween Start<TTween>(object? target, float duration) where TTween : TweenState, new()
+    {
+        var tween = PoolOf(typeof(TTween)).TryPop(out var pooled) ? (TTween)pooled : new TTween();
+        tween.Reset(target, duration, _world.Time.FrameCount);
+        _running.Add(tween);
+        return tween;
+    }
+
+    static bool IsRunning(TweenState tween) => !tween.IsFinished && !tween.TargetIsGone;
+
+    // ---- queries -------------------------------------------------------------------------
+
+    /// <summary>Does this target have a tween that has not ended (one waiting out its delay counts)?</summary>
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var tween = _running[i];
+            if (ReferenceEquals(tween.Target, target) && IsRunning(tween)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Does a tween with this identifier exist that has not ended?</summary>
+    public bool Exists(object id)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var tween = _running[i];
+            if (Equals(tween.Id, id) && IsRunning(tween)) return true;
+        }
+        return false;
+    }
+
+    // ---- kills ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Ends every tween of the target (the exact object given: an object's tweens and its
+    /// renderer's are separate). With <paramref name="complete"/> each jumps to its end and runs
+    /// its completion callback. Returns how many ended.
+    /// </summary>
+    public int Kill(object target, bool complete = false) => KillWhere(target, null, complete);
+
+    /// <summary>Ends every tween with this identifier; see <see cref="Kill"/>.</summary>
+    public int KillById(object id, bool complete = false) => KillWhere(null, id, complete);
+
+    /// <summary>Ends every tween.</summary>
+    public int KillAll(bool complete = false) => KillWhere(null, null, complete);
+
+    int KillWhere(object? target, object? id, bool complete)
+    {
+        // Only the tweens running at the call: completion callbacks may start new ones on the same target.
+        int count = _running.Count, killed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = _running[i];
+            if (!IsRunning(tween)) continue;
+            if (target is not null && !ReferenceEquals(tween.Target, target)) continue;
+            if (id is not null && !Equals(tween.Id, id)) continue;
+            if (complete) tween.CompleteNow();
+            else tween.IsFinished = true;
+            killed++;
+        }
+        return killed;
+    }
 }
