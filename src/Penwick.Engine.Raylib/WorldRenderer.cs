@@ -21,6 +21,7 @@ internal sealed class WorldRenderer
         public int Order;
         public int Sequence;
         public Kind Kind;
+        public int Extra;
         public int Index;
     }
 
@@ -52,7 +53,8 @@ internal sealed class WorldRenderer
     /// <summary>A kind of drawable the backend knows beyond sprites, particles and texts.</summary>
     internal interface IExtraDrawer
     {
-        void Collect(World world, List<Item> items, int extraIndex);
+        /// <summary>Adds one item per drawable; <paramref name="sequence"/> is advanced per item added.</summary>
+        void Collect(World world, int cullingMask, List<Item> items, int extraIndex, ref int sequence);
         void Draw(World world, Camera2D camera, int index);
     }
 
@@ -83,7 +85,7 @@ internal sealed class WorldRenderer
                 if (t.Text.Length == 0 || (mask & (1 << t.Owner.Layer)) == 0) continue;
                 _items.Add(new Item { Rank = SortingLayers.Rank(t.SortingLayerName), Order = t.SortingOrder, Sequence = seq++, Kind = Kind.Text, Index = i });
             }
-        for (int e = 0; e < _extras.Count; e++) _extras[e].Collect(world, _items, e);
+        for (int e = 0; e < _extras.Count; e++) _extras[e].Collect(world, mask, _items, e, ref seq);
         _items.Sort(ByDrawOrder);
 
         foreach (var item in _items)
@@ -93,7 +95,7 @@ internal sealed class WorldRenderer
                 case Kind.Sprite: DrawSprite(reg.Sprites[item.Index], camera); break;
                 case Kind.Particles: DrawParticles(reg.Particles[item.Index], camera); break;
                 case Kind.Text: DrawText(reg.Texts[item.Index], camera); break;
-                case Kind.Extra: _extras[item.Sequence >> 24].Draw(world, camera, item.Index); break;
+                case Kind.Extra: _extras[item.Extra].Draw(world, camera, item.Index); break;
             }
         }
     }
@@ -103,24 +105,27 @@ internal sealed class WorldRenderer
 
     void DrawSprite(SpriteRenderer r, Camera2D camera)
     {
-        var sprite = r.Sprite!;
+        bool shaded = _looks.Begin(r.Look, r.TintColor);
+        DrawSpriteAt(r.Sprite!, r.Owner.Position, r.Owner.LossyScale, r.Owner.Rotation, r.FlipX, r.FlipY, r.Color, camera);
+        if (shaded) Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    /// <summary>Draws a sprite with its pivot at a world point.</summary>
+    public void DrawSpriteAt(Sprite sprite, Vector3 position, Vector3 scale, float rotation, bool flipXFlag, bool flipYFlag, EngineColor color, Camera2D camera)
+    {
         var tex = _textures.Get(sprite.Texture);
-        var obj = r.Owner;
-        var scale = obj.LossyScale;
         float ppu = PixelsPerUnit(camera) / sprite.PixelsPerUnit;
         float w = sprite.Width * ppu * MathF.Abs(scale.X);
         float h = sprite.Height * ppu * MathF.Abs(scale.Y);
-        bool flipX = r.FlipX ^ (scale.X < 0);
-        bool flipY = r.FlipY ^ (scale.Y < 0);
+        bool flipX = flipXFlag ^ (scale.X < 0);
+        bool flipY = flipYFlag ^ (scale.Y < 0);
         var src = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
-        var at = Snap(camera.WorldToScreen(obj.Position));
+        var at = Snap(camera.WorldToScreen(position));
         float px = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
         float py = flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y;
         var origin = Snap(new Vector2(px * w, py * h));
         var dst = new Rectangle(at.X, at.Y, w, h);
-        bool shaded = _looks.Begin(r.Look, r.TintColor);
-        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, origin, -obj.Rotation, RaylibColors.From(r.Color));
-        if (shaded) Raylib_cs.Raylib.EndShaderMode();
+        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, origin, -rotation, RaylibColors.From(color));
     }
 
     void DrawParticles(ParticleEmitter emitter, Camera2D camera)

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Rendering;
+using Penwick.Engine.Text;
+using Raylib_cs;
+using Camera2D = Penwick.Engine.Rendering.Camera2D;
+using EngineColor = Penwick.Engine.Rendering.Color;
+
+namespace Penwick.Engine.Raylib;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed class HostOptions
+{
+    public string Title { get; init; } = "Penwick";
+    public int ViewWidth { get; init; } = 480;
+    public int ViewHeight { get; init; } = 720;
+
+    /// <summary>Run this many frames, then close; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last drawn frame (the reference view) to this PNG file on exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Fixed frame time for scripted runs; null uses the real frame time.</summary>
+    public float? FixedDelta { get; init; }
+
+    public int TargetFps { get; init; } = 60;
+}
+
+/// <summary>
+/// The desktop window. It draws the world into an off-screen target at the reference view size
+/// with point filtering, then scales that target by the largest whole factor that fits the window,
+/// centred with black bars. Order of one frame's drawing: the light layer (when a camera draws
+/// into a target), the scene through the main camera, the light layer multiplied over it, then
+/// overlays (interface canvases, debug). Everything runs on the calling thread.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    readonly HostOptions _options;
+    readonly TextureCache _textures = new();
+    readonly Dictionary<RenderTarget, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    readonly List<IOverlayDrawer> _overlays = new();
+    RenderTexture2D _view;
+    LookShaders? _looks;
+    WorldRenderer? _renderer;
+    TextDrawer? _text;
+    RaylibAudio? _audio;
+    Texture2D _glow;
+    Letterbox _letterbox;
+    bool _open;
+
+    public RaylibHost(HostOptions? options = null) => _options = options ?? new HostOptions();
+
+    /// <summary>Draws after the scene (interface canvases, debug overlays).</summary>
+    public interface IOverlayDrawer
+    {
+        void Draw(World world, RaylibHost host);
+    }
+
+    public Letterbox Letterbox => _letterbox;
+    internal TextDrawer? Text => _text;
+    internal TextureCache Textures => _textures;
+    internal WorldRenderer? Renderer => _renderer;
+
+    public void AddOverlay(IOverlayDrawer overlay) => _overlays.Add(overlay);
+
+    /// <summary>Opens the window, the sound device and the drawing resources.</summary>
+    public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(_options.ViewWidth, _options.ViewHeight, _options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        _open = true;
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int scale = Letterbox.ScaleForMonitor(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), _options.ViewWidth, _options.ViewHeight);
+        Raylib_cs.Raylib.SetWindowSize(_options.ViewWidth * scale, _options.ViewHeight * scale);
+        Raylib_cs.Raylib.SetWindowMinSize(_options.ViewWidth / 2, _options.ViewHeight / 2);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib_cs.Raylib.SetTargetFPS(_options.TargetFps);
+        _view = Raylib_cs.Raylib.LoadRenderTexture(_options.ViewWidth, _options.ViewHeight);
+        Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
+        _looks = new LookShaders();
+        if (font is not null && atlas is not null) _text = new TextDrawer(font, atlas, _textures);
+        _renderer = new WorldRenderer(_textures, _looks, _text);
+        _renderer.AddExtra(new TileMapDrawer(_renderer));
+        _glow = _textures.Get(MakeGlow(64));
+        _audio = new RaylibAudio();
+        UpdateLetterbox();
+    }
+
+    /// <summary>Hooks the world to the window and runs frames until the window closes or the frame count is reached.</summary>
+    public int Run(World world)
+    {
+        if (!_open) throw new InvalidOperationException("Open the host first");
+        world.Input.Source = new RaylibInput(() => _letterbox);
+        world.Audio.Backend = _audio!.Ready ? _audio : null;
+        Camera2D.ViewSize = new Vector2(_options.ViewWidth, _options.ViewHeight);
+        world.Draw = DrawFrame;
+        int frames = 0;
+        while (true)
+        {
+            UpdateLetterbox();
+            float dt = _options.FixedDelta ?? Raylib_cs.Raylib.GetFrameTime();
+            if (frames == 0 && dt <= 0f) dt = 1f / _options.TargetFps;
+            world.Step(dt);
+            Present();
+            frames++;
+            if (world.QuitRequested) break;
+            if (_options.Frames is { } limit && frames >= limit) break;
+        }
+        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        world.Draw = null;
+        world.Audio.Backend = null;
+        return frames;
+    }
+
+    void UpdateLetterbox() =>
+        _letterbox = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _options.ViewWidth, _options.ViewHeight);
+
+    void DrawFrame(World world)
+    {
+        var reg = RenderRegistry.Of(world);
+        var main = Camera2D.Main;
+
+        // Cameras that draw into targets first (the light layer).
+        for (int i = 0; i < reg.Cameras.Count; i++)
+        {
+            var cam = reg.Cameras[i];
+            if (cam.TargetTexture is not { } target) continue;
+            var rt = TargetFor(target);
+            Raylib_cs.Raylib.BeginTextureMode(rt);
+            _renderer!.DrawLights(world, cam, cam.BackgroundColor, _glow);
+            _renderer.Draw(world, cam);
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+
+        Raylib_cs.Raylib.BeginTextureMode(_view);
+        Raylib_cs.Raylib.ClearBackground(RaylibColors.From(main?.BackgroundColor ?? EngineColor.Black));
+        if (main is not null)
+        {
+            _renderer!.Draw(world, main);
+            if (main.PostMaterial is { } material)
+                foreach (var target in material.Textures.Values) Composite(TargetFor(target));
+        }
+        foreach (var overlay in _overlays) overlay.Draw(world, this);
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <summary>Multiplies a target over the view: the scene darkens where the light layer is dark.</summary>
+    void Composite(RenderTexture2D target)
+    {
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Multiplied);
+        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib_cs.Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, _options.ViewWidth, _options.ViewHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    RenderTexture2D TargetFor(RenderTarget target)
+    {
+        if (_targets.TryGetValue(target, out var rt)) return rt;
+        rt = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, target.Width), Math.Max(1, target.Height));
+        Raylib_cs.Raylib.SetTextureFilter(rt.Texture, TextureFilter.Point);
+        _targets[target] = rt;
+        return rt;
+    }
+
+    void Present()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var box = _letterbox;
+        var src = new Rectangle(0, 0, _options.ViewWidth, -_options.ViewHeight);
+        var dst = new Rectangle(box.OffsetX, box.OffsetY, _options.ViewWidth * box.Scale, _options.ViewHeight * box.Scale);
+        Raylib_cs.Raylib.DrawTexturePro(_view.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last drawn reference view to a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(_view.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (ok) Log.Info("screenshot written: " + full);
+        else Log.Error("screenshot could not be written: " + full);
+    }
+
+    /// <summary>A white disc fading to transparent at its rim, for point lights.</summary>
+    static PixelImage MakeGlow(int size)
+    {
+        var image = new PixelImage(size, size);
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r)) / r;
+                float k = Math.Clamp(1f - d, 0f, 1f);
+                byte v = (byte)(255 * MathF.Pow(k, 0.8f));
+                image.SetPixel(x, y, v, v, v, v);
+            }
+        return image;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _audio?.Dispose();
+        _looks?.Dispose();
+        foreach (var rt in _targets.Values) Raylib_cs.Raylib.UnloadRenderTexture(rt);
+        _targets.Clear();
+        Raylib_cs.Raylib.UnloadRenderTexture(_view);
+        _textures.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+        _open = false;
+    }
+}
