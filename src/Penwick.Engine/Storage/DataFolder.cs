@@ -1,0 +1,54 @@
+namespace Penwick.Engine.Storage;
+
+/// <summary>
+/// The per-user folder that holds the stores, the log file and the cloud archive.
+/// <c>PENWICK_DATA_DIR</c> overrides it (tests point it at a temporary folder); otherwise it is
+/// <c>%APPDATA%\Penwick</c> on Windows and <c>$XDG_DATA_HOME/penwick</c> or <c>~/.local/share/penwick</c>
+/// elsewhere. It is never the working directory: with no home to be found, resolution fails loudly.
+/// </summary>
+public static class DataFolder
+{
+    public const string OverrideVariable = "PENWICK_DATA_DIR";
+
+    /// <summary>The data folder's full path; the folder is created if missing.</summary>
+    public static string Path
+    {
+        get
+        {
+            string path = Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
+            Directory.CreateDirectory(path);
+            return path;
+        }
+    }
+
+    /// <summary>Full path of a file in the data folder (the folder is created if missing).</summary>
+    public static string PathOf(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    /// <summary>Where the folder is for the given environment; creates nothing.</summary>
+    internal static string Resolve(Func<string, string?> environment, bool windows)
+    {
+        string? chosen = environment(OverrideVariable);
+        if (!string.IsNullOrWhiteSpace(chosen)) return System.IO.Path.GetFullPath(chosen);
+
+        if (windows)
+        {
+            string appData = NonEmpty(environment("APPDATA"))
+                ?? NonEmpty(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData))
+                ?? throw new InvalidOperationException("no APPDATA folder to keep the game's data in; set " + OverrideVariable);
+            return System.IO.Path.Combine(appData, "Penwick");
+        }
+
+        // A relative XDG_DATA_HOME is invalid by its own rules, and would land in the working directory.
+        string? xdg = NonEmpty(environment("XDG_DATA_HOME"));
+        if (xdg is not null && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "penwick");
+
+        string home = Rooted(environment("HOME"))
+            ?? Rooted(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
+            ?? throw new InvalidOperationException("no home folder to keep the game's data in; set " + OverrideVariable);
+        return System.IO.Path.Combine(home, ".local", "share", "penwick");
+    }
+
+    static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    static string? Rooted(string? value) => NonEmpty(value) is { } v && System.IO.Path.IsPathRooted(v) ? v : null;
+}

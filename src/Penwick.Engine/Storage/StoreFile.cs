@@ -1,0 +1,306 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Penwick.Engine.Diagnostics;
+
+namespace Penwick.Engine.Storage;
+
+/// <summary>
+/// The SQLite side of a <see cref="KeyValueStore"/>: opening, checking, moving a bad file aside,
+/// creating a fresh file, and one autocommitted statement per write.
+/// </summary>
+/// <remarks>
+/// Guarantees:
+/// <list type="bullet">
+/// <item>A file is used only if it opens, passes <c>PRAGMA quick_check</c>, carries
+/// <see cref="SchemaVersion"/> and its table reads; anything else is renamed to
+/// <c>name.corrupt-yyyyMMddTHHmmss</c> (with its -wal, -shm and -journal beside it) and logged as an error.</item>
+/// <item>A new file is built under a temporary name and renamed into place once its schema is committed,
+/// so the real name never holds a half-made file.</item>
+/// <item>No store file is ever deleted (only this class's own half-built temporary): if a bad file
+/// cannot be moved aside it stays untouched and the store runs from memory only.</item>
+/// </list>
+/// </remarks>
+internal sealed class StoreFile : IDisposable
+{
+    /// <summary>Version of the table layout, kept in <c>PRAGMA user_version</c>.</summary>
+    public const int SchemaVersion = 1;
+
+    static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
+
+    readonly string _path;
+    readonly SqliteConnection _connection;
+    readonly SqliteCommand _upsert;
+    readonly SqliteParameter _upsertKey, _upsertKind, _upsertValue;
+    readonly SqliteCommand _delete;
+    readonly SqliteParameter _deleteKey;
+    bool _failing;
+
+    StoreFile(string path, SqliteConnection connection)
+    {
+        _path = path;
+        _connection = connection;
+
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
+        _upsert.Prepare();
+
+        _delete = connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM entries WHERE key = $key";
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+    }
+
+    /// <summary>
+    /// Opens or creates the file at <paramref name="path"/> and fills <paramref name="cache"/> from it.
+    /// Returns null when no file can be used, and the store then lives in memory only.
+    /// </summary>
+    public static StoreFile? Open(string path, Dictionary<string, StoredValue> cache)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path))
+            {
+                string? problem = TryLoad(path, cache, out SqliteConnection? loaded);
+                if (loaded is not null) return new StoreFile(path, loaded);
+                cache.Clear();
+                if (!MoveAside(path, problem!)) return null;
+            }
+            else
+            {
+                // Leftovers of a file that is gone would be replayed onto the new one.
+                MoveAside(path, null);
+            }
+            return new StoreFile(path, Create(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Log.Error($"store {path} could not be opened or created ({e.Message}); this session's values will not be saved");
+            return null;
+        }
+    }
+
+    /// <summary>Writes one value in its own transaction. A failure is logged once until writes succeed again.</summary>
+    public void Upsert(string key, in StoredValue value)
+    {
+        _upsertKey.Value = key;
+        _upsertKind.Value = (long)value.Kind;
+        switch (value.Kind)
+        {
+            case StoredKind.Float:
+                // SQLite has no NaN; NULL stands for it and reads back as NaN.
+                _upsertValue.SqliteType = SqliteType.Real;
+                _upsertValue.Value = double.IsNaN(value.Real) ? DBNull.Value : value.Real;
+                break;
+            case StoredKind.String:
+                _upsertValue.SqliteType = SqliteType.Text;
+                _upsertValue.Value = value.Text;
+                break;
+            default:
+                _upsertValue.SqliteType = SqliteType.Integer;
+                _upsertValue.Value = value.Integer;
+                break;
+        }
+        Run(_upsert, key);
+    }
+
+    public void Delete(string key)
+    {
+        _deleteKey.Value = key;
+        Run(_delete, key);
+    }
+
+    public void DeleteAll()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "DELETE FROM entries";
+        Run(command, "(all keys)");
+    }
+
+    /// <summary>Folds the write-ahead log into the file and closes it.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            using var checkpoint = _connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // Not fatal: the log is still valid and the next open replays it.
+            Log.Warning($"store {_path} could not be checkpointed on close: {e.Message}");
+        }
+        _upsert.Dispose();
+        _delete.Dispose();
+        _connection.Dispose();
+    }
+
+    void Run(SqliteCommand command, string key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+            if (_failing) Log.Info($"store {_path} is writable again");
+            _failing = false;
+        }
+        catch (SqliteException e)
+        {
+            if (!_failing) Log.Error($"store {_path} could not write {key}: {e.Message}; values stay in memory for this session");
+            _failing = true;
+        }
+    }
+
+    /// <summary>Returns null and the open connection when the file is good, else why it is not.</summary>
+    static string? TryLoad(string path, Dictionary<string, StoredValue> cache, out SqliteConnection? loaded)
+    {
+        loaded = null;
+        if (new FileInfo(path).Length == 0) return "is empty";
+
+        try
+        {
+            // Checked read-only so a file that fails keeps its exact bytes (and its log) for the move aside.
+            using (var reader = Connect(path, SqliteOpenMode.ReadOnly))
+            {
+                string check = Convert.ToString(Scalar(reader, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
+                if (check != "ok") return "failed the integrity check (" + check + ")";
+                long version = Convert.ToInt64(Scalar(reader, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+                if (version != SchemaVersion) return $"has schema version {version}, expected {SchemaVersion}";
+                ReadRows(reader, path, cache);
+            }
+            var connection = Connect(path, SqliteOpenMode.ReadWrite);
+            try
+            {
+                UseWriteAheadLog(connection, path);
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+            loaded = connection;
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            return "could not be read (" + e.Message + ")";
+        }
+    }
+
+    static void ReadRows(SqliteConnection connection, string path, Dictionary<string, StoredValue> cache)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM entries";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            if (StoredValue.TryFromRow(reader.GetInt64(1), reader.GetValue(2), out StoredValue value))
+                cache[key] = value;
+            else
+                Log.Warning($"store {path}: key '{key}' holds a value that does not match its kind; it reads as missing");
+        }
+    }
+
+    /// <summary>Builds the schema under a temporary name, then renames it into place.</summary>
+    static SqliteConnection Create(string path)
+    {
+        string temporary = path + ".new";
+        DeleteWithSidecars(temporary);
+        using (var fresh = Connect(temporary, SqliteOpenMode.ReadWriteCreate))
+        using (var transaction = fresh.BeginTransaction())
+        {
+            using var command = fresh.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText =
+                "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
+                $"PRAGMA user_version = {SchemaVersion};";
+            command.ExecuteNonQuery();
+            transaction.Commit();
+        }
+        File.Move(temporary, path);
+
+        var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        UseWriteAheadLog(connection, path);
+        return connection;
+    }
+
+    static void UseWriteAheadLog(SqliteConnection connection, string path)
+    {
+        string mode = Convert.ToString(Scalar(connection, "PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture) ?? "";
+        if (mode != "wal") Log.Warning($"store {path} runs in journal mode '{mode}', not a write-ahead log");
+        Scalar(connection, "PRAGMA synchronous = NORMAL");
+    }
+
+    /// <summary>
+    /// Renames the file and its sidecars to a timestamped name. With a null <paramref name="problem"/>
+    /// only sidecars left without their file are moved. Returns false when the file could not be moved.
+    /// </summary>
+    static bool MoveAside(string path, string? problem)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        string target = path + ".corrupt-" + stamp;
+        for (int n = 2; File.Exists(target) || SidecarExists(target); n++)
+            target = path + ".corrupt-" + stamp + "-" + n;
+
+        if (problem is not null)
+        {
+            try
+            {
+                File.Move(path, target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"store {path} {problem} and could not be moved aside ({e.Message}); it is left untouched and this session's values will not be saved");
+                return false;
+            }
+            Log.Error($"store {path} {problem}; moved it aside to {target} and starting from defaults");
+        }
+
+        foreach (string sidecar in Sidecars)
+        {
+            if (!File.Exists(path + sidecar)) continue;
+            File.Move(path + sidecar, target + sidecar);
+            if (problem is null) Log.Warning($"store {path} was missing but {path + sidecar} was left behind; moved it aside to {target + sidecar}");
+        }
+        return true;
+    }
+
+    static bool SidecarExists(string path)
+    {
+        foreach (string sidecar in Sidecars)
+            if (File.Exists(path + sidecar)) return true;
+        return false;
+    }
+
+    static void DeleteWithSidecars(string path)
+    {
+        File.Delete(path);
+        foreach (string sidecar in Sidecars) File.Delete(path + sidecar);
+    }
+
+    static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        // No pooling: a pooled handle would keep the file open after Dispose, blocking renames and the final checkpoint.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

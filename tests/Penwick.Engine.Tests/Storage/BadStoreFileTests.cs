@@ -1,0 +1,129 @@
+using System.Text.RegularExpressions;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Storage;
+
+namespace Penwick.Engine.Tests.Storage;
+
+public sealed class BadStoreFileTests : IDisposable
+{
+    readonly StoreFolder _folder = new();
+    readonly string _path;
+
+    public BadStoreFileTests() => _path = _folder.PathOf("progress.db");
+
+    public void Dispose() => _folder.Dispose();
+
+    void MakeBadFile(string kind)
+    {
+        switch (kind)
+        {
+            case "garbage":
+                var bytes = new byte[8192];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(_path, bytes);
+                File.WriteAllBytes(_path + "-wal", bytes[..100]);
+                break;
+            case "empty":
+                File.WriteAllBytes(_path, []);
+                break;
+            case "newer-schema":
+                WriteStore(s => s.SetInt("gold", 5));
+                KeyValueStoreTests.Execute(_path, "PRAGMA user_version = 2");
+                break;
+            case "foreign-database":
+                KeyValueStoreTests.Execute(_path, "CREATE TABLE notes (body TEXT); PRAGMA user_version = 1");
+                break;
+            case "truncated":
+                WriteStore(s =>
+                {
+                    for (int i = 0; i < 200; i++) s.SetString("line" + i, new string('x', 500) + i);
+                });
+                using (var file = new FileStream(_path, FileMode.Open)) file.SetLength(file.Length / 2);
+                break;
+        }
+    }
+
+    void WriteStore(Action<KeyValueStore> fill)
+    {
+        using var store = KeyValueStore.Open(_path);
+        fill(store);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    [InlineData("newer-schema")]
+    [InlineData("foreign-database")]
+    [InlineData("truncated")]
+    public void A_bad_file_is_moved_aside_logged_and_the_store_starts_from_defaults(string kind)
+    {
+        MakeBadFile(kind);
+        byte[] original = File.ReadAllBytes(_path);
+        bool hadWal = File.Exists(_path + "-wal");
+        _folder.ClearLog();
+
+        using (var store = KeyValueStore.Open(_path))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(0, store.Count);
+            Assert.Equal(5, store.GetInt("gold", 5));
+            store.SetInt("gold", 8);
+        }
+
+        string[] moved = _folder.FilesStartingWith("progress.db.corrupt-").Where(n => !n.EndsWith("-wal") && !n.EndsWith("-shm")).ToArray();
+        string aside = Assert.Single(moved);
+        Assert.Matches(new Regex(@"^progress\.db\.corrupt-\d{8}T\d{6}$"), aside);
+        Assert.Equal(original, File.ReadAllBytes(_folder.PathOf(aside)));
+        if (hadWal) Assert.True(File.Exists(_folder.PathOf(aside + "-wal")));
+
+        var error = Assert.Single(_folder.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(_path, error.Message);
+        Assert.Contains(aside, error.Message);
+
+        // The fresh file is a proper store: it keeps what was written and opens without complaint.
+        _folder.ClearLog();
+        using (var reopened = KeyValueStore.Open(_path))
+            Assert.Equal(8, reopened.GetInt("gold"));
+        Assert.Empty(_folder.Problems());
+    }
+
+    [Fact]
+    public void A_second_bad_file_in_the_same_second_gets_its_own_name()
+    {
+        File.WriteAllBytes(_path, [1, 2, 3]);
+        KeyValueStore.Open(_path).Dispose();
+        File.WriteAllBytes(_path, [4, 5, 6]);
+        KeyValueStore.Open(_path).Dispose();
+
+        string[] moved = _folder.FilesStartingWith("progress.db.corrupt-");
+        Assert.Equal(2, moved.Length);
+        Assert.Equal([[1, 2, 3], [4, 5, 6]], moved.Select(n => File.ReadAllBytes(_folder.PathOf(n))).OrderBy(b => b[0]).ToArray());
+    }
+
+    [Fact]
+    public void A_log_left_without_its_file_is_moved_aside_not_replayed()
+    {
+        File.WriteAllBytes(_path + "-wal", [9, 9, 9]);
+
+        using (var store = KeyValueStore.Open(_path))
+        {
+            Assert.Equal(0, store.Count);
+            store.SetInt("gold", 1);
+        }
+        Assert.Contains(_folder.Problems(), m => m.Contains(_path + "-wal"));
+        string aside = Assert.Single(_folder.FilesStartingWith("progress.db.corrupt-"));
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(_folder.PathOf(aside)));
+    }
+
+    [Fact]
+    public void A_half_built_file_from_a_crashed_creation_is_replaced_quietly()
+    {
+        File.WriteAllBytes(_path + ".new", [1, 2, 3]);
+
+        using (var store = KeyValueStore.Open(_path))
+            store.SetInt("gold", 1);
+
+        Assert.Empty(_folder.Problems());
+        Assert.Equal(["progress.db"], _folder.FilesStartingWith("progress.db"));
+    }
+}
