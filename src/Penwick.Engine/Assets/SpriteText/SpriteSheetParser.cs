@@ -289,14 +289,14 @@ public static class SpriteSheetParser
             return names;
         }
 
-        (int, string) ReadEvent(string spec)
+        (int, string) ReadEvent(string text)
         {
-            int colon = spec.IndexOf(':');
+            int colon = text.IndexOf(':');
             if (colon <= 0
-                || !int.TryParse(spec[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
-                || !IsName(spec[(colon + 1)..]))
-                throw Fail(LineNo, $"'event={spec}' should be event=FRAME:MethodName with a 0-based frame index");
-            return (frame, spec[(colon + 1)..]);
+                || !int.TryParse(text[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+                || !IsName(text[(colon + 1)..]))
+                throw Fail(LineNo, $"'event={text}' should be event=FRAME:MethodName with a 0-based frame index");
+            return (frame, text[(colon + 1)..]);
         }
     }
 
