@@ -1,0 +1,95 @@
+using System.Numerics;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Rendering;
+
+namespace Penwick.Engine.Assets.SpriteText;
+
+/// <summary>
+/// Turns a parsed sheet into pixels: frames are packed into one texture with a padding ring,
+/// and sprites and clips are made from them.
+/// Guarantees: each sprite's rectangle holds exactly its frame's pixels; the padding ring
+/// repeats the frame's edge pixels so filtered or sub-pixel drawing never picks up a neighbour
+/// or a transparent seam; pivots are the frame's pixel pivot divided by its size (0..1 from the
+/// left and bottom).
+/// </summary>
+public static class SpriteSheetCompiler
+{
+    public const int Padding = 1;
+    public const float PixelsPerUnit = 16f;
+
+    public static CompiledSpriteSheet Compile(SpriteSheetDocument doc)
+    {
+        var sizes = new (int, int)[doc.Frames.Count];
+        for (int i = 0; i < sizes.Length; i++) sizes[i] = (doc.Frames[i].Width, doc.Frames[i].Height);
+        var (texW, texH, rects) = FramePacker.Pack(sizes, Padding);
+        var texture = new PixelImage(texW, texH);
+
+        var colours = new Dictionary<char, PaletteEntry>();
+        foreach (var e in doc.Palette) colours[e.Key] = e;
+
+        var ordered = new List<Sprite>(doc.Frames.Count);
+        var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        for (int i = 0; i < doc.Frames.Count; i++)
+        {
+            var frame = doc.Frames[i];
+            var r = rects[i];
+            Blit(frame, colours, texture, r);
+            Extrude(texture, r);
+            var pivot = new Vector2(frame.PivotPixels.X / frame.Width, frame.PivotPixels.Y / frame.Height);
+            var sprite = new Sprite(CompiledSpriteSheet.SpriteName(doc.Name, frame.Name), texture, r.X, r.Y, r.Width, r.Height, pivot, PixelsPerUnit);
+            ordered.Add(sprite);
+            byName.Add(frame.Name, sprite);
+        }
+
+        var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        foreach (var c in doc.Clips)
+        {
+            var frames = new Sprite[c.FrameNames.Count];
+            for (int i = 0; i < frames.Length; i++) frames[i] = byName[c.FrameNames[i]];
+            var events = new AnimationEvent[c.Events.Count];
+            for (int i = 0; i < events.Length; i++) events[i] = new AnimationEvent(c.Events[i].Frame, c.Events[i].MethodName);
+            clips.Add(c.Name, new AnimationClip(CompiledSpriteSheet.ClipName(doc.Name, c.Name), frames, c.FramesPerSecond, c.Loop, events));
+        }
+        return new CompiledSpriteSheet(doc.Name, texture, ordered, byName, clips);
+    }
+
+    static void Blit(FrameDefinition frame, Dictionary<char, PaletteEntry> colours, PixelImage texture, PackedRect r)
+    {
+        for (int y = 0; y < frame.Height; y++)
+        {
+            string row = frame.Rows[y];
+            for (int x = 0; x < frame.Width; x++)
+            {
+                char key = row[x];
+                if (key == SpriteSheetParser.Transparent) continue; // the texture starts clear
+                var c = colours[key];
+                texture.SetPixel(r.X + x, r.Y + y, c.R, c.G, c.B, c.A);
+            }
+        }
+    }
+
+    // Copies the frame's edge pixels into its padding ring, corners included.
+    static void Extrude(PixelImage t, PackedRect r)
+    {
+        for (int p = 1; p <= Padding; p++)
+        {
+            for (int x = r.X - p; x < r.X + r.Width + p; x++)
+            {
+                int sx = Math.Clamp(x, r.X, r.X + r.Width - 1);
+                Copy(t, sx, r.Y, x, r.Y - p);
+                Copy(t, sx, r.Y + r.Height - 1, x, r.Y + r.Height - 1 + p);
+            }
+            for (int y = r.Y; y < r.Y + r.Height; y++)
+            {
+                Copy(t, r.X, y, r.X - p, y);
+                Copy(t, r.X + r.Width - 1, y, r.X + r.Width - 1 + p, y);
+            }
+        }
+    }
+
+    static void Copy(PixelImage t, int fx, int fy, int tx, int ty)
+    {
+        var (r, g, b, a) = t.GetPixel(fx, fy);
+        t.SetPixel(tx, ty, r, g, b, a);
+    }
+}

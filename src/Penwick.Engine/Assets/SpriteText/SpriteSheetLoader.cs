@@ -1,0 +1,38 @@
+using Penwick.Engine.Animation;
+using Penwick.Engine.Rendering;
+
+namespace Penwick.Engine.Assets.SpriteText;
+
+/// <summary>
+/// Compiles every <c>.sprite</c> file of a folder and registers the results: each sprite as
+/// "sheet/frame", each clip as "sheet/clip", each texture and compiled sheet as "sheet".
+/// Parsing text is cheap, so sheets are compiled at start-up with no cache.
+/// </summary>
+public static class SpriteSheetLoader
+{
+    public const string Extension = ".sprite";
+
+    /// <summary>Loads the folder's sheets in file-name order; a broken sheet throws <see cref="SpriteSheetException"/>.</summary>
+    public static IReadOnlyList<CompiledSpriteSheet> LoadFolder(string folder, ResourceRegistry registry)
+    {
+        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no sprite folder at '{folder}'");
+        var files = Directory.GetFiles(folder, "*" + Extension);
+        Array.Sort(files, StringComparer.Ordinal);
+        var sheets = new List<CompiledSpriteSheet>(files.Length);
+        foreach (var path in files)
+        {
+            var sheet = SpriteSheetCompiler.Compile(SpriteSheetParser.ParseFile(path));
+            Register(sheet, registry);
+            sheets.Add(sheet);
+        }
+        return sheets;
+    }
+
+    public static void Register(CompiledSpriteSheet sheet, ResourceRegistry registry)
+    {
+        registry.Add(sheet.Name, sheet);
+        registry.Add(sheet.Name, sheet.Texture);
+        foreach (var sprite in sheet.SpritesInOrder) registry.Add<Sprite>(sprite.Name, sprite);
+        foreach (var clip in sheet.Clips.Values) registry.Add<AnimationClip>(clip.Name, clip);
+    }
+}

@@ -1,0 +1,24 @@
+using Penwick.Engine.Assets;
+
+namespace Penwick.Engine.Tests.Assets;
+
+public class ContentFolderTests
+{
+    [Fact]
+    public void The_nearest_content_folder_above_the_start_is_found_and_the_override_wins()
+    {
+        var root = Directory.CreateTempSubdirectory("penwick-content");
+        try
+        {
+            string content = Directory.CreateDirectory(Path.Combine(root.FullName, "content")).FullName;
+            string deep = Directory.CreateDirectory(Path.Combine(root.FullName, "bin", "Debug", "net10.0")).FullName;
+            string other = Directory.CreateDirectory(Path.Combine(root.FullName, "elsewhere")).FullName;
+
+            Assert.Equal(content, ContentFolder.Find(null, deep));
+            Assert.Equal(content, ContentFolder.Find("", deep));
+            Assert.Equal(other, ContentFolder.Find(other, deep));
+            Assert.Throws<DirectoryNotFoundException>(() => ContentFolder.Find(Path.Combine(other, "missing"), deep));
+        }
+        finally { root.Delete(true); }
+    }
+}
