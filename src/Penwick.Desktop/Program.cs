@@ -1,10 +1,53 @@
+using Penwick.Core.Boot;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Raylib;
+using Penwick.Engine.Storage;
+
 namespace Penwick.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Penwick");
-        return 0;
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("penwick: " + e.Message);
+            return 2;
+        }
+
+        Log.OpenFile(DataFolder.PathOf("penwick.log"));
+        try
+        {
+            using var world = new World(new WorldOptions { Seed = options.Seed });
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Scenes.Register(CampPreview.SceneName, _ => CampPreview.Build(world));
+
+            using var host = new RaylibHost(new HostOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                FixedDelta = options.FixedDelta,
+            });
+            host.Open(content.Font, content.Atlas);
+            world.Scenes.LoadNow(CampPreview.SceneName);
+            int frames = host.Run(world);
+            Log.Info($"ran {frames} frames");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Error("penwick stopped: " + e);
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

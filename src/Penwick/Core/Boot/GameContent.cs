@@ -1,0 +1,41 @@
+using Penwick.Engine;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Assets.SpriteText;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Text;
+
+namespace Penwick.Core.Boot;
+
+/// <summary>
+/// The game's design data loaded at start-up: sprite sheets into the world's resources, the
+/// pixel font and the glyph atlas of every codepoint the game shows.
+/// </summary>
+public sealed class GameContent
+{
+    public const string FontFile = "fonts/unifont.hex.gz";
+
+    GameContent(string folder, PixelFont font, GlyphAtlas atlas)
+    {
+        Folder = folder;
+        Font = font;
+        Atlas = atlas;
+    }
+
+    public string Folder { get; }
+    public PixelFont Font { get; }
+    public GlyphAtlas Atlas { get; }
+
+    /// <summary>
+    /// Loads everything; a broken data file stops start-up with an error naming the file.
+    /// <paramref name="texts"/> are the texts whose glyphs the atlas must hold.
+    /// </summary>
+    public static GameContent Load(World world, IEnumerable<string> texts)
+    {
+        var folder = ContentFolder.Find();
+        SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources);
+        var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile));
+        var atlas = new GlyphAtlasBuilder().PackStrict(font, TextCodepoints.From(texts).Codepoints);
+        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs");
+        return new GameContent(folder, font, atlas);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Penwick.Core.Boot;
+using Penwick.Engine.Assets;
+
+namespace Penwick.Tests.Smoke;
+
+/// <summary>Starts the real executable in a window, lets it draw, and checks the screenshot it writes.</summary>
+public class WindowSmokeTests
+{
+    [SkippableFact]
+    public void The_window_shows_the_camp_with_the_hero_in_it()
+    {
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        Skip.IfNot(hasDisplay || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
+            "no display: run the tests under xvfb-run (as .ci/run does) to include the window smoke test");
+
+        var exe = FindExecutable();
+        var folder = Directory.CreateTempSubdirectory("penwick-smoke-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(exe);
+            foreach (var a in new[] { "--frames", "20", "--screenshot", shot, "--seed", "1" }) start.ArgumentList.Add(a);
+            start.Environment["PENWICK_DATA_DIR"] = Path.Combine(folder.FullName, "data");
+            using var process = Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEndAsync();
+            Assert.True(process.WaitForExit(120_000), "the game did not finish its frames within two minutes");
+            Assert.True(process.ExitCode == 0, "the game failed: " + stderr.Result);
+
+            var image = PngReader.Read(File.ReadAllBytes(shot));
+            Assert.Equal(480, image.Width);
+            Assert.Equal(720, image.Height);
+            Assert.True(DistinctColours(image) > 20, "the screenshot is nearly blank");
+
+            // The hero stands in its cell: 48 view pixels per cell with the camera at the room's centre.
+            var (x, y) = CellToView(CampPreview.HeroCell.X + 0.5f, CampPreview.HeroCell.Y + 0.5f);
+            int armour = 0;
+            for (int dy = -20; dy <= 20; dy++)
+                for (int dx = -20; dx <= 20; dx++)
+                {
+                    var (r, g, b, _) = image.GetPixel(x + dx, y + dy);
+                    if (r > 150 && g > 150 && b > 150) armour++; // the knight's light armour against the dark floor
+                }
+            Assert.True(armour > 30, $"no hero pixels around ({x}, {y}): {armour}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    static (int X, int Y) CellToView(float worldX, float worldY)
+    {
+        const float ppu = 48f;
+        float camX = CampPreview.RoomSize / 2f, camY = CampPreview.RoomSize / 2f - 1.5f;
+        return ((int)(240 + (worldX - camX) * ppu), (int)(360 - (worldY - camY) * ppu));
+    }
+
+    static int DistinctColours(PixelImage image)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < image.Height; y += 3)
+            for (int x = 0; x < image.Width; x += 3)
+            {
+                var (r, g, b, _) = image.GetPixel(x, y);
+                seen.Add(r << 16 | g << 8 | b);
+            }
+        return seen.Count;
+    }
+
+    static string FindExecutable()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // tests/Penwick.Tests/bin/<Configuration>/<framework>/
+        string framework = dir.Name, configuration = dir.Parent!.Name;
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Penwick.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var exe = Path.Combine(dir!.FullName, "src", "Penwick.Desktop", "bin", configuration, framework, "Penwick.dll");
+        Assert.True(File.Exists(exe), "the game is not built: " + exe);
+        return exe;
+    }
+}
