@@ -43,7 +43,7 @@ public sealed class UiSlider : UiSelectable, IDragHandler
     {
         float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
         float v = Math.Clamp(value, lo, hi);
-        if (_whole) v = Math.Clamp(MathF.Round(v), MathF.Ceiling(lo), MathF.Floor(hi));
+        if (_whole) v = Math.Clamp(MathF.Round(v, MidpointRounding.AwayFromZero), MathF.Ceiling(lo), MathF.Floor(hi));
         if (v == _value) return;
         _value = v;
         if (notify) OnValueChanged.Invoke(v);

@@ -140,6 +140,7 @@ public sealed class UiSystem
             if (!ReferenceEquals(_clickTarget, _dragTarget)) _clickTarget = null;
             if (!ReferenceEquals(_pressedControl, _dragTarget)) _pressedControl = null;
             _dragTarget.OnBeginDrag(_data);
+            if (IsLive(_dragTarget)) _dragTarget.OnDrag(_data);
         }
         else if (_dragging && _data.Delta != Vector2.Zero && _dragTarget is not null && IsLive(_dragTarget))
         {
