@@ -54,11 +54,10 @@ public sealed class RichTextParser
                 int close = text.IndexOf('>', i + 1);
                 if (close < 0) break;
                 var body = text.AsSpan(i + 1, close - i - 1);
-                if (body.IndexOf('<') < 0 && TryTag(body, baseSize, out var sprite, out var action))
+                if (body.IndexOf('<') < 0 && TryTag(body, baseSize, out var tag))
                 {
                     Flush(text, runStart, i, baseSize, runs);
-                    if (action == TagAction.Sprite)
-                        runs.Add(sprite with { Start = i, Length = close + 1 - i, Color = CurrentColor, Size = CurrentSize(baseSize) });
+                    Apply(tag, i, close + 1 - i, baseSize, runs);
                     i = runStart = close + 1;
                     continue;
                 }
@@ -68,7 +67,24 @@ public sealed class RichTextParser
         Flush(text, runStart, text.Length, baseSize, runs);
     }
 
-    enum TagAction { Style, Sprite }
+    enum TagKind { PushColor, PopColor, PushSize, PopSize, Sprite }
+
+    /// <summary>A recognised tag, read before it takes effect so the text in front keeps the old style.</summary>
+    readonly record struct Tag(TagKind Kind, Color Color = default, int Size = 0, string? SpriteName = null, int SpriteIndex = -1);
+
+    void Apply(Tag tag, int start, int length, int baseSize, List<TextRun> runs)
+    {
+        switch (tag.Kind)
+        {
+            case TagKind.PushColor: _colors.Add(tag.Color); break;
+            case TagKind.PopColor: Pop(_colors); break;
+            case TagKind.PushSize: _sizes.Add(tag.Size); break;
+            case TagKind.PopSize: Pop(_sizes); break;
+            default:
+                runs.Add(new TextRun(TextRunKind.Sprite, start, length, CurrentColor, CurrentSize(baseSize), tag.SpriteName, tag.SpriteIndex));
+                break;
+        }
+    }
 
     Color? CurrentColor => _colors.Count > 0 ? _colors[^1] : null;
     int CurrentSize(int baseSize) => _sizes.Count > 0 ? _sizes[^1] : baseSize;
@@ -78,28 +94,24 @@ public sealed class RichTextParser
         if (end > start) runs.Add(new TextRun(TextRunKind.Text, start, end - start, CurrentColor, CurrentSize(baseSize)));
     }
 
-    bool TryTag(ReadOnlySpan<char> body, int baseSize, out TextRun sprite, out TagAction action)
+    bool TryTag(ReadOnlySpan<char> body, int baseSize, out Tag tag)
     {
-        sprite = default;
-        action = TagAction.Style;
-        if (body.Length > 1 && body[0] == '#')
-            return TryPushColor(body);
-        if (body.Equals("/color", StringComparison.OrdinalIgnoreCase)) { Pop(_colors); return true; }
-        if (body.Equals("/size", StringComparison.OrdinalIgnoreCase)) { Pop(_sizes); return true; }
-        if (TryValue(body, "color=", out var value)) return TryPushColor(value);
-        if (TryValue(body, "size=", out value)) return TryPushSize(value, baseSize);
+        tag = default;
+        if (body.Length > 1 && body[0] == '#') return TryColorTag(body, out tag);
+        if (body.Equals("/color", StringComparison.OrdinalIgnoreCase)) { tag = new Tag(TagKind.PopColor); return true; }
+        if (body.Equals("/size", StringComparison.OrdinalIgnoreCase)) { tag = new Tag(TagKind.PopSize); return true; }
+        if (TryValue(body, "color=", out var value)) return TryColorTag(value, out tag);
+        if (TryValue(body, "size=", out value)) return TrySizeTag(value, baseSize, out tag);
         if (TryValue(body, "sprite name=", out value) || TryValue(body, "sprite=", out value) && !IsNumber(value))
         {
             if (value.IsEmpty) return false;
-            action = TagAction.Sprite;
-            sprite = new TextRun(TextRunKind.Sprite, 0, 0, null, 0, value.ToString());
+            tag = new Tag(TagKind.Sprite, SpriteName: value.ToString());
             return true;
         }
         if ((TryValue(body, "sprite=", out value) || TryValue(body, "sprite index=", out value))
             && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
         {
-            action = TagAction.Sprite;
-            sprite = new TextRun(TextRunKind.Sprite, 0, 0, null, 0, null, index);
+            tag = new Tag(TagKind.Sprite, SpriteIndex: index);
             return true;
         }
         return false;
@@ -122,15 +134,16 @@ public sealed class RichTextParser
         return true;
     }
 
-    bool TryPushColor(ReadOnlySpan<char> value)
+    static bool TryColorTag(ReadOnlySpan<char> value, out Tag tag)
     {
-        if (!TryColor(value, out var color)) return false;
-        _colors.Add(color);
-        return true;
+        bool ok = TryColor(value, out var color);
+        tag = new Tag(TagKind.PushColor, color);
+        return ok;
     }
 
-    bool TryPushSize(ReadOnlySpan<char> value, int baseSize)
+    bool TrySizeTag(ReadOnlySpan<char> value, int baseSize, out Tag tag)
     {
+        tag = default;
         float current = CurrentSize(baseSize);
         float size;
         var inv = CultureInfo.InvariantCulture;
@@ -138,7 +151,7 @@ public sealed class RichTextParser
         else if (value.Length > 1 && value[0] is '+' or '-' && float.TryParse(value, NumberStyles.Float, inv, out float rel)) size = current + rel;
         else if (float.TryParse(value.EndsWith("px") ? value[..^2] : value, NumberStyles.Float, inv, out float px)) size = px;
         else return false;
-        _sizes.Add(Math.Max(1, (int)MathF.Round(size)));
+        tag = new Tag(TagKind.PushSize, Size: Math.Max(1, (int)MathF.Round(size)));
         return true;
     }
 
