@@ -1,0 +1,112 @@
+namespace Penwick.Engine.Audio.Synth;
+
+/// <summary>
+/// Named effects and songs, rendered the first time each is asked for and kept afterwards,
+/// so loading the bank costs only the JSON reading.
+///
+/// Guarantees:
+/// - Nothing is rendered until <see cref="GetEffect"/> or <see cref="GetMusic"/> asks for it.
+/// - Each sound is rendered at most once; later calls return the same clip instance.
+/// - Safe to call from a loading thread and the game thread at once.
+/// </summary>
+public sealed class SoundBank
+{
+    public const string EffectsFile = "effects.json";
+    public const string MusicFolder = "music";
+    public const string SongExtension = ".song.json";
+
+    readonly Dictionary<string, EffectParams> _effects = new();
+    readonly Dictionary<string, SongParams> _songs = new();
+    readonly Dictionary<string, AudioClip> _effectClips = new();
+    readonly Dictionary<string, MusicClip> _musicClips = new();
+    readonly object _gate = new();
+
+    /// <summary>
+    /// Reads the sounds under a content folder: <c>sounds/effects.json</c> and every
+    /// <c>sounds/music/NAME.song.json</c> (registered as NAME). Missing files mean no sounds of that kind.
+    /// </summary>
+    public static SoundBank Load(string contentFolder)
+    {
+        var bank = new SoundBank();
+        string sounds = Path.Combine(contentFolder, "sounds");
+        string effects = Path.Combine(sounds, EffectsFile);
+        if (File.Exists(effects))
+            foreach (var (name, p) in EffectFile.Load(effects)) bank.AddEffect(name, p);
+        string music = Path.Combine(sounds, MusicFolder);
+        if (Directory.Exists(music))
+        {
+            var files = Directory.GetFiles(music, "*" + SongExtension);
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (string file in files)
+            {
+                string name = Path.GetFileName(file)[..^SongExtension.Length];
+                bank.AddSong(name, SongFile.Load(file));
+            }
+        }
+        return bank;
+    }
+
+    /// <summary>How many clips have been rendered so far.</summary>
+    public int RenderedCount
+    {
+        get { lock (_gate) return _effectClips.Count + _musicClips.Count; }
+    }
+
+    public IReadOnlyCollection<string> EffectNames => _effects.Keys;
+    public IReadOnlyCollection<string> SongNames => _songs.Keys;
+
+    public EffectParams? EffectParamsOf(string name) => _effects.GetValueOrDefault(name);
+    public SongParams? SongParamsOf(string name) => _songs.GetValueOrDefault(name);
+
+    /// <summary>Adds or replaces an effect; a clip already rendered under that name is dropped.</summary>
+    public void AddEffect(string name, EffectParams effect)
+    {
+        EffectValidator.Validate(effect, "(added in code)", name);
+        lock (_gate)
+        {
+            _effects[name] = effect;
+            _effectClips.Remove(name);
+        }
+    }
+
+    /// <summary>Adds or replaces a song; a clip already rendered under that name is dropped.</summary>
+    public void AddSong(string name, SongParams song)
+    {
+        SongFile.Validate(song, name);
+        lock (_gate)
+        {
+            _songs[name] = song;
+            _musicClips.Remove(name);
+        }
+    }
+
+    public bool TryGetEffect(string name, out AudioClip clip)
+    {
+        lock (_gate)
+        {
+            if (_effectClips.TryGetValue(name, out clip!)) return true;
+            if (!_effects.TryGetValue(name, out var effect)) return false;
+            clip = EffectSynth.Render(name, effect);
+            _effectClips[name] = clip;
+            return true;
+        }
+    }
+
+    public AudioClip GetEffect(string name) =>
+        TryGetEffect(name, out var clip) ? clip : throw new KeyNotFoundException($"no sound effect named '{name}'");
+
+    public bool TryGetMusic(string name, out MusicClip music)
+    {
+        lock (_gate)
+        {
+            if (_musicClips.TryGetValue(name, out music!)) return true;
+            if (!_songs.TryGetValue(name, out var song)) return false;
+            music = SongRenderer.Render(name, song);
+            _musicClips[name] = music;
+            return true;
+        }
+    }
+
+    public MusicClip GetMusic(string name) =>
+        TryGetMusic(name, out var music) ? music : throw new KeyNotFoundException($"no song named '{name}'");
+}
