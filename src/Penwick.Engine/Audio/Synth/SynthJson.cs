@@ -43,10 +43,32 @@ internal static class SynthJson
 
     static string Describe(JsonException e)
     {
-        // The runtime's message ends in "Path: ... | LineNumber: ..."; keep the first sentence and the line.
-        string message = e.Message;
+        string problem = Friendly(e.Message);
+        return e.LineNumber is long line ? $"{problem} (line {line + 1})" : problem;
+    }
+
+    // Says what the runtime's messages mean in the file's own terms.
+    static string Friendly(string message)
+    {
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut > 0) message = message[..cut];
-        return e.LineNumber is long line ? $"{message} (line {line + 1})" : message;
+        if (message.Contains("could not be converted to", StringComparison.Ordinal))
+        {
+            string target = message[(message.LastIndexOf('.', message.Length - 2) + 1)..].TrimEnd('.');
+            return target switch
+            {
+                nameof(Waveform) => "expected a waveform: " + string.Join(", ", Enum.GetNames<Waveform>().Select(n => n.ToLowerInvariant())),
+                nameof(Double) => "expected a number",
+                nameof(Int32) or nameof(UInt64) => "expected a whole number",
+                nameof(String) => "expected text in quotes",
+                _ => message,
+            };
+        }
+        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+            return "unknown field (check the spelling)";
+        int missing = message.IndexOf("missing required properties including:", StringComparison.Ordinal);
+        if (missing >= 0)
+            return "missing required field " + message[(missing + "missing required properties including:".Length)..].Trim().TrimEnd('.');
+        return message;
     }
 }
