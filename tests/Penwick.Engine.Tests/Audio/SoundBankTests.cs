@@ -46,6 +46,30 @@ public sealed class SoundBankTests : IDisposable
     }
 
     [Fact]
+    public async Task Music_rendered_in_the_background_is_the_clip_later_asked_for()
+    {
+        var bank = SoundBank.Load(_content);
+
+        var rendered = await bank.RenderMusicInBackground("tune");
+
+        Assert.Same(rendered, bank.GetMusic("tune"));
+        await Assert.ThrowsAsync<KeyNotFoundException>(() => bank.RenderMusicInBackground("Beep"));
+    }
+
+    [Fact]
+    public void Asking_again_for_a_rendered_effect_does_not_allocate()
+    {
+        var bank = SoundBank.Load(_content);
+        bank.GetEffect("Beep");
+        bank.GetEffect("Beep");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) bank.GetEffect("Beep");
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Replacing_an_effect_drops_its_old_clip()
     {
         var bank = SoundBank.Load(_content);

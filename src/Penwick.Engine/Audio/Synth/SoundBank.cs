@@ -7,7 +7,8 @@ namespace Penwick.Engine.Audio.Synth;
 /// Guarantees:
 /// - Nothing is rendered until <see cref="GetEffect"/> or <see cref="GetMusic"/> asks for it.
 /// - Each sound is rendered at most once; later calls return the same clip instance.
-/// - Safe to call from a loading thread and the game thread at once.
+/// - Safe to call from a loading thread and the game thread at once; rendering one sound never
+///   holds up a request for another (the music can render in the background while effects play).
 /// </summary>
 public sealed class SoundBank
 {
@@ -17,8 +18,8 @@ public sealed class SoundBank
 
     readonly Dictionary<string, EffectParams> _effects = new();
     readonly Dictionary<string, SongParams> _songs = new();
-    readonly Dictionary<string, AudioClip> _effectClips = new();
-    readonly Dictionary<string, MusicClip> _musicClips = new();
+    readonly Dictionary<string, Lazy<AudioClip>> _effectClips = new();
+    readonly Dictionary<string, Lazy<MusicClip>> _musicClips = new();
     readonly object _gate = new();
 
     /// <summary>
@@ -49,7 +50,16 @@ public sealed class SoundBank
     /// <summary>How many clips have been rendered so far.</summary>
     public int RenderedCount
     {
-        get { lock (_gate) return _effectClips.Count + _musicClips.Count; }
+        get
+        {
+            lock (_gate)
+            {
+                int count = 0;
+                foreach (var clip in _effectClips.Values) if (clip.IsValueCreated) count++;
+                foreach (var music in _musicClips.Values) if (music.IsValueCreated) count++;
+                return count;
+            }
+        }
     }
 
     public IReadOnlyCollection<string> EffectNames => _effects.Keys;
@@ -82,14 +92,17 @@ public sealed class SoundBank
 
     public bool TryGetEffect(string name, out AudioClip clip)
     {
+        Lazy<AudioClip>? pending;
         lock (_gate)
         {
-            if (_effectClips.TryGetValue(name, out clip!)) return true;
-            if (!_effects.TryGetValue(name, out var effect)) return false;
-            clip = EffectSynth.Render(name, effect);
-            _effectClips[name] = clip;
-            return true;
+            if (!_effectClips.TryGetValue(name, out pending) && _effects.TryGetValue(name, out var effect))
+            {
+                pending = EffectRender(name, effect);
+                _effectClips[name] = pending;
+            }
         }
+        clip = pending?.Value!;
+        return pending is not null;
     }
 
     public AudioClip GetEffect(string name) =>
@@ -97,16 +110,31 @@ public sealed class SoundBank
 
     public bool TryGetMusic(string name, out MusicClip music)
     {
+        Lazy<MusicClip>? pending;
         lock (_gate)
         {
-            if (_musicClips.TryGetValue(name, out music!)) return true;
-            if (!_songs.TryGetValue(name, out var song)) return false;
-            music = SongRenderer.Render(name, song);
-            _musicClips[name] = music;
-            return true;
+            if (!_musicClips.TryGetValue(name, out pending) && _songs.TryGetValue(name, out var song))
+            {
+                pending = SongRender(name, song);
+                _musicClips[name] = pending;
+            }
         }
+        music = pending?.Value!;
+        return pending is not null;
     }
 
     public MusicClip GetMusic(string name) =>
         TryGetMusic(name, out var music) ? music : throw new KeyNotFoundException($"no song named '{name}'");
+
+    // Built apart from the lookups so the captured names do not cost an allocation on every hit.
+    static Lazy<AudioClip> EffectRender(string name, EffectParams effect) => new(() => EffectSynth.Render(name, effect));
+    static Lazy<MusicClip> SongRender(string name, SongParams song) => new(() => SongRenderer.Render(name, song));
+
+    /// <summary>Renders a song on a worker thread, so it is ready before it is needed (a song takes a moment).</summary>
+    public Task<MusicClip> RenderMusicInBackground(string name)
+    {
+        lock (_gate)
+            if (!_songs.ContainsKey(name)) throw new KeyNotFoundException($"no song named '{name}'");
+        return Task.Run(() => GetMusic(name));
+    }
 }
