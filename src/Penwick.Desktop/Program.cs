@@ -3,6 +3,7 @@ using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Raylib;
 using Penwick.Engine.Storage;
+using Penwick.Engine.Text;
 
 namespace Penwick.Desktop;
 
@@ -26,6 +27,7 @@ public static class Program
         {
             using var world = new World(new WorldOptions { Seed = options.Seed });
             var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             world.Scenes.Register(CampPreview.SceneName, _ => CampPreview.Build(world));
 
             using var host = new RaylibHost(new HostOptions

@@ -86,6 +86,7 @@ public sealed class RaylibHost : IDisposable
         _renderer = new WorldRenderer(_textures, _looks, _text);
         _renderer.AddExtra(new TileMapDrawer(_renderer));
         _glow = _textures.Get(MakeGlow(64));
+        _overlays.Insert(0, new UiRenderer(_textures, _text));
         _audio = new RaylibAudio();
         UpdateLetterbox();
     }

@@ -9,6 +9,12 @@ internal static class Messages
 {
     static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> Cache = new();
 
+    [ThreadStatic] static object?[]? _oneArgument;
+    static readonly ConcurrentDictionary<MethodInfo, int> ParameterCounts = new();
+
+    // GetParameters copies an array on every call; the count is cached instead.
+    static int ParameterCount(MethodInfo m) => ParameterCounts.GetOrAdd(m, static x => x.GetParameters().Length);
+
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static int Send(SceneObject target, string methodName, object? argument, bool hasArgument)
@@ -24,7 +30,19 @@ internal static class Messages
             if (method is null && !hasArgument) continue;
             if (method is null) method = Find(c.GetType(), methodName, 0);
             if (method is null) continue;
-            var result = method.Invoke(c, method.GetParameters().Length == 1 ? new[] { argument } : null);
+            object? result;
+            if (ParameterCount(method) == 1)
+            {
+                // The call copies its arguments before it runs, so one array serves every call.
+                var args = _oneArgument ??= new object?[1];
+                args[0] = argument;
+                result = method.Invoke(c, args);
+                args[0] = null;
+            }
+            else
+            {
+                result = method.Invoke(c, null);
+            }
             if (result is System.Collections.IEnumerator routine) c.StartSequence(routine, methodName);
             called++;
         }

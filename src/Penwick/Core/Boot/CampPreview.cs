@@ -75,6 +75,8 @@ public static class CampPreview
         Animate(hero, res.Get<AnimationClip>("swordman/idle"));
         var heroLight = new SceneObject("HeroLight", hero.Owner) { Layer = lightLayer, LocalPosition = new Vector3(0, 0.5f, 0) };
         heroLight.AddComponent<LightSource2D>().Radius = 2.5f;
+
+        CampPreviewHud.Build(world);
     }
 
     static SpriteRenderer Place(string name, Vector2 cell, Sprite sprite, string layer, bool pivotBottom = false)
@@ -90,6 +92,7 @@ public static class CampPreview
     static void Animate(SpriteRenderer renderer, AnimationClip? clip)
     {
         if (clip is null) return;
-        renderer.Owner.AddComponent<ClipPlayer>().Clip = clip;
+        var controller = new AnimatorControllerBuilder(clip.Name).State(clip.Name, clip).Default(clip.Name).Build();
+        renderer.Owner.AddComponent<Animator>().Controller = controller;
     }
 }
