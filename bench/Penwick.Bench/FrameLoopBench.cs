@@ -23,6 +23,9 @@ public static class FrameLoopBench
     sealed class Walker : Component
     {
         int _steps;
+        int _landings;
+
+        void Landed() => _landings++;
         protected override void OnStart() => StartSequence(Walk(), "Walk");
 
         IEnumerator Walk()
@@ -30,6 +33,7 @@ public static class FrameLoopBench
             while (true)
             {
                 _steps++;
+                _ = _landings;
                 yield return Yielders.WaitForSeconds(0.1f);
                 yield return null;
                 if ((_steps & 7) == 0) yield return Yielders.WaitForEndOfFrame;

@@ -1,5 +1,7 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths; run with: dotnet run -c Release --project bench/Penwick.Bench [name]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|draw|all]
+// "draw" opens a window: run it under xvfb-run on a machine without a display.
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBench.Run();
+if (which is "all" or "draw") DrawBench.Run();

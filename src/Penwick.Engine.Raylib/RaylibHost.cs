@@ -25,6 +25,7 @@ public sealed class HostOptions
     /// <summary>Fixed frame time for scripted runs; null uses the real frame time.</summary>
     public float? FixedDelta { get; init; }
 
+    /// <summary>Frames per second to hold to; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 }
 
@@ -59,6 +60,9 @@ public sealed class RaylibHost : IDisposable
     }
 
     public Letterbox Letterbox => _letterbox;
+
+    /// <summary>Time of each frame of the last run (step, drawing and presenting), for benchmarks.</summary>
+    public List<double> FrameMilliseconds { get; } = new();
     internal TextDrawer? Text => _text;
     internal TextureCache Textures => _textures;
     internal WorldRenderer? Renderer => _renderer;
@@ -100,13 +104,17 @@ public sealed class RaylibHost : IDisposable
         Camera2D.ViewSize = new Vector2(_options.ViewWidth, _options.ViewHeight);
         world.Draw = DrawFrame;
         int frames = 0;
+        FrameMilliseconds.Clear();
+        var watch = new System.Diagnostics.Stopwatch();
         while (true)
         {
+            watch.Restart();
             UpdateLetterbox();
             float dt = _options.FixedDelta ?? Raylib_cs.Raylib.GetFrameTime();
-            if (frames == 0 && dt <= 0f) dt = 1f / _options.TargetFps;
+            if (frames == 0 && dt <= 0f) dt = 1f / Math.Max(1, _options.TargetFps);
             world.Step(dt);
             Present();
+            FrameMilliseconds.Add(watch.Elapsed.TotalMilliseconds);
             frames++;
             if (world.QuitRequested) break;
             if (_options.Frames is { } limit && frames >= limit) break;
