@@ -107,8 +107,8 @@ public class ShippedFontTests : IClassFixture<ShippedFontFixture>
         }
 
         // Kept beside the test binaries for a person to look at.
-        TestPng.Write(sheet, System.IO.Path.Combine(AppContext.BaseDirectory, "text-samples.png"));
-        TestPng.Write(atlas.Image, System.IO.Path.Combine(AppContext.BaseDirectory, "text-atlas.png"));
+        Penwick.Engine.Assets.PngWriter.Write(sheet, System.IO.Path.Combine(AppContext.BaseDirectory, "text-samples.png"));
+        Penwick.Engine.Assets.PngWriter.Write(atlas.Image, System.IO.Path.Combine(AppContext.BaseDirectory, "text-atlas.png"));
     }
 
     const int Margin = 8;
