@@ -1,0 +1,30 @@
+using Penwick.Engine;
+using Penwick.Engine.Input;
+using Penwick.Save;
+
+namespace Penwick.Tests.Support;
+
+/// <summary>A headless world with scripted input and fresh stores in a temporary folder.</summary>
+public sealed class GameFixture : IDisposable
+{
+    readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("penwick-test-");
+
+    public GameFixture(ulong seed = 1)
+    {
+        GameStore.UseFolder(Path.Combine(_folder.FullName, "data"));
+        World = new World(new WorldOptions { Seed = seed, Input = Input });
+    }
+
+    public ScriptedInput Input { get; } = new();
+    public World World { get; }
+    public string Folder => _folder.FullName;
+
+    public void Step(int frames = 1, float dt = 1f / 60f) => World.StepFrames(frames, dt);
+
+    public void Dispose()
+    {
+        World.Dispose();
+        GameStore.Close();
+        try { _folder.Delete(recursive: true); } catch (IOException) { }
+    }
+}
