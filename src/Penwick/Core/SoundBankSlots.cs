@@ -1,0 +1,62 @@
+using Penwick.Engine.Audio;
+using Penwick.Engine.Audio.Synth;
+using Penwick.Engine.Diagnostics;
+
+namespace Penwick.Core;
+
+/// <summary>
+/// Which synthesised sound fills which clip slot of the sound manager. A new sound joins the
+/// game by adding its row here; slots without a row stay empty and are skipped when played.
+/// One sound may fill several slots.
+/// </summary>
+public static class SoundBankSlots
+{
+    /// <summary>The sword man's place in the per-hero arrays: the first hero.</summary>
+    public const int SwordMan = 0;
+
+    public readonly record struct Slot(string SlotName, string SoundName, Action<SoundManager, AudioClip> Fill);
+
+    public static readonly Slot[] Effects =
+    {
+        new("playerMove[SwordMan]", "Step", static (m, c) => SetAt(ref m.playerMove, SwordMan, c)),
+        new("playerAttack[SwordMan]", "Attack", static (m, c) => SetAt(ref m.playerAttack, SwordMan, c)),
+        new("playerDamaged[SwordMan]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, SwordMan, c)),
+        new("getGoldSFX", "PickGold", static (m, c) => m.getGoldSFX = c),
+        new("unlockSFX", "Door", static (m, c) => m.unlockSFX = c),
+        new("gateOpenSFX", "Door", static (m, c) => m.gateOpenSFX = c),
+        new("doorLockSFX", "DoorLocked", static (m, c) => m.doorLockSFX = c),
+        new("npcSelectSFX", "MenuClick", static (m, c) => m.npcSelectSFX = c),
+        new("textTypingSFX", "MenuClick", static (m, c) => m.textTypingSFX = c),
+        new("gameOverSFX", "Die", static (m, c) => m.gameOverSFX = c),
+        // "Hit" (a blade meeting a monster) and "Fall" (into a hole) have no slot yet.
+    };
+
+    public static readonly Slot[] Music =
+    {
+        new("lobbyBGM", "camp", static (m, c) => m.lobbyBGM = c),
+    };
+
+    /// <summary>
+    /// Fills the slots from the bank. Songs are rendered here if they are not yet, which takes a
+    /// moment: call it while loading. A row whose sound the bank lacks leaves its slot empty.
+    /// </summary>
+    public static void Fill(SoundManager manager, SoundBank bank)
+    {
+        foreach (var slot in Effects)
+        {
+            if (bank.TryGetEffect(slot.SoundName, out var clip)) slot.Fill(manager, clip);
+            else Log.Warning($"no sound effect '{slot.SoundName}' for {slot.SlotName}");
+        }
+        foreach (var slot in Music)
+        {
+            if (bank.TryGetMusic(slot.SoundName, out var music)) slot.Fill(manager, music.Clip);
+            else Log.Warning($"no song '{slot.SoundName}' for {slot.SlotName}");
+        }
+    }
+
+    static void SetAt(ref AudioClip?[] clips, int index, AudioClip clip)
+    {
+        if (clips.Length <= index) Array.Resize(ref clips, index + 1);
+        clips[index] = clip;
+    }
+}
