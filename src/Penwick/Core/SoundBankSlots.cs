@@ -40,18 +40,32 @@ public static class SoundBankSlots
     /// Fills the slots from the bank. Songs are rendered here if they are not yet, which takes a
     /// moment: call it while loading. A row whose sound the bank lacks leaves its slot empty.
     /// </summary>
-    public static void Fill(SoundManager manager, SoundBank bank)
+    public static void Fill(SoundManager manager, SoundBank bank) => Fill(manager, bank, includeMusic: true);
+
+    /// <summary>
+    /// As <see cref="Fill(SoundManager, SoundBank)"/>; without music the song slots are left for
+    /// <see cref="FillSong"/> once a background render has finished, so start-up does not wait.
+    /// </summary>
+    public static void Fill(SoundManager manager, SoundBank bank, bool includeMusic)
     {
         foreach (var slot in Effects)
         {
             if (bank.TryGetEffect(slot.SoundName, out var clip)) slot.Fill(manager, clip);
             else Log.Warning($"no sound effect '{slot.SoundName}' for {slot.SlotName}");
         }
+        if (!includeMusic) return;
         foreach (var slot in Music)
         {
             if (bank.TryGetMusic(slot.SoundName, out var music)) slot.Fill(manager, music.Clip);
             else Log.Warning($"no song '{slot.SoundName}' for {slot.SlotName}");
         }
+    }
+
+    /// <summary>Puts a rendered song into every slot that takes it.</summary>
+    public static void FillSong(SoundManager manager, string songName, AudioClip clip)
+    {
+        foreach (var slot in Music)
+            if (slot.SoundName == songName) slot.Fill(manager, clip);
     }
 
     static void SetAt(ref AudioClip?[] clips, int index, AudioClip clip)

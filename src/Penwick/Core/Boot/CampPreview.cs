@@ -3,6 +3,8 @@ using Penwick.Engine;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.Tiles;
+using Penwick.Engine.Audio.Synth;
+using Penwick.Save;
 
 namespace Penwick.Core.Boot;
 
@@ -77,6 +79,11 @@ public static class CampPreview
         heroLight.AddComponent<LightSource2D>().Radius = 2.5f;
 
         CampPreviewHud.Build(world);
+
+        var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
+        sound.Settings = new StoredSoundSettings(GameStore.Progress);
+        if (res.Get<SoundBank>(GameContent.SoundBankName) is { } bank) SoundBankSlots.Fill(sound, bank, includeMusic: false);
+        sound.Owner.AddComponent<CampMusic>();
     }
 
     static SpriteRenderer Place(string name, Vector2 cell, Sprite sprite, string layer, bool pivotBottom = false)

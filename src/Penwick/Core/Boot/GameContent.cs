@@ -1,6 +1,7 @@
 using Penwick.Engine;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Assets.SpriteText;
+using Penwick.Engine.Audio.Synth;
 using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Text;
 
@@ -14,16 +15,23 @@ public sealed class GameContent
 {
     public const string FontFile = "fonts/unifont.hex.gz";
 
-    GameContent(string folder, PixelFont font, GlyphAtlas atlas)
+    GameContent(string folder, PixelFont font, GlyphAtlas atlas, SoundBank sounds)
     {
         Folder = folder;
         Font = font;
         Atlas = atlas;
+        Sounds = sounds;
     }
+
+    /// <summary>Name of the sound bank in the world's resources.</summary>
+    public const string SoundBankName = "sounds";
 
     public string Folder { get; }
     public PixelFont Font { get; }
     public GlyphAtlas Atlas { get; }
+
+    /// <summary>Effects and music, each rendered on first use.</summary>
+    public SoundBank Sounds { get; }
 
     /// <summary>
     /// Loads everything; a broken data file stops start-up with an error naming the file.
@@ -35,7 +43,11 @@ public sealed class GameContent
         SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources);
         var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile));
         var atlas = new GlyphAtlasBuilder().PackStrict(font, TextCodepoints.From(texts).Codepoints);
-        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs");
-        return new GameContent(folder, font, atlas);
+        var sounds = SoundBank.Load(folder);
+        world.Resources.Add(SoundBankName, sounds);
+        // Songs take a moment to render: they render beside start-up and play once ready.
+        foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
+        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs");
+        return new GameContent(folder, font, atlas, sounds);
     }
 }
