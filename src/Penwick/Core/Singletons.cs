@@ -21,4 +21,5 @@ namespace Penwick.Core;
 /// </summary>
 public static class Singletons
 {
+    public static ObjectPoolManager? objectPoolManager;
 }
