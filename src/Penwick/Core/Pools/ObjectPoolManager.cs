@@ -151,6 +151,18 @@ public sealed partial class ObjectPoolManager : Singleton<ObjectPoolManager>
         }
     }
 
+    /// <summary>Objects made by every pool so far; steady once every kind has reached its most in view.</summary>
+    public int TotalCreated
+    {
+        get
+        {
+            int sum = 0;
+            foreach (var family in _pools)
+                foreach (var pool in family) sum += pool.CreatedCount;
+            return sum;
+        }
+    }
+
     // ---- attach effects --------------------------------------------------------------------
 
     /// <summary>

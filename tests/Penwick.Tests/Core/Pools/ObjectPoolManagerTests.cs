@@ -261,6 +261,7 @@ public class ObjectPoolManagerTests : IDisposable
             pools.PushAll();
         }
         for (int i = 0; i < 3; i++) PlayARoom();
+        int made = pools.TotalCreated;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) PlayARoom();
@@ -268,7 +269,8 @@ public class ObjectPoolManagerTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(0, pools.TotalInUse);
-        Assert.Equal(4, pools.PoolOf(PoolFamily.DamageText).CreatedCount);
+        Assert.Equal(made, pools.TotalCreated);
+        Assert.Equal(13, made);
     }
 
     sealed class MarkerProbe : Component, ISummonMarker
