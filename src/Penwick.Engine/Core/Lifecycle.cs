@@ -17,6 +17,8 @@ namespace Penwick.Engine;
 /// - Destruction is deferred to the end of the frame; it runs the disable steps (if active) and
 ///   then the destroy steps, and from then on the object and its components read as destroyed.
 ///   Queueing a destruction twice is the same as once.
+/// - Showing and hiding an object that has been shown and started before allocates nothing
+///   here, so pooled objects can be handed out and taken back every frame.
 /// </summary>
 public sealed class Lifecycle
 {
@@ -25,6 +27,9 @@ public sealed class Lifecycle
     readonly List<EngineObject> _pendingDestroys = new();
     readonly List<SceneObject> _deferredActivations = new();
     readonly List<SceneObject> _scratch = new();
+    // Lists of changed objects for show and hide calls, reused so that showing and hiding a
+    // warm object allocates nothing; a stack because steps may show or hide others inside a call.
+    readonly Stack<List<SceneObject>> _spareChangeLists = new();
     int _suspendDepth;
 
     internal readonly PhaseList FrameList = new(0);
@@ -60,10 +65,25 @@ public sealed class Lifecycle
 
     internal void Activate(SceneObject root)
     {
-        var changed = new List<SceneObject>();
-        MarkActive(root, changed);
-        if (_suspendDepth > 0) _deferredActivations.AddRange(changed);
-        else RunSteps(changed);
+        var changed = RentChangeList();
+        try
+        {
+            MarkActive(root, changed);
+            if (_suspendDepth > 0) _deferredActivations.AddRange(changed);
+            else RunSteps(changed);
+        }
+        finally
+        {
+            ReturnChangeList(changed);
+        }
+    }
+
+    List<SceneObject> RentChangeList() => _spareChangeLists.Count > 0 ? _spareChangeLists.Pop() : new List<SceneObject>();
+
+    void ReturnChangeList(List<SceneObject> list)
+    {
+        list.Clear();
+        _spareChangeLists.Push(list);
     }
 
     static void MarkActive(SceneObject node, List<SceneObject> changed)
@@ -95,14 +115,21 @@ public sealed class Lifecycle
 
     internal void Deactivate(SceneObject root)
     {
-        var changed = new List<SceneObject>();
-        MarkInactive(root, changed);
-        foreach (var obj in changed)
-            for (int i = 0; i < obj.ComponentList.Count; i++)
-            {
-                var c = obj.ComponentList[i];
-                if (c.EnabledInWorld) Disable(c);
-            }
+        var changed = RentChangeList();
+        try
+        {
+            MarkInactive(root, changed);
+            foreach (var obj in changed)
+                for (int i = 0; i < obj.ComponentList.Count; i++)
+                {
+                    var c = obj.ComponentList[i];
+                    if (c.EnabledInWorld) Disable(c);
+                }
+        }
+        finally
+        {
+            ReturnChangeList(changed);
+        }
     }
 
     static void MarkInactive(SceneObject node, List<SceneObject> changed)

@@ -224,4 +224,37 @@ public class LifecycleTests : IDisposable
         void PositionSetting() => Calls.Add("PositionSetting");
         void Init(object value) => Calls.Add("Init:" + value);
     }
+    [Fact]
+    public void Showing_and_hiding_a_warm_subtree_allocates_nothing()
+    {
+        var obj = new SceneObject("pooled");
+        new SceneObject("child", obj).AddComponent<Counter>();
+        obj.AddComponent<Counter>();
+        // Warm-up: the first show, the start step, and the phase lists at their working size.
+        for (int i = 0; i < 3; i++) CycleThenStep(obj);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) CycleThenStep(obj);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1 + 103 * 3, obj.GetComponent<Counter>()!.Enables);
+    }
+
+    void CycleThenStep(SceneObject obj)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+        _world.Step(1f / 60f);
+    }
+
+    sealed class Counter : Component
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
+        protected internal override void OnFrame() { }
+    }
 }

@@ -1,0 +1,10 @@
+namespace Penwick.Core;
+
+/// <summary>
+/// What a floating damage number offers its pool: the pop hands it its text and target before
+/// the number is shown. The damage-number component implements it.
+/// </summary>
+public interface IDamageText
+{
+    void SetDamage(string text, DamageTarget target);
+}
