@@ -42,6 +42,7 @@ public sealed class RaylibHost : IDisposable
     readonly TextureCache _textures = new();
     readonly Dictionary<RenderTarget, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     readonly List<IOverlayDrawer> _overlays = new();
+    readonly DebugOverlay _debug = new();
     RenderTexture2D _view;
     LookShaders? _looks;
     WorldRenderer? _renderer;
@@ -154,6 +155,7 @@ public sealed class RaylibHost : IDisposable
                 foreach (var target in material.Textures.Values) Composite(TargetFor(target));
         }
         foreach (var overlay in _overlays) overlay.Draw(world, this);
+        _debug.Draw(world, this);
         Raylib_cs.Raylib.EndTextureMode();
     }
 

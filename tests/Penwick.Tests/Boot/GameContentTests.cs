@@ -1,0 +1,38 @@
+using Penwick.Core.Boot;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Rendering;
+using Penwick.Tests.Support;
+
+namespace Penwick.Tests.Boot;
+
+public class GameContentTests
+{
+    [Fact]
+    public void Start_up_loads_every_sheet_sound_and_glyph_the_game_shows()
+    {
+        using var game = new GameFixture();
+        var content = GameContent.Load(game.World, GameTexts.All());
+        Assert.True(content.Atlas.IsComplete);
+        foreach (var text in GameTexts.All())
+            foreach (var rune in text.EnumerateRunes())
+                Assert.True(content.Atlas.TryGetRect(rune.Value, out _), $"U+{rune.Value:X4} is not in the atlas");
+        Assert.NotNull(game.World.Resources.Get<Sprite>("swordman/idle_0"));
+        Assert.NotNull(game.World.Resources.Get<AnimationClip>("swordman/attack"));
+        Assert.Contains("Step", content.Sounds.EffectNames);
+        Assert.Contains("camp", content.Sounds.SongNames);
+    }
+
+    [Fact]
+    public void The_camp_preview_builds_headless_and_runs_frames()
+    {
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        game.World.Scenes.Register(CampPreview.SceneName, _ => CampPreview.Build(game.World));
+        game.World.Scenes.LoadNow(CampPreview.SceneName);
+        game.Step(120);
+        var hero = game.World.Find("SwordMan")!;
+        // The idle animation is playing on the hero's renderer.
+        Assert.Contains("idle", hero.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal("swordman/idle", hero.GetComponent<Animator>()!.CurrentClip!.Name);
+    }
+}
