@@ -27,8 +27,11 @@ internal sealed class ShakeTween : TweenState
     float _randomness;
     Vector3 _rest;
 
-    internal void Bind(SceneObject subject, ShakeChannel channel, Vector2 strength, float vibrato, float randomness, RandomStreams random)
+    bool _fadeOut = true;
+
+    internal void Bind(SceneObject subject, ShakeChannel channel, Vector2 strength, float vibrato, float randomness, RandomStreams random, bool fadeOut = true)
     {
+        _fadeOut = fadeOut;
         _subject = subject;
         _channel = channel;
         _strength = strength;
@@ -58,7 +61,7 @@ internal sealed class ShakeTween : TweenState
         _offsets.Add(Vector3.Zero);
         for (int k = 1; k < segments; k++)
         {
-            float fade = 1f - k / (float)segments;
+            float fade = _fadeOut ? 1f - k / (float)segments : 1f;
             double radians = angle * (Math.PI / 180.0);
             _offsets.Add(new Vector3((float)Math.Cos(radians) * _strength.X * fade, (float)Math.Sin(radians) * _strength.Y * fade, 0f));
             // Swing to roughly the other side; randomness bends the direction by up to that many degrees.

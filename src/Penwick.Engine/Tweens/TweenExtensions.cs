@@ -92,11 +92,15 @@ public static class TweenExtensions
     public static TweenHandle ShakeScale(this SceneObject obj, float duration, Vector2 strength, float vibrato = 10f, float randomness = 90f)
         => Shake(obj, ShakeChannel.LocalScale, duration, strength, vibrato, randomness);
 
-    static TweenHandle Shake(SceneObject obj, ShakeChannel channel, float duration, Vector2 strength, float vibrato, float randomness)
+    /// <summary>A scale shake whose swings keep their strength to the end (a steady flicker); it still ends at rest.</summary>
+    public static TweenHandle ShakeScaleSteady(this SceneObject obj, float duration, float strength, float vibrato, float randomness)
+        => Shake(obj, ShakeChannel.LocalScale, duration, new Vector2(strength), vibrato, randomness, fadeOut: false);
+
+    static TweenHandle Shake(SceneObject obj, ShakeChannel channel, float duration, Vector2 strength, float vibrato, float randomness, bool fadeOut = true)
     {
         var world = obj.World;
         var tween = world.Tweens.Start<ShakeTween>(obj, duration);
-        tween.Bind(obj, channel, strength, vibrato, randomness, world.Random);
+        tween.Bind(obj, channel, strength, vibrato, randomness, world.Random, fadeOut);
         tween.Ease = Ease.Linear;
         return new TweenHandle(tween);
     }

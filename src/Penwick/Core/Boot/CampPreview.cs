@@ -5,6 +5,7 @@ using Penwick.Engine.Rendering;
 using Penwick.Engine.Tiles;
 using Penwick.Engine.Audio.Synth;
 using Penwick.Save;
+using Penwick.Dungeon;
 
 namespace Penwick.Core.Boot;
 
@@ -39,10 +40,9 @@ public static class CampPreview
         var lightCamera = lightObj.AddComponent<Camera2D>();
         lightCamera.CullingMask = 1 << lightLayer;
         lightCamera.BackgroundColor = Color.FromBytes(120, 110, 140); // the camp's ambient light
-        lightCamera.TargetTexture = new RenderTarget("LightTex", 480, 720);
-        var combine = new Material("Custom/LightCamera");
-        combine.SetTexture("_LightTex", lightCamera.TargetTexture);
-        camera.PostMaterial = combine;
+        var lighting = cameraObj.AddComponent<LightingCamera>();
+        lighting.mainCamera = camera;
+        lighting.lightCamera = lightCamera;
 
         // Ground: floor inside, wall faces along the top, wall tops around the edge.
         var ground = new SceneObject("Ground").AddComponent<TileMap>();
@@ -64,7 +64,9 @@ public static class CampPreview
         // The camp fire with its light, to the hero's upper left.
         var fire = Place("CampFire", new Vector2(2, 6), Get("tiles/campfire_0"), "Default");
         Animate(fire, res.Get<AnimationClip>("tiles/campfire"));
-        var fireLight = new SceneObject("FireLight", fire.Owner) { Layer = lightLayer, LocalPosition = new Vector3(0, 0.2f, 0) };
+        var fireLamp = new SceneObject("FireLamp", fire.Owner) { LocalPosition = new Vector3(0, 0.2f, 0) };
+        fireLamp.AddComponent<Light2D>();
+        var fireLight = new SceneObject("FireLight", fireLamp) { Layer = lightLayer };
         var light = fireLight.AddComponent<LightSource2D>();
         light.Color = Color.FromBytes(255, 196, 120);
         light.Radius = 3.5f;
@@ -92,7 +94,7 @@ public static class CampPreview
         var r = obj.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.SortingLayerName = layer;
-        r.SortingOrder = 1000 - 10 * (int)obj.LocalPosition.Y;
+        obj.AddComponent<SpriteLayerSort>().isUpdate = true;
         return r;
     }
 
