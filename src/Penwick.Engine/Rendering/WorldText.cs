@@ -9,6 +9,9 @@ public sealed class WorldText : Component
     public string Text { get; set; } = string.Empty;
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The font to draw with; the game sets it per language, null leaves the backend's default.</summary>
+    public string? FontName { get; set; }
+
     /// <summary>Size in screen pixels; the backend draws the pixel font at the nearest whole multiple.</summary>
     public int FontSize { get; set; } = 16;
 

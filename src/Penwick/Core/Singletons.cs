@@ -1,3 +1,5 @@
+using Penwick.Save;
+
 namespace Penwick.Core;
 
 /// <summary>
@@ -21,6 +23,7 @@ namespace Penwick.Core;
 /// </summary>
 public static class Singletons
 {
+    public static StringManager? stringManager;
     public static SoundManager? soundManager;
     public static ObjectPoolManager? objectPoolManager;
 }

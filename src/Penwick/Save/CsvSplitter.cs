@@ -1,0 +1,61 @@
+namespace Penwick.Save;
+
+/// <summary>
+/// The line and field rules of the game's CSV tables.
+///
+/// Guarantees:
+/// - Lines break at CR LF, LF CR, LF or CR, preferred in that order at each position; each is
+///   one break, so n breaks give n + 1 lines (a trailing break gives a last, empty line).
+/// - A comma separates fields only when the number of double quotes after it, up to the end of
+///   the line, is even: a comma inside a quoted stretch stays in its field. This is the rule of
+///   <see cref="FieldSeparatorPattern"/>, computed in one pass instead of a look-ahead per comma.
+/// - Fields are kept exactly: no trimming, quotes not removed. A line gives at least one field.
+/// </summary>
+public static class CsvSplitter
+{
+    /// <summary>The field rule as a regular expression, for reference and for the tests.</summary>
+    public const string FieldSeparatorPattern = ",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))";
+
+    /// <summary>The line rule as a regular expression.</summary>
+    public const string LineSeparatorPattern = "\r\n|\n\r|\n|\r";
+
+    public static List<string> SplitLines(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var lines = new List<string>();
+        int start = 0, i = 0;
+        while (i < text.Length)
+        {
+            char c = text[i];
+            if (c != '\n' && c != '\r') { i++; continue; }
+            lines.Add(text.Substring(start, i - start));
+            bool pair = i + 1 < text.Length && text[i + 1] == (c == '\r' ? '\n' : '\r');
+            i += pair ? 2 : 1;
+            start = i;
+        }
+        lines.Add(text.Substring(start));
+        return lines;
+    }
+
+    public static List<string> SplitFields(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var fields = new List<string>();
+        int quotesAfter = 0;
+        foreach (char c in line)
+            if (c == '"') quotesAfter++;
+        int start = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c == '"') quotesAfter--;
+            else if (c == ',' && (quotesAfter & 1) == 0)
+            {
+                fields.Add(line.Substring(start, i - start));
+                start = i + 1;
+            }
+        }
+        fields.Add(line.Substring(start));
+        return fields;
+    }
+}
