@@ -1,5 +1,4 @@
 using Penwick.Core;
-using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Storage;
 using Penwick.Heroes;
@@ -173,8 +172,8 @@ public sealed class UserDataManager : Singleton<UserDataManager>
 
         if (!previewLoad)
         {
-            Infomation? infomation = Singletons.infomation.IsAlive() ? Singletons.infomation : Infomation.Instance;
-            _restorer.Restore(record!, Store, now, infomation);
+            // Memory follows the restored store; the live record is the first instance.
+            _restorer.Restore(record!, Store, now, Infomation.Instance);
         }
         SetPreview(record!);
         loadedPreviewData = true;
