@@ -25,5 +25,7 @@ public static class Singletons
 {
     public static StringManager? stringManager;
     public static SoundManager? soundManager;
+    public static Infomation? infomation;
     public static ObjectPoolManager? objectPoolManager;
+    public static UserDataManager? userDataManager;
 }

@@ -1,0 +1,12 @@
+namespace Penwick.Save;
+
+/// <summary>The shared alert as the cloud save uses it.</summary>
+public interface IAlertPresenter
+{
+    bool IsOpen { get; }
+
+    void Close();
+
+    /// <summary>Opens the alert with the string-table text of <paramref name="textKey"/> and one button.</summary>
+    void Show(string textKey);
+}
