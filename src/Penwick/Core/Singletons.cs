@@ -1,3 +1,5 @@
+using Penwick.Save;
+
 namespace Penwick.Core;
 
 /// <summary>
@@ -21,4 +23,6 @@ namespace Penwick.Core;
 /// </summary>
 public static class Singletons
 {
+    public static Manager? manager;
+    public static Alram? alram;
 }
