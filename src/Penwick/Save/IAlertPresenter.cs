@@ -1,0 +1,1 @@
+namespace Penwick.Save; public interface IAlertPresenter { void ShowAlert(string textKey); }
