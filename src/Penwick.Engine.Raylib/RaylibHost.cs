@@ -107,10 +107,18 @@ public sealed class RaylibHost : IDisposable
         int frames = 0;
         FrameMilliseconds.Clear();
         var watch = new System.Diagnostics.Stopwatch();
+        int appliedFps = _options.TargetFps;
         while (true)
         {
             watch.Restart();
             UpdateLetterbox();
+            // The game may pick its own rate (by the machine's memory); benchmarks keep theirs at 0.
+            int wantedFps = world.Time.TargetFrameRate;
+            if (wantedFps > 0 && _options.TargetFps > 0 && wantedFps != appliedFps)
+            {
+                Raylib_cs.Raylib.SetTargetFPS(wantedFps);
+                appliedFps = wantedFps;
+            }
             float dt = _options.FixedDelta ?? Raylib_cs.Raylib.GetFrameTime();
             if (frames == 0 && dt <= 0f) dt = 1f / Math.Max(1, _options.TargetFps);
             world.Step(dt);

@@ -30,6 +30,9 @@ public sealed class GameTime
     /// <summary>Upper bound of one frame's real time, so a stall does not leap the game forward.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>Frames per second the game asks the host to hold to; 0 leaves the host's own setting.</summary>
+    public int TargetFrameRate { get; set; }
+
     /// <summary>Most fixed steps that one frame may run; the rest of the backlog is dropped.</summary>
     public int MaximumFixedStepsPerFrame { get; set; } = 8;
 

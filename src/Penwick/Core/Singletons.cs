@@ -23,7 +23,9 @@ namespace Penwick.Core;
 /// </summary>
 public static class Singletons
 {
+    public static Manager? manager;
     public static StringManager? stringManager;
+    public static Alram? alram;
     public static SoundManager? soundManager;
     public static Infomation? infomation;
     public static ObjectPoolManager? objectPoolManager;

@@ -1,6 +1,6 @@
 namespace Penwick.Save;
 
-/// <summary>The shared alert as the cloud save uses it.</summary>
+/// <summary>The shared alert as the save code uses it.</summary>
 public interface IAlertPresenter
 {
     bool IsOpen { get; }
@@ -8,5 +8,5 @@ public interface IAlertPresenter
     void Close();
 
     /// <summary>Opens the alert with the string-table text of <paramref name="textKey"/> and one button.</summary>
-    void Show(string textKey);
+    void ShowAlert(string textKey);
 }

@@ -205,7 +205,7 @@ public sealed class UserDataManager : Singleton<UserDataManager>
     void ShowAlert(string textKey)
     {
         if (Alert is null) Log.Info("alert: " + Text(textKey));
-        else Alert.Show(textKey);
+        else Alert.ShowAlert(textKey);
     }
 
     string Text(string key) => Texts?.GetString(key) ?? key;

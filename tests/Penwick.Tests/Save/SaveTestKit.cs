@@ -57,7 +57,7 @@ sealed class RecordingAlert : IAlertPresenter
     public int Closed;
     public readonly List<string> Shown = new();
     public void Close() { IsOpen = false; Closed++; }
-    public void Show(string textKey) { Shown.Add(textKey); IsOpen = true; }
+    public void ShowAlert(string textKey) { Shown.Add(textKey); IsOpen = true; }
 }
 
 /// <summary>A save-result popup that records what it showed.</summary>
