@@ -1,3 +1,8 @@
+using Penwick.Altars;
+using Penwick.Enemies.Core;
+using Penwick.Heroes;
+using Penwick.Meta;
+
 namespace Penwick.Save;
 
 /// <summary>
@@ -9,29 +14,43 @@ public static class StringKeys
 {
     public const string NoInternet = "NoInternet";
     public const string CloudSaveFail = "CloudSaveFail";
+    public const string CloudSaveComplete = "CloudSaveComplete";
     public const string EmptyKey = "EmptyKey";
+    public const string Camp = "Camp";
+    public const string Dps = "DPS";
+    public const string AlertOk = "Alert_OK";
+    public const string AlertConfirm = "Alert_Confirm";
+    public const string AlertCancel = "Alert_Cancel";
 
     /// <summary>The keys written out in the code.</summary>
     public static IReadOnlyList<string> Literal { get; } = new[]
     {
         NoInternet,
         CloudSaveFail,
+        CloudSaveComplete,
         EmptyKey,
+        Camp,
+        Dps,
+        AlertOk,
+        AlertConfirm,
+        AlertCancel,
     };
 
     /// <summary>
-    /// The key families. Still to wire in, once their enumerations are part of the game (the
-    /// prefixes and suffixes must match the rows of content/strings/strings.csv):
-    /// <code>
-    /// new("", typeof(PlayerType)), new("", typeof(PlayerType), "_Desc")         // 21 heroes and descriptions
-    /// new("", typeof(MonsterType))                                               // 70 monsters
-    /// new("AlterType_", typeof(AlterType)), new("AlterType_", typeof(AlterType), "_Desc") // 148 altars
-    /// new("", typeof(SynergyType))                                               // 12 synergies
-    /// new("", typeof(NPCType))                                                   // 9 lobby characters
-    /// and the boss room names, from the enumeration that names the boss rooms
-    /// </code>
+    /// The key families: heroes (name and subtitle), monsters, altars (name and description, the
+    /// mystery altar's "Total" row included), synergies and the camp characters.
     /// </summary>
-    public static IReadOnlyList<StringKeyFamily> Families { get; } = Array.Empty<StringKeyFamily>();
+    public static IReadOnlyList<StringKeyFamily> Families { get; } = new StringKeyFamily[]
+    {
+        new("", typeof(PlayerType)),
+        new("", typeof(PlayerType), "_Subtitle"),
+        new("", typeof(MonsterType)),
+        new("AlterType_", typeof(AlterType), IncludeTotal: true),
+        new("AlterType_", typeof(AlterType), "_Info", IncludeTotal: true),
+        new("SynergyType_", typeof(SynergyType)),
+        new("SynergyType_", typeof(SynergyType), "_Info"),
+        new("NPC_", typeof(NPCType), "_Name"),
+    };
 
     /// <summary>Every family's keys, in family order.</summary>
     public static IEnumerable<string> FamilyKeys()

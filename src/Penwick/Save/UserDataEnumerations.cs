@@ -1,3 +1,4 @@
+using Penwick.Enemies.Core;
 using Penwick.Heroes;
 using Penwick.Meta;
 
@@ -14,8 +15,7 @@ public static class UserDataEnumerations
     public static readonly string[] NPCTypes = NamesBeforeTotal<NPCType>();
     public static readonly string[] MedalTypes = NamesBeforeTotal<MedalType>();
 
-    /// <summary>The monster kinds; empty until the enemy core brings them, so the family carries nothing yet.</summary>
-    public static readonly string[] MonsterTypes = [];
+    public static readonly string[] MonsterTypes = NamesBeforeTotal<MonsterType>();
 
     public static readonly string[] NeedEssences =
         ["MonsterEssence1", "MonsterEssence2", "MonsterEssence3", "MonsterEssence4", "MonsterEssence5", "MonsterEssence6"];

@@ -17,9 +17,9 @@ public static class AlertWindow
     /// <summary>Above every other canvas of a scene.</summary>
     public const int SortOrder = 900;
 
-    public const string OkKey = "Ok";
-    public const string YesKey = "Yes";
-    public const string NoKey = "No";
+    public const string OkKey = "Alert_OK";
+    public const string YesKey = "Alert_Confirm";
+    public const string NoKey = "Alert_Cancel";
 
     const float PanelWidth = 360f, PanelHeight = 220f;
     const float ButtonWidth = 120f, ButtonHeight = 40f;

@@ -7,7 +7,7 @@ using Penwick.Engine.Assets;
 namespace Penwick.Tests.Altars;
 
 /// <summary>
-/// The altar texts in content/strings/altars.csv: one name row and one description row per kind,
+/// The altar texts of the string table (content/strings/strings.csv, rows "AlterType_…"): one name row and one description row per kind,
 /// every language filled, and nothing the string table's reader would mangle.
 /// </summary>
 public class AltarTextTests
@@ -16,9 +16,9 @@ public class AltarTextTests
         ["ID", "USA", "Japan", "Korea", "Spain", "Portugal", "France", "Germany", "Russia", "China-TR", "China-Simple", "Vietnam"];
 
     static readonly Lazy<List<string[]>> Lines = new(() =>
-        TinyCsv.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(null, AppContext.BaseDirectory), "strings", "altars.csv"))));
+        TinyCsv.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(null, AppContext.BaseDirectory), "strings", "strings.csv"))));
 
-    static IEnumerable<string[]> Rows => Lines.Value.Skip(1);
+    static IEnumerable<string[]> Rows => Lines.Value.Skip(1).Where(r => r[0].StartsWith("AlterType_", StringComparison.Ordinal));
 
     /// <summary>Every kind but <see cref="AlterType.Total"/>, read off the enum's fields.</summary>
     static IEnumerable<string> KindNames =>

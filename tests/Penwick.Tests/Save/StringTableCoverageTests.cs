@@ -63,7 +63,8 @@ public class StringTableCoverageTests
     {
         using var world = new Penwick.Engine.World(new Penwick.Engine.WorldOptions { Seed = 1 });
         var strings = Tables.Manager(StringTableFile.LoadShipped());
-        foreach (var key in StringKeys.Literal) Assert.NotEqual(key, strings.GetString(key));
+        // Some English texts are the key itself ("Camp", "DPS"), so ask for the row, not a different text.
+        foreach (var key in StringKeys.Literal) Assert.True(strings.TryGetTexts(key, out _), key);
     }
 
     enum Sample { First, Second, Total }

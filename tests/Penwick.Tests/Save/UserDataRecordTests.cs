@@ -90,7 +90,7 @@ public class UserDataRecordTests : IDisposable
     [InlineData("NPCEscape", "1;0;1;0;0;0;0;0;1;1;1", "NPCEscape_DungeonMaster=1 NPCEscape_BlackSmith=1 NPCEscape_HardcoreMystic=1 NPCEscape_9=absent NPCEscape_Total=absent")]
     [InlineData("PlayerAttackBlessLevel", "4", "PlayerAttackBlessLevel_SwordMan=0")]
     [InlineData("ArcadeClear", "EnemyWave_0;RageModePalace_1;RageModeAbyss_0;BossRush_0", "ArcadeClear_RageModePalace=1 ArcadeClear_BossRush=0")]
-    [InlineData("MosterExperience", "Bat_12", "Bat_Experience=absent")]
+    [InlineData("MosterExperience", "Bat_12;Nobody_3", "Bat_Experience=12 Nobody_Experience=absent")]
     public void Family_texts_restore_by_name_or_position_and_skip_what_does_not_read(string family, string text, string expected)
     {
         Store.SetInt("PlayerLevel_SwordMan", 7);
