@@ -1,3 +1,6 @@
+using Penwick.Altars;
+using Penwick.Dungeon;
+
 namespace Penwick.Core;
 
 /// <summary>
@@ -22,4 +25,7 @@ namespace Penwick.Core;
 public static class Singletons
 {
     public static SoundManager? soundManager;
+    public static GameManager? gameManager;
+    public static GridManager? gridManager;
+    public static BuffDebuffManager? buffDebuffManager;
 }
