@@ -100,9 +100,19 @@ public static class AStar
     {
         var grid = gridManager;
         if (node.tile is null || grid.IsEmpty()) return;
-        int index = grid.GetGridIndex(node.position);
-        int x = grid.GetX(index);
-        int y = grid.GetY(index);
+        int x, y;
+        if (node.map == grid.curMap)
+        {
+            // A cell of the current room sits exactly on its own centre: skip the rounding.
+            x = node.x;
+            y = node.y;
+        }
+        else
+        {
+            int index = grid.GetGridIndex(node.position);
+            x = grid.GetX(index);
+            y = grid.GetY(index);
+        }
         if (orderA)
         {
             Assign(x, y + 1, neighbours, goal, air, copies);
