@@ -1,3 +1,5 @@
+using Penwick.Altars;
+using Penwick.Dungeon;
 using Penwick.Save;
 
 namespace Penwick.Core;
@@ -28,6 +30,9 @@ public static class Singletons
     public static Alram? alram;
     public static SoundManager? soundManager;
     public static Infomation? infomation;
+    public static GameManager? gameManager;
+    public static GridManager? gridManager;
     public static ObjectPoolManager? objectPoolManager;
+    public static BuffDebuffManager? buffDebuffManager;
     public static UserDataManager? userDataManager;
 }

@@ -1,0 +1,147 @@
+namespace Penwick.Dungeon;
+
+/// <summary>
+/// The path search's queue of nodes, smallest <see cref="Node.estimatedCost"/> first: a binary
+/// heap over an array, with a per-cell count for the index lookups.
+///
+/// Guarantees:
+/// - <see cref="First"/> is the node of smallest cost; among equal costs, the one pushed first.
+///   Paths are therefore the same from run to run.
+/// - A node's cost is read when it is pushed; the search never revises a queued node's cost.
+/// - Once the arrays have grown to a room's size, pushing, removing and clearing allocate nothing:
+///   clearing bumps a generation stamp instead of wiping the index counts.
+/// </summary>
+public sealed class PriorityQueue
+{
+    struct Entry
+    {
+        public Node Node;
+        public float Cost;
+        public int Order;
+    }
+
+    Entry[] _heap = new Entry[16];
+    int _count;
+    int _pushes;
+
+    // Queued nodes per cell index; a count is valid only while its stamp is the current generation.
+    int[] _indexCount = new int[128];
+    int[] _indexStamp = new int[128];
+    int _generation = 1;
+
+    SearchNodeCache? _copies;
+
+    /// <summary>The reusable search copies of the cells, kept with the queue from search to search.</summary>
+    internal SearchNodeCache Copies => _copies ??= new SearchNodeCache();
+
+    public int Length => _count;
+
+    public void Push(Node node)
+    {
+        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        _heap[_count] = new Entry { Node = node, Cost = node.estimatedCost, Order = _pushes++ };
+        SiftUp(_count++);
+        CountIndex(node.index, +1);
+    }
+
+    /// <summary>Removes that very node (by identity), if queued.</summary>
+    public void Remove(Node node)
+    {
+        int at = Find(node);
+        if (at < 0) return;
+        RemoveAt(at);
+        CountIndex(node.index, -1);
+    }
+
+    /// <summary>The front node, left queued; null when empty.</summary>
+    public Node? First() => _count > 0 ? _heap[0].Node : null;
+
+    public bool Contains(Node node) => Find(node) >= 0;
+
+    public bool ContainsIndex(int index) =>
+        (uint)index < (uint)_indexStamp.Length && _indexStamp[index] == _generation && _indexCount[index] > 0;
+
+    public void Clear()
+    {
+        Array.Clear(_heap, 0, _count);
+        _count = 0;
+        _pushes = 0;
+        _generation++;
+    }
+
+    /// <summary>The queued nodes in no particular order.</summary>
+    public Node this[int i] => (uint)i < (uint)_count ? _heap[i].Node : throw new ArgumentOutOfRangeException(nameof(i));
+
+    int Find(Node node)
+    {
+        // The search always removes its front node; anything else is a scan.
+        if (_count > 0 && _heap[0].Node == node) return 0;
+        for (int i = 1; i < _count; i++)
+            if (_heap[i].Node == node) return i;
+        return -1;
+    }
+
+    void RemoveAt(int at)
+    {
+        _count--;
+        if (at != _count)
+        {
+            _heap[at] = _heap[_count];
+            _heap[_count] = default;
+            if (at > 0 && Before(at, (at - 1) / 2)) SiftUp(at);
+            else SiftDown(at);
+        }
+        else
+        {
+            _heap[_count] = default;
+        }
+    }
+
+    bool Before(int a, int b)
+    {
+        ref var x = ref _heap[a];
+        ref var y = ref _heap[b];
+        return x.Cost < y.Cost || (x.Cost == y.Cost && x.Order < y.Order);
+    }
+
+    void SiftUp(int i)
+    {
+        while (i > 0)
+        {
+            int up = (i - 1) / 2;
+            if (!Before(i, up)) return;
+            (_heap[i], _heap[up]) = (_heap[up], _heap[i]);
+            i = up;
+        }
+    }
+
+    void SiftDown(int i)
+    {
+        while (true)
+        {
+            int left = 2 * i + 1;
+            if (left >= _count) return;
+            int best = left + 1 < _count && Before(left + 1, left) ? left + 1 : left;
+            if (!Before(best, i)) return;
+            (_heap[i], _heap[best]) = (_heap[best], _heap[i]);
+            i = best;
+        }
+    }
+
+    void CountIndex(int index, int change)
+    {
+        if (index < 0) return;
+        if (index >= _indexStamp.Length)
+        {
+            int size = Math.Max(_indexStamp.Length * 2, index + 1);
+            Array.Resize(ref _indexStamp, size);
+            Array.Resize(ref _indexCount, size);
+        }
+        if (_indexStamp[index] != _generation)
+        {
+            _indexStamp[index] = _generation;
+            _indexCount[index] = 0;
+        }
+        _indexCount[index] = Math.Max(_indexCount[index] + change, 0);
+    }
+}

@@ -1,0 +1,25 @@
+using Penwick.Characters;
+
+namespace Penwick.Tests.Dungeon;
+
+/// <summary>A monster whose defences a test sets directly.</summary>
+public sealed class TestEnemy : Enemy
+{
+    public float shieldRate;
+    public int blinks;
+    public override float GetShieldRate() => shieldRate;
+    public override void Blink(int index) => blinks++;
+}
+
+public sealed class TestGuardian : Boss_Gaurdian { }
+
+public sealed class TestHero : Player
+{
+    public int damage = 7;
+    public override int GetDamage() => damage;
+}
+
+public sealed class TestVisionMage : Player_VisionMage
+{
+    public override int GetDamage() => 7;
+}
