@@ -1,10 +1,19 @@
+using Penwick.Save;
+
 namespace Penwick.Core.Boot;
 
-/// <summary>Every text the game may show, for the glyph atlas.</summary>
+/// <summary>Every text the game may show, for the glyph atlas: the code's own and the whole string table.</summary>
 public static class GameTexts
 {
-    /// <summary>Texts written in the code itself; the string table adds its own.</summary>
+    /// <summary>Texts written in the code itself.</summary>
     static readonly string[] Literal = { "Penwick", "DPS", "0123456789", "+-%/:.,!?" };
 
-    public static IEnumerable<string> All() => Literal;
+    public static IEnumerable<string> All()
+    {
+        foreach (var text in Literal) yield return text;
+        foreach (var row in CSVReader.Read(StringTableFile.LoadShipped()))
+            foreach (var cell in row.Values)
+                // The table writes "^" for a comma and "$" for a line break; the glyphs are the shown ones.
+                yield return cell.Raw.Replace('^', ',').Replace('$', '\n');
+    }
 }
