@@ -1,3 +1,4 @@
+using Penwick.Dungeon;
 using Penwick.Save;
 
 namespace Penwick.Core;
@@ -30,4 +31,6 @@ public static class Singletons
     public static Infomation? infomation;
     public static ObjectPoolManager? objectPoolManager;
     public static UserDataManager? userDataManager;
+    public static TilePaletteSwap? tilePaletteSwap;
+    public static PaletteSwapManager? paletteSwapManager;
 }
