@@ -35,4 +35,6 @@ public static class Singletons
     public static ObjectPoolManager? objectPoolManager;
     public static BuffDebuffManager? buffDebuffManager;
     public static UserDataManager? userDataManager;
+    public static TilePaletteSwap? tilePaletteSwap;
+    public static PaletteSwapManager? paletteSwapManager;
 }
