@@ -1,9 +1,23 @@
 namespace Penwick.Altars;
 
-// Stand-in until the altar tuning table lands: only the values the grid reads.
+// Stand-in until the altar tuning table lands: only the values the grid and the characters read.
 /// <summary>The altar engine's tuning table.</summary>
 public sealed partial class BuffData
 {
     /// <summary>Extra share of the hero's damage that a blocked blow still deals while the goblin club is owned.</summary>
     public float GoblinClubDamageRate = 1f;
+
+    public float GreedDamagedRate = 1f, FortressDamagedRate = 1f;
+    public int HolyWaterShieldRate = 1;
+    /// <summary>At or below this HP the barrier grants its block chance.</summary>
+    public int BarrierEventHP = 1;
+    public float BarrierShieldRate;
+    public int RegeneratorShieldRate = 1, RegeneratorShieldRateLimit;
+    /// <summary>Chance in percent that the charm saves a lethal hit.</summary>
+    public float CharmRate;
+    /// <summary>HP after the halo's revive.</summary>
+    public int ReviveHP = 1;
+    public int LastLeafHp = 1;
+    public float LastLeafDamageRate = 1f;
+    /// <summary>HP share (of max HP) at which a weakened enemy is finished by the black light sword.</summary>
 }

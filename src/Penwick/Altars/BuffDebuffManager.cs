@@ -1,21 +1,71 @@
 using Penwick.Characters;
 using Penwick.Core;
+using Penwick.Dungeon;
 using Penwick.Engine;
 
 namespace Penwick.Altars;
 
-// Stand-in until the altar engine lands: the run's altar state that the grid reads, all altars
-// off and every rate 1, and the defenced hit that a blocked blow deals.
+// Stand-in until the altar engine lands: the run's altar state that the grid and the characters
+// read, all altars off and every rate 1, and the defenced hit that a blocked blow deals.
 /// <summary>The run's altar state.</summary>
 public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
 {
     /// <summary>The goblin-club altar is owned: blocked blows still hurt.</summary>
     public bool IsGoblinClub;
 
+    // ---- altars owned in this run (all off until the altar engine grants them) ----
+    public bool IsGreed, IsFortress, IsGlassBook, IsRegenerator, IsCreditCard, IsBloodPack, IsHolyWater, IsBarrier;
+    /// <summary>Cleared by the one-shot survival it grants.</summary>
+    public bool IsCharm;
+    /// <summary>Cleared by the revive it grants.</summary>
+    public bool IsHalo;
+    public bool IsShackles, IsFeather, IsDevilPledge, IsAngelicDevotion, IsLastLeaf, IsBigbang, IsSoulCage, IsExecution;
+
+    // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----
+    public int PlusMaxHP;
+    /// <summary>The altars' flat attack bonus.</summary>
+    public int GetAttackDamage;
+    public float AttackDamageRate = 1f, LuckyPelagoAttackRate;
+    public float PlusAttackDelayRate = 1f, TimeAttackSpeedRate = 1f;
+    public float Shoes, PlusMoveSpeedRate, TimeMoveSpeedRate;
+    public float RockRate, CrossRate, ShieldRate, ThornShieldRate, AncientShieldRate, BarrierShieldRate, FortressShieldRate;
+    public int RegeneratorShieldRate;
+    public float SkillTimeRate = 1f, VampireRate;
+
+    /// <summary>Hits taken per room while the glass book is owned.</summary>
+    public readonly Dictionary<Map, int> GlassBookDamagedCount = new();
+    /// <summary>Damage deferred by the credit card, charged at the next room change.</summary>
+    public int CreditCardDamage;
+    public int HeaterPlusAttack, HeaterStepCount;
+
+    /// <summary>The altar icons shown, by kind.</summary>
+    public readonly Dictionary<AlterType, List<SceneObject>> alterIconList = new();
+
+    int _holyWaterPlusAttack;
+    /// <summary>The holy-water attack bonus, kept within 0 to 20.</summary>
+    public int HolyWaterPlusAttack
+    {
+        get => _holyWaterPlusAttack;
+        set => _holyWaterPlusAttack = System.Math.Clamp(value, 0, 20);
+    }
+
     public BuffData data = new();
     public BuffData Data => data;
 
     protected override void OnCreate() => Singletons.buffDebuffManager = Instance;
+
+    /// <summary>The regenerator grows the hero's block chance one notch, up to its limit.</summary>
+    public void RegeneratorActive()
+    {
+        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurPlayer : null;
+        if (hero.IsAlive()) CharacterServices.PopParticle(Particles.DefenceUp, hero.Position);
+        RegeneratorShieldRate = System.Math.Min(RegeneratorShieldRate + data.RegeneratorShieldRate, data.RegeneratorShieldRateLimit);
+    }
+
+    // The on-kill altars; stand-ins that do nothing until the altar engine lands (never owned yet).
+    public void BigBangNova(Node fireNode, int damage) { }
+    public void SoulCageActive(System.Numerics.Vector3 enemyPos) { }
+    public void Execution() { }
 
     /// <summary>
     /// A blow that the shield stopped still takes ceil(damage × rate), from the shield while it

@@ -1,15 +1,17 @@
 using Penwick.Enemies.Core;
+using Penwick.Engine;
 
 namespace Penwick.Characters;
 
-// Stand-ins until the characters, heroes and bosses land: only what the grid's tile tests read.
-// Each is replaced by its own class; delete this file when they arrive.
-
+// Stand-ins until the monsters, bosses, step controller and heroes land: only what the grid and
+// the characters read. Each is completed by its own class; delete a stand-in when it arrives.
 
 /// <summary>The monster part of a character.</summary>
 public abstract partial class Enemy : Character
 {
     public MonsterType enemyType;
+
+    public override float GetShieldRate() => ShieldRate;
 }
 
 /// <summary>The guardian boss; its body is shielded while a hand lives.</summary>
@@ -24,25 +26,16 @@ public partial class Boss_Python : Enemy
     public virtual bool IsDefence { get; set; }
 }
 
-/// <summary>The hero's stat asset.</summary>
-public partial class PlayerData
-{
-    /// <summary>Share of a blocked blow that still hurts (0 for heroes without it).</summary>
-    public float DefencedAttackRate;
-}
-
-/// <summary>The hero base.</summary>
-public abstract partial class Player : Character
-{
-    public PlayerData Data { get; set; } = new();
-
-    /// <summary>The hero's current attack damage.</summary>
-    public virtual int GetDamage() => 0;
-}
-
 /// <summary>The vision mage hero.</summary>
 public partial class Player_VisionMage : Player
 {
     /// <summary>True while the skill attack runs.</summary>
     public bool isSkillAttack;
+}
+
+/// <summary>The hero's step controller.</summary>
+public partial class PlayerMove : Component
+{
+    /// <summary>A skill charge has started from a hold.</summary>
+    public bool skillStart;
 }
