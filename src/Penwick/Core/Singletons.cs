@@ -22,4 +22,5 @@ namespace Penwick.Core;
 public static class Singletons
 {
     public static SoundManager? soundManager;
+    public static Penwick.Dungeon.GridManager? gridManager;
 }
