@@ -18,6 +18,8 @@ public sealed class DungeonContext
     public bool IsCursedChest;
     public bool IsBead;
     public bool IsMasterKey;
+    public bool IsKeyRing;
+    public bool IsGoldenKey;
     public float BoxRate = 1f;
     public float LightBeadRateValue = 1f;
 
