@@ -24,7 +24,11 @@ public partial class GridManager
         "DestinyAlter", "BalanceAlter", "Arcade", "Chest", "ShortCutDoor",
     };
 
-    /// <summary>Makes a built room from a template under the grid, laid so its cells meet the grid's.</summary>
+    /// <summary>
+    /// Makes a built room from a template under the grid. A template's cell (x, y) spans
+    /// [x, x + 1) of its local space, and cell (0, 0) of the grid is centred on <see cref="origin"/>,
+    /// so the room is laid half a cell below and left of it at the grid's cell size.
+    /// </summary>
     public Map CreateRoom(Map template)
     {
         var obj = World.Instantiate(template.template ?? throw new InvalidOperationException($"room '{template.Name}' has no template"), Owner);
@@ -33,6 +37,9 @@ public partial class GridManager
         var room = obj.GetComponent<Map>()!;
         room.template = template.template;
         room.sourceFile = template.sourceFile;
+        room.mapIndex = template.mapIndex;
+        // The template keeps its entry point in room space; the switch places the arrival in world space.
+        room.prevPosition = obj.TransformPoint(room.prevPosition);
         return room;
     }
 

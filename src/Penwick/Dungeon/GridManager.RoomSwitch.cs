@@ -49,7 +49,8 @@ public partial class GridManager
         numOfY = room.numOfY;
         isBossMap = room.mapType == MapType.MapBoss;
 
-        if (room.nodes is not null)
+        // A room that was never built has an empty cell array.
+        if (room.nodes.Length > 0)
         {
             room.Owner.SetActive(true);
         }

@@ -58,12 +58,7 @@ public partial class GridManager
             selectedStage = readSelectedStage() ?? 0;
             MapIndexSetting();
             curMapSpread = new MapSpread(StageData.mapSpread);
-            if (lobbyMap?.template is { } camp)
-            {
-                var room = World.Instantiate(camp, Owner).GetComponent<Map>()!;
-                room.mapIndex = lobbyMap.mapIndex;
-                InitializeLobby(room);
-            }
+            if (lobbyMap?.template is not null) InitializeLobby(CreateRoom(lobbyMap));
             return;
         }
         if (curMap is null) return;

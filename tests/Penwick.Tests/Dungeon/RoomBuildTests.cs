@@ -1,3 +1,4 @@
+using System.Numerics;
 using Penwick.Dungeon;
 using Penwick.Dungeon.Debug;
 using Penwick.Engine.Tiles;
@@ -26,8 +27,9 @@ public class RoomBuildTests
         Assert.Equal(TileType.Wall, n[2, 7].tile!.TileType);   // fence
         Assert.Equal(TileType.Floor, n[3, 6].tile!.TileType);  // road
         Assert.Equal(TileType.Empty, n[4, 4].tile!.TileType);  // hole
-        Assert.Contains(n[3, 6], room.floorList);
-        Assert.DoesNotContain(n[4, 4], room.floorList);
+        // Nodes order by their search estimate, so membership is checked by identity.
+        Assert.Contains(room.floorList, node => ReferenceEquals(node, n[3, 6]));
+        Assert.DoesNotContain(room.floorList, node => ReferenceEquals(node, n[4, 4]));
         Assert.Equal(3 * 10 + 6, n[3, 6].index);
         Assert.NotNull(room.cliffTileMap);
     }
@@ -40,7 +42,7 @@ public class RoomBuildTests
         room.tileMap!.SetTile(5, 5, new TileAsset("FloorWall"));
         d.Grid.TileInit();
         Assert.Equal(TileType.Wall, room.nodes[5, 5].tile!.TileType);
-        Assert.Contains(room.nodes[5, 5], room.floorList);
+        Assert.Contains(room.floorList, node => ReferenceEquals(node, room.nodes[5, 5]));
     }
 
     [Theory]
@@ -114,6 +116,27 @@ public class RoomBuildTests
         Assert.Equal(DebugDoorWalker.EntranceOf(start)!.Position, standIn.Position);
         Assert.Same(standIn, standIn.ThisNode!.tile!.character);
         Assert.Equal(1000 - 10 * (int)standIn.ThisNode.position.Y, standIn.SortingOrder);
+    }
+
+    [Fact]
+    public void A_room_lies_on_the_grid_wherever_its_origin_and_cell_size_put_it()
+    {
+        // Cell (0, 0) is centred on the origin; an off-grid origin and a half cell show any half-cell slip.
+        using var d = new DungeonWorld(1, 0, g => { g.origin = new Vector3(2f, -3f, 0f); g.gridCellSize = 0.5f; });
+        var file = DungeonWorld.Catalog.Rooms[DungeonWorld.Catalog.Stages.Fixed["camp"]];
+        var exit = file.Pieces.Single(p => p.What == "gate" && p.Has("exit"));
+
+        var gate = d.Camp.exitGate!;
+        var gateCell = d.Grid.GetNode(gate.Position);
+        Assert.NotNull(gateCell);
+        Assert.Equal((exit.X, exit.Y), (gateCell.x, gateCell.y));
+        Assert.Equal(gateCell.position, gate.Position);
+        Assert.Equal(TileTrigger.Gate, gateCell.tile!.TileTrigger);
+
+        var entry = d.Grid.GetNode(d.Camp.prevPosition);
+        Assert.NotNull(entry);
+        Assert.Equal(((int)file.PrevX, (int)file.PrevY), (entry.x, entry.y));
+        Assert.Equal(entry.position, d.Camp.prevPosition);
     }
 
     [Fact]
