@@ -1,0 +1,85 @@
+using Penwick.Characters;
+
+namespace Penwick.Dungeon;
+
+/// <summary>
+/// What the rooms read of the managers that come with later work (altar state, dungeon master,
+/// abyss, tutorials, the game manager's floor level, the interface, sounds, palettes, monsters).
+/// Those managers fill these values and hooks; until then the defaults give plain play.
+/// </summary>
+public sealed class DungeonContext
+{
+    /// <summary>Read by rooms and doors that run without a grid manager (templates, tests).</summary>
+    public static readonly DungeonContext Fallback = new();
+
+    // ---- altar state -------------------------------------------------------------------
+    public bool IsAncientBook;
+    public bool IsBlueEye;
+    public bool IsCursedChest;
+    public bool IsBead;
+    public bool IsMasterKey;
+    public bool IsKeyRing;
+    public bool IsGoldenKey;
+    public float BoxRate = 1f;
+    public float LightBeadRateValue = 1f;
+
+    // ---- dungeon master, abyss, progress ------------------------------------------------
+    /// <summary>Added to the special-door chance in stages 1 to 8.</summary>
+    public float SpecialRoomRate;
+    public bool Hardcore;
+    /// <summary>0 for the prince, 1 for the princess: picks stage 8's boss room.</summary>
+    public int DungeonMasterType;
+
+    // ---- tutorials: null while the tutorial is not running ------------------------------
+    public int? Tutorial3TextIndex;
+    public int? Tutorial4TextIndex;
+    public int? TutorialClearTextIndex;
+    /// <summary>The death tutorial runs and the stored "TutorialDie" is 1.</summary>
+    public bool TutorialDieHolds;
+
+    // ---- hero: for the doors that ignore ghouls and bats --------------------------------
+    public string HeroName = "";
+    public int HeroLevel;
+
+    // ---- game manager -------------------------------------------------------------------
+    /// <summary>The floor level of the last ordinary draw.</summary>
+    public int floorLevel;
+
+    /// <summary>Summoned monsters out of their pool; a door stays closed while any are.</summary>
+    public Func<int>? SummonedCount;
+
+    // ---- interface, sound, palettes, monsters ------------------------------------------
+    public IDungeonTexts Texts = new KeyTexts();
+    /// <summary>Floating text over the hero (the door refusal's "EmptyKey").</summary>
+    public Action<string>? ShowFloatingText;
+    public Action<string>? PlayEffect;
+    /// <summary>The stage banner and progress of the interface, after every room switch.</summary>
+    public Action? StageInfoChanged;
+    /// <summary>Tints a room's tile maps for its stage; the camp passes true.</summary>
+    public Action<Map, bool>? ApplyPalette;
+    /// <summary>Makes the monster a room's spot names; null leaves the spot empty.</summary>
+    public Func<MonsterSpot, Character?>? SpawnMonster;
+    /// <summary>Whether the character of an NPC kind escaped its cage; null until the progress record exists.</summary>
+    public Func<int, bool>? NpcEscaped;
+    /// <summary>The destiny altar shows for owners of certain artifacts or monster-book pages.</summary>
+    public Func<bool>? DestinyAltarUnlocked;
+    /// <summary>The Monster Scholar escaped, and his chance to show in an altar room.</summary>
+    public bool MonsterScholarEscaped;
+    public float MonsterScholarRate;
+}
+
+/// <summary>The interface's stage labels and the string table, as the banners need them.</summary>
+public interface IDungeonTexts
+{
+    string GetStageText();
+    string GetFloorText();
+    string GetString(string key);
+}
+
+/// <summary>Texts that show their keys, for play before the string table exists and for tests.</summary>
+public sealed class KeyTexts : IDungeonTexts
+{
+    public string GetStageText() => "Stage";
+    public string GetFloorText() => "Floor";
+    public string GetString(string key) => key;
+}

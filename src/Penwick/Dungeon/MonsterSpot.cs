@@ -1,0 +1,26 @@
+using Penwick.Characters;
+using Penwick.Engine;
+
+namespace Penwick.Dungeon;
+
+/// <summary>
+/// Where a room's monster of a kind stands. When its room is shown for the first time the spot
+/// asks the monster factory for the monster and registers it among the room's living monsters.
+/// </summary>
+public sealed class MonsterSpot : Component
+{
+    public string kind = "";
+    public bool spawned;
+    public Character? monster;
+
+    protected override void OnEnable()
+    {
+        if (spawned) return;
+        spawned = true;
+        var grid = GridManager.Current;
+        var room = GetComponentInParent<Map>();
+        if (grid is null || room is null) return;
+        monster = grid.context.SpawnMonster?.Invoke(this);
+        if (monster is not null) room.enemyList.Add(monster);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Penwick.Dungeon.Rooms;
+
+/// <summary>
+/// The rules a single room file must keep, each break named by file and line: pieces inside the
+/// grid and on footing they can stand on, one piece per cell, a balance altar with a free column on
+/// each side, the exits each room kind needs (a shortcut room has exactly five doors).
+/// </summary>
+public static class RoomRules
+{
+    static readonly string[] Directions = { "up", "down", "left", "right" };
+    static readonly string[] Locks = { "bronze", "silver", "gold", "royal" };
+
+    public static void Check(RoomFile room)
+    {
+        string file = room.Path;
+        if (room.Name.Length == 0) throw new RoomDataException(file, "1", "the file names no room ('room NAME')");
+        if (room.Kind.Length == 0) throw new RoomDataException(file, "1", "the file gives no 'kind'");
+        if (room.GroundLine == 0) throw new RoomDataException(file, "1", "the file has no 'ground'");
+        if (!Inside(room, (int)room.PrevX, (int)room.PrevY)) throw new RoomDataException(file, "1", "'prev' lies outside the grid");
+
+        var taken = new Dictionary<(int, int), RoomPiece>();
+        foreach (var p in room.Pieces)
+        {
+            var fail = (string problem) => new RoomDataException(file, p.Line.ToString(CultureInfo.InvariantCulture), problem);
+            var kind = RoomPieceKinds.All[p.What];
+            if (!Inside(room, p.X, p.Y)) throw fail($"{p.What} at ({p.X}, {p.Y}) is outside the {room.Width} by {room.Height} grid");
+            if (kind.Footing == Footing.Ground && !room.IsGround(p.X, p.Y)) throw fail($"{p.What} at ({p.X}, {p.Y}) does not stand on floor or road");
+            if (kind.Footing == Footing.Wall && room.Cells[p.X, p.Y] is not (Ground.Wall or Ground.Fence)) throw fail($"{p.What} at ({p.X}, {p.Y}) hangs on no wall");
+            if (kind.TakesCell)
+            {
+                if (taken.TryGetValue((p.X, p.Y), out var other)) throw fail($"{p.What} at ({p.X}, {p.Y}) shares its cell with the {other.What} of line {other.Line}");
+                taken[(p.X, p.Y)] = p;
+            }
+            if (p.What is "door" or "stage-clear" or "shortcut-door" && !HasAny(p, Directions)) throw fail($"{p.What} needs its wall: up, down, left or right");
+            if (p.Settings.TryGetValue("lock", out var lockName) && Array.IndexOf(Locks, lockName) < 0) throw fail($"lock '{lockName}' is not one of bronze, silver, gold, royal");
+            if (p.Settings.TryGetValue("target", out var target) && !int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) throw fail("target is a room number");
+            if (p.What is "monster" or "npc" && p.Words.Count == 0) throw fail($"{p.What} needs its kind after the position");
+        }
+
+        foreach (var p in room.Pieces)
+        {
+            if (p.What != "balance-altar") continue;
+            foreach (int side in new[] { p.X - 1, p.X + 1 })
+            {
+                bool free = Inside(room, side, p.Y) && room.IsGround(side, p.Y) && !taken.ContainsKey((side, p.Y));
+                if (!free) throw new RoomDataException(file, p.Line.ToString(CultureInfo.InvariantCulture), $"balance-altar at ({p.X}, {p.Y}) needs a free floor column on each side");
+            }
+        }
+        KindRules(room);
+    }
+
+    static void KindRules(RoomFile room)
+    {
+        string file = room.Path;
+        string kindLine = room.KindLine.ToString(CultureInfo.InvariantCulture);
+        int entrances = Count(room, p => p.Has("entrance"));
+        bool entered = room.Kind is not ("lobby" or "tutorial");
+        if (entered && entrances != 1) throw new RoomDataException(file, kindLine, $"a {room.Kind} room has one door marked 'entrance', this one {entrances}");
+        switch (room.Kind)
+        {
+            case "boss":
+                if (!room.Name.Contains('_')) throw new RoomDataException(file, kindLine, "a boss room's name holds its boss after '_' (Boss_Gorgon)");
+                if (room.BossName.Length == 0) throw new RoomDataException(file, kindLine, "a boss room names its boss ('boss NAME')");
+                break;
+            case "lobby":
+                if (Count(room, p => p.What == "gate" && p.Has("exit")) != 1) throw new RoomDataException(file, kindLine, "the camp has one gate marked 'exit'");
+                break;
+            case "intersection":
+                for (int k = 0; k < 3; k++)
+                    if (Count(room, p => p.What == "gate" && p.Get("slot") == k.ToString(CultureInfo.InvariantCulture)) != 1)
+                        throw new RoomDataException(file, kindLine, $"the intersection has one gate with slot={k}");
+                break;
+            case "shortcut":
+                int doors = Count(room, p => p.What is "door" or "shortcut-door" && p.Settings.ContainsKey("slot"));
+                if (doors != MapShortcut.DoorCount) throw new RoomDataException(file, kindLine, $"a shortcut room has exactly five doors with a slot, this one {doors}");
+                if (Count(room, p => p.What == "door" && p.Get("slot") == "0") != 1) throw new RoomDataException(file, kindLine, "the shortcut room's slot 0 is a door");
+                for (int k = 1; k < MapShortcut.DoorCount; k++)
+                    if (Count(room, p => p.What == "shortcut-door" && p.Get("slot") == k.ToString(CultureInfo.InvariantCulture)) != 1)
+                        throw new RoomDataException(file, kindLine, $"the shortcut room has one shortcut-door with slot={k}");
+                break;
+        }
+    }
+
+    static bool Inside(RoomFile room, int x, int y) => x >= 0 && y >= 0 && x < room.Width && y < room.Height;
+
+    static bool HasAny(RoomPiece p, string[] words)
+    {
+        foreach (var w in words)
+            if (p.Has(w)) return true;
+        return false;
+    }
+
+    static int Count(RoomFile room, Func<RoomPiece, bool> test)
+    {
+        int n = 0;
+        foreach (var p in room.Pieces)
+            if (test(p)) n++;
+        return n;
+    }
+}

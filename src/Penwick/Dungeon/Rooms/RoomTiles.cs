@@ -1,0 +1,40 @@
+using Penwick.Engine.Assets;
+using Penwick.Engine.Rendering;
+using Penwick.Engine.Tiles;
+
+namespace Penwick.Dungeon.Rooms;
+
+/// <summary>
+/// The tile assets rooms are laid with, shared by every room so a palette can swap them map-wide.
+/// Names carry the words the room build reads ("Floor", "Road", "Wall", "Fence"); art that does
+/// not exist yet is left out and its cells are simply not drawn.
+/// </summary>
+public sealed class RoomTiles
+{
+    readonly ResourceRegistry? _resources;
+
+    public RoomTiles(ResourceRegistry? resources)
+    {
+        _resources = resources;
+        Floor = new[] { Tile("Floor_0", "tiles/floor_0"), Tile("Floor_1", "tiles/floor_1"), Tile("Floor_2", "tiles/floor_2") };
+        Road = Tile("Road", "tiles/road", fallback: "tiles/floor_1");
+        WallTop = Tile("Wall_Top", "tiles/wall_top");
+        WallFace = Tile("Wall_Face", "tiles/wall_face");
+        Fence = Tile("Fence", "tiles/fence");
+        Cliff = Tile("Cliff", "tiles/hole_edge");
+        Hole = Tile("Hole", "tiles/hole");
+    }
+
+    public TileAsset[] Floor { get; }
+    public TileAsset Road { get; }
+    public TileAsset WallTop { get; }
+    public TileAsset WallFace { get; }
+    public TileAsset Fence { get; }
+    public TileAsset Cliff { get; }
+    public TileAsset Hole { get; }
+
+    public Sprite? Sprite(string name) => _resources?.Get<Sprite>(name);
+
+    TileAsset Tile(string name, string sprite, string? fallback = null) =>
+        new(name, Sprite(sprite) ?? (fallback is null ? null : Sprite(fallback)));
+}

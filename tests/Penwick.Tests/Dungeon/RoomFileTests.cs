@@ -1,0 +1,126 @@
+using System.Text.Json;
+using Penwick.Dungeon;
+using Penwick.Dungeon.Rooms;
+
+namespace Penwick.Tests.Dungeon;
+
+public class RoomFileTests
+{
+    const string Walls = "##########\n#........#\n#........#\n#........#\n#........#\n#........#\n#........#\n#........#\n#........#\n####..####\n";
+
+    static string Room(string kind, string pieces, string extra = "") =>
+        $"room Test_Room\nkind {kind}\n{extra}ground\n{Walls}door 4 0 down entrance\n{pieces}";
+
+    [Theory]
+    [InlineData("stage", "box 10 4\n", 15, "outside the 10 by 10 grid")]
+    [InlineData("stage", "box 3 -1\n", 15, "outside")]
+    [InlineData("stage", "box 0 4\n", 15, "does not stand on floor or road")]
+    [InlineData("stage", "balance-altar 1 4\n", 15, "free floor column on each side")]
+    [InlineData("stage", "balance-altar 4 4\nbox 5 4\n", 15, "free floor column on each side")]
+    [InlineData("stage", "box 3 4\nmonster 3 4 Slime\n", 16, "shares its cell")]
+    [InlineData("stage", "door 4 8\n", 15, "needs its wall")]
+    [InlineData("stage", "door 4 8 up lock=iron\n", 15, "not one of bronze")]
+    [InlineData("stage", "bookcase 4 8\n", 15, "not a keyword")]
+    [InlineData("stage", "torch 4 4\n", 15, "hangs on no wall")]
+    [InlineData("boss", "door 4 8 up\n", 2, "names its boss")]
+    [InlineData("shortcut", "door 1 8 up slot=0\nshortcut-door 2 8 up slot=1\nshortcut-door 3 8 up slot=2\nshortcut-door 4 8 up slot=3\n", 2, "exactly five doors")]
+    [InlineData("special", "door 4 8 up entrance\n", 2, "one door marked 'entrance'")]
+    public void A_broken_room_file_is_rejected_naming_its_line(string kind, string pieces, int line, string problem)
+    {
+        var e = Assert.Throws<RoomDataException>(() => RoomFileParser.Parse(Room(kind, pieces), "rooms/broken.room"));
+        Assert.Equal("rooms/broken.room", e.File);
+        Assert.Equal(line.ToString(), e.Where);
+        Assert.Contains(problem, e.Problem);
+    }
+
+    [Theory]
+    [InlineData("room Test\nkind stage\nground\n##########\n#....\n", 5, "10 cells wide")]
+    [InlineData("room Test\nkind stage\nground\n#........X\n", 4, "not a ground cell")]
+    [InlineData("room Test\nkind cave\n", 2, "'kind' is one of")]
+    public void A_broken_ground_is_rejected_naming_its_line(string text, int line, string problem)
+    {
+        var e = Assert.Throws<RoomDataException>(() => RoomFileParser.Parse(text, "rooms/broken.room"));
+        Assert.Equal(line.ToString(), e.Where);
+        Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void A_room_file_reads_as_ground_pieces_and_settings()
+    {
+        var room = RoomFileParser.Parse(Room("stage", "thorn 3 3 period=2 delay=0.5 # a slow one\nbox 5 5 mimic\n", "prev 2 3\nsafe 1 1 8 8\n"), "rooms/ok.room");
+        Assert.Equal(Ground.Wall, room.Cells[0, 0]);
+        Assert.Equal(Ground.Floor, room.Cells[4, 0]);
+        Assert.Equal(Ground.Floor, room.Cells[1, 8]);
+        var thorn = room.Pieces.Single(p => p.What == "thorn");
+        Assert.Equal("0.5", thorn.Get("delay"));
+        Assert.True(room.Pieces.Single(p => p.What == "box").Has("mimic"));
+        Assert.Equal((2f, 3f, 8), (room.PrevX, room.PrevY, room.SafeEndX));
+    }
+
+    // ---- stage file rules -----------------------------------------------------------------
+
+    static StageTable GameTable() => DungeonWorld.Catalog.Stages;
+
+    static StageTable Copy(StageTable t) => new()
+    {
+        Fixed = new Dictionary<string, string>(t.Fixed),
+        Special = new List<string>(t.Special),
+        AbyssSpecial = new List<string>(t.AbyssSpecial),
+        Stages = t.Stages.Select(s => new StageEntry { Stage = s.Stage, Spread = new List<int>(s.Spread), BoxRates = s.BoxRates, Buckets = s.Buckets.Select(b => new List<string>(b)).ToList() }).ToList(),
+    };
+
+    static Dictionary<string, RoomFile> GameRooms() => DungeonWorld.Catalog.Rooms.ToDictionary(p => p.Key, p => p.Value);
+
+    public static TheoryData<string, string, string> BrokenTables() => new()
+    {
+        { "no boss", "stages[4].buckets[6]", "no boss room" },
+        { "one boss in 8", "stages[8].buckets[6]", "two" },
+        { "counted empty bucket", "stages[2].spread[3]", "cannot be made" },
+        { "nothing to play", "stages[3].spread", "plays no room" },
+        { "stage room as boss", "stages[5].buckets[6][0]", "takes a boss room" },
+        { "missing room", "stages[1].buckets[0][0]", "no room file" },
+        { "only random altars", "special", "ancient-book" },
+        { "stage 13 moves on", "stages[13].buckets[0]", "past it" },
+        { "gates where never linked", "stages[2].buckets[0][0]", "never links" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTables))]
+    public void A_broken_stage_table_is_rejected_naming_its_field(string breakage, string field, string problem)
+    {
+        var t = Copy(GameTable());
+        switch (breakage)
+        {
+            case "no boss": t.Stages[4].Buckets[6].Clear(); break;
+            case "one boss in 8": t.Stages[8].Buckets[6].RemoveAt(1); break;
+            case "counted empty bucket": t.Stages[2].Spread[3] = 1; break;
+            case "nothing to play": t.Stages[3].Spread = Enumerable.Repeat(0, 7).ToList(); break;
+            case "stage room as boss": t.Stages[5].Buckets[6][0] = "shared/hall"; break;
+            case "missing room": t.Stages[1].Buckets[0][0] = "stage1/nowhere"; break;
+            case "only random altars": t.Special = new List<string> { "special/alter_random" }; break;
+            case "stage 13 moves on": t.Stages[13].Buckets[0].Add("shared/hall"); t.Stages[13].Spread[0] = 1; break;
+            case "gates where never linked": t.Stages[2].Buckets[0][0] = "abyss/gates"; break;
+        }
+        var e = Assert.Throws<RoomDataException>(() => DungeonCatalog.FromParts(GameRooms(), t));
+        Assert.Equal("rooms/stages.json", e.File);
+        Assert.Equal(field, e.Where);
+        Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void A_stage_file_field_of_the_wrong_type_is_named()
+    {
+        var e = Assert.Throws<RoomDataException>(() => StageTable.Parse("{\"fixed\": []}", "rooms/stages.json"));
+        Assert.Equal("fixed", e.Where);
+    }
+
+    [Fact]
+    public void The_game_data_has_every_stage_with_its_buckets_and_a_boss()
+    {
+        var t = GameTable();
+        Assert.Equal(14, t.Stages.Count);
+        Assert.All(t.Stages, s => Assert.NotEmpty(s.Buckets[StageData.BossBucket]));
+        Assert.Equal(2, t.Stages[8].Buckets[StageData.BossBucket].Count);
+        _ = JsonSerializer.Serialize(t.Stages.Select(s => s.Spread));
+    }
+}
