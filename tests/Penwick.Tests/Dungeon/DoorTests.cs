@@ -7,7 +7,7 @@ namespace Penwick.Tests.Dungeon;
 
 public class DoorTests
 {
-    sealed class Monster : Character { }
+    sealed class Monster : Character { public override float GetShieldRate() => 0f; }
 
     static string RoomWithMonster(string name) =>
         $"room {name}\nkind stage\nground\n" + string.Concat(Enumerable.Range(0, 10).Select(r => r is 0 or 9 ? "..........\n" : "#........#\n")) +

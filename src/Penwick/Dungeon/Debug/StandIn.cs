@@ -7,8 +7,7 @@ namespace Penwick.Dungeon.Debug;
 public sealed class StandIn : Character, IRoomArrival
 {
     public Character Body => this;
-    public override Node? ThisNode { get; set; }
-    public Node? PrevNode { get; set; }
+    public override float GetShieldRate() => 0f;
     public int SortingOrder { get; private set; }
 
     public void PlaceAt(Vector3 position, int sortingOrder)
