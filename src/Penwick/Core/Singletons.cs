@@ -28,6 +28,8 @@ public static class Singletons
     public static Alram? alram;
     public static SoundManager? soundManager;
     public static Infomation? infomation;
+    public static TransitionManager? transitionManager;
+    public static GameManager? gameManager;
     public static ObjectPoolManager? objectPoolManager;
     public static UserDataManager? userDataManager;
 }
