@@ -57,7 +57,7 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     /// <summary>The regenerator grows the hero's block chance one notch, up to its limit.</summary>
     public void RegeneratorActive()
     {
-        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurPlayer : null;
+        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
         if (hero.IsAlive()) CharacterServices.PopParticle(Particles.DefenceUp, hero.Position);
         RegeneratorShieldRate = System.Math.Min(RegeneratorShieldRate + data.RegeneratorShieldRate, data.RegeneratorShieldRateLimit);
     }

@@ -146,7 +146,7 @@ public abstract partial class Character
         if (HP > 0) HP -= 10 * HP;
         if (HP > 0) yield break;
         var game = Singletons.gameManager;
-        var hero = game.IsAlive() ? game.CurPlayer : null;
+        var hero = game.IsAlive() ? game.CurHero : null;
         hero?.OnAltarKill(this);
         var altars = Singletons.buffDebuffManager;
         if (!altars.IsAlive()) yield break;

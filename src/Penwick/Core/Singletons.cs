@@ -30,6 +30,7 @@ public static class Singletons
     public static Alram? alram;
     public static SoundManager? soundManager;
     public static Infomation? infomation;
+    public static TransitionManager? transitionManager;
     public static GameManager? gameManager;
     public static GridManager? gridManager;
     public static ObjectPoolManager? objectPoolManager;

@@ -69,6 +69,6 @@ public sealed partial class Tile
     static Player? CurrentHero()
     {
         var game = Singletons.gameManager;
-        return game.IsAlive() ? game.CurPlayer : null;
+        return game.IsAlive() ? game.CurHero : null;
     }
 }

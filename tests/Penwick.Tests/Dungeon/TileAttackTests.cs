@@ -1,3 +1,4 @@
+using Penwick.Tests.Support;
 using Penwick.Enemies.Core;
 using Penwick.Altars;
 using Penwick.Characters;
@@ -21,7 +22,7 @@ public class TileAttackTests : IDisposable
     public TileAttackTests()
     {
         _game = new SceneObject("Game").AddComponent<GameManager>();
-        _game.CurPlayer = new SceneObject("Hero").AddComponent<TestHero>();
+        _game.PutHero(new SceneObject("Hero").AddComponent<TestHero>());
         _altars = new SceneObject("Altars").AddComponent<BuffDebuffManager>();
         TileHitFeedback.PopParticle = (particle, _) => _pops.Add(particle);
     }
@@ -102,7 +103,7 @@ public class TileAttackTests : IDisposable
                 g.IsDefence = true;
                 break;
             case "guardian open": Place<TestGuardian>("Gaurdian").enemyType = MonsterType.Gaurdian; break;
-            case "hero on the cell": Tile.character = _game.CurPlayer; break;
+            case "hero on the cell": Tile.character = _game.CurHero; break;
             default: throw new ArgumentException(setup);
         }
     }
@@ -222,7 +223,7 @@ public class TileAttackTests : IDisposable
             : new SceneObject("Knight").AddComponent<TestHero>();
         player.Data.DefencedAttackRate = heroRate;
         if (player is Player_VisionMage mage) mage.isSkillAttack = skillAttack;
-        _game.CurPlayer = player;
+        _game.PutHero(player);
         _altars.IsGoblinClub = goblinClub;
         var enemy = Place<TestEnemy>("Goblin");
         enemy.shieldRate = 100f;
@@ -244,7 +245,7 @@ public class TileAttackTests : IDisposable
     public void The_vision_mage_s_chance_compares_strictly(int nudge, bool expected)
     {
         var mage = new SceneObject("VisionMage").AddComponent<TestVisionMage>();
-        _game.CurPlayer = mage;
+        _game.PutHero(mage);
         Place<TestEnemy>("Goblin").shieldRate = 100f;
         var rolls = Peek(2);
         var chance = new Rng(1);

@@ -1,3 +1,4 @@
+using Penwick.Tests.Support;
 using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
@@ -13,7 +14,7 @@ public class TileMovementTests : IDisposable
     {
         var game = new SceneObject("Game").AddComponent<GameManager>();
         _hero = new SceneObject("Hero").AddComponent<TestHero>();
-        game.CurPlayer = _hero;
+        game.PutHero(_hero);
     }
 
     public void Dispose() => _world.Dispose();
