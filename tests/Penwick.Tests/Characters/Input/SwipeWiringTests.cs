@@ -49,4 +49,35 @@ public class SwipeWiringTests
         world.StepFrames(2);
         Assert.Equal(1, ups);
     }
+
+    [Fact]
+    public void Holding_and_charging_frames_allocate_nothing_once_warm()
+    {
+        using var rig = new SwipeRig();
+        rig.Arrow("SwipeButton_Down", 0, 600);
+        rig.Hero.SkillTime = 100f;
+        rig.Input.Press(Key.W);
+        rig.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        rig.Input.Release(Key.W);
+        rig.Step();
+
+        rig.Input.PointerPress(new(40, 640)); // held on the arrow
+        rig.Step(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        rig.Input.PointerRelease();
+        rig.Step();
+
+        rig.Input.PointerPress(new(240, 300)); // a touch held past the threshold
+        rig.Step();
+        rig.Input.PointerMove(new(240, 200));
+        rig.Step(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
