@@ -1,4 +1,5 @@
 using Penwick.Altars;
+using Penwick.Characters;
 using Penwick.Dungeon;
 using Penwick.Save;
 
@@ -35,7 +36,9 @@ public static class Singletons
     public static GridManager? gridManager;
     public static ObjectPoolManager? objectPoolManager;
     public static BuffDebuffManager? buffDebuffManager;
+    public static FollowCamera? followCamera;
     public static UserDataManager? userDataManager;
     public static TilePaletteSwap? tilePaletteSwap;
     public static PaletteSwapManager? paletteSwapManager;
+    public static SwipeDetector? swipeDetector;
 }
