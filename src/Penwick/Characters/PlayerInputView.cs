@@ -17,21 +17,41 @@ public sealed class PlayerInputView : IInputHero
 
     public Player Player { get; }
 
-    public PlayerType Kind => PlayerType.SwordMan;
+    public PlayerType Kind => Player.playerType;
     public bool IsAlive => Player.HP > 0 || Player.Shield > 0;
-    public bool IsFrozen => false;
-    public bool IsHidden => false;
-    public bool IsReverse => false;
-    public bool IsSkillOn => false;
-    public bool IsSliding => false;
-    public bool SlideAnimationOn => false;
+    public bool IsFrozen => Player.Frozen;
+    public bool IsHidden => Player.isHide;
+    public bool IsReverse => Player.isReverse;
+    public bool IsSkillOn => Player.skillOn;
+    public bool IsSliding => Player.slideOn;
+    public bool SlideAnimationOn => Player.slideOn;
     public bool IsMoving => Player.IsAlive() && Player.World.Tweens.IsTweening(Player.Owner);
     public bool SkillReviveReady => false;
-    public float SkillTime => float.PositiveInfinity;
+    public float SkillTime => Player.GetSkillTime();
     public Vector3 Position => Player.Position;
 
     public bool SkillGaugeShowing => _gaugeShowing;
-    public void ShowSkillGauge() => _gaugeShowing = true;
-    public void SetSkillGaugeFill(float fill) { }
-    public void HideSkillGauge() => _gaugeShowing = false;
+
+    public void ShowSkillGauge()
+    {
+        _gaugeShowing = true;
+        Player.skillGauge?.SetActive(true);
+        Player.skillGaugeOutline?.SetActive(true);
+        SetSkillGaugeFill(0f);
+    }
+
+    /// <summary>The gauge fills from the left: its sprite is scaled along x about its left edge.</summary>
+    public void SetSkillGaugeFill(float fill)
+    {
+        if (Player.skillGauge is not { } gauge) return;
+        var s = gauge.LocalScale;
+        gauge.LocalScale = s with { X = Math.Clamp(fill, 0f, 1f) };
+    }
+
+    public void HideSkillGauge()
+    {
+        _gaugeShowing = false;
+        Player.skillGauge?.SetActive(false);
+        Player.skillGaugeOutline?.SetActive(false);
+    }
 }
