@@ -92,6 +92,7 @@ public sealed partial class GridManager : Singleton<GridManager>
     {
         Singletons.gridManager = Instance;
         AStar.gridManager = Instance;
+        GameFlowLinks.room = Instance;
         OnCreateRooms();
     }
 

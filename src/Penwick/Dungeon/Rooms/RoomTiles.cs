@@ -1,6 +1,7 @@
 using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.Tiles;
+using Penwick.Dungeon;
 
 namespace Penwick.Dungeon.Rooms;
 
@@ -21,7 +22,7 @@ public sealed class RoomTiles
         WallTop = Tile("Wall_Top", "tiles/wall_top");
         WallFace = Tile("Wall_Face", "tiles/wall_face");
         Fence = Tile("Fence", "tiles/fence");
-        Cliff = Tile("Cliff", "tiles/hole_edge");
+        Cliff = Tile("Cliff", "tiles/cliff", fallback: "tiles/hole_edge");
         Hole = Tile("Hole", "tiles/hole");
     }
 
@@ -35,6 +36,14 @@ public sealed class RoomTiles
 
     public Sprite? Sprite(string name) => _resources?.Get<Sprite>(name);
 
-    TileAsset Tile(string name, string sprite, string? fallback = null) =>
-        new(name, Sprite(sprite) ?? (fallback is null ? null : Sprite(fallback)));
+    // With the art loaded, rooms are painted with the palettes' shared base tiles, so a stage's
+    // palette can swap them name for name; without it (bare tests) each tile stands alone.
+    TileAsset Tile(string name, string sprite, string? fallback = null)
+    {
+        if (_resources is not null)
+            foreach (var candidate in fallback is null ? new[] { sprite } : new[] { sprite, fallback })
+                if (Sprite(candidate) is not null && candidate.StartsWith(TilePaletteDesign.BaseSheet + "/", StringComparison.Ordinal))
+                    return PaletteTiles.Base(_resources, candidate[(TilePaletteDesign.BaseSheet.Length + 1)..]);
+        return new(name, Sprite(sprite) ?? (fallback is null ? null : Sprite(fallback)));
+    }
 }

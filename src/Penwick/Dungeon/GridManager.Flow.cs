@@ -1,0 +1,42 @@
+using System.Numerics;
+using Penwick.Core;
+using Penwick.Engine;
+
+namespace Penwick.Dungeon;
+
+// The grid as the game flow reads it: the room in play, its banner and music, the stage.
+public sealed partial class GridManager : IRoomFlow
+{
+    public int MapIndex => curMap?.mapIndex ?? 0;
+    public bool IsCamp => curMap?.mapType == MapType.MapLobby;
+    public bool IsStageRoom => curMap?.mapType == MapType.MapStage;
+    public bool IsBossMap => curMap?.mapType == MapType.MapBoss;
+    public string RoomName => curMap.IsAlive() ? curMap.Owner.Name : string.Empty;
+    public string StageName => curMap.IsAlive() ? curMap.StageName() : string.Empty;
+
+    /// <summary>The room's boss; bosses join with their own subsystem.</summary>
+    public IBossView? Boss => null;
+
+    public int SelectedStage => selectedStage;
+    public Vector3 TutorialPosition => tutorialPosition;
+    public Vector3 EntryPosition => curMap?.prevPosition ?? Vector3.Zero;
+
+    /// <summary>Room numbers as the music choice counts them: special rooms, then middle-boss and boss rooms.</summary>
+    public RoomMusicInfo Music
+    {
+        get
+        {
+            int specialEnd = specialMapCount + specialMaps.Count + abyssSpecialMaps.Count;
+            int middle = StageDataCount > 0 ? StageData.Bucket(StageData.MiddleBossBucket).Count : 0;
+            int boss = StageDataCount > 0 ? StageData.Bucket(StageData.BossBucket).Count : 0;
+            return new RoomMusicInfo(MapIndex, specialEnd, middle, boss, RoomName, selectedStage);
+        }
+    }
+
+    public float enterTime;
+
+    public void SetEnterTime(float stageTimer) => enterTime = stageTimer;
+
+    /// <summary>The camp's balloons come with the camp characters; none yet.</summary>
+    public ICampBalloons? Camp => null;
+}
