@@ -28,7 +28,7 @@ public static class Program
             using var world = new World(new WorldOptions { Seed = options.Seed });
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            world.Scenes.Register(CampPreview.SceneName, _ => CampPreview.Build(world));
+            GameScene.Register(world);
 
             using var host = new RaylibHost(new HostOptions
             {
@@ -37,7 +37,7 @@ public static class Program
                 FixedDelta = options.FixedDelta,
             });
             host.Open(content.Font, content.Atlas);
-            world.Scenes.LoadNow(CampPreview.SceneName);
+            world.Scenes.LoadNow(GameScene.Name);
             int frames = host.Run(world);
             Log.Info($"ran {frames} frames");
             return 0;

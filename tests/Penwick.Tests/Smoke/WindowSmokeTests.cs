@@ -8,7 +8,7 @@ namespace Penwick.Tests.Smoke;
 public class WindowSmokeTests
 {
     [SkippableFact]
-    public void The_window_shows_the_camp_with_the_hero_in_it()
+    public void The_window_shows_the_camp()
     {
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -35,16 +35,16 @@ public class WindowSmokeTests
             Assert.Equal(720, image.Height);
             Assert.True(DistinctColours(image) > 20, "the screenshot is nearly blank");
 
-            // The hero stands in its cell: 48 view pixels per cell with the camera at the room's centre.
-            var (x, y) = CellToView(CampPreview.HeroCell.X + 0.5f, CampPreview.HeroCell.Y + 0.5f);
-            int armour = 0;
+            // The camp fire burns in its cell: 48 view pixels per cell, the view centred on the room above the controller.
+            var (x, y) = CellToView(4f, 5f);
+            int flame = 0;
             for (int dy = -20; dy <= 20; dy++)
                 for (int dx = -20; dx <= 20; dx++)
                 {
                     var (r, g, b, _) = image.GetPixel(x + dx, y + dy);
-                    if (r > 150 && g > 150 && b > 150) armour++; // the knight's light armour against the dark floor
+                    if (r > 90 && r > b + 50) flame++; // the fire's warm pixels against the grey-violet stone
                 }
-            Assert.True(armour > 30, $"no hero pixels around ({x}, {y}): {armour}");
+            Assert.True(flame > 15, $"no camp fire around ({x}, {y}): {flame}");
         }
         finally
         {
@@ -54,8 +54,7 @@ public class WindowSmokeTests
 
     static (int X, int Y) CellToView(float worldX, float worldY)
     {
-        const float ppu = 48f;
-        float camX = CampPreview.RoomSize / 2f, camY = CampPreview.RoomSize / 2f - 1.5f;
+        const float ppu = 48f, camX = 4.5f, camY = 2.75f;
         return ((int)(240 + (worldX - camX) * ppu), (int)(360 - (worldY - camY) * ppu));
     }
 

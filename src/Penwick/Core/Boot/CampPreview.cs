@@ -80,7 +80,7 @@ public static class CampPreview
         var heroLight = new SceneObject("HeroLight", hero.Owner) { Layer = lightLayer, LocalPosition = new Vector3(0, 0.5f, 0) };
         heroLight.AddComponent<LightSource2D>().Radius = 2.5f;
 
-        CampPreviewHud.Build(world);
+        GameHud.Build(world);
 
         var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
         sound.Settings = new StoredSoundSettings(GameStore.Progress);

@@ -1,0 +1,92 @@
+using Penwick.Characters;
+using Penwick.Engine;
+using Penwick.Engine.Rendering;
+using Penwick.Engine.UI;
+using Penwick.Save;
+
+namespace Penwick.Core.Boot;
+
+/// <summary>
+/// The heads-up display until the full interface lands: hearts and shield, the gold counter,
+/// the room label in the chosen language, and the on-screen arrows that drive the hero.
+/// </summary>
+public static class GameHud
+{
+    public static void Build(World world, SwipeDetector? swipe = null)
+    {
+        Sprite Get(string name) => world.Resources.Get<Sprite>(name) ?? throw new InvalidOperationException($"sprite \"{name}\" is missing from content/sprites");
+
+        var canvas = new SceneObject("HUD").AddComponent<Canvas>();
+        var root = canvas.Owner;
+
+        for (int i = 0; i < 3; i++) Image(root, "Heart" + i, 12 + i * 27, 12, 21, 21, Get("ui/heart"));
+        Image(root, "Shield", 93, 12, 21, 24, Get("ui/shield"));
+        Image(root, "GoldIcon", 372, 10, 24, 24, Get("tiles/coin_0"));
+        Text(root, "Gold", 400, 12, 72, 24, "0", UiAlignment.TopRight).Owner.AddComponent<GoldLabel>();
+
+        var panel = Image(root, "Controller", 12, 540, 456, 168, Get("ui/panel"));
+        panel.Slice = new SliceBorder(5, 5, 5, 5);
+        Text(panel.Owner, "Title", 18, 16, 200, 16, "", UiAlignment.TopLeft).Owner.AddComponent<TextLanguageChange>().Id = StringKeys.Camp;
+        const int size = 48;
+        float cx = 228 - size / 2f, cy = 86 - size / 2f;
+        Arrow(panel.Owner, "SwipeButton_Up", cx, cy - 50, Get("ui/arrow_up"), swipe);
+        Arrow(panel.Owner, "SwipeButton_Down", cx, cy + 50, Get("ui/arrow_down"), swipe);
+        Arrow(panel.Owner, "SwipeButton_Left", cx - 60, cy, Get("ui/arrow_left"), swipe);
+        Arrow(panel.Owner, "SwipeButton_Right", cx + 60, cy, Get("ui/arrow_right"), swipe);
+    }
+
+    static UiImage Image(SceneObject parent, string name, float x, float y, float w, float h, Sprite sprite)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UiRect>().PlaceTopLeft(x, y, w, h);
+        var image = obj.AddComponent<UiImage>();
+        image.Sprite = sprite;
+        return image;
+    }
+
+    static void Arrow(SceneObject parent, string name, float x, float y, Sprite sprite, SwipeDetector? swipe)
+    {
+        var image = Image(parent, name, x, y, 48, 48, sprite);
+        var button = image.Owner.AddComponent<UiButton>();
+        swipe?.BindArrow(button);
+    }
+
+    static UiText Text(SceneObject parent, string name, float x, float y, float w, float h, string value, UiAlignment alignment)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UiRect>().PlaceTopLeft(x, y, w, h);
+        var text = obj.AddComponent<UiText>();
+        text.Text = value;
+        text.FontSize = 16;
+        text.Alignment = alignment;
+        text.Color = Color.FromBytes(250, 236, 196);
+        text.RaycastTarget = false;
+        return text;
+    }
+}
+
+/// <summary>Shows the player's gold and follows its change event.</summary>
+public sealed class GoldLabel : Component
+{
+    UiText? _text;
+    Infomation? _source;
+
+    protected override void OnEnable()
+    {
+        _text = GetComponent<UiText>();
+        _source = Singletons.infomation.IsAlive() ? Singletons.infomation : Singleton<Infomation>.Instance;
+        if (_source is not null) _source.GoldChange += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_source is not null) _source.GoldChange -= Refresh;
+        _source = null;
+    }
+
+    void Refresh()
+    {
+        if (_text is not null && _source.IsAlive()) _text.Text = _source.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

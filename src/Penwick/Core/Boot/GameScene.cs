@@ -1,0 +1,103 @@
+using System.Numerics;
+using Penwick.Characters;
+using Penwick.Dungeon;
+using Penwick.Dungeon.Rooms;
+using Penwick.Engine;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Audio.Synth;
+using Penwick.Engine.Rendering;
+using Penwick.Save;
+using Penwick.UI;
+
+namespace Penwick.Core.Boot;
+
+/// <summary>
+/// The "Game" scene: the camp and the whole dungeon. Builds the managers in the order their
+/// creation steps read each other (the long-lived ones first, the grid before the game manager,
+/// which places the hero at the entry of the room the grid entered), the cameras and the light
+/// layer, the pools, the input and the interface.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = SceneNames.Game;
+    public const int LightLayer = 8;
+
+    /// <summary>Builds the hero objects of the scene, in hero-kind order; the heroes' own subsystem fills it in.</summary>
+    public static Func<World, SceneObject, IReadOnlyList<IPlayerHero?>>? HeroFactory { get; set; }
+
+    public static void Register(World world) => world.Scenes.Register(Name, _ => Build(world));
+
+    public static void Build(World world)
+    {
+        var res = world.Resources;
+        SortingLayers.Set("Background", "Default", "Character", "Effect", "UI");
+        Layers.SetName(LightLayer, "Light");
+
+        BuildLongLived(world);
+
+        var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
+        sound.Settings = new StoredSoundSettings(GameStore.Progress);
+        if (res.Get<SoundBank>(GameContent.SoundBankName) is { } bank) SoundBankSlots.Fill(sound, bank, includeMusic: false);
+        sound.Owner.AddComponent<CampMusic>();
+
+        BuildPools();
+        var camera = BuildCameras();
+        TilePaletteDesign.Create(res);
+
+        var gridObject = new SceneObject("GridManager");
+        var grid = gridObject.AddComponent<GridManager>();
+        DungeonCatalog.LoadFolder(Path.Combine(ContentFolder.Find(), "rooms")).Install(grid, res);
+
+        var game = new SceneObject("GameManager").AddComponent<GameManager>();
+        var heroes = new SceneObject("Players");
+        if (HeroFactory is { } make)
+            foreach (var hero in make(world, heroes)) game.playerList.Add(hero);
+
+        var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
+        GameHud.Build(world, swipe);
+        _ = camera;
+    }
+
+    /// <summary>The managers that live for the whole application; a later load's copies remove themselves.</summary>
+    static void BuildLongLived(World world)
+    {
+        new SceneObject("Infomation").AddComponent<Infomation>();
+        TransitionScreen.Build(world);
+        var strings = new SceneObject("StringManager").AddComponent<StringManager>();
+        strings.TextFile = StringTableFile.LoadShipped();
+        new SceneObject("Manager").AddComponent<Manager>();
+        var alert = AlertWindow.Build(world);
+        Alram.TextLookup = static key => Singletons.stringManager.IsAlive() ? Singletons.stringManager.GetString(key) : key;
+        var save = new SceneObject("UserDataManager").AddComponent<UserDataManager>();
+        save.Alert = alert;
+    }
+
+    static void BuildPools()
+    {
+        var design = new ObjectPoolDesign();
+        var holder = new SceneObject("Pools");
+        foreach (var family in new[] { PoolFamily.Particle, PoolFamily.DamageText, PoolFamily.Projectile, PoolFamily.Item })
+            design.SetHolder(family, new SceneObject(family + "Holder", holder));
+        design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
+        holder.AddComponent<ObjectPoolManager>().Design = design;
+    }
+
+    /// <summary>The camera rig that follows the hero, the main camera inside it and the light camera beside it.</summary>
+    static Camera2D BuildCameras()
+    {
+        var rig = new SceneObject("FollowCamera") { LocalPosition = new Vector3(4.5f, 2.75f, 0f) };
+        var cameraObject = new SceneObject("Main Camera", rig) { Tag = "MainCamera", LocalPosition = FollowCamera.CameraRest };
+        var camera = cameraObject.AddComponent<Camera2D>();
+        camera.CullingMask = ~(1 << LightLayer);
+        var lightObject = new SceneObject("Light Camera", cameraObject);
+        var lightCamera = lightObject.AddComponent<Camera2D>();
+        lightCamera.CullingMask = 1 << LightLayer;
+        lightCamera.BackgroundColor = Color.FromBytes(120, 110, 140);
+        var lighting = cameraObject.AddComponent<LightingCamera>();
+        lighting.mainCamera = camera;
+        lighting.lightCamera = lightCamera;
+        // The room sits centred across the view and above the controller panel (3.5 cells tall).
+        rig.AddComponent<FollowCamera>().Offset = new Vector2(1.5f, -2.25f);
+        return camera;
+    }
+}

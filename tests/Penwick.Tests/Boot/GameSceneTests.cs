@@ -1,0 +1,58 @@
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Dungeon;
+using Penwick.Engine;
+using Penwick.Engine.Tiles;
+using Penwick.Save;
+using Penwick.Tests.Support;
+
+namespace Penwick.Tests.Boot;
+
+public class GameSceneTests
+{
+    [Fact]
+    public void The_game_opens_in_the_camp_with_its_managers_tiles_and_labels()
+    {
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step(240);
+
+        Assert.True(Singletons.gridManager.IsAlive());
+        var room = Singletons.gridManager.curMap;
+        Assert.NotNull(room);
+        Assert.Equal(MapType.MapLobby, room!.mapType);
+        Assert.True(room.tileMap is { TileCount: > 0 });
+        Assert.True(Singletons.gameManager.IsAlive());
+        Assert.True(Singletons.infomation.IsAlive());
+        Assert.Equal(2500, Singletons.infomation.Gold);
+        Assert.Equal("2500", game.World.Find("Gold")!.GetComponent<Penwick.Engine.UI.UiText>()!.Text);
+
+        // The camp label follows the language: Simplified Chinese on a first start, English once chosen.
+        var title = game.World.Find("Title")!.GetComponent<Penwick.Engine.UI.UiText>()!;
+        Assert.Equal(Singletons.stringManager!.GetString(StringKeys.Camp), title.Text);
+        Singletons.infomation.SelectedLanguage = LanguageCode.USA;
+        game.Step(40);
+        Assert.Equal("Camp", title.Text);
+    }
+
+    [Fact]
+    public void Loading_the_game_again_keeps_the_first_long_lived_managers()
+    {
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step(5);
+        var info = Singletons.infomation;
+        var transitions = Singletons.transitionManager;
+        info!.Gold = 1234;
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step(5);
+        Assert.Same(info, Singletons.infomation);
+        Assert.Same(transitions, Singletons.transitionManager);
+        Assert.Equal(1234, Singletons.infomation!.Gold);
+        Assert.Equal(1234, GameStore.Progress.GetInt("Gold"));
+    }
+}
