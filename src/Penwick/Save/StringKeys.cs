@@ -21,6 +21,7 @@ public static class StringKeys
     public const string AlertOk = "Alert_OK";
     public const string AlertConfirm = "Alert_Confirm";
     public const string AlertCancel = "Alert_Cancel";
+    public const string Pause = "Pause";
 
     /// <summary>The keys written out in the code.</summary>
     public static IReadOnlyList<string> Literal { get; } = new[]
@@ -34,6 +35,7 @@ public static class StringKeys
         AlertOk,
         AlertConfirm,
         AlertCancel,
+        Pause,
     };
 
     /// <summary>

@@ -55,4 +55,30 @@ public class GameSceneTests
         Assert.Equal(1234, Singletons.infomation!.Gold);
         Assert.Equal(1234, GameStore.Progress.GetInt("Gold"));
     }
+
+    [Fact]
+    public void Escape_pauses_with_the_popup_and_escape_again_resumes()
+    {
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step(240); // the opening cover has gone
+        var popup = game.World.Scenes.Active.FindRoot("HUD")!.FindChild("PausePopup")!;
+
+        game.Input.Press(Penwick.Engine.Input.Key.Escape);
+        game.Step();
+        game.Input.Release(Penwick.Engine.Input.Key.Escape);
+        game.Step(30);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(1f, popup.FindChild("PausePanel")!.LocalScale.X, 3); // popped in on real time
+
+        game.Input.Press(Penwick.Engine.Input.Key.Escape);
+        game.Step();
+        game.Input.Release(Penwick.Engine.Input.Key.Escape);
+        game.Step(30);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(popup.ActiveSelf);
+    }
 }

@@ -33,6 +33,12 @@ public static class GameHud
         Arrow(panel.Owner, "SwipeButton_Down", cx, cy + 50, Get("ui/arrow_down"), swipe);
         Arrow(panel.Owner, "SwipeButton_Left", cx - 60, cy, Get("ui/arrow_left"), swipe);
         Arrow(panel.Owner, "SwipeButton_Right", cx + 60, cy, Get("ui/arrow_right"), swipe);
+
+        var ui = root.AddComponent<HudInterface>();
+        var dps = Text(root, "DpsReadout", 0, 48, 480, 16, "", UiAlignment.Top);
+        dps.Owner.SetActive(false);
+        ui.DpsReadout = dps;
+        (ui.PauseObject, ui.PausePanel) = HudInterface.BuildPausePopup(root, Get("ui/panel"));
     }
 
     static UiImage Image(SceneObject parent, string name, float x, float y, float w, float h, Sprite sprite)
