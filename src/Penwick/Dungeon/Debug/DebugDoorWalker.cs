@@ -56,7 +56,6 @@ public sealed class DebugDoorWalker
         MapStage s => s.entranceDoor,
         MapBossStage b => b.entranceDoor,
         MapSpecial sp => sp.entranceDoor,
-        MapAbyssSpecial a => a.entranceDoor,
         MapIntersection i => i.entranceDoor,
         MapShortcut sc => sc.entranceDoor,
         _ => null,

@@ -72,7 +72,6 @@ public static class RoomTemplateBuilder
                 case MapStage s: s.entranceDoor = door; break;
                 case MapBossStage b: b.entranceDoor = door; break;
                 case MapSpecial sp: sp.entranceDoor = door; break;
-                case MapAbyssSpecial a: a.entranceDoor = door; break;
                 case MapIntersection i: i.entranceDoor = door; break;
                 case MapShortcut sc: sc.entranceDoor = door; break;
             }
