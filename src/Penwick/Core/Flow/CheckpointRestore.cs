@@ -42,6 +42,7 @@ public static class CheckpointRestore
             SetHeroStats(game, hero);
             hero.Blink(0);
         }
+        game.EnemyHPRate = game.checkPointEnemyHPRate;
         grid?.InitializeCheckMap(room, game.checkPointPosition);
 
         game.stageGetGold = game.checkPointStageGetGold;
@@ -61,6 +62,7 @@ public static class CheckpointRestore
             SetHeroStats(game, hero);
             ShowHero(hero);
         }
+        game.EnemyHPRate = game.checkPointEnemyHPRate; // the altars may have changed it
         GridManager.RelightFires(room);
 
         game.FloorStart = true;
@@ -80,7 +82,6 @@ public static class CheckpointRestore
         hero.SetShield(game.checkPointShield);
         hero.AttackDamagePlus = game.checkPointAttackDamagePlus;
         hero.lightScale = game.checkPointLightScale;
-        game.EnemyHPRate = game.checkPointEnemyHPRate;
     }
 
     static void Unfreeze(Player hero)
