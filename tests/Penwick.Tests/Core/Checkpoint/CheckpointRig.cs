@@ -2,6 +2,7 @@ using System.Numerics;
 using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
+using Penwick.Tests.Characters;
 using Penwick.Tests.Core.Flow;
 
 namespace Penwick.Tests.Core.Checkpoint;
@@ -30,6 +31,14 @@ sealed class CheckpointRig : IDisposable
     }
 
     public GameManager Game => Flow.Manager;
+
+    /// <summary>Puts a real hero in play in place of the flow's stand-in.</summary>
+    public PlainHero PutHeroInPlay()
+    {
+        var hero = new SceneObject("SwordMan").AddComponent<PlainHero>();
+        Game.playerList[(int)Game.selectedPlayerType] = hero;
+        return hero;
+    }
     public TransitionManager Transitions => Flow.Transitions;
 
     public Map BuiltRoom(string name, MapType kind)

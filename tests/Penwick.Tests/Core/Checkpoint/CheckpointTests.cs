@@ -80,6 +80,16 @@ public class CheckpointTests : IDisposable
     }
 
     [Fact]
+    public void In_the_camp_a_bump_opens_the_hero_selection_and_captures_nothing()
+    {
+        _rig.FireRoom.mapType = MapType.MapLobby;
+        _rig.Fire.FireOn(true); // the camp's fires burn from the start
+        _rig.Fire.FireOn(false);
+        Assert.True(_rig.Fire.IsOn);
+        Assert.Null(_rig.Game.checkPointMap);
+    }
+
+    [Fact]
     public void The_hourglass_revive_restores_the_run_and_rebuilds_the_rooms_after_the_fire()
     {
         SetRun(gold: 12, moves: 30, kills: 4, mistakes: 2, heldGold: 250, stage: 3, enemyRate: 1.5f);
@@ -195,5 +205,44 @@ public class CheckpointTests : IDisposable
         _rig.Transitions.GoToCheckPointAD();
         Assert.False(_rig.Transitions.IsReviving);
         Assert.False(_rig.Transitions.result!.videoButton!.Owner.ActiveSelf);
+    }
+}
+
+public class CheckpointHeroTests : IDisposable
+{
+    readonly CheckpointRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_hero_stats_at_the_fire_are_captured_and_come_back_at_the_revive()
+    {
+        var hero = _rig.PutHeroInPlay();
+        hero.Owner.Position = new System.Numerics.Vector3(3f, 4f, 0f);
+        hero.MaxHP = 8;
+        hero.SetHP(6);
+        hero.SetShield(2);
+        hero.AttackDamagePlus = 3;
+        hero.lightScale = 1.25f;
+        _rig.Fire.FireOn(false);
+
+        var game = _rig.Game;
+        Assert.Equal(new object[] { 3f, 4f, 8, 6, 2, 3, 1.25f },
+            new object[] { game.checkPointPosition.X, game.checkPointPosition.Y, game.checkPointMaxHP, game.checkPointHP, game.checkPointShield, game.checkPointAttackDamagePlus, game.checkPointLightScale });
+
+        hero.MaxHP = 20;
+        hero.SetHP(0);
+        hero.SetShield(0);
+        hero.AttackDamagePlus = 0;
+        hero.lightScale = 0.5f;
+        hero.isMoveable = hero.isAttackable = false;
+        _rig.Hourglasses.Hourglass = 1;
+        _rig.Die();
+        _rig.Transitions.GoToCheckPointItem();
+        _rig.Flow.StepSeconds(2.5f);
+
+        Assert.Equal(new object[] { 8, 6, 2, 3, 1.25f, true, true },
+            new object[] { hero.MaxHP, hero.HP, hero.Shield, hero.AttackDamagePlus, hero.lightScale, hero.isMoveable, hero.isAttackable });
+        Assert.Equal(new System.Numerics.Vector3(3f, 4f, 0f), hero.Owner.Position); // died in the fire's room: stays put
     }
 }
