@@ -62,7 +62,10 @@ public sealed partial class TransitionManager : Singleton<TransitionManager>
         _bossPanelFaded = BossPanelFaded;
         World.Scenes.SceneLoaded += ResetForScene;
         _listening = true;
+        OnCreatePapers();
     }
+
+    partial void OnCreatePapers();
 
     protected override void OnDestroy()
     {
@@ -131,7 +134,10 @@ public sealed partial class TransitionManager : Singleton<TransitionManager>
         isPopup = false;
         bossEnterStart = false;
         World.Time.TimeScale = 1f;
+        ResetPapersForScene();
     }
+
+    partial void ResetPapersForScene();
 
     static bool Shown(SceneObject? obj) => obj is { ActiveInHierarchy: true };
 

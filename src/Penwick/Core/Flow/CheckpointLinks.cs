@@ -1,0 +1,67 @@
+namespace Penwick.Core;
+
+/// <summary>
+/// The run state a camp fire captures that lives in managers not built yet (inventory,
+/// artifacts, altars). The owner captures its own values into its own checkpoint fields.
+/// </summary>
+public interface IRunCheckpointParts
+{
+    /// <summary>Copies the live values into the owner's checkpoint values (lighting a fire).</summary>
+    void Capture();
+
+    /// <summary>Drops the run's altars and synergies before the hero's stats are restored.</summary>
+    void ClearRun();
+
+    /// <summary>Puts the inventory, artifact and stone levels back from their checkpoint values.</summary>
+    void RestoreItems();
+
+    /// <summary>Turns the checkpoint's altars on again, in order.</summary>
+    void ReapplyAltars();
+}
+
+/// <summary>The inventory's hourglasses, as the revive spends them.</summary>
+public interface IHourglasses
+{
+    int Hourglass { get; }
+
+    /// <summary>Takes one hourglass out of the count and the inventory list.</summary>
+    void SpendOne();
+}
+
+/// <summary>Rewarded videos; <paramref name="rewarded"/> runs only for a video watched to the end.</summary>
+public interface IRewardVideo
+{
+    /// <summary>Shows a video when one is ready; false when none is.</summary>
+    bool TryShow(Action rewarded);
+}
+
+/// <summary>
+/// Where the checkpoint revive and the result paper find the subsystems that come later. Each
+/// owner fills its field at creation; an empty field falls back to a neutral default: no
+/// hourglass, no video ready, no parts to capture.
+/// </summary>
+public static class CheckpointLinks
+{
+    public static IRunCheckpointParts? parts;
+    public static IHourglasses? hourglasses;
+    public static IRewardVideo? video;
+
+    /// <summary>The hourglass count; 0 without an inventory.</summary>
+    public static int Hourglass => hourglasses?.Hourglass ?? 0;
+
+    public static IRewardVideo Video => video ?? NoVideo.Instance;
+
+    public static void Clear()
+    {
+        parts = null;
+        hourglasses = null;
+        video = null;
+    }
+
+    sealed class NoVideo : IRewardVideo
+    {
+        public static readonly NoVideo Instance = new();
+
+        public bool TryShow(Action rewarded) => false;
+    }
+}
