@@ -107,13 +107,28 @@ public sealed partial class PlayerMove
         }
         else if (index != BossOutsideIndex)
         {
-            // Nowhere to go: reload the game scene rather than leave a broken room.
+            // Nowhere to go: reload the game scene rather than leave a broken room. This
+            // controller is switched off, so the hero's own part carries the rest.
             Enabled = false;
-            if (transitions.IsAlive()) transitions.FloorTransitionOut(null);
-            yield return Yielders.WaitForSeconds(ReloadSeconds);
-            LoadGameScene();
+            hero.StartSequence(ReloadThenArrive(grid, index), MapChangeRoutine);
+            yield break;
         }
+        Arrive(grid, index);
+    }
 
+    IEnumerator ReloadThenArrive(GridManager grid, int index)
+    {
+        var transitions = Singletons.transitionManager;
+        if (transitions.IsAlive()) transitions.FloorTransitionOut(null);
+        yield return Yielders.WaitForSeconds(ReloadSeconds);
+        LoadGameScene();
+        Arrive(grid, index);
+    }
+
+    void Arrive(GridManager grid, int index)
+    {
+        var transitions = Singletons.transitionManager;
+        var pools = Singletons.objectPoolManager;
         StepRules.Current.RoomEntered?.Invoke();
         if (index == LobbyIndex) grid.containMapIndexList.Clear();
         if (transitions.IsAlive()) transitions.FloorTransitionIn(grid.isBossMap ? null : grid.curMap.StageName());
