@@ -26,6 +26,25 @@ public sealed class InputBufferTests
         Assert.Equal(Direction.Common, move.moveReady);
     }
 
+    [Theory]
+    [InlineData(-1f, 2, 1)]   // an unusable stored factor reads as 0.8
+    [InlineData(-1f, 10, 2)]
+    [InlineData(0f, 25, 1)]   // no window: any busy wait loses the swipe
+    [InlineData(2f, 2, 2)]    // a whole second of patience
+    public void The_stored_factor_sets_the_window(float rate, int atFrame, int expectedX)
+    {
+        using var rig = new StepRig(".....");
+        rig.Info.IsInputBufferRate = rate;
+        var (hero, move) = rig.Hero(0, 0);
+
+        move.MoveRight();
+        rig.Step(atFrame);
+        move.MoveRight();
+        rig.Step(70);
+
+        Assert.Equal(expectedX, hero.ThisNode!.x);
+    }
+
     [Fact]
     public void The_replay_comes_in_the_first_frame_after_the_step_ends()
     {

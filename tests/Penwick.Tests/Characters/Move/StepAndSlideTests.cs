@@ -33,6 +33,21 @@ public sealed class StepAndSlideTests
     }
 
     [Fact]
+    public void The_per_step_hook_runs_for_the_step_onto_ice_and_not_for_the_cells_slid()
+    {
+        using var rig = new StepRig("..~~~.");
+        int steps = 0;
+        StepRules.Current.PerStep = () => steps++;
+        var (hero, move) = rig.Hero(1, 0);
+
+        move.MoveRight();
+        rig.Step(150);
+
+        Assert.Equal(5, hero.ThisNode!.x);
+        Assert.Equal(1, steps);
+    }
+
+    [Fact]
     public void Without_slip_the_ice_is_an_ordinary_cell()
     {
         using var rig = new StepRig("..~~.");
