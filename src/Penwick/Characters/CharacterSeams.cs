@@ -32,10 +32,3 @@ public partial class Player_VisionMage : Player
     /// <summary>True while the skill attack runs.</summary>
     public bool isSkillAttack;
 }
-
-/// <summary>The hero's step controller.</summary>
-public partial class PlayerMove : Component
-{
-    /// <summary>A skill charge has started from a hold.</summary>
-    public bool skillStart;
-}

@@ -1,0 +1,137 @@
+using System.Collections;
+using Penwick.Core;
+using Penwick.Dungeon;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+
+namespace Penwick.Characters;
+
+// What a reached cell does, and the room change behind doors and gates: curtain down, the next
+// room (switched to, or made on its first pass), curtain up.
+public sealed partial class PlayerMove
+{
+    public const float CurtainSeconds = 0.5f;
+    public const float ReloadSeconds = 1f;
+    const int MaxStage = 13;
+    const int LobbyIndex = 0, AbyssStartIndex = 2, ShortcutIndex = 6, BossOutsideIndex = 8, StageStartIndex = 1;
+
+    HeroArrival? _arrival;
+
+    /// <summary>The arrival check of the cell the hero has just reached (by a step or push, or a slide).</summary>
+    public void TileCheck(Tile tempTile, bool isFloor)
+    {
+        var obj = tempTile.triggerObj;
+        switch (tempTile.TileTrigger)
+        {
+            case TileTrigger.Swamp when StepRules.Current.IsDishcloth:
+                var pools = Singletons.objectPoolManager;
+                if (obj.IsAlive() && pools.IsAlive()) pools.PushToPoolSwamp(obj!);
+                tempTile.TileTrigger = TileTrigger.Empty;
+                tempTile.triggerObj = null;
+                Log.Info("Achieve SwampCount Set");
+                break;
+            case TileTrigger.Door or TileTrigger.SpecialDoor:
+                if (obj?.GetComponent<Door>() is { isUnLock: true } door) EnterDoor(door);
+                break;
+            case TileTrigger.ShortCutDoor:
+                if (obj?.GetComponent<ShortCutDoor>() is { isUnLock: true } shortcut) StartMapChange(shortcut);
+                break;
+            case TileTrigger.StageClearDoor:
+                var transitions = Singletons.transitionManager;
+                if (obj?.GetComponent<Door>() is { isUnLock: true } && transitions.IsAlive()) transitions.StartSequence("ClearStart");
+                break;
+        }
+        ConnectCheck();
+    }
+
+    void EnterDoor(Door door)
+    {
+        if (IsTutorialScene(World))
+        {
+            Singletons.transitionManager?.FloorTransitionOut(null);
+            LoadGameScene();
+            return;
+        }
+        if (door.connectMapIndex == LobbyIndex && _player is { } hero)
+        {
+            // Back in the camp: the run starts over.
+            var grid = GridManager.Current;
+            if (grid is not null)
+            {
+                int stored = grid.readSelectedStage() ?? 0;
+                grid.selectedStage = stored is >= 0 and <= MaxStage ? stored : 0;
+                grid.intersection = 0;
+            }
+            if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.Data.Shield);
+            hero.MaxHP = hero.Data.HP;
+            hero.SetHP(hero.GetMaxHP());
+        }
+        StartMapChange(door);
+    }
+
+    void StartMapChange(Trap_Door door) => StartSequence(MapChange(door), MapChangeRoutine);
+
+    /// <summary>The room change through a door, shortcut door, gate or abyss gate.</summary>
+    public IEnumerator MapChange(Trap_Door door)
+    {
+        var grid = GridManager.Current;
+        var hero = _player;
+        if (grid is null || hero is null) yield break;
+        var transitions = Singletons.transitionManager;
+        var pools = Singletons.objectPoolManager;
+        var room = grid.curMap;
+
+        if (room.mapType == MapType.MapLobby && Singletons.infomation.IsAlive()) Singletons.infomation.isDie = false;
+        if (pools.IsAlive()) pools.PushAll();
+        StepRules.Current.RoomLeft?.Invoke();
+        room.prevPosition = hero.Position;
+
+        int index = door.connectMapIndex;
+        if (room.mapIndex == StageStartIndex && grid.selectedStage > 0 && Singletons.gameManager.IsAlive())
+            Singletons.gameManager.checkPointMap = null;
+        if (index != BossOutsideIndex)
+        {
+            // The world-map overlay comes with the interface; the banner stands in for it.
+            bool untitled = (room.mapIndex == LobbyIndex && index == AbyssStartIndex) || (room.mapIndex == AbyssStartIndex && index == LobbyIndex);
+            if (transitions.IsAlive()) transitions.FloorTransitionOut(untitled ? null : room.StageName());
+            yield return Yielders.WaitForSeconds(CurtainSeconds);
+        }
+
+        var next = door.connectMap;
+        if (next is null && index != BossOutsideIndex && index is not (Trap_Door.NotLinked or LobbyIndex or ShortcutIndex))
+            next = StepRules.Current.CreateRoom?.Invoke(door);
+        if (next is not null)
+        {
+            grid.arrival ??= _arrival ??= new HeroArrival(hero);
+            grid.Initialize(next);
+        }
+        else if (index != BossOutsideIndex)
+        {
+            // Nowhere to go: reload the game scene rather than leave a broken room. This
+            // controller is switched off, so the hero's own part carries the rest.
+            Enabled = false;
+            hero.StartSequence(ReloadThenArrive(grid, index), MapChangeRoutine);
+            yield break;
+        }
+        Arrive(grid, index);
+    }
+
+    IEnumerator ReloadThenArrive(GridManager grid, int index)
+    {
+        var transitions = Singletons.transitionManager;
+        if (transitions.IsAlive()) transitions.FloorTransitionOut(null);
+        yield return Yielders.WaitForSeconds(ReloadSeconds);
+        LoadGameScene();
+        Arrive(grid, index);
+    }
+
+    void Arrive(GridManager grid, int index)
+    {
+        var transitions = Singletons.transitionManager;
+        var pools = Singletons.objectPoolManager;
+        StepRules.Current.RoomEntered?.Invoke();
+        if (index == LobbyIndex) grid.containMapIndexList.Clear();
+        if (transitions.IsAlive()) transitions.FloorTransitionIn(grid.isBossMap ? null : grid.curMap.StageName());
+        if (pools.IsAlive()) pools.PushAll();
+    }
+}

@@ -1,0 +1,146 @@
+using Penwick.Altars;
+using Penwick.Core;
+using Penwick.Dungeon;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+
+namespace Penwick.Characters;
+
+// What a swipe at furniture does, in the order the dispatcher tries the kinds. Each kind answers
+// as far as its furniture exists; a kind with nothing to answer ends in the hop in place.
+public sealed partial class PlayerMove
+{
+    /// <summary>The twin strike answers only from the side of the room its fight stands on.</summary>
+    public const float TwinSideX = 4f;
+
+    /// <summary>True when the furniture answered; false leaves the hop in place.</summary>
+    bool Interact(Player hero, Direction d, Tile tile)
+    {
+        var obj = tile.triggerObj;
+        var grid = GridManager.Current;
+        var roomType = RoomType();
+        switch (tile.TileTrigger)
+        {
+            case TileTrigger.Door or TileTrigger.SpecialDoor when roomType != MapType.MapShortcut:
+                if (obj?.GetComponent<Door>() is { } door) BumpDoor(door, grid);
+                return true;
+            case TileTrigger.ShortCutDoor when roomType == MapType.MapShortcut:
+                if (obj?.GetComponent<ShortCutDoor>() is { isUnLock: false } shortcut) shortcut.KeyUnLock();
+                return true;
+            case TileTrigger.Gate:
+                BumpGate(d, obj, grid, roomType);
+                return true;
+            case TileTrigger.PlayerSelect:
+                RestartCooldowns(hero);
+                obj?.GetComponent<CampFire>()?.FireOn(false);
+                return true;
+            case TileTrigger.NPC:
+            case TileTrigger.Cage:
+                // Their talk and opening come with the characters; the bump costs its cool-down.
+                RestartCooldowns(hero);
+                return true;
+            case TileTrigger.Box when hero.isAttackable:
+                RestartCooldowns(hero);
+                SetAnimBool("Attack", true);
+                return true;
+            case TileTrigger.LeaderBoard:
+                Log.Info("Show Leaderboard");
+                return true;
+            case TileTrigger.DestinyAlter or TileTrigger.BalanceAlter or TileTrigger.Arcade or TileTrigger.Chest:
+                // Their views belong to the interface; the swipe is theirs, so no hop.
+                return true;
+            case TileTrigger.Obstacle when hero.isAttackable && obj.IsAlive():
+                return BumpObstacle(hero, d, tile, obj!);
+            default:
+                return false;
+        }
+    }
+
+    void BumpDoor(Door door, GridManager? grid)
+    {
+        var context = grid?.context ?? DungeonContext.Fallback;
+        var rules = StepRules.Current;
+        var result = DoorKeys.Bump(door, rules.Keys, context);
+        if (result == DoorBumpResult.OpenedWithKey && door.lockType != LockType.Royal)
+        {
+            rules.AddItem?.Invoke(KeyItem(door.lockType), -1);
+            rules.KeyChange?.Invoke();
+        }
+        else if (result == DoorBumpResult.NotClosed && door.isKeyUnLock && !door.isUnLock && !door.unlockAnimation)
+        {
+            // Granted but not yet opening (a cage holds it shut): say so, spend nothing.
+            door.lockText = context.Texts.GetString(door.lockType == LockType.Royal ? "AbyssEmptyKey" : "EmptyKey");
+            door.EmptyKey();
+        }
+    }
+
+    static ItemType KeyItem(LockType lockType) => lockType switch
+    {
+        LockType.Silver => ItemType.SilverKey,
+        LockType.Gold => ItemType.GoldKey,
+        _ => ItemType.BronzeKey,
+    };
+
+    void BumpGate(Direction d, SceneObject? obj, GridManager? grid, MapType? roomType)
+    {
+        bool noMonsters = grid?.curMap is not { } room || room.enemyList.Count == 0;
+        if (obj?.GetComponent<Gate>() is { } gate)
+        {
+            if (!gate.isOpen)
+            {
+                if (noMonsters || (d == Direction.Up && roomType == MapType.MapLobby)) gate.CheckOpen();
+                return;
+            }
+            if (roomType == MapType.MapIntersection) (grid!.curMap as MapIntersection)?.DoorRootSetting(gate);
+            if (IsTutorialScene(World))
+            {
+                Singletons.transitionManager?.FloorTransitionOut(null);
+                LoadGameScene();
+                return;
+            }
+            StartMapChange(gate);
+            return;
+        }
+        if (obj?.GetComponent<AbyssGate>() is { } abyss && roomType != MapType.MapLobby && !abyss.IsLock)
+            StartMapChange(abyss);
+    }
+
+    bool BumpObstacle(Player hero, Direction d, Tile tile, SceneObject obj)
+    {
+        var name = obj.Name;
+        bool pot = name.Contains("Pot", StringComparison.Ordinal);
+        if (pot || (name.Contains("Stone", StringComparison.Ordinal) && StepRules.Current.IsHammer))
+        {
+            var sound = Singletons.soundManager;
+            if (sound.IsAlive()) sound.PlayOneShotSFX(pot ? sound.potBreakSFX : sound.stoneBreakSFX);
+            RestartCooldowns(hero);
+            SetAnimBool("Attack", true);
+            tile.TileTrigger = TileTrigger.Empty;
+            tile.triggerObj = null;
+            if (tile.thisNode is { } cell) CharacterServices.PopParticle(Particles.StoneBreak, cell.position);
+            int type = (int)hero.playerType;
+            if (sound.IsAlive() && (uint)type < (uint)sound.playerAttack.Length) sound.PlayOneShotSFX(sound.playerAttack[type]);
+            return true;
+        }
+        if (name.Contains("TwinAttack", StringComparison.Ordinal) && tile.thisNode is { } twinCell)
+        {
+            float x = twinCell.position.X;
+            bool onSide = (d == Direction.Left && x > TwinSideX) || (d == Direction.Right && x < TwinSideX);
+            if (!onSide) return false;
+            RestartCooldowns(hero);
+            SetAnimBool("Attack", true);
+            tile.TileTrigger = TileTrigger.Empty;
+            tile.triggerObj = null;
+            return true;
+        }
+        return false;
+    }
+
+    void LoadGameScene()
+    {
+        var load = StepRules.Current.LoadScene;
+        if (load is not null) { load(SceneNames.Game, true); return; }
+        var game = Singletons.gameManager;
+        if (game.IsAlive()) game.LoadScene(SceneNames.Game, true);
+    }
+}

@@ -1,0 +1,45 @@
+using Penwick.Dungeon;
+
+namespace Penwick.Characters;
+
+// The hero's four neighbour cells (never the diagonals): the monsters next to him, kept every
+// frame, and the furniture feedback refreshed at each arrival.
+public sealed partial class PlayerMove
+{
+    /// <summary>The monsters on the four neighbour cells in the last frame, up, down, left, right.</summary>
+    public readonly List<Enemy> connectEnemies = new();
+    /// <summary>A boss core on a neighbour cell in the last frame.</summary>
+    public Engine.SceneObject? connectGhostCore;
+
+    /// <summary>Collects the monsters next to the hero; allocates nothing.</summary>
+    public void ConnectEnemyCheck()
+    {
+        connectEnemies.Clear();
+        connectGhostCore = null;
+        var cell = _player?.ThisNode;
+        if (cell is null) return;
+        Collect(cell.GetUpperNode(1));
+        Collect(cell.GetUnderNode(1));
+        Collect(cell.GetLeftNode(1));
+        Collect(cell.GetRightNode(1));
+    }
+
+    void Collect(Node? n)
+    {
+        if (n?.tile is not { } tile) return;
+        if (tile.IsCharacter())
+        {
+            if (tile.character is Enemy enemy && !connectEnemies.Contains(enemy)) connectEnemies.Add(enemy);
+        }
+        else if (tile.IsCore())
+        {
+            connectGhostCore = tile.triggerObj;
+        }
+    }
+
+    /// <summary>The altar text and the characters' names next to the hero; they come with their owners.</summary>
+    public void ConnectCheck()
+    {
+        _stringBuilder.Clear();
+    }
+}
