@@ -93,7 +93,7 @@ public class RoomFileTests
         {
             case "no boss": t.Stages[4].Buckets[6].Clear(); break;
             case "one boss in 8": t.Stages[8].Buckets[6].RemoveAt(1); break;
-            case "counted empty bucket": t.Stages[2].Spread[3] = 1; break;
+            case "counted empty bucket": t.Stages[2].Buckets[3].Clear(); t.Stages[2].Spread[3] = 1; break;
             case "nothing to play": t.Stages[3].Spread = Enumerable.Repeat(0, 7).ToList(); break;
             case "stage room as boss": t.Stages[5].Buckets[6][0] = "shared/hall"; break;
             case "missing room": t.Stages[1].Buckets[0][0] = "stage1/nowhere"; break;
