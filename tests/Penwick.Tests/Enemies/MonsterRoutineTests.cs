@@ -19,7 +19,7 @@ public sealed class Enemy_Probe : Enemy
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (!IsAlive || IsDrop) return;
+        if (!HasLife || IsDrop) return;
         StartSequence(MonsterRoutine.Run(this, _stateMachine!, Enemy_Probe_State.Idle.instance,
             Enemy_Probe_State.Idle.instance, Enemy_Probe_State.Die.instance), MonsterRoutine.Name);
     }

@@ -67,3 +67,27 @@ public sealed class PracticeTargetTests : IDisposable
         Assert.Equal(_rig.Rig[2, 2].position, t.Position);
     }
 }
+
+public sealed class PracticeTargetLookTests : IDisposable
+{
+    readonly EnemyRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData("crow")]
+    [InlineData("tree")]
+    public void A_target_without_a_template_is_drawn_from_the_sheet_and_rocks_when_hit(string look)
+    {
+        Penwick.Tests.Dungeon.Palettes.MockRoom.LoadSprites(_rig.Rig.World.Resources);
+        Enemy t = look == "crow" ? _rig.Spawn<Enemy_ScaryCrow>(2, 2) : _rig.Spawn<Enemy_XmasTree>(2, 2);
+        Assert.Equal($"dummies/{look}_idle_0", t.thisRenderer!.Sprite!.Name);
+        Assert.Equal("Idle", t.thisAnimator!.CurrentStateName);
+        t.HP -= 1;
+        _rig.Step();
+        Assert.Equal("Hit", t.thisAnimator.CurrentStateName);
+        _rig.Seconds(1f);
+        Assert.Equal("Idle", t.thisAnimator.CurrentStateName);
+        Assert.NotNull(t.hpBarGauge!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite);
+    }
+}

@@ -89,7 +89,7 @@ public abstract partial class Enemy
         if (IsImmotal || !FloorInPlay) return false;
         if (_shield > 0) Shield = _shield - damage;
         else HP = _hp - damage;
-        if (IsAlive) Blink(BlinkType.Hit);
+        if (HasLife) Blink(BlinkType.Hit);
         return true;
     }
 
@@ -112,7 +112,7 @@ public abstract partial class Enemy
     protected override void HPCheck()
     {
         base.HPCheck();
-        if (IsAlive) EnemyHPSetting();
+        if (HasLife) EnemyHPSetting();
     }
 
     /// <summary>Eases the bar's fill to the HP fraction (the shield has no bar).</summary>

@@ -64,7 +64,7 @@ public abstract partial class Enemy : Character
     public EnemyRates Rates => _rates;
 
     /// <summary>HP or shield above 0.</summary>
-    public bool IsAlive => _hp > 0 || _shield > 0;
+    public bool HasLife => _hp > 0 || _shield > 0;
 
     /// <summary>
     /// The floor is in play: the game manager's flag (when there is one) and the room's play
@@ -80,7 +80,7 @@ public abstract partial class Enemy : Character
     }
 
     /// <summary>May take its per-frame state step: not frozen, the floor in play, HP or shield left.</summary>
-    public bool MayAct => !Frozen && FloorInPlay && IsAlive;
+    public bool MayAct => !Frozen && FloorInPlay && HasLife;
 
     // ---- set-up ------------------------------------------------------------------------------
 
@@ -127,7 +127,7 @@ public abstract partial class Enemy : Character
         }
         EnemyHPSetting(instant: true);
 
-        if (IsAlive && !IsDrop)
+        if (HasLife && !IsDrop)
         {
             _deathHandled = false;
             if (CountsInRoom && ThisNode?.map is { } room) JoinRoomLists(room);
@@ -145,7 +145,7 @@ public abstract partial class Enemy : Character
         if (backAttackedMark.IsAlive() && backAttackedMark!.ActiveSelf) backAttackedMark.SetActive(false);
         IsBackAttacked = false;
         // A living monster keeps its place in the lists while its room is away.
-        if (!IsAlive) LeaveRoomLists();
+        if (!HasLife) LeaveRoomLists();
     }
 
     /// <summary>Joins its room's monster lists while it lives; targets that never die stay out, so they lock no door.</summary>

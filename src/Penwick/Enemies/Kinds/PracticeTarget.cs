@@ -1,5 +1,7 @@
 using Penwick.Characters;
 using Penwick.Engine;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Rendering;
 
 namespace Penwick.Enemies.Kinds;
 
@@ -25,15 +27,45 @@ public abstract class PracticeTarget : Enemy
     // A target that never dies would keep the camp's doors locked.
     protected override bool CountsInRoom => false;
 
+    /// <summary>Its frames and clips in the dummies' sheet: "dummies/" + this + "_idle" and so on.</summary>
+    protected abstract string LookName { get; }
+
     protected override void Init()
     {
         base.Init();
         _fullShield = _shield;
+        if (thisRenderer is null) DressFromSheet();
     }
+
+    // A target placed without a template gets the sheet's body: idle loops, a hit rocks it once.
+    void DressFromSheet()
+    {
+        var resources = World.Resources;
+        string prefix = "dummies/" + LookName;
+        var body = Owner.AddComponent<SpriteRenderer>();
+        body.Sprite = resources.Get<Sprite>(prefix + "_idle_0");
+        body.SortingLayerName = DefaultLayer;
+        thisRenderer = body;
+        var idle = resources.Get<AnimationClip>(prefix + "_idle");
+        var hit = resources.Get<AnimationClip>(prefix + "_hit");
+        if (idle is null || hit is null || thisAnimator is not null) return;
+        var controller = new AnimatorControllerBuilder(prefix)
+            .Trigger(HitTrigger)
+            .State("Idle", idle).State("Hit", hit).Default("Idle")
+            .FromAnyState("Hit", t => t.OnTrigger(HitTrigger).AllowSelf())
+            .Transition("Hit", "Idle", t => t.AtExitTime())
+            .Build();
+        var animator = Owner.AddComponent<Animator>();
+        animator.Controller = controller;
+        thisAnimator = animator;
+    }
+
+    const string HitTrigger = "Hit";
 
     protected override void OnHitTaken(int damage)
     {
         _sinceHit = 0f;
+        thisAnimator?.SetTrigger(HitTrigger);
         if (!IsDeadNow) return;
         // Stored past the setters: no event pair of a loss, and no death.
         _hp = _maxHp;
@@ -61,10 +93,12 @@ public abstract class PracticeTarget : Enemy
 public sealed class Enemy_ScaryCrow : PracticeTarget
 {
     public Enemy_ScaryCrow() => enemyType = Core.MonsterType.ScaryCrow;
+    protected override string LookName => "crow";
 }
 
 /// <summary>The small decorated fir tree.</summary>
 public sealed class Enemy_XmasTree : PracticeTarget
 {
     public Enemy_XmasTree() => enemyType = Core.MonsterType.XmasTree;
+    protected override string LookName => "tree";
 }
