@@ -19,6 +19,10 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     public bool IsCharm;
     /// <summary>Cleared by the revive it grants.</summary>
     public bool IsHalo;
+    // Read by the monsters' set-up and intake.
+    public bool IsBossDamagePlus, IsNormalDamagePlus, IsGhostCloak;
+    /// <summary>Percent taken off every new monster's HP.</summary>
+    public float HeartDiceHP;
     public bool IsShackles, IsFeather, IsDevilPledge, IsAngelicDevotion, IsLastLeaf, IsBigbang, IsSoulCage, IsExecution;
 
     // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----

@@ -106,6 +106,9 @@ public abstract partial class Character
         SetInvulnerable(false);
     }
 
+    /// <summary>Forgets a flash or invulnerability cut short (the body was disabled in the middle of it).</summary>
+    protected void ClearFlashFlags() => SetInvulnerable(false);
+
     void SetInvulnerable(bool on)
     {
         _isBlink = on;

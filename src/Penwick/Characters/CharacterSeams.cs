@@ -1,18 +1,9 @@
-using Penwick.Enemies.Core;
 using Penwick.Engine;
 
 namespace Penwick.Characters;
 
 // Stand-ins until the monsters, bosses, step controller and heroes land: only what the grid and
 // the characters read. Each is completed by its own class; delete a stand-in when it arrives.
-
-/// <summary>The monster part of a character.</summary>
-public abstract partial class Enemy : Character
-{
-    public MonsterType enemyType;
-
-    public override float GetShieldRate() => ShieldRate;
-}
 
 /// <summary>The guardian boss; its body is shielded while a hand lives.</summary>
 public partial class Boss_Gaurdian : Enemy

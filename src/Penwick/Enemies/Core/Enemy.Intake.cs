@@ -1,0 +1,132 @@
+using System.Numerics;
+using Penwick.Core;
+using Penwick.Dungeon;
+using Penwick.Engine;
+using Penwick.Engine.Tweens;
+
+namespace Penwick.Characters;
+
+// Damage intake: a monster loses shield and HP only by having a lower value assigned. The two
+// setters are twins; the assigned difference becomes the damage actually dealt after the
+// falling rule, the barrier, the back attack and the damage altars.
+public abstract partial class Enemy
+{
+    const float BackAttackFactor = 1.5f;
+    const float BarEaseSeconds = 0.5f;
+
+    public override int HP { get => _hp; set => Take(ref _hp, value, shield: false); }
+
+    public override int Shield { get => _shield; set => Take(ref _shield, value, shield: true); }
+
+    void Take(ref int field, int value, bool shield)
+    {
+        if (!FloorInPlay) return;
+        int old = field;
+        if (value >= old)
+        {
+            field = value;
+        }
+        else if (IsDrop)
+        {
+            // A falling monster loses everything at once, whatever the hit.
+            if (ShowNumbers) CharacterServices.PopDamageNumber(Position, old, DamageTarget.enemy);
+            field = 0;
+            RaiseHPReduce();
+        }
+        else if (abyssBarrior.IsAlive() && abyssBarrior!.ActiveSelf)
+        {
+            abyssBarrior.SetActive(false);
+            CharacterServices.PopParticle(Particles.PerfectShield, Position);
+        }
+        else
+        {
+            var altars = Singletons.buffDebuffManager;
+            bool bossPlus = altars.IsAlive() && altars.IsBossDamagePlus;
+            bool normalPlus = altars.IsAlive() && altars.IsNormalDamagePlus;
+            int d = HitDamage(old - value, IsBackAttacked, isBoss, bossPlus, normalPlus, out var kind);
+            if (InCamp(out var game)) game!.RecordDpsHit(d);
+            if (ShowNumbers) CharacterServices.PopDamageNumber(Position, d, kind);
+            // A loss beyond the shield is lost, never carried as a negative shield.
+            field = shield ? Math.Max(old - d, 0) : old - d;
+            OnHitTaken(d);
+            if (old > 0) RaiseHPReduce();
+        }
+        RaiseHPChange();
+    }
+
+    /// <summary>
+    /// The damage a hit of <paramref name="raw"/> deals after the back attack and the boss and
+    /// normal damage altars, in that order, and how its number is shown.
+    /// </summary>
+    public static int HitDamage(int raw, bool backAttacked, bool boss, bool bossDamagePlus, bool normalDamagePlus, out DamageTarget kind)
+    {
+        int d = raw;
+        kind = DamageTarget.enemy;
+        if (backAttacked)
+        {
+            d = MyMath.Math.CeilToInt(d * BackAttackFactor);
+            kind = DamageTarget.playerBackHit;
+        }
+        if (bossDamagePlus)
+        {
+            int share = MyMath.Math.CeilToInt(d * 0.3f);
+            d = boss ? d + share : d - share;
+        }
+        if (normalDamagePlus)
+            d = boss ? d - MyMath.Math.CeilToInt(d * 0.1f) : d + MyMath.Math.CeilToInt(d * 0.3f);
+        return d;
+    }
+
+    /// <summary>After a hit was dealt (not absorbed, not a fall); the practice targets refill from here.</summary>
+    protected virtual void OnHitTaken(int damage) { }
+
+    /// <summary>
+    /// A plain blow from traps, tests and simple effects: nothing while immortal; the shield takes
+    /// it while it lasts (the rest is lost), else HP; a survivor flashes. False when it was spared.
+    /// </summary>
+    public bool TakeHit(int damage)
+    {
+        if (IsImmotal || !FloorInPlay) return false;
+        if (_shield > 0) Shield = _shield - damage;
+        else HP = _hp - damage;
+        if (HasLife) Blink(BlinkType.Hit);
+        return true;
+    }
+
+    static bool ShowNumbers
+    {
+        get
+        {
+            var game = Singletons.gameManager;
+            return CharacterServices.DisplayDamage && (!game.IsAlive() || game.IsDisplayDMG);
+        }
+    }
+
+    static bool InCamp(out GameManager? game)
+    {
+        game = Singletons.gameManager;
+        var grid = Singletons.gridManager;
+        return game.IsAlive() && grid.IsAlive() && grid.curMap.IsAlive() && grid.curMap.mapType == MapType.MapLobby;
+    }
+
+    protected override void HPCheck()
+    {
+        base.HPCheck();
+        if (HasLife) EnemyHPSetting();
+    }
+
+    /// <summary>Eases the bar's fill to the HP fraction (the shield has no bar).</summary>
+    public void EnemyHPSetting() => EnemyHPSetting(instant: false);
+
+    void EnemyHPSetting(bool instant)
+    {
+        if (isBoss) return; // the boss gauge belongs to the interface
+        var gauge = hpBarGauge;
+        if (!gauge.IsAlive()) return;
+        float fraction = _maxHp > 0 ? Math.Clamp((float)_hp / _maxHp, 0f, 1f) : 0f;
+        var end = new Vector3(fraction, 1f, 1f);
+        gauge!.KillTweens();
+        if (instant) gauge.LocalScale = end;
+        else gauge.TweenScale(end, BarEaseSeconds);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Penwick.Engine;
+using Penwick.Engine.Rendering;
+
+namespace Penwick.Characters;
+
+/// <summary>
+/// The small bar over a monster's head: a dark frame and a red fill whose horizontal scale is
+/// the HP fraction. The fill's sprite is pivoted on its left edge, so it shrinks toward the left.
+/// </summary>
+public static class EnemyHpBar
+{
+    public const string Sheet = "enemy_hpbar";
+    public const string SortingLayer = "Effect";
+    /// <summary>Height over the monster's feet.</summary>
+    public const float Height = 1.1f;
+    /// <summary>Half the fill's width in world units (12 pixels wide).</summary>
+    const float HalfFill = 6f / 16f;
+
+    public static void Attach(Enemy enemy)
+    {
+        var resources = enemy.World.Resources;
+        var bar = new SceneObject("HPBar", enemy.Owner) { LocalPosition = new Vector3(0f, Height, 0f) };
+        var back = bar.AddComponent<SpriteRenderer>();
+        back.Sprite = resources.Get<Sprite>(Sheet + "/back");
+        back.SortingLayerName = SortingLayer;
+        back.SortingOrder = 10;
+        var gauge = new SceneObject("Gauge", bar) { LocalPosition = new Vector3(-HalfFill, 0f, 0f) };
+        var fill = gauge.AddComponent<SpriteRenderer>();
+        fill.Sprite = resources.Get<Sprite>(Sheet + "/fill");
+        fill.SortingLayerName = SortingLayer;
+        fill.SortingOrder = 11;
+        enemy.hpBarObject = bar;
+        enemy.hpBarGauge = gauge;
+    }
+}
