@@ -46,6 +46,7 @@ public static class GameScene
 
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
+        grid.context.SpawnMonster = MonsterFactory.Spawn;
         DungeonCatalog.LoadFolder(Path.Combine(ContentFolder.Find(), "rooms")).Install(grid, res);
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
