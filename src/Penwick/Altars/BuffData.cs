@@ -19,5 +19,9 @@ public sealed partial class BuffData
     public int ReviveHP = 1;
     public int LastLeafHp = 1;
     public float LastLeafDamageRate = 1f;
+    /// <summary>Damage multiplier on a frozen enemy while the icicle is owned.</summary>
+    public int IcicleDamage = 1;
+    /// <summary>Share of a hit's damage that the nova deals.</summary>
+    public float NovaDamRate = 1f;
     /// <summary>HP share (of max HP) at which a weakened enemy is finished by the black light sword.</summary>
 }

@@ -24,6 +24,8 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     /// <summary>Percent taken off every new monster's HP.</summary>
     public float HeartDiceHP;
     public bool IsShackles, IsFeather, IsDevilPledge, IsAngelicDevotion, IsLastLeaf, IsBigbang, IsSoulCage, IsExecution;
+    /// <summary>Hits on frozen enemies deal more; the palm-leaf fan pushes survivors; the hammer breaks stones.</summary>
+    public bool IsIcicle, IsPalmLeafFan, IsHammer;
 
     // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----
     public int PlusMaxHP;
@@ -70,6 +72,12 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     public void BigBangNova(Node fireNode, int damage) { }
     public void SoulCageActive(System.Numerics.Vector3 enemyPos) { }
     public void Execution() { }
+
+    // The hero-hit altars; stand-ins as well.
+    public void Nova(Node fireNode, int damage) { }
+    public void PalmLeafFan(Character target, Node? origin) { }
+    /// <summary>The attack hook after every hero hit; with <paramref name="noSpread"/> it launches no further projectiles.</summary>
+    public void PlayerAttack(Character target, bool noSpread) { }
 
     /// <summary>
     /// A blow that the shield stopped still takes ceil(damage × rate), from the shield while it

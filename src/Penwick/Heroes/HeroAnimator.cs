@@ -1,0 +1,95 @@
+using Penwick.Core;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Assets;
+
+namespace Penwick.Heroes;
+
+/// <summary>
+/// Builds a hero's animator controller from the clips of its sprite sheet ("sheet/idle", "move",
+/// "attack", "hit", "die"). The skill reuses the attack swing with its hit frame renamed, and the
+/// charge, slide and revive states reuse the idle and death clips until they get art of their own.
+///
+/// Guarantees:
+/// - States: Idle (default), Move, Attack, Skill, Charge, Slide, Hit, Die, Revive. Bools: Move,
+///   Attack, Skill, Charge, Slide, Die, Revive, Break; trigger Hit; floats Direction, MoveSpeed,
+///   AttackSpeed.
+/// - "Attack", "Skill" and "Move" fall back to false when their state is left; leaving Revive
+///   clears "Die" and "Revive".
+/// - Attack and Skill carry the hit-frame guard, so a swing resolves even without its event.
+/// </summary>
+public static class HeroAnimator
+{
+    public const string SwordManSheet = "swordman";
+    /// <summary>The attack clip's hit frame when the clip names none.</summary>
+    public const int DefaultHitFrame = 3;
+
+    /// <summary>SwordMan's controller, or null when his clips are not loaded.</summary>
+    public static AnimatorController? SwordMan(ResourceRegistry resources) => Build(SwordManSheet, resources);
+
+    /// <summary>The controller of a sheet, or null when one of its five clips is missing.</summary>
+    public static AnimatorController? Build(string sheet, ResourceRegistry resources)
+    {
+        var idle = resources.Get<AnimationClip>(sheet + "/idle");
+        var move = resources.Get<AnimationClip>(sheet + "/move");
+        var attack = resources.Get<AnimationClip>(sheet + "/attack");
+        var hit = resources.Get<AnimationClip>(sheet + "/hit");
+        var die = resources.Get<AnimationClip>(sheet + "/die");
+        if (idle is null || move is null || attack is null || hit is null || die is null) return null;
+        return Build(sheet, idle, move, attack, hit, die);
+    }
+
+    public static AnimatorController Build(string name, AnimationClip idle, AnimationClip move, AnimationClip attack, AnimationClip hit, AnimationClip die)
+    {
+        var skill = new AnimationClip(attack.Name + "_skill", attack.Frames, attack.FrameRate, loop: false,
+            new[] { new AnimationEvent(HitFrameOf(attack), PlayerAttackHit.SkillEventName) });
+        var revive = new AnimationClip(die.Name + "_revive", Reversed(die.Frames), die.FrameRate, loop: false);
+
+        return new AnimatorControllerBuilder(name)
+            .Bool("Move").Bool("Attack").Bool("Skill").Bool("Charge").Bool("Slide").Bool("Die").Bool("Revive").Bool("Break")
+            .Trigger("Hit")
+            .Float("Direction").Float("MoveSpeed", 1f).Float("AttackSpeed", 1f)
+            .State("Idle", idle, s => s.Loop(true))
+            .State("Move", move, s => s.Loop(false).SpeedFrom("MoveSpeed").With(new CheckAnimation("Move")))
+            .State("Attack", attack, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Attack")).With(HitFrameGuard.Attack))
+            .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(HitFrameGuard.Skill))
+            .State("Charge", idle, s => s.Loop(true))
+            .State("Slide", idle, s => s.Loop(true))
+            .State("Hit", hit, s => s.Loop(false))
+            .State("Die", die, s => s.Loop(false))
+            .State("Revive", revive, s => s.Loop(false).With(new CheckAnimation("Revive")).With(new CheckAnimation("Die")))
+            .Default("Idle")
+            .Transition("Idle", "Attack", t => t.WhenTrue("Attack"))
+            .Transition("Idle", "Skill", t => t.WhenTrue("Skill"))
+            .Transition("Idle", "Move", t => t.WhenTrue("Move"))
+            .Transition("Idle", "Charge", t => t.WhenTrue("Charge"))
+            .Transition("Idle", "Slide", t => t.WhenTrue("Slide"))
+            .Transition("Idle", "Hit", t => t.OnTrigger("Hit"))
+            .Transition("Move", "Attack", t => t.WhenTrue("Attack"))
+            .Transition("Move", "Skill", t => t.WhenTrue("Skill"))
+            .Transition("Move", "Idle", t => t.AtExitTime())
+            .Transition("Attack", "Skill", t => t.WhenTrue("Skill"))
+            .Transition("Attack", "Idle", t => t.AtExitTime())
+            .Transition("Skill", "Idle", t => t.AtExitTime())
+            .Transition("Charge", "Skill", t => t.WhenTrue("Skill"))
+            .Transition("Charge", "Attack", t => t.WhenTrue("Attack"))
+            .Transition("Charge", "Idle", t => t.WhenFalse("Charge"))
+            .Transition("Slide", "Idle", t => t.WhenFalse("Slide"))
+            .Transition("Hit", "Idle", t => t.AtExitTime())
+            .Transition("Revive", "Idle", t => t.AtExitTime())
+            .Build();
+    }
+
+    static int HitFrameOf(AnimationClip attack)
+    {
+        foreach (var e in attack.Events)
+            if (e.MethodName == PlayerAttackHit.AttackEventName) return e.Frame;
+        return Math.Min(DefaultHitFrame, attack.Frames.Count - 1);
+    }
+
+    static Engine.Rendering.Sprite[] Reversed(IReadOnlyList<Engine.Rendering.Sprite> frames)
+    {
+        var copy = new Engine.Rendering.Sprite[frames.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = frames[frames.Count - 1 - i];
+        return copy;
+    }
+}
