@@ -80,7 +80,7 @@ public sealed class StepRig : IDisposable
         hero.playerType = PlayerType.SwordMan;
         hero.Data = new PlayerData { HP = hp, MoveSpeed = Speed, AttackDelayTime = 0.5f, AttackDistance = reach };
         var move = obj.AddComponent<PlayerMove>();
-        hero.thisPlayerAttack = obj.AddComponent<PlayerAttack>();
+        hero.thisPlayerAttack = obj.AddComponent<PlainAttack>();
         obj.SetActive(true);
         Step();
         return (hero, move);
@@ -111,4 +111,12 @@ public sealed class StepRig : IDisposable
         CharacterServices.Clear();
         _game.Dispose();
     }
+}
+
+/// <summary>An attack class that only names its hero: the step controller sets its target.</summary>
+public sealed class PlainAttack : Penwick.Heroes.PlayerAttack
+{
+    public override Player? Hero => GetComponent<Player>();
+    public override void Attack(Character target) { }
+    public override void SkillAttack(Character target) { }
 }
