@@ -104,6 +104,11 @@ public sealed partial class SwipeDetector : Singleton<SwipeDetector>
         OnSkillChargeEnd = OnSkillActive = null;
     }
 
+    /// <summary>Raises the skill events as the detector does (for code that relays or simulates input).</summary>
+    public static void RaiseSkillChargeStart(Direction direction) => OnSkillChargeStart?.Invoke(direction);
+    public static void RaiseSkillChargeEnd() => OnSkillChargeEnd?.Invoke();
+    public static void RaiseSkillActive() => OnSkillActive?.Invoke();
+
     // ---- the frame -------------------------------------------------------------------------
 
     protected override void OnFrame()

@@ -13,25 +13,35 @@ namespace Penwick.Heroes;
 /// </summary>
 public static class SkillInput
 {
-    public static event Action<Direction>? OnSkillChargeStart;
-    public static event Action? OnSkillChargeEnd;
-    public static event Action? OnSkillActive;
+    // The skill input is the input detector's: one set of events, so a charge on the keys, the
+    // pointer or an on-screen arrow reaches every attack class.
+    public static event Action<Direction>? OnSkillChargeStart
+    {
+        add => SwipeDetector.OnSkillChargeStart += value;
+        remove => SwipeDetector.OnSkillChargeStart -= value;
+    }
 
-    public static void RaiseChargeStart(Direction direction) => OnSkillChargeStart?.Invoke(direction);
-    public static void RaiseChargeEnd() => OnSkillChargeEnd?.Invoke();
+    public static event Action? OnSkillChargeEnd
+    {
+        add => SwipeDetector.OnSkillChargeEnd += value;
+        remove => SwipeDetector.OnSkillChargeEnd -= value;
+    }
 
-    /// <summary>A release after a full charge: the skill, then the end of the charge.</summary>
+    public static event Action? OnSkillActive
+    {
+        add => SwipeDetector.OnSkillActive += value;
+        remove => SwipeDetector.OnSkillActive -= value;
+    }
+
+    public static void RaiseChargeStart(Direction direction) => SwipeDetector.RaiseSkillChargeStart(direction);
+    public static void RaiseChargeEnd() => SwipeDetector.RaiseSkillChargeEnd();
+
+    /// <summary>A release: a full charge fires the skill, then the charge ends.</summary>
     public static void RaiseRelease(bool fullCharge)
     {
-        if (fullCharge) OnSkillActive?.Invoke();
-        OnSkillChargeEnd?.Invoke();
+        if (fullCharge) SwipeDetector.RaiseSkillActive();
+        SwipeDetector.RaiseSkillChargeEnd();
     }
 
-    /// <summary>Forgets every listener (a scene or a test ends).</summary>
-    public static void Clear()
-    {
-        OnSkillChargeStart = null;
-        OnSkillChargeEnd = null;
-        OnSkillActive = null;
-    }
+    public static void Clear() => SwipeDetector.ClearEventSubscribers();
 }
