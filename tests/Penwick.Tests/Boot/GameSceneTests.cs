@@ -81,4 +81,40 @@ public class GameSceneTests
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.False(popup.ActiveSelf);
     }
+
+    [Fact]
+    public void The_hero_walks_a_cell_per_key_and_a_bump_hits_a_practice_dummy()
+    {
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step(300); // the opening cover and the banner have gone
+        var hero = Singletons.gameManager!.CurHero!;
+        Assert.True(Singletons.gameManager.FloorStart);
+        var start = hero.ThisNode!;
+
+        void Tap(Penwick.Engine.Input.Key key)
+        {
+            game.Input.Press(key);
+            game.Step();
+            game.Input.Release(key);
+            game.Step(40);
+        }
+
+        Tap(Penwick.Engine.Input.Key.W);
+        Assert.Equal((start.x, start.y + 1), (hero.ThisNode!.x, hero.ThisNode.y));
+        Tap(Penwick.Engine.Input.Key.D);
+        Tap(Penwick.Engine.Input.Key.D);
+        Assert.Equal((start.x + 2, start.y + 1), (hero.ThisNode!.x, hero.ThisNode.y));
+
+        // The scarecrow stands above: the bump attacks instead of stepping.
+        var crow = Singletons.gridManager!.curMap!.Owner.GetComponentInChildren<Penwick.Enemies.Kinds.Enemy_ScaryCrow>()!;
+        Assert.NotNull(crow);
+        var cell = hero.ThisNode;
+        Tap(Penwick.Engine.Input.Key.W);
+        Assert.Same(cell, hero.ThisNode);
+        // A hit on a dummy counts toward the camp's damage readout (the dummy itself refills).
+        Assert.True(Singletons.gameManager.dpsTotalDamage > 0, "the dummy took no damage");
+    }
 }

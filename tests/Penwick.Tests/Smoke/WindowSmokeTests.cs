@@ -8,7 +8,7 @@ namespace Penwick.Tests.Smoke;
 public class WindowSmokeTests
 {
     [SkippableFact]
-    public void The_window_shows_the_camp()
+    public void The_window_shows_the_camp_with_the_hero_in_it()
     {
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -45,6 +45,17 @@ public class WindowSmokeTests
                     if (r > 90 && r > b + 50) flame++; // the fire's warm pixels against the grey-violet stone
                 }
             Assert.True(flame > 15, $"no camp fire around ({x}, {y}): {flame}");
+
+            // The hero stands at the camp's entry, cell (4, 2), his feet on the cell's centre.
+            var (hx, hy) = CellToView(4f, 2.5f);
+            int armour = 0;
+            for (int dy = -20; dy <= 20; dy++)
+                for (int dx = -20; dx <= 20; dx++)
+                {
+                    var (r, g, b, _) = image.GetPixel(hx + dx, hy + dy);
+                    if (r > 150 && g > 150 && b > 150) armour++; // the knight's light armour against the dark floor
+                }
+            Assert.True(armour > 30, $"no hero pixels around ({hx}, {hy}): {armour}");
         }
         finally
         {

@@ -22,8 +22,8 @@ public static class GameScene
     public const string Name = SceneNames.Game;
     public const int LightLayer = 8;
 
-    /// <summary>Builds the hero objects of the scene, in hero-kind order; the heroes' own subsystem fills it in.</summary>
-    public static Func<World, SceneObject, IReadOnlyList<IPlayerHero?>>? HeroFactory { get; set; }
+    /// <summary>Builds the hero objects of the scene, in hero-kind order.</summary>
+    public static Func<World, SceneObject, IReadOnlyList<IPlayerHero?>> Heroes { get; set; } = HeroFactory.Build;
 
     public static void Register(World world) => world.Scenes.Register(Name, _ => Build(world));
 
@@ -51,8 +51,7 @@ public static class GameScene
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         var heroes = new SceneObject("Players");
-        if (HeroFactory is { } make)
-            foreach (var hero in make(world, heroes)) game.playerList.Add(hero);
+        foreach (var hero in Heroes(world, heroes)) game.playerList.Add(hero);
 
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         GameHud.Build(world, swipe);

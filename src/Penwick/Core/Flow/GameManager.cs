@@ -162,8 +162,11 @@ public sealed partial class GameManager : Singleton<GameManager>, IHeroRoster
         bool tutorialScene = SceneNames.IsTutorial(World.Scenes.ActiveName);
         if (!tutorialScene)
         {
+            // The tutorial's spot only matters where the tutorial is played: without its scenes the
+            // player starts at the camp's entry like everyone else.
+            bool tutorialPending = Store.GetInt(FlowKeys.Tutorial) < 3 && World.Scenes.IsRegistered(SceneNames.Tutorial1);
             if (CurPlayer is { } hero && GameFlowLinks.Room is { } room)
-                hero.HeroObject.Position = Store.GetInt(FlowKeys.Tutorial) < 3 ? room.TutorialPosition : room.EntryPosition;
+                hero.HeroObject.Position = tutorialPending ? room.TutorialPosition : room.EntryPosition;
         }
         else if (selectedPlayerType > PlayerType.Magician)
         {
