@@ -25,6 +25,33 @@ public partial class GridManager
     };
 
     /// <summary>
+    /// Makes the room a door leads to on its first passage: copies the template of the door's
+    /// number, gives it its number and floor, and points the new room's entrance back through
+    /// the door. Null (logged) when no template carries the number.
+    /// </summary>
+    public Map? CreateRoomBehind(Trap_Door door)
+    {
+        var current = curMap;
+        var template = GetMap(door.connectMapIndex);
+        if (template is null)
+        {
+            Penwick.Engine.Diagnostics.Log.Error($"door '{door.Name}' leads to number {door.connectMapIndex}, which no room carries");
+            return null;
+        }
+        var room = CreateRoom(template);
+        room.mapIndex = door.connectMapIndex;
+        room.floor = door.connectMapFloor;
+        door.connectMap = room;
+        if (current is not null && Debug.DebugDoorWalker.EntranceOf(room) is { } entrance)
+        {
+            entrance.connectMap = current;
+            entrance.connectMapIndex = current.mapIndex;
+            entrance.connectMapFloor = current.floor;
+        }
+        return room;
+    }
+
+    /// <summary>
     /// Makes a built room from a template under the grid. A template's cell (x, y) spans
     /// [x, x + 1) of its local space, and cell (0, 0) of the grid is centred on <see cref="origin"/>,
     /// so the room is laid half a cell below and left of it at the grid's cell size.

@@ -21,6 +21,8 @@ public sealed class MonsterSpot : Component
         var room = GetComponentInParent<Map>();
         if (grid is null || room is null) return;
         monster = grid.context.SpawnMonster?.Invoke(this);
-        if (monster is not null) room.enemyList.Add(monster);
+        // Monsters join their room's lists themselves when shown (practice targets never do);
+        // any other character the spot makes is listed here.
+        if (monster is not null and not Enemy && !room.enemyList.Contains(monster)) room.enemyList.Add(monster);
     }
 }

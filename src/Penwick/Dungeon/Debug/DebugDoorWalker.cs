@@ -32,23 +32,10 @@ public sealed class DebugDoorWalker
             case MapShortcut passage: passage.DoorRootSetting(door); break;
         }
         current.prevPosition = door.Position;
-        if (door.connectMap is null)
-        {
-            var template = _grid.GetMap(door.connectMapIndex)
-                ?? throw new InvalidOperationException($"door '{door.Name}' of '{current.Name}' leads to number {door.connectMapIndex}, which no room carries");
-            var room = _grid.CreateRoom(template);
-            room.mapIndex = door.connectMapIndex;
-            room.floor = door.connectMapFloor;
-            door.connectMap = room;
-            if (EntranceOf(room) is { } entrance)
-            {
-                entrance.connectMap = current;
-                entrance.connectMapIndex = current.mapIndex;
-                entrance.connectMapFloor = current.floor;
-            }
-        }
-        _grid.Initialize(door.connectMap);
-        return door.connectMap;
+        if (door.connectMap is null && _grid.CreateRoomBehind(door) is null)
+            throw new InvalidOperationException($"door '{door.Name}' of '{current.Name}' leads to number {door.connectMapIndex}, which no room carries");
+        _grid.Initialize(door.connectMap!);
+        return door.connectMap!;
     }
 
     public static Trap_Door? EntranceOf(Map room) => room switch
