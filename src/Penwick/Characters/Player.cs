@@ -115,6 +115,7 @@ public abstract partial class Player : Character, ISkinWearer
     /// <summary>The base set-up: HP, starting shield and numbers from the asset, the skin, the attachments.</summary>
     protected void PlayerInit()
     {
+        givingUp = false;
         FetchManagers();
         _playerMove = GetComponent<PlayerMove>() ?? GetComponentInChildren<PlayerMove>(includeInactive: true);
         _maxHp = _data.HP;
@@ -218,6 +219,7 @@ public abstract partial class Player : Character, ISkinWearer
 
     protected override void OnRevived()
     {
+        givingUp = false; // a revived hero may give up again
         if (_playerAttack is not null) _playerAttack.Target = null;
         isAttackable = true;
         isMoveable = true;
@@ -281,9 +283,20 @@ public abstract partial class Player : Character, ISkinWearer
     /// </summary>
     public void GiveUp()
     {
+        if (isDie || givingUp) return;
         givingUp = true;
         SetCause(GiveUpCause);
         if (IsDrop) CharacterServices.RunEnd?.CaptureResultScreen(0f);
-        Kill();
+        // The game flow may have zeroed HP and shield already (past every rule): the death check
+        // still has to run, once.
+        if (IsDeadNow)
+        {
+            RaiseHPReduce();
+            RaiseHPChange();
+        }
+        else
+        {
+            Kill();
+        }
     }
 }

@@ -154,6 +154,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IHeroRoster
     protected override void OnCreate()
     {
         Singletons.gameManager = Instance;
+        if (Instance == this) Penwick.Characters.CharacterServices.Playfield = this;
         if (Singletons.infomation.IsAlive()) Singletons.infomation.Heroes = this;
 
         selectedPlayerType = ChooseHero(Store, Singletons.infomation);
