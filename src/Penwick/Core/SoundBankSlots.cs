@@ -19,7 +19,8 @@ public static class SoundBankSlots
     public static readonly Slot[] Effects =
     {
         new("playerMove[SwordMan]", "Step", static (m, c) => SetAt(ref m.playerMove, SwordMan, c)),
-        new("playerAttack[SwordMan]", "Attack", static (m, c) => SetAt(ref m.playerAttack, SwordMan, c)),
+        // The attack sound plays as the blade lands, so it is the impact; the swing's whoosh waits for a slot.
+        new("playerAttack[SwordMan]", "Hit", static (m, c) => SetAt(ref m.playerAttack, SwordMan, c)),
         new("playerDamaged[SwordMan]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, SwordMan, c)),
         new("getGoldSFX", "PickGold", static (m, c) => m.getGoldSFX = c),
         new("unlockSFX", "Door", static (m, c) => m.unlockSFX = c),
@@ -28,7 +29,9 @@ public static class SoundBankSlots
         new("npcSelectSFX", "MenuClick", static (m, c) => m.npcSelectSFX = c),
         new("textTypingSFX", "MenuClick", static (m, c) => m.textTypingSFX = c),
         new("gameOverSFX", "Die", static (m, c) => m.gameOverSFX = c),
-        // "Hit" (a blade meeting a monster) and "Fall" (into a hole) have no slot yet.
+        // A monster falls with a descending whistle until kinds get sounds of their own.
+        new("enemyDie[every kind]", "Fall", static (m, c) => FillAll(ref m.enemyDie, (int)Penwick.Enemies.Core.MonsterType.Total, c)),
+        // The swing's "Attack" whoosh waits for a slot.
     };
 
     public static readonly Slot[] Music =
@@ -66,6 +69,12 @@ public static class SoundBankSlots
     {
         foreach (var slot in Music)
             if (slot.SoundName == songName) slot.Fill(manager, clip);
+    }
+
+    static void FillAll(ref AudioClip?[] clips, int count, AudioClip clip)
+    {
+        if (clips.Length < count) Array.Resize(ref clips, count);
+        for (int i = 0; i < count; i++) clips[i] ??= clip;
     }
 
     static void SetAt(ref AudioClip?[] clips, int index, AudioClip clip)
