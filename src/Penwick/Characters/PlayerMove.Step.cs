@@ -114,21 +114,7 @@ public sealed partial class PlayerMove
 
         StepRules.Current.PerStep?.Invoke();
 
-        if (IsHole(tile))
-        {
-            ClearBuffer();
-            hero.Drop();
-            hero.IsDrop = true;
-        }
-        else if (SlidesOn(tile))
-        {
-            ClearBuffer();
-            Slide(hero.Direction);
-        }
-        else
-        {
-            TileCheck(tile, true);
-        }
+        Land(hero, tile);
 
         if (RoomType() != MapType.MapLobby)
         {
@@ -142,6 +128,12 @@ public sealed partial class PlayerMove
     {
         var hero = _player;
         if (hero is null || _stepTarget?.tile is not { } tile) return;
+        Land(hero, tile);
+    }
+
+    /// <summary>What the cell a step ended on does: a hole drops him, ice carries him on, anything else is checked.</summary>
+    void Land(Player hero, Tile tile)
+    {
         if (IsHole(tile))
         {
             ClearBuffer();

@@ -29,8 +29,8 @@ public static class RoomFileParser
                     room.Name = parts[1];
                     break;
                 case "kind":
-                    if (parts.Length != 2 || Array.IndexOf(RoomPieceKinds.RoomKinds, parts[1]) < 0)
-                        throw fail("'kind' is one of " + string.Join(", ", RoomPieceKinds.RoomKinds));
+                    if (parts.Length != 2 || Array.IndexOf(RoomFurnitureKinds.RoomKinds, parts[1]) < 0)
+                        throw fail("'kind' is one of " + string.Join(", ", RoomFurnitureKinds.RoomKinds));
                     room.Kind = parts[1];
                     room.KindLine = lineNo;
                     break;
@@ -118,7 +118,7 @@ public static class RoomFileParser
 
     static RoomPiece Piece(string[] parts, int lineNo, Func<string, RoomDataException> fail)
     {
-        if (!RoomPieceKinds.All.ContainsKey(parts[0])) throw fail($"'{parts[0]}' is not a keyword or a piece of furniture");
+        if (!RoomFurnitureKinds.All.ContainsKey(parts[0])) throw fail($"'{parts[0]}' is not a keyword or a piece of furniture");
         if (parts.Length < 3) throw fail($"'{parts[0]}' needs a column and a row");
         var piece = new RoomPiece { What = parts[0], Line = lineNo, X = Int(parts, 1, fail, int.MinValue, int.MaxValue), Y = Int(parts, 2, fail, int.MinValue, int.MaxValue) };
         for (int k = 3; k < parts.Length; k++)

@@ -24,7 +24,7 @@ public static class RoomRules
         foreach (var p in room.Pieces)
         {
             var fail = (string problem) => new RoomDataException(file, p.Line.ToString(CultureInfo.InvariantCulture), problem);
-            var kind = RoomPieceKinds.All[p.What];
+            var kind = RoomFurnitureKinds.All[p.What];
             if (!Inside(room, p.X, p.Y)) throw fail($"{p.What} at ({p.X}, {p.Y}) is outside the {room.Width} by {room.Height} grid");
             if (kind.Footing == Footing.Ground && !room.IsGround(p.X, p.Y)) throw fail($"{p.What} at ({p.X}, {p.Y}) does not stand on floor or road");
             if (kind.Footing == Footing.Wall && room.Cells[p.X, p.Y] is not (Ground.Wall or Ground.Fence)) throw fail($"{p.What} at ({p.X}, {p.Y}) hangs on no wall");

@@ -42,7 +42,7 @@ public static class RoomTemplateBuilder
         var slots = new SortedDictionary<int, Trap_Door>();
         foreach (var piece in file.Pieces)
         {
-            var obj = RoomPieceBuilder.Build(root, piece, tiles);
+            var obj = RoomFurnitureBuilder.Build(root, piece, tiles);
             Wire(room, piece, obj, slots);
         }
         if (room is MapIntersection fork) fork.exitGate = new List<Trap_Door>(slots.Values).ToArray();

@@ -6,7 +6,7 @@ public enum Footing { Ground, Wall, Anywhere }
 /// <summary>What a furniture word of a room file makes: the object's name and tag and where it may stand.</summary>
 public sealed record RoomPieceKind(string Word, string ObjectName, string Tag, Footing Footing, bool TakesCell = true);
 
-public static class RoomPieceKinds
+public static class RoomFurnitureKinds
 {
     public static readonly IReadOnlyDictionary<string, RoomPieceKind> All = Build(
         new("door", "Door", "Door", Footing.Ground),

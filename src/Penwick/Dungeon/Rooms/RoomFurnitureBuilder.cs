@@ -7,13 +7,13 @@ using Penwick.Engine.Rendering;
 namespace Penwick.Dungeon.Rooms;
 
 /// <summary>Makes the child object of one piece of furniture: its name, tag, parts, picture and settings.</summary>
-public static class RoomPieceBuilder
+public static class RoomFurnitureBuilder
 {
     static readonly string[] LockNames = { "Bronze", "Silver", "Gold", "Royal" };
 
     public static SceneObject Build(SceneObject room, RoomPiece piece, RoomTiles tiles)
     {
-        var kind = RoomPieceKinds.All[piece.What];
+        var kind = RoomFurnitureKinds.All[piece.What];
         var obj = new SceneObject(ObjectName(piece, kind), room)
         {
             Tag = kind.Tag,
