@@ -36,6 +36,7 @@ public static class Singletons
     public static GridManager? gridManager;
     public static ObjectPoolManager? objectPoolManager;
     public static BuffDebuffManager? buffDebuffManager;
+    public static InventoryManager? inventoryManager;
     public static FollowCamera? followCamera;
     public static UserDataManager? userDataManager;
     public static TilePaletteSwap? tilePaletteSwap;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Penwick.Altars;
 using Penwick.Characters;
 using Penwick.Dungeon;
 using Penwick.Dungeon.Rooms;
@@ -41,6 +42,10 @@ public static class GameScene
         sound.Owner.AddComponent<CampMusic>();
 
         BuildPools();
+        var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
+        StepRules.Current.Keys = inventory.Key;
+        StepRules.Current.AddItem = inventory.AddPickup;
+        StepRules.Current.KeyChange = inventory.RaiseKeyChange;
         var camera = BuildCameras();
         TilePaletteDesign.Create(res);
 
