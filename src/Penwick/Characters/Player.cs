@@ -281,6 +281,13 @@ public abstract partial class Player : Character, ISkinWearer
     /// The player abandons the run: the cause becomes "GiveUp" and the hero dies at once, past
     /// every damage rule; the run ends after the death animation without any revive.
     /// </summary>
+    /// <summary>A revive at the camp fire brought him back: his death and give-up are over.</summary>
+    public void LiveAgain()
+    {
+        givingUp = false;
+        isDie = false;
+    }
+
     public void GiveUp()
     {
         if (isDie || givingUp) return;

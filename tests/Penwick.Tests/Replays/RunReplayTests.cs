@@ -11,8 +11,8 @@ namespace Penwick.Tests.Replays;
 
 /// <summary>
 /// A whole run played headless from a fixed seed and a fixed input script: the camp, a practice
-/// dummy, the gate, the first room, the next door, a give-up, the result paper and the way back
-/// to the camp. Its state once a second is committed beside this file; any change to the game
+/// dummy, the gate, the first room and its camp fire, a give-up, the result paper, the revive at
+/// the fire for an hourglass, a second give-up and the way back to the camp. Its state once a second is committed beside this file; any change to the game
 /// that alters it shows here and must be deliberate (PENWICK_UPDATE_REPLAYS=1 rewrites it).
 /// </summary>
 public class RunReplayTests
@@ -32,9 +32,16 @@ public class RunReplayTests
         new("tap", Key.W), new("tap", Key.W), new("tap", Key.W), // round the fire to the gate's row
         new("tap", Key.A), new("tap", Key.A),                  // the gate opens, then leads on
         new("wait", Seconds: 3f),                              // the banner over the first room
-        new("tap", Key.W), new("tap", Key.W), new("tap", Key.A), new("tap", Key.A), new("tap", Key.A),
+        new("tap", Key.W), new("tap", Key.D), new("tap", Key.D),
+        new("tap", Key.W),                                     // the camp fire of the first room: lit, the checkpoint
+        new("tap", Key.A), new("tap", Key.A), new("tap", Key.W),
         new("wait", Seconds: 1f),
-        new("giveup"),                                         // the hero gives up: death, the result paper
+        new("giveup"),                                         // death, the result paper with its revive group
+        new("wait", Seconds: 7f),
+        new("revive"),                                         // an hourglass: back at the fire
+        new("wait", Seconds: 4f),
+        new("tap", Key.A), new("tap", Key.A),
+        new("giveup"),
         new("wait", Seconds: 7f),
         new("lobby"),                                          // back to the camp
         new("wait", Seconds: 4f),
@@ -71,6 +78,7 @@ public class RunReplayTests
                 case "wait": Wait(step.Seconds); break;
                 case "giveup": Singletons.gameManager!.GameGiveUp(); Frame(); break;
                 case "lobby": Singletons.transitionManager!.GoToResultLobby(); Frame(); break;
+                case "revive": Singletons.transitionManager!.GoToCheckPointItem(); Frame(); break;
             }
         }
 
@@ -82,8 +90,9 @@ public class RunReplayTests
 
         // The run went where the script meant it to go.
         Assert.Contains("room=Tutorial_Start", actual);
-        Assert.Contains("dead=True", actual);
+        Assert.Contains("hp=0", actual);
         Assert.Contains("paper=True", actual);
+        Assert.Contains("hourglass=2", actual);
         var last = actual.TrimEnd().Split('\n')[^1];
         Assert.Contains("room=Camp", last);
         Assert.Contains("hp=5", last);
@@ -97,7 +106,7 @@ public class RunReplayTests
         string roomName = room.IsAlive() ? room.Owner.Name.Replace("(Clone)", "") : "-";
         string cell = hero?.ThisNode is { } n ? $"{n.x},{n.y}" : "-";
         return string.Create(CultureInfo.InvariantCulture,
-            $"t={second} scene={world.Scenes.ActiveName} room={roomName} dead={hero?.isDie ?? false} hp={hero?.HP ?? 0} cell={cell} floor={game?.FloorStart ?? false} paper={Singletons.transitionManager?.IsResultPaperOpen ?? false} dps={game?.dpsTotalDamage ?? 0} gold={Singletons.infomation?.Gold ?? 0}");
+            $"t={second} scene={world.Scenes.ActiveName} room={roomName} dead={hero?.isDie ?? false} hp={hero?.HP ?? 0} cell={cell} floor={game?.FloorStart ?? false} paper={Singletons.transitionManager?.IsResultPaperOpen ?? false} hourglass={CheckpointLinks.Hourglass} dps={game?.dpsTotalDamage ?? 0} gold={Singletons.infomation?.Gold ?? 0}");
     }
 
     static string RepoFolder()

@@ -31,6 +31,7 @@ public static class CheckpointRestore
         var parts = CheckpointLinks.parts;
 
         hero?.thisAnimator?.Play(IdleState);
+        game.ClearGiveUp();
         grid?.RewindToCheckpoint(room);
         HideBossPanel(transitions);
         var pools = Singletons.objectPoolManager;
@@ -60,6 +61,7 @@ public static class CheckpointRestore
         if (hero is not null)
         {
             SetHeroStats(game, hero);
+            hero.LiveAgain();
             ShowHero(hero);
         }
         game.EnemyHPRate = game.checkPointEnemyHPRate; // the altars may have changed it

@@ -15,6 +15,9 @@ public sealed partial class GameManager
     bool _loading;
     bool _gaveUp;
 
+    /// <summary>The hero lives again (a revive): a later give-up ends that life too.</summary>
+    public void ClearGiveUp() => _gaveUp = false;
+
     /// <summary>One step of closing, or pause when nothing is open.</summary>
     public void BackKey()
     {
