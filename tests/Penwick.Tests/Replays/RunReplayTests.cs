@@ -12,7 +12,7 @@ namespace Penwick.Tests.Replays;
 /// <summary>
 /// A whole run played headless from a fixed seed and a fixed input script: the camp, a practice
 /// dummy, the gate, the first room and its camp fire, a give-up, the result paper, the revive at
-/// the fire for an hourglass, a second give-up and the way back to the camp. Its state once a second is committed beside this file; any change to the game
+/// the fire for an hourglass, a fall into the pit, a second give-up and the way back to the camp. Its state once a second is committed beside this file; any change to the game
 /// that alters it shows here and must be deliberate (PENWICK_UPDATE_REPLAYS=1 rewrites it).
 /// </summary>
 public class RunReplayTests
@@ -40,7 +40,8 @@ public class RunReplayTests
         new("wait", Seconds: 7f),
         new("revive"),                                         // an hourglass: back at the fire
         new("wait", Seconds: 4f),
-        new("tap", Key.A), new("tap", Key.A),
+        new("tap", Key.W), new("tap", Key.D), new("tap", Key.W), // into the pit: the fall costs a heart
+        new("wait", Seconds: 3f),
         new("giveup"),
         new("wait", Seconds: 7f),
         new("lobby"),                                          // back to the camp
@@ -93,6 +94,7 @@ public class RunReplayTests
         Assert.Contains("hp=0", actual);
         Assert.Contains("paper=True", actual);
         Assert.Contains("hourglass=2", actual);
+        Assert.Contains("hp=4", actual); // the fall
         var last = actual.TrimEnd().Split('\n')[^1];
         Assert.Contains("room=Camp", last);
         Assert.Contains("hp=5", last);
