@@ -19,7 +19,7 @@ namespace Penwick.Characters;
 ///   previous one and re-centres first. A row index outside <see cref="ShakeTypes"/> or a row
 ///   with no legs is ignored and leaves a running shake alone.
 /// </summary>
-public sealed class FollowCamera : Singleton<FollowCamera>
+public sealed class FollowCamera : Singleton<FollowCamera>, ICameraRig, Penwick.Core.IFollowCamera
 {
     /// <summary>Where the camera child rests in the rig's space.</summary>
     public static readonly Vector3 CameraRest = new(0f, 0f, -10f);
@@ -73,9 +73,21 @@ public sealed class FollowCamera : Singleton<FollowCamera>
         return _camera;
     }
 
+    bool _following = true;
+
+    /// <summary>The rig itself: the game flow moves it for screen transitions.</summary>
+    public SceneObject Node => Owner;
+
+    public void SetFollowing(bool on) => _following = on;
+
     protected override void OnCreate()
     {
         Singletons.followCamera = Instance;
+        if (Instance == this)
+        {
+            CharacterServices.Camera = this;
+            Penwick.Core.GameFlowLinks.followCamera = this;
+        }
         _backToRest = BackToRest;
     }
 
@@ -88,7 +100,7 @@ public sealed class FollowCamera : Singleton<FollowCamera>
     // After the frame's tweens, so the view shows the hero where it is drawn this frame.
     protected override void OnLateFrame()
     {
-        if (Surroundings.FloorStarted) Owner.Position = GetFollowPosition();
+        if (_following && Surroundings.FloorStarted) Owner.Position = GetFollowPosition();
         if (AbyssEffect.IsAlive())
         {
             bool abyss = Surroundings.SelectedStage >= FirstAbyssStage;
