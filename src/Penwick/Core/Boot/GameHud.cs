@@ -19,8 +19,16 @@ public static class GameHud
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         var root = canvas.Owner;
 
-        for (int i = 0; i < 3; i++) Image(root, "Heart" + i, 12 + i * 27, 12, 21, 21, Get("ui/heart"));
-        Image(root, "Shield", 93, 12, 21, 24, Get("ui/shield"));
+        var hearts = new SceneObject("Hearts", root).AddComponent<HeartsDisplay>();
+        hearts.Heart = Get("ui/heart");
+        hearts.EmptyHeart = Get("ui/heart_empty");
+        hearts.Shield = Get("ui/shield");
+        for (int i = 0; i < HeartsDisplay.Slots; i++)
+        {
+            var slot = Image(hearts.Owner, "Heart" + i, 12 + i * 27, 12, 21, 21, hearts.Heart);
+            slot.Owner.SetActive(false);
+            hearts.Images.Add(slot);
+        }
         Image(root, "GoldIcon", 372, 10, 24, 24, Get("tiles/coin_0"));
         Text(root, "Gold", 400, 12, 72, 24, "0", UiAlignment.TopRight).Owner.AddComponent<GoldLabel>();
 
@@ -94,5 +102,34 @@ public sealed class GoldLabel : Component
     void Refresh()
     {
         if (_text is not null && _source.IsAlive()) _text.Text = _source.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>The hero's hearts (full, then empty up to his maximum) followed by his shields.</summary>
+public sealed class HeartsDisplay : Component
+{
+    public const int Slots = 12;
+
+    public readonly List<UiImage> Images = new();
+    public Sprite? Heart { get; set; }
+    public Sprite? EmptyHeart { get; set; }
+    public Sprite? Shield { get; set; }
+
+    int _hp = -1, _max = -1, _shield = -1;
+
+    protected override void OnFrame()
+    {
+        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
+        int hp = hero?.HP ?? 0, max = hero?.MaxHP ?? 0, shield = hero?.Shield ?? 0;
+        if (hp == _hp && max == _max && shield == _shield) return;
+        (_hp, _max, _shield) = (hp, max, shield);
+        int hearts = Math.Max(hp, max);
+        for (int i = 0; i < Images.Count; i++)
+        {
+            var image = Images[i];
+            Sprite? look = i < hp ? Heart : i < hearts ? EmptyHeart : i < hearts + shield ? Shield : null;
+            image.Owner.SetActive(look is not null);
+            if (look is not null) image.Sprite = look;
+        }
     }
 }
