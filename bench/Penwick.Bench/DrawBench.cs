@@ -26,9 +26,9 @@ public static class DrawBench
         world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
         world.Scenes.Register("Bench", scene =>
         {
-            CampPreview.Build(world);
+            GameScene.Build(world);
             var heroIdle = world.Resources.Get<Sprite>("swordman/idle_0")!;
-            var hero = scene.FindRoot("SwordMan")!;
+            var controller = Penwick.Heroes.HeroAnimator.SwordMan(world.Resources);
             // 29 more walkers to make 30 animated sprites, each with the hero's animator.
             for (int i = 0; i < 29; i++)
             {
@@ -36,7 +36,7 @@ public static class DrawBench
                 var r = copy.AddComponent<SpriteRenderer>();
                 r.Sprite = heroIdle;
                 r.SortingLayerName = "Character";
-                copy.AddComponent<Penwick.Engine.Animation.Animator>().Controller = hero.GetComponent<Penwick.Engine.Animation.Animator>()!.Controller;
+                copy.AddComponent<Penwick.Engine.Animation.Animator>().Controller = controller;
             }
             // 100 particles: five looping emitters of twenty each.
             for (int i = 0; i < 5; i++)

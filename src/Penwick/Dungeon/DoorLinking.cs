@@ -35,30 +35,22 @@ public static class DoorLinking
         return list;
     }
 
-    public static void ThinOut(GridManager grid, Map room, List<Door> candidates)
-    {
-        int n = candidates.Count;
-        for (int k = 1; k < n; k++)
-        {
-            int i = grid.DrawInt(candidates.Count);
-            var door = candidates[i];
-            room.DoorList.Remove(door);
-            room.doorList.Remove(door.Owner);
-            door.Owner.Destroy();
-            candidates.RemoveAt(i);
-        }
-    }
+    public static void ThinOut(GridManager grid, Map room, List<Door> candidates) =>
+        ThinOut(grid, candidates, door => { room.DoorList.Remove(door); room.doorList.Remove(door.Owner); });
 
-    public static void ThinOut(GridManager grid, Map room, List<AbyssGate> candidates)
+    public static void ThinOut(GridManager grid, Map room, List<AbyssGate> candidates) =>
+        ThinOut(grid, candidates, gate => { room.AbyssGateList.Remove(gate); room.gateList.Remove(gate.Owner); });
+
+    // Keeps one exit drawn at random: every other candidate leaves the room's lists and is destroyed.
+    static void ThinOut<T>(GridManager grid, List<T> candidates, Action<T> forget) where T : Trap_Door
     {
         int n = candidates.Count;
         for (int k = 1; k < n; k++)
         {
             int i = grid.DrawInt(candidates.Count);
-            var gate = candidates[i];
-            room.AbyssGateList.Remove(gate);
-            room.gateList.Remove(gate.Owner);
-            gate.Owner.Destroy();
+            var exit = candidates[i];
+            forget(exit);
+            exit.Owner.Destroy();
             candidates.RemoveAt(i);
         }
     }

@@ -23,14 +23,14 @@ public class GameContentTests
     }
 
     [Fact]
-    public void The_camp_preview_builds_headless_and_runs_frames()
+    public void The_game_scene_builds_headless_and_the_hero_idles()
     {
         using var game = new GameFixture();
         GameContent.Load(game.World, GameTexts.All());
-        game.World.Scenes.Register(CampPreview.SceneName, _ => CampPreview.Build(game.World));
-        game.World.Scenes.LoadNow(CampPreview.SceneName);
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
         game.Step(120);
-        var hero = game.World.Find("SwordMan")!;
+        var hero = game.World.Find("SwordMan")!.FindChild("Skin")!;
         // The idle animation is playing on the hero's renderer.
         Assert.Contains("idle", hero.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Equal("swordman/idle", hero.GetComponent<Animator>()!.CurrentClip!.Name);
