@@ -20,6 +20,12 @@ public static class EngineObjectExtensions
     /// <summary>The emptiness test: false for a missing reference and for a destroyed object.</summary>
     public static bool IsAlive([NotNullWhen(true)] this EngineObject? value) => value is not null && !value.IsDestroyed;
 
+    /// <summary>
+    /// A link held as an interface reads as empty once the object behind it was destroyed, so a
+    /// static link never hands out a manager of an unloaded scene.
+    /// </summary>
+    public static T? LiveOrNull<T>(T? link) where T : class => link is EngineObject { IsDestroyed: true } ? null : link;
+
     /// <summary>The opposite of <see cref="IsAlive"/>.</summary>
     public static bool IsEmpty([NotNullWhen(false)] this EngineObject? value) => value is null || value.IsDestroyed;
 }

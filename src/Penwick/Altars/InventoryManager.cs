@@ -46,7 +46,7 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
         Penwick.Core.Singletons.inventoryManager = Instance;
         if (Instance != this) return;
         CheckpointLinks.hourglasses = this;
-        CheckpointLinks.parts ??= this;
+        if (CheckpointLinks.Parts is null) CheckpointLinks.parts = this;
         Load();
     }
 

@@ -40,8 +40,7 @@ public static class CharacterServices
         _runEnd = null;
     }
 
-    static T? Live<T>(T? service) where T : class =>
-        service is EngineObject obj && obj.IsEmpty() ? null : service;
+    static T? Live<T>(T? link) where T : class => EngineObjectExtensions.LiveOrNull(link);
 
     /// <summary>False only while a play state says the room is not playable.</summary>
     public static bool FloorOpen => Playfield?.FloorStart ?? true;

@@ -42,6 +42,6 @@ public static class CampFireCheckpoint
 
         var info = Singletons.infomation;
         if (info.IsAlive()) info.CheckPointGold = info.Gold;
-        CheckpointLinks.parts?.Capture();
+        CheckpointLinks.Parts?.Capture();
     }
 }

@@ -58,8 +58,7 @@ public static class HeroServices
 
     public static int MonsterBookLevel(MonsterType kind) => MonsterBook?.ExperienceLevel(kind) ?? 0;
 
-    static T? Live<T>(T? service) where T : class =>
-        service is EngineObject obj && obj.IsEmpty() ? null : service;
+    static T? Live<T>(T? link) where T : class => EngineObjectExtensions.LiveOrNull(link);
 }
 
 /// <summary>Hands the hit effects to the run's altar state; nothing happens without one.</summary>

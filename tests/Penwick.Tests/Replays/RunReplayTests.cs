@@ -87,6 +87,7 @@ public class RunReplayTests
         string path = Path.Combine(RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
         if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
         Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
+        if (Environment.GetEnvironmentVariable("PENWICK_REPLAY_DUMP") is { Length: > 0 } dump) File.WriteAllText(dump, actual);
         Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
 
         // The run went where the script meant it to go.

@@ -1,3 +1,4 @@
+using Penwick.Engine;
 namespace Penwick.Core;
 
 /// <summary>
@@ -46,10 +47,14 @@ public static class CheckpointLinks
     public static IHourglasses? hourglasses;
     public static IRewardVideo? video;
 
-    /// <summary>The hourglass count; 0 without an inventory.</summary>
-    public static int Hourglass => hourglasses?.Hourglass ?? 0;
+    /// <summary>The links, read as empty once their owner was destroyed.</summary>
+    public static IRunCheckpointParts? Parts => EngineObjectExtensions.LiveOrNull(parts);
+    public static IHourglasses? Hourglasses => EngineObjectExtensions.LiveOrNull(hourglasses);
 
-    public static IRewardVideo Video => video ?? NoVideo.Instance;
+    /// <summary>The hourglass count; 0 without an inventory.</summary>
+    public static int Hourglass => Hourglasses?.Hourglass ?? 0;
+
+    public static IRewardVideo Video => EngineObjectExtensions.LiveOrNull(video) ?? NoVideo.Instance;
 
     public static void Clear()
     {

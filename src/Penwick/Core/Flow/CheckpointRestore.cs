@@ -28,7 +28,7 @@ public static class CheckpointRestore
         if (!game.IsAlive() || game.checkPointMap is not Map room || !room.IsAlive()) return;
         var grid = GridManager.Current;
         var hero = game.CurHero;
-        var parts = CheckpointLinks.parts;
+        var parts = CheckpointLinks.Parts;
 
         hero?.thisAnimator?.Play(IdleState);
         game.ClearGiveUp();

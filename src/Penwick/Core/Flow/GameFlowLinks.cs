@@ -31,5 +31,5 @@ public static class GameFlowLinks
         meta = null;
     }
 
-    static T? Live<T>(T? link) where T : class => link is EngineObject { IsDestroyed: true } ? null : link;
+    static T? Live<T>(T? link) where T : class => EngineObjectExtensions.LiveOrNull(link);
 }

@@ -74,7 +74,7 @@ public sealed partial class TransitionManager
             return;
         }
         enableCheckpoint = false;
-        CheckpointLinks.hourglasses!.SpendOne();
+        CheckpointLinks.Hourglasses!.SpendOne();
         StartRevive();
     }
 

@@ -68,7 +68,7 @@ public sealed partial class TransitionManager : IRunEnd
             paper.checkPointGroup?.SetActive(false);
         }
         // The video revive shows only where videos can be played at all.
-        paper.videoButton?.Owner.SetActive(CheckpointLinks.video is not null);
+        paper.videoButton?.Owner.SetActive(EngineObjectExtensions.LiveOrNull(CheckpointLinks.video) is not null);
 
         OpenFrame(paper);
         yield return Yielders.WaitForSeconds(ResultFirstWait);
