@@ -63,7 +63,7 @@ public class SoundContentTests
     [InlineData("PotBreak", 2500, 8000)]    // shards
     [InlineData("Slide", 2500, 8000)]       // a thin hiss
     [InlineData("Shield", 1200, 2500)]      // a clank, above the voice of the sword
-    [InlineData("CampFire", 300, 1000)]     // a dull crackle
+    [InlineData("CampFire", 60, 400)]       // sparse pops
     [InlineData("StoneBreak", 300, 1000)]   // a low crunch
     [InlineData("ChargeStart", 60, 300)]    // a hum
     public void An_effect_sits_where_it_should_in_pitch(string name, double low, double high)
