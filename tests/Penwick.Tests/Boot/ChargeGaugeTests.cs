@@ -23,6 +23,8 @@ public class ChargeGaugeTests
         var hero = Singletons.gameManager!.CurHero!;
         var charge = Singletons.objectPoolManager!.PoolOf(PoolFamily.Particle, (int)Particles.SkillCharge);
         Assert.False(Drawn(game.World, hero.skillGauge));
+        List<string> Heard() => game.World.Audio.RecentOneShots().ConvertAll(p => p.ClipName);
+        game.World.Audio.ClearHistory();
 
         game.Input.Press(Key.S);
         game.Step(6); // 0.1 s: still under the dead time
@@ -38,6 +40,7 @@ public class ChargeGaugeTests
         Assert.InRange(early, 0.05f, 0.6f);
         Assert.True(later > early, $"the fill did not rise: {early} then {later}");
         Assert.Equal(0, charge.InUseCount);
+        Assert.Equal(new[] { "ChargeStart" }, Heard()); // the hum as the gauge appears
 
         game.Step((int)(hero.GetSkillTime() * 60) - 36 + 2); // just past the skill time
         Assert.Equal(1f, hero.skillGauge.LocalScale.X);
@@ -45,9 +48,11 @@ public class ChargeGaugeTests
         Assert.True(Drawn(game.World, burst), "the full-charge burst draws nothing");
         var sparks = burst.GetComponentInChildren<ParticleEmitter>()!;
         Assert.True(sparks.ParticleCount > 0);
+        Assert.Equal(new[] { "ChargeStart", "SkillCharge" }, Heard());
 
         game.Input.Release(Key.S);
         game.Step(90);
+        Assert.Contains("Attack", Heard()); // the released skill's swing
         Assert.False(hero.skillGauge.ActiveSelf);
         Assert.False(hero.skillGaugeOutline!.ActiveSelf);
         Assert.True(charge.IsFree(burst), "the burst did not give itself back");
