@@ -6,8 +6,8 @@ namespace Penwick.Characters;
 
 /// <summary>
 /// <see cref="IInputHero"/> over a hero that does not supply it yet: alive from HP and shield,
-/// moving while a tween runs on its object, none of the blocking states, and a skill time that
-/// no hold reaches, so every release is a step. The gauge is only remembered, not drawn.
+/// moving while a tween runs on its object, its own blocking states and skill time. The gauge is
+/// the hero's own gauge objects, shown, filled and hidden here.
 /// </summary>
 public sealed class PlayerInputView : IInputHero
 {

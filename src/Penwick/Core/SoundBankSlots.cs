@@ -19,19 +19,32 @@ public static class SoundBankSlots
     public static readonly Slot[] Effects =
     {
         new("playerMove[SwordMan]", "Step", static (m, c) => SetAt(ref m.playerMove, SwordMan, c)),
-        // The attack sound plays as the blade lands, so it is the impact; the swing's whoosh waits for a slot.
+        // The attack sound plays as the blade lands, so it is the impact.
         new("playerAttack[SwordMan]", "Hit", static (m, c) => SetAt(ref m.playerAttack, SwordMan, c)),
+        // The skill is one wide swing: the whoosh.
+        new("playerSkill[SwordMan]", "Attack", static (m, c) => SetAt(ref m.playerSkill, SwordMan, c)),
+        new("playerSkillCharge[SwordMan]", "ChargeStart", static (m, c) => SetAt(ref m.playerSkillCharge, SwordMan, c)),
         new("playerDamaged[SwordMan]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, SwordMan, c)),
+        new("skillChargeSFX", "SkillCharge", static (m, c) => m.skillChargeSFX = c),
+        new("shieldSFX", "Shield", static (m, c) => m.shieldSFX = c),
+        new("getHeartSFX", "Heal", static (m, c) => m.getHeartSFX = c),
         new("getGoldSFX", "PickGold", static (m, c) => m.getGoldSFX = c),
+        new("potBreakSFX", "PotBreak", static (m, c) => m.potBreakSFX = c),
+        new("stoneBreakSFX", "StoneBreak", static (m, c) => m.stoneBreakSFX = c),
+        new("slideSFX", "Slide", static (m, c) => m.slideSFX = c),
+        new("campFireSFX", "CampFire", static (m, c) => m.campFireSFX = c),
+        new("campfireOnSFX", "CampFireOn", static (m, c) => m.campfireOnSFX = c),
+        new("checkPointSFX", "Checkpoint", static (m, c) => m.checkPointSFX = c),
+        new("reviveSFX", "Revive", static (m, c) => m.reviveSFX = c),
+        new("floorTransitionSFX", "FloorBanner", static (m, c) => m.floorTransitionSFX = c),
         new("unlockSFX", "Door", static (m, c) => m.unlockSFX = c),
         new("gateOpenSFX", "Door", static (m, c) => m.gateOpenSFX = c),
         new("doorLockSFX", "DoorLocked", static (m, c) => m.doorLockSFX = c),
         new("npcSelectSFX", "MenuClick", static (m, c) => m.npcSelectSFX = c),
         new("textTypingSFX", "MenuClick", static (m, c) => m.textTypingSFX = c),
         new("gameOverSFX", "Die", static (m, c) => m.gameOverSFX = c),
-        // A monster falls with a descending whistle until kinds get sounds of their own.
-        new("enemyDie[every kind]", "Fall", static (m, c) => FillAll(ref m.enemyDie, (int)Penwick.Enemies.Core.MonsterType.Total, c)),
-        // The swing's "Attack" whoosh waits for a slot.
+        // Every monster kind shares the one defeat sound until kinds get sounds of their own.
+        new("enemyDie[every kind]", "MonsterDown", static (m, c) => FillAll(ref m.enemyDie, (int)Penwick.Enemies.Core.MonsterType.Total, c)),
     };
 
     public static readonly Slot[] Music =

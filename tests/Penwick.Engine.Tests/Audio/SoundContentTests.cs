@@ -37,6 +37,41 @@ public class SoundContentTests
         Assert.Equal(0, clip.Samples[^1]);
     }
 
+    // Pitch (or, for noise, brightness) by upward zero crossings, early in the clip against late.
+    [Theory]
+    [InlineData("Attack", 1)]      // the whoosh opens up
+    [InlineData("CampFireOn", 1)]  // the flame catches
+    [InlineData("ChargeStart", 1)] // the charge hums upwards
+    [InlineData("Heal", 1)]
+    [InlineData("Revive", 1)]
+    [InlineData("FloorBanner", 1)]
+    [InlineData("MonsterDown", -1)]
+    [InlineData("Fall", -1)]
+    [InlineData("Die", -1)]
+    public void A_sweep_goes_the_way_its_name_says(string name, int direction)
+    {
+        var clip = Bank.Value.GetEffect(name);
+        double early = AudioTestKit.MeasureFrequency(clip.Samples, clip.SampleRate, 0.05 * clip.Length, 0.3 * clip.Length);
+        double late = AudioTestKit.MeasureFrequency(clip.Samples, clip.SampleRate, 0.55 * clip.Length, 0.85 * clip.Length);
+        double ratio = late / early;
+        if (direction > 0) Assert.True(ratio > 1.15, $"{name} rises by only {ratio:0.00}");
+        else Assert.True(ratio < 0.85, $"{name} falls by only {ratio:0.00}");
+    }
+
+    [Theory]
+    [InlineData("SkillCharge", 2000, 6000)] // a ringing top note
+    [InlineData("PotBreak", 2500, 8000)]    // shards
+    [InlineData("Slide", 2500, 8000)]       // a thin hiss
+    [InlineData("Shield", 1200, 2500)]      // a clank, above the voice of the sword
+    [InlineData("CampFire", 60, 400)]       // sparse pops
+    [InlineData("StoneBreak", 300, 1000)]   // a low crunch
+    [InlineData("ChargeStart", 60, 300)]    // a hum
+    public void An_effect_sits_where_it_should_in_pitch(string name, double low, double high)
+    {
+        var clip = Bank.Value.GetEffect(name);
+        Assert.InRange(AudioTestKit.MeasureFrequency(clip.Samples, clip.SampleRate, 0, clip.Length), low, high);
+    }
+
     [Fact]
     public void Camp_music_is_a_clean_loop_of_the_right_length()
     {

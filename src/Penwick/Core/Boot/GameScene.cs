@@ -85,6 +85,7 @@ public static class GameScene
         foreach (var family in new[] { PoolFamily.Particle, PoolFamily.DamageText, PoolFamily.Projectile, PoolFamily.Item })
             design.SetHolder(family, new SceneObject(family + "Holder", holder));
         design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
+        EffectTemplates.AddTo(design, World.Current.Resources);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }
 

@@ -48,6 +48,7 @@ public static class HeroFactory
         hero.thisAnimator = animator;
         hero.thisPlayerAttack = attack;
         obj.AddComponent<PlayerMove>();
+        SkillGaugeLook.Attach(hero, obj, res);
 
         var light = new SceneObject("HeroLight", obj) { Layer = GameScene.LightLayer, LocalPosition = new Vector3(0f, 0.5f, 0f) };
         light.AddComponent<LightSource2D>().Radius = 3f;

@@ -1,6 +1,10 @@
+using System.Text.RegularExpressions;
 using Penwick.Core;
+using Penwick.Core.Boot;
 using Penwick.Engine.Assets;
+using Penwick.Engine.Audio;
 using Penwick.Engine.Audio.Synth;
+using Penwick.Tests.Support;
 
 namespace Penwick.Tests.Core.Sound;
 
@@ -28,7 +32,64 @@ public class SoundBankSlotsTests
         Assert.Same(bank.GetEffect("Door"), sound.gateOpenSFX);
         Assert.Same(bank.GetEffect("Step"), SoundManager.ClipAt(sound.playerMove, SoundBankSlots.SwordMan));
         Assert.Same(bank.GetMusic("camp").Clip, sound.lobbyBGM);
-        Assert.Null(sound.getHeartSFX);
+        Assert.Same(bank.GetEffect("MonsterDown"), SoundManager.ClipAt(sound.enemyDie, 0));
+        Assert.Null(sound.novaSFX);
         Assert.Null(sound.tutorialBGM);
+    }
+
+    /// <summary>The sound manager's clip fields that the game's code plays, found in the lines that play a sound.</summary>
+    static SortedSet<string> ClipsPlayedByGameCode()
+    {
+        var source = Path.GetFullPath(Path.Combine(ContentFolder.Find(), "..", "src", "Penwick"));
+        var member = new Regex(@"\b(?:sound|s)\.(\w+)|""(\w+SFX)""");
+        var played = new SortedSet<string>();
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+            foreach (var line in File.ReadLines(file))
+            {
+                int comment = line.IndexOf("//", StringComparison.Ordinal);
+                var code = comment >= 0 ? line[..comment] : line;
+                if (!code.Contains("PlayOneShotSFX") && !code.Contains("PlaySound(") && !code.Contains("PlayEffect")) continue;
+                foreach (Match m in member.Matches(code))
+                {
+                    string name = m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value;
+                    var field = typeof(SoundManager).GetField(name);
+                    if (field is not null && (field.FieldType == typeof(AudioClip) || field.FieldType == typeof(AudioClip[]))) played.Add(name);
+                }
+            }
+        }
+        return played;
+    }
+
+    [Fact]
+    public void Every_clip_the_game_plays_has_a_sound_in_the_game_scene()
+    {
+        var played = ClipsPlayedByGameCode();
+        Assert.Contains("campFireSFX", played);
+        Assert.Contains("playerAttack", played);
+
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step();
+        var sound = Singletons.soundManager!;
+        var empty = new List<string>();
+        foreach (var name in played)
+        {
+            var value = typeof(SoundManager).GetField(name)!.GetValue(sound);
+            bool filled = value switch
+            {
+                AudioClip => true,
+                // The per-kind arrays: the built hero's entry, or every monster kind's.
+                AudioClip?[] clips when name == nameof(SoundManager.enemyDie) =>
+                    clips.Length >= (int)Penwick.Enemies.Core.MonsterType.Total && Array.TrueForAll(clips, c => c is not null),
+                AudioClip?[] clips => SoundManager.ClipAt(clips, SoundBankSlots.SwordMan) is not null,
+                _ => false,
+            };
+            if (!filled) empty.Add(name);
+        }
+        Assert.Empty(empty);
     }
 }
