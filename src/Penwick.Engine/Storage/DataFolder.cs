@@ -29,6 +29,11 @@ public static class DataFolder
     {
         if (File.Exists(path))
             throw new DataFolderException($"the data folder {path} is a file, not a folder; move the file away or set {OverrideVariable} to a folder");
+        for (string? parent = System.IO.Path.GetDirectoryName(path); parent is not null; parent = System.IO.Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+                throw new DataFolderException($"the data folder {path} cannot be made because {parent} is a file, not a folder; set {OverrideVariable} to a folder");
+        }
         try
         {
             Directory.CreateDirectory(path);

@@ -46,7 +46,8 @@ internal static class StoreFileCheck
         {
             // A leftover journal that only a writer may roll back: let SQLite recover it, as it would on any open.
             cache.Clear();
-            Log.Info($"store {path} needs recovery before it can be read ({e.Message}); recovering it");
+            string leftover = File.Exists(path + "-journal") ? "a leftover journal" : "an unfinished write-ahead log";
+            Log.Info($"store {path} has {leftover} beside it that only a writer may recover; recovering it");
             try
             {
                 problem = CheckAndRead(path, SqliteOpenMode.ReadWrite, cache);

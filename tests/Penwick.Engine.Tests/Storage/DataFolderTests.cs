@@ -72,7 +72,8 @@ public sealed class DataFolderTests
 
     [Theory]
     [InlineData("file", "is a file, not a folder")]
-    [InlineData("file/data", "could not be created")]
+    [InlineData("file/data", "because {0} is a file")]
+    [InlineData("file/data/deeper", "because {0} is a file")]
     public void A_folder_that_cannot_be_made_is_one_sentence_naming_it_and_touches_nothing(string target, string expected)
     {
         using var folder = new StoreFolder();
@@ -82,7 +83,7 @@ public sealed class DataFolderTests
         var e = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(path));
 
         Assert.Contains(path, e.Message);
-        Assert.Contains(expected, e.Message);
+        Assert.Contains(string.Format(expected, folder.PathOf("file")), e.Message);
         Assert.Equal("kept", File.ReadAllText(folder.PathOf("file")));
     }
 
