@@ -108,11 +108,12 @@ internal static class StoreFileCheck
             if (kind != "table") return $"{Table} is a {kind}, not a table";
         }
 
+        string[] ours = ["key", "kind", "value"];
         var columns = new List<string>();
         var keyed = new List<string>();
         using (var info = connection.CreateCommand())
         {
-            info.CommandText = "SELECT name, pk FROM pragma_table_info($name)";
+            info.CommandText = "SELECT name, pk, \"notnull\", dflt_value IS NULL FROM pragma_table_info($name)";
             info.Parameters.AddWithValue("$name", Table);
             using var reader = info.ExecuteReader();
             while (reader.Read())
@@ -120,9 +121,12 @@ internal static class StoreFileCheck
                 string name = reader.GetString(0);
                 columns.Add(name);
                 if (reader.GetInt64(1) > 0) keyed.Add(name);
+                // A further column the upsert cannot fill would refuse every write.
+                bool required = reader.GetInt64(2) != 0 && reader.GetInt64(3) != 0;
+                if (required && !ours.Contains(name, StringComparer.OrdinalIgnoreCase)) return $"{Table} has a required column {name}";
             }
         }
-        foreach (string needed in (string[])["key", "kind", "value"])
+        foreach (string needed in ours)
             if (!columns.Contains(needed, StringComparer.OrdinalIgnoreCase)) return $"{Table} has no {needed} column";
         if (keyed.Count == 0) return $"{Table} has no primary key";
         if (keyed.Count > 1 || !string.Equals(keyed[0], "key", StringComparison.OrdinalIgnoreCase))

@@ -42,6 +42,10 @@ public sealed class BadStoreFileTests : IDisposable
                     "CREATE TABLE kept (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO kept VALUES ('gold', 1, 5); " +
                     "CREATE VIEW entries AS SELECT key, kind, value FROM kept; PRAGMA user_version = 1");
                 break;
+            case "required-extra-column":
+                KeyValueStoreTests.Execute(_path,
+                    "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER, value, owner TEXT NOT NULL); PRAGMA user_version = 1");
+                break;
             case "truncated":
                 WriteStore(s =>
                 {
@@ -65,6 +69,7 @@ public sealed class BadStoreFileTests : IDisposable
     [InlineData("foreign-database")]
     [InlineData("no-primary-key")]
     [InlineData("view")]
+    [InlineData("required-extra-column")]
     [InlineData("truncated")]
     public void A_bad_file_is_moved_aside_logged_and_the_store_starts_from_defaults(string kind)
     {
