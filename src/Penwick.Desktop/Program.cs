@@ -4,6 +4,7 @@ using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Raylib;
 using Penwick.Engine.Storage;
 using Penwick.Engine.Text;
+using Penwick.Save;
 
 namespace Penwick.Desktop;
 
@@ -22,7 +23,17 @@ public static class Program
             return 2;
         }
 
-        Log.OpenFile(DataFolder.PathOf("penwick.log"));
+        try
+        {
+            // No usable data folder stops the game before the window opens: playing on would save nothing.
+            Log.OpenFile(DataFolder.PathOf("penwick.log"));
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("penwick: " + e.Message);
+            return 1;
+        }
+
         try
         {
             using var world = new World(new WorldOptions { Seed = options.Seed });
@@ -49,6 +60,8 @@ public static class Program
         }
         finally
         {
+            // Folds each store's write-ahead log into its file, so a clean quit leaves no -wal or -shm behind.
+            GameStore.Close();
             Log.CloseFile();
         }
     }

@@ -10,14 +10,37 @@ public static class DataFolder
 {
     public const string OverrideVariable = "PENWICK_DATA_DIR";
 
-    /// <summary>The data folder's full path; the folder is created if missing.</summary>
+    /// <summary>
+    /// The data folder's full path; the folder is created if missing. Throws <see cref="DataFolderException"/>,
+    /// with one sentence for the player, when there is no usable folder.
+    /// </summary>
     public static string Path
     {
         get
         {
             string path = Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
-            Directory.CreateDirectory(path);
+            Prepare(path);
             return path;
+        }
+    }
+
+    /// <summary>Creates the folder if missing; a file in its place or a parent that refuses it is a <see cref="DataFolderException"/>.</summary>
+    internal static void Prepare(string path)
+    {
+        if (File.Exists(path))
+            throw new DataFolderException($"the data folder {path} is a file, not a folder; move the file away or set {OverrideVariable} to a folder");
+        for (string? parent = System.IO.Path.GetDirectoryName(path); parent is not null; parent = System.IO.Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+                throw new DataFolderException($"the data folder {path} cannot be made because {parent} is a file, not a folder; set {OverrideVariable} to a folder");
+        }
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataFolderException($"the data folder {path} could not be created ({e.Message}); set {OverrideVariable} to a folder the game may write", e);
         }
     }
 
@@ -34,7 +57,7 @@ public static class DataFolder
         {
             string appData = NonEmpty(environment("APPDATA"))
                 ?? NonEmpty(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData))
-                ?? throw new InvalidOperationException("no APPDATA folder to keep the game's data in; set " + OverrideVariable);
+                ?? throw new DataFolderException("there is no APPDATA folder to keep the game's data in; set " + OverrideVariable + " to a folder");
             return System.IO.Path.Combine(appData, "Penwick");
         }
 
@@ -42,13 +65,23 @@ public static class DataFolder
         string? xdg = NonEmpty(environment("XDG_DATA_HOME"));
         if (xdg is not null && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "penwick");
 
-        string home = Rooted(environment("HOME"))
-            ?? Rooted(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
-            ?? throw new InvalidOperationException("no home folder to keep the game's data in; set " + OverrideVariable);
+        // The account's home from the system is asked only when HOME is unset; a HOME that is set but relative is refused.
+        string? homeVariable = NonEmpty(environment("HOME"));
+        string home = homeVariable is not null
+            ? Rooted(homeVariable) ?? throw new DataFolderException(
+                $"HOME is '{homeVariable}', not a full path, so there is no folder to keep the game's data in; set {OverrideVariable} to a folder")
+            : Rooted(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) ?? throw new DataFolderException(
+                $"there is no home folder to keep the game's data in; set {OverrideVariable} to a folder");
         return System.IO.Path.Combine(home, ".local", "share", "penwick");
     }
 
     static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
     static string? Rooted(string? value) => NonEmpty(value) is { } v && System.IO.Path.IsPathRooted(v) ? v : null;
+}
+
+/// <summary>No folder can hold the game's data; the message is one sentence naming the folder or setting at fault.</summary>
+public sealed class DataFolderException : IOException
+{
+    public DataFolderException(string message, Exception? inner = null) : base(message, inner) { }
 }

@@ -12,9 +12,13 @@ namespace Penwick.Engine.Storage;
 /// complete, and in order; a set interrupted by the crash is either wholly there or wholly absent.
 /// (The file keeps a write-ahead log with <c>synchronous=NORMAL</c>: a power loss may drop the last
 /// few sets but never tears the file.)</item>
-/// <item>Bad file: one that fails to open, fails <c>PRAGMA quick_check</c>, is empty or has another
-/// schema version is renamed to <c>name.corrupt-&lt;UTC time&gt;</c>, an error naming it is logged, and the
-/// store starts from defaults. Nothing else is touched.</item>
+/// <item>Bad file: one that is not a database, fails <c>PRAGMA quick_check</c>, is empty, or has another
+/// schema version or table layout is renamed to <c>name.corrupt-&lt;UTC time&gt;</c>, an error naming it is
+/// logged, and the store starts from defaults. Nothing else is touched.</item>
+/// <item>Busy file: one locked by another program (after a short retry) or that may not be written is
+/// left where it is; the store keeps the values it could read (or the defaults) in memory for the
+/// session, saves nothing, and logs one warning.</item>
+/// <item>Bad row: a row with a NULL or foreign key, kind or value is skipped with a warning naming it.</item>
 /// <item>Kind: a key holds one kind at a time, the kind of its last set. Reading it as another kind
 /// gives the default, as if it were missing; <see cref="HasKey"/> is true for any kind.</item>
 /// <item>Floats round-trip exactly, infinities and -0 included; any NaN reads back as NaN.</item>

@@ -12,8 +12,14 @@ namespace Penwick.Engine.Storage;
 /// Guarantees:
 /// <list type="bullet">
 /// <item>A file is used only if it opens, passes <c>PRAGMA quick_check</c>, carries
-/// <see cref="SchemaVersion"/> and its table reads; anything else is renamed to
-/// <c>name.corrupt-yyyyMMddTHHmmss</c> (with its -wal, -shm and -journal beside it) and logged as an error.</item>
+/// <see cref="SchemaVersion"/>, has the store's table layout and can take the write lock.</item>
+/// <item>Only damage (empty, not a database, failed check, another version or layout) renames the file to
+/// <c>name.corrupt-yyyyMMddTHHmmss</c> (with its -wal, -shm and -journal beside it), logged as an error.</item>
+/// <item>A file that is locked by another program, may not be written or cannot be opened for any other
+/// reason is left exactly where it is: after a short retry the store runs this session from the values it
+/// could read (or from defaults when it read none) and saves nothing, with one warning.</item>
+/// <item>A leftover journal beside a good file is recovered by SQLite, not taken for damage.</item>
+/// <item>A row whose key, kind or value cannot be mapped is skipped and named in a warning; the rest is used.</item>
 /// <item>A new file is built under a temporary name and renamed into place once its schema is committed,
 /// so the real name never holds a half-made file.</item>
 /// <item>No store file is ever deleted (only this class's own half-built temporary): if a bad file
@@ -24,6 +30,9 @@ internal sealed class StoreFile : IDisposable
 {
     /// <summary>Version of the table layout, kept in <c>PRAGMA user_version</c>.</summary>
     public const int SchemaVersion = 1;
+
+    /// <summary>How long a locked file is retried before the store gives up on it for this run.</summary>
+    const int BusyRetrySeconds = 1;
 
     static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
 
@@ -66,22 +75,46 @@ internal sealed class StoreFile : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (File.Exists(path))
             {
-                string? problem = TryLoad(path, cache, out SqliteConnection? loaded);
-                if (loaded is not null) return new StoreFile(path, loaded);
-                cache.Clear();
-                if (!MoveAside(path, problem!)) return null;
+                StoreCheck check = StoreFileCheck.Run(path, cache);
+                switch (check.Verdict)
+                {
+                    case StoreVerdict.Good:
+                        return Wrap(path, check.Connection!);
+                    case StoreVerdict.Unusable:
+                        Log.Warning(check.RowsRead
+                            ? $"store {path} is left as it is: {check.Detail}; this run uses its saved values but saves nothing"
+                            : $"store {path} is left as it is: {check.Detail}; this run starts from defaults and saves nothing");
+                        return null;
+                    default:
+                        if (!MoveAside(path, check.Detail)) return null;
+                        break;
+                }
             }
             else
             {
                 // Leftovers of a file that is gone would be replayed onto the new one.
                 MoveAside(path, null);
             }
-            return new StoreFile(path, Create(path));
+            return Wrap(path, Create(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             Log.Error($"store {path} could not be opened or created ({e.Message}); this session's values will not be saved");
             return null;
+        }
+    }
+
+    /// <summary>Takes over an open connection; it is closed again if the statements cannot be prepared.</summary>
+    static StoreFile Wrap(string path, SqliteConnection connection)
+    {
+        try
+        {
+            return new StoreFile(path, connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
     }
 
@@ -156,57 +189,6 @@ internal sealed class StoreFile : IDisposable
         }
     }
 
-    /// <summary>Returns null and the open connection when the file is good, else why it is not.</summary>
-    static string? TryLoad(string path, Dictionary<string, StoredValue> cache, out SqliteConnection? loaded)
-    {
-        loaded = null;
-        if (new FileInfo(path).Length == 0) return "is empty";
-
-        try
-        {
-            // Checked read-only so a file that fails keeps its exact bytes (and its log) for the move aside.
-            using (var reader = Connect(path, SqliteOpenMode.ReadOnly))
-            {
-                string check = Convert.ToString(Scalar(reader, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
-                if (check != "ok") return "failed the integrity check (" + check + ")";
-                long version = Convert.ToInt64(Scalar(reader, "PRAGMA user_version"), CultureInfo.InvariantCulture);
-                if (version != SchemaVersion) return $"has schema version {version}, expected {SchemaVersion}";
-                ReadRows(reader, path, cache);
-            }
-            var connection = Connect(path, SqliteOpenMode.ReadWrite);
-            try
-            {
-                UseWriteAheadLog(connection, path);
-            }
-            catch
-            {
-                connection.Dispose();
-                throw;
-            }
-            loaded = connection;
-            return null;
-        }
-        catch (SqliteException e)
-        {
-            return "could not be read (" + e.Message + ")";
-        }
-    }
-
-    static void ReadRows(SqliteConnection connection, string path, Dictionary<string, StoredValue> cache)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM entries";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            if (StoredValue.TryFromRow(reader.GetInt64(1), reader.GetValue(2), out StoredValue value))
-                cache[key] = value;
-            else
-                Log.Warning($"store {path}: key '{key}' holds a value that does not match its kind; it reads as missing");
-        }
-    }
-
     /// <summary>Builds the schema under a temporary name, then renames it into place.</summary>
     static SqliteConnection Create(string path)
     {
@@ -230,7 +212,7 @@ internal sealed class StoreFile : IDisposable
         return connection;
     }
 
-    static void UseWriteAheadLog(SqliteConnection connection, string path)
+    internal static void UseWriteAheadLog(SqliteConnection connection, string path)
     {
         string mode = Convert.ToString(Scalar(connection, "PRAGMA journal_mode = WAL"), CultureInfo.InvariantCulture) ?? "";
         if (mode != "wal") Log.Warning($"store {path} runs in journal mode '{mode}', not a write-ahead log");
@@ -284,20 +266,22 @@ internal sealed class StoreFile : IDisposable
         foreach (string sidecar in Sidecars) File.Delete(path + sidecar);
     }
 
-    static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         // No pooling: a pooled handle would keep the file open after Dispose, blocking renames and the final checkpoint.
+        // A statement that finds the file locked is retried for BusyRetrySeconds, then fails as busy.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = mode,
             Pooling = false,
+            DefaultTimeout = BusyRetrySeconds,
         }.ToString());
         connection.Open();
         return connection;
     }
 
-    static object? Scalar(SqliteConnection connection, string sql)
+    internal static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using System.Text.Unicode;
+using Penwick.Core;
 
 namespace Penwick.Save;
 
@@ -111,7 +112,7 @@ public static class CheckpointSnapshotCodec
                 case "checkPointAttackDamagePlus": ok = Int(v, out int plus); s = s with { CheckPointAttackDamagePlus = plus }; break;
                 case "checkPointLightScale": ok = Float(v, out float light); s = s with { CheckPointLightScale = light }; break;
                 case "checkPointEnemyHPRate": ok = Float(v, out float rate); s = s with { CheckPointEnemyHPRate = rate }; break;
-                case "checkPointSelectedStage": ok = Int(v, out int stage); s = s with { CheckPointSelectedStage = stage }; break;
+                case "checkPointSelectedStage": ok = Int(v, out int stage) && stage >= 0 && stage <= FlowKeys.LastStage; s = s with { CheckPointSelectedStage = stage }; break;
                 case "checkPointProgressMapIndex": ok = Int(v, out int progress); s = s with { CheckPointProgressMapIndex = progress }; break;
                 case "checkPointMapSpread": ok = Spread(v, out var spread); s = s with { CheckPointMapSpread = spread }; break;
                 case "checkPointAlterList": ok = Text(v, MaxListTextLength, out var alters); s = s with { CheckPointAlterList = alters }; break;

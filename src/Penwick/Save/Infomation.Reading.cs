@@ -29,18 +29,18 @@ public sealed partial class Infomation
         int master = store.GetInt(ProgressKeys.DungeonMasterType);
         DungeonMasterType = Enum.IsDefined((DungeonMaster)master) ? (DungeonMaster)master : DungeonMaster.Prince;
 
-        Gold = store.GetInt(ProgressKeys.Gold, StartGold);
+        Gold = StoredRange.Clamped(store, ProgressKeys.Gold, StartGold, 0, MaxGold);
         _checkPointGold = _gold;
 
         DestinyAlter = store.GetInt(ProgressKeys.DestinyAlter);
         AlterBanUpgrade = store.GetInt(ProgressKeys.AlterBanUpgrade);
         AutoSave = store.GetBool(ProgressKeys.AutoSave);
-        IsInputBufferRate = store.GetFloat(ProgressKeys.IsInputBufferRate, 0.8f);
+        IsInputBufferRate = StoredRange.Within(store, ProgressKeys.IsInputBufferRate, DefaultInputBufferRate, 0f, 1f);
         IsVibration = store.GetBool(ProgressKeys.Vibration, true);
         ControllerMiniMode = store.GetBool(ProgressKeys.ControllerMiniMode);
         OneHandMode = store.GetBool(ProgressKeys.OneHandMode);
-        ControllerDir = store.GetInt(ProgressKeys.ControllerDir);
-        ControllerSize = store.GetInt(ProgressKeys.ControllerSize, 1);
+        ControllerDir = StoredRange.Within(store, ProgressKeys.ControllerDir, 0, 0, 1);
+        ControllerSize = StoredRange.Within(store, ProgressKeys.ControllerSize, 1, 0, ControllerSizeCount - 1);
 
         // China only for a player who never chose; an unreadable stored value counts as never chosen.
         int language = store.GetInt(ProgressKeys.SelectedLanguage, -1);

@@ -25,6 +25,15 @@ public sealed partial class Infomation : Singleton<Infomation>, ILanguageSource
 
     const int StartGold = 2500;
 
+    /// <summary>The most gold the counter shows; stored gold is read back within 0 to this.</summary>
+    public const int MaxGold = 99_999_999;
+
+    /// <summary>The input buffer factor when none (or no usable one) is stored.</summary>
+    public const float DefaultInputBufferRate = 0.8f;
+
+    /// <summary>Sizes of the one-hand controller; "ControllerSize" indexes them.</summary>
+    public const int ControllerSizeCount = 3;
+
     readonly StringBuilder _stringBuilder = new();
 
     int _gold;
@@ -32,7 +41,7 @@ public sealed partial class Infomation : Singleton<Infomation>, ILanguageSource
     int _destinyAlter;
     int _alterBanUpgrade;
     bool _autoSave;
-    float _isInputBufferRate = 0.8f;
+    float _isInputBufferRate = DefaultInputBufferRate;
     bool _isVibration = true;
     bool _controllerMiniMode;
     bool _oneHandMode;

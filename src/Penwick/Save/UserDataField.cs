@@ -48,6 +48,11 @@ public sealed class UserDataField
 
     public int DefaultNumber { get; private init; }
 
+    /// <summary>Least and greatest number a restore may write for the field; outside them the stored value stays.</summary>
+    public int Least { get; private init; } = int.MinValue;
+
+    public int Greatest { get; private init; } = int.MaxValue;
+
     public string DefaultText { get; private init; } = "";
 
     public UserDataDateDefault DefaultDate { get; private init; }
@@ -55,8 +60,9 @@ public sealed class UserDataField
     /// <summary>The family of a <see cref="UserDataFieldKind.Family"/> field.</summary>
     public UserDataFamily? Family { get; private init; }
 
-    public static UserDataField Number(int index, string name, string? key, int defaultValue = 0) =>
-        new(index, name, key, UserDataFieldKind.Number) { DefaultNumber = defaultValue };
+    public static UserDataField Number(int index, string name, string? key, int defaultValue = 0,
+        int least = int.MinValue, int greatest = int.MaxValue) =>
+        new(index, name, key, UserDataFieldKind.Number) { DefaultNumber = defaultValue, Least = least, Greatest = greatest };
 
     public static UserDataField Text(int index, string name, string key, string defaultValue = "") =>
         new(index, name, key, UserDataFieldKind.Text) { DefaultText = defaultValue };

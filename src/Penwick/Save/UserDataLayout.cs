@@ -62,7 +62,7 @@ public static class UserDataLayout
         UserDataField.Number(42, "InventorySlotCount", "InventorySlotCount"),
         UserDataField.Number(43, "DungeonMasterType", "DungeonMasterType"),
         UserDataField.Number(44, "BossClear", "BossClear"),
-        UserDataField.Number(45, "SelectedStage", "SelectedStage"),
+        UserDataField.Number(45, "SelectedStage", "SelectedStage", least: 0, greatest: Penwick.Core.FlowKeys.LastStage),
         UserDataField.Text(46, "Inventory", "Inventory", "0;0"),
         UserDataField.Text(47, "Artifact", "Artifact", "0;0"),
         UserDataField.Text(48, "Stone", "Stone", "0;0"),

@@ -1,3 +1,4 @@
+using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Storage;
 
 namespace Penwick.Save;
@@ -12,7 +13,8 @@ namespace Penwick.Save;
 ///   members (unknown member names and positions past the last member are ignored) and "DataDate".
 /// - A member that does not read (no "_" where no position applies, a value that is not a whole
 ///   number) is skipped alone; members of its family that still have no key get the family's fallback.
-/// - Fields that a decoded record did not carry leave their keys as they are.
+/// - Fields that a decoded record did not carry leave their keys as they are, and so does a number outside
+///   its field's range (a stage past the last one), with a warning.
 /// - An empty coupon list leaves the stored one: an empty list never hands used coupons back.
 /// - When a progress record is given it re-reads the store afterwards, so memory follows it.
 /// </summary>
@@ -49,7 +51,15 @@ public sealed class UserDataRestorer
                     PlanFamily(field.Family!, record.GetText(field), store);
                     break;
                 case UserDataFieldKind.Number:
-                    if (field.Key is not null) _plan.Add(new PlannedWrite(field.Key, false, record.GetNumber(field), ""));
+                    if (field.Key is null) break;
+                    int number = record.GetNumber(field);
+                    if (number < field.Least || number > field.Greatest)
+                    {
+                        // A stage the grid has no room for would stop every start; the store keeps what it has.
+                        Log.Warning($"cloud record: {field.Name} {number} is outside {field.Least} to {field.Greatest}; the stored value is kept");
+                        break;
+                    }
+                    _plan.Add(new PlannedWrite(field.Key, false, number, ""));
                     break;
                 default:
                     string text = record.GetText(field);

@@ -33,6 +33,19 @@ public sealed class BadStoreFileTests : IDisposable
             case "foreign-database":
                 KeyValueStoreTests.Execute(_path, "CREATE TABLE notes (body TEXT); PRAGMA user_version = 1");
                 break;
+            case "no-primary-key":
+                KeyValueStoreTests.Execute(_path,
+                    "CREATE TABLE entries (key TEXT, kind INTEGER, value); INSERT INTO entries VALUES ('gold', 1, 5); PRAGMA user_version = 1");
+                break;
+            case "view":
+                KeyValueStoreTests.Execute(_path,
+                    "CREATE TABLE kept (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO kept VALUES ('gold', 1, 5); " +
+                    "CREATE VIEW entries AS SELECT key, kind, value FROM kept; PRAGMA user_version = 1");
+                break;
+            case "required-extra-column":
+                KeyValueStoreTests.Execute(_path,
+                    "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER, value, owner TEXT NOT NULL); PRAGMA user_version = 1");
+                break;
             case "truncated":
                 WriteStore(s =>
                 {
@@ -54,6 +67,9 @@ public sealed class BadStoreFileTests : IDisposable
     [InlineData("empty")]
     [InlineData("newer-schema")]
     [InlineData("foreign-database")]
+    [InlineData("no-primary-key")]
+    [InlineData("view")]
+    [InlineData("required-extra-column")]
     [InlineData("truncated")]
     public void A_bad_file_is_moved_aside_logged_and_the_store_starts_from_defaults(string kind)
     {

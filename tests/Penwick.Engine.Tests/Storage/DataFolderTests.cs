@@ -50,6 +50,43 @@ public sealed class DataFolderTests
         return root is null ? value : Path.Combine([root, .. parts[1..]]);
     }
 
+    [Theory]
+    [InlineData(false, null, null, "relative/home", "HOME is 'relative/home', not a full path")]
+    [InlineData(false, null, "relative/xdg", "~", "HOME is '~', not a full path")]
+    public void No_full_path_to_a_folder_is_one_sentence_that_names_the_setting(
+        bool windows, string? chosen, string? xdg, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [DataFolder.OverrideVariable] = chosen,
+            ["XDG_DATA_HOME"] = xdg,
+            ["HOME"] = home,
+            ["APPDATA"] = null,
+        };
+
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(name => environment.GetValueOrDefault(name), windows));
+        Assert.Contains(expected, e.Message);
+        Assert.Contains(DataFolder.OverrideVariable, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/data", "because {0} is a file")]
+    [InlineData("file/data/deeper", "because {0} is a file")]
+    public void A_folder_that_cannot_be_made_is_one_sentence_naming_it_and_touches_nothing(string target, string expected)
+    {
+        using var folder = new StoreFolder();
+        File.WriteAllText(folder.PathOf("file"), "kept");
+        string path = Path.Combine(folder.Root, target);
+
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(path));
+
+        Assert.Contains(path, e.Message);
+        Assert.Contains(string.Format(expected, folder.PathOf("file")), e.Message);
+        Assert.Equal("kept", File.ReadAllText(folder.PathOf("file")));
+    }
+
     [Fact]
     public void A_store_opened_in_the_data_folder_lands_in_the_overridden_folder_created_on_demand()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Storage;
 using Penwick.StoreCrashWriter;
 
@@ -42,8 +43,33 @@ public sealed class StoreCrashTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_store_another_process_is_writing_is_opened_as_it_is_and_stays_whole()
+    {
+        string writer = Path.Combine(AppContext.BaseDirectory, "crash-writer", "Penwick.StoreCrashWriter.dll");
+        string path = _folder.PathOf("shared.db");
+        var random = new Random(5);
+        RunAndKill(writer, path, random, waitUntilWriting: false);
+
+        bool persistent = false;
+        int seen = -1;
+        int reported = RunAndKill(writer, path, random, waitUntilWriting: true, whileWriting: () =>
+        {
+            _folder.ClearLog();
+            using var store = KeyValueStore.Open(path);
+            persistent = store.IsPersistent;
+            seen = store.GetInt(CrashPattern.LastKey, -1);
+            Assert.DoesNotContain(_folder.Lines, l => l.Level == LogLevel.Error);
+        });
+
+        Assert.True(persistent, "a store in use by a writer was not used: " + string.Join(" | ", _folder.Problems()));
+        Assert.True(seen >= 0, "the writer's keys were not read");
+        Assert.Empty(_folder.FilesStartingWith("shared.db.corrupt"));
+        AssertWhole(path, reported, round: 1);
+    }
+
     /// <summary>Runs the writer, kills it, and returns the highest index it reported as written.</summary>
-    static int RunAndKill(string writer, string path, Random random, bool waitUntilWriting)
+    static int RunAndKill(string writer, string path, Random random, bool waitUntilWriting, Action? whileWriting = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -67,6 +93,7 @@ public sealed class StoreCrashTests : IDisposable
             if (!progress.Ready.Wait(TimeSpan.FromSeconds(30)))
                 Assert.Fail("the crash writer never started writing: " + progress.Errors);
             Thread.Sleep(random.Next(0, 100));
+            whileWriting?.Invoke();
         }
         else
         {

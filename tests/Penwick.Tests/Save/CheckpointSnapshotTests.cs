@@ -125,6 +125,8 @@ public class CheckpointSnapshotTests : IDisposable
     [InlineData("""{"checkPointHP": 7.5}""")]
     [InlineData("""{"checkPointHP": 4294967296}""")]
     [InlineData("""{"checkPointMap": -2}""")]
+    [InlineData("""{"checkPointSelectedStage": 14}""")]
+    [InlineData("""{"checkPointSelectedStage": -1}""")]
     [InlineData("""{"checkPointLightScale": 1e300}""")]
     [InlineData("""{"checkPointMapSpread": [1, "2"]}""")]
     [InlineData("""{"checkPointMapSpread": [[1]]}""")]

@@ -60,7 +60,7 @@ public class InfomationTests : IDisposable
         info.ControllerMiniMode = true;
         info.OneHandMode = true;
         info.ControllerDir = 1;
-        info.ControllerSize = 3;
+        info.ControllerSize = 2;
         info.SelectedLanguage = LanguageCode.Spain;
         info.PurchaseCount = 15;
         info.SkinUnlock(PlayerType.Poor, 1);
@@ -79,7 +79,7 @@ public class InfomationTests : IDisposable
         Assert.True(store.GetBool("ControllerMiniMode"));
         Assert.True(store.GetBool("OneHandMode"));
         Assert.Equal(1, store.GetInt("ControllerDir"));
-        Assert.Equal(3, store.GetInt("ControllerSize"));
+        Assert.Equal(2, store.GetInt("ControllerSize"));
         Assert.Equal((int)LanguageCode.Spain, store.GetInt("SelectedLanguage"));
         Assert.Equal(15, store.GetInt("PurchaseCount"));
         Assert.Equal("Poor:1/PoorSkin1:1", store.GetString("PlayerSkinOwn_Poor"));
@@ -96,7 +96,7 @@ public class InfomationTests : IDisposable
         Assert.Equal(77, again.Gold);
         Assert.True(again.AutoSave);
         Assert.Equal(0.25f, again.IsInputBufferRate);
-        Assert.Equal(3, again.ControllerSize);
+        Assert.Equal(2, again.ControllerSize);
         Assert.Equal(LanguageCode.Spain, again.SelectedLanguage);
         Assert.Equal(1, again.playerSkin[PlayerType.Poor]);
         Assert.Equal(1, again.playerMedal[PlayerType.Archer][MedalType.Royal]);

@@ -148,6 +148,25 @@ public class UserDataRecordTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1, 4)]
+    [InlineData(14, 4)]
+    [InlineData(99, 4)]
+    [InlineData(int.MinValue, 4)]
+    [InlineData(0, 0)]
+    [InlineData(13, 13)]
+    public void A_stage_past_the_last_is_refused_and_the_rest_of_the_record_applies(int restored, int stored)
+    {
+        Store.SetInt("SelectedStage", 4);
+        Assert.True(UserDataCodec.TryDecode(Wrap($"{{\"SelectedStage\":{restored},\"Gold\":321,\"BossClear\":3}}"), Now, out UserData? record, out _));
+
+        Restore(record!);
+
+        Assert.Equal(stored, Store.GetInt("SelectedStage"));
+        Assert.Equal(321, Store.GetInt("Gold"));
+        Assert.Equal(3, Store.GetInt("BossClear"));
+    }
+
+    [Theory]
     [InlineData("ADGachaTime", "not a date", true)]
     [InlineData("ADGachaTime", "2024-01-02T03:04:05.0000000", false)]
     [InlineData("SelectedPlayerType", "Dragon", true)]

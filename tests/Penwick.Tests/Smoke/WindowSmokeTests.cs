@@ -23,12 +23,17 @@ public class WindowSmokeTests
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
             start.ArgumentList.Add(exe);
             foreach (var a in new[] { "--frames", "20", "--screenshot", shot, "--seed", "1" }) start.ArgumentList.Add(a);
-            start.Environment["PENWICK_DATA_DIR"] = Path.Combine(folder.FullName, "data");
+            string data = Path.Combine(folder.FullName, "data");
+            start.Environment["PENWICK_DATA_DIR"] = data;
             using var process = Process.Start(start)!;
             var stderr = process.StandardError.ReadToEndAsync();
             _ = process.StandardOutput.ReadToEndAsync();
             Assert.True(process.WaitForExit(120_000), "the game did not finish its frames within two minutes");
             Assert.True(process.ExitCode == 0, "the game failed: " + stderr.Result);
+
+            // A clean quit folds each store's log into its file: nothing beside it.
+            Assert.True(File.Exists(Path.Combine(data, "progress.db")));
+            Assert.Empty(Directory.GetFiles(data, "*.db-*"));
 
             var image = PngReader.Read(File.ReadAllBytes(shot));
             Assert.Equal(480, image.Width);
@@ -56,6 +61,40 @@ public class WindowSmokeTests
                     if (r > 150 && g > 150 && b > 150) armour++; // the knight's light armour against the dark floor
                 }
             Assert.True(armour > 30, $"no hero pixels around ({hx}, {hy}): {armour}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/data", "is a file, not a folder")]
+    public void A_data_folder_that_cannot_be_made_stops_the_game_with_one_line_and_exit_code_one(string target, string said)
+    {
+        var exe = FindExecutable();
+        var folder = Directory.CreateTempSubdirectory("penwick-data-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "file"), "kept");
+            string data = Path.Combine(folder.FullName, target);
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(exe);
+            foreach (var a in new[] { "--frames", "1" }) start.ArgumentList.Add(a);
+            start.Environment["PENWICK_DATA_DIR"] = data;
+            using var process = Process.Start(start)!;
+            // Both are a line at most, so reading one after the other cannot block.
+            string stderr = process.StandardError.ReadToEnd();
+            string stdout = process.StandardOutput.ReadToEnd();
+            Assert.True(process.WaitForExit(60_000), "the game did not stop");
+
+            Assert.Equal(1, process.ExitCode);
+            string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("penwick: the data folder " + data, line);
+            Assert.Contains(said, line);
+            Assert.Equal("", stdout);
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(folder.FullName, "file")));
         }
         finally
         {
