@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Penwick.Engine;
+using Penwick.Engine.Assets;
 using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Save;
@@ -53,7 +54,7 @@ public static class CSVReader
         {
             return CsvSplitter.SplitLines(WithoutBom(text));
         }
-        catch (Exception e) when (e is InvalidDataException or IOException)
+        catch (Exception e) when (e is ContentException or InvalidDataException or IOException)
         {
             // No usable key: the table can only be read if it ships in the clear.
             Log.Warning($"string table not deciphered: {e.Message}");
