@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.IO.Compression;
-using System.Text;
 using Penwick.Engine.Assets;
 
 namespace Penwick.Engine.Text;
@@ -60,9 +59,13 @@ public static class HexFontReader
         {
             throw new ContentException(name, e.LineNumber.ToString(CultureInfo.InvariantCulture), e.Why + " (after unpacking)", e);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (InvalidDataException e)
         {
-            throw new ContentException(name, null, "not a gzip-compressed .hex font (" + e.Message + ")", e);
+            throw new ContentException(name, null, "not a gzip-compressed .hex font", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(name, null, "the font file cannot be read: " + e.Message, e);
         }
     }
 
