@@ -6,7 +6,8 @@ namespace Penwick.Engine.Diagnostics;
 /// <summary>
 /// Makes text safe to echo in a one-line message: control characters (line breaks, tabs,
 /// escape sequences, the C1 range) and lone surrogates become visible escapes such as "\n" or
-/// "\u001B", so data read from a file can neither break the line nor drive the terminal.
+/// "\u001B", so data read from a file can neither break the line nor drive the terminal; the
+/// replacement character of undecodable bytes is shown as "\uFFFD".
 /// </summary>
 public static class PrintableText
 {
@@ -37,8 +38,26 @@ public static class PrintableText
         return sb.ToString();
     }
 
-    /// <summary>The text in single quotes, escaped: for naming a value read from data.</summary>
-    public static string Quote(string? text) => "'" + Escape(text) + "'";
+    /// <summary>Longest echo of a value in a message; a damaged file's whole line says nothing more.</summary>
+    public const int MaxQuoted = 40;
+
+    /// <summary>The text in single quotes, escaped and cut to <see cref="MaxQuoted"/> characters: for naming a value read from data.</summary>
+    public static string Quote(string? text)
+    {
+        string escaped = Escape(text);
+        if (escaped.Length <= MaxQuoted) return "'" + escaped + "'";
+        // Cut between whole characters of the source, never inside an escape or a pair.
+        int end = 0, length = 0;
+        while (end < text!.Length)
+        {
+            int step = char.IsHighSurrogate(text[end]) && end + 1 < text.Length && char.IsLowSurrogate(text[end + 1]) ? 2 : 1;
+            int width = Escape(text.Substring(end, step)).Length;
+            if (length + width > MaxQuoted) break;
+            length += width;
+            end += step;
+        }
+        return "'" + Escape(text[..end]) + "…'";
+    }
 
     static int FirstUnsafe(string text)
     {
@@ -51,6 +70,7 @@ public static class PrintableText
         return -1;
     }
 
-    // Line and paragraph separators would break the line too.
-    static bool IsUnsafe(char c) => char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029';
+    // Line and paragraph separators would break the line too; the replacement character is what
+    // undecodable bytes became, so it is shown as the escape it stands for.
+    static bool IsUnsafe(char c) => char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029' or '\uFFFD';
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Penwick.Engine.Assets;
 
@@ -71,7 +70,7 @@ public sealed class CipherSettings
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, ((e.LineNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture), "not valid JSON", e);
+            throw new ContentException(file, JsonFaults.Line(e), "not valid JSON: " + JsonFaults.Problem(e), e);
         }
         if (root.ValueKind != JsonValueKind.Object) throw new ContentException(file, null, "expected a JSON object with \"key\" and \"iv\"");
         return new CipherSettings(Member(root, "key", KeyBytes, file), Member(root, "iv", IvBytes, file));

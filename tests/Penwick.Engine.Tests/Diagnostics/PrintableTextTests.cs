@@ -13,6 +13,7 @@ public class PrintableTextTests
     [InlineData("red \u001b[31m text", "red \\u001B[31m text")]
     [InlineData("nul\0 del\u007f c1\u0085", "nul\\u0000 del\\u007F c1\\u0085")]
     [InlineData("para\u2028graph\u2029", "para\\u2028graph\\u2029")]
+    [InlineData("bad \ufffd bytes", "bad \\uFFFD bytes")]
     [InlineData("pair \ud83d\ude00 kept, 日本語 kept", "pair \ud83d\ude00 kept, 日本語 kept")]
     public void Control_characters_become_visible_escapes(string text, string expected)
     {
@@ -25,6 +26,15 @@ public class PrintableTextTests
         // Outside the table above: test data cannot carry a lone surrogate intact.
         Assert.Equal("lone \\uD800 high, lone \\uDC00 low", PrintableText.Escape("lone \ud800 high, lone \udc00 low"));
         Assert.Equal("\\uDE00\ud83d\ude00", PrintableText.Escape("\ude00\ud83d\ude00"));
+    }
+
+    [Fact]
+    public void A_quoted_value_is_cut_between_whole_characters()
+    {
+        Assert.Equal("'Slime'", PrintableText.Quote("Slime"));
+        Assert.Equal("'" + new string('a', 40) + "…'", PrintableText.Quote(new string('a', 41)));
+        // Each control character is a six-character escape: six fit in forty, the seventh is cut whole.
+        Assert.Equal("'" + string.Concat(Enumerable.Repeat("\\u0001", 6)) + "…'", PrintableText.Quote(new string('\u0001', 9)));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public static class DamagedContent
     const string Cipher = "strings/cipher.json";
     const string Font = "fonts/unifont.hex.gz";
     const string Cellar = "rooms/stage0/b0_cellar.room";
+    const string Effects = "sounds/effects.json";
     const string NotATable = "strings/strings.txt: not a string table: ";
     const string NoKeyColumn = "nor a plain table (line 1: the header has no \"ID\" column)";
     const string Undecipherable = "does not decipher with the key in strings/cipher.json (truncated, damaged or another key), ";
@@ -35,7 +36,7 @@ public static class DamagedContent
         new("strings-plain-header-only", d => File.WriteAllText(At(d, Strings), File.ReadAllLines(At(d, "strings/strings.csv"))[0] + "\n"),
             NotATable + "not Base64 cipher text, nor a plain table (line 1: the table has a header but no rows)"),
         new("cipher-missing", d => File.Delete(At(d, Cipher)), "strings/cipher.json: the cipher settings are missing"),
-        new("cipher-not-json", d => File.WriteAllText(At(d, Cipher), "{\"key\": "), "strings/cipher.json:1: not valid JSON"),
+        new("cipher-not-json", d => File.WriteAllText(At(d, Cipher), "{\"key\": "), "strings/cipher.json:1: not valid JSON: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed."),
         new("cipher-a-list", d => File.WriteAllText(At(d, Cipher), "[1, 2]"), "strings/cipher.json: expected a JSON object with \"key\" and \"iv\""),
         new("cipher-no-iv", d => File.WriteAllText(At(d, Cipher), "{\"key\": \"1wMzNo++8IUem7i18KdAbD6bViaMLB5cZJCon8lDZIA=\"}"), "strings/cipher.json:iv: expected a text member: Base64 of 16 bytes"),
         new("cipher-short-key", d => File.WriteAllText(At(d, Cipher), "{\"key\": \"AAAA\", \"iv\": \"4aGOhyDw5dRLUrBPr8Tl9w==\"}"), "strings/cipher.json:key: expected Base64 of 32 bytes, found 3 bytes"),
@@ -51,6 +52,13 @@ public static class DamagedContent
         new("font-truncated", d => Truncate(d, Font, 5000), "fonts/unifont.hex.gz:582: bitmap of 10 hex digits, expected 32 or 64 (after unpacking)"),
         new("room-unknown-monster", d => Replace(d, Cellar, "monster 4 6 Slime", "monster 4 6 Dragon"), "rooms/stage0/b0_cellar.room:23: monster kind 'Dragon' is neither a monster kind nor this room's boss"),
         new("room-monster-with-escapes", d => Replace(d, Cellar, "monster 4 6 Slime", "monster 4 6 Sl\u001b[31mime"), "rooms/stage0/b0_cellar.room:23: monster kind 'Sl\\u001B[31mime' is neither a monster kind nor this room's boss"),
+        new("room-binary", d => File.WriteAllBytes(At(d, Cellar), Bytes()), "rooms/stage0/b0_cellar.room:1: '\\u0000\\u0001\\u0002\\u0003\\u0004\\u0005…' is not a keyword or a piece of furniture"),
+        new("sprite-binary", d => File.WriteAllBytes(At(d, "sprites/ui.sprite"), Bytes()), "sprites/ui.sprite:1: unknown keyword '\\u0000\\u0001\\u0002\\u0003\\u0004\\u0005…' (expected kind, size, palette, frame or clip)"),
+        new("rooms-missing", d => Directory.Delete(At(d, "rooms"), recursive: true), "rooms: the room folder is missing"),
+        new("stages-truncated", d => Truncate(d, "rooms/stages.json", 500), "rooms/stages.json:3: not valid JSON: Expected end of string, but instead reached end of data."),
+        new("effects-missing", d => File.Delete(At(d, Effects)), "sounds/effects.json: the sound effects are missing"),
+        new("effects-truncated", d => Truncate(d, Effects, 300), "sounds/effects.json:Step: Expected start of a property name or value, but instead reached end of data. (line 7)"),
+        new("song-truncated", d => Truncate(d, "sounds/music/camp.song.json", 200), "sounds/music/camp.song.json: The input does not contain any JSON tokens. Expected the input to start with a valid JSON token, when isFinalBlock is true. (line 3)"),
     ];
 
     public static TheoryData<string> Names()
@@ -91,6 +99,9 @@ public static class DamagedContent
         bytes[i] ^= mask;
         File.WriteAllBytes(At(folder, Strings), bytes);
     }
+
+    // Every byte value once: binary data where text belongs.
+    static byte[] Bytes() => Enumerable.Range(0, 256).Select(b => (byte)b).ToArray();
 
     static byte[] RandomBytes(int count)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Engine.Assets.SpriteText;
 
@@ -71,7 +72,7 @@ public static class SpriteSheetParser
                     case "palette": ReadPalette(words); break;
                     case "frame": ReadFrame(words); break;
                     case "clip": ReadClip(words); _index++; break;
-                    default: throw Fail(LineNo, $"unknown keyword '{words[0]}' (expected kind, size, palette, frame or clip)");
+                    default: throw Fail(LineNo, $"unknown keyword {PrintableText.Quote(words[0])} (expected kind, size, palette, frame or clip)");
                 }
             }
         }

@@ -16,6 +16,7 @@ namespace Penwick.Core.Boot;
 public sealed class GameContent
 {
     public const string FontFile = "fonts/unifont.hex.gz";
+    public const string EffectsFile = "sounds/" + SoundBank.EffectsFile;
 
     GameContent(string folder, PixelFont font, GlyphAtlas atlas, SoundBank sounds)
     {
@@ -53,6 +54,8 @@ public sealed class GameContent
         var atlas = PackGlyphs(font, texts);
         // The rooms are checked here, before a window opens, and the scene build takes them from the resources.
         world.Resources.Add(RoomsResource, DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
+        // The bank treats a missing effects file as no effects; the game plays none without it.
+        if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
         var sounds = SoundBank.Load(folder);
         world.Resources.Add(SoundBankName, sounds);
         // Songs take a moment to render: they render beside start-up and play once ready.

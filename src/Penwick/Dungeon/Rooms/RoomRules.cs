@@ -1,5 +1,6 @@
 using System.Globalization;
 using Penwick.Enemies.Core;
+using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Dungeon.Rooms;
 
@@ -42,7 +43,7 @@ public static class RoomRules
             if (p.Settings.TryGetValue("target", out var target) && !int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) throw fail("target is a room number");
             if (p.What is "monster" or "npc" && p.Words.Count == 0) throw fail($"{p.What} needs its kind after the position");
             if (p.What == "monster" && !MonsterKinds.Contains(p.Words[0]) && p.Words[0] != room.BossName)
-                throw fail($"monster kind '{p.Words[0]}' is neither a monster kind nor this room's boss{(room.BossName.Length > 0 ? $" ({room.BossName})" : "")}");
+                throw fail($"monster kind {PrintableText.Quote(p.Words[0])} is neither a monster kind nor this room's boss{(room.BossName.Length > 0 ? $" ({room.BossName})" : "")}");
         }
 
         foreach (var p in room.Pieces)
