@@ -32,7 +32,7 @@ public static class CSVReader
         var file = World.HasCurrent ? World.Current.Resources.Get<TextResource>(path) : null;
         if (file is null)
         {
-            Log.Warning($"text resource '{path}' not found");
+            Log.Warning($"text resource {PrintableText.Quote(path)} not found");
             return new List<Dictionary<string, CsvCell>>();
         }
         return ReadPlain(file.Text);
@@ -57,7 +57,7 @@ public static class CSVReader
         catch (Exception e) when (e is ContentException or InvalidDataException or IOException)
         {
             // No usable key: the table can only be read if it ships in the clear.
-            Log.Warning($"string table not deciphered: {e.Message}");
+            Log.Warning($"string table not deciphered: {PrintableText.Escape(e.Message)}");
             return CsvSplitter.SplitLines(WithoutBom(text));
         }
     }
