@@ -47,6 +47,24 @@ public sealed class DamagedContentTests : IDisposable
         Assert.Equal("No internet connection. Please check your network.", texts[(int)LanguageCode.USA]);
     }
 
+    [Fact]
+    public void A_frame_the_heads_up_display_needs_stops_the_scene_build_naming_the_sheet()
+    {
+        string copy = DamagedContent.MakeCopy(new("hud-frame-renamed", d =>
+        {
+            string sheet = Path.Combine(d, "sprites", "ui.sprite");
+            File.WriteAllText(sheet, File.ReadAllText(sheet).Replace("frame heart_empty ", "frame heart_hollow "));
+        }, ""), _root.FullName);
+        using var game = new GameFixture();
+        var e = WithContent(copy, () =>
+        {
+            GameContent.Load(game.World, GameTexts.All());
+            GameScene.Register(game.World);
+            return Assert.ThrowsAny<ContentException>(() => game.World.Scenes.LoadNow(GameScene.Name));
+        });
+        Assert.Equal("sprites/ui.sprite: the sheet has no frame 'heart_empty'; the heads-up display needs it", e.Message);
+    }
+
     [SkippableFact]
     public void The_executable_prints_one_error_line_and_exits_non_zero_for_every_damaged_copy()
     {

@@ -22,6 +22,15 @@ public static class RequiredSheets
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 
+    /// <summary>The content fault of a sprite ("sheet/frame") that its sheet lacks.</summary>
+    public static ContentException MissingFrame(string sprite, string user)
+    {
+        int slash = sprite.IndexOf('/');
+        string sheet = slash > 0 ? sprite[..slash] : sprite;
+        string frame = slash > 0 ? sprite[(slash + 1)..] : sprite;
+        return new ContentException($"sprites/{sheet}{SpriteSheetLoader.Extension}", null, $"the sheet has no frame '{frame}'; {user} needs it");
+    }
+
     /// <summary>Fails with a <see cref="ContentException"/> for the first required sheet the registry lacks.</summary>
     public static void Check(ResourceRegistry resources)
     {
