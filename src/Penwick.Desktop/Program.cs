@@ -55,8 +55,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Error("penwick stopped: " + e);
-            return 1;
+            return FailureReport.Report(e);
         }
         finally
         {

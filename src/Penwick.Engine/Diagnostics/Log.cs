@@ -42,6 +42,17 @@ public static class Log
         LineWritten?.Invoke(level, message);
     }
 
+    /// <summary>Writes to the log file alone: details such as stack traces that would bury the console's one line.</summary>
+    public static void ToFileOnly(string message)
+    {
+        lock (Gate)
+        {
+            if (_file is null) return;
+            _file.WriteLine(DateTime.UtcNow.ToString("O") + " " + message);
+            _file.Flush();
+        }
+    }
+
     /// <summary>Starts appending to the given file; the folder is created if missing. Failure leaves console logging only.</summary>
     public static void OpenFile(string path)
     {

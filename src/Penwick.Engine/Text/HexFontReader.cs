@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
+using Penwick.Engine.Assets;
 
 namespace Penwick.Engine.Text;
 
@@ -38,10 +39,34 @@ public static class HexFontReader
         return Read(reader);
     }
 
-    public static GlyphTable ReadGzipFile(string path)
+    /// <summary>
+    /// Reads a gzip-compressed .hex file; any fault (missing, not gzip, a malformed line) is a
+    /// <see cref="ContentException"/> naming the file as <paramref name="displayName"/> (the path when null).
+    /// </summary>
+    public static GlyphTable ReadGzipFile(string path, string? displayName = null)
     {
-        using var file = File.OpenRead(path);
-        return ReadGzip(file);
+        string name = displayName ?? path;
+        try
+        {
+            using var file = File.OpenRead(path);
+            return ReadGzip(file);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentException(name, null, "the font file is missing", e);
+        }
+        catch (MalformedLineException e)
+        {
+            throw new ContentException(name, e.LineNumber.ToString(CultureInfo.InvariantCulture), e.Why + " (after unpacking)", e);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException(name, null, "not a gzip-compressed .hex font", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(name, null, "the font file cannot be read: " + e.Message, e);
+        }
     }
 
     static (int Codepoint, GlyphBitmap Glyph) ParseLine(ReadOnlySpan<char> line, int lineNumber)
@@ -83,5 +108,18 @@ public static class HexFontReader
         _ => -1,
     };
 
-    static FormatException Malformed(int lineNumber, string why) => new($".hex line {lineNumber}: {why}");
+    static MalformedLineException Malformed(int lineNumber, string why) => new(lineNumber, why);
+
+    /// <summary>A line that is not a glyph; a <see cref="FormatException"/> to callers of the text readers.</summary>
+    sealed class MalformedLineException : FormatException
+    {
+        public MalformedLineException(int lineNumber, string why) : base($".hex line {lineNumber}: {why}")
+        {
+            LineNumber = lineNumber;
+            Why = why;
+        }
+
+        public int LineNumber { get; }
+        public string Why { get; }
+    }
 }

@@ -25,7 +25,7 @@ public sealed class PixelFont
         ReplacementAdvance = glyphs.TryGet(ReplacementCodepoint, out var box) ? box.Width : FallbackReplacementWidth;
     }
 
-    public static PixelFont LoadGzipFile(string path) => new(HexFontReader.ReadGzipFile(path));
+    public static PixelFont LoadGzipFile(string path, string? displayName = null) => new(HexFontReader.ReadGzipFile(path, displayName));
 
     public GlyphTable Glyphs { get; }
 

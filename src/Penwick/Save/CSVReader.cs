@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Penwick.Engine;
+using Penwick.Engine.Assets;
 using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Save;
@@ -31,7 +32,7 @@ public static class CSVReader
         var file = World.HasCurrent ? World.Current.Resources.Get<TextResource>(path) : null;
         if (file is null)
         {
-            Log.Warning($"text resource '{path}' not found");
+            Log.Warning($"text resource {PrintableText.Quote(path)} not found");
             return new List<Dictionary<string, CsvCell>>();
         }
         return ReadPlain(file.Text);
@@ -53,10 +54,10 @@ public static class CSVReader
         {
             return CsvSplitter.SplitLines(WithoutBom(text));
         }
-        catch (Exception e) when (e is InvalidDataException or IOException)
+        catch (Exception e) when (e is ContentException or InvalidDataException or IOException)
         {
             // No usable key: the table can only be read if it ships in the clear.
-            Log.Warning($"string table not deciphered: {e.Message}");
+            Log.Warning($"string table not deciphered: {PrintableText.Escape(e.Message)}");
             return CsvSplitter.SplitLines(WithoutBom(text));
         }
     }

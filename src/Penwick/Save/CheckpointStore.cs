@@ -42,7 +42,7 @@ public static class CheckpointStore
         if (!CheckpointSnapshotCodec.TryDecode(text, out var snapshot, out string? error)
             || !snapshot!.TryApply(target, isAlterName ?? LooksLikeAlterName, out error))
         {
-            Log.Warning("checkpoint snapshot not restored: " + error);
+            Log.Warning("checkpoint snapshot not restored: " + PrintableText.Escape(error));
             return CheckpointLoadResult.Unreadable;
         }
         store.DeleteKey(Key);

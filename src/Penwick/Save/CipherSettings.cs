@@ -40,26 +40,59 @@ public sealed class CipherSettings
     internal ReadOnlySpan<byte> IvData => _iv;
 
     /// <summary>The settings of the game's content folder.</summary>
-    public static CipherSettings LoadDefault() => Load(Path.Combine(ContentFolder.Find(), RelativePath));
+    public static CipherSettings LoadDefault() => Load(Path.Combine(ContentFolder.Find(), RelativePath), RelativePath);
 
-    public static CipherSettings Load(string path)
+    /// <summary>
+    /// Reads a settings file; a missing file, bad JSON, a missing member or a key of the wrong
+    /// size is a <see cref="ContentException"/> naming <paramref name="displayName"/> (the path when null) and the field.
+    /// </summary>
+    public static CipherSettings Load(string path, string? displayName = null)
     {
+        string file = displayName ?? path;
+        string text;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var root = doc.RootElement;
-            return new CipherSettings(Text(root, "key"), Text(root, "iv"));
+            text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            throw new InvalidDataException($"cipher settings '{path}': {e.Message}", e);
+            throw new ContentException(file, null, "the cipher settings are missing", e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, null, "the cipher settings cannot be read: " + e.Message, e);
+        }
+        JsonElement root;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            root = doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, JsonFaults.Line(e), "not valid JSON: " + JsonFaults.Problem(e), e);
+        }
+        if (root.ValueKind != JsonValueKind.Object) throw new ContentException(file, null, "expected a JSON object with \"key\" and \"iv\"");
+        return new CipherSettings(Member(root, "key", KeyBytes, file), Member(root, "iv", IvBytes, file));
     }
 
-    static string Text(JsonElement root, string name)
-        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
-            ? v.GetString()!
-            : throw new KeyNotFoundException($"no text member \"{name}\"");
+    static string Member(JsonElement root, string name, int length, string file)
+    {
+        if (!root.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.String)
+            throw new ContentException(file, name, $"expected a text member: Base64 of {length} bytes");
+        string text = v.GetString()!;
+        try
+        {
+            Decode(text, length, name);
+        }
+        catch (FormatException e)
+        {
+            throw new ContentException(file, name, Convert.TryFromBase64String(text, new byte[text.Length], out _)
+                ? $"expected Base64 of {length} bytes, found {Convert.FromBase64String(text).Length} bytes"
+                : $"expected Base64 of {length} bytes, found text that is not Base64", e);
+        }
+        return text;
+    }
 
     static byte[] Decode(string base64, int length, string what)
     {

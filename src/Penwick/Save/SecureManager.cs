@@ -80,18 +80,24 @@ public static class SecureManager
 
     /// <summary>Fails with <see cref="FormatException"/> on text that is not Base64 (white space is ignored)
     /// and <see cref="CryptographicException"/> on a bad length or padding.</summary>
-    public static string AESDecrypt(string toDecrypt)
+    public static string AESDecrypt(string toDecrypt) => AESDecrypt(toDecrypt, Settings);
+
+    /// <summary>As <see cref="AESDecrypt(string)"/>, with the given key and vector.</summary>
+    public static string AESDecrypt(string toDecrypt, CipherSettings settings)
     {
         ArgumentNullException.ThrowIfNull(toDecrypt);
+        ArgumentNullException.ThrowIfNull(settings);
         var cipher = Convert.FromBase64String(toDecrypt);
-        using var aes = CreateAes();
-        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, Settings.IvData, PaddingMode.PKCS7));
+        using var aes = CreateAes(settings);
+        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, settings.IvData, PaddingMode.PKCS7));
     }
 
-    static Aes CreateAes()
+    static Aes CreateAes() => CreateAes(Settings);
+
+    static Aes CreateAes(CipherSettings settings)
     {
         var aes = Aes.Create();
-        aes.Key = Settings.KeyData;
+        aes.Key = settings.KeyData;
         return aes;
     }
 
@@ -111,6 +117,10 @@ public static class SecureManager
 
     [return: NotNullIfNotNull(nameof(str))]
     public static string? TotalDecrypt(string? str) => string.IsNullOrEmpty(str) ? str : SimpleDecrypt(AESDecrypt(str));
+
+    /// <summary>As <see cref="TotalDecrypt(string?)"/>, with the given key and vector.</summary>
+    [return: NotNullIfNotNull(nameof(str))]
+    public static string? TotalDecrypt(string? str, CipherSettings settings) => string.IsNullOrEmpty(str) ? str : SimpleDecrypt(AESDecrypt(str, settings));
 
     /// <summary>A missing text gives 0; an empty one fails like any text that is not a number.</summary>
     public static int TotalDecryptToInt(string? str)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Security.Cryptography;
 using Penwick.Engine.Assets;
 
 namespace Penwick.Save;
@@ -7,6 +9,12 @@ namespace Penwick.Save;
 /// (strings.csv); the game's build runs tools/StringTableProducer to write the shipped,
 /// enciphered form (strings.txt) whenever the source or the cipher settings are newer. Commit
 /// both; the table test fails when they disagree.
+///
+/// Guarantees of <see cref="LoadShipped(string)"/>: the returned table deciphers (with the
+/// folder's cipher settings) to a sound table, or is a sound table in the clear; anything else
+/// (missing, empty, truncated, damaged, enciphered with another key, missing or bad settings) is
+/// a <see cref="ContentException"/> naming the file and what is wrong, so the game never runs
+/// showing raw keys.
 /// </summary>
 public static class StringTableFile
 {
@@ -18,5 +26,53 @@ public static class StringTableFile
     public static TextResource LoadShipped() => LoadShipped(ContentFolder.Find());
 
     public static TextResource LoadShipped(string contentFolder)
-        => new(ResourceName, File.ReadAllText(Path.Combine(contentFolder, ShippedPath)));
+    {
+        string path = Path.Combine(contentFolder, ShippedPath);
+        if (!File.Exists(path)) throw new ContentException(ShippedPath, null, "the string table is missing");
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(ShippedPath, null, "the string table cannot be read: " + e.Message, e);
+        }
+        if (text.Trim().Length == 0) throw new ContentException(ShippedPath, null, "the file is empty; expected the enciphered table");
+        Check(text, CipherSettings.Load(Path.Combine(contentFolder, CipherSettings.RelativePath), CipherSettings.RelativePath));
+        return new TextResource(ResourceName, text);
+    }
+
+    static void Check(string text, CipherSettings settings)
+    {
+        int lf = text.IndexOf('\n');
+        string first = lf < 0 ? text : text.Substring(0, lf);
+        string? failure;
+        string plain = string.Empty;
+        try
+        {
+            plain = SecureManager.TotalDecrypt(first, settings);
+            failure = null;
+        }
+        catch (FormatException)
+        {
+            failure = "not Base64 cipher text";
+        }
+        catch (CryptographicException)
+        {
+            failure = $"does not decipher with the key in {CipherSettings.RelativePath} (truncated, damaged or another key)";
+        }
+
+        if (failure is null)
+        {
+            if (StringTableCheck.FirstFault(plain) is { } fault)
+                throw new ContentException(ShippedPath, null, $"the deciphered table is damaged ({Describe(fault)})");
+            return;
+        }
+        // A table may ship in the clear: then it must be a sound table itself.
+        if (StringTableCheck.FirstFault(text) is { } plainFault)
+            throw new ContentException(ShippedPath, null, $"not a string table: {failure}, nor a plain table ({Describe(plainFault)})");
+    }
+
+    static string Describe((int Line, string What) fault) => $"line {fault.Line.ToString(CultureInfo.InvariantCulture)}: {fault.What}";
 }

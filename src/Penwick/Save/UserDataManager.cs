@@ -117,7 +117,7 @@ public sealed class UserDataManager : Singleton<UserDataManager>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("CloudSave Fail : " + e.Message);
+            Log.Warning("CloudSave Fail : " + PrintableText.Escape(e.Message));
             SaveResult(false);
             return;
         }
@@ -158,7 +158,7 @@ public sealed class UserDataManager : Singleton<UserDataManager>
         CloseAlert();
         if (!Archive.TryRead(out string? text, out string problem))
         {
-            Log.Warning("CloudLoad Fail : " + problem);
+            Log.Warning("CloudLoad Fail : " + PrintableText.Escape(problem));
             return CloudLoadResult.Unreadable;
         }
         if (text is null) return CloudLoadResult.NoArchive;
@@ -166,7 +166,7 @@ public sealed class UserDataManager : Singleton<UserDataManager>
         DateTime now = Clock();
         if (!UserDataCodec.TryDecode(text, now, out UserData? record, out problem))
         {
-            Log.Warning("CloudLoad Fail : " + problem);
+            Log.Warning("CloudLoad Fail : " + PrintableText.Escape(problem));
             return CloudLoadResult.Unreadable;
         }
 

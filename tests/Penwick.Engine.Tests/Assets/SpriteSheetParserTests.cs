@@ -39,6 +39,11 @@ public class SpriteSheetParserTests
     [InlineData(Palette + "frame a 2x1\nks\n\nclip c fps=8 frames=a\nclip c fps=8 frames=a\n", 9, "defined twice")]
     [InlineData(Palette + "frame a 2x1\nks\n\nkind tile\n", 8, "before the first frame")]
     [InlineData(Palette, 1, "no frames")]
+    [InlineData("size 99999x99999\n", 1, "size 99999x99999 is too large; at most 1024x1024")]
+    [InlineData("size 16x99999999999\n", 1, "size 16x99999999999 is too large")]
+    [InlineData("size 0x16\n", 1, "size 0x16 has an empty side")]
+    [InlineData("size 16x-1\n", 1, "expected 'size WxH'")]
+    [InlineData(Palette + "frame a 2048x1\nks\n", 5, "size 2048x1 is too large")]
     public void Faults_name_the_file_and_line(string text, int line, string problem)
     {
         var e = Assert.Throws<SpriteSheetException>(() => Parse(text, "broken.sprite"));

@@ -29,7 +29,7 @@ public class SoundFileValidationTests
 
         Assert.Equal("effects.json", e.File);
         Assert.Equal(field, e.Field);
-        Assert.StartsWith("effects.json: " + field + ": ", e.Message);
+        Assert.StartsWith(field == SoundContentException.Root ? "effects.json: " : "effects.json:" + field + ": ", e.Message);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class SoundFileValidationTests
 
         Assert.Equal("camp.song.json", e.File);
         Assert.Equal(field, e.Field);
-        Assert.StartsWith("camp.song.json: " + field + ": ", e.Message);
+        Assert.StartsWith(field == SoundContentException.Root ? "camp.song.json: " : "camp.song.json:" + field + ": ", e.Message);
     }
 
     [Fact]

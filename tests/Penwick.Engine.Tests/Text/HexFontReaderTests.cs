@@ -58,7 +58,7 @@ public class HexFontReaderTests
     {
         string text = TinyFont.A8 + "\n" + badLine + "\n" + TinyFont.B8;
 
-        var error = Assert.Throws<FormatException>(() => HexFontReader.ReadText(text));
+        var error = Assert.ThrowsAny<FormatException>(() => HexFontReader.ReadText(text));
         Assert.Contains("line 2", error.Message);
         Assert.Contains(why, error.Message);
     }

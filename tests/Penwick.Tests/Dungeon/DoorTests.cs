@@ -11,7 +11,7 @@ public class DoorTests
 
     static string RoomWithMonster(string name) =>
         $"room {name}\nkind stage\nground\n" + string.Concat(Enumerable.Range(0, 10).Select(r => r is 0 or 9 ? "..........\n" : "#........#\n")) +
-        "door 4 0 down entrance\ndoor 4 9 up\nmonster 5 5 Skeleton\n";
+        "door 4 0 down entrance\ndoor 4 9 up\nmonster 5 5 Skelleton\n";
 
     static (DungeonWorld, Map, Door) Build(string name = "Test_Room", string lockName = "bronze", bool monster = true)
     {

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Penwick.Engine.Assets;
 using Penwick.Engine.Randomness;
 using Penwick.Save;
 
@@ -150,7 +151,7 @@ public class SecureManagerTests
         File.WriteAllText(path, $"{{\"key\":\"{Convert.ToBase64String(new byte[keyBytes])}\",\"iv\":\"{Convert.ToBase64String(new byte[ivBytes])}\"}}");
         try
         {
-            var error = Assert.Throws<InvalidDataException>(() => CipherSettings.Load(path));
+            var error = Assert.Throws<ContentException>(() => CipherSettings.Load(path));
             Assert.Contains(path, error.Message);
         }
         finally

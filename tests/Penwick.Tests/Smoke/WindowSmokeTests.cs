@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Penwick.Core.Boot;
 using Penwick.Engine.Assets;
+using Penwick.Tests.Support;
 
 namespace Penwick.Tests.Smoke;
 
@@ -15,7 +16,7 @@ public class WindowSmokeTests
         Skip.IfNot(hasDisplay || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
             "no display: run the tests under xvfb-run (as .ci/run does) to include the window smoke test");
 
-        var exe = FindExecutable();
+        var exe = DesktopExecutable.Find();
         var folder = Directory.CreateTempSubdirectory("penwick-smoke-");
         try
         {
@@ -118,17 +119,5 @@ public class WindowSmokeTests
                 seen.Add(r << 16 | g << 8 | b);
             }
         return seen.Count;
-    }
-
-    static string FindExecutable()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        // tests/Penwick.Tests/bin/<Configuration>/<framework>/
-        string framework = dir.Name, configuration = dir.Parent!.Name;
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Penwick.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var exe = Path.Combine(dir!.FullName, "src", "Penwick.Desktop", "bin", configuration, framework, "Penwick.dll");
-        Assert.True(File.Exists(exe), "the game is not built: " + exe);
-        return exe;
     }
 }

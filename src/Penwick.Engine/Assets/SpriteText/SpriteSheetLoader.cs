@@ -12,16 +12,20 @@ public static class SpriteSheetLoader
 {
     public const string Extension = ".sprite";
 
-    /// <summary>Loads the folder's sheets in file-name order; a broken sheet throws <see cref="SpriteSheetException"/>.</summary>
-    public static IReadOnlyList<CompiledSpriteSheet> LoadFolder(string folder, ResourceRegistry registry)
+    /// <summary>
+    /// Loads the folder's sheets in file-name order; a broken sheet throws <see cref="SpriteSheetException"/>.
+    /// Messages name a sheet by its file name, under <paramref name="displayFolder"/> when given ("sprites/ui.sprite").
+    /// </summary>
+    public static IReadOnlyList<CompiledSpriteSheet> LoadFolder(string folder, ResourceRegistry registry, string? displayFolder = null)
     {
-        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no sprite folder at '{folder}'");
+        if (!Directory.Exists(folder)) throw new ContentException(displayFolder ?? folder, null, "the sprite folder is missing");
         var files = Directory.GetFiles(folder, "*" + Extension);
         Array.Sort(files, StringComparer.Ordinal);
         var sheets = new List<CompiledSpriteSheet>(files.Length);
         foreach (var path in files)
         {
-            var sheet = SpriteSheetCompiler.Compile(SpriteSheetParser.ParseFile(path));
+            string name = Path.GetFileName(path);
+            var sheet = SpriteSheetCompiler.Compile(SpriteSheetParser.ParseFile(path, displayFolder is null ? name : displayFolder + "/" + name));
             Register(sheet, registry);
             sheets.Add(sheet);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Engine.Assets.SpriteText;
 
@@ -71,7 +72,7 @@ public static class SpriteSheetParser
                     case "palette": ReadPalette(words); break;
                     case "frame": ReadFrame(words); break;
                     case "clip": ReadClip(words); _index++; break;
-                    default: throw Fail(LineNo, $"unknown keyword '{words[0]}' (expected kind, size, palette, frame or clip)");
+                    default: throw Fail(LineNo, $"unknown keyword {PrintableText.Quote(words[0])} (expected kind, size, palette, frame or clip)");
                 }
             }
         }
@@ -104,9 +105,8 @@ public static class SpriteSheetParser
         {
             if (_frames.Count > 0) throw Fail(LineNo, "'size' must come before the first frame");
             if (_size is not null) throw Fail(LineNo, "'size' is given twice");
-            if (words.Length != 2 || !TryParseSize(words[1], out var w, out var h))
-                throw Fail(LineNo, "expected 'size WxH', e.g. 'size 16x16'");
-            _size = (w, h);
+            if (words.Length != 2) throw Fail(LineNo, "expected 'size WxH', e.g. 'size 16x16'");
+            _size = Size(words[1], "expected 'size WxH', e.g. 'size 16x16'", p => Fail(LineNo, p));
         }
 
         void ReadPalette(string[] words)
@@ -156,8 +156,7 @@ public static class SpriteSheetParser
             int at = 2;
             if (at < words.Length && words[at] != "pivot")
             {
-                if (!TryParseSize(words[at], out var w, out var h)) throw Fail(headerLine, $"'{words[at]}' is not a size (expected WxH)");
-                declared = (w, h);
+                declared = Size(words[at], $"'{words[at]}' is not a size (expected WxH)", p => Fail(headerLine, p));
                 at++;
             }
             if (at < words.Length)
@@ -308,14 +307,28 @@ public static class SpriteSheetParser
         return true;
     }
 
-    static bool TryParseSize(string s, out int w, out int h)
+    /// <summary>The largest frame side: a sheet's frames are packed into one texture.</summary>
+    public const int MaxFrameSide = 1024;
+
+    static (int W, int H) Size(string word, string malformed, Func<string, SpriteSheetException> fail)
     {
-        w = h = 0;
-        int x = s.IndexOf('x');
-        return x > 0
-            && int.TryParse(s[..x], NumberStyles.None, CultureInfo.InvariantCulture, out w)
-            && int.TryParse(s[(x + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out h)
-            && w > 0 && h > 0 && w <= 1024 && h <= 1024;
+        int x = word.IndexOf('x');
+        if (x <= 0 || !IsDigits(word.AsSpan(0, x)) || !IsDigits(word.AsSpan(x + 1))) throw fail(malformed);
+        // Digits that overflow are a size too large, like any side beyond the limit.
+        bool wOk = int.TryParse(word.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w);
+        bool hOk = int.TryParse(word.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h);
+        if (wOk && hOk && (w == 0 || h == 0)) throw fail($"size {word} has an empty side; sides run from 1 to {MaxFrameSide}");
+        if (!wOk || !hOk || w > MaxFrameSide || h > MaxFrameSide)
+            throw fail($"size {word} is too large; at most {MaxFrameSide}x{MaxFrameSide}");
+        return (w, h);
+    }
+
+    static bool IsDigits(ReadOnlySpan<char> s)
+    {
+        if (s.IsEmpty) return false;
+        foreach (char c in s)
+            if (!char.IsAsciiDigit(c)) return false;
+        return true;
     }
 
     static bool TryParseColour(string s, out byte r, out byte g, out byte b, out byte a)

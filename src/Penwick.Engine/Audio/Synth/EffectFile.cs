@@ -6,8 +6,8 @@ namespace Penwick.Engine.Audio.Synth;
 /// </summary>
 public static class EffectFile
 {
-    public static IReadOnlyDictionary<string, EffectParams> Load(string path) =>
-        Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static IReadOnlyDictionary<string, EffectParams> Load(string path, string? displayName = null) =>
+        Parse(File.ReadAllText(path), displayName ?? Path.GetFileName(path));
 
     /// <summary>Parses file text; <paramref name="fileName"/> is only used in error messages.</summary>
     public static IReadOnlyDictionary<string, EffectParams> Parse(string json, string fileName)

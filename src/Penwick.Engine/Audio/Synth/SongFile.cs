@@ -6,7 +6,7 @@ namespace Penwick.Engine.Audio.Synth;
 /// </summary>
 public static class SongFile
 {
-    public static SongParams Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static SongParams Load(string path, string? displayName = null) => Parse(File.ReadAllText(path), displayName ?? Path.GetFileName(path));
 
     /// <summary>Parses file text; <paramref name="fileName"/> is only used in error messages.</summary>
     public static SongParams Parse(string json, string fileName)

@@ -32,7 +32,7 @@ public sealed class SoundBank
         string sounds = Path.Combine(contentFolder, "sounds");
         string effects = Path.Combine(sounds, EffectsFile);
         if (File.Exists(effects))
-            foreach (var (name, p) in EffectFile.Load(effects)) bank.AddEffect(name, p);
+            foreach (var (name, p) in EffectFile.Load(effects, "sounds/" + EffectsFile)) bank.AddEffect(name, p);
         string music = Path.Combine(sounds, MusicFolder);
         if (Directory.Exists(music))
         {
@@ -41,7 +41,7 @@ public sealed class SoundBank
             foreach (string file in files)
             {
                 string name = Path.GetFileName(file)[..^SongExtension.Length];
-                bank.AddSong(name, SongFile.Load(file));
+                bank.AddSong(name, SongFile.Load(file, $"sounds/{MusicFolder}/{Path.GetFileName(file)}"));
             }
         }
         return bank;

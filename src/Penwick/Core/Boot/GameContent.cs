@@ -1,3 +1,5 @@
+using System.Globalization;
+using Penwick.Dungeon.Rooms;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Assets.SpriteText;
@@ -14,6 +16,7 @@ namespace Penwick.Core.Boot;
 public sealed class GameContent
 {
     public const string FontFile = "fonts/unifont.hex.gz";
+    public const string EffectsFile = "sounds/" + SoundBank.EffectsFile;
 
     GameContent(string folder, PixelFont font, GlyphAtlas atlas, SoundBank sounds)
     {
@@ -22,6 +25,11 @@ public sealed class GameContent
         Atlas = atlas;
         Sounds = sounds;
     }
+
+    /// <summary>Name of the checked room catalog in the world's resources.</summary>
+    public const string RoomsResource = "rooms";
+
+    public const string RoomsFolder = "rooms";
 
     /// <summary>Name of the sound bank in the world's resources.</summary>
     public const string SoundBankName = "sounds";
@@ -40,14 +48,47 @@ public sealed class GameContent
     public static GameContent Load(World world, IEnumerable<string> texts)
     {
         var folder = ContentFolder.Find();
-        SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources);
-        var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile));
-        var atlas = new GlyphAtlasBuilder().PackStrict(font, TextCodepoints.From(texts).Codepoints);
+        SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources, "sprites");
+        RequiredSheets.Check(world.Resources);
+        var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile), FontFile);
+        var atlas = PackGlyphs(font, texts);
+        // The rooms are checked here, before a window opens, and the scene build takes them from the resources.
+        world.Resources.Add(RoomsResource, DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
+        // The bank treats a missing effects file as no effects; the game plays none without it.
+        if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
         var sounds = SoundBank.Load(folder);
         world.Resources.Add(SoundBankName, sounds);
         // Songs take a moment to render: they render beside start-up and play once ready.
         foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
         Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs");
         return new GameContent(folder, font, atlas, sounds);
+    }
+
+    /// <summary>The rooms of the content folder: the ones checked at start-up, or loaded now.</summary>
+    public static DungeonCatalog Rooms(ResourceRegistry resources)
+        => resources.Get<DungeonCatalog>(RoomsResource) ?? DungeonCatalog.LoadFolder(Path.Combine(ContentFolder.Find(), RoomsFolder));
+
+    // A damaged font can lack thousands of glyphs: name the first few.
+    static string DescribeMissing(GlyphAtlasException e)
+    {
+        const int Shown = 8;
+        var lacking = e.Missing.Count > 0 ? e.Missing : e.NotFitted;
+        var names = lacking.Take(Shown).Select(c => "U+" + c.ToString("X4", CultureInfo.InvariantCulture));
+        string more = lacking.Count > Shown ? $" and {lacking.Count - Shown} more" : "";
+        string what = e.Missing.Count > 0 ? "the font has no glyph for" : "the glyph atlas has no room for";
+        return $"{what} {lacking.Count} characters the game shows: {string.Join(", ", names)}{more}";
+    }
+
+    static GlyphAtlas PackGlyphs(PixelFont font, IEnumerable<string> texts)
+    {
+        var codepoints = TextCodepoints.From(texts).Codepoints;
+        try
+        {
+            return new GlyphAtlasBuilder().PackStrict(font, codepoints);
+        }
+        catch (GlyphAtlasException e)
+        {
+            throw new ContentException(FontFile, null, DescribeMissing(e), e);
+        }
     }
 }

@@ -14,7 +14,7 @@ public static class GameHud
 {
     public static void Build(World world, SwipeDetector? swipe = null)
     {
-        Sprite Get(string name) => world.Resources.Get<Sprite>(name) ?? throw new InvalidOperationException($"sprite \"{name}\" is missing from content/sprites");
+        Sprite Get(string name) => world.Resources.Get<Sprite>(name) ?? throw RequiredSheets.MissingFrame(name, "the heads-up display");
 
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         var root = canvas.Owner;

@@ -53,7 +53,7 @@ public static class GameScene
         var grid = gridObject.AddComponent<GridManager>();
         grid.context.SpawnMonster = MonsterFactory.Spawn;
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
-        DungeonCatalog.LoadFolder(Path.Combine(ContentFolder.Find(), "rooms")).Install(grid, res);
+        GameContent.Rooms(res).Install(grid, res);
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         var heroes = new SceneObject("Players");

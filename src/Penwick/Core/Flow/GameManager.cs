@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.Storage;
 using Penwick.Heroes;
@@ -158,6 +159,11 @@ public sealed partial class GameManager : Singleton<GameManager>, IHeroRoster
         if (Singletons.infomation.IsAlive()) Singletons.infomation.Heroes = this;
 
         selectedPlayerType = ChooseHero(Store, Singletons.infomation);
+        if (CurPlayer is null && selectedPlayerType != PlayerType.SwordMan && HeroAt(PlayerType.SwordMan) is not null)
+        {
+            Log.Warning($"the stored hero {selectedPlayerType} cannot be built in this version; playing SwordMan");
+            selectedPlayerType = PlayerType.SwordMan;
+        }
         foreach (var hero in playerList) hero?.HeroObject.SetActive(false);
 
         bool tutorialScene = SceneNames.IsTutorial(World.Scenes.ActiveName);
@@ -230,6 +236,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IHeroRoster
         if (text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse(text, false, out PlayerType stored)
             && stored is >= PlayerType.SwordMan and < PlayerType.Total)
             return stored;
+        Log.Warning($"stored {FlowKeys.SelectedPlayerType} {PrintableText.Quote(text)} is not a hero kind; choosing a starting hero");
         if (info.IsAlive())
         {
             foreach (var starter in StartingHeroes)

@@ -41,6 +41,7 @@ public sealed class DungeonCatalog
     /// <summary>Loads content/rooms (or another folder laid out the same way).</summary>
     public static DungeonCatalog LoadFolder(string folder)
     {
+        if (!Directory.Exists(folder)) throw new RoomDataException("rooms", "", "the room folder is missing");
         var rooms = new Dictionary<string, RoomFile>();
         foreach (var path in Directory.EnumerateFiles(folder, "*.room", SearchOption.AllDirectories).OrderBy(p => p, StringComparer.Ordinal))
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Dungeon.Rooms;
 
@@ -118,7 +119,7 @@ public static class RoomFileParser
 
     static RoomPiece Piece(string[] parts, int lineNo, Func<string, RoomDataException> fail)
     {
-        if (!RoomFurnitureKinds.All.ContainsKey(parts[0])) throw fail($"'{parts[0]}' is not a keyword or a piece of furniture");
+        if (!RoomFurnitureKinds.All.ContainsKey(parts[0])) throw fail($"{PrintableText.Quote(parts[0])} is not a keyword or a piece of furniture");
         if (parts.Length < 3) throw fail($"'{parts[0]}' needs a column and a row");
         var piece = new RoomPiece { What = parts[0], Line = lineNo, X = Int(parts, 1, fail, int.MinValue, int.MaxValue), Y = Int(parts, 2, fail, int.MinValue, int.MaxValue) };
         for (int k = 3; k < parts.Length; k++)

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Penwick.Enemies.Core;
+using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Dungeon.Rooms;
 
@@ -11,6 +13,9 @@ public static class RoomRules
 {
     static readonly string[] Directions = { "up", "down", "left", "right" };
     static readonly string[] Locks = { "bronze", "silver", "gold", "royal" };
+
+    /// <summary>The names a monster line may give: the kinds of <see cref="MonsterType"/>, spelled as its members.</summary>
+    static readonly HashSet<string> MonsterKinds = Enum.GetNames<MonsterType>().Where(n => n != nameof(MonsterType.Total)).ToHashSet(StringComparer.Ordinal);
 
     public static void Check(RoomFile room)
     {
@@ -37,6 +42,8 @@ public static class RoomRules
             if (p.Settings.TryGetValue("lock", out var lockName) && Array.IndexOf(Locks, lockName) < 0) throw fail($"lock '{lockName}' is not one of bronze, silver, gold, royal");
             if (p.Settings.TryGetValue("target", out var target) && !int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) throw fail("target is a room number");
             if (p.What is "monster" or "npc" && p.Words.Count == 0) throw fail($"{p.What} needs its kind after the position");
+            if (p.What == "monster" && !MonsterKinds.Contains(p.Words[0]) && p.Words[0] != room.BossName)
+                throw fail($"monster kind {PrintableText.Quote(p.Words[0])} is neither a monster kind nor this room's boss{(room.BossName.Length > 0 ? $" ({room.BossName})" : "")}");
         }
 
         foreach (var p in room.Pieces)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Penwick.Engine.Assets;
 
 namespace Penwick.Dungeon.Rooms;
 
@@ -33,7 +34,7 @@ public sealed class StageTable
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new RoomDataException(file, $"line {(e.LineNumber ?? 0) + 1}", "not valid JSON: " + e.Message); }
+        catch (JsonException e) { throw new RoomDataException(file, JsonFaults.Line(e), "not valid JSON: " + JsonFaults.Problem(e)); }
         using (doc)
         {
             var table = new StageTable();

@@ -1,0 +1,41 @@
+using Penwick.Dungeon;
+using Penwick.Characters;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Assets.SpriteText;
+using Penwick.Heroes;
+
+namespace Penwick.Core.Boot;
+
+/// <summary>
+/// The sprite sheets the Game scene cannot be built without, each with what draws from it. A
+/// sheet missing from the content folder stops start-up naming the file, before the window
+/// opens, instead of failing half-way through the scene build or drawing nothing.
+/// </summary>
+public static class RequiredSheets
+{
+    public static IEnumerable<(string Sheet, string User)> All()
+    {
+        yield return (HeroAnimator.SwordManSheet, "the SwordMan hero");
+        yield return ("ui", "the heads-up display and the alert window");
+        yield return (EnemyHpBar.Sheet, "the monsters' health bars");
+        yield return ("dummies", "the camp's practice targets");
+        foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
+    }
+
+    /// <summary>The content fault of a sprite ("sheet/frame") that its sheet lacks.</summary>
+    public static ContentException MissingFrame(string sprite, string user)
+    {
+        int slash = sprite.IndexOf('/');
+        string sheet = slash > 0 ? sprite[..slash] : sprite;
+        string frame = slash > 0 ? sprite[(slash + 1)..] : sprite;
+        return new ContentException($"sprites/{sheet}{SpriteSheetLoader.Extension}", null, $"the sheet has no frame '{frame}'; {user} needs it");
+    }
+
+    /// <summary>Fails with a <see cref="ContentException"/> for the first required sheet the registry lacks.</summary>
+    public static void Check(ResourceRegistry resources)
+    {
+        foreach (var (sheet, user) in All())
+            if (!resources.Contains<CompiledSpriteSheet>(sheet))
+                throw new ContentException($"sprites/{sheet}{SpriteSheetLoader.Extension}", null, $"the sprite sheet is missing; it draws {user}");
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections.Concurrent;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Engine.Assets;
+using Penwick.Save;
+using Penwick.Tests.Support;
+
+namespace Penwick.Tests.Boot;
+
+/// <summary>A damaged content file stops start-up with one line naming it; the running game never sees it.</summary>
+public sealed class DamagedContentTests : IDisposable
+{
+    readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("penwick-content-");
+
+    public void Dispose()
+    {
+        SecureManager.UseSettings(null);
+        try { _root.Delete(recursive: true); } catch (IOException) { }
+    }
+
+    public static TheoryData<string> Cases => DamagedContent.Names();
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Loading_a_damaged_copy_fails_with_its_one_line(string name)
+    {
+        var damage = DamagedContent.Named(name);
+        string copy = DamagedContent.MakeCopy(damage, _root.FullName);
+        using var game = new GameFixture();
+        var e = WithContent(copy, () => Assert.ThrowsAny<ContentException>(() => GameContent.Load(game.World, GameTexts.All())));
+        Assert.Equal(damage.Line, e.Message);
+    }
+
+    [Fact]
+    public void A_table_shipped_in_the_clear_still_loads_and_shows_its_texts()
+    {
+        string copy = DamagedContent.MakeCopy(new("strings-in-the-clear", d => File.Copy(Path.Combine(d, StringTableFile.SourcePath), Path.Combine(d, StringTableFile.ShippedPath), overwrite: true), ""), _root.FullName);
+        using var game = new GameFixture();
+        WithContent(copy, () =>
+        {
+            GameContent.Load(game.World, GameTexts.All());
+            GameScene.Register(game.World);
+            game.World.Scenes.LoadNow(GameScene.Name);
+            return 0;
+        });
+        Assert.True(Singletons.stringManager!.TryGetTexts(StringKeys.NoInternet, out var texts));
+        Assert.Equal("No internet connection. Please check your network.", texts[(int)LanguageCode.USA]);
+    }
+
+    [Fact]
+    public void A_frame_the_heads_up_display_needs_stops_the_scene_build_naming_the_sheet()
+    {
+        string copy = DamagedContent.MakeCopy(new("hud-frame-renamed", d =>
+        {
+            string sheet = Path.Combine(d, "sprites", "ui.sprite");
+            File.WriteAllText(sheet, File.ReadAllText(sheet).Replace("frame heart_empty ", "frame heart_hollow "));
+        }, ""), _root.FullName);
+        using var game = new GameFixture();
+        var e = WithContent(copy, () =>
+        {
+            GameContent.Load(game.World, GameTexts.All());
+            GameScene.Register(game.World);
+            return Assert.ThrowsAny<ContentException>(() => game.World.Scenes.LoadNow(GameScene.Name));
+        });
+        Assert.Equal("sprites/ui.sprite: the sheet has no frame 'heart_empty'; the heads-up display needs it", e.Message);
+    }
+
+    [SkippableFact]
+    public void The_executable_prints_one_error_line_and_exits_non_zero_for_every_damaged_copy()
+    {
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        Skip.IfNot(hasDisplay || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "no display: run the tests under xvfb-run");
+        string exe = DesktopExecutable.Find();
+        var faults = new ConcurrentBag<string>();
+        Parallel.ForEach(DamagedContent.All, new ParallelOptions { MaxDegreeOfParallelism = 4 }, damage =>
+        {
+            string copy = DamagedContent.MakeCopy(damage, _root.FullName);
+            var (exit, stdout, stderr) = DesktopExecutable.Run(exe, copy, Path.Combine(_root.FullName, damage.Name + "-data"), "--frames", "5");
+            string expected = "[error] content error: " + damage.Line;
+            if (exit == 0 || stderr.Length != 1 || stderr[0] != expected || stdout.Length != 0)
+                faults.Add($"{damage.Name}: exit {exit}, console [{string.Join(" | ", stdout.Concat(stderr))}], expected [{expected}]");
+        });
+        Assert.True(faults.IsEmpty, string.Join("\n", faults.OrderBy(f => f, StringComparer.Ordinal)));
+    }
+
+    static T WithContent<T>(string folder, Func<T> body)
+    {
+        string? before = Environment.GetEnvironmentVariable(ContentFolder.EnvironmentVariable);
+        Environment.SetEnvironmentVariable(ContentFolder.EnvironmentVariable, folder);
+        try
+        {
+            return body();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(ContentFolder.EnvironmentVariable, before);
+            SecureManager.UseSettings(null);
+        }
+    }
+}

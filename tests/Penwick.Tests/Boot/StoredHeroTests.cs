@@ -1,0 +1,49 @@
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Engine.Diagnostics;
+using Penwick.Heroes;
+using Penwick.Save;
+using Penwick.Tests.Support;
+
+namespace Penwick.Tests.Boot;
+
+/// <summary>The Game scene as the executable builds it plays SwordMan when the stored hero cannot be built.</summary>
+public class StoredHeroTests
+{
+    [Theory]
+    [InlineData("SwordMan", null)]
+    [InlineData("Archer", "the stored hero Archer cannot be built in this version; playing SwordMan")]
+    [InlineData("Gunner", "the stored hero Gunner cannot be built in this version; playing SwordMan")]
+    [InlineData("Knight\u001b[2J", "stored SelectedPlayerType 'Knight\\u001B[2J' is not a hero kind; choosing a starting hero")]
+    public void A_stored_hero_that_cannot_be_built_falls_back_to_the_sword_man_with_a_warning(string stored, string? warning)
+    {
+        using var game = new GameFixture();
+        GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, stored);
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string line)
+        {
+            if (level == LogLevel.Warning) warnings.Add(line);
+        }
+        Log.LineWritten += Listen;
+        try
+        {
+            GameContent.Load(game.World, GameTexts.All());
+            GameScene.Register(game.World);
+            game.World.Scenes.LoadNow(GameScene.Name);
+            game.Step(2);
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+
+        var manager = Singletons.gameManager!;
+        Assert.Equal(PlayerType.SwordMan, manager.selectedPlayerType);
+        Assert.True(manager.CurPlayer!.HeroObject.ActiveInHierarchy);
+        Assert.Equal("SwordMan", manager.CurPlayer.HeroObject.Name);
+        if (warning is null) Assert.Empty(warnings);
+        else Assert.Contains(warning, warnings);
+        // The stored choice stays as it was: a later version that builds the hero plays it.
+        Assert.Equal(stored, GameStore.Progress.GetString(FlowKeys.SelectedPlayerType));
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Penwick.Tests.Support;
+
+/// <summary>The built game executable, run as a player would start it, with its own content and data folders.</summary>
+public static class DesktopExecutable
+{
+    public static string Find()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // tests/Penwick.Tests/bin/<Configuration>/<framework>/
+        string framework = dir.Name, configuration = dir.Parent!.Name;
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Penwick.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var exe = Path.Combine(dir!.FullName, "src", "Penwick.Desktop", "bin", configuration, framework, "Penwick.dll");
+        Assert.True(File.Exists(exe), "the game is not built: " + exe);
+        return exe;
+    }
+
+    /// <summary>Runs to its end (two minutes at most) and gives the exit code and the console's lines.</summary>
+    public static (int Exit, string[] Stdout, string[] Stderr) Run(string exe, string contentFolder, string dataFolder, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(exe);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["PENWICK_CONTENT_DIR"] = contentFolder;
+        start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not stop within two minutes");
+        }
+        return (process.ExitCode, Lines(stdout.Result), Lines(stderr.Result));
+    }
+
+    static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+}
