@@ -135,7 +135,7 @@ public sealed class RaylibHost : IDisposable
             if (world.QuitRequested) break;
             if (_options.Frames is { } limit && frames >= limit) break;
         }
-        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        ScreenshotWritten = _options.ScreenshotPath is { } path ? SaveScreenshot(path) : null;
         world.Draw = null;
         world.Audio.Backend = null;
         return frames;
@@ -204,17 +204,47 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the last drawn reference view to a PNG file.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Whether the screenshot asked for was written at the end of the last run; null when none was asked.</summary>
+    public bool? ScreenshotWritten { get; private set; }
+
+    /// <summary>
+    /// Writes the last drawn reference view to a PNG file. A missing folder is created only when
+    /// its parent exists, so a mistyped path never leaves a trail of new folders. The picture is
+    /// encoded in memory and written by us, because Raylib's own file write reports success even
+    /// when the disk refuses the bytes. Failure is one error line and false.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string folder = Path.GetDirectoryName(full)!;
+            if (!Directory.Exists(folder) && Directory.Exists(Path.GetDirectoryName(folder))) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, EncodeView());
+            Log.Info("screenshot written: " + full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("screenshot could not be written: " + full + ": " + e.Message);
+            return false;
+        }
+    }
+
+    unsafe byte[] EncodeView()
     {
         var image = Raylib_cs.Raylib.LoadImageFromTexture(_view.Texture);
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
-        Raylib_cs.Raylib.UnloadImage(image);
-        if (ok) Log.Info("screenshot written: " + full);
-        else Log.Error("screenshot could not be written: " + full);
+        try
+        {
+            Raylib_cs.Raylib.ImageFlipVertical(ref image);
+            int size = 0;
+            byte* png;
+            fixed (byte* kind = ".png\0"u8) png = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)kind, &size);
+            if (png is null || size <= 0) throw new IOException("the picture could not be encoded");
+            try { return new ReadOnlySpan<byte>(png, size).ToArray(); }
+            finally { Raylib_cs.Raylib.MemFree(png); }
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
     }
 
     /// <summary>A white disc fading to transparent at its rim, for point lights.</summary>

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Penwick.Core.Boot;
 using Penwick.Engine.Assets;
+using Penwick.Tests.Support;
 
 namespace Penwick.Tests.Smoke;
 
@@ -10,25 +10,15 @@ public class WindowSmokeTests
     [SkippableFact]
     public void The_window_shows_the_camp_with_the_hero_in_it()
     {
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        Skip.IfNot(hasDisplay || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
+        Skip.IfNot(DesktopExecutable.HasDisplay,
             "no display: run the tests under xvfb-run (as .ci/run does) to include the window smoke test");
 
-        var exe = FindExecutable();
         var folder = Directory.CreateTempSubdirectory("penwick-smoke-");
         try
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(exe);
-            foreach (var a in new[] { "--frames", "20", "--screenshot", shot, "--seed", "1" }) start.ArgumentList.Add(a);
-            start.Environment["PENWICK_DATA_DIR"] = Path.Combine(folder.FullName, "data");
-            using var process = Process.Start(start)!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            _ = process.StandardOutput.ReadToEndAsync();
-            Assert.True(process.WaitForExit(120_000), "the game did not finish its frames within two minutes");
-            Assert.True(process.ExitCode == 0, "the game failed: " + stderr.Result);
+            var (exitCode, stderr) = DesktopExecutable.Run(Path.Combine(folder.FullName, "data"), "--frames", "20", "--screenshot", shot, "--seed", "1");
+            Assert.True(exitCode == 0, "the game failed: " + stderr);
 
             var image = PngReader.Read(File.ReadAllBytes(shot));
             Assert.Equal(480, image.Width);
@@ -79,17 +69,5 @@ public class WindowSmokeTests
                 seen.Add(r << 16 | g << 8 | b);
             }
         return seen.Count;
-    }
-
-    static string FindExecutable()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        // tests/Penwick.Tests/bin/<Configuration>/<framework>/
-        string framework = dir.Name, configuration = dir.Parent!.Name;
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Penwick.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var exe = Path.Combine(dir!.FullName, "src", "Penwick.Desktop", "bin", configuration, framework, "Penwick.dll");
-        Assert.True(File.Exists(exe), "the game is not built: " + exe);
-        return exe;
     }
 }

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Penwick.Tests.Support;
+
+/// <summary>The built game executable, started as a player would start it.</summary>
+public static class DesktopExecutable
+{
+    public static string Find()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // tests/Penwick.Tests/bin/<Configuration>/<framework>/
+        string framework = dir.Name, configuration = dir.Parent!.Name;
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Penwick.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var exe = Path.Combine(dir!.FullName, "src", "Penwick.Desktop", "bin", configuration, framework, "Penwick.dll");
+        Assert.True(File.Exists(exe), "the game is not built: " + exe);
+        return exe;
+    }
+
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    /// <summary>Runs the game with these arguments and its data in <paramref name="dataFolder"/>; the exit code and standard error.</summary>
+    public static (int ExitCode, string Error) Run(string dataFolder, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Find());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the game did not finish within two minutes");
+        return (process.ExitCode, stderr.Result);
+    }
+}
