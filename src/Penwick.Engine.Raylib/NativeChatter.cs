@@ -29,15 +29,20 @@ internal static unsafe class NativeChatter
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnTrace(int level, sbyte* text, sbyte* args)
     {
-        string message = "raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
-        var severity = (TraceLogLevel)level switch
+        // Nothing may escape into native code: a failing log write loses the line, not the game.
+        try
         {
-            _ when Hushed => LogLevel.Debug,
-            TraceLogLevel.Warning => LogLevel.Warning,
-            TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
-            _ => LogLevel.Debug,
-        };
-        Log.Write(severity, message);
+            string message = "raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            var severity = (TraceLogLevel)level switch
+            {
+                _ when Hushed => LogLevel.Debug,
+                TraceLogLevel.Warning => LogLevel.Warning,
+                TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+                _ => LogLevel.Debug,
+            };
+            Log.Write(severity, message);
+        }
+        catch (Exception) { }
     }
 
     /// <summary>
@@ -57,6 +62,7 @@ internal static unsafe class NativeChatter
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static void OnSoundLibraryError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
     {
-        Log.Debug("sound library: " + Marshal.PtrToStringUTF8((IntPtr)function) + ": " + Marshal.PtrToStringUTF8((IntPtr)format));
+        try { Log.Debug("sound library: " + Marshal.PtrToStringUTF8((IntPtr)function) + ": " + Marshal.PtrToStringUTF8((IntPtr)format)); }
+        catch (Exception) { }
     }
 }

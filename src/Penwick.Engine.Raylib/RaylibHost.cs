@@ -80,6 +80,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window, the sound device and the drawing resources.</summary>
     public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
     {
+        if (DisplayProbe.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         NativeChatter.Route();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.ViewWidth, _options.ViewHeight, _options.Title);

@@ -95,5 +95,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("screenshot could not be written: " + shot, error);
     }
 
+    [SkippableFact]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check is the X11 one");
+        var (exitCode, error) = DesktopExecutable.Run(Path.Combine(_folder.FullName, "data"), ["--frames", "2"], ["DISPLAY", "WAYLAND_DISPLAY"]);
+        Assert.Equal(1, exitCode);
+        Assert.Contains("no display to open the window on", error);
+    }
+
     string[] Expand(string[] args) => args.Select(a => a.Replace("{tmp}", _folder.FullName)).ToArray();
 }

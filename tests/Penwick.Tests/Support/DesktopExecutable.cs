@@ -23,12 +23,16 @@ public static class DesktopExecutable
         || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
 
     /// <summary>Runs the game with these arguments and its data in <paramref name="dataFolder"/>; the exit code and standard error.</summary>
-    public static (int ExitCode, string Error) Run(string dataFolder, params string[] args)
+    public static (int ExitCode, string Error) Run(string dataFolder, params string[] args) => Run(dataFolder, args, []);
+
+    /// <summary>The same, with these environment variables taken away.</summary>
+    public static (int ExitCode, string Error) Run(string dataFolder, string[] args, string[] unset)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(Find());
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        foreach (var name in unset) start.Environment.Remove(name);
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
