@@ -5,6 +5,41 @@ namespace Penwick.Desktop;
 /// <summary>The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--seed N</c>, <c>--fixed-delta S</c>.</summary>
 public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? Seed, float? FixedDelta)
 {
+    /// <summary>Exit code of a command line the game cannot run with.</summary>
+    public const int UsageError = 2;
+
+    public const string Usage =
+        "usage: penwick [--frames N] [--screenshot FILE.png] [--seed N] [--fixed-delta SECONDS]\n" +
+        "  --frames N          run N frames, then close\n" +
+        "  --screenshot FILE   on closing, write the last frame (480 by 720) to FILE, a .png\n" +
+        "  --seed N            seed the random streams, for a repeatable run\n" +
+        "  --fixed-delta S     step S seconds a frame instead of the real frame time (1/60 with --screenshot)";
+
+    /// <summary>
+    /// Reads the command line. Returns the options to run with, or null with the exit code to stop
+    /// with: 0 after printing the help, <see cref="UsageError"/> after one line saying what is wrong.
+    /// </summary>
+    public static LaunchOptions? Read(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        exitCode = 0;
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            output.WriteLine(Usage);
+            return null;
+        }
+        try
+        {
+            return Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine("penwick: " + e.Message + " (--help lists the options)");
+            exitCode = UsageError;
+            return null;
+        }
+    }
+
+    /// <summary>Parses and checks the options; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
     public static LaunchOptions Parse(string[] args)
     {
         int? frames = null;
@@ -22,17 +57,18 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? S
                     break;
                 case "--screenshot":
                     screenshot = Next();
+                    if (ScreenshotTarget.Problem(screenshot) is { } problem) throw new ArgumentException(problem);
                     break;
                 case "--seed":
                     seed = ulong.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out ulong s)
                         ? s : throw new ArgumentException("--seed takes a whole number");
                     break;
                 case "--fixed-delta":
-                    fixedDelta = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d > 0
+                    fixedDelta = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d > 0 && float.IsFinite(d)
                         ? d : throw new ArgumentException("--fixed-delta takes seconds above 0");
                     break;
                 default:
-                    throw new ArgumentException($"unknown option {args[i]} (known: --frames N, --screenshot FILE, --seed N, --fixed-delta S)");
+                    throw new ArgumentException($"unknown option {ScreenshotTarget.Shown(args[i])}");
             }
         }
         // A screenshot run wants the same picture every time: fixed frame time unless told otherwise.

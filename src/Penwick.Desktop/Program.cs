@@ -12,16 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        LaunchOptions options;
-        try
-        {
-            options = LaunchOptions.Parse(args);
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine("penwick: " + e.Message);
-            return 2;
-        }
+        if (LaunchOptions.Read(args, Console.Out, Console.Error, out int exitCode) is not { } options) return exitCode;
 
         try
         {
@@ -51,7 +42,7 @@ public static class Program
             world.Scenes.LoadNow(GameScene.Name);
             int frames = host.Run(world);
             Log.Info($"ran {frames} frames");
-            return 0;
+            return host.ScreenshotWritten == false ? 1 : 0;
         }
         catch (Exception e)
         {

@@ -23,10 +23,19 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        if (!SoundOutputProbe.LikelyPresent())
+        {
+            Log.Warning(SilentLine);
+            return;
+        }
+        NativeChatter.Hushed = true;
+        try { Raylib_cs.Raylib.InitAudioDevice(); }
+        finally { NativeChatter.Hushed = false; }
         Ready = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (!Ready) Log.Warning("no audio device: the game runs silent");
+        if (!Ready) Log.Warning(SilentLine);
     }
+
+    const string SilentLine = "no sound device: the game runs silent";
 
     sealed class Voices
     {

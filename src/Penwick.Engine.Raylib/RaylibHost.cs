@@ -27,11 +27,14 @@ public sealed class HostOptions
 
     /// <summary>Frames per second to hold to; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>How many recent frame times <see cref="RaylibHost.FrameMilliseconds"/> keeps.</summary>
+    public int FrameHistory { get; init; } = 4096;
 }
 
 /// <summary>
 /// The desktop window. It draws the world into an off-screen target at the reference view size
-/// with point filtering, then scales that target by the largest whole factor that fits the window,
+/// with point filtering, then scales that target to fit the window (see <see cref="Letterbox"/>),
 /// centred with black bars. Order of one frame's drawing: the light layer (when a camera draws
 /// into a target), the scene through the main camera, the light layer multiplied over it, then
 /// overlays (interface canvases, debug). Everything runs on the calling thread.
@@ -52,7 +55,11 @@ public sealed class RaylibHost : IDisposable
     Letterbox _letterbox;
     bool _open;
 
-    public RaylibHost(HostOptions? options = null) => _options = options ?? new HostOptions();
+    public RaylibHost(HostOptions? options = null)
+    {
+        _options = options ?? new HostOptions();
+        FrameMilliseconds = new FrameTimes(_options.FrameHistory);
+    }
 
     /// <summary>Draws after the scene (interface canvases, debug overlays).</summary>
     public interface IOverlayDrawer
@@ -62,8 +69,8 @@ public sealed class RaylibHost : IDisposable
 
     public Letterbox Letterbox => _letterbox;
 
-    /// <summary>Time of each frame of the last run (step, drawing and presenting), for benchmarks.</summary>
-    public List<double> FrameMilliseconds { get; } = new();
+    /// <summary>Time of the most recent frames of the last run (step, drawing and presenting), oldest first.</summary>
+    public FrameTimes FrameMilliseconds { get; }
     internal TextDrawer? Text => _text;
     internal TextureCache Textures => _textures;
     internal WorldRenderer? Renderer => _renderer;
@@ -73,14 +80,15 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window, the sound device and the drawing resources.</summary>
     public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayProbe.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
+        NativeChatter.Route();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.ViewWidth, _options.ViewHeight, _options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         _open = true;
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-        int scale = Letterbox.ScaleForMonitor(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), _options.ViewWidth, _options.ViewHeight);
-        Raylib_cs.Raylib.SetWindowSize(_options.ViewWidth * scale, _options.ViewHeight * scale);
+        float scale = Letterbox.ScaleForMonitor(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), _options.ViewWidth, _options.ViewHeight);
+        Raylib_cs.Raylib.SetWindowSize((int)MathF.Round(_options.ViewWidth * scale), (int)MathF.Round(_options.ViewHeight * scale));
         Raylib_cs.Raylib.SetWindowMinSize(_options.ViewWidth / 2, _options.ViewHeight / 2);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib_cs.Raylib.SetTargetFPS(_options.TargetFps);
@@ -128,7 +136,7 @@ public sealed class RaylibHost : IDisposable
             if (world.QuitRequested) break;
             if (_options.Frames is { } limit && frames >= limit) break;
         }
-        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        ScreenshotWritten = _options.ScreenshotPath is { } path ? SaveScreenshot(path) : null;
         world.Draw = null;
         world.Audio.Backend = null;
         return frames;
@@ -191,22 +199,53 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         var box = _letterbox;
         var src = new Rectangle(0, 0, _options.ViewWidth, -_options.ViewHeight);
-        var dst = new Rectangle(box.OffsetX, box.OffsetY, _options.ViewWidth * box.Scale, _options.ViewHeight * box.Scale);
+        var (x, y, width, height) = box.Destination;
+        var dst = new Rectangle(x, y, width, height);
         Raylib_cs.Raylib.DrawTexturePro(_view.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the last drawn reference view to a PNG file.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Whether the screenshot asked for was written at the end of the last run; null when none was asked.</summary>
+    public bool? ScreenshotWritten { get; private set; }
+
+    /// <summary>
+    /// Writes the last drawn reference view to a PNG file. A missing folder is created only when
+    /// its parent exists, so a mistyped path never leaves a trail of new folders. The picture is
+    /// encoded in memory and written by us, because Raylib's own file write reports success even
+    /// when the disk refuses the bytes. Failure is one error line and false.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string folder = Path.GetDirectoryName(full)!;
+            if (!Directory.Exists(folder) && Directory.Exists(Path.GetDirectoryName(folder))) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, EncodeView());
+            Log.Info("screenshot written: " + full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("screenshot could not be written: " + full + ": " + e.Message);
+            return false;
+        }
+    }
+
+    unsafe byte[] EncodeView()
     {
         var image = Raylib_cs.Raylib.LoadImageFromTexture(_view.Texture);
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
-        Raylib_cs.Raylib.UnloadImage(image);
-        if (ok) Log.Info("screenshot written: " + full);
-        else Log.Error("screenshot could not be written: " + full);
+        try
+        {
+            Raylib_cs.Raylib.ImageFlipVertical(ref image);
+            int size = 0;
+            byte* png;
+            fixed (byte* kind = ".png\0"u8) png = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)kind, &size);
+            if (png is null || size <= 0) throw new IOException("the picture could not be encoded");
+            try { return new ReadOnlySpan<byte>(png, size).ToArray(); }
+            finally { Raylib_cs.Raylib.MemFree(png); }
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
     }
 
     /// <summary>A white disc fading to transparent at its rim, for point lights.</summary>

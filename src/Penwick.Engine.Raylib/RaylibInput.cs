@@ -9,6 +9,7 @@ namespace Penwick.Engine.Raylib;
 internal sealed class RaylibInput : IInputSource
 {
     static readonly (Key Key, RayKey Ray)[] Map = BuildMap();
+    static readonly Key[] FromRay = BuildReverseMap();
     readonly Func<Letterbox> _letterbox;
     bool _wasFocused = true;
 
@@ -31,12 +32,23 @@ internal sealed class RaylibInput : IInputSource
         return list.ToArray();
     }
 
+    static Key[] BuildReverseMap()
+    {
+        var keys = new Key[(int)Enum.GetValues<RayKey>().Max() + 1];
+        foreach (var (key, ray) in Map) keys[(int)ray] = key;
+        keys[(int)RayKey.KpEnter] = Key.Enter; // keypad Enter counts as Enter
+        return keys;
+    }
+
     public void Poll(InputFrame frame)
     {
         foreach (var (key, ray) in Map)
             if (Raylib_cs.Raylib.IsKeyDown(ray)) frame.SetKey(key, true);
-        // Keypad Enter counts as Enter.
         if (Raylib_cs.Raylib.IsKeyDown(RayKey.KpEnter)) frame.SetKey(Key.Enter, true);
+        // The held state misses a key pressed and released within one frame; the queue of
+        // presses since the last frame keeps it.
+        for (int ray = Raylib_cs.Raylib.GetKeyPressed(); ray != 0; ray = Raylib_cs.Raylib.GetKeyPressed())
+            if ((uint)ray < (uint)FromRay.Length && FromRay[ray] != Key.None) frame.MarkPressed(FromRay[ray]);
 
         var box = _letterbox();
         frame.PointerPosition = box.WindowToView(Raylib_cs.Raylib.GetMousePosition());

@@ -136,12 +136,13 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
     void DrawSliced(Texture2D tex, Sprite sprite, ScreenRect dst, SliceBorder b, Raylib_cs.Color color)
     {
         int k = PixelScale;
-        float[] sx = { sprite.X, sprite.X + b.Left, sprite.X + sprite.Width - b.Right, sprite.X + sprite.Width };
-        float[] sy = { sprite.Y, sprite.Y + b.Top, sprite.Y + sprite.Height - b.Bottom, sprite.Y + sprite.Height };
+        // The grid lines live on the stack: this runs for every panel every frame.
+        Span<float> sx = stackalloc float[4] { sprite.X, sprite.X + b.Left, sprite.X + sprite.Width - b.Right, sprite.X + sprite.Width };
+        Span<float> sy = stackalloc float[4] { sprite.Y, sprite.Y + b.Top, sprite.Y + sprite.Height - b.Bottom, sprite.Y + sprite.Height };
         float left = MathF.Min(b.Left * k, dst.Width / 2), right = MathF.Min(b.Right * k, dst.Width / 2);
         float top = MathF.Min(b.Top * k, dst.Height / 2), bottom = MathF.Min(b.Bottom * k, dst.Height / 2);
-        float[] dx = { dst.X, dst.X + left, dst.Right - right, dst.Right };
-        float[] dy = { dst.Y, dst.Y + top, dst.Bottom - bottom, dst.Bottom };
+        Span<float> dx = stackalloc float[4] { dst.X, dst.X + left, dst.Right - right, dst.Right };
+        Span<float> dy = stackalloc float[4] { dst.Y, dst.Y + top, dst.Bottom - bottom, dst.Bottom };
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
@@ -178,15 +179,21 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
             var p0 = PointAt(t0);
             var p1 = PointAt(t1);
             // A quad with two corners at the centre draws the triangle in either winding.
-            foreach (var p in clockwise ? new[] { centre, p1, p0, centre } : new[] { centre, p0, p1, centre })
-            {
-                var uv = Uv(p);
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
-            }
+            var (first, second) = clockwise ? (p1, p0) : (p0, p1);
+            Corner(centre);
+            Corner(first);
+            Corner(second);
+            Corner(centre);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+
+        void Corner(Vector2 p)
+        {
+            var uv = Uv(p);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
     }
 
     void DrawRaw(UiRawImage raw, float alpha)

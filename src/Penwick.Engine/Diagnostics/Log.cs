@@ -1,11 +1,13 @@
 namespace Penwick.Engine.Diagnostics;
 
-/// <summary>Severity of a diagnostic line.</summary>
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Severity of a diagnostic line, least first.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// The diagnostic log. Lines go to standard error and, once <see cref="OpenFile"/> has been
-/// called, to a log file beside the store. Tests may attach a listener to read what was written.
+/// The diagnostic log. Every line goes to the log file beside the store once
+/// <see cref="OpenFile"/> has been called; standard error shows only lines at
+/// <see cref="ConsoleLevel"/> or above (warnings and errors), so a player's console stays quiet.
+/// Tests may attach a listener to read what was written.
 /// </summary>
 public static class Log
 {
@@ -15,24 +17,33 @@ public static class Log
     /// <summary>Raised for every line, after it was written. Tests subscribe to assert on diagnostics.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
-    /// <summary>When false, lines are not echoed to standard error (benchmarks, noisy tests).</summary>
+    /// <summary>When false, no line is echoed to standard error (benchmarks, noisy tests).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>The least severe level echoed to standard error; everything goes to the file.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>Chatty tracing for whoever reads the log file: counters set, frame rates chosen, targets rebuilt.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Write(LogLevel level, string message)
     {
+        bool toConsole = EchoToConsole && level >= ConsoleLevel;
+        // Nobody reads it: skip the formatting, so tracing in play costs nothing without a log file.
+        if (!toConsole && _file is null && LineWritten is null) return;
         string line = level switch
         {
             LogLevel.Warning => "[warn] " + message,
             LogLevel.Error => "[error] " + message,
+            LogLevel.Debug => "[debug] " + message,
             _ => message,
         };
         lock (Gate)
         {
-            if (EchoToConsole) Console.Error.WriteLine(line);
+            if (toConsole) Console.Error.WriteLine(line);
             if (_file is not null)
             {
                 _file.WriteLine(DateTime.UtcNow.ToString("O") + " " + line);

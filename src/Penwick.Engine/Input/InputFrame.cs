@@ -10,6 +10,7 @@ namespace Penwick.Engine.Input;
 public sealed class InputFrame
 {
     internal readonly bool[] Held = new bool[(int)Key.Count];
+    internal readonly bool[] Pressed = new bool[(int)Key.Count];
 
     /// <summary>Text typed this frame, for text fields.</summary>
     public readonly List<char> Typed = new();
@@ -23,9 +24,16 @@ public sealed class InputFrame
     public void SetKey(Key key, bool held) => Held[(int)key] = held;
     public bool IsHeld(Key key) => Held[(int)key];
 
+    /// <summary>
+    /// The key went down since the last frame, even if it is already up again: a tap shorter than
+    /// a frame. Such a key reads as held for this one frame and goes up the next.
+    /// </summary>
+    public void MarkPressed(Key key) => Pressed[(int)key] = true;
+
     public void Clear()
     {
         Array.Clear(Held);
+        Array.Clear(Pressed);
         Typed.Clear();
         WheelDelta = 0;
         FocusGained = false;

@@ -10,6 +10,7 @@ public sealed class InputState
 {
     readonly InputFrame _frame = new();
     readonly bool[] _previous = new bool[(int)Key.Count];
+    readonly bool[] _carried = new bool[(int)Key.Count];
     bool _pointerWasHeld;
 
     public InputState(IInputSource? source) => Source = source;
@@ -22,6 +23,30 @@ public sealed class InputState
         _pointerWasHeld = _frame.PointerHeld;
         _frame.Clear();
         Source?.Poll(_frame);
+        ApplyPresses();
+    }
+
+    /// <summary>
+    /// A key pressed and let go between two frames reads as held for one frame, so every reader
+    /// (went down, held, went up next frame) sees the tap. A press that comes while the key still
+    /// reads as held (a second quick tap, or a release and press within one frame) first shows
+    /// the release and is carried to the next frame, so each press makes its own down and up.
+    /// </summary>
+    void ApplyPresses()
+    {
+        var pressed = _frame.Pressed;
+        for (int i = 0; i < pressed.Length; i++)
+        {
+            bool press = pressed[i] || _carried[i];
+            _carried[i] = false;
+            if (!press) continue;
+            if (_previous[i])
+            {
+                _frame.Held[i] = false;
+                _carried[i] = true;
+            }
+            else _frame.Held[i] = true;
+        }
     }
 
     public bool GetKey(Key key) => _frame.Held[(int)key];

@@ -4,11 +4,12 @@ namespace Penwick.Engine.Input;
 
 /// <summary>
 /// Input that a test sets between frames: keys and the pointer stay as set until changed;
-/// wheel, typed text, focus and quit last one frame.
+/// taps, wheel, typed text, focus and quit last one frame.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     readonly HashSet<Key> _held = new();
+    readonly HashSet<Key> _tapped = new();
     readonly List<char> _typed = new();
     float _wheel;
     bool _focus, _quit;
@@ -19,6 +20,9 @@ public sealed class ScriptedInput : IInputSource
     public void Press(Key key) => _held.Add(key);
     public void Release(Key key) => _held.Remove(key);
     public void ReleaseAll() => _held.Clear();
+
+    /// <summary>Presses and releases the key before the next frame, as a tap quicker than a frame does.</summary>
+    public void Tap(Key key) => _tapped.Add(key);
     public bool IsHeld(Key key) => _held.Contains(key);
 
     public void PointerPress(Vector2 position) { PointerPosition = position; PointerHeld = true; }
@@ -33,6 +37,8 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(InputFrame frame)
     {
         foreach (var key in _held) frame.SetKey(key, true);
+        foreach (var key in _tapped) frame.MarkPressed(key);
+        _tapped.Clear();
         frame.PointerPosition = PointerPosition;
         frame.PointerHeld = PointerHeld;
         frame.WheelDelta = _wheel;

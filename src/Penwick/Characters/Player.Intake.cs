@@ -146,7 +146,7 @@ public abstract partial class Player
             reverseObject?.SetActive(false);
             isReverse = false;
             reverseTimer = 0f;
-            Log.Info("Achieve DeathCount Set");
+            Log.Debug("Achieve DeathCount Set");
         }
     }
 

@@ -28,7 +28,7 @@ public sealed partial class PlayerMove
                 if (obj.IsAlive() && pools.IsAlive()) pools.PushToPoolSwamp(obj!);
                 tempTile.TileTrigger = TileTrigger.Empty;
                 tempTile.triggerObj = null;
-                Log.Info("Achieve SwampCount Set");
+                Log.Debug("Achieve SwampCount Set");
                 break;
             case TileTrigger.Door or TileTrigger.SpecialDoor:
                 if (obj?.GetComponent<Door>() is { isUnLock: true } door) EnterDoor(door);

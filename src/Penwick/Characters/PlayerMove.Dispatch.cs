@@ -124,7 +124,7 @@ public sealed partial class PlayerMove
         }
         tile.TileTrigger = TileTrigger.Empty;
         tile.triggerObj = null;
-        Engine.Diagnostics.Log.Info("Achieve SwampCount Set");
+        Engine.Diagnostics.Log.Debug("Achieve SwampCount Set");
     }
 
     void EnemyBranch(Player hero, Direction d, Character body)

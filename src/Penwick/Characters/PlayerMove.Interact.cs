@@ -44,7 +44,7 @@ public sealed partial class PlayerMove
                 SetAnimBool("Attack", true);
                 return true;
             case TileTrigger.LeaderBoard:
-                Log.Info("Show Leaderboard");
+                Log.Debug("Show Leaderboard");
                 return true;
             case TileTrigger.DestinyAlter or TileTrigger.BalanceAlter or TileTrigger.Arcade or TileTrigger.Chest:
                 // Their views belong to the interface; the swipe is theirs, so no hop.

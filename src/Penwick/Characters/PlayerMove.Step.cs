@@ -120,7 +120,7 @@ public sealed partial class PlayerMove
         {
             var game = Singletons.gameManager;
             if (game.IsAlive()) game.stageMoveTile++;
-            Log.Info("Achieve MoveTileCount Set");
+            Log.Debug("Achieve MoveTileCount Set");
         }
     }
 

@@ -87,7 +87,7 @@ public class Door : Trap_Door
     public void EmptyKey()
     {
         Context.PlayEffect?.Invoke("doorLockSFX");
-        if (lockType == LockType.Silver) Penwick.Engine.Diagnostics.Log.Info("触发钥匙弹窗");
+        if (lockType == LockType.Silver) Penwick.Engine.Diagnostics.Log.Debug("触发钥匙弹窗");
         double now = World.Time.Time;
         if (now < _lockTextHidesAt) return;
         _lockTextHidesAt = now + LockTextSeconds;

@@ -55,7 +55,7 @@ public class Player_SwordMan_Attack : PlayerAttack
     {
         var hero = SwordMan;
         if (hero is null) yield break;
-        Log.Info(UseSkillLine);
+        Log.Debug(UseSkillLine);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
         if (ChooseSkillTarget(hero) is { } chosen) Target = chosen;

@@ -37,9 +37,9 @@ public sealed partial class Manager : Singleton<Manager>
     {
         SetRes();
         float memory = DeviceTypeChecker.MemoryGigabytes(AppPlatform.Device().MemoryBytes);
-        Log.Info(memory.ToString(CultureInfo.InvariantCulture) + "  <== my_memory!");
+        Log.Debug(memory.ToString(CultureInfo.InvariantCulture) + "  <== my_memory!");
         TargetFrameRate = FrameRateFor(memory);
-        Log.Info(TargetFrameRate == HighFrameRate ? "60 Frame" : "30 Frame");
+        Log.Debug(TargetFrameRate == HighFrameRate ? "60 Frame" : "30 Frame");
         World.Time.TargetFrameRate = TargetFrameRate;
         Singletons.manager = Instance;
     }
@@ -74,6 +74,6 @@ public sealed partial class Manager : Singleton<Manager>
     public void SetRes()
     {
         DeviceType = DeviceTypeChecker.GetDeviceType();
-        Log.Info(DeviceType == ENUM_Device_Type.Tablet ? "DTYPE : TABLLET" : "DTYPE : PHONE");
+        Log.Debug(DeviceType == ENUM_Device_Type.Tablet ? "DTYPE : TABLLET" : "DTYPE : PHONE");
     }
 }

@@ -204,7 +204,7 @@ public sealed class UserDataManager : Singleton<UserDataManager>
 
     void ShowAlert(string textKey)
     {
-        if (Alert is null) Log.Info("alert: " + Text(textKey));
+        if (Alert is null) Log.Debug("alert: " + Text(textKey));
         else Alert.ShowAlert(textKey);
     }
 

@@ -21,7 +21,7 @@ sealed class StoreFolder : IDisposable
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
 
     public IEnumerable<string> Problems() =>
-        _lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message);
+        _lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message);
 
     public void ClearLog() => _lines.Clear();
 

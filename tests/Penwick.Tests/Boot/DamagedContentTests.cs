@@ -75,7 +75,7 @@ public sealed class DamagedContentTests : IDisposable
         Parallel.ForEach(DamagedContent.All, new ParallelOptions { MaxDegreeOfParallelism = 4 }, damage =>
         {
             string copy = DamagedContent.MakeCopy(damage, _root.FullName);
-            var (exit, stdout, stderr) = DesktopExecutable.Run(exe, copy, Path.Combine(_root.FullName, damage.Name + "-data"), "--frames", "5");
+            var (exit, stdout, stderr) = DesktopExecutable.RunWithContent(exe, copy, Path.Combine(_root.FullName, damage.Name + "-data"), "--frames", "5");
             string expected = "[error] content error: " + damage.Line;
             if (exit == 0 || stderr.Length != 1 || stderr[0] != expected || stdout.Length != 0)
                 faults.Add($"{damage.Name}: exit {exit}, console [{string.Join(" | ", stdout.Concat(stderr))}], expected [{expected}]");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Penwick.Core.Boot;
 using Penwick.Engine.Assets;
 using Penwick.Tests.Support;
@@ -11,26 +10,16 @@ public class WindowSmokeTests
     [SkippableFact]
     public void The_window_shows_the_camp_with_the_hero_in_it()
     {
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        Skip.IfNot(hasDisplay || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
+        Skip.IfNot(DesktopExecutable.HasDisplay,
             "no display: run the tests under xvfb-run (as .ci/run does) to include the window smoke test");
 
-        var exe = DesktopExecutable.Find();
         var folder = Directory.CreateTempSubdirectory("penwick-smoke-");
         try
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(exe);
-            foreach (var a in new[] { "--frames", "20", "--screenshot", shot, "--seed", "1" }) start.ArgumentList.Add(a);
             string data = Path.Combine(folder.FullName, "data");
-            start.Environment["PENWICK_DATA_DIR"] = data;
-            using var process = Process.Start(start)!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            _ = process.StandardOutput.ReadToEndAsync();
-            Assert.True(process.WaitForExit(120_000), "the game did not finish its frames within two minutes");
-            Assert.True(process.ExitCode == 0, "the game failed: " + stderr.Result);
+            var (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "20", "--screenshot", shot, "--seed", "1");
+            Assert.True(exitCode == 0, "the game failed: " + stderr);
 
             // A clean quit folds each store's log into its file: nothing beside it.
             Assert.True(File.Exists(Path.Combine(data, "progress.db")));
@@ -74,27 +63,17 @@ public class WindowSmokeTests
     [InlineData("file/data", "is a file, not a folder")]
     public void A_data_folder_that_cannot_be_made_stops_the_game_with_one_line_and_exit_code_one(string target, string said)
     {
-        var exe = FindExecutable();
         var folder = Directory.CreateTempSubdirectory("penwick-data-");
         try
         {
             File.WriteAllText(Path.Combine(folder.FullName, "file"), "kept");
             string data = Path.Combine(folder.FullName, target);
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(exe);
-            foreach (var a in new[] { "--frames", "1" }) start.ArgumentList.Add(a);
-            start.Environment["PENWICK_DATA_DIR"] = data;
-            using var process = Process.Start(start)!;
-            // Both are a line at most, so reading one after the other cannot block.
-            string stderr = process.StandardError.ReadToEnd();
-            string stdout = process.StandardOutput.ReadToEnd();
-            Assert.True(process.WaitForExit(60_000), "the game did not stop");
+            var (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "1");
 
-            Assert.Equal(1, process.ExitCode);
+            Assert.Equal(1, exitCode);
             string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.StartsWith("penwick: the data folder " + data, line);
             Assert.Contains(said, line);
-            Assert.Equal("", stdout);
             Assert.Equal("kept", File.ReadAllText(Path.Combine(folder.FullName, "file")));
         }
         finally

@@ -17,8 +17,31 @@ public static class DesktopExecutable
         return exe;
     }
 
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    /// <summary>Runs the game with these arguments and its data in <paramref name="dataFolder"/>; the exit code and standard error.</summary>
+    public static (int ExitCode, string Error) Run(string dataFolder, params string[] args) => Run(dataFolder, args, []);
+
+    /// <summary>The same, with these environment variables taken away.</summary>
+    public static (int ExitCode, string Error) Run(string dataFolder, string[] args, string[] unset)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Find());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        foreach (var name in unset) start.Environment.Remove(name);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the game did not finish within two minutes");
+        return (process.ExitCode, stderr.Result);
+    }
+
     /// <summary>Runs to its end (two minutes at most) and gives the exit code and the console's lines.</summary>
-    public static (int Exit, string[] Stdout, string[] Stderr) Run(string exe, string contentFolder, string dataFolder, params string[] args)
+    public static (int Exit, string[] Stdout, string[] Stderr) RunWithContent(string exe, string contentFolder, string dataFolder, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(exe);

@@ -31,7 +31,7 @@ public sealed class LightingCamera : Component
 
     void Regenerate()
     {
-        Log.Info("Regenerate");
+        Log.Debug("Regenerate");
         if (_texture is not null) _texture.Released = true;
         var size = Camera2D.ViewSize;
         _cacheWidth = (int)size.X;
