@@ -19,6 +19,7 @@ public static class RequiredSheets
         yield return ("ui", "the heads-up display and the alert window");
         yield return (EnemyHpBar.Sheet, "the monsters' health bars");
         yield return ("dummies", "the camp's practice targets");
+        yield return (EffectTemplates.Sheet, "the pooled effects and the charge gauge");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 
