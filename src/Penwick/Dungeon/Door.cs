@@ -39,8 +39,6 @@ public class Door : Trap_Door
     public bool isUnLock = true;
     public bool unlockAnimation;
 
-    double _lockTextHidesAt = double.NegativeInfinity;
-
     public SpriteRenderer? thisRenderer => _renderer;
 
     static int SpriteSlot(Direction d) => d == Direction.Up ? 0 : d == Direction.Down ? 1 : 2;
@@ -78,23 +76,23 @@ public class Door : Trap_Door
     {
         var room = GridManager.Current?.curMap;
         if (room is not null && room.Name.Contains("Boss")) return false;
-        Context.PlayEffect?.Invoke("unlockSFX");
+        CharacterServices.PlaySound(static s => s.unlockSFX);
         isKeyUnLock = true;
         return true;
     }
 
-    /// <summary>The refusal: the lock sound and the floating <see cref="lockText"/>.</summary>
+    /// <summary>The refusal: the lock sound and <see cref="lockText"/> floating over the door.</summary>
     public void EmptyKey()
     {
-        Context.PlayEffect?.Invoke("doorLockSFX");
+        CharacterServices.PlaySound(static s => s.doorLockSFX);
         if (lockType == LockType.Silver) Penwick.Engine.Diagnostics.Log.Info("触发钥匙弹窗");
-        double now = World.Time.Time;
-        if (now < _lockTextHidesAt) return;
-        _lockTextHidesAt = now + LockTextSeconds;
-        Context.ShowFloatingText?.Invoke(lockText);
+        var message = FloatingMessage.Of(Owner);
+        if (message.IsShown) return;
+        message.Show(lockText);
     }
 
-    public bool IsLockTextShown => World.Time.Time < _lockTextHidesAt;
+    /// <summary>The floating refusal is on screen.</summary>
+    public bool IsLockTextShown => Owner.FindChild(FloatingMessage.ObjectName) is { ActiveSelf: true };
 
     static DungeonContext Context => GridManager.Current?.context ?? DungeonContext.Fallback;
 
