@@ -69,6 +69,7 @@ public interface IDungeonTexts
 }
 
 /// <summary>Texts that show their keys, for play before the string table exists and for tests.</summary>
+[Penwick.Core.WaitsFor("UIManager")]
 public sealed class KeyTexts : IDungeonTexts
 {
     public string GetStageText() => "Stage";

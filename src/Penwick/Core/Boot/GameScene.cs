@@ -78,6 +78,7 @@ public static class GameScene
             else swap.CheckPalette(room.tileMap, room.cliffTileMap);
         };
         grid.context.SpawnMonster = MonsterFactory.Spawn;
+        TileHitFeedback.PopParticle = TileHitFeedback.PopFromPool;
         grid.context.SummonedCount = static () =>
             Singletons.objectPoolManager.IsAlive() ? Singletons.objectPoolManager.InUseCount(PoolFamily.SummonEnemy) : 0;
         // A room switch puts the view on the hero at once; the floor banner then eases it in.
