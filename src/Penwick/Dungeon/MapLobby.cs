@@ -10,7 +10,8 @@ public class MapLobby : Map
 {
     public const int NpcKinds = 9;
 
-    public List<SceneObject> npcList = new();
+    /// <summary>One slot per character kind, in kind order; empty where the camp has no such character.</summary>
+    public List<SceneObject?> npcList = new();
     public SceneObject? leaderBoard;
     public Chest? chest;
     public SceneObject? chestADBallon, campFireADBallon, arcade, arcadeBalloon;
@@ -58,7 +59,7 @@ public class MapLobby : Map
         while (Escapes is not { Count: > 0 }) yield return null;
         var escaped = Escapes!;
         for (int k = 0; k < NpcKinds && k < npcList.Count; k++)
-            npcList[k].SetActive(escaped.TryGetValue((NPCType)k, out int freed) && freed == 1);
+            npcList[k]?.SetActive(escaped.TryGetValue((NPCType)k, out int freed) && freed == 1);
     }
 
     static Dictionary<NPCType, int>? Escapes => Singletons.infomation.IsAlive() ? Singletons.infomation.npcEscape : null;

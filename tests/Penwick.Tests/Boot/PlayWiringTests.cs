@@ -116,6 +116,8 @@ public class PlayWiringTests
 
         Assert.Equal(new[] { TilePaletteDesign.BaseSheet }, Sheets(Room).Distinct());
         WalkIntoFirstRoom(game);
+        // A hero who falls with nothing free near the hole comes back at the room's entry.
+        Assert.Same(((MapStage)Room).enterNode, Room.LandingStart);
         // Stage 0 shows the dungeon palette, name for name ("tiles_dungeon/Floor_0").
         string stageSheet = TilePaletteDesign.StageSheets[TilePaletteDesign.StagePaletteIndexes[0]];
         Assert.Equal(new[] { stageSheet }, Sheets(Room).Distinct());
@@ -203,6 +205,17 @@ public class PlayWiringTests
         Singletons.gameManager.FloorStart = true;
         Tap(game, Key.W);
         Assert.Equal(start.y + 1, Hero.ThisNode!.y);
+    }
+
+    [Fact]
+    public void The_camp_shows_exactly_the_characters_that_escaped_their_cages()
+    {
+        using var game = Open(g => GameStore.Progress.SetInt(ProgressKeys.NPCEscape[(int)Penwick.Meta.NPCType.BlackSmith], 1));
+        var camp = (MapLobby)Room;
+        Assert.Equal("NPC_DungeonMaster", camp.npcList[(int)Penwick.Meta.NPCType.DungeonMaster]!.Name);
+        Assert.Null(camp.npcList[(int)Penwick.Meta.NPCType.MonsterScholar]);
+        foreach (var npc in camp.npcList.OfType<SceneObject>())
+            Assert.Equal(npc.Name == "NPC_Blacksmith", npc.ActiveSelf);
     }
 
     [Theory]

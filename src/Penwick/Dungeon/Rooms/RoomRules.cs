@@ -37,6 +37,8 @@ public static class RoomRules
             if (p.Settings.TryGetValue("lock", out var lockName) && Array.IndexOf(Locks, lockName) < 0) throw fail($"lock '{lockName}' is not one of bronze, silver, gold, royal");
             if (p.Settings.TryGetValue("target", out var target) && !int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) throw fail("target is a room number");
             if (p.What is "monster" or "npc" && p.Words.Count == 0) throw fail($"{p.What} needs its kind after the position");
+            if (p.What == "npc" && !IsCharacter(p.Words[0]))
+                throw fail($"npc '{p.Words[0]}' is not one of the camp's characters ({string.Join(", ", Enum.GetNames<Penwick.Meta.NPCType>()[..^1])})");
         }
 
         foreach (var p in room.Pieces)
@@ -82,6 +84,9 @@ public static class RoomRules
                 break;
         }
     }
+
+    static bool IsCharacter(string word) =>
+        Enum.TryParse<Penwick.Meta.NPCType>(word, ignoreCase: true, out var kind) && kind != Penwick.Meta.NPCType.Total;
 
     static bool Inside(RoomFile room, int x, int y) => x >= 0 && y >= 0 && x < room.Width && y < room.Height;
 
