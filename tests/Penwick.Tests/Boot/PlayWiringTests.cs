@@ -16,7 +16,9 @@ public class PlayWiringTests
     static GameFixture Open(Action<GameFixture>? beforeLoad = null)
     {
         var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
+        // As the executable starts: content, the interface's font metrics, the scene.
+        var content = GameContent.Load(game.World, GameTexts.All());
+        game.World.Ui.DefaultMetrics = new Penwick.Engine.Text.PixelFontMetrics(content.Font);
         beforeLoad?.Invoke(game);
         GameScene.Register(game.World);
         game.World.Scenes.LoadNow(GameScene.Name);

@@ -64,7 +64,9 @@ public class SceneLinkGuardTests
     {
         ForgetEveryLink();
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
+        // As the executable starts: content, the interface's font metrics, the scene.
+        var content = GameContent.Load(game.World, GameTexts.All());
+        game.World.Ui.DefaultMetrics = new Penwick.Engine.Text.PixelFontMetrics(content.Font);
         GameScene.Register(game.World);
         game.World.Scenes.LoadNow(GameScene.Name);
         game.Step(10);
