@@ -3,6 +3,7 @@ using System.Collections;
 using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
+using Penwick.Heroes;
 
 namespace Penwick.Dungeon;
 
@@ -196,9 +197,20 @@ public class Door : Trap_Door
         if (ctx.TutorialClearTextIndex is { } clear && clear != 0) return true;
         var room = grid?.curMap;
         if (room is null || room.enemyList.Count == 0) return false;
-        if (ctx.HeroName == "Ghoul" && ctx.HeroLevel >= 4 && room.ghoulList.Count == room.enemyList.Count) return false;
-        if (ctx.HeroName == "BloodMage" && ctx.HeroLevel >= 3 && room.batList.Count == room.enemyList.Count) return false;
+        var (hero, level) = PlayedHero();
+        if (hero == PlayerType.Ghoul && level >= 4 && room.ghoulList.Count == room.enemyList.Count) return false;
+        if (hero == PlayerType.BloodMage && level >= 3 && room.batList.Count == room.enemyList.Count) return false;
         return true;
+    }
+
+    /// <summary>The hero in play and his level in the progress record.</summary>
+    static (PlayerType Hero, int Level) PlayedHero()
+    {
+        var game = Singletons.gameManager;
+        if (!game.IsAlive()) return (PlayerType.Total, 0);
+        var info = Singletons.infomation;
+        int level = info.IsAlive() && info.playerLevel.TryGetValue(game.selectedPlayerType, out int l) ? l : 0;
+        return (game.selectedPlayerType, level);
     }
 
     IEnumerator LockOff()

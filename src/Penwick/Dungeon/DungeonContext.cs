@@ -37,10 +37,6 @@ public sealed class DungeonContext
     /// <summary>The death tutorial runs and the stored "TutorialDie" is 1.</summary>
     public bool TutorialDieHolds;
 
-    // ---- hero: for the doors that ignore ghouls and bats --------------------------------
-    public string HeroName = "";
-    public int HeroLevel;
-
     // ---- pools --------------------------------------------------------------------------
     /// <summary>Summoned monsters out of their pool; a door stays closed while any are.</summary>
     public Func<int>? SummonedCount;
