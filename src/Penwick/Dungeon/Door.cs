@@ -24,7 +24,6 @@ public class Door : Trap_Door
     public const float StepSeconds = 0.1f;
     public const float PassableAfterSeconds = 0.5f;
     public const float LockHiddenAfterSeconds = 0.4f;
-    public const float LockTextSeconds = 1f;
 
     public Direction _direction;
     public SpriteRenderer? _renderer;

@@ -41,7 +41,7 @@ public sealed class DungeonContext
     /// <summary>Summoned monsters out of their pool; a door stays closed while any are.</summary>
     public Func<int>? SummonedCount;
 
-    // ---- interface, palettes, monsters ------------------------------------------
+    // ---- interface, palettes, monsters --------------------------------------------------
     public IDungeonTexts Texts = new KeyTexts();
     /// <summary>The stage banner and progress of the interface, after every room switch.</summary>
     public Action? StageInfoChanged;

@@ -65,7 +65,7 @@ public static class GameScene
         GameHud.Build(world, swipe);
     }
 
-    /// <summary>What the rooms call of the rest of the scene: palettes, monsters, the summon pool, the camera.</summary>
+    /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>
     static void WireGrid(GridManager grid, PaletteSwapManager palettes)
     {
         palettes.StageSource = grid;
