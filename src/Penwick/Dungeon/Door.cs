@@ -81,18 +81,26 @@ public class Door : Trap_Door
         return true;
     }
 
-    /// <summary>The refusal: the lock sound and <see cref="lockText"/> floating over the door.</summary>
+    /// <summary>The refusal: the lock sound and <see cref="lockText"/> floating over the hero.</summary>
     public void EmptyKey()
     {
         CharacterServices.PlaySound(static s => s.doorLockSFX);
         if (lockType == LockType.Silver) Penwick.Engine.Diagnostics.Log.Info("触发钥匙弹窗");
-        var message = FloatingMessage.Of(Owner);
+        var message = FloatingMessage.Of(MessageHolder());
         if (message.IsShown) return;
         message.Show(lockText);
     }
 
     /// <summary>The floating refusal is on screen.</summary>
-    public bool IsLockTextShown => Owner.FindChild(FloatingMessage.ObjectName) is { ActiveSelf: true };
+    public bool IsLockTextShown => MessageHolder().FindChild(FloatingMessage.ObjectName) is { ActiveSelf: true };
+
+    // Doors sit in the room's outer walls, where a message centred on a side door runs off the
+    // view; over the hero who bumped it, it is read whole. Without a hero it floats over the door.
+    SceneObject MessageHolder()
+    {
+        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
+        return hero.IsAlive() ? hero.Owner : Owner;
+    }
 
     static DungeonContext Context => GridManager.Current?.context ?? DungeonContext.Fallback;
 

@@ -6,9 +6,9 @@ using Penwick.Engine.Tweens;
 namespace Penwick.Dungeon;
 
 /// <summary>
-/// A short message floating over a piece of furniture (a door's "no key"): it appears at
-/// <see cref="Start"/> above its owner, rises to <see cref="End"/> in <see cref="Seconds"/> and
-/// hides. Its object is a hidden child of the furniture, made on first use.
+/// A short message floating over its owner (a door's "no key" over the hero): it appears at
+/// <see cref="Start"/> above the owner, rises to <see cref="End"/> in <see cref="Seconds"/> and
+/// hides. Its object is a hidden child of the owner, made on first use.
 /// </summary>
 public sealed class FloatingMessage : Component
 {

@@ -136,7 +136,7 @@ public class PlayWiringTests
     }
 
     [Fact]
-    public void A_locked_door_refused_sounds_its_lock_and_floats_the_no_key_text()
+    public void A_locked_door_refused_sounds_its_lock_and_floats_the_no_key_text_over_the_hero()
     {
         using var game = Open();
         WalkIntoFirstRoom(game);
@@ -149,7 +149,7 @@ public class PlayWiringTests
         game.World.Audio.ClearHistory();
         WalkTo(game, door);
 
-        var message = door.Owner.FindChild(FloatingMessage.ObjectName)!.GetComponent<FloatingMessage>()!;
+        var message = Hero.Owner.FindChild(FloatingMessage.ObjectName)!.GetComponent<FloatingMessage>()!;
         Assert.True(message.IsShown);
         Assert.Equal(Singletons.gridManager!.context.Texts.GetString("EmptyKey"), message.Text.Text);
         Assert.Contains("DoorLocked", game.World.Audio.RecentOneShots().ConvertAll(p => p.ClipName));
