@@ -210,6 +210,22 @@ public class PlayWiringTests
     }
 
     [Fact]
+    public void The_camera_holds_still_while_the_floor_is_closed_and_knows_the_room_it_shows()
+    {
+        using var game = Open();
+        var rig = Singletons.followCamera!;
+        var rest = rig.Owner.Position;
+        Singletons.gameManager!.FloorStart = false;
+        Hero.Position += new System.Numerics.Vector3(0f, 6f, 0f); // high enough that the view would rise
+        game.Step(2);
+        Assert.Equal(rest, rig.Owner.Position);
+        Singletons.gameManager.FloorStart = true;
+        game.Step(2);
+        Assert.True(rig.Owner.Position.Y > rest.Y);
+        Assert.Equal(0, rig.Surroundings.RoomIndex);
+    }
+
+    [Fact]
     public void The_camp_shows_exactly_the_characters_that_escaped_their_cages()
     {
         using var game = Open(g => GameStore.Progress.SetInt(ProgressKeys.NPCEscape[(int)Penwick.Meta.NPCType.BlackSmith], 1));
