@@ -104,26 +104,19 @@ public class PlayWiringTests
     static bool CameraAtRest() => Singletons.followCamera!.CameraObject!.LocalPosition == FollowCamera.CameraRest;
 
     [Fact]
-    public void The_first_room_is_painted_in_its_stage_palette_and_the_camp_in_its_own()
+    public void The_camp_is_painted_in_the_stored_tile_skin_and_the_first_room_in_its_stage_palette()
     {
-        using var game = Open();
-        static IEnumerable<string> Sheets(Map room)
-        {
-            var map = room.tileMap!;
-            var bounds = map.CellBounds;
-            for (int x = bounds.XMin; x < bounds.XMin + bounds.Width; x++)
-                for (int y = bounds.YMin; y < bounds.YMin + bounds.Height; y++)
-                    if (map.GetTile(x, y) is { } tile) yield return tile.Name.Split('/')[0];
-        }
+        using var game = Open(g => GameStore.Progress.SetInt(StoredTileSkin.Key, 2));
+        static IEnumerable<string> Sheets(Map room) => RoomTileNames(room).Select(n => n.Split('/')[0]).Distinct();
 
-        Assert.Equal(new[] { TilePaletteDesign.BaseSheet }, Sheets(Room).Distinct());
+        Assert.Equal(new[] { TilePaletteDesign.LobbySheets[2] }, Sheets(Room));
         WalkIntoFirstRoom(game);
-        // A hero who falls with nothing free near the hole comes back at the room's entry.
-        Assert.Same(((MapStage)Room).enterNode, Room.LandingStart);
         // Stage 0 shows the dungeon palette, name for name ("tiles_dungeon/Floor_0").
         string stageSheet = TilePaletteDesign.StageSheets[TilePaletteDesign.StagePaletteIndexes[0]];
-        Assert.Equal(new[] { stageSheet }, Sheets(Room).Distinct());
+        Assert.Equal(new[] { stageSheet }, Sheets(Room));
         Assert.Contains(stageSheet + "/Floor_0", RoomTileNames(Room));
+        // A hero who falls with nothing free near the hole comes back at the room's entry.
+        Assert.Same(((MapStage)Room).enterNode, Room.LandingStart);
     }
 
     static IEnumerable<string> RoomTileNames(Map room)
