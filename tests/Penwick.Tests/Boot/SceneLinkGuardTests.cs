@@ -89,12 +89,10 @@ public class SceneLinkGuardTests
         GameFlowLinks.Clear();
         CheckpointLinks.Clear();
         StepRules.Current = new StepRules();
+        // Plain public fields; a property's own default (a platform clock, the hero builder) stays.
         foreach (var (_, field) in StaticLinkFields())
-            if (!field.IsInitOnly && field.GetValue(null) is not null && !IsDefaulted(field)) field.SetValue(null, null);
+            if (field.IsPublic && !field.IsInitOnly) field.SetValue(null, null);
     }
-
-    // Fields a type gives a working default itself (a platform clock, the hero builder) keep it.
-    static bool IsDefaulted(FieldInfo field) => field.Name.Contains("k__BackingField", StringComparison.Ordinal);
 
     static IEnumerable<string> EmptyLinks()
     {
