@@ -4,9 +4,9 @@ using Penwick.Engine;
 namespace Penwick.Characters;
 
 /// <summary>
-/// The swipe detector's view of the running game: the hero from the game manager. The room
-/// flag, the altar reversals, the play-area group and the tutorials are not built yet, so the
-/// room counts as running whenever a hero is in play, nothing reverses and the gate is open.
+/// The swipe detector's view of the running game: the hero and the floor state from the game
+/// manager. The altar reversals, the play-area group and the tutorials are not built yet: nothing
+/// reverses, the play area takes presses and the tutorial gate is open.
 /// </summary>
 public sealed class GameSwipeSurroundings : ISwipeSurroundings
 {
@@ -16,7 +16,7 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
     {
         get
         {
-            var player = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
+            var player = Game?.CurHero;
             if (player.IsEmpty()) return null;
             if (player is IInputHero own) return own;
             if (_view is null || _view.Player != player) _view = new PlayerInputView(player);
@@ -24,8 +24,17 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
         }
     }
 
-    public bool FloorStarted => true;
+    /// <summary>No step and no skill while a banner, a cover or a paper holds the room.</summary>
+    public bool FloorStarted => Game?.FloorStart ?? false;
+
+    [WaitsFor("BuffDebuffManager")]
     public int ReverseCount => 0;
+
+    [WaitsFor("UIManager")]
     public bool UnderMenuBlocksPointer => true;
+
+    [WaitsFor("Tutorial2Manager")]
     public bool TutorialAllows(InputGateColumn column) => true;
+
+    static GameManager? Game => Singletons.gameManager.IsAlive() ? Singletons.gameManager : null;
 }

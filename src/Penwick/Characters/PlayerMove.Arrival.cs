@@ -17,6 +17,13 @@ public sealed partial class PlayerMove
 
     HeroArrival? _arrival;
 
+    /// <summary>The hero in play is who the grid's room switches move in.</summary>
+    void RegisterArrival()
+    {
+        var grid = Singletons.gridManager;
+        if (grid.IsAlive() && _player is not null) grid.arrival = _arrival ??= new HeroArrival(_player);
+    }
+
     /// <summary>The arrival check of the cell the hero has just reached (by a step or push, or a slide).</summary>
     public void TileCheck(Tile tempTile, bool isFloor)
     {

@@ -8,6 +8,7 @@ public sealed partial class PlayerMove
 
     protected override void OnEnable()
     {
+        RegisterArrival();
         _up ??= MoveUp;
         _down ??= MoveDown;
         _left ??= MoveLeft;

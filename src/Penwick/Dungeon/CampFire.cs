@@ -1,3 +1,4 @@
+using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Animation;
@@ -51,7 +52,7 @@ public class CampFire : Component
         {
             var game = Singletons.gameManager;
             if (game.IsAlive()) game.SelectPlayer();
-            PlaySound(static s => s.campFireSFX);
+            CharacterServices.PlaySound(static s => s.campFireSFX);
             return;
         }
         if (grid is null || room is null || !MayLight(room)) return;
@@ -59,8 +60,8 @@ public class CampFire : Component
         CampFireCheckpoint.Capture(grid);
         room.CampFireList.Add(this); // the build listed it already; every user of the list tolerates the copy
         ShowLit();
-        PlaySound(static s => s.campFireSFX);
-        PlaySound(static s => s.campfireOnSFX);
+        CharacterServices.PlaySound(static s => s.campFireSFX);
+        CharacterServices.PlaySound(static s => s.campfireOnSFX);
     }
 
     /// <summary>Puts the lit look back on a lit fire (a boss room shown again, a revive).</summary>
@@ -98,11 +99,5 @@ public class CampFire : Component
         animator = Owner.AddComponent<Animator>();
         animator.Controller = controller;
         return animator;
-    }
-
-    static void PlaySound(Func<SoundManager, Engine.Audio.AudioClip?> pick)
-    {
-        var sound = Singletons.soundManager;
-        if (sound.IsAlive()) sound.PlayOneShotSFX(pick(sound));
     }
 }

@@ -3,6 +3,7 @@ using System.Collections;
 using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
+using Penwick.Heroes;
 
 namespace Penwick.Dungeon;
 
@@ -23,7 +24,6 @@ public class Door : Trap_Door
     public const float StepSeconds = 0.1f;
     public const float PassableAfterSeconds = 0.5f;
     public const float LockHiddenAfterSeconds = 0.4f;
-    public const float LockTextSeconds = 1f;
 
     public Direction _direction;
     public SpriteRenderer? _renderer;
@@ -38,8 +38,6 @@ public class Door : Trap_Door
     public bool isKeyUnLock;
     public bool isUnLock = true;
     public bool unlockAnimation;
-
-    double _lockTextHidesAt = double.NegativeInfinity;
 
     public SpriteRenderer? thisRenderer => _renderer;
 
@@ -78,23 +76,31 @@ public class Door : Trap_Door
     {
         var room = GridManager.Current?.curMap;
         if (room is not null && room.Name.Contains("Boss")) return false;
-        Context.PlayEffect?.Invoke("unlockSFX");
+        CharacterServices.PlaySound(static s => s.unlockSFX);
         isKeyUnLock = true;
         return true;
     }
 
-    /// <summary>The refusal: the lock sound and the floating <see cref="lockText"/>.</summary>
+    /// <summary>The refusal: the lock sound and <see cref="lockText"/> floating over the hero.</summary>
     public void EmptyKey()
     {
-        Context.PlayEffect?.Invoke("doorLockSFX");
+        CharacterServices.PlaySound(static s => s.doorLockSFX);
         if (lockType == LockType.Silver) Penwick.Engine.Diagnostics.Log.Debug("触发钥匙弹窗");
-        double now = World.Time.Time;
-        if (now < _lockTextHidesAt) return;
-        _lockTextHidesAt = now + LockTextSeconds;
-        Context.ShowFloatingText?.Invoke(lockText);
+        var message = FloatingMessage.Of(MessageHolder());
+        if (message.IsShown) return;
+        message.Show(lockText);
     }
 
-    public bool IsLockTextShown => World.Time.Time < _lockTextHidesAt;
+    /// <summary>The floating refusal is on screen.</summary>
+    public bool IsLockTextShown => MessageHolder().FindChild(FloatingMessage.ObjectName) is { ActiveSelf: true };
+
+    // Doors sit in the room's outer walls, where a message centred on a side door runs off the
+    // view; over the hero who bumped it, it is read whole. Without a hero it floats over the door.
+    SceneObject MessageHolder()
+    {
+        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
+        return hero.IsAlive() ? hero.Owner : Owner;
+    }
 
     static DungeonContext Context => GridManager.Current?.context ?? DungeonContext.Fallback;
 
@@ -198,9 +204,20 @@ public class Door : Trap_Door
         if (ctx.TutorialClearTextIndex is { } clear && clear != 0) return true;
         var room = grid?.curMap;
         if (room is null || room.enemyList.Count == 0) return false;
-        if (ctx.HeroName == "Ghoul" && ctx.HeroLevel >= 4 && room.ghoulList.Count == room.enemyList.Count) return false;
-        if (ctx.HeroName == "BloodMage" && ctx.HeroLevel >= 3 && room.batList.Count == room.enemyList.Count) return false;
+        var (hero, level) = PlayedHero();
+        if (hero == PlayerType.Ghoul && level >= 4 && room.ghoulList.Count == room.enemyList.Count) return false;
+        if (hero == PlayerType.BloodMage && level >= 3 && room.batList.Count == room.enemyList.Count) return false;
         return true;
+    }
+
+    /// <summary>The hero in play and his level in the progress record.</summary>
+    static (PlayerType Hero, int Level) PlayedHero()
+    {
+        var game = Singletons.gameManager;
+        if (!game.IsAlive()) return (PlayerType.Total, 0);
+        var info = Singletons.infomation;
+        int level = info.IsAlive() && info.playerLevel.TryGetValue(game.selectedPlayerType, out int l) ? l : 0;
+        return (game.selectedPlayerType, level);
     }
 
     IEnumerator LockOff()

@@ -4,7 +4,7 @@ namespace Penwick.Dungeon;
 
 /// <summary>
 /// What the rooms read of the managers that come with later work (altar state, dungeon master,
-/// abyss, tutorials, the game manager's floor level, the interface, sounds, palettes, monsters).
+/// abyss, tutorials, the summon pool, the interface, palettes, monsters).
 /// Those managers fill these values and hooks; until then the defaults give plain play.
 /// </summary>
 public sealed class DungeonContext
@@ -37,30 +37,18 @@ public sealed class DungeonContext
     /// <summary>The death tutorial runs and the stored "TutorialDie" is 1.</summary>
     public bool TutorialDieHolds;
 
-    // ---- hero: for the doors that ignore ghouls and bats --------------------------------
-    public string HeroName = "";
-    public int HeroLevel;
-
-    // ---- game manager -------------------------------------------------------------------
-    /// <summary>The floor level of the last ordinary draw.</summary>
-    public int floorLevel;
-
+    // ---- pools --------------------------------------------------------------------------
     /// <summary>Summoned monsters out of their pool; a door stays closed while any are.</summary>
     public Func<int>? SummonedCount;
 
-    // ---- interface, sound, palettes, monsters ------------------------------------------
+    // ---- interface, palettes, monsters --------------------------------------------------
     public IDungeonTexts Texts = new KeyTexts();
-    /// <summary>Floating text over the hero (the door refusal's "EmptyKey").</summary>
-    public Action<string>? ShowFloatingText;
-    public Action<string>? PlayEffect;
     /// <summary>The stage banner and progress of the interface, after every room switch.</summary>
     public Action? StageInfoChanged;
     /// <summary>Tints a room's tile maps for its stage; the camp passes true.</summary>
     public Action<Map, bool>? ApplyPalette;
     /// <summary>Makes the monster a room's spot names; null leaves the spot empty.</summary>
     public Func<MonsterSpot, Character?>? SpawnMonster;
-    /// <summary>Whether the character of an NPC kind escaped its cage; null until the progress record exists.</summary>
-    public Func<int, bool>? NpcEscaped;
     /// <summary>The destiny altar shows for owners of certain artifacts or monster-book pages.</summary>
     public Func<bool>? DestinyAltarUnlocked;
     /// <summary>The Monster Scholar escaped, and his chance to show in an altar room.</summary>
@@ -77,6 +65,7 @@ public interface IDungeonTexts
 }
 
 /// <summary>Texts that show their keys, for play before the string table exists and for tests.</summary>
+[Penwick.Core.WaitsFor("UIManager")]
 public sealed class KeyTexts : IDungeonTexts
 {
     public string GetStageText() => "Stage";

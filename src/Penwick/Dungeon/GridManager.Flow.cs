@@ -5,7 +5,7 @@ using Penwick.Engine;
 namespace Penwick.Dungeon;
 
 // The grid as the game flow reads it: the room in play, its banner and music, the stage.
-public sealed partial class GridManager : IRoomFlow
+public sealed partial class GridManager : IRoomFlow, ISelectedStageSource
 {
     public int MapIndex => curMap?.mapIndex ?? 0;
     public bool IsCamp => curMap?.mapType == MapType.MapLobby;
@@ -15,6 +15,7 @@ public sealed partial class GridManager : IRoomFlow
     public string StageName => curMap.IsAlive() ? curMap.StageName() : string.Empty;
 
     /// <summary>The room's boss; bosses join with their own subsystem.</summary>
+    [WaitsFor("the boss classes (Boss_Gorgon and the others)")]
     public IBossView? Boss => null;
 
     public int SelectedStage => selectedStage;
@@ -33,10 +34,13 @@ public sealed partial class GridManager : IRoomFlow
         }
     }
 
-    public float enterTime;
-
-    public void SetEnterTime(float stageTimer) => enterTime = stageTimer;
+    /// <summary>The stage timer when the banner left the current stage room; the room keeps it.</summary>
+    public void SetEnterTime(float stageTimer)
+    {
+        if (curMap is MapStage room) room.enterTime = stageTimer;
+    }
 
     /// <summary>The camp's balloons come with the camp characters; none yet.</summary>
+    [WaitsFor("Chest")]
     public ICampBalloons? Camp => null;
 }

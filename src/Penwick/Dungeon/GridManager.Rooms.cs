@@ -55,7 +55,7 @@ public partial class GridManager
         if (StageDataCount == 0) return;
         if (!Owner.Scene.Name.Contains("Tutorial"))
         {
-            selectedStage = readSelectedStage() ?? 0;
+            selectedStage = StoredStage();
             MapIndexSetting();
             curMapSpread = new MapSpread(StageData.mapSpread);
             if (lobbyMap?.template is not null) InitializeLobby(CreateRoom(lobbyMap));
@@ -70,6 +70,16 @@ public partial class GridManager
         SetBlockList();
         curMap.isInit = true;
         context.StageInfoChanged?.Invoke();
+    }
+
+    /// <summary>The stored stage when it names one of the stages, else stage 0 (said once in the log).</summary>
+    int StoredStage()
+    {
+        int? stored = readSelectedStage();
+        if (stored is not { } stage) return 0;
+        if (stage >= 0 && stage < StageDataCount) return stage;
+        Log.Warning($"stored SelectedStage {stage} is not a stage (0 to {StageDataCount - 1}); the camp starts at stage 0");
+        return 0;
     }
 
     // ---- counts ----------------------------------------------------------------------------
@@ -171,7 +181,7 @@ public partial class GridManager
         int bucket = curMapSpread.TakeAt(Random.Range(0, remaining));
         var maps = _stageDatas[stage].Bucket(bucket);
         if (maps.Count == 0) return CurrentMapNumber;
-        context.floorLevel = bucket;
+        if (Singletons.gameManager.IsAlive()) Singletons.gameManager.floorLevel = bucket;
 
         bool relaxed = containMapIndexList.Count >= maps.Count;
         for (int tries = 0; tries < MaxDrawTries; tries++)

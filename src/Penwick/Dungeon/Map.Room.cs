@@ -17,7 +17,7 @@ namespace Penwick.Dungeon;
 ///   re-entering a room only shows it.
 /// - The first-entry steps of a room run once, and only when it has an entrance door.
 /// </summary>
-public partial class Map
+public partial class Map : IRoomCharacters
 {
     public MapType mapType = MapType.Total;
     public bool isInit;
@@ -92,6 +92,24 @@ public partial class Map
         prevPosition = entranceDoor.Position;
         enterNode = Grid?.GetNode(prevPosition);
         return true;
+    }
+
+    /// <summary>The room's global number, as the characters read it (the camp is 0).</summary>
+    public int RoomIndex => mapIndex;
+
+    /// <summary>Where a fallen hero comes back when nothing near the hole is free; the entered kinds say.</summary>
+    public virtual Node? LandingStart => null;
+
+    /// <summary>The entry cell, else the cell under the entrance door.</summary>
+    protected static Node? EntryCell(Trap_Door? entranceDoor, Node? enterNode) =>
+        enterNode ?? (entranceDoor is not null ? Grid?.GetNode(entranceDoor.Position) : null);
+
+    public virtual void ForgetMonster(Character monster)
+    {
+        ghoulList.Remove(monster);
+        batList.Remove(monster);
+        enemyList.Remove(monster);
+        ghostList.Remove(monster);
     }
 
     protected void ApplyStagePalette() => Context.ApplyPalette?.Invoke(this, false);

@@ -20,6 +20,8 @@ public class MapBossStage : Map
 
     public MapBossStage() => mapType = MapType.MapBoss;
 
+    public override Node? LandingStart => EntryCell(entranceDoor, enterNode);
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -1,5 +1,7 @@
 using System.Collections;
+using Penwick.Core;
 using Penwick.Engine;
+using Penwick.Meta;
 
 namespace Penwick.Dungeon;
 
@@ -8,7 +10,8 @@ public class MapLobby : Map
 {
     public const int NpcKinds = 9;
 
-    public List<SceneObject> npcList = new();
+    /// <summary>One slot per character kind, in kind order; empty where the camp has no such character.</summary>
+    public List<SceneObject?> npcList = new();
     public SceneObject? leaderBoard;
     public Chest? chest;
     public SceneObject? chestADBallon, campFireADBallon, arcade, arcadeBalloon;
@@ -50,12 +53,16 @@ public class MapLobby : Map
         cell.tile!.triggerObj = shown ? obj : null;
     }
 
+    // The progress record reads its escapes at creation; the camp waits for it only until then.
     IEnumerator NPCInit()
     {
-        while (Context.NpcEscaped is null) yield return null;
-        var escaped = Context.NpcEscaped;
-        for (int k = 0; k < NpcKinds && k < npcList.Count; k++) npcList[k].SetActive(escaped(k));
+        while (Escapes is not { Count: > 0 }) yield return null;
+        var escaped = Escapes!;
+        for (int k = 0; k < NpcKinds && k < npcList.Count; k++)
+            npcList[k]?.SetActive(escaped.TryGetValue((NPCType)k, out int freed) && freed == 1);
     }
+
+    static Dictionary<NPCType, int>? Escapes => Singletons.infomation.IsAlive() ? Singletons.infomation.npcEscape : null;
 
     IEnumerator CampfireOn()
     {

@@ -11,6 +11,8 @@ public class MapStage : Map
 
     public MapStage() => mapType = MapType.MapStage;
 
+    public override Node? LandingStart => EntryCell(entranceDoor, enterNode);
+
     protected override void OnCreate()
     {
         base.OnCreate();

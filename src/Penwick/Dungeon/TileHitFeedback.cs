@@ -7,7 +7,7 @@ namespace Penwick.Dungeon;
 /// <summary>Shows the outcome of an attack test: a pooled particle at the occupant and the shield sound.</summary>
 public static class TileHitFeedback
 {
-    /// <summary>Shows the particle of an outcome; tests replace it to watch what is shown.</summary>
+    /// <summary>Shows the particle of an outcome: the scene hands in <see cref="PopFromPool"/>; tests watch with their own.</summary>
     public static Action<TileHitParticle, Vector3>? PopParticle;
 
     internal static void Show(TileHitParticle particle, Vector3 at, bool shieldSound)
@@ -18,7 +18,8 @@ public static class TileHitFeedback
         if (sound.IsAlive()) sound.PlayOneShotSFX(sound.shieldSFX);
     }
 
-    static void PopFromPool(TileHitParticle particle, Vector3 at)
+    /// <summary>The outcome's pooled effect at the occupant.</summary>
+    public static void PopFromPool(TileHitParticle particle, Vector3 at)
     {
         var pools = Singletons.objectPoolManager;
         if (!pools.IsAlive()) return;

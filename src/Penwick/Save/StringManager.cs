@@ -17,7 +17,7 @@ namespace Penwick.Save;
 /// - A later row with the same key replaces the earlier one; a row without an "ID" cell is skipped.
 /// - A lookup is one map probe and one array index; it allocates nothing.
 /// </summary>
-public sealed partial class StringManager : Singleton<StringManager>
+public sealed partial class StringManager : Singleton<StringManager>, ITextLookup
 {
     public const string KeyColumn = StringTableColumns.Key;
 

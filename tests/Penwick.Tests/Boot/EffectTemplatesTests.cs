@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Core.Boot;
@@ -12,26 +11,6 @@ namespace Penwick.Tests.Boot;
 
 public class EffectTemplatesTests
 {
-    /// <summary>Every effect kind the game's code names, outside comments: the effects it may pop.</summary>
-    static SortedSet<Particles> KindsNamedInGameCode()
-    {
-        var source = Path.GetFullPath(Path.Combine(ContentFolder.Find(), "..", "src", "Penwick"));
-        var named = new SortedSet<Particles>();
-        var pattern = new Regex(@"\bParticles\.([A-Za-z_0-9]+)");
-        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
-        {
-            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
-            foreach (var line in File.ReadLines(file))
-            {
-                int comment = line.IndexOf("//", StringComparison.Ordinal);
-                var code = comment >= 0 ? line[..comment] : line;
-                foreach (Match m in pattern.Matches(code))
-                    if (Enum.TryParse<Particles>(m.Groups[1].Value, out var kind) && kind != Particles.Total) named.Add(kind);
-            }
-        }
-        return named;
-    }
-
     static GameFixture OpenCamp()
     {
         var game = new GameFixture();
@@ -62,7 +41,7 @@ public class EffectTemplatesTests
     [Fact]
     public void Every_effect_the_game_pops_draws_in_the_game_scene_and_goes_back_to_its_pool()
     {
-        var kinds = KindsNamedInGameCode();
+        var kinds = GameSource.ParticlesNamedInGameCode();
         // The scan reads the code at all: the hop dust and the slash are popped by the step and the strike.
         Assert.Contains(Particles.Jump, kinds);
         Assert.Contains(Particles.Slash_04, kinds);

@@ -16,15 +16,20 @@ public sealed class PlainHero : Player { }
 /// <summary>A monster with the base intake.</summary>
 public sealed class PlainMonster : Enemy { }
 
-/// <summary>A room that says its number and entry and records the monsters it forgets.</summary>
-public sealed class TestRoom : Map, IRoomCharacters
+/// <summary>A room with a settable number and entry that records the monsters it forgets.</summary>
+public sealed class TestRoom : Map
 {
-    public int roomIndex = 5;
     public Node? landingStart;
     public readonly List<Character> forgotten = new();
-    public int RoomIndex => roomIndex;
-    public Node? LandingStart => landingStart;
-    public void ForgetMonster(Character monster) => forgotten.Add(monster);
+    public TestRoom() => mapIndex = 5;
+    public int roomIndex { get => mapIndex; set => mapIndex = value; }
+    public override Node? LandingStart => landingStart;
+
+    public override void ForgetMonster(Character monster)
+    {
+        base.ForgetMonster(monster);
+        forgotten.Add(monster);
+    }
 }
 
 /// <summary>Fakes of the interface, camera, play state and run end that count what they were asked.</summary>

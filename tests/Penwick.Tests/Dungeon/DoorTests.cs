@@ -75,19 +75,27 @@ public class DoorTests
     {
         var (d, _, door) = Build(lockName: "royal", monster: false);
         using var __ = d;
-        var texts = new List<string>();
-        var sounds = new List<string>();
-        d.Grid.context.ShowFloatingText = texts.Add;
-        d.Grid.context.PlayEffect = sounds.Add;
+        var sound = new SceneObject("SoundManager").AddComponent<Penwick.Core.SoundManager>();
+        sound.doorLockSFX = new Penwick.Engine.Audio.AudioClip("DoorLocked", new short[441]);
         d.World.StepSeconds(0.2f);
+        var message = () => door.Owner.FindChild(FloatingMessage.ObjectName)?.GetComponent<FloatingMessage>();
+
         DoorKeys.Bump(door, new List<int> { 0, 0, 0, 0 }, d.Grid.context);
+        Assert.Equal("AbyssEmptyKey", message()!.Text.Text);
+        Assert.Equal(FloatingMessage.Start, message()!.LocalPosition);
         d.World.StepSeconds(0.5f);
+        float risen = message()!.LocalPosition.Y;
+        door.lockText = "again";
         DoorKeys.Bump(door, new List<int> { 0, 0, 0, 0 }, d.Grid.context);
-        Assert.Equal(new[] { "AbyssEmptyKey" }, texts);
-        Assert.Equal(2, sounds.Count(s => s == "doorLockSFX"));
+        // Not restarted while it shows: same text, still rising from where it was.
+        Assert.Equal("AbyssEmptyKey", message()!.Text.Text);
+        Assert.True(risen > FloatingMessage.Start.Y && message()!.LocalPosition.Y >= risen);
+        Assert.Equal(new[] { "DoorLocked", "DoorLocked" }, d.World.Audio.RecentOneShots().ConvertAll(p => p.ClipName));
+
         d.World.StepSeconds(0.6f);
+        Assert.False(door.IsLockTextShown);
         DoorKeys.Bump(door, new List<int> { 0, 0, 0, 0 }, d.Grid.context);
-        Assert.Equal(2, texts.Count);
+        Assert.True(door.IsLockTextShown);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public class RunReplayTests
         }
 
         string actual = summary.ToString();
-        string path = Path.Combine(RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
+        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
         if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
         Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
         if (Environment.GetEnvironmentVariable("PENWICK_REPLAY_DUMP") is { Length: > 0 } dump) File.WriteAllText(dump, actual);
@@ -110,12 +110,5 @@ public class RunReplayTests
         string cell = hero?.ThisNode is { } n ? $"{n.x},{n.y}" : "-";
         return string.Create(CultureInfo.InvariantCulture,
             $"t={second} scene={world.Scenes.ActiveName} room={roomName} dead={hero?.isDie ?? false} hp={hero?.HP ?? 0} cell={cell} floor={game?.FloorStart ?? false} paper={Singletons.transitionManager?.IsResultPaperOpen ?? false} hourglass={CheckpointLinks.Hourglass} dps={game?.dpsTotalDamage ?? 0} gold={Singletons.infomation?.Gold ?? 0}");
-    }
-
-    static string RepoFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Penwick.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("repository not found");
     }
 }

@@ -31,7 +31,7 @@ public static class GameScene
     public static void Build(World world)
     {
         var res = world.Resources;
-        SortingLayers.Set("Background", "Default", "Character", "Effect", "UI");
+        SortingLayers.Set("Background", "Default", "Character", "Effect", "Particle", "UI");
         Layers.SetName(LightLayer, "Light");
 
         BuildLongLived(world);
@@ -46,13 +46,15 @@ public static class GameScene
         StepRules.Current.Keys = inventory.Key;
         StepRules.Current.AddItem = inventory.AddPickup;
         StepRules.Current.KeyChange = inventory.RaiseKeyChange;
-        var camera = BuildCameras();
-        TilePaletteDesign.Create(res);
+        BuildCameras();
+        var palettes = TilePaletteDesign.Create(res);
+        new SceneObject("BuffDebuffManager").AddComponent<Penwick.Altars.BuffDebuffManager>();
 
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
-        grid.context.SpawnMonster = MonsterFactory.Spawn;
+        WireGrid(grid, palettes);
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
+        StepRules.Current.LoadScene = static (scene, clear) => Singletons.gameManager?.LoadScene(scene, clear);
         GameContent.Rooms(res).Install(grid, res);
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -61,7 +63,30 @@ public static class GameScene
 
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         GameHud.Build(world, swipe);
-        _ = camera;
+    }
+
+    /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>
+    static void WireGrid(GridManager grid, PaletteSwapManager palettes)
+    {
+        palettes.StageSource = grid;
+        palettes.TileSkinSource = new StoredTileSkin();
+        grid.context.ApplyPalette = static (room, camp) =>
+        {
+            var swap = Singletons.paletteSwapManager;
+            if (!swap.IsAlive()) return;
+            if (camp) swap.CheckPaletteLobby(room.tileMap, room.cliffTileMap);
+            else swap.CheckPalette(room.tileMap, room.cliffTileMap);
+        };
+        grid.context.SpawnMonster = MonsterFactory.Spawn;
+        TileHitFeedback.PopParticle = TileHitFeedback.PopFromPool;
+        grid.context.SummonedCount = static () =>
+            Singletons.objectPoolManager.IsAlive() ? Singletons.objectPoolManager.InUseCount(PoolFamily.SummonEnemy) : 0;
+        // A room switch puts the view on the hero at once; the floor banner then eases it in.
+        grid.followCamera = static () =>
+        {
+            var rig = Singletons.followCamera;
+            if (rig.IsAlive()) rig.Owner.Position = rig.GetFollowPosition();
+        };
     }
 
     /// <summary>The managers that live for the whole application; a later load's copies remove themselves.</summary>
@@ -76,6 +101,8 @@ public static class GameScene
         Alram.TextLookup = static key => Singletons.stringManager.IsAlive() ? Singletons.stringManager.GetString(key) : key;
         var save = new SceneObject("UserDataManager").AddComponent<UserDataManager>();
         save.Alert = alert;
+        save.Texts = strings;
+        save.Hourglass = static () => CheckpointLinks.Hourglass;
     }
 
     static void BuildPools()

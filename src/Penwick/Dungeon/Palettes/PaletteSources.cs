@@ -22,3 +22,22 @@ public sealed class FixedPaletteChoice : ISelectedStageSource, ITileSkinSource
     public int SelectedStage { get; set; }
     public int TileSkinIndex { get; set; }
 }
+
+/// <summary>
+/// The camp tile skin as the player stored it ("TileSkinIndex"); a value that names no skin is
+/// the basic look. The arcade's skin choice writes the same key.
+/// </summary>
+public sealed class StoredTileSkin : ITileSkinSource
+{
+    public const string Key = "TileSkinIndex";
+
+    public int TileSkinIndex
+    {
+        get
+        {
+            var store = Penwick.Save.GameStore.Progress;
+            int skin = store.HasKey(Key) ? store.GetInt(Key) : 0;
+            return skin >= 0 && skin < TilePaletteDesign.LobbySheets.Count ? skin : 0;
+        }
+    }
+}

@@ -44,6 +44,8 @@ public static class RoomRules
             if (p.What is "monster" or "npc" && p.Words.Count == 0) throw fail($"{p.What} needs its kind after the position");
             if (p.What == "monster" && !MonsterKinds.Contains(p.Words[0]) && p.Words[0] != room.BossName)
                 throw fail($"monster kind {PrintableText.Quote(p.Words[0])} is neither a monster kind nor this room's boss{(room.BossName.Length > 0 ? $" ({room.BossName})" : "")}");
+            if (p.What == "npc" && !IsCharacter(p.Words[0]))
+                throw fail($"npc {PrintableText.Quote(p.Words[0])} is not one of the camp's characters ({string.Join(", ", Enum.GetNames<Penwick.Meta.NPCType>()[..^1])})");
         }
 
         foreach (var p in room.Pieces)
@@ -89,6 +91,9 @@ public static class RoomRules
                 break;
         }
     }
+
+    static bool IsCharacter(string word) =>
+        Enum.TryParse<Penwick.Meta.NPCType>(word, ignoreCase: true, out var kind) && kind != Penwick.Meta.NPCType.Total;
 
     static bool Inside(RoomFile room, int x, int y) => x >= 0 && y >= 0 && x < room.Width && y < room.Height;
 

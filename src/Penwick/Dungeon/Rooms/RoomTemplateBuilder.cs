@@ -49,6 +49,14 @@ public static class RoomTemplateBuilder
         if (room is MapShortcut passage) passage.doors = new List<Trap_Door>(slots.Values).ToArray();
     }
 
+    /// <summary>The camp lists its characters by kind, one slot per kind, empty where it has none.</summary>
+    static void PlaceCharacter(MapLobby camp, RoomPiece piece, SceneObject obj)
+    {
+        int k = (int)Enum.Parse<Penwick.Meta.NPCType>(piece.Words[0], ignoreCase: true);
+        while (camp.npcList.Count <= k) camp.npcList.Add(null);
+        camp.npcList[k] = obj;
+    }
+
     static Map NewKind(string kind) => kind switch
     {
         "lobby" => new MapLobby(),
@@ -84,7 +92,7 @@ public static class RoomTemplateBuilder
             case MapLobby camp:
                 if (piece.What == "gate" && piece.Has("exit")) camp.exitGate = obj.GetComponent<Gate>();
                 if (piece.What == "door" && piece.Has("abyss")) camp.abyssDoor = obj.GetComponent<Door>();
-                if (piece.What == "npc") camp.npcList.Add(obj);
+                if (piece.What == "npc") PlaceCharacter(camp, piece, obj);
                 if (piece.What == "leaderboard") camp.leaderBoard = obj;
                 if (piece.What == "arcade") camp.arcade = obj;
                 if (piece.What == "chest") camp.chest = obj.GetComponent<Chest>();
