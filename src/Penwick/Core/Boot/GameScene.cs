@@ -52,6 +52,7 @@ public static class GameScene
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
         grid.context.SpawnMonster = MonsterFactory.Spawn;
+        grid.context.Texts = new StageLabels(grid);
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
         DungeonCatalog.LoadFolder(Path.Combine(ContentFolder.Find(), "rooms")).Install(grid, res);
 
@@ -60,7 +61,8 @@ public static class GameScene
         foreach (var hero in Heroes(world, heroes)) game.playerList.Add(hero);
 
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
-        GameHud.Build(world, swipe);
+        var hud = GameHud.Build(world, swipe);
+        grid.context.StageInfoChanged = hud.StageNameSet;
         _ = camera;
     }
 

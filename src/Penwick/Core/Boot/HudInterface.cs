@@ -1,24 +1,94 @@
+using Penwick.Characters;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Tweens;
 using Penwick.Engine.UI;
 using Penwick.Save;
 
 namespace Penwick.Core.Boot;
 
 /// <summary>
-/// What the game flow asks of the interface, answered by the heads-up display until the full
-/// interface manager lands: no panels of its own yet, the pause popup, and the damage-per-second
-/// readout over the camp's practice dummies.
+/// What the game flow and the hero ask of the interface, answered by the heads-up display until
+/// the full interface manager lands: no panels of its own yet, the pause popup, the
+/// damage-per-second readout over the camp's practice dummies, the room's title on the bottom
+/// panel, the hit alert and the hearts' shake. The revive offer and the boss gauge come with
+/// that manager.
 /// </summary>
-public sealed class HudInterface : Component, IGameInterface
+public sealed class HudInterface : Component, IGameInterface, IHeroHud
 {
+    public const float HitAlertSeconds = 0.5f;
+    public const float HpBarShakeSeconds = 0.5f;
+    public const string TutorialKey = "Tutorial";
+
     readonly HashSet<InterfacePanel> _shown = new();
+    Infomation? _language;
 
     public SceneObject? PauseObject { get; set; }
     public SceneObject? PausePanel { get; set; }
     public UiText? DpsReadout { get; set; }
 
-    protected override void OnCreate() => GameFlowLinks.ui = this;
+    /// <summary>The bottom panel's title: the current room's stage and floor.</summary>
+    public UiText? FloorText { get; set; }
+
+    /// <summary>The full-screen tint that flashes when the hero is hit.</summary>
+    public UiImage? HitAlert { get; set; }
+
+    /// <summary>The hearts row, shaken when the hero loses HP.</summary>
+    public UiShake? HpBar { get; set; }
+
+    public HeartsDisplay? Hearts { get; set; }
+
+    protected override void OnCreate()
+    {
+        GameFlowLinks.ui = this;
+        CharacterServices.Hud = this;
+    }
+
+    protected override void OnEnable()
+    {
+        _language = Singletons.infomation.IsAlive() ? Singletons.infomation : null;
+        if (_language is not null) _language.LanguageChange += StageNameSet;
+        StageNameSet();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_language is not null) _language.LanguageChange -= StageNameSet;
+        _language = null;
+    }
+
+    /// <summary>Writes the current room's stage name into the panel title (after every room switch and language change).</summary>
+    public void StageNameSet()
+    {
+        if (FloorText is null) return;
+        var strings = Singletons.stringManager;
+        if (strings.IsAlive()) strings.FontChange(FloorText);
+        if (World.Scenes.Active?.Name.Contains("Tutorial", StringComparison.Ordinal) == true)
+            FloorText.Text = strings.IsAlive() ? strings.GetString(TutorialKey) : TutorialKey;
+        else if (GameFlowLinks.Room is { } room)
+            FloorText.Text = room.StageName;
+    }
+
+    // ---- the hero's reactions ---------------------------------------------------------------
+
+    public void FlashHitAlert()
+    {
+        if (HitAlert is null) return;
+        HitAlert.KillTweens();
+        HitAlert.Owner.SetActive(true);
+        HitAlert.Color = Color.White;
+        HitAlert.TweenAlpha(0f, HitAlertSeconds).OnComplete(() => HitAlert.Owner.SetActive(false));
+    }
+
+    public void ShowHeroHP(int hp, int maxHp, int shield) => Hearts?.Show(hp, maxHp, shield);
+
+    public void ShakeHPBar() => HpBar?.Shake(HpBarShakeSeconds);
+
+    /// <summary>No boss gauge yet: bosses and their gauge come with the full interface manager.</summary>
+    public void HideBossGauge() { }
+
+    /// <summary>No revive popup yet (it comes with the full interface manager): the answer is "no revive".</summary>
+    public void OpenRevivePopup(Player hero) => hero.IsRevive = 1;
 
     public bool IsShown(InterfacePanel panel) => _shown.Contains(panel);
     public bool IsAnimating(InterfacePanel panel) => false;
