@@ -76,11 +76,38 @@ public class HudTextTests
         var room = EnterFloorRoom(game);
         Singletons.gameManager!.checkPointMap = room;
         game.Step(120);
-        Singletons.gameManager.GameGiveUp();
+        var giveUp = PauseAndFindGiveUp(game);
+        Assert.True(giveUp.ActiveInHierarchy);
+        Click(game, giveUp);
         game.Step(60 * 8);
         var transitions = Singletons.transitionManager!;
         Assert.True(transitions.IsResultPaperOpen);
         return transitions.result!;
+    }
+
+    static SceneObject PauseAndFindGiveUp(GameFixture game)
+    {
+        game.Input.Press(Penwick.Engine.Input.Key.Escape);
+        game.Step();
+        game.Input.Release(Penwick.Engine.Input.Key.Escape);
+        game.Step(30);
+        return game.World.Scenes.Active.FindRoot("HUD")!.FindChild("PausePopup")!.FindChild("PausePanel")!.FindChild("GiveUpButton")!;
+    }
+
+    static void Click(GameFixture game, SceneObject target)
+    {
+        game.Input.PointerPress(target.GetComponent<UiRect>()!.ScreenRect.Center);
+        game.Step(2);
+        game.Input.PointerRelease();
+        game.Step(2);
+    }
+
+    [Fact]
+    public void The_pause_offers_no_give_up_in_the_camp()
+    {
+        using var game = Start();
+        var giveUp = PauseAndFindGiveUp(game);
+        Assert.False(giveUp.ActiveInHierarchy);
     }
 
     static void AssertInside(ScreenRect outer, ScreenRect inner, string what)

@@ -53,7 +53,8 @@ public static class GameHud
         var dps = Text(root, "DpsReadout", 0, 48, 480, 16, "", UiAlignment.Top);
         dps.Owner.SetActive(false);
         ui.DpsReadout = dps;
-        (ui.PauseObject, ui.PausePanel) = HudInterface.BuildPausePopup(root, Get("ui/panel"));
+        (ui.PauseObject, ui.PausePanel, ui.GiveUpButton) = HudInterface.BuildPausePopup(root, Get("ui/panel"), Get("ui/button"), Get("ui/button_pressed"));
+        ui.GiveUpButton.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GameGiveUp(); });
         ui.FloorText = title;
         ui.Hearts = hearts;
         ui.HpBar = shake;

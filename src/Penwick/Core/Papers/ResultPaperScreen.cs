@@ -18,11 +18,11 @@ namespace Penwick.Core;
 public static class ResultPaperScreen
 {
     public const float SheetWidth = 440f;
-    public const float Margin = 12f;
+    public const float Margin = 20f;
     public const float TitleHeight = 32f;
     public const float LineHeight = 18f;
-    public const float CaptionWidth = 168f;
-    public const float ButtonWidth = 204f;
+    public const float CaptionWidth = 160f;
+    public const float ButtonWidth = 196f;
     public const float ButtonHeight = 28f;
 
     public const string TitleKey = "Paper_ResultTitle";
