@@ -85,6 +85,38 @@ public class HudTextTests
         return transitions.result!;
     }
 
+    static readonly string[] FloorKeys = { "Boss", "MiddleBoss", "AlterRoom", "DwarfPassage", "Passage", "Camp" };
+
+    [Fact]
+    public void Every_stage_and_floor_label_fits_the_panel_title_and_the_paper_in_every_language()
+    {
+        using var game = Start();
+        var title = Title(game);
+        var box = title.GetComponent<UiRect>()!;
+        var stageLine = Singletons.transitionManager!.EnsureResultPaper().lines[ResultPaper.StageLine]!;
+        var strings = Singletons.stringManager!;
+        var stages = Enumerable.Range(0, 11).Select(n => "Stage" + n).ToArray();
+        var bossRooms = new[] { "BossMapName_", "BossMapName_DarkKnightGeneral", "BossMapName_WhiteKnightGeneral", "BossMapName_AbyssMaster", "BossMapName_AbyssEye", "BossMapName_Princess" };
+
+        foreach (var language in Enum.GetValues<LanguageCode>())
+        {
+            Singletons.infomation!.SelectedLanguage = language;
+            foreach (var stage in stages)
+                foreach (var floor in FloorKeys.Select(strings.GetString).Append("B 99F"))
+                {
+                    title.Text = strings.GetString(stage) + "\n<size=150%>" + floor + "</size>";
+                    Assert.True(title.PreferredHeight <= box.Height, $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px of {box.Height}");
+                    stageLine.Text = strings.GetString(stage) + " - " + floor;
+                    Assert.True(stageLine.PreferredWidth <= stageLine.GetComponent<UiRect>()!.Width, $"{language}: \"{stageLine.Text}\" is {stageLine.PreferredWidth} px wide");
+                }
+            foreach (var room in bossRooms)
+            {
+                title.Text = strings.GetString(room);
+                Assert.True(title.PreferredHeight <= box.Height, $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px");
+            }
+        }
+    }
+
     static SceneObject PauseAndFindGiveUp(GameFixture game)
     {
         game.Input.Press(Penwick.Engine.Input.Key.Escape);
