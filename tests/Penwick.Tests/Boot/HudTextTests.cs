@@ -70,11 +70,11 @@ public class HudTextTests
         return Pass(game, exit);
     }
 
-    /// <summary>Gives up in the first floor room of stage 0 with a checkpoint, and waits for the paper to open.</summary>
-    static ResultPaper GiveUpWithCheckpoint(GameFixture game)
+    /// <summary>Gives up in the first floor room of stage 0 through the pause, and waits for the paper to open.</summary>
+    static ResultPaper GiveUp(GameFixture game, bool checkpoint = true)
     {
         var room = EnterFloorRoom(game);
-        Singletons.gameManager!.checkPointMap = room;
+        if (checkpoint) Singletons.gameManager!.checkPointMap = room;
         game.Step(120);
         var giveUp = PauseAndFindGiveUp(game);
         Assert.True(giveUp.ActiveInHierarchy);
@@ -172,7 +172,7 @@ public class HudTextTests
     public void Every_text_of_the_result_paper_fits_inside_its_panel(LanguageCode language)
     {
         using var game = Start(language);
-        var paper = GiveUpWithCheckpoint(game);
+        var paper = GiveUp(game);
         var sheet = paper.resultPaper!.ScreenRect;
 
         var texts = paper.Captions
@@ -205,13 +205,16 @@ public class HudTextTests
     {
         using var game = Start(LanguageCode.USA);
         GameStore.Progress.SetInt(ResultPaperLines.DungeonLevelKey, 7);
-        var paper = GiveUpWithCheckpoint(game);
+        var paper = GiveUp(game, checkpoint: false);
         string Caption(string key) => paper.Captions.First(c => c.Key == key).Label.Text;
 
         Assert.Equal("Defeated", Caption(ResultPaperScreen.TitleKey));
         Assert.Equal("Lv.07", paper.lines[ResultPaper.LevelLine]!.Text);
         Assert.Equal("Dungeon Gate - B 11F", paper.lines[ResultPaper.StageLine]!.Text);
         Assert.Equal("Gave up", paper.lines[ResultPaper.CauseLine]!.Text);
+        // No camp fire lit: no revive, and the return button alone in the middle.
+        Assert.False(paper.checkPointGroup!.ActiveSelf);
+        Assert.Equal(paper.resultPaper!.ScreenRect.Center.X, paper.lobbyButton!.GetComponent<UiRect>()!.ScreenRect.Center.X, 1f);
         // The clock ran from the floor room's opening to the give-up, about six seconds.
         var time = paper.lines[ResultPaper.TimeLine]!.Text;
         Assert.Matches(@"^0:00:0[5-7](\.\d+)?$", time);

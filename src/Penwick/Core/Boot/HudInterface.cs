@@ -12,7 +12,7 @@ namespace Penwick.Core.Boot;
 /// the full interface manager lands: no panels of its own yet, the pause popup, the
 /// damage-per-second readout over the camp's practice dummies, the room's title on the bottom
 /// panel, the hit alert and the hearts' shake. The revive offer and the boss gauge come with
-/// that manager.
+/// that manager (`UIManager`).
 /// </summary>
 public sealed class HudInterface : Component, IGameInterface, IHeroHud
 {
@@ -89,10 +89,10 @@ public sealed class HudInterface : Component, IGameInterface, IHeroHud
 
     public void ShakeHPBar() => HpBar?.Shake(HpBarShakeSeconds);
 
-    /// <summary>No boss gauge yet: bosses and their gauge come with the full interface manager.</summary>
+    /// <summary>No boss gauge yet: bosses and their gauge come with the interface manager (UIManager).</summary>
     public void HideBossGauge() { }
 
-    /// <summary>No revive popup yet (it comes with the full interface manager): the answer is "no revive".</summary>
+    /// <summary>No revive popup yet (it comes with the interface manager, UIManager): the answer is "no revive".</summary>
     public void OpenRevivePopup(Player hero) => hero.IsRevive = 1;
 
     public bool IsShown(InterfacePanel panel) => _shown.Contains(panel);
@@ -123,7 +123,7 @@ public sealed class HudInterface : Component, IGameInterface, IHeroHud
     /// <summary>
     /// The pause popup: a dimmed screen with a panel that pops in on real time, and the give-up
     /// button, which ends the run (shown in the dungeon only: in the camp a give-up asks to quit,
-    /// and the quit question comes with the full interface manager).
+    /// and the quit question comes with the interface manager, UIManager).
     /// </summary>
     public static (SceneObject Popup, SceneObject Panel, UiButton GiveUp) BuildPausePopup(SceneObject canvas, Sprite? panelSprite, Sprite? buttonSprite, Sprite? pressedSprite)
     {

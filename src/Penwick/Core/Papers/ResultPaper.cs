@@ -36,6 +36,19 @@ public sealed class ResultPaper : Component
 
     public void AddCaption(UiText label, string key) => _captions.Add((label, key));
 
+    /// <summary>
+    /// Shows or hides the revive group; the return button (with the video revive under it) takes
+    /// the middle when it stands alone.
+    /// </summary>
+    public void ShowRevive(bool shown)
+    {
+        checkPointGroup?.SetActive(shown);
+        float x = shown ? ResultPaperScreen.SheetWidth - ResultPaperScreen.Margin - ResultPaperScreen.ButtonWidth
+                        : (ResultPaperScreen.SheetWidth - ResultPaperScreen.ButtonWidth) / 2f;
+        foreach (var button in new[] { lobbyButton, videoButton })
+            if (button?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+    }
+
     public void ClearLines()
     {
         foreach (var line in lines)

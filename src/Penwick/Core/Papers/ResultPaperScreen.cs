@@ -70,7 +70,7 @@ public static class ResultPaperScreen
         var contentRect = content.AddComponent<UiRect>();
         contentRect.SizeDelta = new Vector2(SheetWidth, TransitionManager.ResultMaskHeight);
 
-        paper.AddCaption(Label(content, "Title", 0f, 0f, SheetWidth, TitleHeight, 32, UiAlignment.Center, Ink), TitleKey);
+        paper.AddCaption(Label(content, "ResultTitle", 0f, 0f, SheetWidth, TitleHeight, 32, UiAlignment.Center, Ink), TitleKey);
         for (int i = 0; i < ResultPaper.LineCount; i++)
         {
             float y = LinesTop + i * LineHeight;
