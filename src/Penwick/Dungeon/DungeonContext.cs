@@ -60,6 +60,8 @@ public sealed class DungeonContext
 public interface IDungeonTexts
 {
     string GetStageText();
+    /// <summary>The stage a run reached, for the papers.</summary>
+    string GetStageTextResult();
     string GetFloorText();
     string GetString(string key);
 }
@@ -69,6 +71,7 @@ public interface IDungeonTexts
 public sealed class KeyTexts : IDungeonTexts
 {
     public string GetStageText() => "Stage";
+    public string GetStageTextResult() => "Stage";
     public string GetFloorText() => "Floor";
     public string GetString(string key) => key;
 }

@@ -13,6 +13,8 @@ public sealed partial class GridManager : IRoomFlow, ISelectedStageSource
     public bool IsBossMap => curMap?.mapType == MapType.MapBoss;
     public string RoomName => curMap.IsAlive() ? curMap.Owner.Name : string.Empty;
     public string StageName => curMap.IsAlive() ? curMap.StageName() : string.Empty;
+    public string StageResultText => context.Texts.GetStageTextResult();
+    public string FloorText => curMap.IsAlive() ? context.Texts.GetFloorText() : string.Empty;
 
     /// <summary>The room's boss; bosses join with their own subsystem.</summary>
     [WaitsFor("the boss classes (Boss_Gorgon and the others)")]

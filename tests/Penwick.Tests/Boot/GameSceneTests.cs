@@ -29,12 +29,11 @@ public class GameSceneTests
         Assert.Equal(2500, Singletons.infomation.Gold);
         Assert.Equal("2500", game.World.Find("Gold")!.GetComponent<Penwick.Engine.UI.UiText>()!.Text);
 
-        // The camp label follows the language: Simplified Chinese on a first start, English once chosen.
+        // The camp's title follows the language: Simplified Chinese on a first start, English once chosen.
         var title = game.World.Find("Title")!.GetComponent<Penwick.Engine.UI.UiText>()!;
-        Assert.Equal(Singletons.stringManager!.GetString(StringKeys.Camp), title.Text);
+        Assert.Equal("地城之门\n<size=150%>营地</size>", title.Text);
         Singletons.infomation.SelectedLanguage = LanguageCode.USA;
-        game.Step(40);
-        Assert.Equal("Camp", title.Text);
+        Assert.Equal("Dungeon Gate\n<size=150%>Camp</size>", title.Text);
     }
 
     [Fact]

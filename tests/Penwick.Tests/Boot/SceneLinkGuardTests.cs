@@ -17,17 +17,9 @@ namespace Penwick.Tests.Boot;
 /// </summary>
 public class SceneLinkGuardTests
 {
-    const string InterfaceWork = "filled by the interface/effects work";
-
     /// <summary>Links waiting for a later subsystem, by "Holder.Member", with the class that will fill them. Only shrinks.</summary>
     static readonly Dictionary<string, string> Waiting = new()
     {
-        // The interface and effects work in progress beside this one.
-        ["CharacterServices.Hud"] = InterfaceWork,
-        ["DungeonContext.Texts"] = InterfaceWork,
-        ["DungeonContext.StageInfoChanged"] = InterfaceWork,
-        ["ResultPaperLines.dungeonLevel"] = InterfaceWork,
-
         // Later subsystems.
         ["CheckpointLinks.video"] = "SDKManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
@@ -40,6 +32,11 @@ public class SceneLinkGuardTests
         ["GridManager.Boss"] = "the boss classes (Boss_Gorgon and the others)",
         ["GridManager.Camp"] = "Chest",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
+        ["HudInterface.HideBossGauge"] = "UIManager",
+        ["HudInterface.IsAnimating"] = "UIManager",
+        ["HudInterface.OpenHeroSelection"] = "UIManager",
+        ["HudInterface.OpenRevivePopup"] = "UIManager",
+        ["HudInterface.SetLowerPanelTouches"] = "UIManager",
         ["HeroServices.MonsterBook"] = "MonsterBookManager",
         ["Infomation.AbyssBlessPin"] = "UIManager",
         ["StepRules.PerStep"] = "BuffDebuffManager",

@@ -8,18 +8,25 @@ namespace Penwick.Core.Boot;
 
 /// <summary>
 /// The heads-up display until the full interface lands: hearts and shield, the gold counter,
-/// the room label in the chosen language, and the on-screen arrows that drive the hero.
+/// the room's title in the chosen language, the on-screen arrows that drive the hero, and the
+/// hit alert over everything.
 /// </summary>
 public static class GameHud
 {
-    public static void Build(World world, SwipeDetector? swipe = null)
+    /// <summary>The panel title's box: left of the up arrow, three lines at most above the side arrows.</summary>
+    public const float TitleX = 18f, TitleY = 10f, TitleWidth = 180f, TitleHeight = 48f;
+
+    public static HudInterface Build(World world, SwipeDetector? swipe = null)
     {
         Sprite Get(string name) => world.Resources.Get<Sprite>(name) ?? throw RequiredSheets.MissingFrame(name, "the heads-up display");
 
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         var root = canvas.Owner;
 
-        var hearts = new SceneObject("Hearts", root).AddComponent<HeartsDisplay>();
+        var heartsRow = new SceneObject("Hearts", root);
+        heartsRow.AddComponent<UiRect>().Stretch();
+        var shake = heartsRow.AddComponent<UiShake>();
+        var hearts = heartsRow.AddComponent<HeartsDisplay>();
         hearts.Heart = Get("ui/heart");
         hearts.EmptyHeart = Get("ui/heart_empty");
         hearts.Shield = Get("ui/shield");
@@ -34,7 +41,7 @@ public static class GameHud
 
         var panel = Image(root, "Controller", 12, 540, 456, 168, Get("ui/panel"));
         panel.Slice = new SliceBorder(5, 5, 5, 5);
-        Text(panel.Owner, "Title", 18, 16, 200, 16, "", UiAlignment.TopLeft).Owner.AddComponent<TextLanguageChange>().Id = StringKeys.Camp;
+        var title = Text(panel.Owner, "Title", TitleX, TitleY, TitleWidth, TitleHeight, "", UiAlignment.TopLeft);
         const int size = 48;
         float cx = 228 - size / 2f, cy = 86 - size / 2f;
         Arrow(panel.Owner, "SwipeButton_Up", cx, cy - 50, Get("ui/arrow_up"), swipe);
@@ -46,8 +53,24 @@ public static class GameHud
         var dps = Text(root, "DpsReadout", 0, 48, 480, 16, "", UiAlignment.Top);
         dps.Owner.SetActive(false);
         ui.DpsReadout = dps;
-        (ui.PauseObject, ui.PausePanel) = HudInterface.BuildPausePopup(root, Get("ui/panel"));
+        (ui.PauseObject, ui.PausePanel, ui.GiveUpButton) = HudInterface.BuildPausePopup(root, Get("ui/panel"), Get("ui/button"), Get("ui/button_pressed"));
+        ui.GiveUpButton.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GameGiveUp(); });
+        ui.FloorText = title;
+        ui.Hearts = hearts;
+        ui.HpBar = shake;
+
+        // Drawn last, over the whole screen; it never takes the pointer.
+        var alert = new SceneObject("HitAlert", root);
+        alert.AddComponent<UiRect>().Stretch();
+        ui.HitAlert = alert.AddComponent<UiImage>();
+        ui.HitAlert.Sprite = Get("hud/hit_alert");
+        ui.HitAlert.Slice = new SliceBorder(HitAlertBorder, HitAlertBorder, HitAlertBorder, HitAlertBorder);
+        ui.HitAlert.RaycastTarget = false;
+        alert.SetActive(false);
+        return ui;
     }
+
+    const int HitAlertBorder = 8;
 
     static UiImage Image(SceneObject parent, string name, float x, float y, float w, float h, Sprite sprite)
     {
@@ -117,10 +140,15 @@ public sealed class HeartsDisplay : Component
 
     int _hp = -1, _max = -1, _shield = -1;
 
+    // The hero kind in play may change in the camp, so the row also follows it each frame.
     protected override void OnFrame()
     {
         var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
-        int hp = hero?.HP ?? 0, max = hero?.MaxHP ?? 0, shield = hero?.Shield ?? 0;
+        Show(hero?.HP ?? 0, hero?.MaxHP ?? 0, hero?.Shield ?? 0);
+    }
+
+    public void Show(int hp, int max, int shield)
+    {
         if (hp == _hp && max == _max && shield == _shield) return;
         (_hp, _max, _shield) = (hp, max, shield);
         int hearts = Math.Max(hp, max);

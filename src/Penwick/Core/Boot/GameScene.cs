@@ -53,6 +53,7 @@ public static class GameScene
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
         WireGrid(grid, palettes);
+        grid.context.Texts = new StageLabels(grid);
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
         StepRules.Current.LoadScene = static (scene, clear) => Singletons.gameManager?.LoadScene(scene, clear);
         GameContent.Rooms(res).Install(grid, res);
@@ -62,7 +63,8 @@ public static class GameScene
         foreach (var hero in Heroes(world, heroes)) game.playerList.Add(hero);
 
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
-        GameHud.Build(world, swipe);
+        var hud = GameHud.Build(world, swipe);
+        grid.context.StageInfoChanged = hud.StageNameSet;
     }
 
     /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>

@@ -26,6 +26,12 @@ public interface IRoomFlow
     /// <summary>The current room's title, as the floor banner and the boss panel show it.</summary>
     string StageName { get; }
 
+    /// <summary>The name of the stage the run reached, as the papers show it.</summary>
+    string StageResultText { get; }
+
+    /// <summary>The current room's floor label ("B 3F", or the kind of room).</summary>
+    string FloorText { get; }
+
     /// <summary>The boss of the current boss room; null elsewhere.</summary>
     IBossView? Boss { get; }
 

@@ -60,12 +60,12 @@ public sealed partial class TransitionManager : IRunEnd
         if (HasCheckpoint)
         {
             enableCheckpoint = true;
-            paper.checkPointGroup?.SetActive(true);
+            paper.ShowRevive(true);
             RefreshHourglassCount();
         }
         else
         {
-            paper.checkPointGroup?.SetActive(false);
+            paper.ShowRevive(false);
         }
         // The video revive shows only where videos can be played at all.
         paper.videoButton?.Owner.SetActive(EngineObjectExtensions.LiveOrNull(CheckpointLinks.video) is not null);

@@ -1,15 +1,17 @@
 using Penwick.Engine;
+using Penwick.Save;
 
 namespace Penwick.Core;
 
 /// <summary>
-/// Gathers the result paper's seven line texts from the run. The dungeon level comes from the
-/// meta progression, which is not built yet: until it registers, the level reads as 0.
+/// Gathers the result paper's seven line texts from the run, in the selected language.
 /// </summary>
 public static class ResultPaperLines
 {
-    /// <summary>The dungeon master's level; filled by the meta progression.</summary>
-    public static Func<int>? dungeonLevel;
+    /// <summary>The dungeon master's level as the progress store keeps it; a value below 2 reads as 1.</summary>
+    public const string DungeonLevelKey = "DungeonLevel";
+
+    public static int StoredDungeonLevel() => Math.Max(1, GameStore.Progress.GetInt(DungeonLevelKey, 1));
 
     public static string[] Collect()
     {
@@ -20,9 +22,10 @@ public static class ResultPaperLines
         var info = Singletons.infomation;
         var room = GameFlowLinks.Room;
 
-        lines[ResultPaper.LevelLine] = ResultLines.DungeonLevel(dungeonLevel?.Invoke() ?? 0);
+        lines[ResultPaper.LevelLine] = ResultLines.DungeonLevel(StoredDungeonLevel());
         lines[ResultPaper.HeroLine] = info.IsAlive() ? Text(info.CurPlayerSkinName) : "";
-        string stage = ResultLines.StageKeyOrText(room?.SelectedStage ?? 0, room?.IsBossMap ?? false, room?.StageName ?? "", "", out bool isKey);
+        string stage = ResultLines.StageKeyOrText(room?.SelectedStage ?? 0, room?.IsBossMap ?? false,
+            room?.StageResultText ?? "", room?.FloorText ?? "", out bool isKey);
         lines[ResultPaper.StageLine] = isKey ? Text(stage) : stage;
         lines[ResultPaper.TimeLine] = ResultLines.Time(game.IsAlive() ? game.stageTimer : 0f);
         lines[ResultPaper.GoldLine] = (game.IsAlive() ? game.stageGetGold : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);

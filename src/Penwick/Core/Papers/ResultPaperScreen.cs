@@ -1,32 +1,52 @@
 using System.Numerics;
 using Penwick.Engine;
+using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.UI;
 using Penwick.Save;
+using Penwick.UI;
 
 namespace Penwick.Core;
 
 /// <summary>
-/// Builds the result paper under the transition manager's canvas: a framed sheet with a caption
-/// and a value per line, the revive group and the two buttons. Captions are looked up once, at
-/// the build; the values are written by the opening. Everything starts hidden.
+/// Builds the result paper under the transition manager's canvas: a framed sheet whose mask
+/// uncovers, as it grows, a title, a caption and a value per line (the stage line across the
+/// whole width), and a row with the revive and return buttons, the hourglass count under the
+/// revive. Texts are single lines in the pixel font and sized for the longest language.
+/// Everything starts hidden.
 /// </summary>
 public static class ResultPaperScreen
 {
-    public const float SheetWidth = 220f;
-    public const float LineHeight = 22f;
+    public const float SheetWidth = 440f;
+    public const float Margin = 20f;
+    public const float TitleHeight = 32f;
+    public const float LineHeight = 18f;
+    public const float CaptionWidth = 160f;
+    public const float ButtonWidth = 196f;
+    public const float ButtonHeight = 28f;
+
+    public const string TitleKey = "Paper_ResultTitle";
+    public const string ReviveKey = "Paper_Revive";
+    public const string VideoKey = "ContinueAdventure";
+    public const string LobbyKey = "ResultLobby";
 
     static readonly string[] Captions =
     {
         "Paper_DungeonLevel", "Paper_Hero", "", "Paper_Time", "Paper_Gold", "Paper_Moves", "Paper_DeathCause",
     };
 
-    static readonly Color PanelColor = Color.FromBytes(236, 222, 188);
-    static readonly Color Ink = Color.FromBytes(52, 40, 36);
+    static readonly Color PanelColor = Color.FromBytes(46, 38, 64);
+    static readonly Color Ink = Color.FromBytes(250, 236, 196);
+    static readonly Color CaptionInk = Color.FromBytes(244, 196, 68);
+    static readonly Color ButtonColor = Color.FromBytes(74, 90, 138);
+
+    const float LinesTop = TitleHeight + 6f;
+    const float ButtonsTop = LinesTop + ResultPaper.LineCount * LineHeight + 6f;
+    const float InnerWidth = SheetWidth - 2f * Margin;
 
     public static ResultPaper Build(TransitionManager manager)
     {
-        var sprite = manager.World.Resources.Get<Sprite>(TransitionScreen.PanelSprite);
+        var res = manager.World.Resources;
         var root = new SceneObject("ResultObject", manager.Owner);
         root.AddComponent<UiRect>().Stretch();
         var paper = root.AddComponent<ResultPaper>();
@@ -36,69 +56,83 @@ public static class ResultPaperScreen
         paper.resultPaper = sheet.AddComponent<UiRect>();
         paper.resultPaper.SizeDelta = new Vector2(SheetWidth, TransitionManager.PaperFoldedHeight);
         var image = sheet.AddComponent<UiImage>();
-        image.Sprite = sprite;
+        image.Sprite = res.Get<Sprite>(TransitionScreen.PanelSprite);
         image.Slice = new SliceBorder(5, 5, 5, 5);
-        if (sprite is null) image.Color = PanelColor;
+        if (image.Sprite is null) image.Color = PanelColor;
 
+        // The mask grows from the sheet's middle; its content is laid out from its top-left
+        // corner at full size, so what lies outside the mask's current size stays hidden.
         var mask = new SceneObject("ResultPaperMask", sheet);
         paper.resultPaperMask = mask.AddComponent<UiRect>();
         paper.resultPaperMask.SizeDelta = Vector2.Zero;
+        mask.AddComponent<UiRectMask>();
+        var content = new SceneObject("Content", mask);
+        var contentRect = content.AddComponent<UiRect>();
+        contentRect.SizeDelta = new Vector2(SheetWidth, TransitionManager.ResultMaskHeight);
 
-        var strings = Singletons.stringManager;
-        string Text(string key) => key.Length == 0 ? "" : strings.IsAlive() ? strings.GetString(key) : key;
-
-        Label(mask, "Title", Text("Paper_ResultTitle"), new Vector2(0f, -100f), UiAlignment.Center, 20);
+        paper.AddCaption(Label(content, "ResultTitle", 0f, 0f, SheetWidth, TitleHeight, 32, UiAlignment.Center, Ink), TitleKey);
         for (int i = 0; i < ResultPaper.LineCount; i++)
         {
-            float y = -70f + i * LineHeight;
-            Label(mask, "Caption" + i, Text(Captions[i]), new Vector2(-50f, y), UiAlignment.Left, 14);
-            paper.lines[i] = Label(mask, "Value" + i, "", new Vector2(50f, y), UiAlignment.Right, 14);
+            float y = LinesTop + i * LineHeight;
+            if (Captions[i].Length == 0)
+            {
+                paper.lines[i] = Label(content, "Value" + i, Margin, y, InnerWidth, LineHeight, 16, UiAlignment.Center, Ink);
+                continue;
+            }
+            paper.AddCaption(Label(content, "Caption" + i, Margin, y, CaptionWidth, LineHeight, 16, UiAlignment.Left, CaptionInk), Captions[i]);
+            float valueX = Margin + CaptionWidth + 8f;
+            paper.lines[i] = Label(content, "Value" + i, valueX, y, SheetWidth - Margin - valueX, LineHeight, 16, UiAlignment.Right, Ink);
         }
 
-        var group = new SceneObject("CheckPointGroup", mask);
-        group.AddComponent<UiRect>().AnchoredPosition = new Vector2(0f, 92f);
+        var group = new SceneObject("CheckPointGroup", content);
+        group.AddComponent<UiRect>().PlaceTopLeft(Margin, ButtonsTop, ButtonWidth, ButtonHeight + 20f);
         paper.checkPointGroup = group;
-        paper.reviveButton = Button(group, "ReviveButton", Text("ContinueAdventure"), new Vector2(-45f, 0f), out _);
-        paper.checkPointItemText = Label(paper.reviveButton.Owner, "Count", "", new Vector2(0f, 14f), UiAlignment.Center, 12);
-        paper.videoButton = Button(group, "VideoButton", Text("Paper_Revive"), new Vector2(45f, 0f), out _);
-        paper.lobbyButton = Button(mask, "LobbyButton", Text("ResultLobby"), new Vector2(0f, 120f), out _);
+        paper.reviveButton = Button(res, group, "ReviveButton", 0f, ReviveKey, paper);
+        paper.checkPointItemText = Label(group, "Count", 0f, ButtonHeight + 2f, ButtonWidth, 16f, 16, UiAlignment.Center, Ink);
+        paper.lobbyButton = Button(res, content, "LobbyButton", SheetWidth - Margin - ButtonWidth, LobbyKey, paper, ButtonsTop);
+        // The video revive sits under the return button, on the other side from the count.
+        paper.videoButton = Button(res, content, "VideoButton", SheetWidth - Margin - ButtonWidth, VideoKey, paper, ButtonsTop + ButtonHeight + 4f, 16f);
 
-        var share = new SceneObject("ResultShareButton", mask);
-        share.AddComponent<UiRect>().AnchoredPosition = new Vector2(90f, -100f);
+        var share = new SceneObject("ResultShareButton", content);
+        share.AddComponent<UiRect>().PlaceTopLeft(SheetWidth - Margin - 16f, 8f, 16f, 16f);
         paper.resultShareButton = share;
 
         paper.reviveButton.OnClick.Add(manager.GoToCheckPointItem);
         paper.videoButton.OnClick.Add(manager.GoToCheckPointAD);
         paper.lobbyButton.OnClick.Add(manager.GoToResultLobby);
 
+        paper.RefreshCaptions();
         root.SetActive(false);
         return paper;
     }
 
-    static UiText Label(SceneObject parent, string name, string text, Vector2 at, UiAlignment alignment, int size)
+    static UiText Label(SceneObject parent, string name, float x, float y, float w, float h, int size, UiAlignment alignment, Color color)
     {
         var obj = new SceneObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        rect.SizeDelta = new Vector2(100f, LineHeight);
-        rect.AnchoredPosition = at;
+        obj.AddComponent<UiRect>().PlaceTopLeft(x, y, w, h);
         var label = obj.AddComponent<UiText>();
-        label.Text = text;
         label.FontSize = size;
         label.Alignment = alignment;
-        label.Color = Ink;
+        label.Color = color;
+        label.Wrap = false;
         label.RaycastTarget = false;
         return label;
     }
 
-    static UiButton Button(SceneObject parent, string name, string text, Vector2 at, out UiText label)
+    static UiButton Button(ResourceRegistry res, SceneObject parent, string name, float x, string key, ResultPaper paper, float y = 0f, float height = ButtonHeight)
     {
         var obj = new SceneObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        rect.SizeDelta = new Vector2(84f, 24f);
-        rect.AnchoredPosition = at;
-        obj.AddComponent<UiImage>().Color = PanelColor;
+        obj.AddComponent<UiRect>().PlaceTopLeft(x, y, ButtonWidth, height);
+        var image = obj.AddComponent<UiImage>();
+        var normal = res.Get<Sprite>("ui/button");
+        image.Sprite = normal;
+        image.Slice = new SliceBorder(3, 3, 3, 3);
+        if (normal is null) image.Color = ButtonColor;
         var button = obj.AddComponent<UiButton>();
-        label = Label(obj, "Text", text, Vector2.Zero, UiAlignment.Center, 12);
+        var looks = obj.AddComponent<ButtonSprites>();
+        looks.Normal = normal;
+        looks.Pressed = res.Get<Sprite>("ui/button_pressed");
+        paper.AddCaption(Label(obj, "Text", 0f, 0f, ButtonWidth, height, 16, UiAlignment.Center, Ink), key);
         return button;
     }
 }

@@ -33,7 +33,7 @@ public class ResultPaperTests : IDisposable
         _rig.Die();
         var paper = _rig.Transitions.result!;
         Assert.True(_rig.Transitions.IsResultPaperOpen);
-        Assert.Equal("Lv.00", paper.lines[ResultPaper.LevelLine]!.Text);
+        Assert.Equal("Lv.01", paper.lines[ResultPaper.LevelLine]!.Text);
         Assert.Equal("42", paper.lines[ResultPaper.GoldLine]!.Text);
         Assert.Equal("7", paper.lines[ResultPaper.MovesLine]!.Text);
         Assert.False(paper.checkPointGroup!.ActiveSelf);

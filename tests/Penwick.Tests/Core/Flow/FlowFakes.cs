@@ -23,6 +23,8 @@ sealed class FakeRoom : IRoomFlow
     public bool IsBossMap { get; set; }
     public string RoomName { get; set; } = "Room";
     public string StageName { get; set; } = "B 1";
+    public string StageResultText { get; set; } = "Stage";
+    public string FloorText { get; set; } = "B 1F";
     public IBossView? Boss { get; set; }
     public int SelectedStage { get; set; } = 3;
     public Vector3 TutorialPosition { get; set; } = new(1, 1, 0);

@@ -1,0 +1,261 @@
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Dungeon;
+using Penwick.Dungeon.Debug;
+using Penwick.Engine;
+using Penwick.Engine.UI;
+using Penwick.Save;
+using Penwick.Tests.Support;
+
+namespace Penwick.Tests.Boot;
+
+/// <summary>The texts a player reads and the display's reactions, through the Game scene as the executable builds it.</summary>
+public class HudTextTests
+{
+    static GameFixture Start(LanguageCode? language = null)
+    {
+        var game = new GameFixture();
+        if (language is { } code) GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, (int)code);
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step(300); // the opening cover and the banner have gone
+        return game;
+    }
+
+    /// <summary>The hero's own room change through a door, as a step onto it starts it.</summary>
+    static Map Pass(GameFixture game, Trap_Door door)
+    {
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        move.StartSequence(move.MapChange(door), "MapChange");
+        game.Step(240);
+        return Singletons.gridManager!.curMap;
+    }
+
+    static Map EnterFloorRoom(GameFixture game)
+    {
+        var camp = (MapLobby)Singletons.gridManager!.curMap;
+        var start = Pass(game, camp.exitGate!);
+        var exit = DebugDoorWalker.Exits(start).First(d => d.IsLinked && d.connectMapIndex >= 10);
+        return Pass(game, exit);
+    }
+
+    static UiText Title(GameFixture game) => game.World.Find("Title")!.GetComponent<UiText>()!;
+
+    [Fact]
+    public void The_panel_title_names_the_stage_and_the_floor_of_the_room_and_follows_the_language()
+    {
+        using var game = Start(LanguageCode.USA);
+        Assert.Equal("Dungeon Gate\n<size=150%>Camp</size>", Title(game).Text);
+
+        var camp = (MapLobby)Singletons.gridManager!.curMap;
+        Pass(game, camp.exitGate!);
+        Assert.Equal("Dungeon Gate\n<size=150%>Altar Room</size>", Title(game).Text);
+
+        var room = EnterFloorRoomFrom(game);
+        int total = Singletons.gridManager.GetStageCount();
+        Assert.Equal(MapType.MapStage, room.mapType);
+        Assert.Equal($"Dungeon Gate\n<size=150%>B {total - room.floor}F</size>", Title(game).Text);
+        Assert.Contains("B 11F", Title(game).Text);
+
+        Singletons.infomation!.SelectedLanguage = LanguageCode.Germany;
+        Assert.Equal("Kerkertor\n<size=150%>B 11F</size>", Title(game).Text);
+    }
+
+    static Map EnterFloorRoomFrom(GameFixture game)
+    {
+        var start = Singletons.gridManager!.curMap;
+        var exit = DebugDoorWalker.Exits(start).First(d => d.IsLinked && d.connectMapIndex >= 10);
+        return Pass(game, exit);
+    }
+
+    /// <summary>Gives up in the first floor room of stage 0 through the pause, and waits for the paper to open.</summary>
+    static ResultPaper GiveUp(GameFixture game, bool checkpoint = true)
+    {
+        var room = EnterFloorRoom(game);
+        if (checkpoint) Singletons.gameManager!.checkPointMap = room;
+        game.Step(120);
+        var giveUp = PauseAndFindGiveUp(game);
+        Assert.True(giveUp.ActiveInHierarchy);
+        Click(game, giveUp);
+        game.Step(60 * 8);
+        var transitions = Singletons.transitionManager!;
+        Assert.True(transitions.IsResultPaperOpen);
+        return transitions.result!;
+    }
+
+    static readonly string[] FloorKeys = { "Boss", "MiddleBoss", "AlterRoom", "DwarfPassage", "Passage", "Camp" };
+
+    [Fact]
+    public void Every_stage_and_floor_label_fits_the_panel_title_and_the_paper_in_every_language()
+    {
+        using var game = Start();
+        var title = Title(game);
+        var box = title.GetComponent<UiRect>()!;
+        var stageLine = Singletons.transitionManager!.EnsureResultPaper().lines[ResultPaper.StageLine]!;
+        var strings = Singletons.stringManager!;
+        var stages = Enumerable.Range(0, 11).Select(n => "Stage" + n).ToArray();
+        var bossRooms = new[] { "BossMapName_", "BossMapName_DarkKnightGeneral", "BossMapName_WhiteKnightGeneral", "BossMapName_AbyssMaster", "BossMapName_AbyssEye", "BossMapName_Princess" };
+
+        foreach (var language in Enum.GetValues<LanguageCode>())
+        {
+            Singletons.infomation!.SelectedLanguage = language;
+            foreach (var stage in stages)
+                foreach (var floor in FloorKeys.Select(strings.GetString).Append("B 99F"))
+                {
+                    title.Text = strings.GetString(stage) + "\n<size=150%>" + floor + "</size>";
+                    Assert.True(title.PreferredHeight <= box.Height, $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px of {box.Height}");
+                    stageLine.Text = strings.GetString(stage) + " - " + floor;
+                    Assert.True(stageLine.PreferredWidth <= stageLine.GetComponent<UiRect>()!.Width, $"{language}: \"{stageLine.Text}\" is {stageLine.PreferredWidth} px wide");
+                }
+            foreach (var room in bossRooms)
+            {
+                title.Text = strings.GetString(room);
+                Assert.True(title.PreferredHeight <= box.Height, $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px");
+            }
+        }
+    }
+
+    static SceneObject PauseAndFindGiveUp(GameFixture game)
+    {
+        game.Input.Press(Penwick.Engine.Input.Key.Escape);
+        game.Step();
+        game.Input.Release(Penwick.Engine.Input.Key.Escape);
+        game.Step(30);
+        return game.World.Scenes.Active.FindRoot("HUD")!.FindChild("PausePopup")!.FindChild("PausePanel")!.FindChild("GiveUpButton")!;
+    }
+
+    static void Click(GameFixture game, SceneObject target)
+    {
+        game.Input.PointerPress(target.GetComponent<UiRect>()!.ScreenRect.Center);
+        game.Step(2);
+        game.Input.PointerRelease();
+        game.Step(2);
+    }
+
+    [Fact]
+    public void The_pause_offers_no_give_up_in_the_camp()
+    {
+        using var game = Start();
+        var giveUp = PauseAndFindGiveUp(game);
+        Assert.False(giveUp.ActiveInHierarchy);
+    }
+
+    static void AssertInside(ScreenRect outer, ScreenRect inner, string what)
+    {
+        Assert.True(inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.Right <= outer.Right + 0.01f && inner.Bottom <= outer.Bottom + 0.01f,
+            $"{what} at {inner} lies outside {outer}");
+    }
+
+    static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>Where a label's text is drawn: its measured width at its alignment inside its box.</summary>
+    static ScreenRect Ink(UiText text)
+    {
+        var box = text.GetComponent<UiRect>()!.ScreenRect;
+        float w = text.PreferredWidth, h = text.PreferredHeight;
+        float x = box.X + (box.Width - w) * text.Alignment.HorizontalFactor();
+        float y = box.Y + (box.Height - h) * text.Alignment.VerticalFactor();
+        return new ScreenRect(x, y, w, h);
+    }
+
+    public static TheoryData<LanguageCode> Languages()
+    {
+        var data = new TheoryData<LanguageCode>();
+        foreach (var code in Enum.GetValues<LanguageCode>()) data.Add(code);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_the_result_paper_fits_inside_its_panel(LanguageCode language)
+    {
+        using var game = Start(language);
+        var paper = GiveUp(game);
+        var sheet = paper.resultPaper!.ScreenRect;
+
+        var texts = paper.Captions
+            .Concat(paper.lines.Select((l, i) => (Label: l!, Key: "line " + i)))
+            .Append((Label: paper.checkPointItemText!, Key: "hourglass count"))
+            .Where(t => t.Label.Owner.ActiveInHierarchy);
+        foreach (var (label, key) in texts)
+        {
+            Assert.False(string.IsNullOrEmpty(label.Text), $"{key} is empty");
+            Assert.NotEqual(key, label.Text);
+            Assert.True(label.PreferredHeight <= BitmapFontMetrics.CellSize * BitmapFontMetrics.ScaleFor(label.FontSize), $"{key} \"{label.Text}\" breaks into lines");
+            AssertInside(label.GetComponent<UiRect>()!.ScreenRect, Ink(label), $"{key} \"{label.Text}\" ({label.PreferredWidth} px)");
+            AssertInside(sheet, Ink(label), $"{key} \"{label.Text}\"");
+        }
+
+        // The revive and the return are apart, and neither covers the hourglass count.
+        var revive = paper.reviveButton!.GetComponent<UiRect>()!.ScreenRect;
+        var lobby = paper.lobbyButton!.GetComponent<UiRect>()!.ScreenRect;
+        var count = Ink(paper.checkPointItemText!);
+        Assert.True(paper.checkPointGroup!.ActiveSelf);
+        Assert.False(Overlap(revive, lobby));
+        Assert.False(Overlap(revive, count));
+        Assert.False(Overlap(lobby, count));
+        AssertInside(sheet, revive, "the revive button");
+        AssertInside(sheet, lobby, "the return button");
+    }
+
+    [Fact]
+    public void The_paper_shows_the_run_and_reads_its_texts_again_when_the_language_changes()
+    {
+        using var game = Start(LanguageCode.USA);
+        GameStore.Progress.SetInt(ResultPaperLines.DungeonLevelKey, 7);
+        var paper = GiveUp(game, checkpoint: false);
+        string Caption(string key) => paper.Captions.First(c => c.Key == key).Label.Text;
+
+        Assert.Equal("Defeated", Caption(ResultPaperScreen.TitleKey));
+        Assert.Equal("Lv.07", paper.lines[ResultPaper.LevelLine]!.Text);
+        Assert.Equal("Dungeon Gate - B 11F", paper.lines[ResultPaper.StageLine]!.Text);
+        Assert.Equal("Gave up", paper.lines[ResultPaper.CauseLine]!.Text);
+        // No camp fire lit: no revive, and the return button alone in the middle.
+        Assert.False(paper.checkPointGroup!.ActiveSelf);
+        Assert.Equal(paper.resultPaper!.ScreenRect.Center.X, paper.lobbyButton!.GetComponent<UiRect>()!.ScreenRect.Center.X, 1f);
+        // The clock ran from the floor room's opening to the give-up, about six seconds.
+        var time = paper.lines[ResultPaper.TimeLine]!.Text;
+        Assert.Matches(@"^0:00:0[5-7](\.\d+)?$", time);
+
+        Singletons.infomation!.SelectedLanguage = LanguageCode.France;
+        Assert.Equal("Défaite", Caption(ResultPaperScreen.TitleKey));
+        Assert.Equal("Retour au camp", Caption(ResultPaperScreen.LobbyKey));
+        Assert.Equal("Porte du donjon - B 11F", paper.lines[ResultPaper.StageLine]!.Text);
+        Assert.Equal(Singletons.stringManager!.GetString(GameManager.GiveUpCause), paper.lines[ResultPaper.CauseLine]!.Text);
+        Assert.Equal(time, paper.lines[ResultPaper.TimeLine]!.Text);
+    }
+
+    [Fact]
+    public void A_hit_on_the_hero_flashes_the_alert_and_shakes_the_hearts_back_to_rest()
+    {
+        using var game = Start();
+        var hud = game.World.Scenes.Active.FindRoot("HUD")!;
+        var alert = hud.FindChild("HitAlert")!;
+        var hearts = hud.FindChild("Hearts")!.GetComponent<UiRect>()!;
+        var rest = hearts.AnchoredPosition;
+        Assert.False(alert.ActiveSelf);
+
+        var hero = Singletons.gameManager!.CurHero!;
+        int hp = hero.HP;
+        // A blow landing, as every attacker's strike ends: the loss through the damage rules, then the hit flash.
+        hero.HP = hp - 1;
+        hero.Blink(0);
+        var moved = new HashSet<System.Numerics.Vector2>();
+        for (int i = 0; i < 12; i++)
+        {
+            game.Step();
+            moved.Add(hearts.AnchoredPosition);
+        }
+        Assert.Equal(hp - 1, hero.HP);
+        Assert.True(alert.ActiveSelf);
+        float alpha = alert.GetComponent<UiImage>()!.Color.A;
+        Assert.InRange(alpha, 0.2f, 0.95f);
+        Assert.Contains(moved, p => p != rest);
+
+        game.Step(60);
+        Assert.False(alert.ActiveSelf);
+        Assert.Equal(rest, hearts.AnchoredPosition);
+    }
+}
