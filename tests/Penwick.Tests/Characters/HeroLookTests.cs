@@ -39,10 +39,20 @@ public class HeroLookTests
         var body = game.Hero.thisRenderer!;
         var pit = game.Room.nodes[PitX, PitY];
 
-        game.Tap(Key.W, 0.5f);
-        Assert.Equal(Character.DropLayer, body.SortingLayerName);
-        Assert.True(game.Hero.Position.Y < pit.position.Y, "he sinks");
-        Assert.Equal(pit.position.X, game.Hero.Position.X);   // straight down, no slide
+        game.Tap(Key.W, 0f);
+        bool sank = false, overThePit = false;
+        float pitBottom = pit.position.Y - 0.5f;
+        for (float t = 0f; t < 0.9f; t += PlayedGame.Dt)
+        {
+            game.World.Step(PlayedGame.Dt);
+            var at = game.Hero.Position;
+            Assert.Equal(pit.position.X, at.X);   // straight down, no slide
+            overThePit |= at.Y >= pit.position.Y - 0.01f;   // the hop onto the hole has ended
+            // Once down below the hole's cell the body is on the sinking layer, under the floor.
+            if (overThePit && at.Y < pitBottom) Assert.True(body.SortingLayerName == Character.DropLayer, $"at {t:0.000} s y {at.Y} on {body.SortingLayerName}");
+            sank |= body.SortingLayerName == Character.DropLayer;
+        }
+        Assert.True(sank && game.Hero.Position.Y < pitBottom - 1f, "he sinks out of sight");
         var cliff = game.Room.Owner.FindChild("Cliff")!.GetComponent<TileMap>()!;
         Assert.True(SortingLayers.Rank(cliff.SortingLayerName) < SortingLayers.Rank(body.SortingLayerName), "drawn over the pit");
         Assert.True(SortingLayers.Rank(body.SortingLayerName) < SortingLayers.Rank(game.Room.tileMap!.SortingLayerName), "hidden by the floor below it");

@@ -22,6 +22,8 @@ public class RoomFileTests
     [InlineData("stage", "door 4 8 up lock=iron\n", 15, "not one of bronze")]
     [InlineData("stage", "bookcase 4 8\n", 15, "not a keyword")]
     [InlineData("stage", "torch 4 4\n", 15, "hangs on no wall")]
+    [InlineData("stage", "gate 8 8\n", 15, "the ones to its right must be free floor")]   // a wall beside it
+    [InlineData("stage", "gate 3 8\nbox 4 8\n", 15, "the ones to its right must be free floor")]
     [InlineData("boss", "door 4 8 up\n", 2, "names its boss")]
     [InlineData("shortcut", "door 1 8 up slot=0\nshortcut-door 2 8 up slot=1\nshortcut-door 3 8 up slot=2\nshortcut-door 4 8 up slot=3\n", 2, "exactly five doors")]
     [InlineData("special", "door 4 8 up entrance\n", 2, "one door marked 'entrance'")]
