@@ -88,11 +88,13 @@ public class FurnitureLookTests
         {
             Assert.StartsWith(FurnitureLooks.Sheet + "/torch_", torch.GetComponent<SpriteRenderer>()!.Sprite!.Name);
             Assert.Equal(FurnitureLooks.TorchClip, torch.GetComponent<Animator>()!.CurrentClip!.Name);
+            Assert.True(LightOf(torch) is { ActiveInHierarchy: true }, "a torch lights its wall");
         }
 
         var fire = camp.FindChild("CampFire")!;
         Assert.True(fire.GetComponent<CampFire>()!.IsOn);
         Assert.Equal(CampFire.LitClip, fire.GetComponent<Animator>()!.CurrentClip!.Name);
+        Assert.True(LightOf(fire) is { ActiveInHierarchy: true });
 
         var abyssDoor = ((MapLobby)game.Room).abyssDoor!;
         var royal = abyssDoor._lockObject[(int)LockType.Royal]!;
@@ -114,11 +116,20 @@ public class FurnitureLookTests
         var look = fire.GetComponent<SpriteRenderer>()!;
         Assert.Equal(FurnitureLooks.CampFireOut, look.Sprite!.Name);
         Assert.Null(fire.GetComponent<Animator>());
+        Assert.True(LightOf(fire) is { ActiveSelf: false }, "a cold fire gives no light");
 
         game.Taps(Key.W, Key.D, Key.D, Key.W);
         Assert.True(fire.GetComponent<CampFire>()!.IsOn);
         Assert.StartsWith("tiles/campfire_", look.Sprite!.Name);
         Assert.Equal(CampFire.LitClip, fire.GetComponent<Animator>()!.CurrentClip!.Name);
+        Assert.True(LightOf(fire) is { ActiveInHierarchy: true });
+    }
+
+    /// <summary>The piece's light, drawn by the light camera.</summary>
+    static SceneObject? LightOf(SceneObject piece)
+    {
+        var light = piece.FindChild("Light");
+        return light?.GetComponent<LightSource2D>() is not null && light.Layer == Layers.NameToLayer("Light") ? light : null;
     }
 
     static List<SceneObject> Children(SceneObject parent, string name)

@@ -41,7 +41,7 @@ public static class FurnitureLooks
         ["abyss-gate"] = nameof(AbyssGate),
         ["shortcut-door"] = nameof(ShortCutDoor),
         ["box"] = nameof(Box),
-        ["obstacle"] = "the breakable obstacles",
+        ["obstacle"] = "DestroyObstacle (pots and stones; rocks with them)",
         ["frozen"] = "the ice floor trap",
         ["thorn"] = "the thorn trap",
         ["swamp"] = "the swamp trap",

@@ -60,13 +60,15 @@ public static class RoomFurnitureBuilder
                 Picture(obj, looks, "tiles/box", piece.Y);
                 break;
             case "campfire":
-                obj.AddComponent<CampFire>();
-                // Cold until lit: the lit look is the fire's clip (CampFire).
+                var fire = obj.AddComponent<CampFire>();
+                // Cold and dark until lit: the lit look is the fire's clip and its light (CampFire).
                 Picture(obj, looks.Get(FurnitureLooks.CampFireOut), piece.Y);
+                fire.lights = Glow(obj, CampFireGlow, shown: false);
                 break;
             case "torch":
                 obj.AddComponent<Torch>();
                 if (Picture(obj, looks.Get(FurnitureLooks.Torch), piece.Y) is not null) Flicker(obj, tiles);
+                Glow(obj, TorchGlow, shown: true);
                 break;
             case "altar":
                 obj.AddComponent<Trap_Alter>();
@@ -166,6 +168,26 @@ public static class RoomFurnitureBuilder
         renderer.SortingOrder = SortingOrder(y);
         return renderer;
     }
+
+    const float TorchGlow = 2f;
+    const float CampFireGlow = 3.5f;
+    static readonly Color FlameLight = new(1f, 0.72f, 0.42f);
+
+    /// <summary>A warm light on the light layer, when the scene names one.</summary>
+    static SceneObject? Glow(SceneObject obj, float radius, bool shown)
+    {
+        int layer = Layers.NameToLayer(LightLayerName);
+        if (layer < 0) return null;
+        var glow = new SceneObject("Light", obj) { Layer = layer };
+        var light = glow.AddComponent<LightSource2D>();
+        light.Radius = radius;
+        light.Color = FlameLight;
+        glow.SetActive(shown);
+        return glow;
+    }
+
+    /// <summary>The object layer the light camera draws.</summary>
+    public const string LightLayerName = "Light";
 
     static void Flicker(SceneObject obj, RoomTiles tiles)
     {
