@@ -132,6 +132,33 @@ public class FurnitureLookTests
         return light?.GetComponent<LightSource2D>() is not null && light.Layer == Layers.NameToLayer("Light") ? light : null;
     }
 
+    [Fact]
+    public void The_camp_and_the_first_room_are_walled_in_but_at_their_exits()
+    {
+        using var game = new PlayedGame();
+        game.Wait(5f);
+        AssertWalledIn(game.Room);
+        game.WalkToFirstRoom();
+        Assert.Equal("Tutorial_Start(Clone)", game.Room.Name);
+        AssertWalledIn(game.Room);   // the exits thinned out closed behind them
+    }
+
+    static void AssertWalledIn(Map room)
+    {
+        var open = new List<string>();
+        for (int x = 0; x < room.numOfX; x++)
+            for (int y = 0; y < room.numOfY; y++)
+            {
+                if (x > 0 && y > 0 && x < room.numOfX - 1 && y < room.numOfY - 1) continue;
+                var tile = room.nodes[x, y].tile!;
+                string look = room.tileMap!.GetTile(x, y)?.Name ?? "";
+                bool exit = (tile.TileTrigger.IsDoor() || tile.TileTrigger == TileTrigger.Gate) && tile.triggerObj.IsAlive();
+                bool fine = tile.TileType == TileType.Floor ? exit : look.Contains("Wall", StringComparison.Ordinal) || look.Contains("Fence", StringComparison.Ordinal);
+                if (!fine) open.Add($"({x}, {y}) {tile.TileType} {tile.TileTrigger} '{look}'");
+            }
+        Assert.True(open.Count == 0, room.Name + ": " + string.Join("; ", open));
+    }
+
     static List<SceneObject> Children(SceneObject parent, string name)
     {
         var found = new List<SceneObject>();

@@ -117,6 +117,31 @@ public class RoomFileTests
     }
 
     [Fact]
+    public void The_outer_wall_of_every_room_is_open_only_where_an_exit_stands()
+    {
+        // Anywhere else the hero could step into the wall's row and stand drawn on the wall.
+        var problems = new List<string>();
+        foreach (var room in DungeonWorld.Catalog.Rooms.Values)
+        {
+            var exits = new HashSet<(int, int)>();
+            foreach (var p in room.Pieces)
+            {
+                if (p.What is not ("door" or "stage-clear" or "shortcut-door" or "abyss-gate" or "gate")) continue;
+                int width = p.What == "gate" ? FurnitureLooks.GateWidth : 1;
+                for (int k = 0; k < width; k++) exits.Add((p.X + k, p.Y));
+            }
+            for (int x = 0; x < room.Width; x++)
+                for (int y = 0; y < room.Height; y++)
+                {
+                    bool border = x == 0 || y == 0 || x == room.Width - 1 || y == room.Height - 1;
+                    if (border && room.IsGround(x, y) && !exits.Contains((x, y)))
+                        problems.Add($"{room.Path}:{room.GroundLine + room.Height - y}: the outer wall is open at ({x}, {y}) with no exit there");
+                }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void The_game_data_has_every_stage_with_its_buckets_and_a_boss()
     {
         var t = GameTable();
