@@ -93,7 +93,9 @@ public abstract partial class Character
         if (_renderer is not null) _renderer.Color = whiteColor;
 
         yield return PlayDeath(hero is not null && !falling);
-        if (falling && _renderer is not null) _renderer.SortingLayerName = DefaultLayer;
+        // A fallen hero stays down in the pit until it lands; back on its own layer now, the body
+        // would show in front of the floor while it is still sinking, and below the room after.
+        if (falling && hero is null && _renderer is not null) _renderer.SortingLayerName = DefaultLayer;
 
         if (hero is null)
         {
@@ -174,7 +176,7 @@ public abstract partial class Character
     }
 
     /// <summary>Lands the hero after its sinking; false when no cell is free.</summary>
-    bool LandAfterFall()
+    protected bool LandAfterFall()
     {
         if (_prevNode?.tile is { } prevTile) prevTile.TileTrigger = _prevNodeTrigger;
         var cell = LandingCell.Choose(_prevNode, _thisNode, _thisNode?.map as IRoomCharacters);

@@ -82,7 +82,9 @@ public abstract partial class Character
         {
             if (_renderer is not null) _renderer.SortingLayerName = DropLayer;
         });
-        obj.TweenPositionY(obj.Position.Y - SinkDepth, SinkTime).OnComplete(() =>
+        // Evenly, so that when the body moves onto the sinking layer it fills the hole's cell
+        // exactly (half a cell down after 0.1 s): no part of it shows over the floor below.
+        obj.TweenPositionY(obj.Position.Y - SinkDepth, SinkTime).SetEase(Ease.Linear).OnComplete(() =>
         {
             _sinking = false;
             if (landAtEnd && _thisNode is not null)

@@ -25,8 +25,8 @@ namespace Penwick.Characters;
 /// </summary>
 public abstract partial class Character : Component
 {
-    public const string DefaultLayer = "Character";
-    public const string DropLayer = "Drop";
+    public const string DefaultLayer = DrawLayers.Character;
+    public const string DropLayer = DrawLayers.Drop;
 
     Animator? _animator;
     SpriteRenderer? _renderer;

@@ -91,7 +91,7 @@ public sealed class DamageText : Component, IDamageText
     {
         TransColor = new Color(1f, 1f, 1f, 0f);
         var text = TextMesh;
-        text.SortingLayerName = "Particle";
+        text.SortingLayerName = DrawLayers.Particle;
         text.Outline = true;
         text.Anchor = TextAnchor.MiddleCenter;
     }

@@ -1,5 +1,6 @@
 using Penwick.Altars;
 using Penwick.Core;
+using Penwick.Dungeon;
 using Penwick.Engine;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Rendering;
@@ -286,6 +287,9 @@ public abstract partial class Player : Character, ISkinWearer
     {
         givingUp = false;
         isDie = false;
+        // A run that ended in a pit of the fire's own room left the body down in the hole: the
+        // hero climbs out where a fall would have landed it.
+        if (ThisNode?.tile is { TileType: TileType.Empty }) LandAfterFall();
     }
 
     public void GiveUp()

@@ -1,4 +1,5 @@
 using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Tiles;
 
 namespace Penwick.Dungeon;
 
@@ -50,9 +51,37 @@ public static class DoorLinking
             int i = grid.DrawInt(candidates.Count);
             var exit = candidates[i];
             forget(exit);
+            CloseOpening(grid, exit);
             exit.Owner.Destroy();
             candidates.RemoveAt(i);
         }
+    }
+
+    /// <summary>
+    /// The cell of an exit that is gone becomes wall, to walk against and to see, so no opening
+    /// is left in the room's outer wall for the hero to stand in.
+    /// </summary>
+    static void CloseOpening(GridManager grid, Trap_Door exit)
+    {
+        var room = grid.curMap;
+        var cell = grid.GetNode(exit.Position);
+        if (room?.tileMap is not { } map || cell?.tile is not { } tile) return;
+        bool face = cell.GetUnderNode(1)?.tile is { TileType: TileType.Floor };
+        var wall = FindTile(map, face ? "Wall_Face" : "Wall_Top") ?? FindTile(map, "Wall");
+        if (wall is null) return;
+        map.SetTile(cell.x - (int)map.TileAnchor.X, cell.y - (int)map.TileAnchor.Y, wall);
+        tile.TileType = TileType.Wall;
+        room.floorList.Remove(cell);
+    }
+
+    // The room's own wall tiles, in whatever palette it is painted.
+    static TileAsset? FindTile(TileMap map, string word)
+    {
+        var cells = new List<CellPosition>();
+        map.GetUsedCells(cells);
+        foreach (var c in cells)
+            if (map.GetTile(c) is { } t && t.Name.Contains(word, StringComparison.Ordinal)) return t;
+        return null;
     }
 
     public static void Mark(GridManager grid, Trap_Door door, TileTrigger trigger)

@@ -1,3 +1,4 @@
+using Penwick.Core;
 using System.Numerics;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
@@ -35,7 +36,7 @@ public sealed class FloatingMessage : Component
         text.FontSize = 16;
         text.Outline = true;
         text.Color = Color.FromBytes(250, 236, 196);
-        text.SortingLayerName = "Particle";
+        text.SortingLayerName = DrawLayers.Particle;
         text.Anchor = TextAnchor.LowerCenter;
         return obj.AddComponent<FloatingMessage>();
     }

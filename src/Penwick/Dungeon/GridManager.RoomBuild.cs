@@ -202,7 +202,14 @@ public partial class GridManager
         MarkAll(room.playerSelectList, TileTrigger.PlayerSelect);
         RollBoxes(room);
         MarkAll(room.alterList, TileTrigger.Alter);
-        MarkAll(room.gateList, TileTrigger.Gate);
+        foreach (var obj in room.gateList)
+        {
+            if (!obj.ActiveSelf) continue;
+            var cell = Mark(obj, TileTrigger.Gate);
+            // A wide gate fills its whole opening: every cell of it leads through the same gate.
+            int width = obj.GetComponent<Gate>()?.width ?? 1;
+            for (int k = 1; k < width && cell is not null; k++) MarkNode(cell.GetRightNode(k), obj, TileTrigger.Gate);
+        }
         MarkAll(room.thornMonsterList, TileTrigger.ThornMonster);
         foreach (var obj in room.stageClearDoorList) Mark(obj, TileTrigger.StageClearDoor);
         MarkAll(room.leaderBoardList, TileTrigger.LeaderBoard);

@@ -45,7 +45,7 @@ public class PlayWiringTests
     /// <summary>From the camp's entry round the fire and through the gate into the first room of the stage.</summary>
     static void WalkIntoFirstRoom(GameFixture game)
     {
-        Taps(game, "DWWWWWWWAA");
+        Taps(game, "DWWWWWWWW"); // up the east side of the fire; the gate opens, then leads on
         game.Step(180);
         Assert.Equal("Tutorial_Start", Room.Name.Replace("(Clone)", ""));
         Assert.True(Singletons.gameManager!.FloorStart);

@@ -23,6 +23,8 @@ public class RoomFileTests
     [InlineData("stage", "bookcase 4 8\n", 15, "not a keyword")]
     [InlineData("stage", "torch 4 4\n", 15, "hangs on no wall")]
     [InlineData("stage", "npc 4 4 Juggler\n", 15, "not one of the camp's characters")]
+    [InlineData("stage", "gate 8 8\n", 15, "the ones to its right must be free floor")]   // a wall beside it
+    [InlineData("stage", "gate 3 8\nbox 4 8\n", 15, "the ones to its right must be free floor")]
     [InlineData("boss", "door 4 8 up\n", 2, "names its boss")]
     [InlineData("shortcut", "door 1 8 up slot=0\nshortcut-door 2 8 up slot=1\nshortcut-door 3 8 up slot=2\nshortcut-door 4 8 up slot=3\n", 2, "exactly five doors")]
     [InlineData("special", "door 4 8 up entrance\n", 2, "one door marked 'entrance'")]
@@ -113,6 +115,31 @@ public class RoomFileTests
     {
         var e = Assert.Throws<RoomDataException>(() => StageTable.Parse("{\"fixed\": []}", "rooms/stages.json"));
         Assert.Equal("fixed", e.Where);
+    }
+
+    [Fact]
+    public void The_outer_wall_of_every_room_is_open_only_where_an_exit_stands()
+    {
+        // Anywhere else the hero could step into the wall's row and stand drawn on the wall.
+        var problems = new List<string>();
+        foreach (var room in DungeonWorld.Catalog.Rooms.Values)
+        {
+            var exits = new HashSet<(int, int)>();
+            foreach (var p in room.Pieces)
+            {
+                if (p.What is not ("door" or "stage-clear" or "shortcut-door" or "abyss-gate" or "gate")) continue;
+                int width = p.What == "gate" ? FurnitureLooks.GateWidth : 1;
+                for (int k = 0; k < width; k++) exits.Add((p.X + k, p.Y));
+            }
+            for (int x = 0; x < room.Width; x++)
+                for (int y = 0; y < room.Height; y++)
+                {
+                    bool border = x == 0 || y == 0 || x == room.Width - 1 || y == room.Height - 1;
+                    if (border && room.IsGround(x, y) && !exits.Contains((x, y)))
+                        problems.Add($"{room.Path}:{room.GroundLine + room.Height - y}: the outer wall is open at ({x}, {y}) with no exit there");
+                }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]

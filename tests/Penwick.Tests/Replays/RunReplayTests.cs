@@ -29,8 +29,8 @@ public class RunReplayTests
         new("tap", Key.W), new("tap", Key.D), new("tap", Key.D), // to the scarecrow's foot
         new("tap", Key.W), new("tap", Key.W),                  // two swings at the scarecrow
         new("tap", Key.A), new("tap", Key.W), new("tap", Key.W), new("tap", Key.W),
-        new("tap", Key.W), new("tap", Key.W), new("tap", Key.W), // round the fire to the gate's row
-        new("tap", Key.A), new("tap", Key.A),                  // the gate opens, then leads on
+        new("tap", Key.W), new("tap", Key.W),                  // round the fire, up to the gate
+        new("tap", Key.W), new("tap", Key.W),                  // the gate opens, then leads on
         new("wait", Seconds: 3f),                              // the banner over the first room
         new("tap", Key.W), new("tap", Key.D), new("tap", Key.D),
         new("tap", Key.W),                                     // the camp fire of the first room: lit, the checkpoint

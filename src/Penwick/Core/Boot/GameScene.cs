@@ -31,7 +31,7 @@ public static class GameScene
     public static void Build(World world)
     {
         var res = world.Resources;
-        SortingLayers.Set("Background", "Default", "Character", "Effect", "Particle", "UI");
+        SortingLayers.Set(DrawLayers.InDrawOrder);
         Layers.SetName(LightLayer, "Light");
 
         BuildLongLived(world);

@@ -2,17 +2,24 @@ using Penwick.Characters;
 using System.Globalization;
 using System.Numerics;
 using Penwick.Engine;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Rendering;
 
 namespace Penwick.Dungeon.Rooms;
 
-/// <summary>Makes the child object of one piece of furniture: its name, tag, parts, picture and settings.</summary>
+/// <summary>
+/// Makes the child object of one piece of furniture: its name, tag, parts, picture and settings.
+/// A built piece whose picture is missing gets one error line naming the room file and line
+/// (<see cref="FurnitureLooks"/>); only the words still waiting for their class may go undrawn.
+/// </summary>
 public static class RoomFurnitureBuilder
 {
     static readonly string[] LockNames = { "Bronze", "Silver", "Gold", "Royal" };
 
-    public static SceneObject Build(SceneObject room, RoomPiece piece, RoomTiles tiles)
+    public static SceneObject Build(SceneObject room, RoomPiece piece, RoomTiles tiles, string path = "")
     {
+        var looks = new Looks(tiles, piece, path);
         var kind = RoomFurnitureKinds.All[piece.What];
         var obj = new SceneObject(ObjectName(piece, kind), room)
         {
@@ -28,48 +35,55 @@ public static class RoomFurnitureBuilder
         {
             case "door":
             case "stage-clear":
-                AddDoor(obj, piece, tiles);
+                AddDoor(obj, piece, looks);
                 break;
             case "gate":
-                Link(obj.AddComponent<Gate>(), piece);
-                Picture(obj, tiles, "tiles/gate", piece.Y);
+                var gate = obj.AddComponent<Gate>();
+                gate.width = FurnitureLooks.GateWidth;
+                gate.closedLook = looks.Get(FurnitureLooks.Gate);
+                gate.openLook = looks.Get(FurnitureLooks.GateOpen);
+                gate.look = Picture(obj, gate.closedLook, piece.Y);
+                Link(gate, piece);
                 break;
             case "abyss-gate":
                 var abyss = obj.AddComponent<AbyssGate>();
                 abyss.IsLock = piece.Has("sealed");
                 Link(abyss, piece);
-                Picture(obj, tiles, "tiles/abyss_gate", piece.Y);
+                Picture(obj, looks, "tiles/abyss_gate", piece.Y);
                 break;
             case "shortcut-door":
                 Link(obj.AddComponent<ShortCutDoor>(), piece);
-                Picture(obj, tiles, "tiles/door_closed", piece.Y);
+                Picture(obj, looks, "tiles/door_closed", piece.Y);
                 break;
             case "box":
                 obj.AddComponent<Box>();
-                Picture(obj, tiles, "tiles/box", piece.Y);
+                Picture(obj, looks, "tiles/box", piece.Y);
                 break;
             case "campfire":
-                obj.AddComponent<CampFire>();
-                Picture(obj, tiles, "tiles/campfire_0", piece.Y);
+                var fire = obj.AddComponent<CampFire>();
+                // Cold and dark until lit: the lit look is the fire's clip and its light (CampFire).
+                Picture(obj, looks.Get(FurnitureLooks.CampFireOut), piece.Y);
+                fire.lights = Glow(obj, CampFireGlow, shown: false);
                 break;
             case "torch":
                 obj.AddComponent<Torch>();
-                Picture(obj, tiles, "tiles/torch", piece.Y);
+                if (Picture(obj, looks.Get(FurnitureLooks.Torch), piece.Y) is not null) Flicker(obj, tiles);
+                Glow(obj, TorchGlow, shown: true);
                 break;
             case "altar":
                 obj.AddComponent<Trap_Alter>();
-                Picture(obj, tiles, "tiles/altar", piece.Y);
+                Picture(obj, looks, "tiles/altar", piece.Y);
                 break;
             case "drop-floor":
                 obj.AddComponent<Trap_DropFloor>();
                 break;
             case "cage":
                 obj.AddComponent<Cage>().captive = piece.Words.Count > 0 ? piece.Words[0] : "";
-                Picture(obj, tiles, "tiles/cage", piece.Y);
+                Picture(obj, looks, "tiles/cage", piece.Y);
                 break;
             case "chest":
                 obj.AddComponent<Chest>();
-                Picture(obj, tiles, "tiles/chest", piece.Y);
+                Picture(obj, looks, "tiles/chest", piece.Y);
                 break;
             case "monster":
                 obj.AddComponent<MonsterSpot>().kind = piece.Words[0];
@@ -78,7 +92,7 @@ public static class RoomFurnitureBuilder
                 obj.SetActive(false);
                 break;
             default:
-                Picture(obj, tiles, "tiles/" + piece.What.Replace('-', '_'), piece.Y);
+                Picture(obj, looks, "tiles/" + piece.What.Replace('-', '_'), piece.Y);
                 break;
         }
         return obj;
@@ -96,24 +110,28 @@ public static class RoomFurnitureBuilder
 
     static string Capitalised(string word) => word.Length == 0 ? word : char.ToUpperInvariant(word[0]) + word[1..];
 
-    static void AddDoor(SceneObject obj, RoomPiece piece, RoomTiles tiles)
+    static void AddDoor(SceneObject obj, RoomPiece piece, Looks looks)
     {
         var door = new Door { _direction = DirectionOf(piece) };
         bool side = door._direction is Direction.Left or Direction.Right;
-        var closed = tiles.Sprite("tiles/door_closed");
-        var sideClosed = tiles.Sprite("tiles/door_side_closed");
-        door._directionDoorSprite = new[] { closed, closed, sideClosed };
-        door._directionSpecialSprite = new[] { tiles.Sprite("tiles/door_special"), tiles.Sprite("tiles/door_special"), tiles.Sprite("tiles/door_side_special") };
+        // The door's own picture is the doorway; the lock pictures are the closed leaf with its lock.
+        var up = looks.Get(FurnitureLooks.DoorUp, quiet: side);
+        var sideway = looks.Get(FurnitureLooks.DoorSide, quiet: !side);
+        var special = looks.Get(FurnitureLooks.DoorSpecial, quiet: side);
+        var sideSpecial = looks.Get(FurnitureLooks.DoorSideSpecial, quiet: !side);
+        door._directionDoorSprite = new[] { up, up, sideway };
+        door._directionSpecialSprite = new[] { special, special, sideSpecial };
         door.lockType = LockOf(piece.Get("lock", "bronze"));
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = side ? sideClosed : closed;
+        renderer.Sprite = side ? sideway : up;
         renderer.SortingOrder = SortingOrder(piece.Y);
         door._renderer = renderer;
         for (int k = 0; k < 4; k++)
         {
             var lockObject = new SceneObject("Lock_" + LockNames[k], obj);
             var lockPicture = lockObject.AddComponent<SpriteRenderer>();
-            lockPicture.Sprite = tiles.Sprite("tiles/lock_" + LockNames[k].ToLowerInvariant());
+            lockPicture.Sprite = looks.Get(FurnitureLooks.Lock(k, side));
+            lockPicture.FlipX = door._direction == Direction.Right;
             lockPicture.SortingOrder = SortingOrder(piece.Y) + 1;
             lockObject.SetActive(false);
             door._lockObject[k] = lockObject;
@@ -138,13 +156,58 @@ public static class RoomFurnitureBuilder
         _ => LockType.Bronze,
     };
 
-    static void Picture(SceneObject obj, RoomTiles tiles, string sprite, int y)
+    // The words still waiting for their class are drawn when their art exists, quietly not otherwise.
+    static void Picture(SceneObject obj, Looks looks, string sprite, int y) =>
+        Picture(obj, looks.Get(sprite, quiet: looks.MayLackPicture), y);
+
+    static SpriteRenderer? Picture(SceneObject obj, Sprite? picture, int y)
     {
-        var picture = tiles.Sprite(sprite);
-        if (picture is null) return;
+        if (picture is null) return null;
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;
         renderer.SortingOrder = SortingOrder(y);
+        return renderer;
+    }
+
+    const float TorchGlow = 2f;
+    const float CampFireGlow = 3.5f;
+    static readonly Color FlameLight = new(1f, 0.72f, 0.42f);
+
+    /// <summary>A warm light on the light layer, when the scene names one.</summary>
+    static SceneObject? Glow(SceneObject obj, float radius, bool shown)
+    {
+        int layer = Layers.NameToLayer(LightLayerName);
+        if (layer < 0) return null;
+        var glow = new SceneObject("Light", obj) { Layer = layer };
+        var light = glow.AddComponent<LightSource2D>();
+        light.Radius = radius;
+        light.Color = FlameLight;
+        glow.SetActive(shown);
+        return glow;
+    }
+
+    /// <summary>The object layer the light camera draws.</summary>
+    public const string LightLayerName = "Light";
+
+    static void Flicker(SceneObject obj, RoomTiles tiles)
+    {
+        if (tiles.Clip(FurnitureLooks.TorchClip) is not { } clip) return;
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = new AnimatorControllerBuilder("Torch").State("Burn", clip).Default("Burn").Build();
+    }
+
+    /// <summary>Looks pictures up for one piece and reports each one that is missing.</summary>
+    readonly struct Looks(RoomTiles tiles, RoomPiece piece, string path)
+    {
+        public bool MayLackPicture => FurnitureLooks.MayLackPicture(piece.What);
+
+        public Sprite? Get(string name, bool quiet = false)
+        {
+            var sprite = tiles.Sprite(name);
+            // Without any art loaded (bare rule tests) there is nothing to report.
+            if (sprite is null && !quiet && tiles.HasArt) Log.Error(FurnitureLooks.Problem(path, piece, $"has no sprite '{name}'"));
+            return sprite;
+        }
     }
 
     /// <summary>Rows nearer the bottom draw in front.</summary>

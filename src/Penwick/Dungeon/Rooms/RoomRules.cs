@@ -50,6 +50,16 @@ public static class RoomRules
 
         foreach (var p in room.Pieces)
         {
+            if (p.What != "gate") continue;
+            for (int k = 1; k < FurnitureLooks.GateWidth; k++)
+            {
+                bool free = Inside(room, p.X + k, p.Y) && room.IsGround(p.X + k, p.Y) && !taken.ContainsKey((p.X + k, p.Y));
+                if (!free) throw new RoomDataException(file, p.Line.ToString(CultureInfo.InvariantCulture), $"gate at ({p.X}, {p.Y}) fills {FurnitureLooks.GateWidth} cells: the ones to its right must be free floor");
+            }
+        }
+
+        foreach (var p in room.Pieces)
+        {
             if (p.What != "balance-altar") continue;
             foreach (int side in new[] { p.X - 1, p.X + 1 })
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
@@ -20,11 +21,12 @@ public static class RoomTemplateBuilder
     static void Fill(SceneObject root, RoomFile file, RoomTiles tiles)
     {
         var ground = root.AddComponent<TileMap>();
-        ground.SortingLayerName = "Ground";
+        ground.SortingLayerName = DrawLayers.Ground;
         var cliffObject = new SceneObject("Cliff", root);
         var cliff = cliffObject.AddComponent<TileMap>();
-        cliff.SortingLayerName = "Ground";
-        cliff.SortingOrder = -1;
+        // The pit lies under the layer a falling character sinks on, the ground over it: a fall
+        // shows the body going down into the hole and cut off by the floor beneath.
+        cliff.SortingLayerName = DrawLayers.Pit;
         LayGround(file, tiles, ground, cliff);
 
         var room = (Map)root.AttachComponent(NewKind(file.Kind));
@@ -42,7 +44,7 @@ public static class RoomTemplateBuilder
         var slots = new SortedDictionary<int, Trap_Door>();
         foreach (var piece in file.Pieces)
         {
-            var obj = RoomFurnitureBuilder.Build(root, piece, tiles);
+            var obj = RoomFurnitureBuilder.Build(root, piece, tiles, file.Path);
             Wire(room, piece, obj, slots);
         }
         if (room is MapIntersection fork) fork.exitGate = new List<Trap_Door>(slots.Values).ToArray();

@@ -1,3 +1,4 @@
+using Penwick.Engine.Animation;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.Tiles;
@@ -35,6 +36,11 @@ public sealed class RoomTiles
     public TileAsset Hole { get; }
 
     public Sprite? Sprite(string name) => _resources?.Get<Sprite>(name);
+
+    public AnimationClip? Clip(string name) => _resources?.Get<AnimationClip>(name);
+
+    /// <summary>False in bare tests that build rooms without any art loaded.</summary>
+    public bool HasArt => _resources is not null;
 
     // With the art loaded, rooms are painted with the palettes' shared base tiles, so a stage's
     // palette can swap them name for name; without it (bare tests) each tile stands alone.

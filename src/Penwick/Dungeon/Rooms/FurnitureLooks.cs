@@ -1,0 +1,108 @@
+using System.Globalization;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Rendering;
+
+namespace Penwick.Dungeon.Rooms;
+
+/// <summary>
+/// The pictures each furniture word of a room file is drawn with, and the words that draw nothing
+/// on purpose. A built piece whose picture is missing is a content error, reported by file and line.
+///
+/// Guarantees:
+/// - Every furniture word is exactly one of: drawn (it names its pictures here), waiting (its class
+///   is still a stand-in, named with the class that will draw it), or drawn by what it makes.
+/// - <see cref="Problems"/> names every missing picture of a drawn piece as "file:line: ...".
+/// </summary>
+public static class FurnitureLooks
+{
+    public const string Sheet = "furniture";
+    public const string Gate = Sheet + "/gate";
+    public const string GateOpen = Sheet + "/gate_open";
+    public const string Torch = Sheet + "/torch_0";
+    public const string TorchClip = Sheet + "/torch";
+    public const string CampFireOut = Sheet + "/campfire_out";
+    public const string CampFireLit = "tiles/campfire_0";
+    public const string DoorUp = "tiles/door_open";
+    public const string DoorSide = "tiles/door_side_open";
+    public const string DoorSpecial = Sheet + "/door_special";
+    public const string DoorSideSpecial = Sheet + "/door_side_special";
+
+    /// <summary>How many cells a gate spans: its own and the next one to the right.</summary>
+    public const int GateWidth = 2;
+
+    static readonly string[] LockNames = { "bronze", "silver", "gold", "royal" };
+
+    /// <summary>The closed leaf with the lock of <paramref name="lockIndex"/> (a lock type), for a door in an upper or lower wall or a side wall.</summary>
+    public static string Lock(int lockIndex, bool side) => Sheet + (side ? "/lock_side_" : "/lock_") + LockNames[lockIndex];
+
+    /// <summary>Words whose class is still a stand-in: their pictures come with the class named here.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Waiting = new Dictionary<string, string>
+    {
+        ["abyss-gate"] = nameof(AbyssGate),
+        ["shortcut-door"] = nameof(ShortCutDoor),
+        ["box"] = nameof(Box),
+        ["obstacle"] = "DestroyObstacle (pots and stones; rocks with them)",
+        ["frozen"] = "the ice floor trap",
+        ["thorn"] = "the thorn trap",
+        ["swamp"] = "the swamp trap",
+        ["saw-rail"] = "the saw trap",
+        ["arrow-trap"] = "the shooting trap",
+        ["thorn-stone"] = "the thorn stone trap",
+        ["drop-floor"] = nameof(Trap_DropFloor),
+        ["thorn-monster"] = "the thorn monster trap",
+        ["altar"] = nameof(Trap_Alter),
+        ["balance-altar"] = "the balance altar",
+        ["destiny-altar"] = "the destiny altar",
+        ["npc"] = "the camp's characters",
+        ["cage"] = nameof(Cage),
+        ["scholar"] = "the monster scholar",
+        ["leaderboard"] = "the leader board",
+        ["arcade"] = "the arcade",
+        ["chest"] = nameof(Chest),
+    };
+
+    /// <summary>Words that make something which draws itself.</summary>
+    public static readonly IReadOnlyDictionary<string, string> DrawnByWhatTheyMake = new Dictionary<string, string>
+    {
+        ["monster"] = "the monster it places",
+    };
+
+    /// <summary>The pictures a drawn piece needs; empty for the words of the two lists above.</summary>
+    public static IReadOnlyList<string> SpritesOf(RoomPiece piece)
+    {
+        bool side = piece.Has("left") || piece.Has("right");
+        switch (piece.What)
+        {
+            case "door":
+            case "stage-clear":
+                var names = new List<string> { side ? DoorSide : DoorUp, side ? DoorSideSpecial : DoorSpecial };
+                for (int k = 0; k < LockNames.Length; k++) names.Add(Lock(k, side));
+                return names;
+            case "gate": return new[] { Gate, GateOpen };
+            case "torch": return new[] { Torch };
+            case "campfire": return new[] { CampFireOut, CampFireLit };
+            default: return Array.Empty<string>();
+        }
+    }
+
+    /// <summary>True when a missing picture of this word is expected for now.</summary>
+    public static bool MayLackPicture(string what) => Waiting.ContainsKey(what) || DrawnByWhatTheyMake.ContainsKey(what);
+
+    /// <summary>One line per missing picture of a drawn piece of <paramref name="file"/>.</summary>
+    public static List<string> Problems(RoomFile file, ResourceRegistry resources)
+    {
+        var problems = new List<string>();
+        foreach (var piece in file.Pieces)
+        {
+            if (MayLackPicture(piece.What)) continue;
+            var sprites = SpritesOf(piece);
+            if (sprites.Count == 0) problems.Add(Problem(file.Path, piece, "is drawn by nothing"));
+            foreach (var name in sprites)
+                if (resources.Get<Sprite>(name) is null) problems.Add(Problem(file.Path, piece, $"has no sprite '{name}'"));
+        }
+        return problems;
+    }
+
+    public static string Problem(string path, RoomPiece piece, string what) =>
+        string.Create(CultureInfo.InvariantCulture, $"{path}:{piece.Line}: {piece.What} at ({piece.X}, {piece.Y}) {what}");
+}
