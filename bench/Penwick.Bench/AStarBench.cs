@@ -59,7 +59,11 @@ public static class AStarBench
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
         double micros = clock.Elapsed.TotalMilliseconds * 1000.0 / Measured;
-        Console.WriteLine($"A* {label}: {path.Count} cells, {micros:F2} us per path, {(double)bytes / Measured:F1} bytes per path");
+        AStar.FindPath(open, closed, start, goal, 0, path);
+        int expandedA = closed.Length;
+        AStar.FindPath(open, closed, start, goal, 1, path);
+        int expandedB = closed.Length;
+        Console.WriteLine($"A* {label}: {path.Count} cells, {expandedA}/{expandedB} cells expanded (order A/B), {micros:F2} us per path, {(double)bytes / Measured:F1} bytes per path");
     }
 
     static void Build(GridManager grid, Map room, string[] rows)

@@ -5,8 +5,10 @@ namespace Penwick.Dungeon;
 /// heap over an array, with a per-cell count for the index lookups.
 ///
 /// Guarantees:
-/// - <see cref="First"/> is the node of smallest cost; among equal costs, the one pushed first.
-///   Paths are therefore the same from run to run.
+/// - <see cref="First"/> is the node of smallest cost; among equal costs, the one that has come
+///   furthest (larger <see cref="Node.nodeTotalCost"/>), so a search across open floor runs
+///   straight at the goal instead of widening over every cell of equal promise; then the one
+///   pushed first. Paths are therefore the same from run to run.
 /// - A node's cost is read when it is pushed; the search never revises a queued node's cost.
 /// - Once the arrays have grown to a room's size, pushing, removing and clearing allocate nothing:
 ///   clearing bumps a generation stamp instead of wiping the index counts.
@@ -17,6 +19,7 @@ public sealed class PriorityQueue
     {
         public Node Node;
         public float Cost;
+        public float CostSoFar;
         public int Order;
     }
 
@@ -39,7 +42,7 @@ public sealed class PriorityQueue
     public void Push(Node node)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        _heap[_count] = new Entry { Node = node, Cost = node.estimatedCost, Order = _pushes++ };
+        _heap[_count] = new Entry { Node = node, Cost = node.estimatedCost, CostSoFar = node.nodeTotalCost, Order = _pushes++ };
         SiftUp(_count++);
         CountIndex(node.index, +1);
     }
@@ -101,7 +104,9 @@ public sealed class PriorityQueue
     {
         ref var x = ref _heap[a];
         ref var y = ref _heap[b];
-        return x.Cost < y.Cost || (x.Cost == y.Cost && x.Order < y.Order);
+        if (x.Cost != y.Cost) return x.Cost < y.Cost;
+        if (x.CostSoFar != y.CostSoFar) return x.CostSoFar > y.CostSoFar;
+        return x.Order < y.Order;
     }
 
     void SiftUp(int i)
