@@ -152,6 +152,7 @@ public sealed class RaylibHost : IDisposable
             long stepTicks = phase.ElapsedTicks;
             phase.Restart();
             Present();
+            if (frames == 0) Log.Info($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch");
             if (FrameTimed is { } timed)
                 timed(new FramePhases(Milliseconds(stepTicks - _drawTicks), Milliseconds(_drawTicks), Milliseconds(phase.ElapsedTicks)));
             FrameMilliseconds.Add(watch.Elapsed.TotalMilliseconds);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace Penwick.Engine.Text;
 
@@ -11,6 +12,9 @@ namespace Penwick.Engine.Text;
 /// </summary>
 public static class HexFontReader
 {
+    // The whole font (tens of thousands of lines) is read at every start: the loop is compiled
+    // optimised at once instead of starting in the quick first-pass code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GlyphTable Read(TextReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
@@ -44,6 +48,7 @@ public static class HexFontReader
         return ReadGzip(file);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static (int Codepoint, GlyphBitmap Glyph) ParseLine(ReadOnlySpan<char> line, int lineNumber)
     {
         int colon = line.IndexOf(':');
@@ -75,6 +80,7 @@ public static class HexFontReader
         return (codepoint, new GlyphBitmap(width, rows));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static int HexValue(char c) => c switch
     {
         >= '0' and <= '9' => c - '0',

@@ -37,17 +37,30 @@ public sealed class GameContent
     /// Loads everything; a broken data file stops start-up with an error naming the file.
     /// <paramref name="texts"/> are the texts whose glyphs the atlas must hold.
     /// </summary>
+    static double Lap(System.Diagnostics.Stopwatch watch)
+    {
+        double ms = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        return ms;
+    }
+
     public static GameContent Load(World world, IEnumerable<string> texts)
     {
         var folder = ContentFolder.Find();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources);
+        double sprites = Lap(watch);
         var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile));
+        double fontTime = Lap(watch);
         var atlas = new GlyphAtlasBuilder().PackStrict(font, TextCodepoints.From(texts).Codepoints);
+        double atlasTime = Lap(watch);
         var sounds = SoundBank.Load(folder);
         world.Resources.Add(SoundBankName, sounds);
         // Songs take a moment to render: they render beside start-up and play once ready.
         foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
-        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs");
+        double soundTime = Lap(watch);
+        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
+                 $"sprites {sprites:F0} ms, font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms, sounds {soundTime:F0} ms");
         return new GameContent(folder, font, atlas, sounds);
     }
 }
