@@ -49,7 +49,9 @@ public static class AStarBench
         var start = room.nodes[0, 0].Copy();
         var goal = room.nodes[9, 9].Copy();
 
-        for (int i = 0; i < Warmup; i++) AStar.FindPath(open, closed, start, goal, i & 1, path);
+        // Two seconds of warm-up as well: hot code reaches its optimised form only after a quiet spell in compiling.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < Warmup || warm.Elapsed.TotalSeconds < 2; i++) AStar.FindPath(open, closed, start, goal, i & 1, path);
         if (path.Count == 0) throw new InvalidOperationException($"no path across the {label}");
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();

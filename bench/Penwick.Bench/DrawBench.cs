@@ -29,6 +29,7 @@ public static class DrawBench
         using var world = new World(new WorldOptions { Seed = 1 });
         var content = GameContent.Load(world, GameTexts.All());
         world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+        foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song); // rendered before measuring
         world.Scenes.Register("Bench", scene =>
         {
             GameScene.Build(world);

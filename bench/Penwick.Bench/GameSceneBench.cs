@@ -24,6 +24,8 @@ public static class GameSceneBench
     const float Dt = 1f / 60f;
     const int Settle = 600;
     const int Measured = 12_000;
+    const int Rounds = 8;
+    const double WarmSeconds = 2.0;
 
     public static void Run(bool why = false)
     {
@@ -39,11 +41,12 @@ public static class GameSceneBench
             AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            // The songs render on worker threads at start-up; measure once they are done.
+            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
             GameScene.Register(world);
             world.Scenes.LoadNow(GameScene.Name);
 
             Measure(world, "camp", why);
-
             // The practice dummy stands two cells right and two up of the camp's entry: walk below
             // it, then keep bumping it, so the damage readout changes all the time.
             foreach (var key in new[] { Key.W, Key.D, Key.D }) Tap(world, input, key);
@@ -88,7 +91,10 @@ public static class GameSceneBench
     /// <summary>Steps the warm-up, then the measured frames; <paramref name="everyTwentieth"/> acts between frames.</summary>
     static void Measure(World world, string label, bool why, Action? everyTwentieth = null)
     {
-        for (int i = 0; i < Settle; i++)
+        // Warm up for two seconds of wall time too: the runtime moves hot code to its optimised
+        // form only after a quiet spell in compiling, and a short warm-up would time first-pass code.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < Settle || warm.Elapsed.TotalSeconds < WarmSeconds; i++)
         {
             if (everyTwentieth is not null && i % 20 == 0) everyTwentieth();
             else world.Step(Dt);
@@ -96,19 +102,24 @@ public static class GameSceneBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         using var sampler = why ? new AllocationSampler() : null;
+        // Rounds, so a busy machine shows as spread: the best round is the frame's own cost.
+        var rounds = new double[Rounds];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Measured; i++)
+        for (int r = 0; r < Rounds; r++)
         {
-            if (everyTwentieth is not null && i % 20 == 0) everyTwentieth();
-            else world.Step(Dt);
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < Measured / Rounds; i++)
+            {
+                if (everyTwentieth is not null && i % 20 == 0) everyTwentieth();
+                else world.Step(Dt);
+            }
+            rounds[r] = watch.Elapsed.TotalSeconds * 1e6 / (Measured / Rounds);
         }
-        watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(rounds);
 
-        double framesPerSecond = Measured / watch.Elapsed.TotalSeconds;
-        Console.WriteLine($"game scene, {label}: {Measured} frames stepped without drawing");
-        Console.WriteLine($"  {framesPerSecond:F0} simulated frames/s ({framesPerSecond / 60:F0}x real time at 60 fps), {1e6 / framesPerSecond:F1} us/frame");
+        Console.WriteLine($"game scene, {label}: {Measured} frames stepped without drawing, in {Rounds} rounds");
+        Console.WriteLine($"  best round {1e6 / rounds[0]:F0} simulated frames/s ({1e6 / rounds[0] / 60:F0}x real time at 60 fps, {rounds[0]:F1} us/frame); median round {rounds[Rounds / 2]:F1} us/frame");
         Console.WriteLine($"  allocated per frame: {(double)allocated / Measured:F1} bytes");
         sampler?.Print();
     }
