@@ -61,7 +61,7 @@ public static class DrawBench
         var project = new PhaseTimes(Measured);
         var log = new QuadLog();
         bool measuring = false;
-        int frame = 0;
+        int frame = 0, recordAt = -1;
         using var host = new RaylibHost(new HostOptions { Frames = Block, FixedDelta = 1f / 60f, TargetFps = 0 });
         host.Open(content.Font, content.Atlas);
         host.Quads = log;
@@ -70,10 +70,14 @@ public static class DrawBench
             if (measuring) project.Add(phases.LogicMs, phases.DrawMs, phases.PresentMs);
             frame++;
             // The last warm-up frame's quads are what the reference draws.
-            log.Recording = frame == WarmupBlocks * Block - 1;
+            log.Recording = frame == recordAt;
         };
         world.Scenes.LoadNow("Bench");
-        for (int i = 0; i < WarmupBlocks; i++) host.Run(world);
+        // At least two seconds of warm-up: hot code reaches its optimised form only after a quiet spell in compiling.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < WarmupBlocks || warm.Elapsed.TotalSeconds < 2; i++) host.Run(world);
+        recordAt = frame + Block - 1;
+        host.Run(world);
         log.Recording = false;
 
         var census = InterfaceCensus.Quads(world, pixelScale: 3);
