@@ -54,10 +54,12 @@ public static class GameSceneBench
             Measure(world, "camp, hitting the practice dummy", why, () => Tap(world, input, Key.W, stepsAfter: 0));
             if (Singletons.gameManager.dpsTotalDamage == damage) throw new InvalidOperationException("the dummy took no hits");
 
-            // Into the stage, then on through the first room's door: a room of the stage's draw.
+            // Into the stage, then on through the first rooms' doors to a room of the stage's draw.
             var grid = Singletons.gridManager!;
             EnterThrough(world, ((MapLobby)grid.curMap!).exitGate!);
-            EnterThrough(world, DebugDoorWalker.Exits(grid.curMap!).First(d => d.IsLinked));
+            var start = grid.curMap;
+            for (int guard = 0; guard < 8 && (grid.curMap == start || !grid.IsStageRoom); guard++)
+                EnterThrough(world, DebugDoorWalker.Exits(grid.curMap!).First(d => d.IsLinked));
             if (!grid.IsStageRoom) throw new InvalidOperationException("the doors did not lead into a stage room");
             Measure(world, $"stage room {grid.RoomName} ({grid.curMap!.enemyList.Count} monsters)", why);
         }
