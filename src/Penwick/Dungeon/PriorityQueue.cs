@@ -100,37 +100,42 @@ public sealed class PriorityQueue
         }
     }
 
-    bool Before(int a, int b)
+    bool Before(int a, int b) => Before(in _heap[a], in _heap[b]);
+
+    static bool Before(in Entry x, in Entry y)
     {
-        ref var x = ref _heap[a];
-        ref var y = ref _heap[b];
         if (x.Cost != y.Cost) return x.Cost < y.Cost;
         if (x.CostSoFar != y.CostSoFar) return x.CostSoFar > y.CostSoFar;
         return x.Order < y.Order;
     }
 
+    // Both sifts move a hole instead of swapping at every level.
     void SiftUp(int i)
     {
+        var moving = _heap[i];
         while (i > 0)
         {
             int up = (i - 1) / 2;
-            if (!Before(i, up)) return;
-            (_heap[i], _heap[up]) = (_heap[up], _heap[i]);
+            if (!Before(in moving, in _heap[up])) break;
+            _heap[i] = _heap[up];
             i = up;
         }
+        _heap[i] = moving;
     }
 
     void SiftDown(int i)
     {
+        var moving = _heap[i];
         while (true)
         {
             int left = 2 * i + 1;
-            if (left >= _count) return;
-            int best = left + 1 < _count && Before(left + 1, left) ? left + 1 : left;
-            if (!Before(best, i)) return;
-            (_heap[i], _heap[best]) = (_heap[best], _heap[i]);
+            if (left >= _count) break;
+            int best = left + 1 < _count && Before(in _heap[left + 1], in _heap[left]) ? left + 1 : left;
+            if (!Before(in _heap[best], in moving)) break;
+            _heap[i] = _heap[best];
             i = best;
         }
+        _heap[i] = moving;
     }
 
     void CountIndex(int index, int change)
