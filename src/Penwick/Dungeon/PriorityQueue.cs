@@ -2,7 +2,8 @@ namespace Penwick.Dungeon;
 
 /// <summary>
 /// The path search's queue of nodes, smallest <see cref="Node.estimatedCost"/> first: a binary
-/// heap over an array, with a per-cell count for the index lookups.
+/// heap of plain values (costs and push number) over an array, the nodes kept beside it by push
+/// number, so that sifting moves no references; and a per-cell count for the index lookups.
 ///
 /// Guarantees:
 /// - <see cref="First"/> is the node of smallest cost; among equal costs, the one that has come
@@ -17,13 +18,13 @@ public sealed class PriorityQueue
 {
     struct Entry
     {
-        public Node Node;
         public float Cost;
         public float CostSoFar;
-        public int Order;
+        public int Order; // push number, and the node's place in the pushed list
     }
 
     Entry[] _heap = new Entry[16];
+    Node[] _pushed = new Node[16];
     int _count;
     int _pushes;
 
@@ -42,7 +43,9 @@ public sealed class PriorityQueue
     public void Push(Node node)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        _heap[_count] = new Entry { Node = node, Cost = node.estimatedCost, CostSoFar = node.nodeTotalCost, Order = _pushes++ };
+        if (_pushes == _pushed.Length) Array.Resize(ref _pushed, _pushed.Length * 2);
+        _pushed[_pushes] = node;
+        _heap[_count] = new Entry { Cost = node.estimatedCost, CostSoFar = node.nodeTotalCost, Order = _pushes++ };
         SiftUp(_count++);
         CountIndex(node.index, +1);
     }
@@ -57,7 +60,7 @@ public sealed class PriorityQueue
     }
 
     /// <summary>The front node, left queued; null when empty.</summary>
-    public Node? First() => _count > 0 ? _heap[0].Node : null;
+    public Node? First() => _count > 0 ? _pushed[_heap[0].Order] : null;
 
     public bool Contains(Node node) => Find(node) >= 0;
 
@@ -66,21 +69,21 @@ public sealed class PriorityQueue
 
     public void Clear()
     {
-        Array.Clear(_heap, 0, _count);
+        Array.Clear(_pushed, 0, _pushes);
         _count = 0;
         _pushes = 0;
         _generation++;
     }
 
     /// <summary>The queued nodes in no particular order.</summary>
-    public Node this[int i] => (uint)i < (uint)_count ? _heap[i].Node : throw new ArgumentOutOfRangeException(nameof(i));
+    public Node this[int i] => (uint)i < (uint)_count ? _pushed[_heap[i].Order] : throw new ArgumentOutOfRangeException(nameof(i));
 
     int Find(Node node)
     {
         // The search always removes its front node; anything else is a scan.
-        if (_count > 0 && _heap[0].Node == node) return 0;
+        if (_count > 0 && _pushed[_heap[0].Order] == node) return 0;
         for (int i = 1; i < _count; i++)
-            if (_heap[i].Node == node) return i;
+            if (_pushed[_heap[i].Order] == node) return i;
         return -1;
     }
 
@@ -90,13 +93,8 @@ public sealed class PriorityQueue
         if (at != _count)
         {
             _heap[at] = _heap[_count];
-            _heap[_count] = default;
             if (at > 0 && Before(at, (at - 1) / 2)) SiftUp(at);
             else SiftDown(at);
-        }
-        else
-        {
-            _heap[_count] = default;
         }
     }
 
