@@ -49,7 +49,9 @@ public static class AStarBench
         var start = room.nodes[0, 0].Copy();
         var goal = room.nodes[9, 9].Copy();
 
-        for (int i = 0; i < Warmup; i++) AStar.FindPath(open, closed, start, goal, i & 1, path);
+        // Two seconds of warm-up as well: hot code reaches its optimised form only after a quiet spell in compiling.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < Warmup || warm.Elapsed.TotalSeconds < 2; i++) AStar.FindPath(open, closed, start, goal, i & 1, path);
         if (path.Count == 0) throw new InvalidOperationException($"no path across the {label}");
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -59,7 +61,11 @@ public static class AStarBench
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
         double micros = clock.Elapsed.TotalMilliseconds * 1000.0 / Measured;
-        Console.WriteLine($"A* {label}: {path.Count} cells, {micros:F2} us per path, {(double)bytes / Measured:F1} bytes per path");
+        AStar.FindPath(open, closed, start, goal, 0, path);
+        int expandedA = closed.Length;
+        AStar.FindPath(open, closed, start, goal, 1, path);
+        int expandedB = closed.Length;
+        Console.WriteLine($"A* {label}: {path.Count} cells, {expandedA}/{expandedB} cells expanded (order A/B), {micros:F2} us per path, {(double)bytes / Measured:F1} bytes per path");
     }
 
     static void Build(GridManager grid, Map room, string[] rows)

@@ -52,6 +52,8 @@ public sealed class RaylibHost : IDisposable
     TextDrawer? _text;
     RaylibAudio? _audio;
     Texture2D _glow;
+    PixelImage? _glowImage;
+    QuadLog? _quads;
     Letterbox _letterbox;
     bool _open;
 
@@ -68,6 +70,26 @@ public sealed class RaylibHost : IDisposable
     }
 
     public Letterbox Letterbox => _letterbox;
+
+    /// <summary>Called after each frame with the time of its phases, for benchmarks.</summary>
+    public Action<FramePhases>? FrameTimed { get; set; }
+
+    /// <summary>Notes the quads of the world's drawing while its recording is on, for benchmarks.</summary>
+    public QuadLog? Quads
+    {
+        get => _quads;
+        set
+        {
+            _quads = value;
+            if (_renderer is not null) _renderer.Log = value;
+            if (_text is not null) _text.Log = value;
+        }
+    }
+
+    /// <summary>The render targets the light cameras draw into, for benchmarks that redraw the same frame.</summary>
+    public IEnumerable<(int Width, int Height)> TargetSizes => _targets.Values.Select(t => (t.Texture.Width, t.Texture.Height));
+
+    public HostOptions Options => _options;
 
     /// <summary>Time of the most recent frames of the last run (step, drawing and presenting), oldest first.</summary>
     public FrameTimes FrameMilliseconds { get; }
@@ -98,7 +120,9 @@ public sealed class RaylibHost : IDisposable
         if (font is not null && atlas is not null) _text = new TextDrawer(font, atlas, _textures);
         _renderer = new WorldRenderer(_textures, _looks, _text);
         _renderer.AddExtra(new TileMapDrawer(_renderer));
-        _glow = _textures.Get(MakeGlow(64));
+        _glowImage = MakeGlow(64);
+        _glow = _textures.Get(_glowImage);
+        Quads = _quads;
         _overlays.Insert(0, new UiRenderer(_textures, _text));
         _audio = new RaylibAudio();
         UpdateLetterbox();
@@ -115,6 +139,7 @@ public sealed class RaylibHost : IDisposable
         int frames = 0;
         FrameMilliseconds.Clear();
         var watch = new System.Diagnostics.Stopwatch();
+        var phase = new System.Diagnostics.Stopwatch();
         int appliedFps = _options.TargetFps;
         while (true)
         {
@@ -129,8 +154,15 @@ public sealed class RaylibHost : IDisposable
             }
             float dt = _options.FixedDelta ?? Raylib_cs.Raylib.GetFrameTime();
             if (frames == 0 && dt <= 0f) dt = 1f / Math.Max(1, _options.TargetFps);
+            _drawTicks = 0;
+            phase.Restart();
             world.Step(dt);
+            long stepTicks = phase.ElapsedTicks;
+            phase.Restart();
             Present();
+            if (frames == 0) Log.Info($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch");
+            if (FrameTimed is { } timed)
+                timed(new FramePhases(Milliseconds(stepTicks - _drawTicks), Milliseconds(_drawTicks), Milliseconds(phase.ElapsedTicks)));
             FrameMilliseconds.Add(watch.Elapsed.TotalMilliseconds);
             frames++;
             if (world.QuitRequested) break;
@@ -142,10 +174,21 @@ public sealed class RaylibHost : IDisposable
         return frames;
     }
 
+    long _drawTicks;
+
+    static double Milliseconds(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     void UpdateLetterbox() =>
         _letterbox = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _options.ViewWidth, _options.ViewHeight);
 
     void DrawFrame(World world)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        SubmitFrame(world);
+        _drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    void SubmitFrame(World world)
     {
         var reg = RenderRegistry.Of(world);
         var main = Camera2D.Main;
@@ -157,19 +200,22 @@ public sealed class RaylibHost : IDisposable
             if (cam.TargetTexture is not { } target) continue;
             var rt = TargetFor(target);
             Raylib_cs.Raylib.BeginTextureMode(rt);
-            _renderer!.DrawLights(world, cam, cam.BackgroundColor, _glow);
+            if (_quads is not null) _quads.Pass = DrawPass.Light;
+            _renderer!.DrawLights(world, cam, cam.BackgroundColor, _glow, _glowImage!);
             _renderer.Draw(world, cam);
             Raylib_cs.Raylib.EndTextureMode();
         }
 
         Raylib_cs.Raylib.BeginTextureMode(_view);
         Raylib_cs.Raylib.ClearBackground(RaylibColors.From(main?.BackgroundColor ?? EngineColor.Black));
+        if (_quads is not null) _quads.Pass = DrawPass.Scene;
         if (main is not null)
         {
             _renderer!.Draw(world, main);
             if (main.PostMaterial is { } material)
                 foreach (var target in material.Textures.Values) Composite(TargetFor(target));
         }
+        if (_quads is not null) _quads.Pass = DrawPass.Overlay;
         foreach (var overlay in _overlays) overlay.Draw(world, this);
         _debug.Draw(world, this);
         Raylib_cs.Raylib.EndTextureMode();
@@ -180,7 +226,14 @@ public sealed class RaylibHost : IDisposable
     {
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.Multiplied);
         var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        Raylib_cs.Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, _options.ViewWidth, _options.ViewHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var dst = new Rectangle(0, 0, _options.ViewWidth, _options.ViewHeight);
+        Raylib_cs.Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (_quads is not null)
+        {
+            _quads.Blend = BlendMode.Multiplied;
+            _quads.Add(null, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            _quads.Blend = BlendMode.Alpha;
+        }
         Raylib_cs.Raylib.EndBlendMode();
     }
 
@@ -276,4 +329,10 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.CloseWindow();
         _open = false;
     }
+}
+
+/// <summary>One frame's time by phase: the world's step without its drawing, the drawing submitted, and presenting.</summary>
+public readonly record struct FramePhases(double LogicMs, double DrawMs, double PresentMs)
+{
+    public double TotalMs => LogicMs + DrawMs + PresentMs;
 }

@@ -22,6 +22,9 @@ internal sealed class TextDrawer
 
     public PixelFont Font => _font;
 
+    /// <summary>Notes every glyph quad drawn, for benchmarks; null draws without noting.</summary>
+    internal QuadLog? Log { get; set; }
+
     /// <summary>Draws one line of text with its top-left corner at a whole view pixel.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, int scale, EngineColor color)
     {
@@ -39,6 +42,7 @@ internal sealed class TextDrawer
                 var src = new Rectangle(r.X, r.Y, r.Width, r.Height);
                 var dst = new Rectangle(x, y, r.Width * scale, r.Height * scale);
                 Raylib_cs.Raylib.DrawTexturePro(_texture, src, dst, Vector2.Zero, 0f, tint);
+                Log?.Add(_atlas.Image, src, dst, Vector2.Zero, 0f, tint);
             }
             x += advance * scale;
         }

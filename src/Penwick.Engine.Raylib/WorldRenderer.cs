@@ -39,15 +39,19 @@ internal sealed class WorldRenderer
     readonly List<Item> _items = new();
     readonly List<IExtraDrawer> _extras = new();
     Texture2D _white;
+    readonly Penwick.Engine.Assets.PixelImage _whiteImage;
+
+    /// <summary>Notes every quad drawn, for benchmarks; null draws without noting.</summary>
+    internal QuadLog? Log { get; set; }
 
     public WorldRenderer(TextureCache textures, LookShaders looks, TextDrawer? text)
     {
         _textures = textures;
         _looks = looks;
         _text = text;
-        var white = new Penwick.Engine.Assets.PixelImage(1, 1);
-        white.SetPixel(0, 0, 255, 255, 255);
-        _white = textures.Get(white);
+        _whiteImage = new Penwick.Engine.Assets.PixelImage(1, 1);
+        _whiteImage.SetPixel(0, 0, 255, 255, 255);
+        _white = textures.Get(_whiteImage);
     }
 
     /// <summary>A kind of drawable the backend knows beyond sprites, particles and texts.</summary>
@@ -125,7 +129,9 @@ internal sealed class WorldRenderer
         float py = flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y;
         var origin = Snap(new Vector2(px * w, py * h));
         var dst = new Rectangle(at.X, at.Y, w, h);
-        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, origin, -rotation, RaylibColors.From(color));
+        var tint = RaylibColors.From(color);
+        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, origin, -rotation, tint);
+        Log?.Add(sprite.Texture, src, dst, origin, -rotation, tint);
     }
 
     void DrawParticles(ParticleEmitter emitter, Camera2D camera)
@@ -133,9 +139,11 @@ internal sealed class WorldRenderer
         float ppu = PixelsPerUnit(camera);
         var particles = emitter.Particles;
         Texture2D tex = _white;
+        var image = _whiteImage;
         Rectangle src = new(0, 0, 1, 1);
         if (emitter.Sprite is { } sprite)
         {
+            image = sprite.Texture;
             tex = _textures.Get(sprite.Texture);
             src = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
         }
@@ -145,7 +153,9 @@ internal sealed class WorldRenderer
             float size = MathF.Max(1f, MathF.Round(p.Size * ppu));
             var at = Snap(camera.WorldToScreen(new Vector3(p.Position, 0)));
             var dst = new Rectangle(at.X, at.Y, size, size);
-            Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, new Vector2(size / 2f, size / 2f), -p.Rotation, RaylibColors.From(emitter.ColorOf(p)));
+            var tint = RaylibColors.From(emitter.ColorOf(p));
+            Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, new Vector2(size / 2f, size / 2f), -p.Rotation, tint);
+            Log?.Add(image, src, dst, new Vector2(size / 2f, size / 2f), -p.Rotation, tint);
         }
     }
 
@@ -165,10 +175,11 @@ internal sealed class WorldRenderer
     static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 
     /// <summary>Draws the light layer: the ambient colour, then every light added on top as a soft disc.</summary>
-    public void DrawLights(World world, Camera2D camera, EngineColor ambient, Texture2D glow)
+    public void DrawLights(World world, Camera2D camera, EngineColor ambient, Texture2D glow, Penwick.Engine.Assets.PixelImage glowImage)
     {
         Raylib_cs.Raylib.ClearBackground(RaylibColors.From(ambient));
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+        if (Log is { } log) log.Blend = BlendMode.Additive;
         var lights = RenderRegistry.Of(world).Lights;
         float ppu = PixelsPerUnit(camera);
         for (int i = 0; i < lights.Count; i++)
@@ -183,7 +194,9 @@ internal sealed class WorldRenderer
             var src = new Rectangle(0, 0, glow.Width, glow.Height);
             var dst = new Rectangle(at.X - radius, at.Y - radius, radius * 2f, radius * 2f);
             Raylib_cs.Raylib.DrawTexturePro(glow, src, dst, Vector2.Zero, 0f, tint);
+            Log?.Add(glowImage, src, dst, Vector2.Zero, 0f, tint);
         }
         Raylib_cs.Raylib.EndBlendMode();
+        if (Log is { } done) done.Blend = BlendMode.Alpha;
     }
 }

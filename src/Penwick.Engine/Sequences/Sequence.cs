@@ -7,7 +7,10 @@ public sealed class Sequence
 {
     internal enum WaitKind { None, Frame, Scaled, Real, EndOfFrame, Fixed, Until, While, Other }
 
-    internal readonly Stack<IEnumerator> Stack = new(2);
+    // The routine running now; the routines that yielded nested ones wait below it. Most
+    // sequences never nest, so the stack is made on the first nested routine only.
+    internal IEnumerator? Current;
+    internal Stack<IEnumerator>? Parents;
     internal WaitKind Kind;
     internal double Elapsed;
     internal float Duration;
@@ -21,7 +24,7 @@ public sealed class Sequence
     {
         Owner = owner;
         Name = name;
-        Stack.Push(routine);
+        Current = routine;
     }
 
     public Component Owner { get; }

@@ -171,11 +171,11 @@ public sealed class SequenceRunner
         while (true)
         {
             if (s.IsFinished) return;
-            var top = s.Stack.Peek();
+            var top = s.Current!;
             if (!top.MoveNext())
             {
-                s.Stack.Pop();
-                if (s.Stack.Count == 0)
+                s.Current = s.Parents is { Count: > 0 } parents ? parents.Pop() : null;
+                if (s.Current is null)
                 {
                     s.IsFinished = true;
                     _finishedSinceCompact++;
@@ -233,7 +233,8 @@ public sealed class SequenceRunner
                 s.Awaited = other;
                 return true;
             case IEnumerator nested:
-                s.Stack.Push(nested);
+                (s.Parents ??= new Stack<IEnumerator>(2)).Push(s.Current!);
+                s.Current = nested;
                 return false;
             default:
                 s.Kind = Sequence.WaitKind.Other;

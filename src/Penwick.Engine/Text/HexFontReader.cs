@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.IO.Compression;
 using Penwick.Engine.Assets;
+using System.Runtime.CompilerServices;
 
 namespace Penwick.Engine.Text;
 
@@ -12,6 +13,9 @@ namespace Penwick.Engine.Text;
 /// </summary>
 public static class HexFontReader
 {
+    // The whole font (tens of thousands of lines) is read at every start: the loop is compiled
+    // optimised at once instead of starting in the quick first-pass code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GlyphTable Read(TextReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
@@ -69,6 +73,7 @@ public static class HexFontReader
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static (int Codepoint, GlyphBitmap Glyph) ParseLine(ReadOnlySpan<char> line, int lineNumber)
     {
         int colon = line.IndexOf(':');
@@ -100,6 +105,7 @@ public static class HexFontReader
         return (codepoint, new GlyphBitmap(width, rows));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static int HexValue(char c) => c switch
     {
         >= '0' and <= '9' => c - '0',

@@ -97,6 +97,12 @@ public sealed class UiRect : Component
             return canvas.SafeRect;
         }
         var parent = ParentLayout(out var parentMap);
+        return LayoutIn(parent, parentMap, out toScreen);
+    }
+
+    /// <summary>The layout rectangle inside a parent's already known rectangle and mapping.</summary>
+    internal ScreenRect LayoutIn(ScreenRect parent, UiMapping parentMap, out UiMapping toScreen)
+    {
         var a0 = parent.Min + AnchorMin * parent.Size;
         var a1 = parent.Min + AnchorMax * parent.Size;
         var size = a1 - a0 + SizeDelta;

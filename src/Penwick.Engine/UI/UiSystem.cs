@@ -267,29 +267,66 @@ public sealed class UiSystem
     static bool Above(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.RegistrationSerial > b.RegistrationSerial;
 
-    static void Visit(SceneObject node, Vector2 point, List<UiElement> results, bool clipped, ScreenRect clip, bool isRoot)
+    // Walks down with each node's layout worked out from its parent's, so a hit test costs one
+    // layout step per node instead of a walk up to the canvas per element.
+    static void Visit(SceneObject node, Vector2 point, List<UiElement> results, bool clipped, ScreenRect clip, bool isRoot,
+                      ScreenRect parentRect = default, UiMapping parentMap = default)
     {
         if (!node.ActiveInHierarchy) return;
+        // One pass over the components finds the layout parts and what stops or clips the walk.
         var list = node.ComponentList;
+        UiRect? own = null;
+        Canvas? canvasHere = null;
+        bool masked = false, hasElements = false;
         for (int i = 0; i < list.Count; i++)
         {
-            var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
-            if (c is UiCanvasGroup { BlocksPointer: false }) return;
-            if (c is Canvas && !isRoot) return; // a nested canvas is visited in its own sort order
-            if (c is UiRectMask && node.GetComponent<UiRect>() is { } maskRect)
+            switch (list[i])
             {
-                var r = maskRect.ScreenRect;
-                clip = clipped ? clip.Intersect(r) : r;
-                clipped = true;
-                if (!clip.Contains(point)) return;
+                case UiRect r when !r.IsDestroyed:
+                    own ??= r;
+                    break;
+                case Canvas c when !c.IsDestroyed:
+                    if (!isRoot && c.IsActiveAndEnabled) return; // a nested canvas is visited in its own sort order
+                    canvasHere ??= c;
+                    break;
+                case UiCanvasGroup { IsActiveAndEnabled: true, BlocksPointer: false }:
+                    return;
+                case UiRectMask { IsActiveAndEnabled: true }:
+                    masked = true;
+                    break;
+                case UiElement:
+                    hasElements = true;
+                    break;
             }
         }
+
+        ScreenRect rect;
+        UiMapping map;
+        if (canvasHere is not null)
+        {
+            rect = canvasHere.SafeRect;
+            map = UiMapping.Identity;
+        }
+        else if (own is not null) rect = own.LayoutIn(parentRect, parentMap, out map);
+        else
+        {
+            rect = Canvas.ReferenceScreen;
+            map = UiMapping.Identity;
+        }
+        var screen = ScreenRect.FromCorners(map.Apply(rect.Min), map.Apply(rect.Max));
+        if (masked && own is not null)
+        {
+            clip = clipped ? clip.Intersect(screen) : screen;
+            clipped = true;
+            if (!clip.Contains(point)) return;
+        }
         var children = node.ChildList;
-        for (int i = children.Count - 1; i >= 0; i--) Visit(children[i], point, results, clipped, clip, false);
+        for (int i = children.Count - 1; i >= 0; i--) Visit(children[i], point, results, clipped, clip, false, rect, map);
+        if (!hasElements) return;
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            if (list[i] is UiElement { RaycastTarget: true, IsActiveAndEnabled: true } e && e.Rect.ContainsPoint(point))
+            if (list[i] is UiElement { RaycastTarget: true, IsActiveAndEnabled: true } e
+                && (own is not null ? screen.Contains(point) : e.Rect.ContainsPoint(point)))
                 results.Add(e);
         }
     }

@@ -14,8 +14,9 @@ namespace Penwick.Dungeon;
 /// - No cell is entered that holds a wall, a blocking trigger, a door, or an occupant, except
 ///   that the goal cell itself may be occupied (an occupied door only as the goal). Walkers need
 ///   floor or a drop floor under them.
-/// - A queued node keeps the cost of the parent that first reached it; equal costs leave the
-///   queue in push order, so equal paths come out the same every time.
+/// - A queued node keeps the cost of the parent that first reached it; among equal estimates the
+///   node that has come further leaves the queue first, then push order, so equal paths come out
+///   the same every time and open floor is crossed without expanding most of it.
 /// - With queues kept from search to search and a path list given, a warm search allocates nothing.
 /// </summary>
 public static class AStar

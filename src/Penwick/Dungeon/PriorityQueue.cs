@@ -2,11 +2,14 @@ namespace Penwick.Dungeon;
 
 /// <summary>
 /// The path search's queue of nodes, smallest <see cref="Node.estimatedCost"/> first: a binary
-/// heap over an array, with a per-cell count for the index lookups.
+/// heap of plain values (costs and push number) over an array, the nodes kept beside it by push
+/// number, so that sifting moves no references; and a per-cell count for the index lookups.
 ///
 /// Guarantees:
-/// - <see cref="First"/> is the node of smallest cost; among equal costs, the one pushed first.
-///   Paths are therefore the same from run to run.
+/// - <see cref="First"/> is the node of smallest cost; among equal costs, the one that has come
+///   furthest (larger <see cref="Node.nodeTotalCost"/>), so a search across open floor runs
+///   straight at the goal instead of widening over every cell of equal promise; then the one
+///   pushed first. Paths are therefore the same from run to run.
 /// - A node's cost is read when it is pushed; the search never revises a queued node's cost.
 /// - Once the arrays have grown to a room's size, pushing, removing and clearing allocate nothing:
 ///   clearing bumps a generation stamp instead of wiping the index counts.
@@ -15,12 +18,13 @@ public sealed class PriorityQueue
 {
     struct Entry
     {
-        public Node Node;
         public float Cost;
-        public int Order;
+        public float CostSoFar;
+        public int Order; // push number, and the node's place in the pushed list
     }
 
     Entry[] _heap = new Entry[16];
+    Node[] _pushed = new Node[16];
     int _count;
     int _pushes;
 
@@ -39,7 +43,9 @@ public sealed class PriorityQueue
     public void Push(Node node)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        _heap[_count] = new Entry { Node = node, Cost = node.estimatedCost, Order = _pushes++ };
+        if (_pushes == _pushed.Length) Array.Resize(ref _pushed, _pushed.Length * 2);
+        _pushed[_pushes] = node;
+        _heap[_count] = new Entry { Cost = node.estimatedCost, CostSoFar = node.nodeTotalCost, Order = _pushes++ };
         SiftUp(_count++);
         CountIndex(node.index, +1);
     }
@@ -54,7 +60,7 @@ public sealed class PriorityQueue
     }
 
     /// <summary>The front node, left queued; null when empty.</summary>
-    public Node? First() => _count > 0 ? _heap[0].Node : null;
+    public Node? First() => _count > 0 ? _pushed[_heap[0].Order] : null;
 
     public bool Contains(Node node) => Find(node) >= 0;
 
@@ -63,21 +69,21 @@ public sealed class PriorityQueue
 
     public void Clear()
     {
-        Array.Clear(_heap, 0, _count);
+        Array.Clear(_pushed, 0, _pushes);
         _count = 0;
         _pushes = 0;
         _generation++;
     }
 
     /// <summary>The queued nodes in no particular order.</summary>
-    public Node this[int i] => (uint)i < (uint)_count ? _heap[i].Node : throw new ArgumentOutOfRangeException(nameof(i));
+    public Node this[int i] => (uint)i < (uint)_count ? _pushed[_heap[i].Order] : throw new ArgumentOutOfRangeException(nameof(i));
 
     int Find(Node node)
     {
         // The search always removes its front node; anything else is a scan.
-        if (_count > 0 && _heap[0].Node == node) return 0;
+        if (_count > 0 && _pushed[_heap[0].Order] == node) return 0;
         for (int i = 1; i < _count; i++)
-            if (_heap[i].Node == node) return i;
+            if (_pushed[_heap[i].Order] == node) return i;
         return -1;
     }
 
@@ -87,45 +93,47 @@ public sealed class PriorityQueue
         if (at != _count)
         {
             _heap[at] = _heap[_count];
-            _heap[_count] = default;
             if (at > 0 && Before(at, (at - 1) / 2)) SiftUp(at);
             else SiftDown(at);
         }
-        else
-        {
-            _heap[_count] = default;
-        }
     }
 
-    bool Before(int a, int b)
+    bool Before(int a, int b) => Before(in _heap[a], in _heap[b]);
+
+    static bool Before(in Entry x, in Entry y)
     {
-        ref var x = ref _heap[a];
-        ref var y = ref _heap[b];
-        return x.Cost < y.Cost || (x.Cost == y.Cost && x.Order < y.Order);
+        if (x.Cost != y.Cost) return x.Cost < y.Cost;
+        if (x.CostSoFar != y.CostSoFar) return x.CostSoFar > y.CostSoFar;
+        return x.Order < y.Order;
     }
 
+    // Both sifts move a hole instead of swapping at every level.
     void SiftUp(int i)
     {
+        var moving = _heap[i];
         while (i > 0)
         {
             int up = (i - 1) / 2;
-            if (!Before(i, up)) return;
-            (_heap[i], _heap[up]) = (_heap[up], _heap[i]);
+            if (!Before(in moving, in _heap[up])) break;
+            _heap[i] = _heap[up];
             i = up;
         }
+        _heap[i] = moving;
     }
 
     void SiftDown(int i)
     {
+        var moving = _heap[i];
         while (true)
         {
             int left = 2 * i + 1;
-            if (left >= _count) return;
-            int best = left + 1 < _count && Before(left + 1, left) ? left + 1 : left;
-            if (!Before(best, i)) return;
-            (_heap[i], _heap[best]) = (_heap[best], _heap[i]);
+            if (left >= _count) break;
+            int best = left + 1 < _count && Before(in _heap[left + 1], in _heap[left]) ? left + 1 : left;
+            if (!Before(in _heap[best], in moving)) break;
+            _heap[i] = _heap[best];
             i = best;
         }
+        _heap[i] = moving;
     }
 
     void CountIndex(int index, int change)

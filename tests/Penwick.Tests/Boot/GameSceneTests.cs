@@ -116,4 +116,58 @@ public class GameSceneTests
         // A hit on a dummy counts toward the camp's damage readout (the dummy itself refills).
         Assert.True(Singletons.gameManager.dpsTotalDamage > 0, "the dummy took no damage");
     }
+
+    [Fact]
+    public void A_settled_second_in_the_camp_allocates_nothing()
+    {
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step(600);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_damage_readout_shows_the_hero_and_the_amount_per_second()
+    {
+        using var game = new GameFixture();
+        var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
+        AppPlatform.LocalNow = () => epoch.AddSeconds(game.World.Time.UnscaledTime);
+        try
+        {
+            GameContent.Load(game.World, GameTexts.All());
+            GameScene.Register(game.World);
+            game.World.Scenes.LoadNow(GameScene.Name);
+            game.Step(300);
+            Singletons.infomation!.SelectedLanguage = LanguageCode.USA;
+            foreach (var key in new[] { Penwick.Engine.Input.Key.W, Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.W })
+            {
+                game.Input.Press(key);
+                game.Step();
+                game.Input.Release(key);
+                game.Step(40);
+            }
+            var manager = Singletons.gameManager!;
+            Assert.True(manager.dpsTotalDamage > 0, "the dummy took no damage");
+
+            // The shown amount is the damage over the seconds since the first hit, as the table's format prints it.
+            double seconds = (AppPlatform.LocalNow() - manager.dpsStartTime).TotalSeconds;
+            string expected = string.Format(System.Globalization.CultureInfo.CurrentCulture,
+                Singletons.stringManager!.GetString("DPS"), Singletons.stringManager.GetString(manager.selectedPlayerType.ToString()),
+                (float)(manager.dpsTotalDamage / seconds));
+            Assert.Equal(expected, manager.dpsDamage);
+            Assert.StartsWith("Swordsman DPS: ", manager.dpsDamage);
+            var readout = game.World.Scenes.Active.FindRoot("HUD")!.FindChild("DpsReadout")!;
+            Assert.True(readout.ActiveSelf);
+            Assert.Equal(expected, readout.GetComponent<Penwick.Engine.UI.UiText>()!.Text);
+        }
+        finally
+        {
+            AppPlatform.Reset();
+        }
+    }
 }

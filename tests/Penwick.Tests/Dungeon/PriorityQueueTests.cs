@@ -4,13 +4,17 @@ namespace Penwick.Tests.Dungeon;
 
 public class PriorityQueueTests
 {
-    static Node N(int index, float cost) => new() { index = index, estimatedCost = cost };
+    static Node N(int index, float cost, float soFar = 0f) => new() { index = index, estimatedCost = cost, nodeTotalCost = soFar };
 
     [Fact]
-    public void The_front_is_the_cheapest_and_equal_costs_leave_in_push_order()
+    public void The_front_is_the_cheapest_then_the_one_come_furthest_then_the_first_pushed()
     {
         var queue = new PriorityQueue();
-        var nodes = new[] { N(0, 3f), N(1, 1f), N(2, 2f), N(3, 1f), N(4, 2f), N(5, 1f) };
+        var nodes = new[]
+        {
+            N(0, 3f), N(1, 1f), N(2, 2f, 1f), N(3, 1f), N(4, 2f, 1.5f), N(5, 1f),
+            N(6, 2f, 1f), N(7, 1f, 0.5f), N(8, 3f, 2f),
+        };
         foreach (var n in nodes) queue.Push(n);
 
         var order = new List<int>();
@@ -19,7 +23,7 @@ public class PriorityQueueTests
             order.Add(front.index);
             queue.Remove(front);
         }
-        Assert.Equal(new[] { 1, 3, 5, 2, 4, 0 }, order);
+        Assert.Equal(new[] { 7, 1, 3, 5, 4, 2, 6, 8, 0 }, order);
     }
 
     [Fact]

@@ -45,22 +45,36 @@ public sealed class GameContent
     /// Loads everything; a broken data file stops start-up with an error naming the file.
     /// <paramref name="texts"/> are the texts whose glyphs the atlas must hold.
     /// </summary>
+    static double Lap(System.Diagnostics.Stopwatch watch)
+    {
+        double ms = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        return ms;
+    }
+
     public static GameContent Load(World world, IEnumerable<string> texts)
     {
         var folder = ContentFolder.Find();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources, "sprites");
         RequiredSheets.Check(world.Resources);
+        double sprites = Lap(watch);
         var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile), FontFile);
+        double fontTime = Lap(watch);
         var atlas = PackGlyphs(font, texts);
+        double atlasTime = Lap(watch);
         // The rooms are checked here, before a window opens, and the scene build takes them from the resources.
         world.Resources.Add(RoomsResource, DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
+        double roomsTime = Lap(watch);
         // The bank treats a missing effects file as no effects; the game plays none without it.
         if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
         var sounds = SoundBank.Load(folder);
         world.Resources.Add(SoundBankName, sounds);
         // Songs take a moment to render: they render beside start-up and play once ready.
         foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
-        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs");
+        double soundTime = Lap(watch);
+        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
+                 $"sprites {sprites:F0} ms, font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms, rooms {roomsTime:F0} ms, sounds {soundTime:F0} ms");
         return new GameContent(folder, font, atlas, sounds);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Penwick.Engine;
 using Penwick.Heroes;
 using Penwick.Save;
@@ -22,6 +21,7 @@ public sealed partial class GameManager
 
     bool _dpsShown;
     double _dpsShownValue = double.NaN;
+    readonly DpsReadoutFormat _dpsFormat = new();
 
     protected override void OnFrame()
     {
@@ -106,21 +106,7 @@ public sealed partial class GameManager
         GameFlowLinks.Ui?.SetDpsReadout(dpsDamage);
     }
 
-    string FormatDps(double value, bool fraction)
-    {
-        var strings = Singletons.stringManager;
-        string heroName = strings.IsAlive() ? strings.GetString(selectedPlayerType.ToString()) : selectedPlayerType.ToString();
-        object amount = fraction ? (float)value : (int)value;
-        string format = strings.IsAlive() ? strings.GetString("DPS") : "{0} {1}";
-        try
-        {
-            return string.Format(CultureInfo.CurrentCulture, format, heroName, amount);
-        }
-        catch (FormatException)
-        {
-            return heroName + " " + amount;
-        }
-    }
+    string FormatDps(double value, bool fraction) => _dpsFormat.Text(selectedPlayerType, value, fraction);
 
     void HideDps()
     {

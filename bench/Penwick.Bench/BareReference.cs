@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Numerics;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Raylib;
+using Raylib_cs;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// The least a frame of the same look can cost with Raylib: in the host's window, with its own
+/// render targets of the same sizes and its own textures made from the same images, it clears the
+/// light target and adds the same light discs, draws the same scene quads into the view target,
+/// multiplies the light layer over it, draws the interface's quads, and presents the view into
+/// the same letterbox. No world, no sorting, no lookups: a fixed list of quads.
+/// </summary>
+internal sealed class BareReference : IDisposable
+{
+    readonly RaylibHost _host;
+    readonly LoggedQuad[] _light, _scene, _overlay;
+    readonly Dictionary<PixelImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Texture2D[] _lightTex, _sceneTex, _overlayTex;
+    readonly Texture2D _white;
+    readonly RenderTexture2D _view;
+    readonly RenderTexture2D _lightTarget;
+    readonly bool _hasLight;
+
+    public BareReference(RaylibHost host, IReadOnlyList<LoggedQuad> logged, IReadOnlyList<LoggedQuad> interfaceImages)
+    {
+        _host = host;
+        var whiteImage = new PixelImage(1, 1);
+        whiteImage.SetPixel(0, 0, 255, 255, 255);
+        _white = Upload(whiteImage);
+        _light = logged.Where(q => q.Pass == DrawPass.Light).ToArray();
+        _scene = logged.Where(q => q.Pass == DrawPass.Scene).ToArray();
+        _overlay = interfaceImages.Concat(logged.Where(q => q.Pass == DrawPass.Overlay)).ToArray();
+        _lightTex = _light.Select(TextureOf).ToArray();
+        _sceneTex = _scene.Select(TextureOf).ToArray();
+        _overlayTex = _overlay.Select(TextureOf).ToArray();
+        _view = Raylib_cs.Raylib.LoadRenderTexture(host.Options.ViewWidth, host.Options.ViewHeight);
+        Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
+        var targets = host.TargetSizes.ToList();
+        _hasLight = targets.Count > 0;
+        var (w, h) = _hasLight ? targets[0] : (1, 1);
+        _lightTarget = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        Raylib_cs.Raylib.SetTextureFilter(_lightTarget.Texture, TextureFilter.Point);
+    }
+
+    Texture2D TextureOf(LoggedQuad q)
+    {
+        if (q.Image is null) return q.Pass == DrawPass.Overlay ? _white : default; // the light target, bound when drawn
+        if (_textures.TryGetValue(q.Image, out var tex)) return tex;
+        return _textures[q.Image] = Upload(q.Image);
+    }
+
+    static unsafe Texture2D Upload(PixelImage image)
+    {
+        fixed (byte* data = image.Pixels)
+        {
+            var tex = Raylib_cs.Raylib.LoadTextureFromImage(new Image
+            {
+                Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            return tex;
+        }
+    }
+
+    /// <summary>Draws and presents a number of frames, adding their times when measuring.</summary>
+    public void Run(PhaseTimes times, int frames, bool measure)
+    {
+        var watch = new Stopwatch();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            watch.Restart();
+            Submit();
+            double draw = watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            Present();
+            double present = watch.Elapsed.TotalMilliseconds;
+            if (measure) times.Add(0, draw, present);
+        }
+    }
+
+    void Submit()
+    {
+        if (_hasLight)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(_lightTarget);
+            Raylib_cs.Raylib.ClearBackground(new Color(40, 40, 60, 255));
+            Draw(_light, _lightTex);
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+        Raylib_cs.Raylib.BeginTextureMode(_view);
+        Raylib_cs.Raylib.ClearBackground(Color.Black);
+        Draw(_scene, _sceneTex);
+        Draw(_overlay, _overlayTex);
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <summary>The quads in order, switching blending where the logged frame did; a null image is the light target.</summary>
+    void Draw(LoggedQuad[] quads, Texture2D[] textures)
+    {
+        var blend = BlendMode.Alpha;
+        for (int i = 0; i < quads.Length; i++)
+        {
+            ref readonly var q = ref quads[i];
+            if (q.Blend != blend)
+            {
+                if (blend != BlendMode.Alpha) Raylib_cs.Raylib.EndBlendMode();
+                if (q.Blend != BlendMode.Alpha) Raylib_cs.Raylib.BeginBlendMode(q.Blend);
+                blend = q.Blend;
+            }
+            var tex = q.Image is null && q.Pass != DrawPass.Overlay ? _lightTarget.Texture : textures[i];
+            Raylib_cs.Raylib.DrawTexturePro(tex, q.Source, q.Destination, q.Origin, q.Rotation, q.Tint);
+        }
+        if (blend != BlendMode.Alpha) Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    void Present()
+    {
+        var box = _host.Letterbox;
+        int w = _host.Options.ViewWidth, h = _host.Options.ViewHeight;
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Color.Black);
+        Raylib_cs.Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.OffsetX, box.OffsetY, w * box.Scale, h * box.Scale), Vector2.Zero, 0f, Color.White);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib_cs.Raylib.UnloadTexture(t);
+        Raylib_cs.Raylib.UnloadTexture(_white);
+        Raylib_cs.Raylib.UnloadRenderTexture(_view);
+        Raylib_cs.Raylib.UnloadRenderTexture(_lightTarget);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Penwick.Engine.Assets;
+using Raylib_cs;
+
+namespace Penwick.Engine.Raylib;
+
+/// <summary>Where a logged quad was drawn within the frame.</summary>
+public enum DrawPass : byte { Light, Scene, Overlay, Present }
+
+/// <summary>One textured quad as the backend submitted it; a null image is the light layer's target.</summary>
+public readonly record struct LoggedQuad(DrawPass Pass, PixelImage? Image, Rectangle Source, Rectangle Destination, Vector2 Origin, float Rotation, Raylib_cs.Color Tint, BlendMode Blend);
+
+/// <summary>
+/// The quads of one frame of the world's drawing (tiles, sprites, particles, texts, lights, the
+/// light composite), for a benchmark that draws the same work again with bare calls. Off unless
+/// <see cref="Recording"/> is set, and then it only appends to a list.
+/// </summary>
+public sealed class QuadLog
+{
+    public List<LoggedQuad> Quads { get; } = new();
+    public bool Recording { get; set; }
+    internal DrawPass Pass { get; set; }
+    internal BlendMode Blend { get; set; } = BlendMode.Alpha;
+
+    internal void Add(PixelImage? image, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Raylib_cs.Color tint)
+    {
+        if (Recording) Quads.Add(new LoggedQuad(Pass, image, source, destination, origin, rotation, tint, Blend));
+    }
+}
