@@ -5,6 +5,7 @@ using Penwick.Core.Boot;
 using Penwick.Engine;
 using Penwick.Engine.Input;
 using Penwick.Engine.Assets;
+using Penwick.Save;
 using Penwick.Tests.Support;
 
 namespace Penwick.Tests.Replays;
@@ -20,27 +21,40 @@ public class RunReplayTests
     const float Dt = 1f / 60f;
     const string SummaryFile = "first-run.txt";
 
-    /// <summary>One line of the script: a key tapped, a wait, or an action on the game.</summary>
+    /// <summary>
+    /// One line of the script: a key tapped (then a pause of <see cref="Step.Seconds"/>, 0.7 s
+    /// unless given), a key held for a time, a wait, or an action on the game. Taps a few frames
+    /// apart land inside the hop and exercise the input buffer; a hold exercises the charge.
+    /// </summary>
     sealed record Step(string What, Key Key = Key.None, float Seconds = 0f);
+
+    static Step Tap(Key key) => new("tap", key);
+    static Step Quick(Key key, int frames) => new("tap", key, frames * Dt);
+    static Step Hold(Key key, float seconds) => new("hold", key, seconds);
 
     static readonly Step[] Script =
     {
         new("wait", Seconds: 5f),                              // the opening cover and the banner
-        new("tap", Key.W), new("tap", Key.D), new("tap", Key.D), // to the scarecrow's foot
-        new("tap", Key.W), new("tap", Key.W),                  // two swings at the scarecrow
-        new("tap", Key.A), new("tap", Key.W), new("tap", Key.W), new("tap", Key.W),
-        new("tap", Key.W), new("tap", Key.W),                  // round the fire, up to the gate
-        new("tap", Key.W), new("tap", Key.W),                  // the gate opens, then leads on
+        Quick(Key.W, 8), Tap(Key.D),                           // the second tap lands inside the first hop: buffered, then taken
+        Tap(Key.D),                                            // to the scarecrow's foot
+        Tap(Key.W), Quick(Key.W, 6), Tap(Key.W),               // three swings, the second given during the first
+        Hold(Key.W, 1.6f),                                     // a full charge: the skill at the scarecrow
+        Quick(Key.A, 12), Quick(Key.A, 12), Quick(Key.A, 12), Quick(Key.A, 12), Tap(Key.A), // west along the road, taps inside hops (one is dropped)
+        Tap(Key.W), Tap(Key.W), Tap(Key.W),                    // up the west side
+        Tap(Key.A), Tap(Key.A),                                // to the royal door and into it: no royal key, refused
+        Tap(Key.D), Tap(Key.D), Tap(Key.D), Tap(Key.D),        // east along the north road
+        Tap(Key.W), Tap(Key.W),                                // up to the gate
+        Tap(Key.W), Tap(Key.W),                                // the gate opens, then leads on
         new("wait", Seconds: 3f),                              // the banner over the first room
-        new("tap", Key.W), new("tap", Key.D), new("tap", Key.D),
-        new("tap", Key.W),                                     // the camp fire of the first room: lit, the checkpoint
-        new("tap", Key.A), new("tap", Key.A), new("tap", Key.W),
+        Tap(Key.W), Tap(Key.D), Tap(Key.D),
+        Tap(Key.W),                                            // the camp fire of the first room: lit, the checkpoint
+        Tap(Key.A), Tap(Key.A), Tap(Key.W),
         new("wait", Seconds: 1f),
         new("giveup"),                                         // death, the result paper with its revive group
         new("wait", Seconds: 7f),
         new("revive"),                                         // an hourglass: back at the fire
         new("wait", Seconds: 4f),
-        new("tap", Key.W), new("tap", Key.D), new("tap", Key.W), // into the pit: the fall costs a heart
+        Tap(Key.W), Tap(Key.D), Tap(Key.W),                    // into the pit: the fall costs a heart
         new("wait", Seconds: 3f),
         new("giveup"),
         new("wait", Seconds: 7f),
@@ -51,7 +65,57 @@ public class RunReplayTests
     [Fact]
     public void The_first_run_replays_to_the_committed_state_summary()
     {
+        string actual = Play(Script, SummaryFile);
+
+        // The run went where the script meant it to go: the buffered tap was taken, the charge struck,
+        // the royal door refused the hero, who went on through the gate.
+        Assert.Contains("gauge=True", actual);
+        Assert.Contains("message=True", actual);
+        Assert.Contains("room=Tutorial_Start", actual);
+        Assert.Contains("hp=0", actual);
+        Assert.Contains("paper=True", actual);
+        Assert.Contains("hourglass=2", actual);
+        Assert.Contains("hp=4", actual); // the fall
+        var last = actual.TrimEnd().Split('\n')[^1];
+        Assert.Contains("room=Camp", last);
+        Assert.Contains("hp=5", last);
+    }
+
+    /// <summary>
+    /// The second run: stage 4 from the camp, through its start room into the cold store, where a
+    /// step onto the ice slides the hero on until the wall stops him.
+    /// </summary>
+    static readonly Step[] IceScript =
+    {
+        new("wait", Seconds: 5f),
+        Tap(Key.D), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), // up the east side of the fire
+        Tap(Key.W), Tap(Key.W),                                // the gate opens, then leads on
+        new("wait", Seconds: 3f),                              // the banner over the stage's start room
+        Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W),
+        Tap(Key.A), Tap(Key.A), Tap(Key.W), Tap(Key.W),        // the north-west door and through it
+        new("wait", Seconds: 3f),                              // the banner over the cold store
+        Tap(Key.W), Tap(Key.W),
+        Quick(Key.D, 4),                                       // onto the ice: the slide carries him on to the wall
+        Quick(Key.S, 4),                                       // given while sliding
+        new("wait", Seconds: 2f),
+        Tap(Key.A), Tap(Key.A),                                // back across the ice, off it
+        new("wait", Seconds: 2f),
+    };
+
+    [Fact]
+    public void A_run_onto_the_ice_of_stage_four_replays_to_the_committed_state_summary()
+    {
+        string actual = Play(IceScript, "stage4-ice.txt", stage: 4);
+        Assert.Contains("room=Stage_Start", actual);
+        Assert.Contains("room=Stage4_ColdStore", actual);
+        Assert.Contains("cell=8,2", actual); // slid over both ice cells to the wall
+    }
+
+    /// <summary>Plays a script from seed 1 (at a stored stage when given) and checks its summary against the committed one.</summary>
+    static string Play(Step[] script, string summaryFile, int? stage = null)
+    {
         using var game = new GameFixture(seed: 1);
+        if (stage is { } selected) GameStore.Progress.SetInt("SelectedStage", selected);
         GameContent.Load(game.World, GameTexts.All());
         GameScene.Register(game.World);
         game.World.Scenes.LoadNow(GameScene.Name);
@@ -66,13 +130,19 @@ public class RunReplayTests
         }
         void Wait(float seconds) { for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++) Frame(); }
 
-        foreach (var step in Script)
+        foreach (var step in script)
         {
             switch (step.What)
             {
                 case "tap":
                     game.Input.Press(step.Key);
                     Frame();
+                    game.Input.Release(step.Key);
+                    Wait(step.Seconds > 0f ? step.Seconds : 0.7f);
+                    break;
+                case "hold":
+                    game.Input.Press(step.Key);
+                    Wait(step.Seconds);
                     game.Input.Release(step.Key);
                     Wait(0.7f);
                     break;
@@ -84,21 +154,12 @@ public class RunReplayTests
         }
 
         string actual = summary.ToString();
-        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
+        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", summaryFile);
         if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
         Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
-        if (Environment.GetEnvironmentVariable("PENWICK_REPLAY_DUMP") is { Length: > 0 } dump) File.WriteAllText(dump, actual);
+        if (Environment.GetEnvironmentVariable("PENWICK_REPLAY_DUMP") is { Length: > 0 } dump) File.WriteAllText(Path.Combine(dump, summaryFile), actual);
         Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
-
-        // The run went where the script meant it to go.
-        Assert.Contains("room=Tutorial_Start", actual);
-        Assert.Contains("hp=0", actual);
-        Assert.Contains("paper=True", actual);
-        Assert.Contains("hourglass=2", actual);
-        Assert.Contains("hp=4", actual); // the fall
-        var last = actual.TrimEnd().Split('\n')[^1];
-        Assert.Contains("room=Camp", last);
-        Assert.Contains("hp=5", last);
+        return actual;
     }
 
     static string Describe(World world, int second)
@@ -108,7 +169,8 @@ public class RunReplayTests
         var room = Singletons.gridManager.IsAlive() ? Singletons.gridManager.curMap : null;
         string roomName = room.IsAlive() ? room.Owner.Name.Replace("(Clone)", "") : "-";
         string cell = hero?.ThisNode is { } n ? $"{n.x},{n.y}" : "-";
+        bool message = hero?.Owner.FindChild(Penwick.Dungeon.FloatingMessage.ObjectName) is { ActiveSelf: true };
         return string.Create(CultureInfo.InvariantCulture,
-            $"t={second} scene={world.Scenes.ActiveName} room={roomName} dead={hero?.isDie ?? false} hp={hero?.HP ?? 0} cell={cell} floor={game?.FloorStart ?? false} paper={Singletons.transitionManager?.IsResultPaperOpen ?? false} hourglass={CheckpointLinks.Hourglass} dps={game?.dpsTotalDamage ?? 0} gold={Singletons.infomation?.Gold ?? 0}");
+            $"t={second} scene={world.Scenes.ActiveName} room={roomName} dead={hero?.isDie ?? false} hp={hero?.HP ?? 0} shield={hero?.Shield ?? 0} facing={hero?.Direction.ToString() ?? "-"} gauge={hero?.skillGauge?.ActiveSelf ?? false} message={message} cell={cell} floor={game?.FloorStart ?? false} paper={Singletons.transitionManager?.IsResultPaperOpen ?? false} hourglass={CheckpointLinks.Hourglass} dps={game?.dpsTotalDamage ?? 0} gold={Singletons.infomation?.Gold ?? 0}");
     }
 }
