@@ -152,6 +152,24 @@ public class PlayWiringTests
     }
 
     [Fact]
+    public void The_royal_door_at_the_camp_s_west_wall_refuses_with_a_text_that_stays_inside_the_view()
+    {
+        using var game = Open(g => GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, (int)LanguageCode.USA));
+        Taps(game, "DWAAAAWWW"); // past the scarecrow, west along the road, up to the royal door
+        Tap(game, Key.A, after: 10); // into it
+
+        var message = Hero.Owner.FindChild(FloatingMessage.ObjectName)!.GetComponent<FloatingMessage>()!;
+        Assert.True(message.IsShown);
+        var camera = Camera2D.Main!;
+        float unitsPerPixel = 2f * camera.OrthographicSize / Camera2D.ViewSize.Y;
+        float width = message.Text.Text.Length * 8 * unitsPerPixel; // the English text is half-width glyphs of 8 px
+        float left = message.Owner.Position.X - width / 2f, right = message.Owner.Position.X + width / 2f;
+        float viewHalf = Camera2D.ViewSize.X * unitsPerPixel / 2f;
+        Assert.InRange(left, camera.Owner.Position.X - viewHalf, camera.Owner.Position.X + viewHalf);
+        Assert.InRange(right, camera.Owner.Position.X - viewHalf, camera.Owner.Position.X + viewHalf);
+    }
+
+    [Fact]
     public void A_hit_on_the_hero_shows_no_number_and_no_shake_in_the_camp_but_both_in_a_dungeon_room()
     {
         using var game = Open();
