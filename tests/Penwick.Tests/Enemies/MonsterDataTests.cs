@@ -138,6 +138,7 @@ public class MonsterDataTests
     [InlineData("{ \"Goblin\": { " + Good + " } }", "monsters.json: Goblin: not a monster kind")]
     [InlineData("{ \"Total\": { " + Good + " } }", "monsters.json: Total: not a monster kind")]
     [InlineData("{ \"7\": { " + Good + " } }", "monsters.json: 7: not a monster kind")]
+    [InlineData("{ \"Ghoul, Bat\": { " + Good + " } }", "monsters.json: Ghoul, Bat: not a monster kind")]
     [InlineData("{ \"Ghoul\": { " + Good + " }, \"Ghoul\": { " + Good + " } }", "monsters.json: Ghoul: is given twice")]
     [InlineData("{ \"Ghoul\": 3 }", "monsters.json: Ghoul: expected an object of fields")]
     [InlineData("[]", "monsters.json: (root): expected an object of monster kinds")]

@@ -46,8 +46,9 @@ public static class MonsterDataReader
             var seen = new HashSet<MonsterType>();
             foreach (var kind in doc.RootElement.EnumerateObject())
             {
+                // Only a member's own name: no numbers, no "A, B" lists.
                 if (!Enum.TryParse<MonsterType>(kind.Name, ignoreCase: false, out var type) || type == MonsterType.Total
-                    || !Enum.IsDefined(type) || char.IsDigit(kind.Name[0]))
+                    || type.ToString() != kind.Name)
                     throw new MonsterDataException(file, kind.Name, "not a monster kind");
                 if (!seen.Add(type)) throw new MonsterDataException(file, kind.Name, "is given twice");
                 entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(type));
@@ -107,7 +108,8 @@ public static class MonsterDataReader
             if (Text("projectile") is { } shot)
             {
                 if (!ranged) throw Fail("projectile", $"{className} fires nothing");
-                if (!Enum.TryParse(ProjectilePrefix + shot, ignoreCase: false, out projectile) || projectile == EnemyProjectiles.Total)
+                if (!Enum.TryParse(ProjectilePrefix + shot, ignoreCase: false, out projectile) || projectile == EnemyProjectiles.Total
+                    || projectile.ToString() != ProjectilePrefix + shot)
                     throw Fail("projectile", $"'{shot}' is not a projectile (expected {string.Join(", ", ProjectileNames())})");
             }
             else if (ranged) throw Fail("projectile", $"{className} fights at range and needs a projectile");
