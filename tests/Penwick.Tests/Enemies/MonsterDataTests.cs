@@ -88,8 +88,13 @@ public class MonsterDataTests
         Assert.Equal("Idle", animator.CurrentStateName);
         Assert.False(animator.GetBool("Attack"));
 
+        // Killed in the middle of a second swing: the death takes over and the swing's bool falls back.
+        animator.SetBool("Attack", true);
+        game.Step(3);
+        Assert.Equal("Attack", animator.CurrentStateName);
         animator.SetBool("Die", true);
         game.Step(90);
+        Assert.False(animator.GetBool("Attack"));
         var die = game.World.Resources.Get<AnimationClip>(look + "/die")!;
         Assert.Equal("Die", animator.CurrentStateName);
         Assert.Same(die.Frames[^1], renderer.Sprite);
