@@ -16,4 +16,11 @@ foreach (var sheet in SpriteSheetLoader.LoadFolder(folder, registry))
     PngWriter.Write(SpriteSheetPreview.Render(sheet, scale, 8, new Color(0.33f, 0.31f, 0.38f)), path);
     PngWriter.Write(sheet.Texture, Path.Combine(output, sheet.Name + ".texture.png"));
     Console.WriteLine(path);
+    // Palette variants: one contact sheet each, "sheet.VARIANT.png".
+    foreach (var variant in sheet.Variants)
+    {
+        string vpath = Path.Combine(output, variant.Name.Replace('/', '.') + ".png");
+        PngWriter.Write(SpriteSheetPreview.Render(variant, scale, 8, new Color(0.33f, 0.31f, 0.38f)), vpath);
+        Console.WriteLine(vpath);
+    }
 }

@@ -43,7 +43,8 @@ public static class SoundBankSlots
         new("npcSelectSFX", "MenuClick", static (m, c) => m.npcSelectSFX = c),
         new("textTypingSFX", "MenuClick", static (m, c) => m.textTypingSFX = c),
         new("gameOverSFX", "Die", static (m, c) => m.gameOverSFX = c),
-        // Every monster kind shares the one defeat sound until kinds get sounds of their own.
+        // Kinds without a cry of their own in the monster data (bosses, the abyss) share the one
+        // defeat sound; FillDeathCries puts each listed kind's cry in its slot.
         new("enemyDie[every kind]", "MonsterDown", static (m, c) => FillAll(ref m.enemyDie, (int)Penwick.Enemies.Core.MonsterType.Total, c)),
     };
 
@@ -74,6 +75,21 @@ public static class SoundBankSlots
         {
             if (bank.TryGetMusic(slot.SoundName, out var music)) slot.Fill(manager, music.Clip);
             else Log.Warning($"no song '{slot.SoundName}' for {slot.SlotName}");
+        }
+    }
+
+    /// <summary>
+    /// Gives each monster kind of the data its body's death cry in <see cref="SoundManager.enemyDie"/>;
+    /// a cry the bank lacks leaves the kind's slot as it was.
+    /// </summary>
+    public static void FillDeathCries(SoundManager manager, SoundBank bank, Penwick.Enemies.Core.Data.MonsterCatalog monsters)
+    {
+        int total = (int)Penwick.Enemies.Core.MonsterType.Total;
+        if (manager.enemyDie.Length < total) Array.Resize(ref manager.enemyDie, total);
+        foreach (var entry in monsters.Entries)
+        {
+            if (bank.TryGetEffect(entry.DeathSound, out var cry)) manager.enemyDie[(int)entry.Type] = cry;
+            else Log.Warning($"no sound effect '{entry.DeathSound}' for enemyDie[{entry.Type}]");
         }
     }
 

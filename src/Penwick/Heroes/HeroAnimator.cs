@@ -1,3 +1,4 @@
+using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Assets;
@@ -6,7 +7,7 @@ namespace Penwick.Heroes;
 
 /// <summary>
 /// Builds a hero's animator controller from the clips of its sprite sheet ("sheet/idle", "move",
-/// "attack", "hit", "die"). The skill reuses the attack swing with its hit frame renamed, and the
+/// "attack", "hit", "die") on the states every character shares (<see cref="SheetAnimator"/>). The skill reuses the attack swing with its hit frame renamed, and the
 /// charge, slide and revive states reuse the idle and death clips until they get art of their own.
 ///
 /// Guarantees:
@@ -29,13 +30,8 @@ public static class HeroAnimator
     /// <summary>The controller of a sheet, or null when one of its five clips is missing.</summary>
     public static AnimatorController? Build(string sheet, ResourceRegistry resources)
     {
-        var idle = resources.Get<AnimationClip>(sheet + "/idle");
-        var move = resources.Get<AnimationClip>(sheet + "/move");
-        var attack = resources.Get<AnimationClip>(sheet + "/attack");
-        var hit = resources.Get<AnimationClip>(sheet + "/hit");
-        var die = resources.Get<AnimationClip>(sheet + "/die");
-        if (idle is null || move is null || attack is null || hit is null || die is null) return null;
-        return Build(sheet, idle, move, attack, hit, die);
+        var clips = SheetAnimator.Clips(resources, sheet, "idle", "move", "attack", "hit", "die");
+        return clips is null ? null : Build(sheet, clips[0], clips[1], clips[2], clips[3], clips[4]);
     }
 
     public static AnimatorController Build(string name, AnimationClip idle, AnimationClip move, AnimationClip attack, AnimationClip hit, AnimationClip die)
@@ -48,16 +44,15 @@ public static class HeroAnimator
             .Bool("Move").Bool("Attack").Bool("Skill").Bool("Charge").Bool("Slide").Bool("Die").Bool("Revive").Bool("Break")
             .Trigger("Hit")
             .Float("Direction").Float("MoveSpeed", 1f).Float("AttackSpeed", 1f)
-            .State("Idle", idle, s => s.Loop(true))
+            .IdleState(idle)
             .State("Move", move, s => s.Loop(false).SpeedFrom("MoveSpeed").With(new CheckAnimation("Move")))
-            .State("Attack", attack, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Attack")).With(HitFrameGuard.Attack))
+            .AttackState(attack, s => s.SpeedFrom("AttackSpeed").With(HitFrameGuard.Attack))
             .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(HitFrameGuard.Skill))
             .State("Charge", idle, s => s.Loop(true))
             .State("Slide", idle, s => s.Loop(true))
             .State("Hit", hit, s => s.Loop(false))
-            .State("Die", die, s => s.Loop(false))
+            .DieState(die)
             .State("Revive", revive, s => s.Loop(false).With(new CheckAnimation("Revive")).With(new CheckAnimation("Die")))
-            .Default("Idle")
             .Transition("Idle", "Attack", t => t.WhenTrue("Attack"))
             .Transition("Idle", "Skill", t => t.WhenTrue("Skill"))
             .Transition("Idle", "Move", t => t.WhenTrue("Move"))

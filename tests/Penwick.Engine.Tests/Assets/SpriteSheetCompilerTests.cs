@@ -29,6 +29,10 @@ public class SpriteSheetCompilerTests
         rrbb
 
         clip walk fps=8 loop frames=stand,tall*2 event=2:Step
+
+        # Red turns green; blue stays.
+        variant Moss
+        r #00ff00
         """;
 
     static CompiledSpriteSheet Compile() => SpriteSheetCompiler.Compile(SpriteSheetParser.Parse(Sheet, "hero.sprite"));
@@ -110,6 +114,41 @@ public class SpriteSheetCompilerTests
             Assert.Equal(5, e.Line);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_variant_redraws_every_frame_with_its_colours_and_copies_the_clips()
+    {
+        var sheet = Compile();
+        var moss = Assert.Single(sheet.Variants);
+        Assert.Equal("hero/Moss", moss.Name);
+        Assert.NotSame(sheet.Texture, moss.Texture);
+        var stand = moss.Sprites["stand"];
+        Assert.Equal("hero/Moss/stand", stand.Name);
+        Assert.Equal((sheet.Sprites["stand"].X, sheet.Sprites["stand"].Y, sheet.Sprites["stand"].Pivot), (stand.X, stand.Y, stand.Pivot));
+        Assert.Equal((0, 255, 0, 255), Px(moss.Texture, stand.X, stand.Y));       // overridden
+        Assert.Equal((0, 0, 255, 128), Px(moss.Texture, stand.X + 2, stand.Y));   // kept
+        Assert.Equal((0, 255, 0, 255), Px(moss.Texture, stand.X - 1, stand.Y - 1)); // the ring follows
+        Assert.Equal((255, 0, 0, 255), Px(sheet.Texture, stand.X, stand.Y));      // the base is untouched
+
+        var walk = moss.Clips["walk"];
+        Assert.Equal("hero/Moss/walk", walk.Name);
+        Assert.Equal([moss.Sprites["stand"], moss.Sprites["tall"], moss.Sprites["tall"]], walk.Frames);
+        Assert.Equal((8f, true), (walk.FrameRate, walk.Loop));
+        Assert.Equal(new AnimationEvent(2, "Step"), Assert.Single(walk.Events));
+    }
+
+    [Fact]
+    public void The_loader_registers_a_variant_under_the_sheet_and_its_name()
+    {
+        var registry = new ResourceRegistry();
+        var sheet = Compile();
+        SpriteSheetLoader.Register(sheet, registry);
+        var moss = sheet.Variants[0];
+        Assert.Same(moss.Sprites["tall"], registry.Get<Sprite>("hero/Moss/tall"));
+        Assert.Same(moss.Clips["walk"], registry.Get<AnimationClip>("hero/Moss/walk"));
+        Assert.Same(moss.Texture, registry.Get<PixelImage>("hero/Moss"));
+        Assert.Same(sheet.Sprites["tall"], registry.Get<Sprite>("hero/tall"));
     }
 
     static (byte, byte, byte, byte) Px(PixelImage image, int x, int y) => image.GetPixel(x, y);

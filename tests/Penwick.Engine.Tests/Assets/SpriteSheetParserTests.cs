@@ -44,6 +44,14 @@ public class SpriteSheetParserTests
     [InlineData("size 0x16\n", 1, "size 0x16 has an empty side")]
     [InlineData("size 16x-1\n", 1, "expected 'size WxH'")]
     [InlineData(Palette + "frame a 2048x1\nks\n", 5, "size 2048x1 is too large")]
+    [InlineData(Palette + "frame a 2x1\nks\n\nvariant Red\nx #ff0000\n", 9, "'x', which is not in the palette")]
+    [InlineData(Palette + "frame a 2x1\nks\n\nvariant Red\nk #ff0000\nk #00ff00\n", 10, "recolours 'k' twice")]
+    [InlineData(Palette + "frame a 2x1\nks\n\nvariant Red\nk ff0000\n", 9, "not a colour")]
+    [InlineData(Palette + "frame a 2x1\nks\n\nvariant Red\nk red #ff0000\n", 9, "'KEY #rrggbb'")]
+    [InlineData(Palette + "frame a 2x1\nks\n\nvariant Red\n\n", 8, "changes no colour")]
+    [InlineData(Palette + "frame a 2x1\nks\n\nvariant Red\nk #ff0000\n\nvariant Red\ns #ff0000\n", 11, "variant 'Red' is defined twice")]
+    [InlineData(Palette + "frame a 2x1\nks\n\nvariant Red/Dark\nk #ff0000\n", 8, "variant name")]
+    [InlineData("variant Red\nk #ff0000\n\n" + Palette + "frame a 2x1\nks\n", 1, "palette must come before a variant")]
     public void Faults_name_the_file_and_line(string text, int line, string problem)
     {
         var e = Assert.Throws<SpriteSheetException>(() => Parse(text, "broken.sprite"));

@@ -48,6 +48,9 @@ public class SoundContentTests
     [InlineData("MonsterDown", -1)]
     [InlineData("Fall", -1)]
     [InlineData("Die", -1)]
+    [InlineData("GhostDeath", -1)] // the wail fades down
+    [InlineData("SlimeDeath", -1)]
+    [InlineData("VoidDeath", 1)]   // drawn into itself
     public void A_sweep_goes_the_way_its_name_says(string name, int direction)
     {
         var clip = Bank.Value.GetEffect(name);
@@ -66,6 +69,9 @@ public class SoundContentTests
     [InlineData("CampFire", 60, 400)]       // sparse pops
     [InlineData("StoneBreak", 300, 1000)]   // a low crunch
     [InlineData("ChargeStart", 60, 300)]    // a hum
+    [InlineData("BatDeath", 1200, 6000)]    // a squeak
+    [InlineData("GolemDeath", 60, 600)]     // a rumble
+    [InlineData("GhoulDeath", 60, 400)]     // a groan
     public void An_effect_sits_where_it_should_in_pitch(string name, double low, double high)
     {
         var clip = Bank.Value.GetEffect(name);

@@ -53,7 +53,7 @@ public static class DamagedContent
         new("room-unknown-monster", d => Replace(d, Cellar, "monster 4 6 Slime", "monster 4 6 Dragon"), "rooms/stage0/b0_cellar.room:23: monster kind 'Dragon' is neither a monster kind nor this room's boss"),
         new("room-monster-with-escapes", d => Replace(d, Cellar, "monster 4 6 Slime", "monster 4 6 Sl\u001b[31mime"), "rooms/stage0/b0_cellar.room:23: monster kind 'Sl\\u001B[31mime' is neither a monster kind nor this room's boss"),
         new("room-binary", d => File.WriteAllBytes(At(d, Cellar), Bytes()), "rooms/stage0/b0_cellar.room:1: '\\u0000\\u0001\\u0002\\u0003\\u0004\\u0005…' is not a keyword or a piece of furniture"),
-        new("sprite-binary", d => File.WriteAllBytes(At(d, "sprites/ui.sprite"), Bytes()), "sprites/ui.sprite:1: unknown keyword '\\u0000\\u0001\\u0002\\u0003\\u0004\\u0005…' (expected kind, size, palette, frame or clip)"),
+        new("sprite-binary", d => File.WriteAllBytes(At(d, "sprites/ui.sprite"), Bytes()), "sprites/ui.sprite:1: unknown keyword '\\u0000\\u0001\\u0002\\u0003\\u0004\\u0005…' (expected kind, size, palette, frame, clip or variant)"),
         new("rooms-missing", d => Directory.Delete(At(d, "rooms"), recursive: true), "rooms: the room folder is missing"),
         new("stages-truncated", d => Truncate(d, "rooms/stages.json", 500), "rooms/stages.json:3: not valid JSON: Expected end of string, but instead reached end of data."),
         new("effects-missing", d => File.Delete(At(d, Effects)), "sounds/effects.json: the sound effects are missing"),

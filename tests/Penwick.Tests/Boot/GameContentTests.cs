@@ -1,4 +1,6 @@
 using Penwick.Core.Boot;
+using Penwick.Enemies.Core;
+using Penwick.Enemies.Core.Data;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Rendering;
 using Penwick.Tests.Support;
@@ -20,6 +22,9 @@ public class GameContentTests
         Assert.NotNull(game.World.Resources.Get<AnimationClip>("swordman/attack"));
         Assert.Contains("Step", content.Sounds.EffectNames);
         Assert.Contains("camp", content.Sounds.SongNames);
+        var monsters = game.World.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName);
+        Assert.NotNull(monsters?.TemplateOf(MonsterType.Ghoul));
+        Assert.NotNull(game.World.Resources.Get<AnimationClip>("ghoul/IceGhoul/attack"));
     }
 
     [Fact]

@@ -7,8 +7,10 @@ namespace Penwick.Engine.Assets.SpriteText;
 public sealed class CompiledSpriteSheet
 {
     internal CompiledSpriteSheet(string name, PixelImage texture, IReadOnlyList<Sprite> spritesInOrder,
-        IReadOnlyDictionary<string, Sprite> sprites, IReadOnlyDictionary<string, AnimationClip> clips)
+        IReadOnlyDictionary<string, Sprite> sprites, IReadOnlyDictionary<string, AnimationClip> clips,
+        IReadOnlyList<CompiledSpriteSheet>? variants = null)
     {
+        Variants = variants ?? Array.Empty<CompiledSpriteSheet>();
         Name = name;
         Texture = texture;
         SpritesInOrder = spritesInOrder;
@@ -27,6 +29,12 @@ public sealed class CompiledSpriteSheet
 
     /// <summary>By clip name (without the sheet prefix).</summary>
     public IReadOnlyDictionary<string, AnimationClip> Clips { get; }
+
+    /// <summary>The palette variants, each a sheet named "sheet/VARIANT" with the same frame and clip names.</summary>
+    public IReadOnlyList<CompiledSpriteSheet> Variants { get; }
+
+    /// <summary>The name of a palette variant's sheet: "sheet/variant"; its frames are "sheet/variant/frame".</summary>
+    public static string VariantName(string sheet, string variant) => sheet + "/" + variant;
 
     /// <summary>The registry name of a frame's sprite: "sheet/frame".</summary>
     public static string SpriteName(string sheet, string frame) => sheet + "/" + frame;

@@ -10,7 +10,8 @@ namespace Penwick.Engine.Assets.SpriteText;
 /// Guarantees: each sprite's rectangle holds exactly its frame's pixels; the padding ring
 /// repeats the frame's edge pixels so filtered or sub-pixel drawing never picks up a neighbour
 /// or a transparent seam; pivots are the frame's pixel pivot divided by its size (0..1 from the
-/// left and bottom).
+/// left and bottom); each palette variant is the same frames and clips in a texture of its own,
+/// named "sheet/VARIANT".
 /// </summary>
 public static class SpriteSheetCompiler
 {
@@ -22,11 +23,26 @@ public static class SpriteSheetCompiler
         var sizes = new (int, int)[doc.Frames.Count];
         for (int i = 0; i < sizes.Length; i++) sizes[i] = (doc.Frames[i].Width, doc.Frames[i].Height);
         var (texW, texH, rects) = FramePacker.Pack(sizes, Padding);
-        var texture = new PixelImage(texW, texH);
 
         var colours = new Dictionary<char, PaletteEntry>();
         foreach (var e in doc.Palette) colours[e.Key] = e;
 
+        var variants = new List<CompiledSpriteSheet>(doc.Variants.Count);
+        foreach (var v in doc.Variants)
+        {
+            // The variant is the same drawing in its own texture, with its keys recoloured.
+            var recoloured = new Dictionary<char, PaletteEntry>(colours);
+            foreach (var o in v.Overrides)
+                recoloured[o.Key] = recoloured[o.Key] with { R = o.R, G = o.G, B = o.B, A = o.A };
+            variants.Add(Draw(doc, CompiledSpriteSheet.VariantName(doc.Name, v.Name), recoloured, texW, texH, rects, Array.Empty<CompiledSpriteSheet>()));
+        }
+        return Draw(doc, doc.Name, colours, texW, texH, rects, variants);
+    }
+
+    static CompiledSpriteSheet Draw(SpriteSheetDocument doc, string name, Dictionary<char, PaletteEntry> colours,
+        int texW, int texH, IReadOnlyList<PackedRect> rects, IReadOnlyList<CompiledSpriteSheet> variants)
+    {
+        var texture = new PixelImage(texW, texH);
         var ordered = new List<Sprite>(doc.Frames.Count);
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         for (int i = 0; i < doc.Frames.Count; i++)
@@ -36,7 +52,7 @@ public static class SpriteSheetCompiler
             Blit(frame, colours, texture, r);
             Extrude(texture, r);
             var pivot = new Vector2(frame.PivotPixels.X / frame.Width, frame.PivotPixels.Y / frame.Height);
-            var sprite = new Sprite(CompiledSpriteSheet.SpriteName(doc.Name, frame.Name), texture, r.X, r.Y, r.Width, r.Height, pivot, PixelsPerUnit);
+            var sprite = new Sprite(CompiledSpriteSheet.SpriteName(name, frame.Name), texture, r.X, r.Y, r.Width, r.Height, pivot, PixelsPerUnit);
             ordered.Add(sprite);
             byName.Add(frame.Name, sprite);
         }
@@ -48,9 +64,9 @@ public static class SpriteSheetCompiler
             for (int i = 0; i < frames.Length; i++) frames[i] = byName[c.FrameNames[i]];
             var events = new AnimationEvent[c.Events.Count];
             for (int i = 0; i < events.Length; i++) events[i] = new AnimationEvent(c.Events[i].Frame, c.Events[i].MethodName);
-            clips.Add(c.Name, new AnimationClip(CompiledSpriteSheet.ClipName(doc.Name, c.Name), frames, c.FramesPerSecond, c.Loop, events));
+            clips.Add(c.Name, new AnimationClip(CompiledSpriteSheet.ClipName(name, c.Name), frames, c.FramesPerSecond, c.Loop, events));
         }
-        return new CompiledSpriteSheet(doc.Name, texture, ordered, byName, clips);
+        return new CompiledSpriteSheet(name, texture, ordered, byName, clips, variants);
     }
 
     static void Blit(FrameDefinition frame, Dictionary<char, PaletteEntry> colours, PixelImage texture, PackedRect r)

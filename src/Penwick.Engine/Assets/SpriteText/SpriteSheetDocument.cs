@@ -20,6 +20,15 @@ public sealed record PaletteEntry(char Key, string Name, byte R, byte G, byte B,
 /// </summary>
 public sealed record FrameDefinition(string Name, int Width, int Height, Vector2 PivotPixels, IReadOnlyList<string> Rows, int Line);
 
+/// <summary>One colour of a palette variant: the key it recolours and the new colour.</summary>
+public sealed record ColourOverride(char Key, byte R, byte G, byte B, byte A, int Line);
+
+/// <summary>
+/// A recoloured copy of the whole sheet: the same frames and clips drawn with some palette keys
+/// swapped, registered under "sheet/NAME/...".
+/// </summary>
+public sealed record VariantDefinition(string Name, IReadOnlyList<ColourOverride> Overrides, int Line);
+
 /// <summary>A call at a frame index of a clip.</summary>
 public sealed record ClipEventDefinition(int Frame, string MethodName);
 
@@ -30,13 +39,16 @@ public sealed record ClipDefinition(string Name, float FramesPerSecond, bool Loo
 /// A sprite sheet as written in its text file, checked for form but not yet turned into pixels.
 /// Guarantees after a successful parse: frame and clip names are unique; every row of a frame
 /// has the frame's width and uses only known keys; when the sheet declares a size, every frame
-/// has it; every clip names only frames of this sheet and its events fall inside its frames.
+/// has it; every clip names only frames of this sheet and its events fall inside its frames;
+/// variant names are unique and every override names a key of the palette, at most once.
 /// </summary>
 public sealed class SpriteSheetDocument
 {
     public SpriteSheetDocument(string name, string file, SheetKind kind, (int Width, int Height)? frameSize,
-        IReadOnlyList<PaletteEntry> palette, IReadOnlyList<FrameDefinition> frames, IReadOnlyList<ClipDefinition> clips)
+        IReadOnlyList<PaletteEntry> palette, IReadOnlyList<FrameDefinition> frames, IReadOnlyList<ClipDefinition> clips,
+        IReadOnlyList<VariantDefinition>? variants = null)
     {
+        Variants = variants ?? Array.Empty<VariantDefinition>();
         Name = name;
         File = file;
         Kind = kind;
@@ -60,4 +72,7 @@ public sealed class SpriteSheetDocument
     public IReadOnlyList<PaletteEntry> Palette { get; }
     public IReadOnlyList<FrameDefinition> Frames { get; }
     public IReadOnlyList<ClipDefinition> Clips { get; }
+
+    /// <summary>The palette variants, in file order.</summary>
+    public IReadOnlyList<VariantDefinition> Variants { get; }
 }

@@ -5,7 +5,8 @@ namespace Penwick.Engine.Assets.SpriteText;
 
 /// <summary>
 /// Compiles every <c>.sprite</c> file of a folder and registers the results: each sprite as
-/// "sheet/frame", each clip as "sheet/clip", each texture and compiled sheet as "sheet".
+/// "sheet/frame", each clip as "sheet/clip", each texture and compiled sheet as "sheet"; a palette
+/// variant's the same under "sheet/VARIANT/frame", "sheet/VARIANT/clip" and "sheet/VARIANT".
 /// Parsing text is cheap, so sheets are compiled at start-up with no cache.
 /// </summary>
 public static class SpriteSheetLoader
@@ -38,5 +39,6 @@ public static class SpriteSheetLoader
         registry.Add(sheet.Name, sheet.Texture);
         foreach (var sprite in sheet.SpritesInOrder) registry.Add<Sprite>(sprite.Name, sprite);
         foreach (var clip in sheet.Clips.Values) registry.Add<AnimationClip>(clip.Name, clip);
+        foreach (var variant in sheet.Variants) Register(variant, registry);
     }
 }

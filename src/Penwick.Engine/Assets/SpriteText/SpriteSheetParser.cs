@@ -39,6 +39,7 @@ public static class SpriteSheetParser
         readonly Dictionary<string, FrameDefinition> _frameByName = new(StringComparer.Ordinal);
         readonly List<ClipDefinition> _clips = new();
         readonly HashSet<string> _clipNames = new(StringComparer.Ordinal);
+        readonly List<VariantDefinition> _variants = new();
 
         public ParseState(string file, string sheetName, string[] lines)
         {
@@ -72,7 +73,8 @@ public static class SpriteSheetParser
                     case "palette": ReadPalette(words); break;
                     case "frame": ReadFrame(words); break;
                     case "clip": ReadClip(words); _index++; break;
-                    default: throw Fail(LineNo, $"unknown keyword {PrintableText.Quote(words[0])} (expected kind, size, palette, frame or clip)");
+                    case "variant": ReadVariant(words); break;
+                    default: throw Fail(LineNo, $"unknown keyword {PrintableText.Quote(words[0])} (expected kind, size, palette, frame, clip or variant)");
                 }
             }
         }
@@ -84,7 +86,7 @@ public static class SpriteSheetParser
                 foreach (var f in clip.FrameNames)
                     if (!_frameByName.ContainsKey(f))
                         throw Fail(clip.Line, $"clip '{clip.Name}' names frame '{f}', which the sheet does not have");
-            return new SpriteSheetDocument(_sheetName, _file, _kind, _size, _palette, _frames, _clips);
+            return new SpriteSheetDocument(_sheetName, _file, _kind, _size, _palette, _frames, _clips, _variants);
         }
 
         void ReadKind(string[] words)
@@ -140,6 +142,42 @@ public static class SpriteSheetParser
             var entry = new PaletteEntry(key, parts[1], r, g, b, a, LineNo);
             _palette.Add(entry);
             _keys.Add(key, entry);
+        }
+
+        // "variant NAME", then one "KEY #rrggbb" a line up to a blank line.
+        void ReadVariant(string[] words)
+        {
+            int headerLine = LineNo;
+            if (words.Length != 2) throw Fail(headerLine, "expected 'variant NAME'; its colours follow, one 'KEY #rrggbb' a line");
+            string name = words[1];
+            if (!IsName(name)) throw Fail(headerLine, $"variant name '{name}' may hold only letters, digits, '_' and '-'");
+            foreach (var v in _variants)
+                if (v.Name == name) throw Fail(headerLine, $"variant '{name}' is defined twice");
+            if (_palette.Count == 0) throw Fail(headerLine, "the palette must come before a variant");
+            var overrides = new List<ColourOverride>();
+            _index++;
+            while (_index < _lines.Length && _lines[_index].Trim().Length > 0)
+            {
+                string line = _lines[_index].Trim();
+                if (line[0] != '#') overrides.Add(ReadOverride(line, name, overrides));
+                _index++;
+            }
+            if (overrides.Count == 0) throw Fail(headerLine, $"variant '{name}' changes no colour");
+            _variants.Add(new VariantDefinition(name, overrides, headerLine));
+        }
+
+        ColourOverride ReadOverride(string line, string variant, List<ColourOverride> earlier)
+        {
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length != 2 || parts[0].Length != 1)
+                throw Fail(LineNo, $"a colour of variant '{variant}' is 'KEY #rrggbb' with a key of the palette");
+            char key = parts[0][0];
+            if (!_keys.ContainsKey(key)) throw Fail(LineNo, $"variant '{variant}' recolours '{key}', which is not in the palette");
+            foreach (var o in earlier)
+                if (o.Key == key) throw Fail(LineNo, $"variant '{variant}' recolours '{key}' twice");
+            if (!TryParseColour(parts[1], out var r, out var g, out var b, out var a))
+                throw Fail(LineNo, $"'{parts[1]}' is not a colour (expected #rrggbb or #rrggbbaa)");
+            return new ColourOverride(key, r, g, b, a, LineNo);
         }
 
         void ReadFrame(string[] words)

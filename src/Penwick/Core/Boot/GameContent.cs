@@ -1,5 +1,6 @@
 using System.Globalization;
 using Penwick.Dungeon.Rooms;
+using Penwick.Enemies.Core.Data;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Assets.SpriteText;
@@ -11,7 +12,8 @@ namespace Penwick.Core.Boot;
 
 /// <summary>
 /// The game's design data loaded at start-up: sprite sheets into the world's resources, the
-/// pixel font and the glyph atlas of every codepoint the game shows.
+/// pixel font and the glyph atlas of every codepoint the game shows, the sounds and the monster
+/// kinds with their templates.
 /// </summary>
 public sealed class GameContent
 {
@@ -70,6 +72,9 @@ public sealed class GameContent
         if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
         var sounds = SoundBank.Load(folder);
         world.Resources.Add(SoundBankName, sounds);
+        // The monster templates take their looks from the sheets and their cries from the bank.
+        var monsters = MonsterCatalog.Load(folder, world.Resources, sounds.EffectNames);
+        world.Resources.Add(MonsterCatalog.ResourceName, monsters);
         // Songs take a moment to render: they render beside start-up and play once ready.
         foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
         double soundTime = Lap(watch);

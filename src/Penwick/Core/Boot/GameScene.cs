@@ -3,6 +3,7 @@ using Penwick.Altars;
 using Penwick.Characters;
 using Penwick.Dungeon;
 using Penwick.Dungeon.Rooms;
+using Penwick.Enemies.Core.Data;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Audio.Synth;
@@ -33,12 +34,17 @@ public static class GameScene
         var res = world.Resources;
         SortingLayers.Set(DrawLayers.InDrawOrder);
         Layers.SetName(LightLayer, "Light");
+        Layers.SetName(MonsterTemplates.EnemyLayer, MonsterTemplates.EnemyLayerName);
 
         BuildLongLived(world);
 
         var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
         sound.Settings = new StoredSoundSettings(GameStore.Progress);
-        if (res.Get<SoundBank>(GameContent.SoundBankName) is { } bank) SoundBankSlots.Fill(sound, bank, includeMusic: false);
+        if (res.Get<SoundBank>(GameContent.SoundBankName) is { } bank)
+        {
+            SoundBankSlots.Fill(sound, bank, includeMusic: false);
+            if (res.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) SoundBankSlots.FillDeathCries(sound, bank, monsters);
+        }
         sound.Owner.AddComponent<CampMusic>();
 
         BuildPools();

@@ -19,8 +19,15 @@ public static class EnemyHpBar
 
     public static void Attach(Enemy enemy)
     {
-        var resources = enemy.World.Resources;
-        var bar = new SceneObject("HPBar", enemy.Owner) { LocalPosition = new Vector3(0f, Height, 0f) };
+        var (bar, gauge) = Build(enemy.Owner, enemy.World.Resources);
+        enemy.hpBarObject = bar;
+        enemy.hpBarGauge = gauge;
+    }
+
+    /// <summary>Makes the bar as a child of <paramref name="owner"/>: the bar object and its fill.</summary>
+    public static (SceneObject Bar, SceneObject Gauge) Build(SceneObject owner, Penwick.Engine.Assets.ResourceRegistry resources)
+    {
+        var bar = new SceneObject("HPBar", owner) { LocalPosition = new Vector3(0f, Height, 0f) };
         var back = bar.AddComponent<SpriteRenderer>();
         back.Sprite = resources.Get<Sprite>(Sheet + "/back");
         back.SortingLayerName = SortingLayer;
@@ -30,7 +37,6 @@ public static class EnemyHpBar
         fill.Sprite = resources.Get<Sprite>(Sheet + "/fill");
         fill.SortingLayerName = SortingLayer;
         fill.SortingOrder = 11;
-        enemy.hpBarObject = bar;
-        enemy.hpBarGauge = gauge;
+        return (bar, gauge);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Penwick.Core;
 using Penwick.Core.Boot;
+using Penwick.Enemies.Core;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Audio;
 using Penwick.Engine.Audio.Synth;
@@ -91,5 +92,26 @@ public class SoundBankSlotsTests
             if (!filled) empty.Add(name);
         }
         Assert.Empty(empty);
+    }
+
+    [Theory]
+    [InlineData(MonsterType.Ghoul, "GhoulDeath")]
+    [InlineData(MonsterType.IceGhoul, "GhoulDeath")]     // a colour kind shares its body's cry
+    [InlineData(MonsterType.RedBat, "BatDeath")]
+    [InlineData(MonsterType.Skelleton, "SkeletonDeath")]
+    [InlineData(MonsterType.HighDarkMage, "MageDeath")]
+    [InlineData(MonsterType.Golem, "GolemDeath")]
+    [InlineData(MonsterType.WillOfVoid, "VoidDeath")]
+    [InlineData(MonsterType.RoyalWizard, "RoyalWizardDeath")]
+    [InlineData(MonsterType.SlimeKing, "MonsterDown")]   // no entry of its own: the shared defeat
+    public void Each_kind_dies_with_its_body_s_cry_in_the_game_scene(MonsterType kind, string cry)
+    {
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step();
+        var bank = game.World.Resources.Get<SoundBank>(GameContent.SoundBankName)!;
+        Assert.Same(bank.GetEffect(cry), SoundManager.ClipAt(Singletons.soundManager!.enemyDie, (int)kind));
     }
 }

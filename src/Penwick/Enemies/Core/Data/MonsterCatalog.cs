@@ -1,0 +1,52 @@
+using Penwick.Engine.Assets;
+
+namespace Penwick.Enemies.Core.Data;
+
+/// <summary>
+/// The monster kinds of content/monsters/monsters.json with their object templates, loaded at
+/// start-up after the sprite sheets. Kinds the file does not list have no template.
+/// </summary>
+public sealed class MonsterCatalog
+{
+    public const string Folder = "monsters";
+    public const string FileName = "monsters.json";
+    /// <summary>Name of the catalog in the world's resources.</summary>
+    public const string ResourceName = "monsters";
+
+    readonly Dictionary<MonsterType, MonsterEntry> _entries = new();
+    readonly Dictionary<MonsterType, ObjectTemplate> _templates = new();
+
+    MonsterCatalog() { }
+
+    public IReadOnlyCollection<MonsterEntry> Entries => _entries.Values;
+
+    public MonsterEntry? EntryOf(MonsterType type) => _entries.GetValueOrDefault(type);
+
+    /// <summary>The kind's template (named by the kind), or null when the file does not list it.</summary>
+    public ObjectTemplate? TemplateOf(MonsterType type) => _templates.GetValueOrDefault(type);
+
+    /// <summary>
+    /// Reads the file under the content folder and builds every template from the loaded sheets;
+    /// <paramref name="soundNames"/>, when given, are the effects a death sound may name.
+    /// A broken entry throws <see cref="MonsterDataException"/>.
+    /// </summary>
+    public static MonsterCatalog Load(string contentFolder, ResourceRegistry resources, IReadOnlyCollection<string>? soundNames = null)
+    {
+        string path = Path.Combine(contentFolder, Folder, FileName);
+        if (!File.Exists(path)) throw new MonsterDataException(FileName, MonsterDataException.RootField, "the file is missing");
+        return FromText(File.ReadAllText(path), FileName, resources, soundNames);
+    }
+
+    public static MonsterCatalog FromText(string json, string file, ResourceRegistry resources, IReadOnlyCollection<string>? soundNames = null)
+    {
+        var catalog = new MonsterCatalog();
+        foreach (var entry in MonsterDataReader.Read(json, file))
+        {
+            if (soundNames is not null && !soundNames.Contains(entry.DeathSound))
+                throw new MonsterDataException(file, entry.Type + ".deathSound", $"no sound effect '{entry.DeathSound}'");
+            catalog._templates.Add(entry.Type, MonsterTemplates.Build(entry, resources, file));
+            catalog._entries.Add(entry.Type, entry);
+        }
+        return catalog;
+    }
+}

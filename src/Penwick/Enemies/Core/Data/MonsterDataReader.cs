@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Text.Json;
+using Penwick.Core;
+
+namespace Penwick.Enemies.Core.Data;
+
+/// <summary>
+/// Reads monsters.json: one object whose keys are <see cref="MonsterType"/> names and whose values
+/// are the kinds' entries (see content/monsters/README.md). JSON with comments and trailing commas.
+///
+/// Guarantees: every entry read names a real kind once, a known kind class, a tag, a sheet, a
+/// relay that suits its class and a death sound; every number is in its range; a fault throws
+/// <see cref="MonsterDataException"/> naming the file and "Kind.field".
+/// </summary>
+public static class MonsterDataReader
+{
+    const string ProjectilePrefix = "EnemyProjectile_";
+
+    static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    static readonly HashSet<string> Fields = new(StringComparer.Ordinal)
+    {
+        "class", "tag", "sheet", "variant", "relay", "projectile", "projectileSpeed", "deathSound",
+        "hp", "shield", "shieldRate", "firstBlock", "moveSpeed", "moveDelayTime", "attackFirstWaitTime",
+        "attackWaitTime", "attackDelayTime", "attackDamage", "accuracy", "height", "targettingDistance",
+        "fightDistance", "experience", "stonedRate", "stonedTime",
+    };
+
+    public static IReadOnlyList<MonsterEntry> Read(string json, string file)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, Options); }
+        catch (JsonException e)
+        {
+            throw new MonsterDataException(file, MonsterDataException.RootField, $"not readable JSON: {Cut(e.Message)} (line {(e.LineNumber ?? 0) + 1})", e);
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new MonsterDataException(file, MonsterDataException.RootField, "expected an object of monster kinds");
+            var entries = new List<MonsterEntry>();
+            var seen = new HashSet<MonsterType>();
+            foreach (var kind in doc.RootElement.EnumerateObject())
+            {
+                // Only a member's own name: no numbers, no "A, B" lists.
+                if (!Enum.TryParse<MonsterType>(kind.Name, ignoreCase: false, out var type) || type == MonsterType.Total
+                    || type.ToString() != kind.Name)
+                    throw new MonsterDataException(file, kind.Name, "not a monster kind");
+                if (!seen.Add(type)) throw new MonsterDataException(file, kind.Name, "is given twice");
+                entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(type));
+            }
+            return entries;
+        }
+    }
+
+    static string Cut(string message)
+    {
+        int at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return at > 0 ? message[..at] : message;
+    }
+
+    readonly struct EntryReader
+    {
+        readonly string _file;
+        readonly string _kind;
+        readonly JsonElement _entry;
+
+        public EntryReader(string file, string kind, JsonElement entry)
+        {
+            _file = file;
+            _kind = kind;
+            _entry = entry;
+        }
+
+        MonsterDataException Fail(string field, string problem) => new(_file, _kind + "." + field, problem);
+
+        public MonsterEntry Read(MonsterType type)
+        {
+            if (_entry.ValueKind != JsonValueKind.Object) throw new MonsterDataException(_file, _kind, "expected an object of fields");
+            var given = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in _entry.EnumerateObject())
+            {
+                if (!Fields.Contains(p.Name)) throw Fail(p.Name, "unknown field (check the spelling)");
+                if (!given.Add(p.Name)) throw Fail(p.Name, "is given twice");
+            }
+
+            string className = Text("class", required: true)!;
+            if (!MonsterKindClasses.All.Contains(className)) throw Fail("class", $"'{className}' is not a monster kind class");
+            bool ranged = MonsterKindClasses.Ranged.Contains(className);
+
+            string tag = Text("tag") ?? MonsterTags.Walker;
+            if (Array.IndexOf(MonsterTags.All, tag) < 0) throw Fail("tag", $"expected one of {string.Join(", ", MonsterTags.All)}, was '{tag}'");
+
+            var relay = Text("relay", required: true) switch
+            {
+                "hit" => MonsterRelay.Hit,
+                "fire" => MonsterRelay.Fire,
+                var other => throw Fail("relay", $"expected hit or fire, was '{other}'"),
+            };
+            if (ranged != (relay == MonsterRelay.Fire))
+                throw Fail("relay", ranged ? $"{className} fights at range: its relay is fire" : $"{className} fights up close: its relay is hit");
+
+            var projectile = EnemyProjectiles.Total;
+            if (Text("projectile") is { } shot)
+            {
+                if (!ranged) throw Fail("projectile", $"{className} fires nothing");
+                if (!Enum.TryParse(ProjectilePrefix + shot, ignoreCase: false, out projectile) || projectile == EnemyProjectiles.Total
+                    || projectile.ToString() != ProjectilePrefix + shot)
+                    throw Fail("projectile", $"'{shot}' is not a projectile (expected {string.Join(", ", ProjectileNames())})");
+            }
+            else if (ranged) throw Fail("projectile", $"{className} fights at range and needs a projectile");
+
+            bool gargoyle = className == MonsterKindClasses.Gargoyle;
+            if (!gargoyle && Has("stonedRate")) throw Fail("stonedRate", "only the gargoyle petrifies");
+            if (!gargoyle && Has("stonedTime")) throw Fail("stonedTime", "only the gargoyle petrifies");
+
+            var data = new EnemyData
+            {
+                HP = Whole("hp", EnemyData.Default.HP, min: 1),
+                Shield = Whole("shield", EnemyData.Default.Shield, min: 0),
+                ShieldRate = Number("shieldRate", EnemyData.Default.ShieldRate, 0f, 100f),
+                FirstBlock = Flag("firstBlock", EnemyData.Default.FirstBlock),
+                MoveSpeed = Number("moveSpeed", EnemyData.Default.MoveSpeed, 0.1f, 20f),
+                MoveDelayTime = Number("moveDelayTime", EnemyData.Default.MoveDelayTime, 0f, 10f),
+                AttackFirstWaitTime = Number("attackFirstWaitTime", EnemyData.Default.AttackFirstWaitTime, 0f, 10f),
+                AttackWaitTime = Number("attackWaitTime", EnemyData.Default.AttackWaitTime, 0f, 10f),
+                AttackDelayTime = Number("attackDelayTime", EnemyData.Default.AttackDelayTime, 0f, 10f),
+                AttackDamage = Whole("attackDamage", EnemyData.Default.AttackDamage, min: 0),
+                Accuracy = Number("accuracy", EnemyData.Default.Accuracy, 0f, 100f),
+                Height = Number("height", EnemyData.Default.Height, 0f, 5f),
+                TargettingDistance = Whole("targettingDistance", EnemyData.Default.TargettingDistance, min: 0),
+                FightDistance = Whole("fightDistance", EnemyData.Default.FightDistance, min: 1),
+                Experience = Whole("experience", EnemyData.Default.Experience, min: 0),
+            };
+            return new MonsterEntry
+            {
+                Type = type,
+                ClassName = className,
+                Tag = tag,
+                Sheet = Text("sheet", required: true)!,
+                Variant = Text("variant"),
+                Relay = relay,
+                Projectile = projectile,
+                ProjectileSpeed = Whole("projectileSpeed", 1, min: 1),
+                Data = data,
+                StonedRate = Number("stonedRate", 10f, 0f, 100f),
+                StonedTime = Number("stonedTime", 1f, 0f, 10f),
+                DeathSound = Text("deathSound", required: true)!,
+            };
+        }
+
+        bool Has(string field) => _entry.TryGetProperty(field, out _);
+
+        string? Text(string field, bool required = false)
+        {
+            if (!_entry.TryGetProperty(field, out var v))
+                return required ? throw Fail(field, "missing required field") : null;
+            if (v.ValueKind != JsonValueKind.String || v.GetString() is not { Length: > 0 } s)
+                throw Fail(field, "expected text in quotes");
+            return s;
+        }
+
+        int Whole(string field, int fallback, int min)
+        {
+            if (!_entry.TryGetProperty(field, out var v)) return fallback;
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw Fail(field, "expected a whole number");
+            if (n < min) throw Fail(field, $"must be {min} or more, was {n}");
+            return n;
+        }
+
+        float Number(string field, float fallback, float min, float max)
+        {
+            if (!_entry.TryGetProperty(field, out var v)) return fallback;
+            if (v.ValueKind != JsonValueKind.Number) throw Fail(field, "expected a number");
+            double d = v.GetDouble();
+            if (!(d >= min && d <= max)) throw Fail(field, string.Create(CultureInfo.InvariantCulture, $"must be between {min} and {max}, was {d}"));
+            return (float)d;
+        }
+
+        bool Flag(string field, bool fallback)
+        {
+            if (!_entry.TryGetProperty(field, out var v)) return fallback;
+            return v.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Fail(field, "expected true or false"),
+            };
+        }
+    }
+
+    static IEnumerable<string> ProjectileNames()
+    {
+        foreach (var p in Enum.GetValues<EnemyProjectiles>())
+            if (p != EnemyProjectiles.Total) yield return p.ToString()[ProjectilePrefix.Length..];
+    }
+}

@@ -1,0 +1,24 @@
+namespace Penwick.Enemies.Core.Data;
+
+/// <summary>The monster kind classes a data entry may name, and which of them fight at range.</summary>
+public static class MonsterKindClasses
+{
+    public static readonly IReadOnlySet<string> All = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Enemy_AbyssBringer", "Enemy_AbyssPlant", "Enemy_ArcadeEnemyBox", "Enemy_Bat", "Enemy_ChildTreant",
+        "Enemy_DarkKnight", "Enemy_DarkMage", "Enemy_DeathCage", "Enemy_EldRich", "Enemy_Elemental",
+        "Enemy_EnemyBox", "Enemy_Frog", "Enemy_Gagoyle", "Enemy_Ghost", "Enemy_Ghoul", "Enemy_Golem",
+        "Enemy_Mimic", "Enemy_RoyalKnight", "Enemy_RoyalWizard", "Enemy_ScaryCrow", "Enemy_Skelleton",
+        "Enemy_Slime", "Enemy_SpiritBreaker", "Enemy_Thanatos", "Enemy_TutorialGhoul", "Enemy_Watcher",
+        "Enemy_WillOfVoid", "Enemy_XmasTree",
+    };
+
+    /// <summary>The kinds built on the ranged base: they carry a projectile and fire rather than hit.</summary>
+    public static readonly IReadOnlySet<string> Ranged = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Enemy_DarkMage", "Enemy_EldRich", "Enemy_RoyalWizard", "Enemy_Watcher", "Enemy_WillOfVoid",
+    };
+
+    /// <summary>The one kind with a petrifying touch.</summary>
+    public const string Gargoyle = "Enemy_Gagoyle";
+}

@@ -1,0 +1,38 @@
+using Penwick.Characters;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Assets;
+
+namespace Penwick.Enemies.Core;
+
+/// <summary>
+/// A monster's animator controller, built from its sheet's (or palette variant's) clips
+/// "idle", "attack" and "die" on the states every character shares.
+///
+/// Guarantees:
+/// - States Idle (default), Attack, Die; bools "Attack" and "Die", float "Direction".
+/// - Idle goes to Attack while "Attack" is true; Attack plays once, sets "Attack" back to false
+///   when left and returns to Idle at its end; "Die" leads to Die from any state, once.
+/// </summary>
+public static class MonsterAnimator
+{
+    /// <summary>The clips the controller needs, by their names in the sheet.</summary>
+    public static readonly string[] ClipNames = { "idle", "attack", "die" };
+
+    /// <summary>The controller of "sheet" or "sheet/variant", or null when one of its clips is missing.</summary>
+    public static AnimatorController? Build(string sheetPath, ResourceRegistry resources)
+    {
+        var clips = SheetAnimator.Clips(resources, sheetPath, ClipNames);
+        return clips is null ? null : Build(sheetPath, clips[0], clips[1], clips[2]);
+    }
+
+    public static AnimatorController Build(string name, AnimationClip idle, AnimationClip attack, AnimationClip die) =>
+        new AnimatorControllerBuilder(name)
+            .Bool(SheetAnimator.Attack).Bool(SheetAnimator.Die).Float("Direction")
+            .IdleState(idle)
+            .AttackState(attack)
+            .DieState(die)
+            .Transition(SheetAnimator.Idle, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
+            .Transition(SheetAnimator.Attack, SheetAnimator.Idle, t => t.AtExitTime())
+            .FromAnyState(SheetAnimator.Die, t => t.WhenTrue(SheetAnimator.Die))
+            .Build();
+}
