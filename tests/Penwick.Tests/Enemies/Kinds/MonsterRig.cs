@@ -1,0 +1,99 @@
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Dungeon;
+using Penwick.Enemies.Core;
+using Penwick.Engine;
+using Penwick.Engine.Rendering;
+using Penwick.Heroes;
+using Penwick.Tests.Characters;
+
+namespace Penwick.Tests.Enemies.Kinds;
+
+/// <summary>
+/// A room with a game manager, a hero in play and monsters built from a small template: a root
+/// with the kind and its path walker, and a plain body as its first child. The room's safe
+/// rectangle lies off the grid unless a test sets one. Frames step at a fixed delta.
+/// </summary>
+public sealed class MonsterRig : IDisposable
+{
+    /// <summary>A sixteenth of a second: step times and pauses in quarters of a second are whole frames, exactly.</summary>
+    public const float Dt = 1f / 16f;
+
+    readonly EnemyRig _rig;
+
+    public MonsterRig(params string[] rows)
+    {
+        _rig = new EnemyRig(null, rows.Length == 0 ? Enumerable.Repeat("..........", 10).ToArray() : rows);
+        NoSafeArea();
+    }
+
+    public World World => _rig.Rig.World;
+    public GameManager Game => _rig.Game;
+    public TestRoom Room => _rig.Room;
+    public HeroRig Rig => _rig.Rig;
+    public Node this[int x, int y] => _rig.Rig[x, y];
+    public Player? Hero { get; private set; }
+
+    public void NoSafeArea() => SafeArea(-10, -10, -10, -10);
+
+    public void SafeArea(int startX, int startY, int endX, int endY)
+    {
+        Room.safeAreaStartX = startX;
+        Room.safeAreaStartY = startY;
+        Room.safeAreaEndX = endX;
+        Room.safeAreaEndY = endY;
+    }
+
+    /// <summary>The hero in play on cell (x, y), of the given kind.</summary>
+    public Player PlaceHero(int x, int y, PlayerType type = PlayerType.SwordMan)
+    {
+        var hero = _rig.Rig.Hero(x, y, 10);
+        Game.playerList.Clear();
+        for (int i = 0; i <= (int)type; i++) Game.playerList.Add(null);
+        Game.playerList[(int)type] = hero;
+        Game.selectedPlayerType = type;
+        Hero = hero;
+        return hero;
+    }
+
+    /// <summary>Moves the hero in play to a cell, as a finished step would.</summary>
+    public void MoveHero(int x, int y)
+    {
+        var hero = Hero!;
+        if (hero.ThisNode?.tile is { } left && left.character == hero) left.character = null;
+        var cell = this[x, y];
+        hero.ThisNode = cell;
+        cell.tile!.character = hero;
+        hero.Position = cell.position;
+    }
+
+    /// <summary>A monster of kind <typeparamref name="T"/> on cell (x, y) from the small template.</summary>
+    public T Spawn<T>(int x, int y, EnemyData? data = null, string name = "Monster", string tag = EnemyMove.GroundTag) where T : Enemy, new()
+    {
+        var root = new SceneObject(name) { Tag = tag, Position = this[x, y].position };
+        root.SetActive(false);
+        var body = new SceneObject("Body", root);
+        var sprite = body.AddComponent<SpriteRenderer>();
+        var monster = root.AddComponent<T>();
+        root.AddComponent<EnemyMove>();
+        monster.thisRenderer = sprite;
+        monster.Data = data ?? new EnemyData();
+        root.SetActive(true);
+        return monster;
+    }
+
+    public void Step(int frames = 1) => World.StepFrames(frames, Dt);
+
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>; false when it never did.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames = 400)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            Step();
+        }
+        return done();
+    }
+
+    public void Dispose() => _rig.Dispose();
+}
