@@ -2,6 +2,8 @@ using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Enemies.Core;
+using Penwick.Enemies.Kinds;
+using Penwick.Enemies.Kinds.States;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
 using Penwick.Heroes;
@@ -81,6 +83,22 @@ public sealed class MonsterRig : IDisposable
         root.SetActive(true);
         return monster;
     }
+
+    /// <summary>A monster of the kind the data names <paramref name="className"/>, through the kind catalogue.</summary>
+    public Enemy Spawn(string className, int x, int y, EnemyData? data = null, string? name = null, string tag = EnemyMove.GroundTag)
+    {
+        var root = new SceneObject(name ?? className) { Tag = tag, Position = this[x, y].position };
+        root.SetActive(false);
+        var body = new SceneObject("Body", root);
+        var sprite = body.AddComponent<SpriteRenderer>();
+        var monster = MonsterKindCatalog.AddKind(className, root)!;
+        monster.thisRenderer = sprite;
+        monster.Data = data ?? new EnemyData();
+        root.SetActive(true);
+        return monster;
+    }
+
+    public static string StateOf(Enemy monster) => ((IMachineMonster)monster).StateName;
 
     public void Step(int frames = 1) => World.StepFrames(frames, Dt);
 
