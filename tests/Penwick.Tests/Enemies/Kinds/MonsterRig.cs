@@ -1,4 +1,7 @@
+using System.Numerics;
 using Penwick.Characters;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Assets;
 using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Enemies.Core;
@@ -96,6 +99,58 @@ public sealed class MonsterRig : IDisposable
         monster.Data = data ?? new EnemyData();
         root.SetActive(true);
         return monster;
+    }
+
+    /// <summary>Gives the monster's body an animator: idle, and an attack of 0.25 s that "Attack" starts and that clears it when left.</summary>
+    public static Animator Animate(Enemy monster)
+    {
+        var sprite = new Sprite("s", new PixelImage(1, 1), 0, 0, 1, 1, new Vector2(0.5f, 0f));
+        var idle = new AnimationClip("idle", new[] { sprite }, 8, loop: true);
+        var attack = new AnimationClip("attack", new[] { sprite, sprite }, 8, loop: false);
+        var controller = new AnimatorControllerBuilder("monster")
+            .Bool(FightFlag)
+            .State("Idle", idle)
+            .State(FightFlag, attack, st => st.Loop(false).With(new CheckAnimation(FightFlag)))
+            .Default("Idle")
+            .Transition("Idle", FightFlag, t => t.WhenTrue(FightFlag))
+            .Transition(FightFlag, "Idle", t => t.AtExitTime(1f))
+            .Build();
+        var animator = monster.Owner.GetChild(0).AddComponent<Animator>();
+        animator.Controller = controller;
+        monster.thisAnimator = animator;
+        return animator;
+    }
+
+    const string FightFlag = "Attack";
+
+    /// <summary>Pools with a warning mark template; the marks shown are the holder's active children.</summary>
+    public SceneObject WithMarkPool()
+    {
+        var holder = new SceneObject("Particles");
+        var design = new ObjectPoolDesign().SetHolder(PoolFamily.Particle, holder);
+        design.Set(Particles.AttackWait, new ObjectTemplate("AttackWait", _ => { }));
+        World.Instantiate(new ObjectTemplate("Pools", o => o.AddComponent<ObjectPoolManager>().Design = design));
+        return holder;
+    }
+
+    /// <summary>Sends a machine monster straight into a state of its kind ("Idle", "Targetting", "Fight" ...).</summary>
+    public static void Force(Enemy monster, string state)
+    {
+        var change = typeof(MonsterRig).GetMethod(nameof(ForceTyped), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        change.MakeGenericMethod(monster.GetType()).Invoke(null, new object[] { monster, state });
+    }
+
+    static void ForceTyped<T>(T monster, string state) where T : Enemy, IMachineKind<T>
+    {
+        var next = state switch
+        {
+            "Idle" => T.IdleState,
+            "Move" => T.MoveState!,
+            "Targetting" => T.TargettingState,
+            "Fight" => T.FightState,
+            _ => T.DieState,
+        };
+        monster.thisStateMachine.ChangeState(next);
     }
 
     public static string StateOf(Enemy monster) => ((IMachineMonster)monster).StateName;
