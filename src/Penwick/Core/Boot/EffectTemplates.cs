@@ -37,6 +37,7 @@ public static class EffectTemplates
         [Particles.Jump] = "dust",
         [Particles.Smoke] = "smoke",
         [Particles.SkillCharge] = "charge",
+        [Particles.AttackWait] = "attackwait",
     };
 
     /// <summary>Sets a template for every effect the sheet has art for; a missing clip is logged and left out.</summary>
