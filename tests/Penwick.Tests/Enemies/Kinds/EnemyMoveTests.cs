@@ -104,8 +104,10 @@ public sealed class EnemyMoveTests : IDisposable
 
         _rig.PlaceHero(2, 1);    // the hero steps onto the goal
         m.Direction = Direction.Right;
+        Assert.True(m.thisRenderer!.FlipX);     // the body is drawn facing left, mirrored for right
         Assert.True(Move(m).Find(_rig[2, 1]));
         Assert.Equal(Direction.Left, m.Direction);
+        Assert.False(m.thisRenderer.FlipX);
         Assert.Same(_rig[3, 1], m.ThisNode);
         _rig.Step(3);
         Assert.False(Move(m).Finish);
@@ -143,5 +145,18 @@ public sealed class EnemyMoveTests : IDisposable
         Assert.Equal(crosses, Move(m).Find(_rig[3, 0]));
         _rig.StepUntil(() => Move(m).Finish);
         Assert.Same(crosses ? _rig[3, 0] : _rig[1, 0], m.ThisNode);
+    }
+
+    [Fact]
+    public void A_warm_path_search_makes_no_garbage()
+    {
+        var m = At(0, 0);
+        _rig.Step();
+        var far = _rig[7, 2];
+        Assert.True(Move(m).HasPath(far));      // the first search sizes the queues and the path list
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Move(m).HasPath(far);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, Move(m).pathArray.Count);
     }
 }

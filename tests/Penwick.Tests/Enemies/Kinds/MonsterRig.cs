@@ -78,10 +78,9 @@ public sealed class MonsterRig : IDisposable
         var root = new SceneObject(name) { Tag = tag, Position = this[x, y].position };
         root.SetActive(false);
         var body = new SceneObject("Body", root);
-        var sprite = body.AddComponent<SpriteRenderer>();
+        body.AddComponent<SpriteRenderer>();
         var monster = root.AddComponent<T>();
         root.AddComponent<EnemyMove>();
-        monster.thisRenderer = sprite;
         monster.Data = data ?? new EnemyData();
         root.SetActive(true);
         return monster;
@@ -93,9 +92,8 @@ public sealed class MonsterRig : IDisposable
         var root = new SceneObject(name ?? className) { Tag = tag, Position = this[x, y].position };
         root.SetActive(false);
         var body = new SceneObject("Body", root);
-        var sprite = body.AddComponent<SpriteRenderer>();
+        body.AddComponent<SpriteRenderer>();
         var monster = MonsterKindCatalog.AddKind(className, root)!;
-        monster.thisRenderer = sprite;
         monster.Data = data ?? new EnemyData();
         root.SetActive(true);
         return monster;
