@@ -54,6 +54,22 @@ public sealed class MoveStateTests
     }
 
     [Fact]
+    public void A_pending_re_roll_leaves_a_monster_alone_once_it_has_turned_to_something_else()
+    {
+        using var rig = new MonsterRig(
+            "#####",
+            "#####",
+            "..#..",
+            "#####",
+            "#####");
+        var m = rig.Spawn("Frog", 2, 2, new EnemyData { MoveDelayTime = 0.25f, AttackWaitTime = 5f });
+        Assert.True(rig.StepUntil(() => MonsterRig.StateOf(m) == "Move", maxFrames: 60));
+        MonsterRig.Force(m, "Fight");
+        rig.Step(6);
+        Assert.Equal("Fight", MonsterRig.StateOf(m));
+    }
+
+    [Fact]
     public void A_room_all_safe_bounds_the_roll_and_the_monster_keeps_resting_and_re_rolling_on_its_cell()
     {
         using var rig = new MonsterRig();
