@@ -54,6 +54,17 @@ public sealed class GameTime
     /// <summary>True while the components' fixed steps and the triggers run.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Frames the smoothed frame time averages over.</summary>
+    public const int SmoothingFrames = 16;
+
+    /// <summary>The mean of the last <see cref="SmoothingFrames"/> scaled frame times (fewer at the start).</summary>
+    public float SmoothDeltaTime { get; private set; }
+
+    readonly float[] _recent = new float[SmoothingFrames];
+    int _recentNext;
+    int _recentCount;
+    float _recentSum;
+
     double _fixedAccumulator;
 
     internal void BeginFrame(float realDelta)
@@ -66,6 +77,23 @@ public sealed class GameTime
         UnscaledTime += realDelta;
         FrameCount++;
         _fixedAccumulator += FrameDeltaTime;
+        Smooth(FrameDeltaTime);
+    }
+
+    void Smooth(float delta)
+    {
+        if (_recentCount == SmoothingFrames) _recentSum -= _recent[_recentNext];
+        else _recentCount++;
+        _recent[_recentNext] = delta;
+        _recentSum += delta;
+        _recentNext = (_recentNext + 1) % SmoothingFrames;
+        // Summing afresh now and then keeps the running total from drifting.
+        if (_recentNext == 0)
+        {
+            _recentSum = 0f;
+            for (int i = 0; i < _recentCount; i++) _recentSum += _recent[i];
+        }
+        SmoothDeltaTime = _recentSum / _recentCount;
     }
 
     /// <summary>Takes one fixed step from the backlog if a whole one is due.</summary>

@@ -21,6 +21,8 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     public bool IsHalo;
     // Read by the monsters' set-up and intake.
     public bool IsBossDamagePlus, IsNormalDamagePlus, IsGhostCloak;
+    /// <summary>Ghouls (the mask's) and skeletons leave the hero alone while idling and wandering.</summary>
+    public bool IsGhoulMask, IsSkelletonMask;
     /// <summary>Percent taken off every new monster's HP.</summary>
     public float HeartDiceHP;
     public bool IsShackles, IsFeather, IsDevilPledge, IsAngelicDevotion, IsLastLeaf, IsBigbang, IsSoulCage, IsExecution;

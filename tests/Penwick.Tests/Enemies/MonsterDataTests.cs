@@ -146,7 +146,7 @@ public class MonsterDataTests
     [InlineData("{ \"Ghoul, Bat\": { " + Good + " } }", "monsters/monsters.json:Ghoul, Bat: not a monster kind")]
     [InlineData("{ \"Ghoul\": { " + Good + " }, \"Ghoul\": { " + Good + " } }", "monsters/monsters.json:Ghoul: is given twice")]
     [InlineData("{ \"Ghoul\": 3 }", "monsters/monsters.json:Ghoul: expected an object of fields")]
-    [InlineData("[]", "monsters/monsters.json:(root): expected an object of monster kinds")]
+    [InlineData("[]", "monsters/monsters.json: expected an object of monster kinds")]
     [InlineData("{ \"Ghoul\": { " + Good + ", \"hpp\": 3 } }", "monsters/monsters.json:Ghoul.hpp: unknown field (check the spelling)")]
     [InlineData("{ \"Ghoul\": { " + Good + ", \"hp\": 4 } }", "monsters/monsters.json:Ghoul.hp: is given twice")]
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"ghoul\", \"relay\": \"hit\", \"deathSound\": \"GhoulDeath\", \"hp\": 0 } }", "monsters/monsters.json:Ghoul.hp: must be 1 or more, was 0")]
@@ -171,7 +171,7 @@ public class MonsterDataTests
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"tiles\", \"relay\": \"hit\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:Ghoul.sheet: 'tiles' has no clip 'idle'")]
     [InlineData("{ \"RoyalWizard\": { \"class\": \"Enemy_RoyalWizard\", \"sheet\": \"ghoul\", \"relay\": \"fire\", \"projectile\": \"FireBomb\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:RoyalWizard.relay: the attack clip of 'ghoul' has no 'Fire' event")]
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"ghoul\", \"relay\": \"hit\", \"deathSound\": \"Squeal\" } }", "monsters/monsters.json:Ghoul.deathSound: no sound effect 'Squeal'")]
-    [InlineData("{ \"Ghoul\": { " + Good + " ", "monsters/monsters.json:(root): not readable JSON")]
+    [InlineData("{ \"Ghoul\": { " + Good + " ", "monsters/monsters.json: not readable JSON")]
     public void A_broken_entry_is_one_line_naming_the_file_and_field(string json, string line)
     {
         using var game = new GameFixture();

@@ -3,6 +3,7 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Enemies.Core;
 using Penwick.Engine;
+using Penwick.Engine.Rendering;
 using Penwick.Heroes;
 
 namespace Penwick.Characters;
@@ -87,6 +88,8 @@ public abstract partial class Enemy : Character
     protected override void Init()
     {
         base.Init();
+        // The drawn body is the template's first child; the bar added below never is.
+        if (thisRenderer is null && Owner.ChildCount > 0) thisRenderer = Owner.GetChild(0).GetComponent<SpriteRenderer>();
         _rates = EnemyRates.Current;
         var data = _data;
         int hp = _rates.ScaledHP(data.HP);

@@ -1,0 +1,64 @@
+using Penwick.Characters;
+using Penwick.Enemies.Core;
+using Penwick.Engine;
+
+namespace Penwick.Enemies.Kinds;
+
+/// <summary>
+/// The kind classes by the class name the monster data gives, so a template builder can put the
+/// right behaviour on a template's root without knowing the classes.
+///
+/// Guarantees:
+/// - <see cref="AddKind"/> adds exactly one kind component, and for a kind that walks a path
+///   walker when the root has none; an unknown name adds nothing and answers null.
+/// - Names are matched exactly (they are the classes' names without "Enemy_").
+/// - The mimic is not offered until its closed-chest state exists: without it a mimic would wake
+///   the moment its room is entered.
+/// </summary>
+public static class MonsterKindCatalog
+{
+    static readonly Dictionary<string, Func<SceneObject, Enemy>> Kinds = new(StringComparer.Ordinal)
+    {
+        ["AbyssBringer"] = Walker<Enemy_AbyssBringer>,
+        ["Bat"] = Walker<Enemy_Bat>,
+        ["DarkKnight"] = Walker<Enemy_DarkKnight>,
+        ["DarkMage"] = Walker<Enemy_DarkMage>,
+        ["DeathCage"] = Walker<Enemy_DeathCage>,
+        ["EldRich"] = Walker<Enemy_EldRich>,
+        ["Elemental"] = Walker<Enemy_Elemental>,
+        ["Frog"] = Walker<Enemy_Frog>,
+        ["Gagoyle"] = Walker<Enemy_Gagoyle>,
+        ["Ghost"] = Walker<Enemy_Ghost>,
+        ["Ghoul"] = Walker<Enemy_Ghoul>,
+        ["Golem"] = Walker<Enemy_Golem>,
+        ["RoyalKnight"] = Walker<Enemy_RoyalKnight>,
+        ["RoyalWizard"] = Walker<Enemy_RoyalWizard>,
+        ["Skelleton"] = Walker<Enemy_Skelleton>,
+        ["Slime"] = Walker<Enemy_Slime>,
+        ["SpiritBreaker"] = Walker<Enemy_SpiritBreaker>,
+        ["Thanatos"] = Walker<Enemy_Thanatos>,
+        ["TutorialGhoul"] = Walker<Enemy_TutorialGhoul>,
+        ["Watcher"] = Walker<Enemy_Watcher>,
+        ["WillOfVoid"] = Walker<Enemy_WillOfVoid>,
+        ["ScaryCrow"] = Still<Enemy_ScaryCrow>,
+        ["XmasTree"] = Still<Enemy_XmasTree>,
+    };
+
+    /// <summary>The class names known, for the data loader's checks.</summary>
+    public static IEnumerable<string> ClassNames => Kinds.Keys;
+
+    public static bool IsKnown(string className) => Kinds.ContainsKey(className);
+
+    /// <summary>Adds the kind named <paramref name="className"/> to a template's root; null for an unknown name.</summary>
+    public static Enemy? AddKind(string className, SceneObject root) =>
+        Kinds.TryGetValue(className, out var add) ? add(root) : null;
+
+    static Enemy Walker<T>(SceneObject root) where T : Enemy, new()
+    {
+        var kind = root.AddComponent<T>();
+        if (root.GetComponent<EnemyMove>() is null) root.AddComponent<EnemyMove>();
+        return kind;
+    }
+
+    static Enemy Still<T>(SceneObject root) where T : Enemy, new() => root.AddComponent<T>();
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Numerics;
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Enemies.Core;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+
+namespace Penwick.Enemies.Kinds.States;
+
+/// <summary>
+/// One attack: the cells the blow will cover are marked in <see cref="Enemy.AttackNode"/>, the
+/// monster turns to the hero, shows the warning mark through its wind-up, plays its attack (whose
+/// hit or fire frame deals the blow), recovers, and then pursues or stands down. The state itself
+/// neither moves the monster nor hurts the hero.
+///
+/// Guarantees:
+/// - A wind-up of 0 or less shows no mark and sets "Attack" within the entry.
+/// - Leaving the state stops the attack and undoes nothing: "Attack", the marked cells and the facing stay.
+/// - The self-destroying kind turns off, its cell free, only when its tenfold loss left it dead.
+/// </summary>
+public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
+{
+    public const string RoutineName = "FightAnimation";
+    public const string AttackFlag = "Attack";
+    /// <summary>The self-destruction's loss, as a multiple of what is left.</summary>
+    public const int SelfDestructFactor = 10;
+
+    public override void Enter(T enemy)
+    {
+        var rules = T.Rules;
+        var own = enemy.ThisNode;
+        if (own is not null)
+        {
+            var game = Singletons.gameManager;
+            var hero = (game.IsAlive() ? game.CurHero?.ThisNode : null) ?? own;
+            if (rules.SelfDestructs)
+            {
+                AttackShapes.Fill(enemy.AttackNode, rules.Shape, own, hero, enemy.Direction);
+            }
+            else
+            {
+                // The front block follows the facing, so the turn comes first.
+                var facing = AttackShapes.FacingToward(own, hero, enemy.Direction);
+                if (hero.index != own.index) enemy.Direction = facing;
+                AttackShapes.Fill(enemy.AttackNode, rules.Shape, own, hero, enemy.Direction);
+            }
+        }
+        enemy.fightCoroutine = enemy.StartSequence(FightAnimation(enemy), RoutineName);
+        if (rules.Summons) Log.Info("Fight : Enter");
+    }
+
+    public override void Excute(T enemy)
+    {
+        if (enemy.IsDeadNow)
+        {
+            enemy.StopRoutine(ref enemy.fightCoroutine);
+            enemy.thisStateMachine.ChangeState(T.DieState);
+            return;
+        }
+        if (!T.Rules.Summons || enemy is not ISummoner summoner) return;
+        SummonClock.Tick(summoner, enemy.World.Time.DeltaTime);
+        // A summon may cut the wind-up or the recovery short, never the attack itself.
+        if (enemy.thisAnimator?.GetBool(AttackFlag) == true || T.SummonState is not { } summon) return;
+        if (!SummonClock.TakeDue(summoner)) return;
+        enemy.StopRoutine(ref enemy.fightCoroutine);
+        enemy.thisStateMachine.ChangeState(summon);
+    }
+
+    public override void Exit(T enemy) => enemy.StopRoutine(ref enemy.fightCoroutine);
+
+    public IEnumerator FightAnimation(T enemy)
+    {
+        var rules = T.Rules;
+        var data = enemy.Data;
+        float windUp = data.AttackWaitTime;
+        if (windUp > 0f)
+        {
+            if (rules.WindUpMark) CharacterServices.PopParticle(Particles.AttackWait, enemy.Position + new Vector3(0f, data.Height, 0f));
+            yield return Yielders.WaitForSeconds(windUp);
+        }
+        if (rules.SelfDestructs) enemy.IsImmotal = true;
+        var animator = enemy.thisAnimator;
+        if (animator.IsAlive())
+        {
+            animator.SetBool(AttackFlag, true);
+            yield return Yielders.WaitForAnimation(animator, AttackFlag, 0f);
+        }
+        if (rules.SelfDestructs)
+        {
+            SelfDestruct(enemy);
+            yield break;
+        }
+        yield return Yielders.WaitForSeconds(enemy.AttackDelayTime);
+        if (!enemy.HasLife) yield break;
+        enemy.fightCoroutine = null;
+        enemy.thisStateMachine.ChangeState(HeroSight.Pursues(rules.AfterAttack) ? T.TargettingState : T.IdleState);
+    }
+
+    static void SelfDestruct(T enemy)
+    {
+        // A shown barrier would swallow the cage's own blast.
+        if (enemy.abyssBarrior.IsAlive()) enemy.abyssBarrior.SetActive(false);
+        if (enemy.Shield >= 1) enemy.Shield -= SelfDestructFactor * enemy.Shield;
+        if (enemy.HP >= 1) enemy.HP -= SelfDestructFactor * enemy.HP;
+        enemy.IsImmotal = false;
+        if (enemy.HasLife) return;
+        if (enemy.ThisNode?.tile is { } tile && tile.character == enemy) tile.character = null;
+        enemy.Owner.SetActive(false);
+    }
+}
