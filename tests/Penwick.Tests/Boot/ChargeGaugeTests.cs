@@ -16,9 +16,7 @@ public class ChargeGaugeTests
     public void Holding_a_key_fills_the_gauge_over_the_hero_and_a_full_charge_bursts()
     {
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(300); // the opening cover and the banner have gone
         var hero = Singletons.gameManager!.CurHero!;
         var charge = Singletons.objectPoolManager!.PoolOf(PoolFamily.Particle, (int)Particles.SkillCharge);

@@ -38,9 +38,7 @@ public sealed class DamagedContentTests : IDisposable
         using var game = new GameFixture();
         WithContent(copy, () =>
         {
-            GameContent.Load(game.World, GameTexts.All());
-            GameScene.Register(game.World);
-            game.World.Scenes.LoadNow(GameScene.Name);
+            game.LoadGame();
             return 0;
         });
         Assert.True(Singletons.stringManager!.TryGetTexts(StringKeys.NoInternet, out var texts));

@@ -14,9 +14,7 @@ public class EffectTemplatesTests
     static GameFixture OpenCamp()
     {
         var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(300); // the opening cover and the banner have gone
         return game;
     }

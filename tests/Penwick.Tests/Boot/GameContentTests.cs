@@ -31,9 +31,7 @@ public class GameContentTests
     public void The_game_scene_builds_headless_and_the_hero_idles()
     {
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(120);
         var hero = game.World.Find("SwordMan")!.FindChild("Skin")!;
         // The idle animation is playing on the hero's renderer.

@@ -14,9 +14,7 @@ public class GameSceneTests
     public void The_game_opens_in_the_camp_with_its_managers_tiles_and_labels()
     {
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(240);
 
         Assert.True(Singletons.gridManager.IsAlive());
@@ -40,9 +38,7 @@ public class GameSceneTests
     public void Loading_the_game_again_keeps_the_first_long_lived_managers()
     {
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(5);
         var info = Singletons.infomation;
         var transitions = Singletons.transitionManager;
@@ -59,9 +55,7 @@ public class GameSceneTests
     public void Escape_pauses_with_the_popup_and_escape_again_resumes()
     {
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(240); // the opening cover has gone
         var popup = game.World.Scenes.Active.FindRoot("HUD")!.FindChild("PausePopup")!;
 
@@ -85,9 +79,7 @@ public class GameSceneTests
     public void The_hero_walks_a_cell_per_key_and_a_bump_hits_a_practice_dummy()
     {
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(300); // the opening cover and the banner have gone
         var hero = Singletons.gameManager!.CurHero!;
         Assert.True(Singletons.gameManager.FloorStart);
@@ -121,9 +113,7 @@ public class GameSceneTests
     public void A_settled_second_in_the_camp_allocates_nothing()
     {
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(600);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -139,9 +129,7 @@ public class GameSceneTests
         AppPlatform.LocalNow = () => epoch.AddSeconds(game.World.Time.UnscaledTime);
         try
         {
-            GameContent.Load(game.World, GameTexts.All());
-            GameScene.Register(game.World);
-            game.World.Scenes.LoadNow(GameScene.Name);
+            game.LoadGame();
             game.Step(300);
             Singletons.infomation!.SelectedLanguage = LanguageCode.USA;
             foreach (var key in new[] { Penwick.Engine.Input.Key.W, Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.W })

@@ -17,9 +17,7 @@ public class HudTextTests
     {
         var game = new GameFixture();
         if (language is { } code) GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, (int)code);
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step(300); // the opening cover and the banner have gone
         return game;
     }

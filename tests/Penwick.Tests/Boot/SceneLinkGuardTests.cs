@@ -51,10 +51,7 @@ public class SceneLinkGuardTests
         ForgetEveryLink();
         using var game = new GameFixture();
         // As the executable starts: content, the interface's font metrics, the scene.
-        var content = GameContent.Load(game.World, GameTexts.All());
-        game.World.Ui.DefaultMetrics = new Penwick.Engine.Text.PixelFontMetrics(content.Font);
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame(asExecutable: true);
         game.Step(10);
 
         var empty = EmptyLinks().Distinct().OrderBy(n => n, StringComparer.Ordinal).ToList();

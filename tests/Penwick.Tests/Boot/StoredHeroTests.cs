@@ -27,9 +27,7 @@ public class StoredHeroTests
         Log.LineWritten += Listen;
         try
         {
-            GameContent.Load(game.World, GameTexts.All());
-            GameScene.Register(game.World);
-            game.World.Scenes.LoadNow(GameScene.Name);
+            game.LoadGame();
             game.Step(2);
         }
         finally

@@ -13,9 +13,7 @@ public class WindowFacingSceneTests
     static GameFixture OpenGame()
     {
         var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         return game;
     }
 

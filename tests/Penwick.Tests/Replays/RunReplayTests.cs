@@ -116,9 +116,7 @@ public class RunReplayTests
     {
         using var game = new GameFixture(seed: 1);
         if (stage is { } selected) GameStore.Progress.SetInt("SelectedStage", selected);
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
 
         var summary = new StringBuilder();
         int frame = 0;

@@ -49,10 +49,7 @@ public class BadStoredValueTests
         Log.EchoToConsole = false;
         try
         {
-            var content = GameContent.Load(game.World, GameTexts.All());
-            game.World.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            GameScene.Register(game.World);
-            game.World.Scenes.LoadNow(GameScene.Name);
+            game.LoadGame(asExecutable: true);
             game.Step(5);
         }
         finally

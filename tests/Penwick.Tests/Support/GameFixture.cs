@@ -21,6 +21,18 @@ public sealed class GameFixture : IDisposable
 
     public void Step(int frames = 1, float dt = 1f / 60f) => World.StepFrames(frames, dt);
 
+    /// <summary>
+    /// Loads the content and the "Game" scene. <paramref name="asExecutable"/> also sets the
+    /// interface's font metrics from the pixel font, as the game's executable does.
+    /// </summary>
+    public void LoadGame(bool asExecutable = false)
+    {
+        var content = Penwick.Core.Boot.GameContent.Load(World, Penwick.Core.Boot.GameTexts.All());
+        if (asExecutable) World.Ui.DefaultMetrics = new Penwick.Engine.Text.PixelFontMetrics(content.Font);
+        Penwick.Core.Boot.GameScene.Register(World);
+        World.Scenes.LoadNow(Penwick.Core.Boot.GameScene.Name);
+    }
+
     public void Dispose()
     {
         World.Dispose();

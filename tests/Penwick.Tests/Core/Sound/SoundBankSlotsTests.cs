@@ -71,9 +71,7 @@ public class SoundBankSlotsTests
         Assert.Contains("playerAttack", played);
 
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step();
         var sound = Singletons.soundManager!;
         var empty = new List<string>();
@@ -107,9 +105,7 @@ public class SoundBankSlotsTests
     public void Each_kind_dies_with_its_body_s_cry_in_the_game_scene(MonsterType kind, string cry)
     {
         using var game = new GameFixture();
-        GameContent.Load(game.World, GameTexts.All());
-        GameScene.Register(game.World);
-        game.World.Scenes.LoadNow(GameScene.Name);
+        game.LoadGame();
         game.Step();
         var bank = game.World.Resources.Get<SoundBank>(GameContent.SoundBankName)!;
         Assert.Same(bank.GetEffect(cry), SoundManager.ClipAt(Singletons.soundManager!.enemyDie, (int)kind));
