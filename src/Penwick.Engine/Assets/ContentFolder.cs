@@ -10,7 +10,7 @@ public static class ContentFolder
     public const string EnvironmentVariable = "PENWICK_CONTENT_DIR";
     public const string FolderName = "content";
 
-    /// <summary>The content folder, or an exception saying where it looked.</summary>
+    /// <summary>The content folder, or a <see cref="ContentException"/> saying where it looked.</summary>
     public static string Find() => Find(Environment.GetEnvironmentVariable(EnvironmentVariable), AppContext.BaseDirectory);
 
     /// <summary>The sprite sheet folder inside the content folder.</summary>
@@ -21,13 +21,13 @@ public static class ContentFolder
         if (!string.IsNullOrEmpty(overridePath))
         {
             if (Directory.Exists(overridePath)) return Path.GetFullPath(overridePath);
-            throw new DirectoryNotFoundException($"{EnvironmentVariable} names '{overridePath}', which is not a folder");
+            throw new ContentException(EnvironmentVariable, null, $"names {Diagnostics.PrintableText.Quote(overridePath)}, which is not a folder");
         }
         for (var dir = new DirectoryInfo(startDirectory); dir is not null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, FolderName);
             if (Directory.Exists(candidate)) return candidate;
         }
-        throw new DirectoryNotFoundException($"no '{FolderName}' folder above '{startDirectory}'; set {EnvironmentVariable}");
+        throw new ContentException(FolderName, null, $"no '{FolderName}' folder above {Diagnostics.PrintableText.Quote(startDirectory)}; set {EnvironmentVariable}");
     }
 }

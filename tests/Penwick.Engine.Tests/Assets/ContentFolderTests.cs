@@ -17,7 +17,9 @@ public class ContentFolderTests
             Assert.Equal(content, ContentFolder.Find(null, deep));
             Assert.Equal(content, ContentFolder.Find("", deep));
             Assert.Equal(other, ContentFolder.Find(other, deep));
-            Assert.Throws<DirectoryNotFoundException>(() => ContentFolder.Find(Path.Combine(other, "missing"), deep));
+            var e = Assert.Throws<ContentException>(() => ContentFolder.Find(Path.Combine(other, "missing"), deep));
+            Assert.StartsWith("PENWICK_CONTENT_DIR: names '", e.Message);
+            Assert.EndsWith(", which is not a folder", e.Message);
         }
         finally { root.Delete(true); }
     }

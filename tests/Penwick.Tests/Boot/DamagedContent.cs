@@ -46,6 +46,7 @@ public static class DamagedContent
         new("sprite-hero-missing", d => File.Delete(At(d, "sprites/swordman.sprite")), "sprites/swordman.sprite: the sprite sheet is missing; it draws the SwordMan hero"),
         new("sprite-hud-missing", d => File.Delete(At(d, "sprites/ui.sprite")), "sprites/ui.sprite: the sprite sheet is missing; it draws the heads-up display and the alert window"),
         new("sprite-tiles-missing", d => File.Delete(At(d, "sprites/tiles_lava.sprite")), "sprites/tiles_lava.sprite: the sprite sheet is missing; it draws the room tiles"),
+        new("tile-frame-missing", d => File.WriteAllText(At(d, "sprites/tiles_lava.sprite"), File.ReadAllText(At(d, "sprites/tiles_lava.sprite")).Replace("frame road\n", "frame roads\n")), "sprites/tiles_lava.sprite: the sheet has no frame 'road'; a stage palette needs it"),
         new("sprite-size-too-large", d => Replace(d, "sprites/swordman.sprite", "size 16x16", "size 99999x99999"), "sprites/swordman.sprite:4: size 99999x99999 is too large; at most 1024x1024"),
         new("font-missing", d => File.Delete(At(d, Font)), "fonts/unifont.hex.gz: the font file is missing"),
         new("font-not-gzip", d => File.WriteAllText(At(d, Font), "0041:00000000000000000000000000000000\n"), "fonts/unifont.hex.gz: not a gzip-compressed .hex font"),

@@ -32,11 +32,20 @@ public static class RequiredSheets
         return new ContentException($"sprites/{sheet}{SpriteSheetLoader.Extension}", null, $"the sheet has no frame '{frame}'; {user} needs it");
     }
 
-    /// <summary>Fails with a <see cref="ContentException"/> for the first required sheet the registry lacks.</summary>
+    /// <summary>
+    /// Fails with a <see cref="ContentException"/> for the first required sheet the registry lacks,
+    /// or the first tile a palette sheet lacks (a palette swap exchanges every piece by name).
+    /// </summary>
     public static void Check(ResourceRegistry resources)
     {
         foreach (var (sheet, user) in All())
             if (!resources.Contains<CompiledSpriteSheet>(sheet))
                 throw new ContentException($"sprites/{sheet}{SpriteSheetLoader.Extension}", null, $"the sprite sheet is missing; it draws {user}");
+        foreach (var sheet in TilePaletteDesign.AllSheets())
+            foreach (var frame in PaletteLayout.Frames)
+            {
+                string sprite = CompiledSpriteSheet.SpriteName(sheet, frame);
+                if (resources.Get<Penwick.Engine.Rendering.Sprite>(sprite) is null) throw MissingFrame(sprite, "a stage palette");
+            }
     }
 }

@@ -19,7 +19,7 @@ public static class PaletteTiles
         var tile = resources.Get<TileAsset>(key);
         if (tile is not null) return tile;
         var sprite = resources.Get<Sprite>(key)
-            ?? throw new InvalidOperationException($"sprite \"{key}\" is missing from content/sprites");
+            ?? throw Core.Boot.RequiredSheets.MissingFrame(key, "a stage palette");
         tile = new TileAsset(PaletteLayout.TileName(sheet, frame), sprite);
         resources.Add(key, tile);
         return tile;
