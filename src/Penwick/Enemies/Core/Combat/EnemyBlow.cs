@@ -147,18 +147,21 @@ public static class EnemyBlow
 
         var artifacts = Live(Singletons.artifactManager);
         if (artifacts is not { isArtifact2: true } || altars is null) return;
-        int back = d * artifacts.artifactData.Artifact2ReflectDamageRate;
         var grid = Singletons.gridManager;
         int stage = grid.IsAlive() ? grid.selectedStage : 0;
         var priest = Live(Singletons.priestManager);
-        bool purified = priest is { Purify: true };
-        // Purified in the abyss, the dungeon's chance comes first and the abyss's second.
-        if ((stage < 9 || purified) && CharacterServices.Roll100() < artifacts.artifactReflectRate)
-        {
-            altars.Reflect(attacker, back);
-            return;
-        }
-        if (stage >= 9 && CharacterServices.Roll100() < artifacts.artifactReflectRateAbyss) altars.Reflect(attacker, back);
+        if (ArtifactReflects(artifacts, stage, priest is { Purify: true }))
+            altars.Reflect(attacker, d * artifacts.artifactData.Artifact2ReflectDamageRate);
+    }
+
+    /// <summary>
+    /// The thorn artifact's rolls for one landed melee blow: the dungeon's chance below stage 9 or
+    /// when purified, and in the abyss the abyss's chance (purified, as a second roll after a miss).
+    /// </summary>
+    public static bool ArtifactReflects(ArtifactManager artifacts, int stage, bool purified)
+    {
+        if ((stage < 9 || purified) && CharacterServices.Roll100() < artifacts.artifactReflectRate) return true;
+        return stage >= 9 && CharacterServices.Roll100() < artifacts.artifactReflectRateAbyss;
     }
 
     /// <summary>False for the kinds and boss stances that reflected damage never reaches.</summary>
