@@ -24,4 +24,16 @@ public sealed partial class BuffData
     /// <summary>Share of a hit's damage that the nova deals.</summary>
     public float NovaDamRate = 1f;
     /// <summary>HP share (of max HP) at which a weakened enemy is finished by the black light sword.</summary>
+
+    // What the altars do to a monster's blow on the hero.
+    /// <summary>Multiplier of every blow taken while the bloodstained dagger is owned.</summary>
+    public int BloodstainedDaggerReceivedDamage = 2;
+    /// <summary>Share of a blow the holy shield lets through (never below 1).</summary>
+    public float HolyShieldfixedDamageRate = 0.5f;
+    /// <summary>Multiplier of a blocked melee blow sent back by the thorn shield.</summary>
+    public int ThornShieldReflectDamage = 200;
+    /// <summary>Multiplier of a landed melee blow sent back by the thorn.</summary>
+    public int ThornReflectRate = 20;
+    /// <summary>Attack bonus each landed blow adds while the anvil is owned.</summary>
+    public int AnvilPlusAttackBuff = 1;
 }

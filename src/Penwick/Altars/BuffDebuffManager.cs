@@ -57,6 +57,25 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
         set => _holyWaterPlusAttack = System.Math.Clamp(value, 0, 20);
     }
 
+    // ---- altars that act on a monster's blow (all off until the altar engine grants them) ----
+    /// <summary>The glass cloak is owned; <see cref="IsGlassCloakBlock"/> is its one ready block.</summary>
+    public bool IsGlassCloak;
+    /// <summary>True at creation; a blocked blow clears it, the altar engine re-arms it.</summary>
+    public bool IsGlassCloakBlock = true;
+    public bool IsBloodstainedDagger, IsHolyShield, IsThorn, IsAnvil;
+
+    public const int AnvilPlusAttackLimit = 20;
+    int _anvilPlusAttack;
+    /// <summary>The anvil's stacked attack bonus, at most <see cref="AnvilPlusAttackLimit"/>.</summary>
+    public int AnvilPlusAttack
+    {
+        get => _anvilPlusAttack;
+        set => _anvilPlusAttack = System.Math.Min(value, AnvilPlusAttackLimit);
+    }
+
+    /// <summary>Raised by <see cref="EnemyAttack"/>: the when-hit altars of the altar engine listen here.</summary>
+    public event Action<Enemy>? EnemyAttackLanded;
+
     public BuffData data = new();
     public BuffData Data => data;
 
@@ -80,6 +99,28 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     public void PalmLeafFan(Character target, Node? origin) { }
     /// <summary>The attack hook after every hero hit; with <paramref name="noSpread"/> it launches no further projectiles.</summary>
     public void PlayerAttack(Character target, bool noSpread) { }
+
+    /// <summary>The hook after a monster's blow landed on a hero who still stands.</summary>
+    public void EnemyAttack(Enemy enemy) => EnemyAttackLanded?.Invoke(enemy);
+
+    /// <summary>
+    /// Damage sent back at <paramref name="character"/>: from its shield while it has one (the
+    /// excess is lost), else from its HP; a survivor flashes as from a trap. Trap-flashing or
+    /// immortal characters take nothing; the effect shows at the hero either way.
+    /// </summary>
+    public void Reflect(Character character, int damage)
+    {
+        var game = Singletons.gameManager;
+        if (game.IsAlive() && game.CurHero is { } hero) CharacterServices.PopParticle(Particles.Reflect, hero.Position);
+        if (character.IsBlinkTrap || character.IsImmotal) return;
+        if (character.Shield > 0)
+        {
+            character.Shield -= damage;
+            if (character.Shield < 0) character.SetShield(0);
+        }
+        else if (character.HP > 0) character.HP -= damage;
+        if (character.HP > 0 || character.Shield > 0) character.BlinkTrap(0);
+    }
 
     /// <summary>
     /// A blow that the shield stopped still takes ceil(damage × rate), from the shield while it

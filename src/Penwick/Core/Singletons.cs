@@ -1,6 +1,7 @@
 using Penwick.Altars;
 using Penwick.Characters;
 using Penwick.Dungeon;
+using Penwick.Meta;
 using Penwick.Save;
 
 namespace Penwick.Core;
@@ -36,6 +37,8 @@ public static class Singletons
     public static GridManager? gridManager;
     public static ObjectPoolManager? objectPoolManager;
     public static BuffDebuffManager? buffDebuffManager;
+    public static ArtifactManager? artifactManager;
+    public static PriestManager? priestManager;
     public static InventoryManager? inventoryManager;
     public static FollowCamera? followCamera;
     public static UserDataManager? userDataManager;

@@ -27,6 +27,7 @@ public static class SoundBankSlots
         new("playerDamaged[SwordMan]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, SwordMan, c)),
         new("skillChargeSFX", "SkillCharge", static (m, c) => m.skillChargeSFX = c),
         new("shieldSFX", "Shield", static (m, c) => m.shieldSFX = c),
+        new("stonedSFX", "Stoned", static (m, c) => m.stonedSFX = c),
         new("getHeartSFX", "Heal", static (m, c) => m.getHeartSFX = c),
         new("getGoldSFX", "PickGold", static (m, c) => m.getGoldSFX = c),
         new("potBreakSFX", "PotBreak", static (m, c) => m.potBreakSFX = c),

@@ -12,6 +12,7 @@ namespace Penwick.Dungeon;
 /// - A room is built once: re-entering only shows it, so it is added to
 ///   <see cref="progressMapList"/> and <see cref="containMapIndexList"/> once and its boxes roll once.
 /// - The new room is current and has its cells before it is shown, so its enable steps find both.
+/// - Nothing popped in the room left (shots, bombs, effects) is still in use once it is hidden.
 /// </summary>
 public partial class GridManager
 {
@@ -43,6 +44,9 @@ public partial class GridManager
         if (placeArrival && arrival?.ThisNode is { } left) left.tile!.character = null;
 
         curMap?.Owner.SetActive(false);
+        // Shots, bombs and effects of the room left go back to their pools.
+        var pools = Singletons.objectPoolManager;
+        if (pools.IsAlive()) pools.PushAll();
         prevMap = curMap;
         curMap = room;
         numOfX = room.numOfX;

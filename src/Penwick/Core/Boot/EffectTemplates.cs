@@ -38,6 +38,11 @@ public static class EffectTemplates
         [Particles.Smoke] = "smoke",
         [Particles.SkillCharge] = "charge",
         [Particles.AttackWait] = "attackwait",
+        [Particles.Barrior] = "barrior",
+        [Particles.AttackUp] = "attackup",
+        [Particles.Reflect] = "reflect",
+        [Particles.MagicAttack_01] = "magic",
+        [Particles.Summon] = "summon",
     };
 
     /// <summary>Sets a template for every effect the sheet has art for; a missing clip is logged and left out.</summary>

@@ -55,6 +55,8 @@ public static class GameScene
         BuildCameras();
         var palettes = TilePaletteDesign.Create(res);
         new SceneObject("BuffDebuffManager").AddComponent<Penwick.Altars.BuffDebuffManager>();
+        new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
+        new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
 
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
@@ -117,10 +119,11 @@ public static class GameScene
     {
         var design = new ObjectPoolDesign();
         var holder = new SceneObject("Pools");
-        foreach (var family in new[] { PoolFamily.Particle, PoolFamily.DamageText, PoolFamily.Projectile, PoolFamily.Item })
+        foreach (var family in new[] { PoolFamily.Particle, PoolFamily.DamageText, PoolFamily.Projectile, PoolFamily.EnemyProjectile, PoolFamily.Item })
             design.SetHolder(family, new SceneObject(family + "Holder", holder));
         design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
         EffectTemplates.AddTo(design, World.Current.Resources);
+        EnemyProjectileTemplates.AddTo(design, World.Current.Resources);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }
 

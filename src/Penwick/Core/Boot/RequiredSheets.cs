@@ -20,6 +20,7 @@ public static class RequiredSheets
         yield return (EnemyHpBar.Sheet, "the monsters' health bars");
         yield return ("dummies", "the camp's practice targets");
         yield return (EffectTemplates.Sheet, "the pooled effects and the charge gauge");
+        yield return (EnemyProjectileTemplates.Sheet, "the monsters' shots");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Dungeon;
+using Penwick.Enemies.Core;
+using Penwick.Enemies.Core.Combat;
+using Penwick.Engine;
+using Penwick.Engine.Assets;
+using Penwick.Tests.Support;
+
+namespace Penwick.Tests.Enemies.Combat;
+
+/// <summary>Shots and summons in the Game scene as the executable builds it.</summary>
+public class EnemyCombatSceneTests
+{
+    static ObjectPoolManager Pools => Singletons.objectPoolManager!;
+
+    static bool InUse(SceneObject shot, EnemyProjectiles kind) => Pools.PoolOf(PoolFamily.EnemyProjectile, (int)kind).IsInUse(shot);
+
+    /// <summary>An empty floor cell of the room matching <paramref name="where"/>.</summary>
+    static Node EmptyCell(Map room, Func<Node, bool> where)
+    {
+        foreach (var node in room.nodes)
+            if (node.tile is { } t && t.TileType == TileType.Floor && t.IsEmptyTile() && t.TileTrigger == TileTrigger.Empty && where(node)) return node;
+        throw new InvalidOperationException("no such cell in " + room.Name);
+    }
+
+    [Fact]
+    public void A_monsters_arrow_flies_across_the_room_to_the_hero_and_a_room_change_takes_back_every_shot()
+    {
+        using var game = new PlayedGame();
+        game.Wait(5f);
+        var camp = game.Room;
+        var start = game.Hero.ThisNode!;
+        // A shot that never moves waits in the camp, away from the hero's way out.
+        var resting = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_DarkBall, EmptyCell(camp, n => n.x <= start.x - 2).position);
+        resting.GetComponent<EnemyProjectile>()!.SetDirection(Direction.Left);
+        game.WalkToFirstRoom();
+        Assert.NotSame(camp, game.Room);
+        Assert.False(InUse(resting, EnemyProjectiles.EnemyProjectile_DarkBall));
+
+        var hero = game.Hero;
+        var at = hero.ThisNode!;
+        var room = game.Room;
+        // A shooter two or more cells off in line with the hero, nothing in between.
+        var post = EmptyCell(room, n => (n.y == at.y || n.x == at.x) && Math.Abs(n.x - at.x) + Math.Abs(n.y - at.y) >= 2 && Clear(room, at, n));
+        var archerObject = new SceneObject("Archer", room.Owner) { Position = post.position };
+        var archer = archerObject.AddComponent<Archer>();
+        archer.AttackDamage = 1;
+        archer.AttackProjectilesSpeed = 6;
+        var toward = post.x > at.x ? Direction.Left : post.x < at.x ? Direction.Right : post.y > at.y ? Direction.Down : Direction.Up;
+
+        int before = hero.HP + hero.Shield;
+        SceneObject? shot = null;
+        // The hero's own block roll may stop a shot or two; the seeded run settles it.
+        for (int i = 0; i < 8 && hero.HP + hero.Shield == before; i++)
+        {
+            shot = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_Arrow, post.position);
+            var arrow = shot.GetComponent<EnemyProjectile>()!;
+            arrow.Launch(archer);
+            arrow.SetDirection(toward);
+            game.Wait(2f);
+            Assert.False(InUse(shot, EnemyProjectiles.EnemyProjectile_Arrow));
+        }
+        Assert.Equal(before - 1, hero.HP + hero.Shield);
+        Assert.InRange(Vector3.Distance(shot!.Position, hero.Position), 0f, 0.7f);
+    }
+
+    static bool Clear(Map room, Node a, Node b)
+    {
+        int steps = Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y);
+        for (int i = 1; i < steps; i++)
+        {
+            int x = a.x + Math.Sign(b.x - a.x) * i, y = a.y + Math.Sign(b.y - a.y) * i;
+            if (room.nodes[x, y].tile is not { } t || !t.IsEmptyTile()) return false;
+        }
+        return true;
+    }
+
+    [Fact]
+    public void A_summon_marker_shuts_the_room_for_a_second_then_a_monster_stands_on_its_cell()
+    {
+        using var game = new PlayedGame();
+        // A stand-in kind until the route monsters fill the summon pools.
+        Pools.Design.Set(SpawnEnemyType.Ghoul, new ObjectTemplate("Ghoul", o => o.AddComponent<Monster>().Data = new EnemyData { HP = 3 }));
+        Pools.Initialize();
+        game.WalkToFirstRoom();
+        var room = game.Room;
+        var hero = game.Hero.ThisNode!;
+        var cell = EmptyCell(room, n => Math.Abs(n.x - hero.x) + Math.Abs(n.y - hero.y) >= 2);
+        var container = room.Owner.FindChild(SummonEnemy.EnemyContainer) ?? new SceneObject(SummonEnemy.EnemyContainer, room.Owner);
+
+        Pools.PopFromPoolSummonEnemy(SpawnEnemyType.Ghoul, cell.position, container);
+        game.Wait(0.5f);
+        Assert.Equal(TileTrigger.Obstacle, cell.tile!.TileTrigger);
+        Assert.Equal(1, Singletons.gridManager!.context.SummonedCount!());
+        Assert.True(Pools.PoolOf(PoolFamily.Particle, (int)Particles.Summon).InUseCount > 0, "the summon circle shows");
+
+        game.Wait(0.7f);
+        var monster = Assert.IsType<Monster>(cell.tile.character);
+        Assert.Equal(TileTrigger.Empty, cell.tile.TileTrigger);
+        Assert.Contains(monster, room.enemyList);
+        Assert.Same(container, monster.Owner.Parent);
+        Assert.Equal(0, Singletons.gridManager.context.SummonedCount());
+    }
+}
