@@ -121,6 +121,7 @@ public static class GameScene
             design.SetHolder(family, new SceneObject(family + "Holder", holder));
         design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
         EffectTemplates.AddTo(design, World.Current.Resources);
+        if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }
 
