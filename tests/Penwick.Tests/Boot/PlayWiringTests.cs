@@ -13,7 +13,7 @@ namespace Penwick.Tests.Boot;
 /// <summary>What the wiring of the Game scene shows a player in the camp and the first rooms, played by keys.</summary>
 public class PlayWiringTests
 {
-    static GameFixture Open(Action<GameFixture>? beforeLoad = null)
+    internal static GameFixture Open(Action<GameFixture>? beforeLoad = null)
     {
         var game = new GameFixture();
         // As the executable starts: content, the interface's font metrics, the scene.
@@ -26,7 +26,7 @@ public class PlayWiringTests
         return game;
     }
 
-    static void Tap(GameFixture game, Key key, int after = 40)
+    internal static void Tap(GameFixture game, Key key, int after = 40)
     {
         game.Input.Press(key);
         game.Step();
@@ -39,11 +39,11 @@ public class PlayWiringTests
         foreach (char c in keys) Tap(game, c switch { 'W' => Key.W, 'A' => Key.A, 'S' => Key.S, _ => Key.D });
     }
 
-    static Map Room => Singletons.gridManager!.curMap!;
-    static Player Hero => Singletons.gameManager!.CurHero!;
+    internal static Map Room => Singletons.gridManager!.curMap!;
+    internal static Player Hero => Singletons.gameManager!.CurHero!;
 
     /// <summary>From the camp's entry round the fire and through the gate into the first room of the stage.</summary>
-    static void WalkIntoFirstRoom(GameFixture game)
+    internal static void WalkIntoFirstRoom(GameFixture game)
     {
         Taps(game, "DWWWWWWWW"); // up the east side of the fire; the gate opens, then leads on
         game.Step(180);
@@ -52,7 +52,7 @@ public class PlayWiringTests
     }
 
     /// <summary>From the first room's entrance to its way on and through it.</summary>
-    static void WalkIntoSecondRoom(GameFixture game)
+    internal static void WalkIntoSecondRoom(GameFixture game)
     {
         WalkTo(game, ExitOf(Room));
         game.Step(40);
@@ -65,7 +65,7 @@ public class PlayWiringTests
     static Door ExitOf(Map room) => room.DoorList.First(d => d != ((MapStage)room).entranceDoor);
 
     /// <summary>Taps the keys of the shortest way over free floor to the door's cell, the door itself last.</summary>
-    static void WalkTo(GameFixture game, Door door)
+    internal static void WalkTo(GameFixture game, Door door)
     {
         var grid = Singletons.gridManager!;
         var goal = grid.GetNode(door.Position)!;

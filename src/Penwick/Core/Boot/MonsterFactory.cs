@@ -1,17 +1,24 @@
 using Penwick.Characters;
 using Penwick.Dungeon;
+using Penwick.Enemies.Core;
+using Penwick.Enemies.Core.Data;
 using Penwick.Enemies.Kinds;
 using Penwick.Engine;
+using Penwick.Engine.Assets;
 
 namespace Penwick.Core.Boot;
 
 /// <summary>
-/// Makes the monster a room's spot names. Kinds whose behaviour has not been built yet leave
-/// their spot empty (logged once per kind), so a room never holds a monster it cannot play.
+/// Makes the monster a room's spot names: a copy of its kind's template from the monster data,
+/// standing on the spot's cell. The two practice dummies are built here. A kind without data or
+/// without behaviour leaves its spot empty (logged once per kind), so a room never holds a monster
+/// it cannot play.
 /// </summary>
 public static class MonsterFactory
 {
     static readonly HashSet<string> Reported = new();
+    // Hidden copies of the catalogue's templates, so a monster is on its cell before it is shown.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ObjectTemplate, ObjectTemplate> Hidden = new();
 
     public static Character? Spawn(MonsterSpot spot)
     {
@@ -19,10 +26,32 @@ public static class MonsterFactory
         {
             "ScaryCrow" => Make<Enemy_ScaryCrow>(spot),
             "XmasTree" => Make<Enemy_XmasTree>(spot),
-            _ => null,
+            _ => FromCatalog(spot),
         };
         if (monster is null && Reported.Add(spot.kind))
             Penwick.Engine.Diagnostics.Log.Info($"monster kind \"{spot.kind}\" is not playable yet; its spots stay empty");
+        return monster;
+    }
+
+    /// <summary>Gives each summonable kind's pool the template of its kind from the monster data.</summary>
+    public static void FillPools(ObjectPoolDesign design, MonsterCatalog catalog)
+    {
+        for (var kind = (SpawnEnemyType)0; kind < SpawnEnemyType.Total; kind++)
+            if (Enum.TryParse<MonsterType>(kind.ToString(), out var type) && catalog.TemplateOf(type) is { } template)
+                design.Set(kind, template);
+    }
+
+    static Character? FromCatalog(MonsterSpot spot)
+    {
+        var catalog = World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName);
+        if (catalog is null || !Enum.TryParse<MonsterType>(spot.kind, out var type) || catalog.TemplateOf(type) is not { } template)
+            return null;
+        if (catalog.EntryOf(type) is not { } entry || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(entry))) return null;
+        var hidden = Hidden.GetValue(template, static t => new ObjectTemplate(t.Name, t.Build, startsActive: false));
+        var obj = World.Current.Instantiate(hidden, spot.Owner.Position, spot.Owner.Parent);
+        var monster = obj.GetComponent<Enemy>()!;
+        Place(monster, obj);
+        obj.SetActive(true);
         return monster;
     }
 
@@ -32,12 +61,17 @@ public static class MonsterFactory
         obj.Position = spot.Owner.Position;
         var monster = obj.AddComponent<T>();
         obj.AddComponent<SpriteLayerSort>().isUpdate = true;
+        Place(monster, obj);
+        return monster;
+    }
+
+    static void Place(Character monster, SceneObject obj)
+    {
         var grid = GridManager.Current;
         if (grid is not null && grid.GetNode(obj.Position) is { } node)
         {
             monster.ThisNode = node;
             node.tile!.character = monster;
         }
-        return monster;
     }
 }

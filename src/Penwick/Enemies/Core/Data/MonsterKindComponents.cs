@@ -1,26 +1,45 @@
 using Penwick.Characters;
+using Penwick.Enemies.Kinds;
 using Penwick.Engine;
 
 namespace Penwick.Enemies.Core.Data;
 
 /// <summary>
-/// Puts a data entry's kind class on a monster template's root. Kinds whose class has not been
-/// written yet get none: their template carries the look, the collider and the bar, and the
-/// kind joins here when its states do.
+/// Puts a data entry's kind class on a monster template's root, with the kind's own fields: the
+/// ranged kinds' projectile and its speed, the gargoyle's petrifying touch. The kind catalogue
+/// adds the path walker beside every kind that walks.
 /// </summary>
 public static class MonsterKindComponents
 {
-    /// <summary>The kind component it added, or null when the entry's class is not built yet.</summary>
-    public static Enemy? AddTo(SceneObject root, MonsterEntry entry) => entry.ClassName switch
+    const string ClassPrefix = "Enemy_";
+
+    /// <summary>The kind component it added, or null when the entry's class has no behaviour yet.</summary>
+    public static Enemy? AddTo(SceneObject root, MonsterEntry entry)
     {
-        // Each machine kind is added here by its class name, e.g. "Enemy_Ghoul" => root.AddComponent<Enemy_Ghoul>(),
-        // and takes its own fields (projectile and speed, the gargoyle's petrifying touch) from the entry.
-        _ => null,
-    };
+        var enemy = MonsterKindCatalog.AddKind(KindName(entry), root);
+        switch (enemy)
+        {
+            case Enemy_LongDistance ranged:
+                ranged.AttackProjectilesType = entry.Projectile;
+                ranged.AttackProjectilesSpeed = entry.ProjectileSpeed;
+                // Its shots look for the hero and pass over the other monsters.
+                ranged.ProjectileCheckLayer = ~(1 << MonsterTemplates.EnemyLayer);
+                break;
+            case Enemy_Gagoyle gargoyle:
+                gargoyle.stonedRate = entry.StonedRate;
+                gargoyle.stonedTime = entry.StonedTime;
+                break;
+        }
+        return enemy;
+    }
 
-    /// <summary>The walker on the root; null until the path walker exists.</summary>
-    public static Component? AddWalker(SceneObject root, MonsterEntry entry) => null;
+    /// <summary>The entry's class as the kind catalogue names it ("Enemy_Ghoul" is "Ghoul").</summary>
+    public static string KindName(MonsterEntry entry) =>
+        entry.ClassName.StartsWith(ClassPrefix, StringComparison.Ordinal) ? entry.ClassName[ClassPrefix.Length..] : entry.ClassName;
 
-    /// <summary>The hit or fire relay on the body; null until the relays exist.</summary>
+    /// <summary>
+    /// The hit or fire relay on the body. None yet: the clip's strike event then finds no
+    /// receiver and the blow deals nothing until the relays are written.
+    /// </summary>
     public static Component? AddRelay(SceneObject body, MonsterEntry entry) => null;
 }

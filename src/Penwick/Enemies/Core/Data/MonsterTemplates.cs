@@ -81,7 +81,6 @@ public static class MonsterTemplates
 
         root.AddComponent<BoxCollider2D>().Size = new Vector2(TriggerSize, TriggerSize);
         root.AddComponent<SpriteLayerSort>().isUpdate = true;
-        MonsterKindComponents.AddWalker(root, entry);
         if (MonsterKindComponents.AddTo(root, entry) is not { } enemy) return;
         enemy.enemyType = entry.Type;
         enemy.Data = entry.Data;
