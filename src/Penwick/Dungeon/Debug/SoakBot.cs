@@ -74,7 +74,9 @@ public sealed class SoakBot
         // The nearest cell from which a monster can be struck (a knight from its side or back).
         if (room.enemyList.Count > 0 || room.ghostList.Count > 0)
         {
-            var step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell), goalWalkable: true);
+            // Away from corners first: two knights can pin a hero there with their shields.
+            var step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell) && OpenSides(cell) >= 3, goalWalkable: true);
+            if (step == Key.None) step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell), goalWalkable: true);
             if (step != Key.None) return step;
             // None to reach. A knight that bars the way with its shield is drawn off by a step
             // aside; otherwise it waits where it is, and they come.
@@ -152,6 +154,14 @@ public sealed class SoakBot
             }
         }
         return Key.None;
+    }
+
+    static int OpenSides(Node cell)
+    {
+        int open = 0;
+        foreach (var d in Facings)
+            if (Next(cell, d)?.tile is { } tile && !tile.IsBlockedTile() && tile.TileType != TileType.Wall) open++;
+        return open;
     }
 
     static bool HasNeighbourMonster(Node cell)
