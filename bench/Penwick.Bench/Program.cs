@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|astar|rooms|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|astar|rooms|hunt [why]|soak [SEEDS [ROOMS]] [verbose]|all]
 // "draw" and "startup" open windows: run them under xvfb-run on a machine without a display.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
@@ -10,3 +10,11 @@ if (which is "all" or "draw") DrawBench.Run();
 if (which is "all" or "startup") StartupBench.Run();
 if (which is "all" or "astar") AStarBench.Run();
 if (which is "all" or "rooms") RoomBuildBench.Run();
+if (which is "all" or "hunt") MonsterHuntBench.Run(why: args.Contains("why"));
+// The soak is long (minutes per seed): only when asked, never under "all".
+if (which is "soak")
+{
+    int seeds = args.Length > 1 && int.TryParse(args[1], out int s) ? s : 10;
+    int rooms = args.Length > 2 && int.TryParse(args[2], out int r) ? r : 1000;
+    SoakBench.Run(seeds, rooms, verbose: args.Contains("verbose"));
+}

@@ -24,6 +24,9 @@ public static class AStar
     /// <summary>The grid whose current room is searched; set by the grid at creation.</summary>
     public static GridManager? gridManager;
 
+    /// <summary>Searches run since start-up; the benchmarks read it to tell the search's share of a frame.</summary>
+    public static long Searches { get; private set; }
+
     public static List<Node>? FindPath(PriorityQueue? openList, PriorityQueue? closedList, Node start, Node goal, int type)
     {
         var path = new List<Node>();
@@ -45,6 +48,7 @@ public static class AStar
 
     static bool Search(PriorityQueue? open, PriorityQueue? closed, Node start, Node goal, int type, bool air, List<Node> path)
     {
+        Searches++;
         path.Clear();
         open ??= new PriorityQueue();
         closed ??= new PriorityQueue();

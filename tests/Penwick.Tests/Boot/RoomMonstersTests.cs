@@ -1,4 +1,8 @@
 using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Enemies.Core;
+using Penwick.Enemies.Core.Data;
 using Penwick.Dungeon;
 using Penwick.Engine.Input;
 using Penwick.Engine.Rendering;
@@ -106,5 +110,25 @@ public class RoomMonstersTests
             Assert.Equal(facing == Direction.Right, Hero.thisRenderer!.FlipX);
             Assert.Equal(Hero.thisRenderer.FlipX, body.FlipX);
         }
+    }
+
+    [Fact]
+    public void A_summonable_kind_s_pool_copies_its_template_and_kinds_without_data_or_behaviour_are_not_made()
+    {
+        var (game, _) = EnterStageRoom();
+        using var __ = game;
+        var pools = Singletons.objectPoolManager!;
+        var bat = pools.PopFromPool(SpawnEnemyType.RedBat, Hero.Position);
+        Assert.Equal(MonsterType.RedBat, bat.GetComponent<Enemy>()!.enemyType);
+        Assert.Equal(MonsterTags.Flyer, bat.Tag);
+
+        var free = Room.floorList.First(n => n.tile!.IsSpawnTile());
+        foreach (var kind in new[] { MonsterType.AbyssKnight, MonsterType.SlimeKing, MonsterType.WoodMimic })
+        {
+            Assert.Null(MonsterFactory.Make(kind, free.position, Room.Owner));
+            Assert.Null(free.tile!.character);
+        }
+        Assert.IsType<Penwick.Enemies.Kinds.Enemy_Ghoul>(MonsterFactory.Make(MonsterType.Ghoul, free.position, Room.Owner));
+        Assert.IsType<Penwick.Enemies.Kinds.Enemy_Ghoul>(free.tile!.character);
     }
 }

@@ -53,6 +53,33 @@ public class MonsterDataTests
 
     [Theory]
     [MemberData(nameof(RouteKinds))]
+    public void Each_route_kind_s_template_carries_its_kind_with_its_walker_stats_and_own_fields(
+        MonsterType kind, string look, string tag, string strikeEvent)
+    {
+        _ = (look, tag);
+        using var game = new GameFixture();
+        var catalog = LoadCatalog(game.World);
+        var entry = catalog.EntryOf(kind)!;
+        var root = game.World.Instantiate(catalog.TemplateOf(kind)!);
+
+        var enemy = root.GetComponent<Penwick.Characters.Enemy>()!;
+        Assert.Equal(entry.ClassName, enemy.GetType().Name);
+        Assert.Equal(kind, enemy.enemyType);
+        Assert.Same(entry.Data, enemy.Data);
+        Assert.NotNull(root.GetComponent<EnemyMove>());
+        if (enemy is Penwick.Characters.Enemy_LongDistance ranged)
+        {
+            Assert.Equal("Fire", strikeEvent);
+            Assert.NotEqual(EnemyProjectiles.Total, ranged.AttackProjectilesType);
+            Assert.Equal((entry.Projectile, entry.ProjectileSpeed), (ranged.AttackProjectilesType, ranged.AttackProjectilesSpeed));
+        }
+        else Assert.Equal("Hit", strikeEvent);
+        if (enemy is Penwick.Enemies.Kinds.Enemy_Gagoyle gargoyle)
+            Assert.Equal((entry.StonedRate, entry.StonedTime), (gargoyle.stonedRate, gargoyle.stonedTime));
+    }
+
+    [Theory]
+    [MemberData(nameof(RouteKinds))]
     public void Each_route_kind_builds_a_monster_that_idles_attacks_once_and_dies_holding_its_last_frame(
         MonsterType kind, string look, string tag, string strikeEvent)
     {

@@ -41,14 +41,21 @@ public static class MonsterFactory
                 design.Set(kind, template);
     }
 
-    static Character? FromCatalog(MonsterSpot spot)
+    static Character? FromCatalog(MonsterSpot spot) =>
+        Enum.TryParse<MonsterType>(spot.kind, out var type) ? Make(type, spot.Owner.Position, spot.Owner.Parent!) : null;
+
+    /// <summary>
+    /// A monster of the kind from its template, standing on the cell at <paramref name="position"/>
+    /// under <paramref name="parent"/> (a room); null when the kind has no data or no behaviour.
+    /// </summary>
+    public static Enemy? Make(MonsterType type, System.Numerics.Vector3 position, SceneObject parent)
     {
         var catalog = World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName);
-        if (catalog is null || !Enum.TryParse<MonsterType>(spot.kind, out var type) || catalog.TemplateOf(type) is not { } template)
+        if (catalog?.TemplateOf(type) is not { } template || catalog.EntryOf(type) is not { } entry
+            || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(entry)))
             return null;
-        if (catalog.EntryOf(type) is not { } entry || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(entry))) return null;
         var hidden = Hidden.GetValue(template, static t => new ObjectTemplate(t.Name, t.Build, startsActive: false));
-        var obj = World.Current.Instantiate(hidden, spot.Owner.Position, spot.Owner.Parent);
+        var obj = World.Current.Instantiate(hidden, position, parent);
         var monster = obj.GetComponent<Enemy>()!;
         Place(monster, obj);
         obj.SetActive(true);

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Dungeon;
+using Penwick.Dungeon.Debug;
+using Penwick.Enemies.Core;
+using Penwick.Enemies.Kinds.States;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Input;
+using Penwick.Save;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// The Game scene's logic alone (no drawing) in a stage room where 20 monsters of the route's
+/// kinds hunt a hero who starts in the middle and steps about (never into a monster, so he never
+/// strikes): time and managed bytes per
+/// frame once warm, and the path search's share (searches per frame times the cost of one search
+/// between the same room's cells). "hunt why" also names the types allocated.
+/// </summary>
+public static class MonsterHuntBench
+{
+    const float Dt = 1f / 60f;
+    const int Monsters = 20;
+    const int Measured = 12_000;
+    const int Rounds = 8;
+
+    static readonly MonsterType[] Kinds =
+    {
+        MonsterType.Ghoul, MonsterType.Bat, MonsterType.Frog, MonsterType.Slime, MonsterType.Skelleton,
+        MonsterType.DarkMage, MonsterType.DarkKnight, MonsterType.Golem, MonsterType.Ghost, MonsterType.RoyalKnight,
+    };
+
+    public static void Run(bool why = false)
+    {
+        Log.EchoToConsole = false;
+        var folder = Directory.CreateTempSubdirectory("penwick-bench-");
+        try
+        {
+            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+            var input = new ScriptedInput();
+            using var world = new World(new WorldOptions { Seed = 1, Input = input });
+            GameContent.Load(world, GameTexts.All());
+            GameScene.Register(world);
+            world.Scenes.LoadNow(GameScene.Name);
+            for (int i = 0; i < 300; i++) world.Step(Dt);
+
+            var grid = Singletons.gridManager!;
+            Through(world, ((MapLobby)grid.curMap!).exitGate!);
+            var start = grid.curMap;
+            for (int guard = 0; guard < 8 && (grid.curMap == start || !grid.IsStageRoom); guard++)
+                Through(world, DebugDoorWalker.Exits(grid.curMap!).First(d => d.IsLinked));
+            var room = grid.curMap!;
+
+            // The hero in the middle of the room, out of the safe area, and beyond harm.
+            var hero = Singletons.gameManager!.CurHero!;
+            var middle = Nearest(room, room.numOfX / 2, room.numOfY / 2, c => !InSafeArea(room, c))
+                ?? throw new InvalidOperationException("no free cell in the middle of the room");
+            if (hero.ThisNode?.tile is { } left) left.character = null;
+            hero.ThisNode = middle;
+            middle.tile!.character = hero;
+            hero.Position = middle.position;
+            hero.MaxHP = 1_000_000;
+            hero.SetHP(1_000_000);
+
+            int added = 0;
+            // Spread over the room, farthest first: they come to him.
+            foreach (var cell in Cells(room).OrderByDescending(c => Math.Abs(c.x - middle.x) + Math.Abs(c.y - middle.y)).ThenBy(c => c.index))
+            {
+                if (room.enemyList.Count + room.ghostList.Count >= Monsters) break;
+                if (!cell.tile!.IsSpawnTile() || cell == middle) continue;
+                MonsterFactory.Make(Kinds[added++ % Kinds.Length], cell.position, room.Owner);
+            }
+            int count = room.enemyList.Count + room.ghostList.Count;
+
+            var warm = Stopwatch.StartNew();
+            for (int i = 0; i < 600 || warm.Elapsed.TotalSeconds < 2.0; i++) Frame(world, input, hero, i);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var sampler = why ? new AllocationSampler() : null;
+            var rounds = new double[Rounds];
+            var seen = new Dictionary<string, int>();
+            var firstCell = hero.ThisNode;
+            long searches = AStar.Searches;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (int r = 0; r < Rounds; r++)
+            {
+                var clock = Stopwatch.StartNew();
+                for (int i = 0; i < Measured / Rounds; i++) Frame(world, input, hero, i);
+                rounds[r] = clock.Elapsed.TotalSeconds * 1e6 / (Measured / Rounds);
+                foreach (var m in room.enemyList.Concat(room.ghostList).OfType<IMachineMonster>())
+                    seen[m.StateName] = seen.GetValueOrDefault(m.StateName) + 1;
+            }
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            searches = AStar.Searches - searches;
+            Array.Sort(rounds);
+
+            input.ReleaseAll();
+            double perSearch = SearchCost(room, hero.ThisNode!);
+            double searchesPerFrame = (double)searches / Measured;
+            int samples = seen.Values.Sum();
+            var states = string.Join(", ", seen.OrderBy(p => p.Key).Select(p => $"{p.Key} {100 * p.Value / samples}%"));
+            Console.WriteLine($"monster hunt, {room.Owner.Name.Replace("(Clone)", "")} with {count} monsters (in {states} of the samples at each round's end; the hero walked from {firstCell?.x},{firstCell?.y} to {hero.ThisNode?.x},{hero.ThisNode?.y}): {Measured} frames stepped without drawing");
+            Console.WriteLine($"  best round {rounds[0]:F1} us/frame ({1e6 / rounds[0] / 60:F0}x real time at 60 fps); median round {rounds[Rounds / 2]:F1} us/frame");
+            Console.WriteLine($"  allocated per frame: {(double)bytes / Measured:F1} bytes");
+            Console.WriteLine($"  path searches: {searchesPerFrame:F1} per frame at {perSearch:F2} us each = {searchesPerFrame * perSearch:F1} us, {100 * searchesPerFrame * perSearch / rounds[0]:F0}% of the best frame");
+            sampler?.Print();
+            sampler?.Dispose();
+        }
+        finally
+        {
+            GameStore.Close();
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static readonly Key[] Steps = { Key.W, Key.D, Key.S, Key.A };
+    static int _turn;
+    static readonly Random Wander = new(1);
+
+    /// <summary>One frame; every half second the hero taps toward a free cell beside him, the first free one from a direction drawn at random.</summary>
+    static void Frame(World world, ScriptedInput input, Player hero, int i)
+    {
+        input.ReleaseAll();
+        if (i % 30 == 0 && hero.ThisNode is { } own)
+        {
+            for (int k = 0; k < Steps.Length; k++)
+            {
+                var key = Steps[(_turn + k) % Steps.Length];
+                var next = key switch { Key.W => own.GetUpperNode(1), Key.S => own.GetUnderNode(1), Key.A => own.GetLeftNode(1), _ => own.GetRightNode(1) };
+                if (next?.tile is not { } tile || !tile.IsFloorTileEnemy() || tile.TileTrigger != TileTrigger.Empty) continue;
+                input.Press(key);
+                break;
+            }
+            _turn = Wander.Next(Steps.Length);
+        }
+        world.Step(Dt);
+    }
+
+    /// <summary>One search's time in this room as it stands: from every monster's cell to each cell beside the hero.</summary>
+    static double SearchCost(Map room, Node hero)
+    {
+        var open = new PriorityQueue();
+        var closed = new PriorityQueue();
+        var path = new List<Node>(64);
+        var pairs = new List<(Node, Node)>();
+        foreach (var m in room.enemyList.Concat(room.ghostList))
+            foreach (var goal in new[] { hero.GetUpperNode(1), hero.GetUnderNode(1), hero.GetLeftNode(1), hero.GetRightNode(1) })
+                if (m.ThisNode is { } own && goal is not null) pairs.Add((own.Copy(), goal.Copy()));
+        for (int i = 0; i < 2000; i++) { var (a, b) = pairs[i % pairs.Count]; AStar.FindPath(open, closed, a, b, i & 1, path); }
+        const int n = 100_000;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < n; i++) { var (a, b) = pairs[i % pairs.Count]; AStar.FindPath(open, closed, a, b, i & 1, path); }
+        return clock.Elapsed.TotalMilliseconds * 1000.0 / n;
+    }
+
+    static bool InSafeArea(Map room, Node c) =>
+        c.x >= room.safeAreaStartX && c.x <= room.safeAreaEndX && c.y >= room.safeAreaStartY && c.y <= room.safeAreaEndY;
+
+    static IEnumerable<Node> Cells(Map room)
+    {
+        for (int x = 0; x < room.numOfX; x++)
+            for (int y = 0; y < room.numOfY; y++)
+                yield return room.nodes[x, y];
+    }
+
+    static Node? Nearest(Map room, int x, int y, Func<Node, bool> ok) =>
+        Cells(room).Where(c => c.tile!.IsSpawnTile() && ok(c)).OrderBy(c => Math.Abs(c.x - x) + Math.Abs(c.y - y)).FirstOrDefault();
+
+    static void Through(World world, Trap_Door door)
+    {
+        var grid = Singletons.gridManager!;
+        var from = grid.curMap;
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        move.StartSequence(move.MapChange(door), PlayerMove.MapChangeRoutine);
+        for (int i = 0; i < 600 && grid.curMap == from; i++) world.Step(Dt);
+        if (grid.curMap == from) throw new InvalidOperationException($"door {door.Name} was not passed");
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Penwick.Core.Boot;
+using Penwick.Dungeon.Debug;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Input;
+using Penwick.Save;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// The soak: the key-tapping bot plays the stages headless for each seed until it has entered the
+/// asked number of rooms. Prints, per seed and in all: rooms, game time, exceptions, logged errors,
+/// cells shared by two characters, rooms not cleared within two minutes, the longest clear, and
+/// the wall time per room. "soak [SEEDS [ROOMS]]": seeds 1 to SEEDS (10), ROOMS rooms each (1000).
+/// </summary>
+public static class SoakBench
+{
+    public static void Run(int seeds = 10, int rooms = 1000, bool verbose = false)
+    {
+        Log.EchoToConsole = false;
+        int exceptions = 0, errors = 0, shared = 0, uncleared = 0, total = 0;
+        float longest = 0f;
+        double gameSeconds = 0;
+        var all = Stopwatch.StartNew();
+        for (ulong seed = 1; seed <= (ulong)seeds; seed++)
+        {
+            var folder = Directory.CreateTempSubdirectory("penwick-soak-");
+            try
+            {
+                GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+                var input = new ScriptedInput();
+                using var world = new World(new WorldOptions { Seed = seed, Input = input });
+                GameContent.Load(world, GameTexts.All());
+                GameScene.Register(world);
+                var run = new SoakRun(world, input, GameScene.Name);
+                if (verbose) run.EverySecond = s => { if (s % 30 == 0) Console.WriteLine("    " + run.Describe(s)); };
+                var clock = Stopwatch.StartNew();
+                run.Play(rooms);
+                clock.Stop();
+                Console.WriteLine($"seed {seed}: {run.Rooms} rooms, {run.GameSeconds:F0} s of game time, {run.Exceptions} exceptions, {run.LoggedErrors} errors logged, "
+                    + $"{run.SharedCells} shared cells, {run.Uncleared} rooms not cleared in {SoakRun.ClearSeconds} s, longest clear {run.LongestClear:F1} s; "
+                    + $"{clock.Elapsed.TotalSeconds:F1} s wall, {clock.Elapsed.TotalMilliseconds / Math.Max(1, run.Rooms):F0} ms per room");
+                foreach (var fault in run.Faults.Take(10)) Console.WriteLine("    " + fault);
+                exceptions += run.Exceptions; errors += run.LoggedErrors; shared += run.SharedCells; uncleared += run.Uncleared;
+                total += run.Rooms; gameSeconds += run.GameSeconds; longest = MathF.Max(longest, run.LongestClear);
+            }
+            finally
+            {
+                GameStore.Close();
+                try { folder.Delete(recursive: true); } catch (IOException) { }
+            }
+        }
+        Console.WriteLine($"soak, seeds 1 to {seeds}: {total} rooms, {gameSeconds / 3600:F1} h of game time, {exceptions} exceptions, {errors} errors logged, "
+            + $"{shared} shared cells, {uncleared} rooms not cleared in {SoakRun.ClearSeconds} s, longest clear {longest:F1} s; "
+            + $"{all.Elapsed.TotalMinutes:F1} min wall, {all.Elapsed.TotalMilliseconds / Math.Max(1, total):F0} ms per room");
+    }
+}

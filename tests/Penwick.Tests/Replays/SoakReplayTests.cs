@@ -1,0 +1,40 @@
+using System.Text;
+using Penwick.Core.Boot;
+using Penwick.Dungeon.Debug;
+using Penwick.Tests.Support;
+
+namespace Penwick.Tests.Replays;
+
+/// <summary>
+/// The soak bot's first 30 rooms from seed 1, from the camp through stage 0 and on: its state once
+/// a second of game time (room, hero cell and HP, living monsters and their states) is committed
+/// beside this file, so any change to how monsters or the hero play shows here
+/// (PENWICK_UPDATE_REPLAYS=1 rewrites it on purpose).
+/// </summary>
+public class SoakReplayTests
+{
+    const string SummaryFile = "soak-seed1.txt";
+
+    [Fact]
+    public void Thirty_rooms_of_the_bot_replay_to_the_committed_summary_with_every_room_cleared_and_no_cell_shared()
+    {
+        using var game = new GameFixture(seed: 1);
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        var run = new SoakRun(game.World, game.Input, GameScene.Name);
+        var summary = new StringBuilder();
+        run.EverySecond = second => summary.AppendLine(run.Describe(second));
+        run.Play(rooms: 30);
+
+        Assert.Empty(run.Faults);
+        Assert.Equal(30, run.Rooms);
+        string actual = summary.ToString();
+        Assert.Contains("Targetting=", actual);
+        Assert.Contains("Fight=", actual);
+
+        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
+        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
+        Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
+        Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+    }
+}
