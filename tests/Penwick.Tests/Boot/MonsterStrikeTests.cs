@@ -124,4 +124,54 @@ public class MonsterStrikeTests
         Assert.False(balls.IsInUse(ball), "the ball never ended");
         Assert.Equal(HeroHP - mage.AttackDamage, Hero.HP);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_royal_wizard_s_release_warns_the_hero_s_cell_and_drops_its_bomb_there_a_second_later_unless_it_dies_meanwhile(bool killedDuringTheWait)
+    {
+        var (game, skeleton) = ToTheMiddle();
+        using var _ = game;
+        skeleton.Owner.SetActive(false);
+        var spot = LineCell(3);
+        var wizard = (Enemy_LongDistance)MonsterFactory.Make(MonsterType.RoyalWizard, spot.position, Room.Owner)!;
+        // Held still, so only the release below fires.
+        wizard.FrozenTimer = 100f;
+        wizard.Frozen = true;
+        var relay = wizard.Owner.GetComponentInChildren<EnemyAttackFire>()!;
+        Assert.False(wizard.GetComponent<EnemyAttack>()!.IsMelee);
+        var pools = Singletons.objectPoolManager!;
+        var markers = pools.PoolOf(PoolFamily.Particle, (int)Particles.Alert);
+        var bombs = pools.PoolOf(PoolFamily.EnemyProjectile, (int)EnemyProjectiles.EnemyProjectile_FireBomb);
+
+        var noted = Hero.ThisNode!;
+        relay.Fire();
+        var marker = Assert.Single(markers.InUse);
+        Assert.Equal(noted.position, marker.Position);
+        Assert.Empty(bombs.InUse);
+
+        Press(game, StepOffKey(wizard)); // the hero leaves the warned cell
+        Assert.NotEqual(noted.index, Hero.ThisNode!.index);
+        if (killedDuringTheWait)
+        {
+            wizard.SetShield(0);
+            wizard.HP -= wizard.HP;
+            game.Step();
+            Assert.Empty(markers.InUse); // taken away at once
+        }
+        game.Step(66);
+        Assert.Empty(markers.InUse);
+        Assert.Empty(relay.alert);
+        if (killedDuringTheWait)
+        {
+            Assert.Empty(bombs.InUse);
+        }
+        else
+        {
+            var bomb = Assert.Single(bombs.InUse);
+            Assert.Equal(noted.position + EnemyAttackFire.BombLift, bomb.Position);
+        }
+        game.Step(66);
+        Assert.Equal(HeroHP, Hero.HP); // it burst on the cell the hero had left
+    }
 }
