@@ -174,4 +174,38 @@ public class MonsterStrikeTests
         game.Step(66);
         Assert.Equal(HeroHP, Hero.HP); // it burst on the cell the hero had left
     }
+
+    static readonly (int Dx, int Dy)[] Sides = { (0, 1), (0, -1), (-1, 0), (1, 0) };
+
+    [Theory]
+    [InlineData("the hero's cell marked", true, false, true)]
+    [InlineData("nothing marked", false, false, false)]
+    [InlineData("an immortal hero", true, true, false)]
+    public void A_golem_s_strike_raises_stone_edges_on_its_open_sides_and_hurts_only_a_mortal_hero_on_a_marked_cell(
+        string what, bool marksHero, bool immortal, bool hurts)
+    {
+        var (game, skeleton) = ToTheMiddle();
+        using var _ = game;
+        skeleton.Owner.SetActive(false);
+        // A free cell against a wall, so some sides are shut.
+        var spot = Room.floorList.First(n => n.tile!.IsFloorTile() && n.tile.TileTrigger == TileTrigger.Empty
+            && Sides.Any(d => n.GetNode(d.Dx, d.Dy)?.tile?.IsBlockedTile() ?? true)
+            && Math.Abs(n.x - Hero.ThisNode!.x) + Math.Abs(n.y - Hero.ThisNode.y) > 1);
+        var golem = MonsterFactory.Make(MonsterType.Golem, spot.position, Room.Owner)!;
+        golem.FrozenTimer = 100f;
+        golem.Frozen = true;
+        var relay = golem.Owner.GetComponentInChildren<EnemyAttackHit>()!;
+        Assert.True(golem.GetComponent<EnemyAttack>()!.IsMelee);
+        golem.AttackNode.Clear();
+        if (marksHero) golem.AttackNode.Add(Hero.ThisNode!);
+        Hero.IsImmotal = immortal;
+        var edges = Singletons.objectPoolManager!.PoolOf(PoolFamily.Particle, (int)Particles.StoneEdge);
+
+        relay.Hit();
+
+        var open = Sides.Select(d => spot.GetNode(d.Dx, d.Dy)).Where(n => n?.tile is { } t && !t.IsBlockedTile()).Select(n => n!.position);
+        Assert.Equal(open.OrderBy(p => (p.X, p.Y)), edges.InUse.Select(e => e.Position).OrderBy(p => (p.X, p.Y)));
+        Assert.True(edges.InUse.Count < 4, "the spot has no shut side");
+        Assert.True((hurts ? HeroHP - golem.AttackDamage : HeroHP) == Hero.HP, $"{what}: the hero has {Hero.HP} of {HeroHP}");
+    }
 }
