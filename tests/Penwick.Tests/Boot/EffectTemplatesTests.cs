@@ -58,7 +58,11 @@ public class EffectTemplatesTests
             if (!Draws(game.World, effect)) faults.Add($"{kind}: draws nothing");
         game.Step(120);
         foreach (var (kind, effect) in shown)
-            if (!PoolOf(kind).IsFree(effect)) faults.Add($"{kind}: still out after 2 s");
+        {
+            // A bomb's warning stays until its shooter gives it back.
+            bool heldByOwner = kind == Particles.Alert;
+            if (PoolOf(kind).IsFree(effect) == heldByOwner) faults.Add(heldByOwner ? $"{kind}: went back by itself" : $"{kind}: still out after 2 s");
+        }
         Assert.Empty(faults);
 
         // Shown again, it plays from its first frame again.

@@ -59,7 +59,69 @@ public static class EffectTemplates
             design.Set(kind, SpriteEffect(kind, clip, kind == Particles.SkillCharge ? ChargeSparks : null));
         }
         design.Set(Particles.StoneBreak, Burst(Particles.StoneBreak, StoneChips));
+        foreach (var (kind, wave) in Waves) design.Set(kind, Burst(kind, e => Wave(e, wave)));
+        design.Set(Particles.Alert, AlertMarker());
     }
+
+    /// <summary>The look of a monster blow's burst: colours hot to cool, how far and which way it throws.</summary>
+    readonly record struct WaveLook(Color Hot, Color Cool, float Speed, float Direction, float Spread, Vector2 Gravity);
+
+    static readonly Dictionary<Particles, WaveLook> Waves = new()
+    {
+        [Particles.DarkWave] = new(Color.FromBytes(176, 112, 232), Color.FromBytes(44, 20, 72), 3.5f, 90f, 360f, Vector2.Zero),
+        [Particles.HolyExplosion] = new(Color.FromBytes(255, 246, 190), Color.FromBytes(236, 188, 72), 4f, 90f, 360f, Vector2.Zero),
+        [Particles.ShockWave] = new(Color.FromBytes(236, 236, 244), Color.FromBytes(120, 120, 140), 4.5f, 90f, 360f, Vector2.Zero),
+        [Particles.AbyssWave] = new(Color.FromBytes(120, 200, 255), Color.FromBytes(36, 20, 80), 3.5f, 90f, 360f, Vector2.Zero),
+        // Stone spikes thrust up out of the floor and fall back.
+        [Particles.StoneEdge] = new(Color.FromBytes(188, 176, 160), Color.FromBytes(92, 80, 72), 5f, 90f, 40f, new Vector2(0f, -14f)),
+        // A thrust drawn pointing left; the blow turns it toward its facing.
+        [Particles.Piercing] = new(Color.FromBytes(255, 250, 220), Color.FromBytes(200, 180, 120), 6f, 180f, 12f, Vector2.Zero),
+        [Particles.AbyssMasterAttack] = new(Color.FromBytes(160, 220, 255), Color.FromBytes(48, 24, 96), 6f, 180f, 12f, Vector2.Zero),
+    };
+
+    static void Wave(ParticleEmitter e, WaveLook look)
+    {
+        e.SortingLayerName = EffectLayer;
+        e.SortingOrder = EffectOrder;
+        e.Burst = 18;
+        e.Duration = 0.05f;
+        e.Direction = look.Direction;
+        e.Spread = look.Spread;
+        e.MinSpeed = look.Speed * 0.5f;
+        e.MaxSpeed = look.Speed;
+        e.Gravity = look.Gravity;
+        e.MinLifetime = 0.2f;
+        e.MaxLifetime = 0.4f;
+        e.StartSize = 3f / 16f;
+        e.EndSize = 1f / 16f;
+        e.StartColor = look.Hot;
+        e.EndColor = look.Cool.WithAlpha(0.3f);
+    }
+
+    /// <summary>
+    /// The warning over a cell where a bomb will land: red sparks rising for as long as it is out.
+    /// It never goes back by itself; the bomb's shooter returns it.
+    /// </summary>
+    static ObjectTemplate AlertMarker() => new(Particles.Alert.ToString(), o =>
+    {
+        var e = o.AddComponent<ParticleEmitter>();
+        e.SortingLayerName = EffectLayer;
+        e.SortingOrder = EffectOrder;
+        e.Loop = true;
+        e.Burst = 6;
+        e.Rate = 24f;
+        e.Duration = 1f;
+        e.Direction = 90f;
+        e.Spread = 30f;
+        e.MinSpeed = 0.6f;
+        e.MaxSpeed = 1.2f;
+        e.MinLifetime = 0.3f;
+        e.MaxLifetime = 0.5f;
+        e.StartSize = 2f / 16f;
+        e.EndSize = 1f / 16f;
+        e.StartColor = Color.FromBytes(255, 96, 72);
+        e.EndColor = Color.FromBytes(208, 40, 40).WithAlpha(0f);
+    });
 
     static ObjectTemplate SpriteEffect(Particles kind, AnimationClip clip, Action<ParticleEmitter>? sparks)
     {

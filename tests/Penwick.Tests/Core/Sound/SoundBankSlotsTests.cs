@@ -34,7 +34,8 @@ public class SoundBankSlotsTests
         Assert.Same(bank.GetEffect("Step"), SoundManager.ClipAt(sound.playerMove, SoundBankSlots.SwordMan));
         Assert.Same(bank.GetMusic("camp").Clip, sound.lobbyBGM);
         Assert.Same(bank.GetEffect("MonsterDown"), SoundManager.ClipAt(sound.enemyDie, 0));
-        Assert.Null(sound.novaSFX);
+        Assert.Same(bank.GetEffect("Nova"), sound.novaSFX);
+        Assert.Null(sound.bossClearSFX);
         Assert.Null(sound.tutorialBGM);
     }
 

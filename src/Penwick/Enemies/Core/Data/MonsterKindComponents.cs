@@ -1,4 +1,5 @@
 using Penwick.Characters;
+using Penwick.Enemies.Core.Combat;
 using Penwick.Enemies.Kinds;
 using Penwick.Engine;
 
@@ -37,9 +38,7 @@ public static class MonsterKindComponents
     public static string KindName(MonsterEntry entry) =>
         entry.ClassName.StartsWith(ClassPrefix, StringComparison.Ordinal) ? entry.ClassName[ClassPrefix.Length..] : entry.ClassName;
 
-    /// <summary>
-    /// The hit or fire relay on the body. None yet: the clip's strike event then finds no
-    /// receiver and the blow deals nothing until the relays are written.
-    /// </summary>
-    public static Component? AddRelay(SceneObject body, MonsterEntry entry) => null;
+    /// <summary>The hit or fire relay on the body, answering the attack clip's event.</summary>
+    public static Component AddRelay(SceneObject body, MonsterEntry entry) =>
+        entry.Relay == MonsterRelay.Fire ? body.AddComponent<EnemyAttackFire>() : body.AddComponent<EnemyAttackHit>();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Penwick.Characters;
 using Penwick.Dungeon;
+using Penwick.Enemies.Core.Combat;
 using Penwick.Engine;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Assets;
@@ -13,7 +14,7 @@ namespace Penwick.Enemies.Core.Data;
 /// <summary>
 /// Builds a monster kind's object template from its data entry. The root, named by the kind's
 /// <see cref="MonsterType"/>, carries the kind class, the walker, row sorting and a box trigger
-/// on the "Enemy" layer; its first child "Body" (the part that hops) carries the renderer, the
+/// on the "Enemy" layer, and its blow (<see cref="EnemyAttack"/>); its first child "Body" (the part that hops) carries the renderer, the
 /// animator and the relay, with the frozen and stoned overlays under it; then the HP bar.
 ///
 /// Guarantees:
@@ -82,6 +83,7 @@ public static class MonsterTemplates
         root.AddComponent<BoxCollider2D>().Size = new Vector2(TriggerSize, TriggerSize);
         root.AddComponent<SpriteLayerSort>().isUpdate = true;
         if (MonsterKindComponents.AddTo(root, entry) is not { } enemy) return;
+        root.AddComponent<EnemyAttack>();
         enemy.enemyType = entry.Type;
         enemy.Data = entry.Data;
         enemy.thisRenderer = renderer;
