@@ -20,7 +20,7 @@ public static partial class Yielders
     /// </summary>
     public static IEnumerator WaitForAnimation(Animator animator, string clipName, float transitionTime)
     {
-        float bound = (animator.Controller?.FindState(clipName)?.Clip.Length ?? 0f) + AnimationWaitMargin;
+        float bound = AnimationWaitBound(animator, clipName);
         float waited = 0f;
 
         while (animator.IsAlive() && animator.CurrentStateName != clipName)
@@ -38,6 +38,11 @@ public static partial class Yielders
         if (transitionTime > 0f) yield return WaitForSeconds(transitionTime);
     }
 
-    static void GiveUp(Animator animator, string clipName, float bound) =>
+    /// <summary>The scaled seconds after which an animation wait for the clip gives up.</summary>
+    public static float AnimationWaitBound(Animator animator, string clipName) =>
+        (animator.Controller?.FindState(clipName)?.Clip.Length ?? 0f) + AnimationWaitMargin;
+
+    /// <summary>Logs an animation wait that gave up.</summary>
+    public static void GiveUp(Animator animator, string clipName, float bound) =>
         Log.Warning($"animation wait for \"{clipName}\" on {animator} gave up after {bound:0.##} s");
 }

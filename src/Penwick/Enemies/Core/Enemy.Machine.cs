@@ -10,8 +10,8 @@ public abstract partial class Enemy
 {
     EnemyMove? _enemyMove;
 
-    /// <summary>The running idle pause, or none.</summary>
-    public Sequence? idleToMoveCoroutine;
+    /// <summary>The rest idle counts down before the monster may move.</summary>
+    public readonly RestPause restPause = new();
     /// <summary>The running re-roll after a refused wander goal, or none.</summary>
     public Sequence? moveToMoveCoroutine;
     /// <summary>The running attack, or none.</summary>

@@ -32,7 +32,7 @@ namespace Penwick.Enemies.Core;
 public sealed class EnemyMove : Component
 {
     public const string GroundTag = "Enemy";
-    const string MovePathName = "MovePath", MovePathAirName = "MovePathAir", MoveToName = "MoveTo", MoveToSlideName = "MoveToSlide";
+    const string MovePathName = "MovePath", MovePathAirName = "MovePathAir";
     const float HopHeight = 0.2f;
 
     Enemy? _enemy;
@@ -118,8 +118,6 @@ public sealed class EnemyMove : Component
         isStop = true;
         StopSequence(MovePathName);
         StopSequence(MovePathAirName);
-        StopSequence(MoveToName);
-        StopSequence(MoveToSlideName);
         Owner.KillTweens();
     }
 
@@ -192,7 +190,9 @@ public sealed class EnemyMove : Component
         }
         Book(enemy, next);
         bool slides = enemy.enemyType is MonsterType.Gorgon or MonsterType.WillOfVoid or MonsterType.Thanatos or MonsterType.AbyssMaster;
-        yield return slides ? StartSequence(MoveToSlide(), MoveToSlideName) : StartSequence(MoveTo(), MoveToName);
+        // The step's tweens and wait belong to this sequence, so a step starts one sequence only.
+        yield return Yielders.WaitForSeconds(slides ? BeginSlide() : BeginHop());
+        while (enemy.Frozen) yield return null;
         AfterStep();
     }
 
@@ -210,7 +210,8 @@ public sealed class EnemyMove : Component
             yield break;
         }
         Book(enemy, next);
-        yield return StartSequence(MoveToSlide(), MoveToSlideName);
+        yield return Yielders.WaitForSeconds(BeginSlide());
+        while (enemy.Frozen) yield return null;
         AfterStep();
     }
 
@@ -265,7 +266,8 @@ public sealed class EnemyMove : Component
         if (enemy.StonedRenderer is { } stoned) stoned.SortingOrder = order + 1;
     }
 
-    IEnumerator MoveTo()
+    /// <summary>Starts the hop's tweens; returns how long the step lasts.</summary>
+    float BeginHop()
     {
         var enemy = _enemy!;
         _moveable = false;
@@ -286,19 +288,17 @@ public sealed class EnemyMove : Component
         {
             y.OnComplete(_hopDone!);
         }
-        yield return Yielders.WaitForSeconds(t + Pause * (frogCount % 2));
-        while (enemy.Frozen) yield return null;
+        return t + Pause * (frogCount % 2);
     }
 
-    IEnumerator MoveToSlide()
+    /// <summary>Starts the slide's tweens; returns how long the step lasts.</summary>
+    float BeginSlide()
     {
-        var enemy = _enemy!;
         _moveable = false;
         float t = StepTime;
         Owner.KillTweens();
         Owner.TweenPositionX(moveGoal.X, t).SetEase(Ease.Linear);
         Owner.TweenPositionY(moveGoal.Y, t).SetEase(Ease.Linear).OnComplete(_slideDone!);
-        yield return Yielders.WaitForSeconds(t + Pause);
-        while (enemy.Frozen) yield return null;
+        return t + Pause;
     }
 }

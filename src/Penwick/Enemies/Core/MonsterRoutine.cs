@@ -20,11 +20,13 @@ public static class MonsterRoutine
 
     public static IEnumerator Run<T>(T monster, StateMachine<T> machine, State<T> start, State<T> idle, State<T> die) where T : Enemy
     {
+        monster.restPause.Stop(); // a rest left by an earlier life is not counted on
         while (!Enemy.FloorInPlay) yield return null;
         machine.SetCurrentState(start);
         while (true)
         {
             Step(monster, machine, idle, die);
+            monster.restPause.Step(monster, monster.World.Time);
             yield return null;
         }
     }

@@ -84,7 +84,23 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
         if (animator.IsAlive())
         {
             animator.SetBool(AttackFlag, true);
-            yield return Yielders.WaitForAnimation(animator, AttackFlag, 0f);
+            // The shared animation wait, written out: as a nested routine it would cost every
+            // attack a routine stack and an iterator.
+            float bound = Yielders.AnimationWaitBound(animator, AttackFlag);
+            float waited = 0f;
+            bool gaveUp = false;
+            while (animator.IsAlive() && animator.CurrentStateName != AttackFlag)
+            {
+                if (waited >= bound) { Yielders.GiveUp(animator, AttackFlag, bound); gaveUp = true; break; }
+                yield return null;
+                waited += World.Current.Time.DeltaTime;
+            }
+            while (!gaveUp && animator.IsAlive() && animator.CurrentStateName == AttackFlag && animator.NormalizedTime < 1f)
+            {
+                if (waited >= bound) { Yielders.GiveUp(animator, AttackFlag, bound); break; }
+                yield return null;
+                waited += World.Current.Time.DeltaTime;
+            }
         }
         if (rules.SelfDestructs)
         {

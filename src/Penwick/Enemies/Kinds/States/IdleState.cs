@@ -1,4 +1,3 @@
-using System.Collections;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Enemies.Core;
@@ -18,31 +17,23 @@ namespace Penwick.Enemies.Kinds.States;
 /// </summary>
 public abstract class IdleState<T> : State<T> where T : Enemy, IMachineKind<T>
 {
-    public const string RoutineName = "IdleToMove";
-
     public override void Enter(T enemy)
     {
         enemy.firstAttackTime = 0f;
         enemy.isMoveable = false;
         if (enemy is ISummoner summoner) summoner.summonTime = 0f;
-        enemy.idleToMoveCoroutine = enemy.StartSequence(IdleToMove(enemy), RoutineName);
+        // The monster's frame routine counts it; an inactive monster has none and stays unmoveable.
+        if (enemy.IsActiveAndEnabled) enemy.restPause.Begin(enemy, enemy.World.Time);
     }
 
-    public IEnumerator IdleToMove(T enemy)
-    {
-        while (enemy.Frozen) yield return null;
-        yield return Yielders.WaitForSeconds(enemy.GetMoveDelay());
-        enemy.isMoveable = true;
-    }
-
-    public override void Exit(T enemy) => enemy.StopRoutine(ref enemy.idleToMoveCoroutine);
+    public override void Exit(T enemy) => enemy.restPause.Stop();
 
     public override void Excute(T enemy)
     {
         var machine = enemy.thisStateMachine;
         if (enemy.IsDeadNow)
         {
-            enemy.StopRoutine(ref enemy.idleToMoveCoroutine);
+            enemy.restPause.Stop();
             machine.ChangeState(T.DieState);
             return;
         }
@@ -68,7 +59,7 @@ public abstract class IdleState<T> : State<T> where T : Enemy, IMachineKind<T>
             Wander(enemy);
             return;
         }
-        enemy.StopRoutine(ref enemy.idleToMoveCoroutine);
+        enemy.restPause.Stop();
         machine.ChangeState(T.TargettingState);
     }
 
