@@ -56,11 +56,7 @@ public static class GameSceneBench
 
             // Into the stage, then on through the first rooms' doors to a room of the stage's draw.
             var grid = Singletons.gridManager!;
-            EnterThrough(world, ((MapLobby)grid.curMap!).exitGate!);
-            var start = grid.curMap;
-            for (int guard = 0; guard < 8 && (grid.curMap == start || !grid.IsStageRoom); guard++)
-                EnterThrough(world, DebugDoorWalker.Exits(grid.curMap!).First(d => d.IsLinked));
-            if (!grid.IsStageRoom) throw new InvalidOperationException("the doors did not lead into a stage room");
+            BenchRooms.EnterStageRoom(world);
             Measure(world, $"stage room {grid.RoomName} ({grid.curMap!.enemyList.Count} monsters)", why);
         }
         finally
@@ -69,17 +65,6 @@ public static class GameSceneBench
             GameStore.Close();
             try { folder.Delete(recursive: true); } catch (IOException) { }
         }
-    }
-
-    /// <summary>The hero's own room change through a door, stepped until the new room is entered.</summary>
-    static void EnterThrough(World world, Trap_Door door)
-    {
-        var grid = Singletons.gridManager!;
-        var from = grid.curMap;
-        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
-        move.StartSequence(move.MapChange(door), PlayerMove.MapChangeRoutine);
-        for (int i = 0; i < Settle && grid.curMap == from; i++) world.Step(Dt);
-        if (grid.curMap == from) throw new InvalidOperationException($"door {door.Name} of {grid.RoomName} was not passed");
     }
 
     static void Tap(World world, ScriptedInput input, Key key, int stepsAfter = 40)

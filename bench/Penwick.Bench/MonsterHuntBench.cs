@@ -48,11 +48,7 @@ public static class MonsterHuntBench
             for (int i = 0; i < 300; i++) world.Step(Dt);
 
             var grid = Singletons.gridManager!;
-            Through(world, ((MapLobby)grid.curMap!).exitGate!);
-            var start = grid.curMap;
-            for (int guard = 0; guard < 8 && (grid.curMap == start || !grid.IsStageRoom); guard++)
-                Through(world, DebugDoorWalker.Exits(grid.curMap!).First(d => d.IsLinked));
-            var room = grid.curMap!;
+            var room = BenchRooms.EnterStageRoom(world);
 
             // The hero in the middle of the room, out of the safe area, and beyond harm.
             var hero = Singletons.gameManager!.CurHero!;
@@ -168,14 +164,4 @@ public static class MonsterHuntBench
 
     static Node? Nearest(Map room, int x, int y, Func<Node, bool> ok) =>
         Cells(room).Where(c => c.tile!.IsSpawnTile() && ok(c)).OrderBy(c => Math.Abs(c.x - x) + Math.Abs(c.y - y)).FirstOrDefault();
-
-    static void Through(World world, Trap_Door door)
-    {
-        var grid = Singletons.gridManager!;
-        var from = grid.curMap;
-        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
-        move.StartSequence(move.MapChange(door), PlayerMove.MapChangeRoutine);
-        for (int i = 0; i < 600 && grid.curMap == from; i++) world.Step(Dt);
-        if (grid.curMap == from) throw new InvalidOperationException($"door {door.Name} was not passed");
-    }
 }

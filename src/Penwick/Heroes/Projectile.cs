@@ -54,14 +54,7 @@ public sealed class Projectile : Component, ITriggerListener
     public void SetDirection(Direction dir)
     {
         direction = dir;
-        foreach (var look in _directionObject) look?.SetActive(false);
-        int shown = Math.Min((int)dir, 2);
-        if (shown < _directionObject.Length && _directionObject[shown] is { } obj)
-        {
-            obj.SetActive(true);
-            _renderer = obj.GetComponent<SpriteRenderer>() ?? obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        }
-        if (_renderer is not null) _renderer.FlipX = dir == Direction.Right;
+        _renderer = DirectionLooks.Show(_directionObject, dir, _renderer);
         Owner.LocalRotation = 0f;
     }
 
