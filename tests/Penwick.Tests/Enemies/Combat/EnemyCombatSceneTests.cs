@@ -67,6 +67,44 @@ public class EnemyCombatSceneTests
         Assert.InRange(Vector3.Distance(shot!.Position, hero.Position), 0f, 0.7f);
     }
 
+    [Fact]
+    public void The_room_build_gives_walls_and_furniture_stops_that_end_a_monsters_shot()
+    {
+        using var game = new PlayedGame();
+        game.WalkToFirstRoom();
+        var room = game.Room;
+        int wallLayer = Layers.NameToLayer(RoomWalls.LayerName);
+        var stops = new List<WallBlock>();
+        room.Owner.GetComponentsInChildren(stops);
+        Assert.All(stops, s => Assert.True(s.Owner.Layer == wallLayer && s.GetComponent<Penwick.Engine.Physics.BoxCollider2D>()!.InSimulation));
+        foreach (var node in room.nodes)
+            if (node.tile!.TileType == TileType.Wall || node.tile.TileTrigger.IsBlocking())
+                Assert.Contains(stops, s => s.cell == node);
+
+        var hero = game.Hero.ThisNode!;
+        var archer = new SceneObject("Archer", room.Owner).AddComponent<Archer>();
+        archer.AttackProjectilesSpeed = 6;
+        archer.ProjectileCheckLayer = Enemy_LongDistance.HeroLayerMask;
+        // Every stop in reach of three clear cells, off the hero's lines: the shot ends on its face.
+        int tried = 0;
+        foreach (var stop in stops)
+            foreach (var (dx, dy, dir) in new[] { (1, 0, Direction.Left), (-1, 0, Direction.Right), (0, 1, Direction.Down), (0, -1, Direction.Up) })
+            {
+                var cell = stop.cell!;
+                var from = cell.GetNode(dx * 3, dy * 3);
+                if (from is null || from.x == hero.x || from.y == hero.y || !Clear(room, cell, from) || !from.tile!.IsEmptyTile()) continue;
+                var shot = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_DarkBall, from.position);
+                var ball = shot.GetComponent<EnemyProjectile>()!;
+                ball.Launch(archer);
+                ball.SetDirection(dir);
+                game.Wait(1f);
+                Assert.False(InUse(shot, EnemyProjectiles.EnemyProjectile_DarkBall));
+                Assert.InRange(Vector3.Distance(shot.Position, cell.position), 0.5f, 0.7f);
+                tried++;
+            }
+        Assert.True(tried > 10, $"only {tried} stops in reach");
+    }
+
     static bool Clear(Map room, Node a, Node b)
     {
         int steps = Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y);
