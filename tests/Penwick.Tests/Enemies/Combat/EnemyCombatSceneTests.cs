@@ -7,6 +7,7 @@ using Penwick.Enemies.Core;
 using Penwick.Enemies.Core.Combat;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
+using Penwick.Engine.Input;
 using Penwick.Tests.Support;
 
 namespace Penwick.Tests.Enemies.Combat;
@@ -27,7 +28,7 @@ public class EnemyCombatSceneTests
     }
 
     [Fact]
-    public void A_monsters_arrow_flies_across_the_room_to_the_hero_and_a_room_change_takes_back_every_shot()
+    public void A_monsters_arrow_flies_across_the_room_to_the_hero_and_a_room_change_takes_back_every_shot_and_warning()
     {
         using var game = new PlayedGame();
         game.Wait(5f);
@@ -36,9 +37,16 @@ public class EnemyCombatSceneTests
         // A shot that never moves waits in the camp, away from the hero's way out.
         var resting = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_DarkBall, EmptyCell(camp, n => n.x <= start.x - 2).position);
         resting.GetComponent<EnemyProjectile>()!.SetDirection(Direction.Left);
+        // So does a bomb's warning, and a bomb kept out past its second to see the switch take it.
+        var warned = EmptyCell(camp, n => n.x <= start.x - 2 && n.y != resting.Position.Y).position;
+        var warning = Pools.PopFromPool(Particles.Alert, warned);
+        var bomb = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_FireBomb, warned + EnemyAttackFire.BombLift);
+        bomb.GetComponent<EnemyProjectileAutoDestory>()!.destroyTimer = 100f;
         game.WalkToFirstRoom();
         Assert.NotSame(camp, game.Room);
         Assert.False(InUse(resting, EnemyProjectiles.EnemyProjectile_DarkBall));
+        Assert.False(Pools.PoolOf(PoolFamily.Particle, (int)Particles.Alert).IsInUse(warning));
+        Assert.False(InUse(bomb, EnemyProjectiles.EnemyProjectile_FireBomb));
 
         var hero = game.Hero;
         var at = hero.ThisNode!;
