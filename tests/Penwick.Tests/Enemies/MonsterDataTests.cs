@@ -197,6 +197,7 @@ public class MonsterDataTests
     [InlineData("{ \"Ghoul\": { " + Good + ", \"variant\": \"Pink\" } }", "monsters/monsters.json:Ghoul.variant: sheet 'ghoul' has no variant 'Pink'")]
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"tiles\", \"relay\": \"hit\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:Ghoul.sheet: 'tiles' has no clip 'idle'")]
     [InlineData("{ \"RoyalWizard\": { \"class\": \"Enemy_RoyalWizard\", \"sheet\": \"ghoul\", \"relay\": \"fire\", \"projectile\": \"FireBomb\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:RoyalWizard.relay: the attack clip of 'ghoul' has no 'Fire' event")]
+    [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"ghoul\", \"relay\": \"heal\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:Ghoul.relay: the attack clip of 'ghoul' has no 'Healing' event")]
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"ghoul\", \"relay\": \"hit\", \"deathSound\": \"Squeal\" } }", "monsters/monsters.json:Ghoul.deathSound: no sound effect 'Squeal'")]
     [InlineData("{ \"Ghoul\": { " + Good + " ", "monsters/monsters.json: not readable JSON")]
     public void A_broken_entry_is_one_line_naming_the_file_and_field(string json, string line)
