@@ -28,16 +28,26 @@ public static class RoomWalls
         foreach (var node in room.nodes)
         {
             if (node?.tile is not { } tile) continue;
-            if (tile.TileType == TileType.Wall) Box(walls, node, layer);
+            if (tile.TileType == TileType.Wall) Stop(walls, node, layer);
             // A closed mimic is a monster: its own body meets the shots.
             else if (tile.TileTrigger.IsBlocking() && tile.triggerObj.IsAlive() && tile.triggerObj!.GetComponent<Character>() is null)
-                Box(tile.triggerObj, node, layer);
+                Stop(tile.triggerObj, node, layer);
         }
     }
 
     static SceneObject? FindWalls(this Map room) => room.Owner.FindChild(WallsName);
 
-    static void Box(SceneObject parent, Node cell, int layer)
+    /// <summary>
+    /// A stop for a blocking piece put in a room after its first build (a camp fire raised by a
+    /// boss kill, say), on <paramref name="cell"/>; nothing in a scene without the "Wall" layer.
+    /// </summary>
+    public static void AddStop(SceneObject piece, Node cell)
+    {
+        int layer = Layers.NameToLayer(LayerName);
+        if (layer >= 0) Stop(piece, cell, layer);
+    }
+
+    static void Stop(SceneObject parent, Node cell, int layer)
     {
         var obj = new SceneObject(parent.Name == WallsName ? "Wall" : BlockName, parent) { Layer = layer };
         obj.Position = cell.position;

@@ -71,18 +71,21 @@ public class EnemyProjectileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a pot standing", true, 2.55f, 2.65f)]
-    [InlineData("a pot broken", false, 0.55f, 0.65f)]
-    public void A_shot_ends_on_the_first_wall_or_standing_piece_it_meets(string what, bool potStands, float fromX, float toX)
+    [InlineData("a pot standing", "standing", 2.55f, 2.65f)]
+    [InlineData("a pot broken", "broken", 0.55f, 0.65f)]
+    [InlineData("a pot put there after the build", "later", 2.55f, 2.65f)]
+    public void A_shot_ends_on_the_first_wall_or_standing_piece_it_meets(string what, string pot, float fromX, float toX)
     {
+        Layers.SetName(GameScene.WallLayer, RoomWalls.LayerName);
+        if (pot == "later") RoomWalls.Build(_rig.Room);
         // A pot on row 1 between the shot and the wall.
-        var pot = new SceneObject("Pot", _rig.Room.Owner) { Position = _rig.Rig[2, 1].position };
+        var potObject = new SceneObject("Pot", _rig.Room.Owner) { Position = _rig.Rig[2, 1].position };
         var potCell = _rig.Rig[2, 1].tile!;
         potCell.TileTrigger = TileTrigger.Obstacle;
-        potCell.triggerObj = pot;
-        Layers.SetName(GameScene.WallLayer, RoomWalls.LayerName);
-        RoomWalls.Build(_rig.Room);
-        if (!potStands)
+        potCell.triggerObj = potObject;
+        if (pot == "later") RoomWalls.AddStop(potObject, _rig.Rig[2, 1]);
+        else RoomWalls.Build(_rig.Room);
+        if (pot == "broken")
         {
             potCell.TileTrigger = TileTrigger.Empty;
             potCell.triggerObj = null;
