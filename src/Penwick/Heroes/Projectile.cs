@@ -170,9 +170,10 @@ public sealed class Projectile : Component, ITriggerListener
     void ObstacleHit(Collider2D other)
     {
         var grid = Singletons.gridManager;
-        var cell = grid.IsAlive() && grid.curMap.IsAlive() ? grid.GetNode(other.Owner.Position) : null;
+        var stop = other.GetComponent<WallBlock>();
+        var cell = stop is not null ? stop.cell : grid.IsAlive() && grid.curMap.IsAlive() ? grid.GetNode(other.Owner.Position) : null;
         // A piece's stop is a child of the piece; the piece's name says whether it breaks.
-        var piece = other.GetComponent<WallBlock>() is not null && other.Owner.Parent is { } parent ? parent : other.Owner;
+        var piece = stop?.cell is not null && other.Owner.Parent is { } parent ? parent : other.Owner;
         var name = piece.Name;
         bool pot = name.Contains("Pot", StringComparison.Ordinal);
         var altars = Singletons.buffDebuffManager;
@@ -188,7 +189,7 @@ public sealed class Projectile : Component, ITriggerListener
             CharacterServices.PopParticle(Particles.StoneBreak, cell.position);
             StrikeResolution.PlayAttackSound(player!);
         }
-        CharacterServices.PopParticle(attackParticle, other.Owner.Position);
+        CharacterServices.PopParticle(attackParticle, stop?.ContactAt(Owner.Position, direction) ?? other.Owner.Position);
     }
 
     bool CoreHit(SceneObject coreObject, Character? king)

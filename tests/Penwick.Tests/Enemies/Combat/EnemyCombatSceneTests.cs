@@ -7,6 +7,7 @@ using Penwick.Enemies.Core;
 using Penwick.Enemies.Core.Combat;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
+using Penwick.Engine.Physics;
 using Penwick.Engine.Input;
 using Penwick.Tests.Support;
 
@@ -76,7 +77,7 @@ public class EnemyCombatSceneTests
     }
 
     [Fact]
-    public void The_room_build_gives_walls_and_furniture_stops_that_end_a_monsters_shot()
+    public void The_room_build_gives_walls_and_furniture_stops_that_end_a_monsters_shot_on_the_cell_it_strikes()
     {
         using var game = new PlayedGame();
         game.WalkToFirstRoom();
@@ -84,30 +85,46 @@ public class EnemyCombatSceneTests
         int wallLayer = Layers.NameToLayer(RoomWalls.LayerName);
         var stops = new List<WallBlock>();
         room.Owner.GetComponentsInChildren(stops);
-        Assert.All(stops, s => Assert.True(s.Owner.Layer == wallLayer && s.GetComponent<Penwick.Engine.Physics.BoxCollider2D>()!.InSimulation));
+        Assert.All(stops, s => Assert.True(s.Owner.Layer == wallLayer && s.GetComponent<BoxCollider2D>()!.InSimulation));
+        var blocked = new List<Node>();
         foreach (var node in room.nodes)
-            if (node.tile!.TileType == TileType.Wall || node.tile.TileTrigger.IsBlocking())
-                Assert.Contains(stops, s => s.cell == node);
+        {
+            var tile = node.tile!;
+            if (tile.TileType == TileType.Wall)
+            {
+                var centre = new Vector2(node.position.X, node.position.Y);
+                Assert.Single(stops, s => s.cell is null && s.GetComponent<BoxCollider2D>()!.OverlapPoint(centre));
+                blocked.Add(node);
+            }
+            else if (tile.TileTrigger.IsBlocking())
+            {
+                Assert.Single(stops, s => s.cell == node);
+                blocked.Add(node);
+            }
+        }
+        // The walls are joined: far fewer boxes than wall cells.
+        Assert.True(stops.Count(s => s.cell is null) * 3 < blocked.Count(n => n.tile!.TileType == TileType.Wall));
 
         var hero = game.Hero.ThisNode!;
         var archer = new SceneObject("Archer", room.Owner).AddComponent<Archer>();
         archer.AttackProjectilesSpeed = 6;
         archer.ProjectileCheckLayer = Enemy_LongDistance.HeroLayerMask;
-        // Every stop in reach of three clear cells, off the hero's lines: the shot ends on its face.
+        var impacts = Pools.PoolOf(PoolFamily.Particle, (int)Particles.MagicAttack_01);
+        // Every stopped cell in reach of three clear cells, off the hero's lines: the shot ends on its face.
         int tried = 0;
-        foreach (var stop in stops)
+        foreach (var cell in blocked)
             foreach (var (dx, dy, dir) in new[] { (1, 0, Direction.Left), (-1, 0, Direction.Right), (0, 1, Direction.Down), (0, -1, Direction.Up) })
             {
-                var cell = stop.cell!;
                 var from = cell.GetNode(dx * 3, dy * 3);
                 if (from is null || from.x == hero.x || from.y == hero.y || !Clear(room, cell, from) || !from.tile!.IsEmptyTile()) continue;
                 var shot = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_DarkBall, from.position);
                 var ball = shot.GetComponent<EnemyProjectile>()!;
                 ball.Launch(archer);
                 ball.SetDirection(dir);
-                game.Wait(1f);
+                for (int frame = 0; frame < 60 && InUse(shot, EnemyProjectiles.EnemyProjectile_DarkBall); frame++) game.World.Step(PlayedGame.Dt);
                 Assert.False(InUse(shot, EnemyProjectiles.EnemyProjectile_DarkBall));
                 Assert.InRange(Vector3.Distance(shot.Position, cell.position), 0.5f, 0.7f);
+                Assert.Contains(impacts.InUse, e => e.Position == cell.position);
                 tried++;
             }
         Assert.True(tried > 10, $"only {tried} stops in reach");

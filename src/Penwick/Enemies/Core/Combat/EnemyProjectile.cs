@@ -96,7 +96,8 @@ public sealed class EnemyProjectile : Component, ITriggerListener
         var shooter = enemy.IsAlive() ? enemy : null;
         if (shooter is not null && other.Owner == shooter.Owner) return;
         // A broken pot or an opened gate keeps its stop, but no longer stops anything.
-        if (other.GetComponent<WallBlock>() is { Stands: false }) return;
+        var stop = other.GetComponent<WallBlock>();
+        if (stop is { Stands: false }) return;
 
         if (IndexInMask(other.Layer) && other.GetComponent<Player>() is { } hero)
         {
@@ -105,7 +106,7 @@ public sealed class EnemyProjectile : Component, ITriggerListener
         }
         else if (_isPlayAttackParticle)
         {
-            CharacterServices.PopParticle(attackParticle, other.Owner.Position);
+            CharacterServices.PopParticle(attackParticle, stop?.ContactAt(Owner.Position, direction) ?? other.Owner.Position);
         }
         if (!_isAutoDestroy) ReturnToPool();
     }
