@@ -148,6 +148,7 @@ public partial class GridManager
             if (obj.GetComponent<Torch>() is { } torch) room.TorchList.Add(torch);
 
         CalculateObstacles();
+        RoomWalls.Build(room);
     }
 
     static List<SceneObject> ListOf(Map room, string tag) => tag switch

@@ -99,6 +99,8 @@ public sealed class Projectile : Component, ITriggerListener
         var grid = Singletons.gridManager;
         if (grid.IsAlive() && grid.curMap.IsAlive() && grid.GetNode(other.Owner.Position) is { } at && at.index == firstNode.index) return;
         if (other.Owner.Tag == "Player") return;
+        // A broken pot or an opened gate keeps its stop, but no longer stops anything.
+        if (other.GetComponent<WallBlock>() is { Stands: false }) return;
 
         bool missed;
         var core = HeroServices.GhostCore;
@@ -167,24 +169,27 @@ public sealed class Projectile : Component, ITriggerListener
 
     void ObstacleHit(Collider2D other)
     {
-        var name = other.Owner.Name;
+        var grid = Singletons.gridManager;
+        var stop = other.GetComponent<WallBlock>();
+        var cell = stop is not null ? stop.cell : grid.IsAlive() && grid.curMap.IsAlive() ? grid.GetNode(other.Owner.Position) : null;
+        // A piece's stop is a child of the piece; the piece's name says whether it breaks.
+        var piece = stop?.cell is not null && other.Owner.Parent is { } parent ? parent : other.Owner;
+        var name = piece.Name;
         bool pot = name.Contains("Pot", StringComparison.Ordinal);
         var altars = Singletons.buffDebuffManager;
         bool stone = name.Contains("Stone", StringComparison.Ordinal) && altars.IsAlive() && altars.IsHammer;
-        var grid = Singletons.gridManager;
-        var cell = grid.IsAlive() && grid.curMap.IsAlive() ? grid.GetNode(other.Owner.Position) : null;
         if ((pot || stone) && cell?.tile is { TileTrigger: TileTrigger.Obstacle } tile)
         {
             var sound = Singletons.soundManager;
             if (sound.IsAlive()) sound.PlayOneShotSFX(pot ? sound.potBreakSFX : sound.stoneBreakSFX);
             // The breakable's own component drops its item and takes it out of the room.
-            other.Owner.SendMessage("ItemDrop");
+            piece.SendMessage("ItemDrop");
             tile.TileTrigger = TileTrigger.Empty;
             tile.triggerObj = null;
             CharacterServices.PopParticle(Particles.StoneBreak, cell.position);
             StrikeResolution.PlayAttackSound(player!);
         }
-        CharacterServices.PopParticle(attackParticle, other.Owner.Position);
+        CharacterServices.PopParticle(attackParticle, stop?.ContactAt(Owner.Position, direction) ?? other.Owner.Position);
     }
 
     bool CoreHit(SceneObject coreObject, Character? king)

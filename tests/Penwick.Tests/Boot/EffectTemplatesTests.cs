@@ -37,12 +37,15 @@ public class EffectTemplatesTests
     static ObjectPool<SceneObject> PoolOf(Particles kind) => Singletons.objectPoolManager!.PoolOf(PoolFamily.Particle, (int)kind);
 
     [Fact]
-    public void Every_effect_the_game_pops_draws_in_the_game_scene_and_goes_back_to_its_pool()
+    public void Every_effect_the_game_pops_or_has_art_for_draws_in_the_game_scene_and_goes_back_to_its_pool()
     {
         var kinds = GameSource.ParticlesNamedInGameCode();
         // The scan reads the code at all: the hop dust and the slash are popped by the step and the strike.
         Assert.Contains(Particles.Jump, kinds);
         Assert.Contains(Particles.Slash_04, kinds);
+        // Effects drawn for pickups and the boss kill that other rooms of play show.
+        kinds.UnionWith(EffectTemplates.SpriteClips.Keys);
+        kinds.UnionWith(EffectTemplates.HeldClips.Keys);
 
         using var game = OpenCamp();
         var at = Singletons.gameManager!.CurHero!.Position;
@@ -59,8 +62,8 @@ public class EffectTemplatesTests
         game.Step(120);
         foreach (var (kind, effect) in shown)
         {
-            // A bomb's warning stays until its shooter gives it back.
-            bool heldByOwner = kind == Particles.Alert;
+            // A bomb's warning and a pickup's light ray stay until their owner gives them back.
+            bool heldByOwner = EffectTemplates.HeldClips.ContainsKey(kind);
             if (PoolOf(kind).IsFree(effect) == heldByOwner) faults.Add(heldByOwner ? $"{kind}: went back by itself" : $"{kind}: still out after 2 s");
         }
         Assert.Empty(faults);

@@ -181,8 +181,9 @@ public class MonsterStrikeTests
     [InlineData("the hero's cell marked", true, false, true)]
     [InlineData("nothing marked", false, false, false)]
     [InlineData("an immortal hero", true, true, false)]
+    [InlineData("a blinking hero", true, false, false, true)]
     public void A_golem_s_strike_raises_stone_edges_on_its_open_sides_and_hurts_only_a_mortal_hero_on_a_marked_cell(
-        string what, bool marksHero, bool immortal, bool hurts)
+        string what, bool marksHero, bool immortal, bool hurts, bool blinking = false)
     {
         var (game, skeleton) = ToTheMiddle();
         using var _ = game;
@@ -199,6 +200,7 @@ public class MonsterStrikeTests
         golem.AttackNode.Clear();
         if (marksHero) golem.AttackNode.Add(Hero.ThisNode!);
         Hero.IsImmotal = immortal;
+        if (blinking) Hero.Blink(0);
         var edges = Singletons.objectPoolManager!.PoolOf(PoolFamily.Particle, (int)Particles.StoneEdge);
 
         relay.Hit();
@@ -207,5 +209,99 @@ public class MonsterStrikeTests
         Assert.Equal(open.OrderBy(p => (p.X, p.Y)), edges.InUse.Select(e => e.Position).OrderBy(p => (p.X, p.Y)));
         Assert.True(edges.InUse.Count < 4, "the spot has no shut side");
         Assert.True((hurts ? HeroHP - golem.AttackDamage : HeroHP) == Hero.HP, $"{what}: the hero has {Hero.HP} of {HeroHP}");
+    }
+
+    /// <summary>A monster in the open middle of the room with nothing round it, held still, facing <paramref name="facing"/>.</summary>
+    static (Enemy Monster, EnemyAttackHit Relay) Striker(Direction facing)
+    {
+        var spot = Room.floorList.First(n => Sides.All(d => n.GetNode(d.Dx, d.Dy)?.tile is { } t && t.IsEmptyTile() && t.TileTrigger == TileTrigger.Empty)
+            && Math.Abs(n.x - Hero.ThisNode!.x) + Math.Abs(n.y - Hero.ThisNode.y) > 2);
+        var monster = MonsterFactory.Make(MonsterType.Skelleton, spot.position, Room.Owner)!;
+        monster.FrozenTimer = 100f;
+        monster.Frozen = true;
+        monster.Direction = facing;
+        return (monster, monster.Owner.GetComponentInChildren<EnemyAttackHit>()!);
+    }
+
+    [Theory]
+    [InlineData(MonsterType.DarkKnightGeneral, Direction.Left, Particles.DarkWave, "ahead", 0f, "novaSFX")]
+    [InlineData(MonsterType.VoidKnight, Direction.Up, Particles.DarkWave, "ahead", 0f, "novaSFX")]
+    [InlineData(MonsterType.WhiteKnightGeneral, Direction.Down, Particles.HolyExplosion, "ahead", 0f, "novaSFX")]
+    [InlineData(MonsterType.SlimeKing, Direction.Left, Particles.DarkWave, "own", 0f, "novaSFX")]
+    [InlineData(MonsterType.GaurdianLeftHand, Direction.Right, Particles.ShockWave, "own", 0f, "novaSFX")]
+    [InlineData(MonsterType.PythonRightHand, Direction.Up, Particles.ShockWave, "own", 0f, "novaSFX")]
+    [InlineData(MonsterType.Prince, Direction.Left, Particles.Piercing, "ahead", 0f, null)]
+    [InlineData(MonsterType.Princess, Direction.Right, Particles.Piercing, "ahead", 180f, null)]
+    [InlineData(MonsterType.Prince, Direction.Up, Particles.Piercing, "ahead", 270f, null)]
+    [InlineData(MonsterType.Prince, Direction.Down, Particles.Piercing, "ahead", 90f, null)]
+    [InlineData(MonsterType.DeathCage, Direction.Left, Particles.AbyssWave, "own", 0f, "enemyDeathCageAttackSFX")]
+    [InlineData(MonsterType.AbyssMaster, Direction.Left, Particles.AbyssMasterAttack, "none", 0f, null)]
+    [InlineData(MonsterType.Skelleton, Direction.Left, Particles.DarkWave, "none", 0f, null)]
+    public void A_strike_frame_shows_its_kinds_blow_where_it_falls_with_its_sound_whether_or_not_it_reaches(
+        MonsterType kind, Direction facing, Particles effect, string where, float turn, string? soundSlot)
+    {
+        var (game, skeleton) = ToTheMiddle();
+        using var _ = game;
+        skeleton.Owner.SetActive(false);
+        var (monster, relay) = Striker(facing);
+        monster.AttackNode.Clear(); // nothing marked: the blow reaches no one, the look still shows
+        game.World.Audio.ClearHistory();
+        var shown = Singletons.objectPoolManager!.PoolOf(PoolFamily.Particle, (int)effect);
+        int before = shown.InUseCount;
+
+        Assert.False(relay.CheckHit(kind));
+
+        var own = monster.ThisNode!;
+        var at = where switch { "own" => own, "ahead" => MeleeBlowEffects.Ahead(own, facing), _ => null };
+        if (at is null)
+        {
+            Assert.Equal(before, shown.InUseCount);
+        }
+        else
+        {
+            var blow = Assert.Single(shown.InUse.Skip(before));
+            Assert.Equal(at.position, blow.Position);
+            Assert.Equal(turn, blow.LocalRotation);
+        }
+        var played = game.World.Audio.RecentOneShots().Select(r => r.ClipName).ToList();
+        var sound = Singletons.soundManager!;
+        var expected = soundSlot switch { "novaSFX" => sound.novaSFX, "enemyDeathCageAttackSFX" => sound.enemyDeathCageAttackSFX, _ => null };
+        if (expected is null) Assert.Empty(played);
+        else Assert.Equal(new[] { expected.Name }, played);
+        Assert.Equal(HeroHP, Hero.HP);
+    }
+
+    [Fact]
+    public void A_gargoyle_s_touch_turns_the_hero_to_stone_for_a_second()
+    {
+        var (game, skeleton) = ToTheMiddle();
+        using var _ = game;
+        skeleton.Owner.SetActive(false);
+        var spot = LineCell(2);
+        var gargoyle = (Penwick.Enemies.Kinds.Enemy_Gagoyle)MonsterFactory.Make(MonsterType.Gagoyle, spot.position, Room.Owner)!;
+        gargoyle.FrozenTimer = 100f;
+        gargoyle.Frozen = true;
+        gargoyle.stonedRate = 100f;
+        gargoyle.AttackNode.Clear();
+        gargoyle.AttackNode.Add(Hero.ThisNode!);
+        game.World.Audio.ClearHistory();
+
+        gargoyle.Owner.GetComponentInChildren<EnemyAttackHit>()!.Hit();
+        Assert.Equal(HeroHP - gargoyle.AttackDamage, Hero.HP);
+        Assert.True(Hero.Frozen);
+        Assert.Contains(game.World.Audio.RecentOneShots(), r => r.ClipName == Singletons.soundManager!.stonedSFX!.Name);
+
+        var stone = Hero.ThisNode!;
+        var away = StepOffKey(gargoyle);
+        game.Step(30); // past the hit flash
+        Press(game, away);
+        game.Step(10);
+        Assert.Equal(stone.index, Hero.ThisNode!.index);
+
+        game.Step(30); // the second is up
+        Assert.False(Hero.Frozen);
+        Press(game, away);
+        game.Step(30);
+        Assert.NotEqual(stone.index, Hero.ThisNode!.index);
     }
 }

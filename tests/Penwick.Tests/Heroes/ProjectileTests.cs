@@ -225,6 +225,28 @@ public class ProjectileTests : IDisposable
         Assert.Equal(breaks ? 1 : 0, breakable.drops);
     }
 
+    [Fact]
+    public void A_pot_breaks_on_the_stop_the_room_build_gave_it_and_the_next_shot_flies_past()
+    {
+        var cell = _rig[4, 2];
+        var pot = new SceneObject("Pot", _rig.Room.Owner) { Position = cell.position };
+        var breakable = pot.AddComponent<Breakable>();
+        cell.tile!.TileTrigger = TileTrigger.Obstacle;
+        cell.tile.triggerObj = pot;
+        Layers.SetName(Penwick.Core.Boot.GameScene.WallLayer, RoomWalls.LayerName);
+        RoomWalls.Build(_rig.Room);
+
+        var first = Launch(_rig[2, 2], Direction.Right);
+        _rig.Seconds(0.3f);
+        Assert.True(InPool(first));
+        Assert.Equal((TileTrigger.Empty, 1), (cell.tile.TileTrigger, breakable.drops));
+
+        var second = Launch(_rig[2, 2], Direction.Right);
+        _rig.Seconds(0.3f);
+        Assert.False(InPool(second));
+        Assert.True(second.Owner.Position.X > cell.position.X + 0.5f, "the broken pot still stops shots");
+    }
+
     [Theory]
     [InlineData(Direction.Up, 0, false)]
     [InlineData(Direction.Down, 1, false)]

@@ -9,10 +9,11 @@ namespace Penwick.Core.Boot;
 
 /// <summary>
 /// The pool templates of the particle and sprite effects the game shows. A sprite effect plays
-/// its clip of the "effects" sheet once and gives itself back (<see cref="SpriteParticle"/>); a
-/// burst effect is an emitter that goes back once its particles have died
-/// (<see cref="ParticleSystemAutoDestroy"/>). Effects are drawn over the characters, except the
-/// hop dust, which stays at the feet under them.
+/// its clip of the "effects" sheet once and gives itself back (<see cref="SpriteParticle"/>), or
+/// loops until its owner gives it back (<see cref="HeldClips"/>); a burst effect is an emitter
+/// that goes back once its particles have died (<see cref="ParticleSystemAutoDestroy"/>). Effects
+/// are drawn over the characters, except the hop dust and a bomb's warning, which stay at the
+/// feet under them.
 /// </summary>
 public static class EffectTemplates
 {
@@ -43,37 +44,73 @@ public static class EffectTemplates
         [Particles.Reflect] = "reflect",
         [Particles.MagicAttack_01] = "magic",
         [Particles.Summon] = "summon",
+        [Particles.DarkWave] = "darkwave",
+        [Particles.HolyExplosion] = "holyexplosion",
+        [Particles.AbyssWave] = "abysswave",
+        [Particles.StoneEdge] = "stoneedge",
+        [Particles.BossKill] = "bosskill",
+        [Particles.GetBlink] = "getblink",
+        [Particles.Coin] = "coinpop",
     };
+
+    /// <summary>
+    /// The effects that loop until their owner gives them back (a bomb's warning held by its
+    /// shooter, a pickup's light ray held by the pickup); they never go back by themselves.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<Particles, string> HeldClips = new Dictionary<Particles, string>
+    {
+        [Particles.Alert] = "target",
+        [Particles.RedLay] = "redlay",
+        [Particles.PurpleLay] = "purplelay",
+    };
+
+    // Drawn at the feet, over the floor and under every character.
+    static bool OnTheFloor(Particles kind) => kind is Particles.Jump or Particles.Alert;
 
     /// <summary>Sets a template for every effect the sheet has art for; a missing clip is logged and left out.</summary>
     public static void AddTo(ObjectPoolDesign design, ResourceRegistry resources)
     {
         foreach (var (kind, clipName) in SpriteClips)
-        {
-            var clip = resources.Get<AnimationClip>(Sheet + "/" + clipName);
-            if (clip is null)
-            {
-                Log.Warning($"no clip '{Sheet}/{clipName}' for the {kind} effect; it shows nothing");
-                continue;
-            }
-            design.Set(kind, SpriteEffect(kind, clip, kind == Particles.SkillCharge ? ChargeSparks : null));
-        }
+            if (Clip(resources, kind, clipName) is { } clip) design.Set(kind, SpriteEffect(kind, clip, SparksOf(kind), held: false));
+        foreach (var (kind, clipName) in HeldClips)
+            if (Clip(resources, kind, clipName) is { } clip) design.Set(kind, SpriteEffect(kind, clip, SparksOf(kind), held: true));
         design.Set(Particles.StoneBreak, Burst(Particles.StoneBreak, StoneChips));
         foreach (var (kind, wave) in Waves) design.Set(kind, Burst(kind, e => Wave(e, wave)));
-        design.Set(Particles.Alert, AlertMarker());
     }
+
+    static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)
+    {
+        var clip = resources.Get<AnimationClip>(Sheet + "/" + clipName);
+        if (clip is null) Log.Warning($"no clip '{Sheet}/{clipName}' for the {kind} effect; it shows nothing");
+        return clip;
+    }
+
+    // The sparks thrown over some sprite effects.
+    static Action<ParticleEmitter>? SparksOf(Particles kind) => kind switch
+    {
+        Particles.SkillCharge => ChargeSparks,
+        Particles.Alert => AlertSparks,
+        _ when WaveSparks.TryGetValue(kind, out var look) => e => Wave(e, look),
+        _ => null,
+    };
 
     /// <summary>The look of a monster blow's burst: colours hot to cool, how far and which way it throws.</summary>
     readonly record struct WaveLook(Color Hot, Color Cool, float Speed, float Direction, float Spread, Vector2 Gravity);
 
-    static readonly Dictionary<Particles, WaveLook> Waves = new()
+    // The blows drawn as sprites throw these sparks with them.
+    static readonly Dictionary<Particles, WaveLook> WaveSparks = new()
     {
         [Particles.DarkWave] = new(Color.FromBytes(176, 112, 232), Color.FromBytes(44, 20, 72), 3.5f, 90f, 360f, Vector2.Zero),
         [Particles.HolyExplosion] = new(Color.FromBytes(255, 246, 190), Color.FromBytes(236, 188, 72), 4f, 90f, 360f, Vector2.Zero),
-        [Particles.ShockWave] = new(Color.FromBytes(236, 236, 244), Color.FromBytes(120, 120, 140), 4.5f, 90f, 360f, Vector2.Zero),
         [Particles.AbyssWave] = new(Color.FromBytes(120, 200, 255), Color.FromBytes(36, 20, 80), 3.5f, 90f, 360f, Vector2.Zero),
-        // Stone spikes thrust up out of the floor and fall back.
+        // Stone chips thrown up by the spikes, falling back.
         [Particles.StoneEdge] = new(Color.FromBytes(188, 176, 160), Color.FromBytes(92, 80, 72), 5f, 90f, 40f, new Vector2(0f, -14f)),
+    };
+
+    // The blows drawn as bursts of particles only.
+    static readonly Dictionary<Particles, WaveLook> Waves = new()
+    {
+        [Particles.ShockWave] = new(Color.FromBytes(236, 236, 244), Color.FromBytes(120, 120, 140), 4.5f, 90f, 360f, Vector2.Zero),
         // A thrust drawn pointing left; the blow turns it toward its facing.
         [Particles.Piercing] = new(Color.FromBytes(255, 250, 220), Color.FromBytes(200, 180, 120), 6f, 180f, 12f, Vector2.Zero),
         [Particles.AbyssMasterAttack] = new(Color.FromBytes(160, 220, 255), Color.FromBytes(48, 24, 96), 6f, 180f, 12f, Vector2.Zero),
@@ -98,18 +135,14 @@ public static class EffectTemplates
         e.EndColor = look.Cool.WithAlpha(0.3f);
     }
 
-    /// <summary>
-    /// The warning over a cell where a bomb will land: red sparks rising for as long as it is out.
-    /// It never goes back by itself; the bomb's shooter returns it.
-    /// </summary>
-    static ObjectTemplate AlertMarker() => new(Particles.Alert.ToString(), o =>
+    // Red sparks rising off a bomb's warning for as long as it is out.
+    static void AlertSparks(ParticleEmitter e)
     {
-        var e = o.AddComponent<ParticleEmitter>();
         e.SortingLayerName = EffectLayer;
         e.SortingOrder = EffectOrder;
         e.Loop = true;
-        e.Burst = 6;
-        e.Rate = 24f;
+        e.Burst = 4;
+        e.Rate = 14f;
         e.Duration = 1f;
         e.Direction = 90f;
         e.Spread = 30f;
@@ -121,25 +154,27 @@ public static class EffectTemplates
         e.EndSize = 1f / 16f;
         e.StartColor = Color.FromBytes(255, 96, 72);
         e.EndColor = Color.FromBytes(208, 40, 40).WithAlpha(0f);
-    });
+    }
 
-    static ObjectTemplate SpriteEffect(Particles kind, AnimationClip clip, Action<ParticleEmitter>? sparks)
+    static ObjectTemplate SpriteEffect(Particles kind, AnimationClip clip, Action<ParticleEmitter>? sparks, bool held)
     {
         // The state is the default one, so every showing starts the clip from its first frame.
         var controller = new AnimatorControllerBuilder(clip.Name)
             .Bool(SpriteParticle.ParticleSwitch)
-            .State(SpriteParticle.ParticleState, clip, s => s.Loop(false).With(new CheckAnimation(SpriteParticle.ParticleSwitch)))
+            .State(SpriteParticle.ParticleState, clip, s => s.Loop(held).With(new CheckAnimation(SpriteParticle.ParticleSwitch)))
             .Default(SpriteParticle.ParticleState)
             .Build();
-        bool dust = kind == Particles.Jump;
+        bool floor = OnTheFloor(kind);
         return new ObjectTemplate(kind.ToString(), o =>
         {
             var body = o.AddComponent<SpriteRenderer>();
             body.Sprite = clip.Frames[0];
-            body.SortingLayerName = dust ? "Default" : EffectLayer;
-            body.SortingOrder = dust ? DustOrder : EffectOrder;
+            body.SortingLayerName = floor ? "Default" : EffectLayer;
+            body.SortingOrder = floor ? DustOrder : EffectOrder;
             o.AddComponent<Animator>().Controller = controller;
-            o.AddComponent<SpriteParticle>().particleType = kind;
+            var effect = o.AddComponent<SpriteParticle>();
+            effect.particleType = kind;
+            effect.autoDestroy = !held;
             if (sparks is null) return;
             var child = new SceneObject("Sparks", o) { LocalPosition = new Vector3(0f, 0.5f, 0f) };
             sparks(child.AddComponent<ParticleEmitter>());

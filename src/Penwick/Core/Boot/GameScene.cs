@@ -23,6 +23,8 @@ public static class GameScene
 {
     public const string Name = SceneNames.Game;
     public const int LightLayer = 8;
+    /// <summary>The layer of the walls and blocking furniture that stop shots.</summary>
+    public const int WallLayer = 10;
 
     /// <summary>Builds the hero objects of the scene, in hero-kind order.</summary>
     public static Func<World, SceneObject, IReadOnlyList<IPlayerHero?>> Heroes { get; set; } = HeroFactory.Build;
@@ -35,6 +37,10 @@ public static class GameScene
         SortingLayers.Set(DrawLayers.InDrawOrder);
         Layers.SetName(LightLayer, "Light");
         Layers.SetName(MonsterTemplates.EnemyLayer, MonsterTemplates.EnemyLayerName);
+        Layers.SetName(WallLayer, RoomWalls.LayerName);
+        // Walls only ever stop shots: they need not test each other or the monsters' bodies.
+        world.Physics.SetLayerCollision(WallLayer, WallLayer, false);
+        world.Physics.SetLayerCollision(WallLayer, MonsterTemplates.EnemyLayer, false);
 
         BuildLongLived(world);
 

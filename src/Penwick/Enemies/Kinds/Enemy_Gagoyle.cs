@@ -29,7 +29,7 @@ public sealed class Enemy_Gagoyle : Enemy_Melee, IMachineKind<Enemy_Gagoyle>
         if (hero.thisAnimator is { } animator) animator.Speed = 0f;
         if (hero.thisRenderer is { } body) body.Color = game.stonedColor;
         if (hero.StonedRenderer is { } stone) stone.Owner.SetActive(true);
-        // The stone sound (stonedSFX) is played here once the sound bank gives that slot a sound.
+        CharacterServices.PlaySound(static s => s.stonedSFX);
         hero.StonedTimer = stonedTime;
     }
 

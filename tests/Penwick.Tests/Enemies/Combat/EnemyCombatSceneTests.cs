@@ -7,6 +7,8 @@ using Penwick.Enemies.Core;
 using Penwick.Enemies.Core.Combat;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
+using Penwick.Engine.Physics;
+using Penwick.Engine.Input;
 using Penwick.Tests.Support;
 
 namespace Penwick.Tests.Enemies.Combat;
@@ -27,7 +29,7 @@ public class EnemyCombatSceneTests
     }
 
     [Fact]
-    public void A_monsters_arrow_flies_across_the_room_to_the_hero_and_a_room_change_takes_back_every_shot()
+    public void A_monsters_arrow_flies_across_the_room_to_the_hero_and_a_room_change_takes_back_every_shot_and_warning()
     {
         using var game = new PlayedGame();
         game.Wait(5f);
@@ -36,9 +38,16 @@ public class EnemyCombatSceneTests
         // A shot that never moves waits in the camp, away from the hero's way out.
         var resting = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_DarkBall, EmptyCell(camp, n => n.x <= start.x - 2).position);
         resting.GetComponent<EnemyProjectile>()!.SetDirection(Direction.Left);
+        // So does a bomb's warning, and a bomb kept out past its second to see the switch take it.
+        var warned = EmptyCell(camp, n => n.x <= start.x - 2 && n.y != resting.Position.Y).position;
+        var warning = Pools.PopFromPool(Particles.Alert, warned);
+        var bomb = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_FireBomb, warned + EnemyAttackFire.BombLift);
+        bomb.GetComponent<EnemyProjectileAutoDestory>()!.destroyTimer = 100f;
         game.WalkToFirstRoom();
         Assert.NotSame(camp, game.Room);
         Assert.False(InUse(resting, EnemyProjectiles.EnemyProjectile_DarkBall));
+        Assert.False(Pools.PoolOf(PoolFamily.Particle, (int)Particles.Alert).IsInUse(warning));
+        Assert.False(InUse(bomb, EnemyProjectiles.EnemyProjectile_FireBomb));
 
         var hero = game.Hero;
         var at = hero.ThisNode!;
@@ -65,6 +74,60 @@ public class EnemyCombatSceneTests
         }
         Assert.Equal(before - 1, hero.HP + hero.Shield);
         Assert.InRange(Vector3.Distance(shot!.Position, hero.Position), 0f, 0.7f);
+    }
+
+    [Fact]
+    public void The_room_build_gives_walls_and_furniture_stops_that_end_a_monsters_shot_on_the_cell_it_strikes()
+    {
+        using var game = new PlayedGame();
+        game.WalkToFirstRoom();
+        var room = game.Room;
+        int wallLayer = Layers.NameToLayer(RoomWalls.LayerName);
+        var stops = new List<WallBlock>();
+        room.Owner.GetComponentsInChildren(stops);
+        Assert.All(stops, s => Assert.True(s.Owner.Layer == wallLayer && s.GetComponent<BoxCollider2D>()!.InSimulation));
+        var blocked = new List<Node>();
+        foreach (var node in room.nodes)
+        {
+            var tile = node.tile!;
+            if (tile.TileType == TileType.Wall)
+            {
+                var centre = new Vector2(node.position.X, node.position.Y);
+                Assert.Single(stops, s => s.cell is null && s.GetComponent<BoxCollider2D>()!.OverlapPoint(centre));
+                blocked.Add(node);
+            }
+            else if (tile.TileTrigger.IsBlocking())
+            {
+                Assert.Single(stops, s => s.cell == node);
+                blocked.Add(node);
+            }
+        }
+        // The walls are joined: far fewer boxes than wall cells.
+        Assert.True(stops.Count(s => s.cell is null) * 3 < blocked.Count(n => n.tile!.TileType == TileType.Wall));
+
+        var hero = game.Hero.ThisNode!;
+        var archer = new SceneObject("Archer", room.Owner).AddComponent<Archer>();
+        archer.AttackProjectilesSpeed = 6;
+        archer.ProjectileCheckLayer = Enemy_LongDistance.HeroLayerMask;
+        var impacts = Pools.PoolOf(PoolFamily.Particle, (int)Particles.MagicAttack_01);
+        // Every stopped cell in reach of three clear cells, off the hero's lines: the shot ends on its face.
+        int tried = 0;
+        foreach (var cell in blocked)
+            foreach (var (dx, dy, dir) in new[] { (1, 0, Direction.Left), (-1, 0, Direction.Right), (0, 1, Direction.Down), (0, -1, Direction.Up) })
+            {
+                var from = cell.GetNode(dx * 3, dy * 3);
+                if (from is null || from.x == hero.x || from.y == hero.y || !Clear(room, cell, from) || !from.tile!.IsEmptyTile()) continue;
+                var shot = Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_DarkBall, from.position);
+                var ball = shot.GetComponent<EnemyProjectile>()!;
+                ball.Launch(archer);
+                ball.SetDirection(dir);
+                for (int frame = 0; frame < 60 && InUse(shot, EnemyProjectiles.EnemyProjectile_DarkBall); frame++) game.World.Step(PlayedGame.Dt);
+                Assert.False(InUse(shot, EnemyProjectiles.EnemyProjectile_DarkBall));
+                Assert.InRange(Vector3.Distance(shot.Position, cell.position), 0.5f, 0.7f);
+                Assert.Contains(impacts.InUse, e => e.Position == cell.position);
+                tried++;
+            }
+        Assert.True(tried > 10, $"only {tried} stops in reach");
     }
 
     static bool Clear(Map room, Node a, Node b)

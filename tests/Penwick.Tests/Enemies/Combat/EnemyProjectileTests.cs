@@ -2,6 +2,7 @@ using System.Numerics;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Core.Boot;
+using Penwick.Dungeon;
 using Penwick.Enemies.Core;
 using Penwick.Enemies.Core.Combat;
 using Penwick.Engine;
@@ -69,13 +70,31 @@ public class EnemyProjectileTests : IDisposable
         Assert.InRange(shot.Owner.Position.X, -1.1f, -1f);
     }
 
-    [Fact]
-    public void A_shot_ends_on_the_first_wall_cell_it_enters()
+    [Theory]
+    [InlineData("a pot standing", "standing", 2.55f, 2.65f)]
+    [InlineData("a pot broken", "broken", 0.55f, 0.65f)]
+    [InlineData("a pot put there after the build", "later", 2.55f, 2.65f)]
+    public void A_shot_ends_on_the_first_wall_or_standing_piece_it_meets(string what, string pot, float fromX, float toX)
     {
+        Layers.SetName(GameScene.WallLayer, RoomWalls.LayerName);
+        if (pot == "later") RoomWalls.Build(_rig.Room);
+        // A pot on row 1 between the shot and the wall.
+        var potObject = new SceneObject("Pot", _rig.Room.Owner) { Position = _rig.Rig[2, 1].position };
+        var potCell = _rig.Rig[2, 1].tile!;
+        potCell.TileTrigger = TileTrigger.Obstacle;
+        potCell.triggerObj = potObject;
+        if (pot == "later") RoomWalls.AddStop(potObject, _rig.Rig[2, 1]);
+        else RoomWalls.Build(_rig.Room);
+        if (pot == "broken")
+        {
+            potCell.TileTrigger = TileTrigger.Empty;
+            potCell.triggerObj = null;
+        }
+
         var shot = Fire(EnemyProjectiles.EnemyProjectile_DarkBall, _rig.Rig[4, 1].position);
         _rig.Seconds(1f);
-        Assert.False(InUse(shot));
-        Assert.InRange(shot.Owner.Position.X, 0.4f, 0.5f);
+        Assert.False(InUse(shot), what);
+        Assert.InRange(shot.Owner.Position.X, fromX, toX);
         Assert.True(Shown(Particles.MagicAttack_01));
     }
 

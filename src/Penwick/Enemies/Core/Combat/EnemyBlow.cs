@@ -63,10 +63,7 @@ public static class EnemyBlow
             hero.Blink(0);
             if (melee && attacker.enemyType == MonsterType.Gagoyle && attacker is Enemy_Gagoyle gargoyle
                 && CharacterServices.Roll100() < gargoyle.stonedRate)
-            {
                 gargoyle.Stoned();
-                CharacterServices.PlaySound(static s => s.stonedSFX);
-            }
         }
         if (hero.HP < 1 && hero.Shield < 1) return;
 

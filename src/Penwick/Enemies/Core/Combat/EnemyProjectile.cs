@@ -12,8 +12,8 @@ namespace Penwick.Enemies.Core.Combat;
 /// A monster's pooled shot: a flying one moves along one grid direction each fixed step; a bomb
 /// rests where it was dropped. The first thing its trigger meets ends it: on the hero it rolls
 /// the hero's block and otherwise hands the blow to its shooter as a ranged one (a reverse bomb
-/// flips the controls instead); on anything else it shows its contact effect. Walls and blocking
-/// furniture are met by the cell the shot enters.
+/// flips the controls instead); on anything else (a monster, the stop of a wall or of blocking
+/// furniture, <see cref="WallBlock"/>) it shows its contact effect.
 ///
 /// Guarantees:
 /// - It returns itself to the pool of its own kind (<see cref="kind"/>, set by the template) on
@@ -85,19 +85,8 @@ public sealed class EnemyProjectile : Component, ITriggerListener
         var grid = Singletons.gridManager;
         if (!grid.IsAlive()) return;
         var p = o.Position;
-        if (p.X < -1f || p.X > grid.numOfX + 1 || p.Y < -1f || p.Y > grid.numOfY + 1)
-        {
-            ReturnToPool();
-            return;
-        }
-        if (grid.curMap.IsAlive() && grid.GetNode(p) is { tile: { } tile } cell && tile.IsBlockedTile() && !IsShooterCell(cell))
-        {
-            var wall = tile.triggerObj.IsAlive() ? tile.triggerObj!.Position : cell.position;
-            MetObstacle(wall);
-        }
+        if (p.X < -1f || p.X > grid.numOfX + 1 || p.Y < -1f || p.Y > grid.numOfY + 1) ReturnToPool();
     }
-
-    bool IsShooterCell(Node cell) => enemy.IsAlive() && enemy!.ThisNode is { } own && own.index == cell.index;
 
     public void OnTriggerExit(Collider2D other) { }
 
@@ -106,6 +95,9 @@ public sealed class EnemyProjectile : Component, ITriggerListener
         if (_returned) return;
         var shooter = enemy.IsAlive() ? enemy : null;
         if (shooter is not null && other.Owner == shooter.Owner) return;
+        // A broken pot or an opened gate keeps its stop, but no longer stops anything.
+        var stop = other.GetComponent<WallBlock>();
+        if (stop is { Stands: false }) return;
 
         if (IndexInMask(other.Layer) && other.GetComponent<Player>() is { } hero)
         {
@@ -114,14 +106,8 @@ public sealed class EnemyProjectile : Component, ITriggerListener
         }
         else if (_isPlayAttackParticle)
         {
-            CharacterServices.PopParticle(attackParticle, other.Owner.Position);
+            CharacterServices.PopParticle(attackParticle, stop?.ContactAt(Owner.Position, direction) ?? other.Owner.Position);
         }
-        if (!_isAutoDestroy) ReturnToPool();
-    }
-
-    void MetObstacle(Vector3 at)
-    {
-        if (_isPlayAttackParticle) CharacterServices.PopParticle(attackParticle, at);
         if (!_isAutoDestroy) ReturnToPool();
     }
 

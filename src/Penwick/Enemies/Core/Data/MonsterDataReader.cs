@@ -99,10 +99,11 @@ public static class MonsterDataReader
             {
                 "hit" => MonsterRelay.Hit,
                 "fire" => MonsterRelay.Fire,
-                var other => throw Fail("relay", $"expected hit or fire, was '{other}'"),
+                "heal" => MonsterRelay.Heal,
+                var other => throw Fail("relay", $"expected hit, fire or heal, was '{other}'"),
             };
             if (ranged != (relay == MonsterRelay.Fire))
-                throw Fail("relay", ranged ? $"{className} fights at range: its relay is fire" : $"{className} fights up close: its relay is hit");
+                throw Fail("relay", ranged ? $"{className} fights at range: its relay is fire" : $"{className} fights up close: its relay is hit or heal");
 
             var projectile = EnemyProjectiles.Total;
             if (Text("projectile") is { } shot)

@@ -38,7 +38,11 @@ public static class MonsterKindComponents
     public static string KindName(MonsterEntry entry) =>
         entry.ClassName.StartsWith(ClassPrefix, StringComparison.Ordinal) ? entry.ClassName[ClassPrefix.Length..] : entry.ClassName;
 
-    /// <summary>The hit or fire relay on the body, answering the attack clip's event.</summary>
-    public static Component AddRelay(SceneObject body, MonsterEntry entry) =>
-        entry.Relay == MonsterRelay.Fire ? body.AddComponent<EnemyAttackFire>() : body.AddComponent<EnemyAttackHit>();
+    /// <summary>The hit, fire or heal relay on the body, answering the attack clip's event.</summary>
+    public static Component AddRelay(SceneObject body, MonsterEntry entry) => entry.Relay switch
+    {
+        MonsterRelay.Fire => body.AddComponent<EnemyAttackFire>(),
+        MonsterRelay.Heal => body.AddComponent<EnemyHealing>(),
+        _ => body.AddComponent<EnemyAttackHit>(),
+    };
 }

@@ -7,10 +7,17 @@ public enum MonsterRelay
     Hit,
     /// <summary>The clip's release frame calls "Fire".</summary>
     Fire,
+    /// <summary>The clip's healing frame calls "Healing".</summary>
+    Heal,
 }
 
 public static class MonsterRelays
 {
     /// <summary>The clip event the relay answers.</summary>
-    public static string EventName(this MonsterRelay relay) => relay == MonsterRelay.Fire ? "Fire" : "Hit";
+    public static string EventName(this MonsterRelay relay) => relay switch
+    {
+        MonsterRelay.Fire => "Fire",
+        MonsterRelay.Heal => "Healing",
+        _ => "Hit",
+    };
 }
