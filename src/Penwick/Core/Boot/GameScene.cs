@@ -35,6 +35,9 @@ public static class GameScene
         SortingLayers.Set(DrawLayers.InDrawOrder);
         Layers.SetName(LightLayer, "Light");
         Layers.SetName(MonsterTemplates.EnemyLayer, MonsterTemplates.EnemyLayerName);
+        Layers.SetName(Dungeon.Traps.TrapLayers.ShotLayer, Dungeon.Traps.TrapLayers.ShotLayerName);
+        // Traps' shots never end one another (a cube throws four from one point).
+        world.Physics.SetLayerCollision(Dungeon.Traps.TrapLayers.ShotLayer, Dungeon.Traps.TrapLayers.ShotLayer, false);
 
         BuildLongLived(world);
 
@@ -124,6 +127,7 @@ public static class GameScene
         design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
         EffectTemplates.AddTo(design, World.Current.Resources);
         EnemyProjectileTemplates.AddTo(design, World.Current.Resources);
+        TrapProjectileTemplates.AddTo(design, World.Current.Resources);
         if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }

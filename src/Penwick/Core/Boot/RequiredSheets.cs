@@ -21,6 +21,7 @@ public static class RequiredSheets
         yield return ("dummies", "the camp's practice targets");
         yield return (EffectTemplates.Sheet, "the pooled effects and the charge gauge");
         yield return (EnemyProjectileTemplates.Sheet, "the monsters' shots");
+        yield return (Dungeon.Traps.TrapLooks.Sheet, "the rooms' traps and their shots");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 

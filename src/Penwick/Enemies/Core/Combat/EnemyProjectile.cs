@@ -73,31 +73,16 @@ public sealed class EnemyProjectile : Component, ITriggerListener
     protected override void OnFixedStep()
     {
         if (!Flies || _returned) return;
-        float s = _speed * World.Time.FixedDeltaTime;
-        var o = Owner;
-        switch (direction)
-        {
-            case Direction.Up: o.Position += o.Up * s; break;
-            case Direction.Down: o.Position -= o.Up * s; break;
-            case Direction.Left: o.Position -= o.Right * s; break;
-            case Direction.Right: o.Position += o.Right * s; break;
-        }
-        var grid = Singletons.gridManager;
-        if (!grid.IsAlive()) return;
-        var p = o.Position;
-        if (p.X < -1f || p.X > grid.numOfX + 1 || p.Y < -1f || p.Y > grid.numOfY + 1)
+        var p = ShotFlight.Advance(Owner, direction, _speed * World.Time.FixedDeltaTime);
+        if (ShotFlight.LeftRoom(p))
         {
             ReturnToPool();
             return;
         }
-        if (grid.curMap.IsAlive() && grid.GetNode(p) is { tile: { } tile } cell && tile.IsBlockedTile() && !IsShooterCell(cell))
-        {
-            var wall = tile.triggerObj.IsAlive() ? tile.triggerObj!.Position : cell.position;
-            MetObstacle(wall);
-        }
+        if (ShotFlight.MetWall(p, ShooterCell(), out var wall)) MetObstacle(wall);
     }
 
-    bool IsShooterCell(Node cell) => enemy.IsAlive() && enemy!.ThisNode is { } own && own.index == cell.index;
+    int ShooterCell() => enemy.IsAlive() && enemy!.ThisNode is { } own ? own.index : -1;
 
     public void OnTriggerExit(Collider2D other) { }
 
