@@ -48,31 +48,41 @@ public sealed class Trap_Saw : Trap
 
     protected override void OnDisable() => StopSequence(MoveRoutine);
 
+    // The run as six stretches: the leg out, the two halves of the far stop, the leg back, the
+    // two halves of the near stop. One clock drives them all, so the cycle keeps its length
+    // (2 legs and 0.868 s) without gathering a frame's lag at every wait.
+    const int Stretches = 6;
+
+    float StretchLength(int stretch) => stretch is 0 or 3 ? timer : HalfStop;
+
     IEnumerator Moving()
     {
         var o = Owner;
         o.LocalPosition = new Vector3(_sawStartX, o.LocalPosition.Y, 0f);
         timer = System.Math.Abs(_sawEndX - _sawStartX) / _sawSpeed;
         if (_sprite is not null) _sprite.FlipX = _sawStartX < _sawEndX;
-        var half = Yielders.WaitForSeconds(HalfStop);
         yield return TrapClock.UntilFloorStarts;
-        float from = _sawStartX, to = _sawEndX;
+        int stretch = 0;
+        float into = 0f;
         while (true)
         {
-            // A linear move over the leg's time, frame by frame.
-            for (float t = 0f; t < timer;)
+            yield return null;
+            into += World.Time.DeltaTime;
+            while (into >= StretchLength(stretch))
             {
-                yield return null;
-                t += World.Time.DeltaTime;
-                float x = from + (to - from) * System.Math.Min(t / timer, 1f);
-                o.LocalPosition = new Vector3(x, o.LocalPosition.Y, 0f);
+                into -= StretchLength(stretch);
+                stretch = (stretch + 1) % Stretches;
+                if (stretch is 1 or 4) _animator?.SetTrigger(StopTrigger);
+                if (stretch is 2 or 5) Turn();
             }
-            o.LocalPosition = new Vector3(to, o.LocalPosition.Y, 0f);
-            _animator?.SetTrigger(StopTrigger);
-            yield return half;
-            Turn();
-            yield return half;
-            (from, to) = (to, from);
+            float x = stretch switch
+            {
+                0 => _sawStartX + (_sawEndX - _sawStartX) * (into / timer),
+                3 => _sawEndX + (_sawStartX - _sawEndX) * (into / timer),
+                1 or 2 => _sawEndX,
+                _ => _sawStartX,
+            };
+            o.LocalPosition = new Vector3(x, o.LocalPosition.Y, 0f);
         }
     }
 
