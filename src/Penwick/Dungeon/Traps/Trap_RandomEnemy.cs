@@ -1,4 +1,5 @@
 using Penwick.Engine;
+using Penwick.Engine.Randomness;
 
 namespace Penwick.Dungeon.Traps;
 
@@ -22,8 +23,18 @@ public sealed class Trap_RandomEnemy : Component
             if (spot is not null) spot.spawned = true;
             return;
         }
-        selectedMonsterIndex = enemyTypeList.Count >= 2 ? World.Random.Play.Range(0, enemyTypeList.Count) : 0;
+        selectedMonsterIndex = enemyTypeList.Count >= 2 ? Draw(enemyTypeList.Count) : 0;
         if (spot is not null) spot.kind = enemyTypeList[selectedMonsterIndex];
+    }
+
+    // Seeded from where the play stream stands and the spot's place, without advancing the
+    // stream: a spot added to a room leaves the run's room draws as they were.
+    int Draw(int count)
+    {
+        var state = World.Random.Play.SaveState();
+        var p = Owner.LocalPosition;
+        ulong place = (ulong)(uint)((int)p.X * 31 + (int)p.Y) * 0x9E3779B97F4A7C15UL;
+        return new Rng(state.S0 ^ state.S2 ^ place).Range(0, count);
     }
 
     /// <summary>The kind drawn for this spot.</summary>
