@@ -1,4 +1,3 @@
-using System.Collections;
 using Penwick.Characters;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
@@ -19,9 +18,5 @@ public sealed class Trap_Arrow : Trap_Fire
         _renderer = DirectionLooks.Show(_directionObject, _direction, _renderer);
     }
 
-    protected override IEnumerator Volley()
-    {
-        Fire(_direction);
-        yield break;
-    }
+    protected override void Shoot() => Fire(_direction);
 }

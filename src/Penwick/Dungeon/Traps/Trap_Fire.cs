@@ -33,16 +33,27 @@ public abstract class Trap_Fire : Trap
         yield return TrapClock.UntilFloorStarts;
         if (_arrowStartDelay > 0f) yield return Yielders.WaitForSeconds(_arrowStartDelay);
         var period = Yielders.WaitForSeconds(_arrowTime);
+        var windUp = WindUp > 0f ? Yielders.WaitForSeconds(WindUp) : null;
         while (true)
         {
             yield return period;
-            var volley = Volley();
-            while (volley.MoveNext()) yield return volley.Current;
+            if (windUp is not null)
+            {
+                BeginWindUp();
+                yield return windUp;
+            }
+            Shoot();
         }
     }
 
-    /// <summary>One round of shots after a period: its waits are yielded, its shots fired with <see cref="Fire"/>.</summary>
-    protected abstract IEnumerator Volley();
+    /// <summary>Seconds between the end of a period and the shots (0: none).</summary>
+    protected virtual float WindUp => 0f;
+
+    /// <summary>What shows during the wind-up.</summary>
+    protected virtual void BeginWindUp() { }
+
+    /// <summary>One round of shots, fired with <see cref="Fire"/>.</summary>
+    protected abstract void Shoot();
 
     /// <summary>Takes a projectile of the trap's kind at the trap and sends it off in <paramref name="direction"/>.</summary>
     protected void Fire(Direction direction)

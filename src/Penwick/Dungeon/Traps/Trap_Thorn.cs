@@ -79,8 +79,12 @@ public sealed class Trap_Thorn : Component
         if (_underThorn is not null)
         {
             _underThorn.SortingLayerName = DrawLayers.Character;
-            int t = TrapClock.Hero?.ThisNode is { } cell ? (int)cell.position.Y : (int)Owner.Position.Y;
-            _underThorn.SortingOrder = 1001 - 10 * t;
+            // Over the hero standing on them; spears in other rows keep to their own row, so they
+            // never cover the head of a hero standing below them.
+            var hero = TrapClock.Hero;
+            bool heroOnThem = hero is not null && _cell is not null && hero.ThisNode?.index == _cell.index;
+            float y = heroOnThem ? hero!.ThisNode!.position.Y : Owner.Position.Y;
+            _underThorn.SortingOrder = Character.SortingOrderAt(y, 1001);
         }
         _isAttack = true;
         CharacterServices.PlaySound(static s => s.thornSFX);

@@ -95,4 +95,24 @@ public class ShootingTrapTests
         Assert.Equal(0, InFlight(r));
         Assert.True(Arrows(r).All(a => !a.ActiveSelf));
     }
+
+    [Fact]
+    public void An_abyss_cube_winds_up_after_its_period_and_a_second_later_throws_a_shard_each_way()
+    {
+        using var r = TrapRoom.Enter("stage12/b1_cathedral");
+        r.SendMonstersAway();
+        var cube = r.Trap<Trap_AbyssCube>(2, 7);
+        Assert.Equal((2f, 0f, TrapProjectiles.TrapProjectile_AbyssShard), (cube.ArrowTime, cube.ArrowStartDelay, cube.ArrowType));
+        var shards = r.Pools.PoolOf(PoolFamily.TrapProjectile, (int)TrapProjectiles.TrapProjectile_AbyssShard);
+        var animator = cube.Owner.GetComponent<Penwick.Engine.Animation.Animator>()!;
+        float windUp = r.StepUntil(() => animator.CurrentStateName == "Attack");
+        Assert.InRange(windUp, 2f - Tolerance, 2f + Tolerance);
+        Assert.Equal(0, shards.InUseCount);
+        // The lower cube (period 2.5, delay 1) has not thrown yet either: the first four are this cube's.
+        float thrown = r.StepUntil(() => shards.InUseCount > 0);
+        Assert.InRange(thrown, 3f - Tolerance, 3f + Tolerance);
+        Assert.Equal(4, shards.InUseCount);
+        var ways = shards.InUse.OfType<SceneObject>().Select(s => s.GetComponent<TrapProjectile>()!.direction).OrderBy(d => d);
+        Assert.Equal(new[] { Penwick.Characters.Direction.Up, Penwick.Characters.Direction.Down, Penwick.Characters.Direction.Left, Penwick.Characters.Direction.Right }, ways);
+    }
 }
