@@ -40,6 +40,22 @@ public class ThornTrapTests
     }
 
     [Fact]
+    public void A_room_shown_again_starts_its_spears_over_from_the_floor_start()
+    {
+        using var r = TrapRoom.Enter("stage0/b2_spikes");
+        r.SendMonstersAway();
+        var spears = r.Trap<Trap_Thorn>(2, 2);
+        r.StepUntil(() => spears.IsAttack);
+        var room = r.Map.Owner;
+        room.SetActive(false);
+        room.SetActive(true);
+        Assert.False(spears.IsAttack);
+        float shown = r.FramesSinceStart * TrapRoom.Dt;
+        float rise = r.StepUntil(() => spears.IsAttack);
+        Assert.InRange(rise - shown, 3f - Tolerance, 3f + Tolerance);
+    }
+
+    [Fact]
     public void Spears_strike_the_hero_standing_on_them_as_they_rise_and_at_once_when_he_steps_onto_them_raised()
     {
         using var r = TrapRoom.Enter("stage0/b2_spikes");

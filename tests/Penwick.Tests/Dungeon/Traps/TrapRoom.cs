@@ -53,13 +53,25 @@ public sealed class TrapRoom : IDisposable
     public Player Hero => Singletons.gameManager!.CurHero!;
     public ObjectPoolManager Pools => Singletons.objectPoolManager!;
 
+    /// <summary>When set, a line of the hero's state is written into it once a second of play.</summary>
+    public System.Text.StringBuilder? Summary;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             Game.Step();
             FramesSinceStart++;
+            if (Summary is not null && FramesSinceStart % 60 == 0) Summary.AppendLine(Describe());
         }
+    }
+
+    string Describe()
+    {
+        var hero = Hero;
+        string cell = hero.ThisNode is { } n ? $"{n.x},{n.y}" : "-";
+        return System.FormattableString.Invariant(
+            $"t={FramesSinceStart / 60} room={Map.Owner.Name.Replace("(Clone)", "")} cell={cell} hp={hero.HP} shield={hero.Shield} mistakes={Singletons.gameManager!.stageMistake} flash={hero.IsBlinkTrap} falling={hero.IsDrop} cause={Singletons.infomation!.BeHit}");
     }
 
     /// <summary>Steps until the condition holds (at most <paramref name="seconds"/>); the seconds since the floor started then.</summary>
