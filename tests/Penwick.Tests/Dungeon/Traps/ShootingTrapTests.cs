@@ -115,4 +115,28 @@ public class ShootingTrapTests
         var ways = shards.InUse.OfType<SceneObject>().Select(s => s.GetComponent<TrapProjectile>()!.direction).OrderBy(d => d);
         Assert.Equal(new[] { Penwick.Characters.Direction.Up, Penwick.Characters.Direction.Down, Penwick.Characters.Direction.Left, Penwick.Characters.Direction.Right }, ways);
     }
+
+    [Fact]
+    public void An_arrow_shot_right_from_x_8_along_an_open_row_goes_back_to_its_pool_once_past_x_11()
+    {
+        using var r = TrapRoom.Enter("stage0/b2_chasm");
+        r.SendMonstersAway();
+        var trap = r.Trap<Trap_Arrow>(9, 7);
+        // The trap set at (8, 5), facing the walled-up doorway of the east wall, opened: an open row.
+        var grid = Singletons.gridManager!;
+        grid.GetNode(9, 5).tile!.TileType = Penwick.Dungeon.TileType.Floor;
+        trap.Owner.Position = grid.GetNode(8, 5).position;
+        trap._direction = Penwick.Characters.Direction.Right;
+        r.StepUntil(() => InFlight(r) > 0, 4f);
+        var arrow = Arrows(r).Single();
+        float highest = 0f;
+        while (InFlight(r) > 0)
+        {
+            highest = Math.Max(highest, arrow.Position.X);
+            r.Step();
+        }
+        // Last seen at x 11 (a step is 0.2), gone at the step that takes it past.
+        Assert.InRange(highest, 10.8f, 11.01f);
+        Assert.False(arrow.ActiveSelf);
+    }
 }
