@@ -121,4 +121,27 @@ public class SawAndFloorTests
         Assert.Equal((5, 4), (r.Hero.ThisNode!.x, r.Hero.ThisNode.y));
         Assert.False(feathered.IsDrop);
     }
+
+    [Fact]
+    public void A_monster_stepping_onto_a_drop_floor_breaks_it_and_falls_with_it()
+    {
+        using var r = TrapRoom.Enter("stage0/b3_guardroom");
+        var monster = r.Map.enemyList.OfType<Enemy>().First();
+        foreach (var other in r.Map.enemyList.Skip(1).ToList()) other.Owner.SetActive(false);
+        monster.Enabled = false; // it stays where it is put
+        var grid = Singletons.gridManager!;
+        if (monster.ThisNode?.tile is { } old) old.character = null;
+        var cell = grid.GetNode(5, 4);
+        monster.ThisNode = cell;
+        cell.tile!.character = monster;
+        monster.Position = cell.position;
+        var floor = r.Trap<Trap_DropFloor>(5, 4);
+        r.StepUntil(() => floor.IsDrop, 3f);
+        // Back in play as the slab gives way (a fall needs a live body); it has no time to step off.
+        monster.Enabled = true;
+        r.StepUntil(() => cell.tile.TileTrigger == TileTrigger.Empty, 1f);
+        r.StepUntil(() => monster.IsDrop, 1f);
+        r.StepUntil(() => !r.Map.enemyList.Contains(monster), 2f);
+        Assert.True(monster.IsDeadNow);
+    }
 }
