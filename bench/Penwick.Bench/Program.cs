@@ -11,6 +11,7 @@ if (which is "all" or "startup") StartupBench.Run();
 if (which is "all" or "astar") AStarBench.Run();
 if (which is "all" or "rooms") RoomBuildBench.Run();
 if (which is "all" or "hunt") MonsterHuntBench.Run(why: args.Contains("why"));
+if (which is "all" or "traps") TrapRoomBench.Run(why: args.Contains("why"));
 // The soak is long (minutes per seed): only when asked, never under "all".
 if (which is "soak")
 {

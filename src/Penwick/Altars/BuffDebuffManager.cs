@@ -28,6 +28,10 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     public bool IsShackles, IsFeather, IsDevilPledge, IsAngelicDevotion, IsLastLeaf, IsBigbang, IsSoulCage, IsExecution;
     /// <summary>Hits on frozen enemies deal more; the palm-leaf fan pushes survivors; the hammer breaks stones.</summary>
     public bool IsIcicle, IsPalmLeafFan, IsHammer;
+    /// <summary>Traps' shots only glance off the hero (broken arrow); stone boots keep rising spears off him;
+    /// the bird feather keeps him from breaking drop floors; the angel wing (granted by no altar yet)
+    /// turns shots and spears he steps onto.</summary>
+    public bool IsBrokenArrow, IsStoneBoots, IsBirdFeather, IsAngelWing;
 
     // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----
     public int PlusMaxHP;

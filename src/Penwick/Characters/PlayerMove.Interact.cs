@@ -49,6 +49,10 @@ public sealed partial class PlayerMove
             case TileTrigger.DestinyAlter or TileTrigger.BalanceAlter or TileTrigger.Arcade or TileTrigger.Chest:
                 // Their views belong to the interface; the swipe is theirs, so no hop.
                 return true;
+            case TileTrigger.ThornStone when obj.IsAlive():
+                // The bump in place follows; the stone's spikes strike at each one.
+                obj!.GetComponent<Dungeon.Traps.Trap_ThornStone>()?.Attack();
+                return false;
             case TileTrigger.Obstacle when hero.isAttackable && obj.IsAlive():
                 return BumpObstacle(hero, d, tile, obj!);
             default:

@@ -27,6 +27,8 @@ public static class SoundBankSlots
         new("playerDamaged[SwordMan]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, SwordMan, c)),
         new("skillChargeSFX", "SkillCharge", static (m, c) => m.skillChargeSFX = c),
         new("shieldSFX", "Shield", static (m, c) => m.shieldSFX = c),
+        new("thornSFX", "SpearRise", static (m, c) => m.thornSFX = c),
+        new("thornMonsterSFX", "ThornBurst", static (m, c) => m.thornMonsterSFX = c),
         new("stonedSFX", "Stoned", static (m, c) => m.stonedSFX = c),
         new("novaSFX", "Nova", static (m, c) => m.novaSFX = c),
         new("enemyRoyalWizardAttackSFX", "FireBombBurst", static (m, c) => m.enemyRoyalWizardAttackSFX = c),

@@ -199,7 +199,7 @@ public partial class GridManager
         MarkAll(room.arrowTrapList, TileTrigger.ArrowTrap);
         MarkAll(room.ThornStoneList, TileTrigger.ThornStone);
         foreach (var obj in room.dropFloorList)
-            if (obj.ActiveSelf && obj.GetComponent<Trap_DropFloor>() is not { IsDrop: true }) Mark(obj, TileTrigger.DropFloor);
+            if (obj.ActiveSelf && obj.GetComponent<Traps.Trap_DropFloor>() is not { IsDrop: true }) Mark(obj, TileTrigger.DropFloor);
         MarkAll(room.playerSelectList, TileTrigger.PlayerSelect);
         RollBoxes(room);
         MarkAll(room.alterList, TileTrigger.Alter);

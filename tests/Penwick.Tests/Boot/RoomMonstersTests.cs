@@ -26,6 +26,8 @@ public class RoomMonstersTests
         WalkIntoSecondRoom(game);
         var monsters = Room.enemyList.OfType<Enemy>().ToList();
         Assert.NotEmpty(monsters);
+        // The hall's spears would cut down a wanderer: these cases watch the monsters' own steps.
+        foreach (var spears in Room.thornList) if (spears.GetComponent<Penwick.Dungeon.Traps.Trap_Thorn>() is { } trap) trap.Enabled = false;
         return (game, monsters);
     }
 

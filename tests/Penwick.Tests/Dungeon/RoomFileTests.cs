@@ -28,6 +28,19 @@ public class RoomFileTests
     [InlineData("boss", "door 4 8 up\n", 2, "names its boss")]
     [InlineData("shortcut", "door 1 8 up slot=0\nshortcut-door 2 8 up slot=1\nshortcut-door 3 8 up slot=2\nshortcut-door 4 8 up slot=3\n", 2, "exactly five doors")]
     [InlineData("special", "door 4 8 up entrance\n", 2, "one door marked 'entrance'")]
+    [InlineData("stage", "thorn 3 3 delay=1\n", 15, "thorn takes no setting 'delay'")]
+    [InlineData("stage", "thorn 3 3 period=-1\n", 15, "'period=-1' is not a number of seconds")]
+    [InlineData("stage", "arrow-trap 0 4 direction=sideways\n", 15, "one of up, down, left, right")]
+    [InlineData("stage", "arrow-trap 0 4 kind=fireball\n", 15, "one of darkball, arrow, magicarrow, shard")]
+    [InlineData("stage", "arrow-trap 0 4 period=0\n", 15, "above 0")]
+    [InlineData("stage", "abyss-cube 3 3 direction=up\n", 15, "abyss-cube takes no setting 'direction'")]
+    [InlineData("stage", "thorn-monster 3 3 range=0\n", 15, "from 1 to 9")]
+    [InlineData("stage", "saw-rail 3 3 length=7\n", 15, "must be free floor")]
+    [InlineData("stage", "saw-rail 3 3 length=3\nbox 5 3\n", 15, "must be free floor")]
+    [InlineData("stage", "drop-floor 3 3\n", 15, "laid over a hole")]
+    [InlineData("stage", "abyss-door 3 3 time=1\n", 15, "takes no settings")]
+    [InlineData("stage", "random-enemy 3 3\n", 15, "needs the monster kinds")]
+    [InlineData("stage", "random-enemy 3 3 Ghoul Dragon\n", 15, "'Dragon' is not a monster kind")]
     public void A_broken_room_file_is_rejected_naming_its_line(string kind, string pieces, int line, string problem)
     {
         var e = Assert.Throws<RoomDataException>(() => RoomFileParser.Parse(Room(kind, pieces), "rooms/broken.room"));
@@ -50,12 +63,12 @@ public class RoomFileTests
     [Fact]
     public void A_room_file_reads_as_ground_pieces_and_settings()
     {
-        var room = RoomFileParser.Parse(Room("stage", "thorn 3 3 period=2 delay=0.5 # a slow one\nbox 5 5 mimic\n", "prev 2 3\nsafe 1 1 8 8\n"), "rooms/ok.room");
+        var room = RoomFileParser.Parse(Room("stage", "thorn 3 3 period=2.5 damage=2 # a slow one\nbox 5 5 mimic\n", "prev 2 3\nsafe 1 1 8 8\n"), "rooms/ok.room");
         Assert.Equal(Ground.Wall, room.Cells[0, 0]);
         Assert.Equal(Ground.Floor, room.Cells[4, 0]);
         Assert.Equal(Ground.Floor, room.Cells[1, 8]);
         var thorn = room.Pieces.Single(p => p.What == "thorn");
-        Assert.Equal("0.5", thorn.Get("delay"));
+        Assert.Equal(("2.5", "2"), (thorn.Get("period"), thorn.Get("damage")));
         Assert.True(room.Pieces.Single(p => p.What == "box").Has("mimic"));
         Assert.Equal((2f, 3f, 8), (room.PrevX, room.PrevY, room.SafeEndX));
     }

@@ -41,6 +41,11 @@ public static class GameScene
         // Walls only ever stop shots: they need not test each other or the monsters' bodies.
         world.Physics.SetLayerCollision(WallLayer, WallLayer, false);
         world.Physics.SetLayerCollision(WallLayer, MonsterTemplates.EnemyLayer, false);
+        Layers.SetName(Dungeon.Traps.TrapLayers.ShotLayer, Dungeon.Traps.TrapLayers.ShotLayerName);
+        // Traps' shots never end one another (a cube throws four from one point).
+        world.Physics.SetLayerCollision(Dungeon.Traps.TrapLayers.ShotLayer, Dungeon.Traps.TrapLayers.ShotLayer, false);
+        // A trap sits in its wall and finds walls by the cells its shot enters, so the wall stops leave trap shots alone.
+        world.Physics.SetLayerCollision(Dungeon.Traps.TrapLayers.ShotLayer, WallLayer, false);
 
         BuildLongLived(world);
 
@@ -130,6 +135,7 @@ public static class GameScene
         design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
         EffectTemplates.AddTo(design, World.Current.Resources);
         EnemyProjectileTemplates.AddTo(design, World.Current.Resources);
+        TrapProjectileTemplates.AddTo(design, World.Current.Resources);
         if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }

@@ -21,6 +21,7 @@ public static class RequiredSheets
         yield return ("dummies", "the camp's practice targets");
         yield return (EffectTemplates.Sheet, "the pooled effects and the charge gauge");
         yield return (EnemyProjectileTemplates.Sheet, "the monsters' shots");
+        yield return (Dungeon.Traps.TrapLooks.Sheet, "the rooms' traps and their shots");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 
@@ -48,5 +49,11 @@ public static class RequiredSheets
                 string sprite = CompiledSpriteSheet.SpriteName(sheet, frame);
                 if (resources.Get<Penwick.Engine.Rendering.Sprite>(sprite) is null) throw MissingFrame(sprite, "a stage palette");
             }
+        foreach (var sprite in TrapProjectileTemplates.Sprites())
+            if (resources.Get<Penwick.Engine.Rendering.Sprite>(sprite) is null) throw MissingFrame(sprite, "a trap's shot");
+        // The traps' animations are built from these clips: a sheet without one would fail a room's build.
+        foreach (var clip in Dungeon.Traps.TrapLooks.Clips)
+            if (resources.Get<Penwick.Engine.Animation.AnimationClip>(Dungeon.Traps.TrapLooks.Sheet + "/" + clip) is null)
+                throw new ContentException($"sprites/{Dungeon.Traps.TrapLooks.Sheet}{SpriteSheetLoader.Extension}", null, $"the sheet has no clip '{clip}'; the rooms' traps need it");
     }
 }

@@ -43,13 +43,7 @@ public static class FurnitureLooks
         ["box"] = nameof(Box),
         ["obstacle"] = "DestroyObstacle (pots and stones; rocks with them)",
         ["frozen"] = "the ice floor trap",
-        ["thorn"] = "the thorn trap",
         ["swamp"] = "the swamp trap",
-        ["saw-rail"] = "the saw trap",
-        ["arrow-trap"] = "the shooting trap",
-        ["thorn-stone"] = "the thorn stone trap",
-        ["drop-floor"] = nameof(Trap_DropFloor),
-        ["thorn-monster"] = "the thorn monster trap",
         ["altar"] = nameof(Trap_Alter),
         ["balance-altar"] = "the balance altar",
         ["destiny-altar"] = "the destiny altar",
@@ -65,6 +59,7 @@ public static class FurnitureLooks
     public static readonly IReadOnlyDictionary<string, string> DrawnByWhatTheyMake = new Dictionary<string, string>
     {
         ["monster"] = "the monster it places",
+        ["random-enemy"] = "the monster it places",
     };
 
     /// <summary>The pictures a drawn piece needs; empty for the words of the two lists above.</summary>
@@ -81,7 +76,7 @@ public static class FurnitureLooks
             case "gate": return new[] { Gate, GateOpen };
             case "torch": return new[] { Torch };
             case "campfire": return new[] { CampFireOut, CampFireLit };
-            default: return Array.Empty<string>();
+            default: return Traps.TrapLooks.SpritesOf(piece.What);
         }
     }
 

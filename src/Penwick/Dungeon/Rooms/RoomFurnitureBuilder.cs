@@ -74,9 +74,6 @@ public static class RoomFurnitureBuilder
                 obj.AddComponent<Trap_Alter>();
                 Picture(obj, looks, "tiles/altar", piece.Y);
                 break;
-            case "drop-floor":
-                obj.AddComponent<Trap_DropFloor>();
-                break;
             case "cage":
                 obj.AddComponent<Cage>().captive = piece.Words.Count > 0 ? piece.Words[0] : "";
                 Picture(obj, looks, "tiles/cage", piece.Y);
@@ -87,6 +84,9 @@ public static class RoomFurnitureBuilder
                 break;
             case "monster":
                 obj.AddComponent<MonsterSpot>().kind = piece.Words[0];
+                break;
+            case var trap when Traps.TrapFurniture.Makes(trap):
+                Traps.TrapFurniture.Build(obj, piece, tiles);
                 break;
             case "scholar":
                 obj.SetActive(false);
@@ -105,6 +105,7 @@ public static class RoomFurnitureBuilder
         "obstacle" => piece.Words.Count > 0 ? Capitalised(piece.Words[0]) : "Rock",
         "npc" => "NPC_" + piece.Words[0],
         "monster" => piece.Words[0],
+        "random-enemy" => "RandomEnemy",
         _ => kind.ObjectName,
     };
 

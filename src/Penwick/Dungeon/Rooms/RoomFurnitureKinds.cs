@@ -1,7 +1,7 @@
 namespace Penwick.Dungeon.Rooms;
 
-/// <summary>Where a piece may stand.</summary>
-public enum Footing { Ground, Wall, Anywhere }
+/// <summary>Where a piece may stand (a drop floor is laid over a hole).</summary>
+public enum Footing { Ground, Wall, Anywhere, Hole }
 
 /// <summary>What a furniture word of a room file makes: the object's name and tag and where it may stand.</summary>
 public sealed record RoomPieceKind(string Word, string ObjectName, string Tag, Footing Footing, bool TakesCell = true);
@@ -22,8 +22,10 @@ public static class RoomFurnitureKinds
         new("saw-rail", "SawRail", "SawRail", Footing.Ground),
         new("arrow-trap", "ArrowTrap", "ArrowTrap", Footing.Anywhere),
         new("thorn-stone", "ThornStone", "ThornStone", Footing.Ground),
-        new("drop-floor", "DropFloor", "DropFloor", Footing.Ground),
+        new("drop-floor", "DropFloor", "DropFloor", Footing.Hole),
         new("thorn-monster", "ThornMonster", "ThornMonster", Footing.Ground),
+        new("abyss-cube", "AbyssCube", "ArrowTrap", Footing.Ground),
+        new("abyss-door", "AbyssDoor", "Untagged", Footing.Ground),
         new("altar", "Alter", "Alter", Footing.Ground),
         new("balance-altar", "BalanceAlter", "BalanceAlter", Footing.Ground),
         new("destiny-altar", "DestinyAlter", "DestinyAlter", Footing.Ground),
@@ -35,7 +37,8 @@ public static class RoomFurnitureKinds
         new("leaderboard", "LeaderBoard", "LeaderBoard", Footing.Ground),
         new("arcade", "Arcade", "Arcade", Footing.Ground),
         new("chest", "Chest", "Chest", Footing.Ground),
-        new("monster", "Monster", "Untagged", Footing.Ground));
+        new("monster", "Monster", "Untagged", Footing.Ground),
+        new("random-enemy", "RandomEnemy", "Untagged", Footing.Ground));
 
     static Dictionary<string, RoomPieceKind> Build(params RoomPieceKind[] kinds)
     {

@@ -33,6 +33,8 @@ public static class RoomRules
             if (!Inside(room, p.X, p.Y)) throw fail($"{p.What} at ({p.X}, {p.Y}) is outside the {room.Width} by {room.Height} grid");
             if (kind.Footing == Footing.Ground && !room.IsGround(p.X, p.Y)) throw fail($"{p.What} at ({p.X}, {p.Y}) does not stand on floor or road");
             if (kind.Footing == Footing.Wall && room.Cells[p.X, p.Y] is not (Ground.Wall or Ground.Fence)) throw fail($"{p.What} at ({p.X}, {p.Y}) hangs on no wall");
+            if (kind.Footing == Footing.Hole && room.Cells[p.X, p.Y] != Ground.Hole) throw fail($"{p.What} at ({p.X}, {p.Y}) is laid over a hole: its ground cell is '_'");
+            if (Traps.TrapSettings.Problem(p) is { } trapProblem) throw fail(trapProblem);
             if (kind.TakesCell)
             {
                 if (taken.TryGetValue((p.X, p.Y), out var other)) throw fail($"{p.What} at ({p.X}, {p.Y}) shares its cell with the {other.What} of line {other.Line}");
@@ -42,6 +44,7 @@ public static class RoomRules
             if (p.Settings.TryGetValue("lock", out var lockName) && Array.IndexOf(Locks, lockName) < 0) throw fail($"lock '{lockName}' is not one of bronze, silver, gold, royal");
             if (p.Settings.TryGetValue("target", out var target) && !int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) throw fail("target is a room number");
             if (p.What is "monster" or "npc" && p.Words.Count == 0) throw fail($"{p.What} needs its kind after the position");
+            if (p.What == "random-enemy") CheckKinds(room, p, fail);
             if (p.What == "monster" && !MonsterKinds.Contains(p.Words[0]) && p.Words[0] != room.BossName)
                 throw fail($"monster kind {PrintableText.Quote(p.Words[0])} is neither a monster kind nor this room's boss{(room.BossName.Length > 0 ? $" ({room.BossName})" : "")}");
             if (p.What == "npc" && !IsCharacter(p.Words[0]))
@@ -55,6 +58,17 @@ public static class RoomRules
             {
                 bool free = Inside(room, p.X + k, p.Y) && room.IsGround(p.X + k, p.Y) && !taken.ContainsKey((p.X + k, p.Y));
                 if (!free) throw new RoomDataException(file, p.Line.ToString(CultureInfo.InvariantCulture), $"gate at ({p.X}, {p.Y}) fills {FurnitureLooks.GateWidth} cells: the ones to its right must be free floor");
+            }
+        }
+
+        foreach (var p in room.Pieces)
+        {
+            if (p.What != "saw-rail") continue;
+            int length = Traps.TrapFurniture.RailLength(p);
+            for (int k = 1; k < length; k++)
+            {
+                bool free = Inside(room, p.X + k, p.Y) && room.IsGround(p.X + k, p.Y) && !taken.ContainsKey((p.X + k, p.Y));
+                if (!free) throw new RoomDataException(file, p.Line.ToString(CultureInfo.InvariantCulture), $"saw-rail at ({p.X}, {p.Y}) runs {length} cells to the right: they must be free floor");
             }
         }
 
@@ -100,6 +114,14 @@ public static class RoomRules
                         throw new RoomDataException(file, kindLine, $"the shortcut room has one shortcut-door with slot={k}");
                 break;
         }
+    }
+
+    static void CheckKinds(RoomFile room, RoomPiece p, Func<string, RoomDataException> fail)
+    {
+        if (p.Words.Count == 0) throw fail("random-enemy needs the monster kinds it draws from after the position");
+        foreach (var word in p.Words)
+            if (!MonsterKinds.Contains(word)) throw fail($"random-enemy kind {PrintableText.Quote(word)} is not a monster kind");
+        if (p.Settings.Count > 0) throw fail("random-enemy takes no settings, only kinds");
     }
 
     static bool IsCharacter(string word) =>

@@ -73,19 +73,9 @@ public sealed class EnemyProjectile : Component, ITriggerListener
     protected override void OnFixedStep()
     {
         if (!Flies || _returned) return;
-        float s = _speed * World.Time.FixedDeltaTime;
-        var o = Owner;
-        switch (direction)
-        {
-            case Direction.Up: o.Position += o.Up * s; break;
-            case Direction.Down: o.Position -= o.Up * s; break;
-            case Direction.Left: o.Position -= o.Right * s; break;
-            case Direction.Right: o.Position += o.Right * s; break;
-        }
-        var grid = Singletons.gridManager;
-        if (!grid.IsAlive()) return;
-        var p = o.Position;
-        if (p.X < -1f || p.X > grid.numOfX + 1 || p.Y < -1f || p.Y > grid.numOfY + 1) ReturnToPool();
+        var p = ShotFlight.Advance(Owner, direction, _speed * World.Time.FixedDeltaTime);
+        // Walls and blocking furniture end the shot through their stops on the Wall layer.
+        if (ShotFlight.LeftRoom(p)) ReturnToPool();
     }
 
     public void OnTriggerExit(Collider2D other) { }
