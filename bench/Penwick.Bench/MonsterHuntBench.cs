@@ -100,7 +100,7 @@ public static class MonsterHuntBench
             var states = string.Join(", ", seen.OrderBy(p => p.Key).Select(p => $"{p.Key} {100 * p.Value / samples}%"));
             Console.WriteLine($"monster hunt, {room.Owner.Name.Replace("(Clone)", "")} with {count} monsters (in {states} of the samples at each round's end; the hero walked from {firstCell?.x},{firstCell?.y} to {hero.ThisNode?.x},{hero.ThisNode?.y}): {Measured} frames stepped without drawing");
             Console.WriteLine($"  best round {rounds[0]:F1} us/frame ({1e6 / rounds[0] / 60:F0}x real time at 60 fps); median round {rounds[Rounds / 2]:F1} us/frame");
-            Console.WriteLine($"  allocated per frame: {(double)bytes / Measured:F1} bytes");
+            Console.WriteLine($"  allocated per frame: {(double)bytes / Measured:F1} bytes ({bytes} in all)");
             Console.WriteLine($"  path searches: {searchesPerFrame:F1} per frame at {perSearch:F2} us each = {searchesPerFrame * perSearch:F1} us, {100 * searchesPerFrame * perSearch / rounds[0]:F0}% of the best frame");
             sampler?.Print();
             sampler?.Dispose();
