@@ -50,25 +50,8 @@ public static class MonsterHuntBench
             var grid = Singletons.gridManager!;
             var room = BenchRooms.EnterStageRoom(world);
 
-            // The hero in the middle of the room, out of the safe area, and beyond harm.
-            var hero = Singletons.gameManager!.CurHero!;
-            var middle = Nearest(room, room.numOfX / 2, room.numOfY / 2, c => !InSafeArea(room, c))
-                ?? throw new InvalidOperationException("no free cell in the middle of the room");
-            if (hero.ThisNode?.tile is { } left) left.character = null;
-            hero.ThisNode = middle;
-            middle.tile!.character = hero;
-            hero.Position = middle.position;
-            hero.MaxHP = 1_000_000;
-            hero.SetHP(1_000_000);
-
-            int added = 0;
-            // Spread over the room, farthest first: they come to him.
-            foreach (var cell in Cells(room).OrderByDescending(c => Math.Abs(c.x - middle.x) + Math.Abs(c.y - middle.y)).ThenBy(c => c.index))
-            {
-                if (room.enemyList.Count + room.ghostList.Count >= Monsters) break;
-                if (!cell.tile!.IsSpawnTile() || cell == middle) continue;
-                MonsterFactory.Make(Kinds[added++ % Kinds.Length], cell.position, room.Owner);
-            }
+            // The hero in the middle of the room, out of the safe area, and beyond harm; they come to him.
+            var (hero, middle) = BenchRooms.Populate(room, Kinds, Monsters);
             int count = room.enemyList.Count + room.ghostList.Count;
 
             var warm = Stopwatch.StartNew();
@@ -151,17 +134,4 @@ public static class MonsterHuntBench
         for (int i = 0; i < n; i++) { var (a, b) = pairs[i % pairs.Count]; AStar.FindPath(open, closed, a, b, i & 1, path); }
         return clock.Elapsed.TotalMilliseconds * 1000.0 / n;
     }
-
-    static bool InSafeArea(Map room, Node c) =>
-        c.x >= room.safeAreaStartX && c.x <= room.safeAreaEndX && c.y >= room.safeAreaStartY && c.y <= room.safeAreaEndY;
-
-    static IEnumerable<Node> Cells(Map room)
-    {
-        for (int x = 0; x < room.numOfX; x++)
-            for (int y = 0; y < room.numOfY; y++)
-                yield return room.nodes[x, y];
-    }
-
-    static Node? Nearest(Map room, int x, int y, Func<Node, bool> ok) =>
-        Cells(room).Where(c => c.tile!.IsSpawnTile() && ok(c)).OrderBy(c => Math.Abs(c.x - x) + Math.Abs(c.y - y)).FirstOrDefault();
 }

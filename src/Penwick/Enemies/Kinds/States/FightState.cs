@@ -75,13 +75,16 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
     /// One attack from wind-up to recovery, kept by its monster and started again for every
     /// attack, so attacking allocates nothing.
     /// </summary>
-    sealed class FightAnimation : Routine
+    sealed class FightAnimation : Routine, IAttackRun
     {
+        const int WindingUp = 1, Animating = 2;
         readonly T _enemy;
         AnimationWait _animation;
         bool _animating;
 
         public FightAnimation(T enemy) => _enemy = enemy;
+
+        public bool IsBlowComing => IsRunning && At is WindingUp or Animating;
 
         public override bool MoveNext()
         {
@@ -93,11 +96,11 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
                 {
                     var data = enemy.Data;
                     float windUp = data.AttackWaitTime;
-                    if (windUp <= 0f) goto case 1;
+                    if (windUp <= 0f) goto case WindingUp;
                     if (rules.WindUpMark) CharacterServices.PopParticle(Particles.AttackWait, enemy.Position + new Vector3(0f, data.Height, 0f));
-                    return Wait(Yielders.WaitForSeconds(windUp), 1);
+                    return Wait(Yielders.WaitForSeconds(windUp), WindingUp);
                 }
-                case 1:
+                case WindingUp:
                 {
                     if (rules.SelfDestructs) enemy.IsImmotal = true;
                     var animator = enemy.thisAnimator;
@@ -107,10 +110,10 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
                         animator!.SetBool(AttackFlag, true);
                         _animation = new AnimationWait(animator, AttackFlag);
                     }
-                    goto case 2;
+                    goto case Animating;
                 }
-                case 2:
-                    if (_animating && _animation.Holds()) return Wait(null, 2);
+                case Animating:
+                    if (_animating && _animation.Holds()) return Wait(null, Animating);
                     if (rules.SelfDestructs)
                     {
                         SelfDestruct(enemy);
