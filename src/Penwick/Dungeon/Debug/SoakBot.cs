@@ -29,6 +29,7 @@ public sealed class SoakBot
     readonly Dictionary<Node, Node?> _from = new(ReferenceEqualityComparer.Instance);
     readonly Queue<Node> _queue = new();
     readonly HashSet<int> _danger = new();
+    readonly Dictionary<int, int> _depth = new();
     readonly Dictionary<Character, EnemyAttackFire?> _fireRelays = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<CampFire> _bumpedFires = new(ReferenceEqualityComparer.Instance);
     Trap_Door? _heading;
@@ -181,17 +182,50 @@ public sealed class SoakBot
 
     bool Safe(Node cell) => !_danger.Contains(cell.index);
 
-    /// <summary>A free safe next cell: one beside a monster it can strike first, else any.</summary>
+    /// <summary>
+    /// A free safe next cell, the one nearest a cell from which a monster can be struck (so a
+    /// knight that struck at the front is met at its side as soon as the blow has fallen).
+    /// </summary>
     Key StepOff(Node own)
     {
-        Direction? any = null;
+        Direction? best = null;
+        int nearest = int.MaxValue;
         foreach (var d in Facings)
         {
             if (Next(own, d) is not { } cell || !Walkable(cell) || !Safe(cell)) continue;
-            if (HasStrikableNeighbour(cell)) return KeyOf(d);
-            any ??= d;
+            int steps = StepsToStrike(cell, own);
+            if (steps >= nearest) continue;
+            nearest = steps;
+            best = d;
         }
-        return any is { } free ? KeyOf(free) : Key.None;
+        return best is { } off ? KeyOf(off) : Key.None;
+    }
+
+    /// <summary>Steps over free floor from <paramref name="start"/> (never through <paramref name="avoid"/>) to a cell beside a monster it can strike; a large number when there is none.</summary>
+    int StepsToStrike(Node start, Node avoid)
+    {
+        _from.Clear();
+        _queue.Clear();
+        _from[start] = null;
+        _from[avoid] = null;
+        _queue.Enqueue(start);
+        _depth.Clear();
+        _depth[start.index] = 0;
+        while (_queue.Count > 0)
+        {
+            var cell = _queue.Dequeue();
+            int depth = _depth[cell.index];
+            if (HasStrikableNeighbour(cell)) return depth;
+            foreach (var d in Facings)
+            {
+                var next = Next(cell, d);
+                if (next is null || _from.ContainsKey(next) || !next.tile!.IsFloorTileEnemy()) continue;
+                _from[next] = cell;
+                _depth[next.index] = depth + 1;
+                _queue.Enqueue(next);
+            }
+        }
+        return int.MaxValue - 1;
     }
 
     // ---- pickups -------------------------------------------------------------------------
