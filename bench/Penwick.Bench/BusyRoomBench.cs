@@ -69,13 +69,14 @@ public static class BusyRoomBench
             for (int i = 0; i < 600 || warm.Elapsed.TotalSeconds < 2.0; i++) world.Step(Dt);
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            int shotsBefore = Launched(pools);
+            string shotsBefore = Launched(pools);
             var sampler = why ? new AllocationSampler() : null;
             var rounds = new double[Rounds];
             long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var clock = new Stopwatch();
             for (int r = 0; r < Rounds; r++)
             {
-                var clock = Stopwatch.StartNew();
+                clock.Restart();
                 for (int i = 0; i < Headless / Rounds; i++) world.Step(Dt);
                 rounds[r] = clock.Elapsed.TotalSeconds * 1e6 / (Headless / Rounds);
             }
@@ -83,7 +84,7 @@ public static class BusyRoomBench
             Array.Sort(rounds);
             Console.WriteLine($"busy room, {name} with {count} monsters, 100 particles, the light layer and the heads-up display; hero HP {hero.HP} of {hero.MaxHP}");
             Console.WriteLine($"  logic alone, headless, {Headless} frames: best round {rounds[0]:F1} us/frame ({1e6 / rounds[0] / 60:F0}x real time at 60 fps, goal 1000x); median round {rounds[Rounds / 2]:F1} us/frame");
-            Console.WriteLine($"  allocated per frame: {(double)bytes / Headless:F1} bytes ({bytes} in all, goal 0); shots and bombs made by the pools so far: {shotsBefore}");
+            Console.WriteLine($"  allocated per frame: {(double)bytes / Headless:F1} bytes ({bytes} in all, goal 0); shots and bombs so far, most at once: {shotsBefore}");
             sampler?.Print();
             sampler?.Dispose();
 
@@ -116,7 +117,7 @@ public static class BusyRoomBench
             drawnBytes = GC.GetAllocatedBytesForCurrentThread() - drawnBytes;
             Console.WriteLine($"  drawn, {frames} frames uncapped in a {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window (goals: mean 8 ms, p99 16.7 ms):");
             times.Print("frame");
-            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / frames:F1} bytes ({drawnBytes} in all, goal 0); hero HP {hero.HP}; shots and bombs made by the pools: {Launched(pools)}");
+            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / frames:F1} bytes ({drawnBytes} in all, goal 0); hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
             sampler?.Print();
             sampler?.Dispose();
         }
@@ -144,10 +145,12 @@ public static class BusyRoomBench
         }
     }
 
-    static int Launched(ObjectPoolManager pools)
+    /// <summary>The shot and bomb kinds that have flown, with the most of each in the air at once.</summary>
+    static string Launched(ObjectPoolManager pools)
     {
-        int made = 0;
-        foreach (var pool in pools.PoolsOf(PoolFamily.EnemyProjectile)) made += pool.CreatedCount;
-        return made;
+        var flown = new List<string>();
+        foreach (var pool in pools.PoolsOf(PoolFamily.EnemyProjectile))
+            if (pool.HighWaterMark > 0) flown.Add($"{pool.Name.Replace("EnemyProjectile_", "")} {pool.HighWaterMark}");
+        return flown.Count == 0 ? "none" : string.Join(", ", flown);
     }
 }

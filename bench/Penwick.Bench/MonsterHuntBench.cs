@@ -63,16 +63,19 @@ public static class MonsterHuntBench
             var seen = new Dictionary<string, int>();
             var firstCell = hero.ThisNode;
             long searches = AStar.Searches;
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long bytes = 0;
+            var clock = new Stopwatch();
             for (int r = 0; r < Rounds; r++)
             {
-                var clock = Stopwatch.StartNew();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
                 for (int i = 0; i < Measured / Rounds; i++) Frame(world, input, hero, i);
                 rounds[r] = clock.Elapsed.TotalSeconds * 1e6 / (Measured / Rounds);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                // The bench's own look at the states, left out of the count.
                 foreach (var m in room.enemyList.Concat(room.ghostList).OfType<IMachineMonster>())
                     seen[m.StateName] = seen.GetValueOrDefault(m.StateName) + 1;
             }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             searches = AStar.Searches - searches;
             Array.Sort(rounds);
 
