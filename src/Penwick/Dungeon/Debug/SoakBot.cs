@@ -13,7 +13,8 @@ namespace Penwick.Dungeon.Debug;
 /// bomb will hit (onto a safe cell, one beside a monster it can strike first); else strikes a
 /// monster on a next cell (the one ahead first, a knight never on its shield); else steps toward
 /// the nearest cell from which one can be struck, waiting where the next step is onto a marked
-/// cell until the blow has fallen; else picks up what
+/// cell until the blow has fallen (or, with none in reach, comes within a monster's notice to
+/// draw it out); else picks up what
 /// lies in the room; else bumps the room's unlit camp fire; else walks to an open door it has not taken yet (never the stage-clear
 /// door) (any open one when all are taken) and through it. Killed, it clicks the result paper's
 /// revive while it has an hourglass and a lit camp fire, else the return to the camp. The keys
@@ -139,8 +140,14 @@ public sealed class SoakBot
             // The way on leads over a cell a blow is coming to: wait for the blow, then go on.
             if (step != Key.None || _heldByDanger) return step;
             // None to reach. A knight that bars the way with its shield is drawn off by a step
-            // aside; otherwise it waits where it is, and they come.
+            // aside; a monster far off (one that turns its shield to every way in) is drawn out
+            // by coming within its notice; otherwise it waits where it is, and they come.
             if (HasNeighbourMonster(own)) return StepAside(own);
+            if (!NearMonster(own, LureCells))
+            {
+                var lure = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && NearMonster(cell, LureCells), goalWalkable: true);
+                if (lure != Key.None || _heldByDanger) return lure;
+            }
             if (room.enemyList.Count > 0) return Key.None;
         }
 
@@ -351,6 +358,17 @@ public sealed class SoakBot
         foreach (var d in Facings)
             if (Next(cell, d)?.tile is { } tile && !tile.IsBlockedTile() && tile.TileType != TileType.Wall) open++;
         return open;
+    }
+
+    // Within every kind's notice.
+    const int LureCells = 2;
+
+    static bool NearMonster(Node cell, int cells)
+    {
+        if (cell.map is not { } room) return false;
+        foreach (var list in room.enemyList.Count > 0 ? room.enemyList : room.ghostList)
+            if (list is Enemy { HasLife: true, ThisNode: { } at } && Math.Abs(at.x - cell.x) + Math.Abs(at.y - cell.y) <= cells) return true;
+        return false;
     }
 
     static bool HasNeighbourMonster(Node cell)
