@@ -1,8 +1,10 @@
 using Penwick.Characters;
 using Penwick.Core;
+using Penwick.Core.Boot;
 using Penwick.Dungeon;
 using Penwick.Dungeon.Debug;
 using Penwick.Engine;
+using Penwick.Enemies.Core;
 
 namespace Penwick.Bench;
 
@@ -23,6 +25,46 @@ static class BenchRooms
         if (!grid.IsStageRoom) throw new InvalidOperationException("the doors did not lead into a stage room");
         return grid.curMap!;
     }
+
+    /// <summary>
+    /// Puts the hero on the free cell nearest the room's middle outside the safe area, with HP
+    /// enough that no blow fells him, and spreads monsters of the given kinds in turn over the
+    /// room's spawn cells, farthest from him first, until <paramref name="count"/> are in the room.
+    /// </summary>
+    public static (Player Hero, Node Middle) Populate(Map room, IReadOnlyList<MonsterType> kinds, int count)
+    {
+        var hero = Singletons.gameManager!.CurHero!;
+        var middle = Nearest(room, room.numOfX / 2, room.numOfY / 2, c => !InSafeArea(room, c))
+            ?? throw new InvalidOperationException("no free cell in the middle of the room");
+        if (hero.ThisNode?.tile is { } left) left.character = null;
+        hero.ThisNode = middle;
+        middle.tile!.character = hero;
+        hero.Position = middle.position;
+        hero.MaxHP = 1_000_000;
+        hero.SetHP(1_000_000);
+
+        int added = 0;
+        foreach (var cell in Cells(room).OrderByDescending(c => Math.Abs(c.x - middle.x) + Math.Abs(c.y - middle.y)).ThenBy(c => c.index))
+        {
+            if (room.enemyList.Count + room.ghostList.Count >= count) break;
+            if (!cell.tile!.IsSpawnTile() || cell == middle) continue;
+            MonsterFactory.Make(kinds[added++ % kinds.Count], cell.position, room.Owner);
+        }
+        return (hero, middle);
+    }
+
+    static bool InSafeArea(Map room, Node c) =>
+        c.x >= room.safeAreaStartX && c.x <= room.safeAreaEndX && c.y >= room.safeAreaStartY && c.y <= room.safeAreaEndY;
+
+    static IEnumerable<Node> Cells(Map room)
+    {
+        for (int x = 0; x < room.numOfX; x++)
+            for (int y = 0; y < room.numOfY; y++)
+                yield return room.nodes[x, y];
+    }
+
+    static Node? Nearest(Map room, int x, int y, Func<Node, bool> ok) =>
+        Cells(room).Where(c => c.tile!.IsSpawnTile() && ok(c)).OrderBy(c => Math.Abs(c.x - x) + Math.Abs(c.y - y)).FirstOrDefault();
 
     /// <summary>The hero's own room change through a door, stepped until the new room is entered.</summary>
     static void EnterThrough(World world, Trap_Door door)

@@ -50,25 +50,8 @@ public static class MonsterHuntBench
             var grid = Singletons.gridManager!;
             var room = BenchRooms.EnterStageRoom(world);
 
-            // The hero in the middle of the room, out of the safe area, and beyond harm.
-            var hero = Singletons.gameManager!.CurHero!;
-            var middle = Nearest(room, room.numOfX / 2, room.numOfY / 2, c => !InSafeArea(room, c))
-                ?? throw new InvalidOperationException("no free cell in the middle of the room");
-            if (hero.ThisNode?.tile is { } left) left.character = null;
-            hero.ThisNode = middle;
-            middle.tile!.character = hero;
-            hero.Position = middle.position;
-            hero.MaxHP = 1_000_000;
-            hero.SetHP(1_000_000);
-
-            int added = 0;
-            // Spread over the room, farthest first: they come to him.
-            foreach (var cell in Cells(room).OrderByDescending(c => Math.Abs(c.x - middle.x) + Math.Abs(c.y - middle.y)).ThenBy(c => c.index))
-            {
-                if (room.enemyList.Count + room.ghostList.Count >= Monsters) break;
-                if (!cell.tile!.IsSpawnTile() || cell == middle) continue;
-                MonsterFactory.Make(Kinds[added++ % Kinds.Length], cell.position, room.Owner);
-            }
+            // The hero in the middle of the room, out of the safe area, and beyond harm; they come to him.
+            var (hero, middle) = BenchRooms.Populate(room, Kinds, Monsters);
             int count = room.enemyList.Count + room.ghostList.Count;
 
             var warm = Stopwatch.StartNew();
@@ -80,16 +63,19 @@ public static class MonsterHuntBench
             var seen = new Dictionary<string, int>();
             var firstCell = hero.ThisNode;
             long searches = AStar.Searches;
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long bytes = 0;
+            var clock = new Stopwatch();
             for (int r = 0; r < Rounds; r++)
             {
-                var clock = Stopwatch.StartNew();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
                 for (int i = 0; i < Measured / Rounds; i++) Frame(world, input, hero, i);
                 rounds[r] = clock.Elapsed.TotalSeconds * 1e6 / (Measured / Rounds);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                // The bench's own look at the states, left out of the count.
                 foreach (var m in room.enemyList.Concat(room.ghostList).OfType<IMachineMonster>())
                     seen[m.StateName] = seen.GetValueOrDefault(m.StateName) + 1;
             }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             searches = AStar.Searches - searches;
             Array.Sort(rounds);
 
@@ -100,7 +86,7 @@ public static class MonsterHuntBench
             var states = string.Join(", ", seen.OrderBy(p => p.Key).Select(p => $"{p.Key} {100 * p.Value / samples}%"));
             Console.WriteLine($"monster hunt, {room.Owner.Name.Replace("(Clone)", "")} with {count} monsters (in {states} of the samples at each round's end; the hero walked from {firstCell?.x},{firstCell?.y} to {hero.ThisNode?.x},{hero.ThisNode?.y}): {Measured} frames stepped without drawing");
             Console.WriteLine($"  best round {rounds[0]:F1} us/frame ({1e6 / rounds[0] / 60:F0}x real time at 60 fps); median round {rounds[Rounds / 2]:F1} us/frame");
-            Console.WriteLine($"  allocated per frame: {(double)bytes / Measured:F1} bytes");
+            Console.WriteLine($"  allocated per frame: {(double)bytes / Measured:F1} bytes ({bytes} in all)");
             Console.WriteLine($"  path searches: {searchesPerFrame:F1} per frame at {perSearch:F2} us each = {searchesPerFrame * perSearch:F1} us, {100 * searchesPerFrame * perSearch / rounds[0]:F0}% of the best frame");
             sampler?.Print();
             sampler?.Dispose();
@@ -151,17 +137,4 @@ public static class MonsterHuntBench
         for (int i = 0; i < n; i++) { var (a, b) = pairs[i % pairs.Count]; AStar.FindPath(open, closed, a, b, i & 1, path); }
         return clock.Elapsed.TotalMilliseconds * 1000.0 / n;
     }
-
-    static bool InSafeArea(Map room, Node c) =>
-        c.x >= room.safeAreaStartX && c.x <= room.safeAreaEndX && c.y >= room.safeAreaStartY && c.y <= room.safeAreaEndY;
-
-    static IEnumerable<Node> Cells(Map room)
-    {
-        for (int x = 0; x < room.numOfX; x++)
-            for (int y = 0; y < room.numOfY; y++)
-                yield return room.nodes[x, y];
-    }
-
-    static Node? Nearest(Map room, int x, int y, Func<Node, bool> ok) =>
-        Cells(room).Where(c => c.tile!.IsSpawnTile() && ok(c)).OrderBy(c => Math.Abs(c.x - x) + Math.Abs(c.y - y)).FirstOrDefault();
 }

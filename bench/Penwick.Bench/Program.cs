@@ -1,7 +1,7 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|astar|rooms|hunt [why]|soak [SEEDS [ROOMS]] [verbose]|all]
-// "draw" and "startup" open windows: run them under xvfb-run on a machine without a display.
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|astar|rooms|hunt [why]|traps [why]|busy [why]|soak [SEEDS [ROOMS]] [seed=N] [verbose]|all]
+// "draw", "startup" and the drawn half of "busy" open windows: run them under xvfb-run on a machine without a display.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBench.Run();
@@ -12,10 +12,13 @@ if (which is "all" or "astar") AStarBench.Run();
 if (which is "all" or "rooms") RoomBuildBench.Run();
 if (which is "all" or "hunt") MonsterHuntBench.Run(why: args.Contains("why"));
 if (which is "all" or "traps") TrapRoomBench.Run(why: args.Contains("why"));
+if (which is "all" or "busy") BusyRoomBench.Run(why: args.Contains("why"));
 // The soak is long (minutes per seed): only when asked, never under "all".
 if (which is "soak")
 {
     int seeds = args.Length > 1 && int.TryParse(args[1], out int s) ? s : 10;
     int rooms = args.Length > 2 && int.TryParse(args[2], out int r) ? r : 1000;
-    SoakBench.Run(seeds, rooms, verbose: args.Contains("verbose"));
+    var only = args.FirstOrDefault(a => a.StartsWith("seed=", StringComparison.Ordinal));
+    int first = only is not null && int.TryParse(only[5..], out int f) ? f : 1;
+    SoakBench.Run(only is null ? 1 : first, only is null ? seeds : first, rooms, verbose: args.Contains("verbose"));
 }

@@ -91,6 +91,12 @@ public abstract class Component : EngineObject
     /// </summary>
     public Sequence? StartSequence(IEnumerator routine, string? name = null) => World.Sequences.Start(this, routine, name);
 
+    /// <summary>
+    /// Starts a run of a reusable routine owned by this component, ending its run under way; the
+    /// returned sequence is the routine's own, the same object for every run.
+    /// </summary>
+    public Sequence? StartSequence(Routine routine, string? name = null) => World.Sequences.Start(this, routine, name);
+
     /// <summary>Starts the method of this name (returning <see cref="IEnumerator"/>) as a sequence of that name.</summary>
     public Sequence? StartSequence(string methodName) => World.Sequences.StartByName(this, methodName, Array.Empty<object?>());
 

@@ -18,7 +18,10 @@ public sealed class Sequence
     internal long WaitBeganFixedStep;
     internal Func<bool>? Condition;
     internal Sequence? Awaited;
+    internal int AwaitedGeneration;
     internal bool WaitBeganInEndPass;
+    // Counts the runs of a reused routine's sequence; the runner's entries of earlier runs are stale.
+    internal int Generation;
 
     internal Sequence(Component owner, string? name, IEnumerator routine)
     {
@@ -27,10 +30,25 @@ public sealed class Sequence
         Current = routine;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     /// <summary>The name it was started by, or null for an unnamed one.</summary>
-    public string? Name { get; }
+    public string? Name { get; private set; }
+
+    /// <summary>Makes the finished sequence a new run of its routine.</summary>
+    internal void Restart(Component owner, string? name, IEnumerator routine)
+    {
+        Owner = owner;
+        Name = name;
+        Current = routine;
+        Parents?.Clear();
+        Kind = WaitKind.None;
+        Condition = null;
+        Awaited = null;
+        IsFinished = false;
+        WasStopped = false;
+        Generation++;
+    }
 
     /// <summary>True once it ran to its end or was stopped.</summary>
     public bool IsFinished { get; internal set; }

@@ -17,14 +17,22 @@ namespace Penwick.Engine.Sequences;
 ///   on at once when that one runs out, and in the next frame's pass when it was stopped.
 /// - Stopping (by name, by handle, all of a component, or by hiding, disabling or destroying
 ///   its owner) ends a sequence at its current wait; it never resumes and runs no cleanup.
-/// - Stepping allocates nothing once the sequences exist.
+/// - Stepping allocates nothing once the sequences exist; a reusable <see cref="Routine"/> is
+///   started again without allocating.
 /// </summary>
 public sealed class SequenceRunner
 {
     const double Epsilon = 1e-5;
 
+    // One entry per run; a reused routine's sequence leaves an entry per earlier run, stale
+    // once its generation moved on.
+    readonly record struct Entry(Sequence Sequence, int Generation)
+    {
+        public bool IsLive => !Sequence.IsFinished && Sequence.Generation == Generation;
+    }
+
     readonly GameTime _time;
-    readonly List<Sequence> _running = new();
+    readonly List<Entry> _running = new();
     int _finishedSinceCompact;
 
     internal SequenceRunner(GameTime time) => _time = time;
@@ -39,7 +47,31 @@ public sealed class SequenceRunner
             return null;
         }
         var sequence = new Sequence(owner, name, routine);
-        _running.Add(sequence);
+        _running.Add(new Entry(sequence, 0));
+        Advance(sequence);
+        return sequence;
+    }
+
+    /// <summary>Starts a run of a reusable routine, ending the one under way; its sequence object is reused.</summary>
+    internal Sequence? Start(Component owner, Routine routine, string? name)
+    {
+        if (!owner.IsActiveAndEnabled)
+        {
+            Log.Warning($"sequence {(name ?? routine.GetType().Name)} not started: {owner} is not active");
+            return null;
+        }
+        var sequence = routine.Sequence;
+        if (sequence is null)
+        {
+            routine.Sequence = sequence = new Sequence(owner, name, routine);
+        }
+        else
+        {
+            Stop(sequence);
+            sequence.Restart(owner, name, routine);
+        }
+        routine.Rewind();
+        _running.Add(new Entry(sequence, sequence.Generation));
         Advance(sequence);
         return sequence;
     }
@@ -73,8 +105,8 @@ public sealed class SequenceRunner
     {
         for (int i = 0; i < _running.Count; i++)
         {
-            var s = _running[i];
-            if (!s.IsFinished && s.Owner == owner && s.Name == name) Stop(s);
+            var e = _running[i];
+            if (e.IsLive && e.Sequence.Owner == owner && e.Sequence.Name == name) Stop(e.Sequence);
         }
     }
 
@@ -82,8 +114,8 @@ public sealed class SequenceRunner
     {
         for (int i = 0; i < _running.Count; i++)
         {
-            var s = _running[i];
-            if (!s.IsFinished && s.Owner == owner) Stop(s);
+            var e = _running[i];
+            if (e.IsLive && e.Sequence.Owner == owner) Stop(e.Sequence);
         }
     }
 
@@ -92,8 +124,8 @@ public sealed class SequenceRunner
     {
         for (int i = 0; i < _running.Count; i++)
         {
-            var s = _running[i];
-            if (!s.IsFinished && s.Owner == owner && s.Name == name) return true;
+            var e = _running[i];
+            if (e.IsLive && e.Sequence.Owner == owner && e.Sequence.Name == name) return true;
         }
         return false;
     }
@@ -107,8 +139,9 @@ public sealed class SequenceRunner
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            var s = _running[i];
-            if (s.IsFinished || s.WaitBeganFrame == frame) continue;
+            var e = _running[i];
+            var s = e.Sequence;
+            if (!e.IsLive || s.WaitBeganFrame == frame) continue;
             switch (s.Kind)
             {
                 case Sequence.WaitKind.Frame:
@@ -130,7 +163,7 @@ public sealed class SequenceRunner
                     if (!s.Condition!()) Advance(s);
                     break;
                 case Sequence.WaitKind.None:
-                    if (s.Awaited is { IsFinished: true }) Advance(s);
+                    if (s.Awaited is { } awaited && (awaited.IsFinished || awaited.Generation != s.AwaitedGeneration)) Advance(s);
                     break;
             }
         }
@@ -144,9 +177,10 @@ public sealed class SequenceRunner
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            var s = _running[i];
+            var e = _running[i];
+            var s = e.Sequence;
             // An end-of-frame wait begun during this frame's end pass waits for the next frame's end.
-            if (!s.IsFinished && s.Kind == Sequence.WaitKind.EndOfFrame && !(s.WaitBeganFrame == frame && s.WaitBeganInEndPass)) Advance(s);
+            if (e.IsLive && s.Kind == Sequence.WaitKind.EndOfFrame && !(s.WaitBeganFrame == frame && s.WaitBeganInEndPass)) Advance(s);
         }
         Compact();
     }
@@ -158,8 +192,9 @@ public sealed class SequenceRunner
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            var s = _running[i];
-            if (!s.IsFinished && s.Kind == Sequence.WaitKind.Fixed && s.WaitBeganFixedStep < step) Advance(s);
+            var e = _running[i];
+            var s = e.Sequence;
+            if (e.IsLive && s.Kind == Sequence.WaitKind.Fixed && s.WaitBeganFixedStep < step) Advance(s);
         }
     }
 
@@ -172,8 +207,13 @@ public sealed class SequenceRunner
         {
             if (s.IsFinished) return;
             var top = s.Current!;
-            if (!top.MoveNext())
+            int generation = s.Generation;
+            bool more = top.MoveNext();
+            // Its routine started again inside the step: that new run stands at its first wait.
+            if (s.Generation != generation) return;
+            if (!more)
             {
+                if (s.IsFinished) return; // stopped inside its last step: counted by the stop
                 s.Current = s.Parents is { Count: > 0 } parents ? parents.Pop() : null;
                 if (s.Current is null)
                 {
@@ -231,6 +271,7 @@ public sealed class SequenceRunner
                 if (other.IsFinished) return false;
                 s.Kind = Sequence.WaitKind.None;
                 s.Awaited = other;
+                s.AwaitedGeneration = other.Generation;
                 return true;
             case IEnumerator nested:
                 (s.Parents ??= new Stack<IEnumerator>(2)).Push(s.Current!);
@@ -248,8 +289,9 @@ public sealed class SequenceRunner
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            var s = _running[i];
-            if (!s.IsFinished && s.Kind == Sequence.WaitKind.None && s.Awaited == finished) Advance(s);
+            var e = _running[i];
+            var s = e.Sequence;
+            if (e.IsLive && s.Kind == Sequence.WaitKind.None && s.Awaited == finished && s.AwaitedGeneration == finished.Generation) Advance(s);
         }
     }
 
@@ -262,8 +304,8 @@ public sealed class SequenceRunner
         int write = 0;
         for (int read = 0; read < _running.Count; read++)
         {
-            var s = _running[read];
-            if (!s.IsFinished) _running[write++] = s;
+            var e = _running[read];
+            if (e.IsLive) _running[write++] = e;
         }
         _running.RemoveRange(write, _running.Count - write);
         _finishedSinceCompact = 0;

@@ -1,7 +1,7 @@
-using System.Collections;
 using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Sequences;
 
 namespace Penwick.Characters;
 
@@ -24,21 +24,21 @@ public abstract partial class Character
     public virtual void Blink(int index)
     {
         if (IsDeadNow || !IsActiveAndEnabled) return;
-        StartSequence(BlinkRoutine(index, trap: false), "Blink");
+        StartSequence(TakeBlinkRun(BlinkKind.Hit, index), "Blink");
     }
 
     /// <summary>The effect-damage flash; area and trap effects skip the character while it runs.</summary>
     public virtual void BlinkTrap(int index)
     {
         if (IsDeadNow || !IsActiveAndEnabled) return;
-        StartSequence(BlinkRoutine(index, trap: true), "BlinkTrap");
+        StartSequence(TakeBlinkRun(BlinkKind.Trap, index), "BlinkTrap");
     }
 
     /// <summary>The invulnerability flash: hit flash, trap flash and immortality for its length.</summary>
     public virtual void BlinkAll(int index)
     {
         if (IsDeadNow || !IsActiveAndEnabled) return;
-        StartSequence(BlinkAllRoutine(index), "BlinkAll");
+        StartSequence(TakeBlinkRun(BlinkKind.All, index), "BlinkAll");
     }
 
     BlinkType[] BlinkTable()
@@ -48,62 +48,135 @@ public abstract partial class Character
         return table ?? Array.Empty<BlinkType>();
     }
 
-    IEnumerator BlinkRoutine(int index, bool trap)
+    enum BlinkKind { Hit, Trap, All }
+
+    // Flashes may overlap, each running to its own end, so the runs are kept in a list and one
+    // not running is taken: after the first hits, flashing allocates nothing.
+    List<BlinkRun>? _blinkRuns;
+
+    BlinkRun TakeBlinkRun(BlinkKind kind, int index)
     {
-        if (trap) _isBlinkTrap = true;
-        else _isBlink = true;
-        if (IsHeroTagged) CharacterServices.Hud?.FlashHitAlert();
-
-        var table = BlinkTable();
-        if ((uint)index < (uint)table.Length)
-        {
-            blinkType = table[index];
-            blinkEnable = true;
-            yield return Flashes(blinkType.color, FlashWait(blinkType), blinkType.count);
-        }
-        else
-        {
-            blinkEnable = false;
-            yield return Flashes(whiteColor, FallbackWait, FallbackCount);
-        }
-
-        if (trap) _isBlinkTrap = false;
-        else _isBlink = false;
+        var runs = _blinkRuns ??= new List<BlinkRun>(2);
+        BlinkRun? run = null;
+        foreach (var r in runs)
+            if (!r.IsRunning) { run = r; break; }
+        if (run is null) runs.Add(run = new BlinkRun(this));
+        run.Kind = kind;
+        run.Index = index;
+        return run;
     }
 
-    IEnumerator BlinkAllRoutine(int index)
+    /// <summary>
+    /// One flash: the hit and trap flashes raise their flag for its length; the invulnerability
+    /// flash makes the character immortal for it, unless a longer one runs already.
+    /// </summary>
+    sealed class BlinkRun : Routine
     {
-        double now = World.Time.UnscaledTime;
-        var table = BlinkTable();
-        bool typed = false;
-        if ((uint)index < (uint)table.Length)
+        readonly Character _c;
+        public BlinkKind Kind;
+        public int Index;
+        Color _color;
+        WaitSeconds? _pause;
+        int _count, _flash;
+
+        public BlinkRun(Character c) => _c = c;
+
+        public override bool MoveNext()
         {
-            blinkType = table[index];
-            blinkEnable = true;
-            typed = now + blinkType.time > _blinkTimer;
-        }
-        else
-        {
-            blinkEnable = false;
+            var c = _c;
+            switch (At)
+            {
+                case 0:
+                    if (!(Kind == BlinkKind.All ? BeginAll() : BeginHit())) return false;
+                    _flash = 0;
+                    if (_count <= 0) return End();
+                    goto case 1;
+                case 1:
+                    if (c._renderer is not null)
+                    {
+                        c._renderer.Look = SpriteLook.Flash;
+                        c._renderer.Color = _color;
+                    }
+                    return Wait(_pause, 2);
+                default:
+                    c.RestoreLook();
+                    if (++_flash < _count) return Wait(_pause, 1);
+                    return End();
+            }
         }
 
-        if (typed)
+        bool BeginHit()
         {
-            SetInvulnerable(true);
-            _blinkTimer = now + blinkType.time;
-            yield return Flashes(blinkType.color, FlashWait(blinkType), blinkType.count);
+            var c = _c;
+            if (Kind == BlinkKind.Trap) c._isBlinkTrap = true;
+            else c._isBlink = true;
+            if (c.IsHeroTagged) CharacterServices.Hud?.FlashHitAlert();
+
+            var table = c.BlinkTable();
+            if ((uint)Index < (uint)table.Length)
+            {
+                c.blinkType = table[Index];
+                c.blinkEnable = true;
+                Flashes(c.blinkType.color, FlashWait(c.blinkType), c.blinkType.count);
+            }
+            else
+            {
+                c.blinkEnable = false;
+                Flashes(whiteColor, FallbackWait, FallbackCount);
+            }
+            return true;
         }
-        else if (now + FallbackInvulnerability > _blinkTimer)
+
+        bool BeginAll()
         {
-            SetInvulnerable(true);
-            _blinkTimer = now + FallbackInvulnerability;
-            yield return Flashes(whiteColor, FallbackWait, FallbackCount);
+            var c = _c;
+            double now = c.World.Time.UnscaledTime;
+            var table = c.BlinkTable();
+            bool typed = false;
+            if ((uint)Index < (uint)table.Length)
+            {
+                c.blinkType = table[Index];
+                c.blinkEnable = true;
+                typed = now + c.blinkType.time > c._blinkTimer;
+            }
+            else
+            {
+                c.blinkEnable = false;
+            }
+
+            if (typed)
+            {
+                c.SetInvulnerable(true);
+                c._blinkTimer = now + c.blinkType.time;
+                Flashes(c.blinkType.color, FlashWait(c.blinkType), c.blinkType.count);
+                return true;
+            }
+            if (now + FallbackInvulnerability > c._blinkTimer)
+            {
+                c.SetInvulnerable(true);
+                c._blinkTimer = now + FallbackInvulnerability;
+                Flashes(whiteColor, FallbackWait, FallbackCount);
+                return true;
+            }
+            return false;
         }
-        else
+
+        // count flashes: on, off, ..., on, each for wait.
+        void Flashes(Color color, float wait, int count)
         {
-            yield break;
+            _color = color;
+            _pause = Yielders.WaitForSeconds(wait);
+            _count = count;
         }
-        SetInvulnerable(false);
+
+        bool End()
+        {
+            var c = _c;
+            if (Kind == BlinkKind.All) c.SetInvulnerable(false);
+            else if (Kind == BlinkKind.Trap) c._isBlinkTrap = false;
+            else c._isBlink = false;
+            return false;
+        }
     }
 
     /// <summary>Forgets a flash or invulnerability cut short (the body was disabled in the middle of it).</summary>
@@ -119,22 +192,6 @@ public abstract partial class Character
     // count flashes spread over the style's time: on w, off w, ..., on w.
     static float FlashWait(in BlinkType type) =>
         type.count > 0 ? type.time / (2 * type.count - 1) : type.time;
-
-    IEnumerator Flashes(Color color, float wait, int count)
-    {
-        var pause = Yielders.WaitForSeconds(wait);
-        for (int i = 0; i < count; i++)
-        {
-            if (_renderer is not null)
-            {
-                _renderer.Look = SpriteLook.Flash;
-                _renderer.Color = color;
-            }
-            yield return pause;
-            RestoreLook();
-            if (i < count - 1) yield return pause;
-        }
-    }
 
     /// <summary>Puts the body's look back after a flash: grey while inked, orange while burning, else plain white.</summary>
     public void RestoreLook()

@@ -1,8 +1,8 @@
-using System.Collections;
 using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Sequences;
 using Penwick.Engine.Tweens;
 
 namespace Penwick.Characters;
@@ -99,9 +99,9 @@ public sealed class DamageText : Component, IDamageText
     protected override void OnEnable()
     {
         Init();
-        if (AutoDestroy) StartSequence(ActiveParticle(), "ActiveParticle");
-        StartSequence(TextAnimation(), "TextAnimation");
-        StartSequence(TextUpdateAnimation(), "TextUpdateAnimation");
+        if (AutoDestroy) StartSequence(_life ??= new ActiveParticle(this), nameof(ActiveParticle));
+        StartSequence(_motion ??= new TextAnimation(this), nameof(TextAnimation));
+        StartSequence(_fade ??= new TextUpdateAnimation(this), nameof(TextUpdateAnimation));
     }
 
     protected override void OnDisable() => Owner.KillTweens();
@@ -129,41 +129,82 @@ public sealed class DamageText : Component, IDamageText
         TextMesh.FontSize = FontSizeFor(StartScale);
     }
 
-    IEnumerator ActiveParticle()
-    {
-        yield return Yielders.WaitForSeconds(LifeSeconds);
-        var pools = Singletons.objectPoolManager;
-        if (pools.IsAlive()) pools.PushToPoolDamagetext(Owner);
-        else Owner.SetActive(false);
-    }
+    // The three routines of a showing are kept and started again at every showing, so a number
+    // shown allocates nothing.
+    ActiveParticle? _life;
+    TextAnimation? _motion;
+    TextUpdateAnimation? _fade;
 
-    // The parent stands at the world origin, so local and world places agree.
-    IEnumerator TextAnimation()
+    /// <summary>Back to the pool after its life.</summary>
+    sealed class ActiveParticle : Routine
     {
-        yield return null;
-        var looks = World.Random.Looks;
-        var start = LocalPosition;
-        Owner.TweenScale(Owner.LocalScale * _critScale, 0.15f);
-        Owner.TweenLocalPositionX(start.X + looks.Range(-40, 40) * 0.01f, 1f);
-        Owner.TweenLocalPositionY(start.Y + looks.Range(60, 80) * 0.01f, 0.4f).SetEase(Ease.OutExpo);
-        yield return Yielders.WaitForSeconds(0.3f);
-        Owner.TweenScale(EndScale, 0.7f);
-        yield return Yielders.WaitForSeconds(0.1f);
-        Owner.TweenLocalPositionY(LocalPosition.Y + looks.Range(-80, -60) * 0.01f, 0.4f).SetEase(Ease.InQuad);
-    }
+        readonly DamageText _number;
 
-    IEnumerator TextUpdateAnimation()
-    {
-        while (Timer < FadeEndSeconds)
+        public ActiveParticle(DamageText number) => _number = number;
+
+        public override bool MoveNext()
         {
-            float dt = World.Time.FrameDeltaTime;
-            Timer += dt;
-            if (Timer > SolidSeconds)
+            if (At == 0) return Wait(Yielders.WaitForSeconds(LifeSeconds), 1);
+            var pools = Singletons.objectPoolManager;
+            if (pools.IsAlive()) pools.PushToPoolDamagetext(_number.Owner);
+            else _number.Owner.SetActive(false);
+            return false;
+        }
+    }
+
+    /// <summary>The pop, the drift up and sideways, the shrink and the drop. The parent stands at the world origin, so local and world places agree.</summary>
+    sealed class TextAnimation : Routine
+    {
+        readonly DamageText _number;
+
+        public TextAnimation(DamageText number) => _number = number;
+
+        public override bool MoveNext()
+        {
+            var number = _number;
+            var owner = number.Owner;
+            var looks = number.World.Random.Looks;
+            switch (At)
             {
-                DeltaColor += dt;
-                TextMesh.Color = Color.Lerp(MeshColor, TransColor, DeltaColor * FadeRate);
+                case 0:
+                    return Wait(null, 1);
+                case 1:
+                {
+                    var start = number.LocalPosition;
+                    owner.TweenScale(owner.LocalScale * number._critScale, 0.15f);
+                    owner.TweenLocalPositionX(start.X + looks.Range(-40, 40) * 0.01f, 1f);
+                    owner.TweenLocalPositionY(start.Y + looks.Range(60, 80) * 0.01f, 0.4f).SetEase(Ease.OutExpo);
+                    return Wait(Yielders.WaitForSeconds(0.3f), 2);
+                }
+                case 2:
+                    owner.TweenScale(EndScale, 0.7f);
+                    return Wait(Yielders.WaitForSeconds(0.1f), 3);
+                default:
+                    owner.TweenLocalPositionY(number.LocalPosition.Y + looks.Range(-80, -60) * 0.01f, 0.4f).SetEase(Ease.InQuad);
+                    return false;
             }
-            yield return null;
+        }
+    }
+
+    /// <summary>The fade, counted frame by frame up to its end.</summary>
+    sealed class TextUpdateAnimation : Routine
+    {
+        readonly DamageText _number;
+
+        public TextUpdateAnimation(DamageText number) => _number = number;
+
+        public override bool MoveNext()
+        {
+            var number = _number;
+            if (number.Timer >= FadeEndSeconds) return false;
+            float dt = number.World.Time.FrameDeltaTime;
+            number.Timer += dt;
+            if (number.Timer > SolidSeconds)
+            {
+                number.DeltaColor += dt;
+                number.TextMesh.Color = Color.Lerp(number.MeshColor, number.TransColor, number.DeltaColor * FadeRate);
+            }
+            return Wait(null, 1);
         }
     }
 }

@@ -20,22 +20,9 @@ public static partial class Yielders
     /// </summary>
     public static IEnumerator WaitForAnimation(Animator animator, string clipName, float transitionTime)
     {
-        float bound = AnimationWaitBound(animator, clipName);
-        float waited = 0f;
-
-        while (animator.IsAlive() && animator.CurrentStateName != clipName)
-        {
-            if (waited >= bound) { GiveUp(animator, clipName, bound); yield break; }
-            yield return null;
-            waited += World.Current.Time.DeltaTime;
-        }
-        while (animator.IsAlive() && animator.CurrentStateName == clipName && animator.NormalizedTime < 1f)
-        {
-            if (waited >= bound) { GiveUp(animator, clipName, bound); yield break; }
-            yield return null;
-            waited += World.Current.Time.DeltaTime;
-        }
-        if (transitionTime > 0f) yield return WaitForSeconds(transitionTime);
+        var wait = new AnimationWait(animator, clipName);
+        while (wait.Holds()) yield return null;
+        if (transitionTime > 0f && !wait.HasGivenUp) yield return WaitForSeconds(transitionTime);
     }
 
     /// <summary>The scaled seconds after which an animation wait for the clip gives up.</summary>

@@ -1,5 +1,7 @@
 using System.Text;
+using Penwick.Core;
 using Penwick.Core.Boot;
+using Penwick.Dungeon;
 using Penwick.Dungeon.Debug;
 using Penwick.Tests.Support;
 
@@ -36,5 +38,32 @@ public class SoakReplayTests
         if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
         Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
         Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void A_killed_bot_clicks_its_way_on_at_the_result_paper_and_plays_on_from_the_camp()
+    {
+        using var game = new GameFixture(seed: 1);
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        var run = new SoakRun(game.World, game.Input, GameScene.Name);
+        // One heart: the first blow that lands kills. Noted once a second: a death, the camp after it, a room out of it again.
+        int stage = 0;
+        run.EverySecond = _ =>
+        {
+            if (Singletons.gameManager?.CurHero is { isDie: false, IsDeadNow: false, HP: > 1 } hero) hero.SetHP(1);
+            bool inCamp = Singletons.gridManager?.curMap is { mapType: MapType.MapLobby };
+            if (stage == 0 && run.Deaths > 0) stage = 1;
+            else if (stage == 1 && inCamp) stage = 2;
+            else if (stage == 2 && !inCamp) stage = 3;
+        };
+        run.Play(rooms: 30);
+
+        Assert.Empty(run.Faults);
+        Assert.True(run.Deaths >= 1, $"the hero never fell in {run.Rooms} rooms");
+        Assert.True(run.ReturnsToCamp + run.Revives >= run.Deaths, "a death was never clicked past");
+        // Traps can also kill in a room already cleared; every death in a room being cleared loses it.
+        Assert.InRange(run.RoomsLostToDeath, 1, run.Deaths);
+        Assert.Equal(3, stage);
     }
 }

@@ -76,13 +76,16 @@ public sealed class HudInterface : Component, IGameInterface, IHeroHud
 
     // ---- the hero's reactions ---------------------------------------------------------------
 
+    Action? _hideHitAlert;
+
     public void FlashHitAlert()
     {
         if (HitAlert is null) return;
         HitAlert.KillTweens();
         HitAlert.Owner.SetActive(true);
         HitAlert.Color = Color.White;
-        HitAlert.TweenAlpha(0f, HitAlertSeconds).OnComplete(() => HitAlert.Owner.SetActive(false));
+        // One delegate for every hit, so being hit allocates nothing.
+        HitAlert.TweenAlpha(0f, HitAlertSeconds).OnComplete(_hideHitAlert ??= () => HitAlert?.Owner.SetActive(false));
     }
 
     public void ShowHeroHP(int hp, int maxHp, int shield) => Hearts?.Show(hp, maxHp, shield);

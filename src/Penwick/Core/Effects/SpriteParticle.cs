@@ -1,6 +1,6 @@
-using System.Collections;
 using Penwick.Engine;
 using Penwick.Engine.Animation;
+using Penwick.Engine.Sequences;
 
 namespace Penwick.Core;
 
@@ -17,6 +17,7 @@ public sealed class SpriteParticle : Component
     public Particles particleType = Particles.Total;
 
     Animator? _animator;
+    ParticleStart? _run;
 
     /// <summary>Give the object back when its animation ends.</summary>
     public bool autoDestroy = true;
@@ -25,19 +26,34 @@ public sealed class SpriteParticle : Component
 
     protected override void OnEnable()
     {
-        if (autoDestroy) StartSequence(nameof(ParticleStart));
+        if (autoDestroy) StartSequence(_run ??= new ParticleStart(this), nameof(ParticleStart));
     }
 
-    IEnumerator ParticleStart()
+    /// <summary>One showing: play the state to its end, then go back. Kept and started again at every showing.</summary>
+    sealed class ParticleStart : Routine
     {
-        if (_animator is null)
+        readonly SpriteParticle _particle;
+        AnimationWait _wait;
+
+        public ParticleStart(SpriteParticle particle) => _particle = particle;
+
+        public override bool MoveNext()
         {
-            PushBack();
-            yield break;
+            var particle = _particle;
+            if (At == 0)
+            {
+                if (particle._animator is not { } animator)
+                {
+                    particle.PushBack();
+                    return false;
+                }
+                animator.SetBool(ParticleSwitch, true);
+                _wait = new AnimationWait(animator, ParticleState);
+            }
+            if (_wait.Holds()) return Wait(null, 1);
+            particle.PushBack();
+            return false;
         }
-        _animator.SetBool(ParticleSwitch, true);
-        yield return Yielders.WaitForAnimation(_animator, ParticleState, 0f);
-        PushBack();
     }
 
     void PushBack()

@@ -1,43 +1,69 @@
 using Penwick.Characters;
 using Penwick.Core;
+using Penwick.Enemies.Core.Combat;
 using Penwick.Engine;
 using Penwick.Engine.Input;
+using Penwick.Engine.UI;
 
 namespace Penwick.Dungeon.Debug;
 
 /// <summary>
-/// A player made of key taps, for long headless runs: it strikes a monster on a next cell (the one
-/// ahead first), else steps toward the nearest monster it can reach, else walks to an open door it
-/// has not taken yet (never the stage-clear door) (any open one when all are taken) and through it. One decision every
-/// <see cref="DecisionFrames"/> frames; the taps are the only way it acts on the game.
+/// A player made of key taps and paper clicks, for long headless runs. Alive, once every
+/// <see cref="DecisionFrames"/> frames it: steps off a cell a monster's coming blow or a warned
+/// bomb will hit (onto a safe cell, one beside a monster it can strike first); else strikes a
+/// monster on a next cell (the one ahead first, a knight never on its shield); else steps toward
+/// the nearest cell from which one can be struck, waiting where the next step is onto a marked
+/// cell until the blow has fallen (or, with none in reach, comes within a monster's notice to
+/// draw it out); else picks up what
+/// lies in the room; else bumps the room's unlit camp fire; else walks to an open door it has not taken yet (never the stage-clear
+/// door) (any open one when all are taken) and through it. Killed, it clicks the result paper's
+/// revive while it has an hourglass and a lit camp fire, else the return to the camp. The keys
+/// and the clicks are the only ways it acts on the game.
 /// </summary>
 public sealed class SoakBot
 {
     public const int DecisionFrames = 12;
+    const int ClickFrames = 2;
 
     readonly ScriptedInput _input;
     readonly HashSet<Trap_Door> _taken = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Node, Node?> _from = new(ReferenceEqualityComparer.Instance);
     readonly Queue<Node> _queue = new();
+    readonly HashSet<int> _danger = new();
+    readonly Dictionary<int, int> _depth = new();
+    readonly Dictionary<Character, EnemyAttackFire?> _fireRelays = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<CampFire> _bumpedFires = new(ReferenceEqualityComparer.Instance);
     Trap_Door? _heading;
+    Node? _pickupGoal;
     Map? _room;
     Key _held = Key.None;
+    int _clickHeld;
     // Its own stream, so the bot's choices leave the game's random draws alone.
     readonly Random _aside = new(1);
 
     public SoakBot(ScriptedInput input) => _input = input;
 
+    /// <summary>Pickups the bot stepped onto.</summary>
+    public int Pickups { get; private set; }
+
+    /// <summary>Clicks on the result paper's revive and return buttons.</summary>
+    public int Revives { get; private set; }
+    public int Returns { get; private set; }
+
     /// <summary>Forgets the doors taken (a new run).</summary>
     public void Reset()
     {
         _taken.Clear();
+        _fireRelays.Clear();
+        _bumpedFires.Clear();
         _heading = null;
+        _pickupGoal = null;
         _room = null;
     }
 
     /// <summary>
-    /// Releases the key of the last decision and presses the next one's, if any. Call once a frame
-    /// before the world steps; <paramref name="frame"/> counts the frames.
+    /// Releases the key (or the pointer) of the last decision and presses the next one's, if
+    /// any. Call once a frame before the world steps; <paramref name="frame"/> counts the frames.
     /// </summary>
     public void BeforeFrame(long frame)
     {
@@ -46,24 +72,58 @@ public sealed class SoakBot
             _input.Release(_held);
             _held = Key.None;
         }
-        if (frame % DecisionFrames != 0) return;
+        if (_clickHeld > 0 && --_clickHeld == 0) _input.PointerRelease();
+        if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
+        if (ClickResultPaper()) return;
         var key = Decide();
         if (key == Key.None) return;
         _input.Press(key);
         _held = key;
     }
 
+    // ---- after a death -------------------------------------------------------------------
+
+    bool ClickResultPaper()
+    {
+        var transitions = Singletons.transitionManager;
+        if (!transitions.IsAlive() || !transitions.IsResultPaperOpen || transitions.result is not { } paper || !paper.IsAlive()) return false;
+        bool canRevive = paper.checkPointGroup is { ActiveInHierarchy: true } && CheckpointLinks.Hourglass > 0;
+        var button = canRevive ? paper.reviveButton : paper.lobbyButton;
+        if (button is null || !button.Owner.ActiveInHierarchy || button.GetComponent<UiRect>() is not { } rect) return false;
+        if (canRevive) Revives++;
+        else Returns++;
+        _input.PointerPress(rect.ScreenRect.Center);
+        _clickHeld = ClickFrames;
+        return true;
+    }
+
+    // ---- alive -------------------------------------------------------------------------
+
     Key Decide()
     {
         var grid = Singletons.gridManager;
         var game = Singletons.gameManager;
-        if (!grid.IsAlive() || !game.IsAlive() || !game.FloorStart || game.CurHero is not { } hero || hero.ThisNode is not { } own) return Key.None;
+        if (!grid.IsAlive() || !game.IsAlive() || !game.FloorStart || game.CurHero is not { isDie: false } hero || hero.ThisNode is not { } own) return Key.None;
         var room = grid.curMap;
         if (room != _room)
         {
             if (_heading is not null) _taken.Add(_heading);
             _heading = null;
+            _pickupGoal = null;
             _room = room;
+        }
+        if (_pickupGoal is not null && own.index == _pickupGoal.index)
+        {
+            Pickups++;
+            _pickupGoal = null;
+        }
+        MarkDanger(room);
+
+        // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first.
+        if (_danger.Contains(own.index))
+        {
+            var off = StepOff(own);
+            if (off != Key.None) return off;
         }
 
         // A monster on a next cell that the blow would reach: the one ahead first.
@@ -76,19 +136,142 @@ public sealed class SoakBot
         {
             // Away from corners first: two knights can pin a hero there with their shields.
             var step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell) && OpenSides(cell) >= 3, goalWalkable: true);
-            if (step == Key.None) step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell), goalWalkable: true);
-            if (step != Key.None) return step;
+            if (step == Key.None && !_heldByDanger) step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell), goalWalkable: true);
+            // The way on leads over a cell a blow is coming to: wait for the blow, then go on.
+            if (step != Key.None || _heldByDanger) return step;
             // None to reach. A knight that bars the way with its shield is drawn off by a step
-            // aside; otherwise it waits where it is, and they come.
+            // aside; a monster far off (one that turns its shield to every way in) is drawn out
+            // by coming within its notice; otherwise it waits where it is, and they come.
             if (HasNeighbourMonster(own)) return StepAside(own);
+            if (!NearMonster(own, LureCells))
+            {
+                var lure = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && NearMonster(cell, LureCells), goalWalkable: true);
+                if (lure != Key.None || _heldByDanger) return lure;
+            }
             if (room.enemyList.Count > 0) return Key.None;
         }
+
+        var pickup = ToPickup(own, room);
+        if (pickup != Key.None) return pickup;
+
+        // An unlit camp fire of the cleared room is bumped: the checkpoint a revive goes back to.
+        var fire = ToUnlitFire(own, room);
+        if (fire != Key.None) return fire;
 
         // A door it has not taken, else any open one.
         var exits = Exits(room);
         var key = ToDoor(own, exits, untakenOnly: true);
         return key != Key.None ? key : ToDoor(own, exits, untakenOnly: false);
     }
+
+    /// <summary>The cells a monster's coming blow covers and the cells of the bombs warned.</summary>
+    void MarkDanger(Map room)
+    {
+        _danger.Clear();
+        MarkDanger(room.enemyList);
+        MarkDanger(room.ghostList);
+    }
+
+    void MarkDanger(List<Character> monsters)
+    {
+        foreach (var c in monsters)
+        {
+            if (c is not Enemy { HasLife: true } monster) continue;
+            if (monster.IsBlowComing)
+                foreach (var cell in monster.AttackNode) _danger.Add(cell.index);
+            if (!_fireRelays.TryGetValue(monster, out var relay))
+                _fireRelays[monster] = relay = monster.GetComponentInChildren<EnemyAttackFire>(includeInactive: true);
+            if (relay is null || relay.alert.Count == 0 || GridManager.Current is not { } grid) continue;
+            foreach (var marker in relay.alert)
+                if (marker.IsAlive() && marker.ActiveSelf && grid.GetNode(marker.Position) is { } warned) _danger.Add(warned.index);
+        }
+    }
+
+    bool Safe(Node cell) => !_danger.Contains(cell.index);
+
+    /// <summary>
+    /// A free safe next cell, the one nearest a cell from which a monster can be struck (so a
+    /// knight that struck at the front is met at its side as soon as the blow has fallen).
+    /// </summary>
+    Key StepOff(Node own)
+    {
+        Direction? best = null;
+        int nearest = int.MaxValue;
+        foreach (var d in Facings)
+        {
+            if (Next(own, d) is not { } cell || !Walkable(cell) || !Safe(cell)) continue;
+            int steps = StepsToStrike(cell, own);
+            if (steps >= nearest) continue;
+            nearest = steps;
+            best = d;
+        }
+        return best is { } off ? KeyOf(off) : Key.None;
+    }
+
+    /// <summary>Steps over free floor from <paramref name="start"/> (never through <paramref name="avoid"/>) to a cell beside a monster it can strike; a large number when there is none.</summary>
+    int StepsToStrike(Node start, Node avoid)
+    {
+        _from.Clear();
+        _queue.Clear();
+        _from[start] = null;
+        _from[avoid] = null;
+        _queue.Enqueue(start);
+        _depth.Clear();
+        _depth[start.index] = 0;
+        while (_queue.Count > 0)
+        {
+            var cell = _queue.Dequeue();
+            int depth = _depth[cell.index];
+            if (HasStrikableNeighbour(cell)) return depth;
+            foreach (var d in Facings)
+            {
+                var next = Next(cell, d);
+                if (next is null || _from.ContainsKey(next) || !next.tile!.IsFloorTileEnemy()) continue;
+                _from[next] = cell;
+                _depth[next.index] = depth + 1;
+                _queue.Enqueue(next);
+            }
+        }
+        return int.MaxValue - 1;
+    }
+
+    // ---- pickups -------------------------------------------------------------------------
+
+    /// <summary>Toward the nearest pickup lying in the room, once nothing is left to strike.</summary>
+    Key ToPickup(Node own, Map room)
+    {
+        Node? goal = null;
+        var key = FirstStep(own, cell =>
+        {
+            if (!HasPickup(room, cell)) return false;
+            goal = cell;
+            return true;
+        }, goalWalkable: true);
+        if (key != Key.None) _pickupGoal = goal;
+        return key;
+    }
+
+    /// <summary>
+    /// Whether a dropped pickup lies on the cell. Monsters drop nothing yet: once they do, this
+    /// looks for the room's pickups in use on the cell, and stepping there collects them.
+    /// </summary>
+    static bool HasPickup(Map room, Node cell) => false;
+
+    Key ToUnlitFire(Node own, Map room)
+    {
+        foreach (var fire in room.CampFireList)
+        {
+            if (!fire.IsAlive() || fire.IsOn || _bumpedFires.Contains(fire) || GridManager.Current?.GetNode(fire.Position) is not { } cell) continue;
+            var key = FirstStep(own, c => c.index == cell.index, goalWalkable: true);
+            if (key == Key.None) continue;
+            // One bump each: a fire that stays unlit is not bumped for ever.
+            if (Math.Abs(cell.x - own.x) + Math.Abs(cell.y - own.y) == 1) _bumpedFires.Add(fire);
+            return key;
+        }
+        return Key.None;
+    }
+
+    // ---- doors ---------------------------------------------------------------------------
 
     Key ToDoor(Node own, List<Trap_Door> exits, bool untakenOnly)
     {
@@ -121,13 +304,20 @@ public sealed class SoakBot
         _ => true, // a gate opens at the first touch and leads on at the second
     };
 
+    // ---- ways ----------------------------------------------------------------------------
+
+    // The last way found began on a cell a blow or a bomb is coming to, so no step was taken.
+    bool _heldByDanger;
+
     /// <summary>
     /// The key of the first step of the shortest way over free floor to a cell that
     /// <paramref name="isGoal"/> accepts: the goal itself is stepped into when walkable, else the
-    /// way ends next to it.
+    /// way ends next to it. None when there is no way, or when its first step is onto a cell a
+    /// blow or a bomb is coming to (then <see cref="_heldByDanger"/> is set).
     /// </summary>
     Key FirstStep(Node own, Func<Node, bool> isGoal, bool goalWalkable)
     {
+        _heldByDanger = false;
         _from.Clear();
         _queue.Clear();
         _from[own] = null;
@@ -146,7 +336,11 @@ public sealed class SoakBot
                     var first = goalWalkable ? next : cell;
                     _from[next] = cell;
                     for (var c = first; ; c = _from[c]!)
-                        if (_from[c] == own) return KeyOf(DirectionTo(own, c));
+                    {
+                        if (_from[c] != own) continue;
+                        _heldByDanger = !Safe(c);
+                        return _heldByDanger ? Key.None : KeyOf(DirectionTo(own, c));
+                    }
                 }
                 if (!next.tile!.IsFloorTileEnemy()) continue;
                 _from[next] = cell;
@@ -156,12 +350,25 @@ public sealed class SoakBot
         return Key.None;
     }
 
+    static bool Walkable(Node cell) => cell.tile is { } tile && tile.IsFloorTileEnemy() && tile.character is null;
+
     static int OpenSides(Node cell)
     {
         int open = 0;
         foreach (var d in Facings)
             if (Next(cell, d)?.tile is { } tile && !tile.IsBlockedTile() && tile.TileType != TileType.Wall) open++;
         return open;
+    }
+
+    // Within every kind's notice.
+    const int LureCells = 2;
+
+    static bool NearMonster(Node cell, int cells)
+    {
+        if (cell.map is not { } room) return false;
+        foreach (var list in room.enemyList.Count > 0 ? room.enemyList : room.ghostList)
+            if (list is Enemy { HasLife: true, ThisNode: { } at } && Math.Abs(at.x - cell.x) + Math.Abs(at.y - cell.y) <= cells) return true;
+        return false;
     }
 
     static bool HasNeighbourMonster(Node cell)
@@ -177,7 +384,7 @@ public sealed class SoakBot
         for (int i = 0; i < Facings.Length; i++)
         {
             var d = Facings[(start + i) % Facings.Length];
-            if (Next(own, d)?.tile is { } tile && tile.IsFloorTileEnemy()) return KeyOf(d);
+            if (Next(own, d) is { } cell && cell.tile!.IsFloorTileEnemy() && Safe(cell)) return KeyOf(d);
         }
         return Key.None;
     }

@@ -15,9 +15,11 @@ namespace Penwick.Dungeon.Debug;
 /// up to <see cref="LastStage"/>, then again from 0), each from the camp to its boss room, until it has entered the
 /// asked number of rooms. Every frame it checks that no two characters share a cell and that
 /// each room was cleared of its monsters within <see cref="ClearSeconds"/> of being entered, and
-/// it counts exceptions and logged errors. The hero is kept standing by raising his HP, as
-/// the monsters' blows are not dealt yet and only the traps and falls wear him down.
-/// The world must hold the content and the registered Game scene.
+/// it counts exceptions, logged errors, kills and the hero's deaths. The hero plays with his own
+/// HP: killed, the bot revives him at the last camp fire for an hourglass or returns to the
+/// camp, through the result paper; a room left by a death counts as neither cleared nor
+/// uncleared. The pools' high-water marks are noted at every room change. The world must hold
+/// the content and the registered Game scene.
 /// </summary>
 public sealed class SoakRun
 {
@@ -25,14 +27,19 @@ public sealed class SoakRun
     public const float ClearSeconds = 120f;
     public const int LastStage = 8;
     const float StallSeconds = 150f;
-    const int KeptHP = 99;
 
     readonly World _world;
     readonly ScriptedInput _input;
     readonly string _sceneName;
     readonly SoakBot _bot;
     readonly HashSet<int> _cells = new();
+    readonly Dictionary<int, Character> _onCell = new();
     readonly Dictionary<string, int> _states = new(StringComparer.Ordinal);
+    readonly HashSet<Character> _listed = new(ReferenceEqualityComparer.Instance), _stillListed = new(ReferenceEqualityComparer.Instance);
+    readonly int[] _firstHalfMarks = new int[(int)PoolFamily.Total], _secondHalfMarks = new int[(int)PoolFamily.Total];
+    Map? _listedRoom;
+    bool _heroDead;
+    int _roomsAsked;
     long _frame;
 
     public SoakRun(World world, ScriptedInput input, string sceneName)
@@ -48,6 +55,14 @@ public sealed class SoakRun
     public int LoggedErrors { get; private set; }
     public int SharedCells { get; private set; }
     public int Uncleared { get; private set; }
+    /// <summary>Monsters of the room the hero was in that died.</summary>
+    public int Kills { get; private set; }
+    /// <summary>The hero's deaths, and the rooms he died in before they were cleared.</summary>
+    public int Deaths { get; private set; }
+    public int RoomsLostToDeath { get; private set; }
+    public int Revives => _bot.Revives;
+    public int ReturnsToCamp => _bot.Returns;
+    public int Pickups => _bot.Pickups;
     /// <summary>The longest a room with monsters took to clear, in seconds of game time.</summary>
     public float LongestClear { get; private set; }
     public double GameSeconds => _frame * (double)Dt;
@@ -56,9 +71,18 @@ public sealed class SoakRun
     /// <summary>Called once a second of game time with the second's number.</summary>
     public Action<int>? EverySecond { get; set; }
 
+    /// <summary>
+    /// Per pool family, the largest high-water mark (summed over the family's pools) seen at a
+    /// room change in the first half of the rooms asked for, and in the second half: a pool
+    /// that leaks grows from the one to the other.
+    /// </summary>
+    public IReadOnlyList<int> FirstHalfPoolMarks => _firstHalfMarks;
+    public IReadOnlyList<int> SecondHalfPoolMarks => _secondHalfMarks;
+
     /// <summary>Plays until <paramref name="rooms"/> rooms have been entered.</summary>
     public void Play(int rooms)
     {
+        _roomsAsked = rooms;
         void OnLine(LogLevel level, string line)
         {
             if (level != LogLevel.Error) return;
@@ -93,6 +117,7 @@ public sealed class SoakRun
             var current = grid.IsAlive() ? grid.curMap : null;
             if (current is not null && current != room)
             {
+                NotePools();
                 room = current;
                 lastChange = enteredAt = GameSeconds;
                 clearing = current.enemyList.Count > 0;
@@ -113,14 +138,23 @@ public sealed class SoakRun
             }
             // The boss room, cleared, ends the stage's run.
             if (current is { mapType: MapType.MapBoss } && current.enemyList.Count == 0) return;
+            if (NoteDeath() && clearing)
+            {
+                clearing = false;
+                RoomsLostToDeath++;
+            }
             if (clearing && GameSeconds - enteredAt > ClearSeconds)
             {
                 Uncleared++;
                 Fault($"stage {stage}: {current?.Owner.Name} not cleared in {ClearSeconds} s; {Left(current)}");
                 return;
             }
-            if (GameSeconds - lastChange > StallSeconds) return; // nowhere left to go
-            KeepHeroStanding();
+            if (GameSeconds - lastChange > StallSeconds)
+            {
+                // Nowhere left to go; a dead hero should have been revived or sent back long before.
+                if (_heroDead) Fault($"stage {stage}: still dead {StallSeconds} s after entering {current?.Owner.Name}");
+                return;
+            }
             _bot.BeforeFrame(_frame);
             try
             {
@@ -134,6 +168,7 @@ public sealed class SoakRun
             }
             _frame++;
             CheckCells(stage);
+            CountKills(Singletons.gridManager.IsAlive() ? Singletons.gridManager.curMap : null);
             if (_frame % 60 == 0) EverySecond?.Invoke((int)(_frame / 60));
         }
     }
@@ -153,12 +188,46 @@ public sealed class SoakRun
         if (Faults.Count < 50) Faults.Add(what);
     }
 
-    static void KeepHeroStanding()
+    /// <summary>True in the frame the hero is first seen dead.</summary>
+    bool NoteDeath()
     {
         var game = Singletons.gameManager;
-        if (!game.IsAlive() || game.CurHero is not { } hero || hero.isDie || hero.HP >= KeptHP / 2) return;
-        hero.MaxHP = KeptHP;
-        hero.SetHP(KeptHP);
+        bool dead = game.IsAlive() && game.CurHero is { } hero && (hero.isDie || hero.IsDeadNow);
+        bool died = dead && !_heroDead;
+        _heroDead = dead;
+        if (died) Deaths++;
+        return died;
+    }
+
+    // A monster listed in the hero's room last frame that is gone from its lists and lifeless now died.
+    void CountKills(Map? room)
+    {
+        if (room != _listedRoom)
+        {
+            _listed.Clear();
+            _listedRoom = room;
+        }
+        if (room is null) return;
+        _stillListed.Clear();
+        foreach (var c in room.enemyList) _stillListed.Add(c);
+        foreach (var c in room.ghostList) _stillListed.Add(c);
+        foreach (var c in _listed)
+            if (!_stillListed.Contains(c) && (c.isDie || c.IsDeadNow)) Kills++;
+        _listed.Clear();
+        foreach (var c in _stillListed) _listed.Add(c);
+    }
+
+    void NotePools()
+    {
+        var pools = Singletons.objectPoolManager;
+        if (!pools.IsAlive()) return;
+        var marks = Rooms < (_roomsAsked + 1) / 2 ? _firstHalfMarks : _secondHalfMarks;
+        for (int f = 0; f < marks.Length; f++)
+        {
+            int mark = 0;
+            foreach (var pool in pools.PoolsOf((PoolFamily)f)) mark += pool.HighWaterMark;
+            marks[f] = Math.Max(marks[f], mark);
+        }
     }
 
     void CheckCells(int stage)
@@ -167,8 +236,14 @@ public sealed class SoakRun
         var game = Singletons.gameManager;
         if (!grid.IsAlive() || !grid.curMap.IsAlive()) return;
         _cells.Clear();
+        _onCell.Clear();
         var room = grid.curMap;
-        if (game.IsAlive() && game.CurHero is { ThisNode: { } own, isDie: false }) _cells.Add(own.index);
+        // A fallen hero holds no cell: the room's monsters may walk over where he lies.
+        if (game.IsAlive() && game.CurHero is { ThisNode: { } own, isDie: false, IsDeadNow: false } hero)
+        {
+            _cells.Add(own.index);
+            _onCell[own.index] = hero;
+        }
         CheckCells(room.enemyList, stage, room);
         CheckCells(room.ghostList, stage, room);
     }
@@ -178,13 +253,18 @@ public sealed class SoakRun
         foreach (var c in characters)
         {
             if (c.ThisNode is not { } cell || c.isDie || c.IsDeadNow) continue;
-            if (_cells.Add(cell.index)) continue;
+            if (_cells.Add(cell.index))
+            {
+                _onCell[cell.index] = c;
+                continue;
+            }
             SharedCells++;
-            Fault($"stage {stage}, room {room.Owner.Name}: two characters on cell {cell.x},{cell.y} at {GameSeconds:F2} s");
+            var other = _onCell.GetValueOrDefault(cell.index);
+            Fault($"stage {stage}, room {room.Owner.Name}: {other?.Name} and {c.Name} on cell {cell.x},{cell.y} at {GameSeconds:F2} s");
         }
     }
 
-    /// <summary>One line of the run's state: room, hero cell and HP, living monsters and how many are in each state.</summary>
+    /// <summary>One line of the run's state: room, hero cell, HP and shield, gold, kills, pickups and deaths so far, living monsters and how many are in each state.</summary>
     public string Describe(int second)
     {
         var grid = Singletons.gridManager;
@@ -204,7 +284,9 @@ public sealed class SoakRun
                 }
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"t={second} rooms={Rooms} room={room?.Owner.Name.Replace("(Clone)", "") ?? "-"}");
-        sb.Append(CultureInfo.InvariantCulture, $" cell={(hero?.ThisNode is { } n ? $"{n.x},{n.y}" : "-")} hp={hero?.HP ?? 0} monsters={living}");
+        var info = Singletons.infomation;
+        sb.Append(CultureInfo.InvariantCulture, $" cell={(hero?.ThisNode is { } n ? $"{n.x},{n.y}" : "-")} hp={hero?.HP ?? 0} shield={hero?.Shield ?? 0}");
+        sb.Append(CultureInfo.InvariantCulture, $" gold={(info.IsAlive() ? info.Gold : 0)} kills={Kills} pickups={Pickups} deaths={Deaths} monsters={living}");
         foreach (var (state, count) in _states.OrderBy(p => p.Key, StringComparer.Ordinal)) sb.Append(CultureInfo.InvariantCulture, $" {state}={count}");
         return sb.ToString();
     }

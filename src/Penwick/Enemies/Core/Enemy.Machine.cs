@@ -16,6 +16,11 @@ public abstract partial class Enemy
     public Sequence? moveToMoveCoroutine;
     /// <summary>The running attack, or none.</summary>
     public Sequence? fightCoroutine;
+    /// <summary>The re-roll and the attack as reusable routines, made at their first start.</summary>
+    public Routine? moveToMoveRoutine, fightRoutine;
+
+    /// <summary>An attack under way has not dealt its blow yet: its wind-up or its attack animation runs.</summary>
+    public bool IsBlowComing => fightRoutine is IAttackRun { IsBlowComing: true };
 
     /// <summary>The path walker: the monster's own, else the first among its children.</summary>
     public EnemyMove? thisEnemyMove

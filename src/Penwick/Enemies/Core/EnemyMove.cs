@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Penwick.Characters;
 using Penwick.Core;
@@ -49,6 +48,7 @@ public sealed class EnemyMove : Component
     bool isStop;
     int frogCount = 1;
     Action? _hopDone, _slideDone;
+    StepRoutine? _step;
 
     /// <summary>Copy of the monster's cell at the last search.</summary>
     public Node startNode { get; set; } = new();
@@ -128,8 +128,9 @@ public sealed class EnemyMove : Component
         var enemy = _enemy!;
         if (enemy.ThisNode is { } own && _hasTargetNode && Search(own, _targetNode) && _pathArray.Count >= 2 && enemy.HasLife)
         {
-            if (Flies) StartSequence(MovePathAir(), MovePathAirName);
-            else StartSequence(MovePath(), MovePathName);
+            var step = _step ??= new StepRoutine(this);
+            step.Air = Flies;
+            StartSequence(step, step.Air ? MovePathAirName : MovePathName);
             return true;
         }
         EndWalk();
@@ -176,43 +177,59 @@ public sealed class EnemyMove : Component
 
     // ---- one step ----------------------------------------------------------------------------
 
-    IEnumerator MovePath()
+    /// <summary>
+    /// One step of the walk, kept by the walker and started again for every step, so walking
+    /// allocates nothing: face the next cell; a blocked one turns the monster and settles it
+    /// back, otherwise the step is booked and hopped or slid, and after it (and any freeze) the
+    /// walk plans the next step or ends.
+    /// </summary>
+    sealed class StepRoutine : Routine
     {
-        var enemy = _enemy!;
-        var next = _pathArray[1];
-        Face(enemy, next, air: false);
-        if (next.tile is not { } tile || !tile.IsFloorTileEnemy())
-        {
-            SettleBack(enemy, null);
-            yield return Yielders.WaitForSeconds(StepTime);
-            EndWalk();
-            yield break;
-        }
-        Book(enemy, next);
-        bool slides = enemy.enemyType is MonsterType.Gorgon or MonsterType.WillOfVoid or MonsterType.Thanatos or MonsterType.AbyssMaster;
-        // The step's tweens and wait belong to this sequence, so a step starts one sequence only.
-        yield return Yielders.WaitForSeconds(slides ? BeginSlide() : BeginHop());
-        while (enemy.Frozen) yield return null;
-        AfterStep();
-    }
+        const int Settled = 1, Stepped = 2;
+        readonly EnemyMove _walker;
 
-    IEnumerator MovePathAir()
-    {
-        var enemy = _enemy!;
-        var next = _pathArray[1];
-        Face(enemy, next, air: true);
-        if (next.tile is not { } tile || !tile.IsMovableTileEnemy())
+        public StepRoutine(EnemyMove walker) => _walker = walker;
+
+        /// <summary>Flying: holes may be crossed and every step slides.</summary>
+        public bool Air;
+
+        public override bool MoveNext()
         {
-            SettleBack(enemy, _slideDone);
-            yield return Yielders.WaitForSeconds(StepTime);
-            _finish = true;
-            isStop = false;
-            yield break;
+            var walker = _walker;
+            var enemy = walker._enemy!;
+            switch (At)
+            {
+                case 0:
+                {
+                    var next = walker._pathArray[1];
+                    walker.Face(enemy, next, Air);
+                    if (next.tile is not { } tile || !(Air ? tile.IsMovableTileEnemy() : tile.IsFloorTileEnemy()))
+                    {
+                        walker.SettleBack(enemy, Air ? walker._slideDone : null);
+                        return Wait(Yielders.WaitForSeconds(walker.StepTime), Settled);
+                    }
+                    walker.Book(enemy, next);
+                    bool slides = Air || enemy.enemyType is MonsterType.Gorgon or MonsterType.WillOfVoid or MonsterType.Thanatos or MonsterType.AbyssMaster;
+                    return Wait(Yielders.WaitForSeconds(slides ? walker.BeginSlide() : walker.BeginHop()), Stepped);
+                }
+                case Settled:
+                    if (Air)
+                    {
+                        walker._finish = true;
+                        walker.isStop = false;
+                    }
+                    else
+                    {
+                        walker.EndWalk();
+                    }
+                    return false;
+                default:
+                    if (enemy.Frozen) return Wait(null, Stepped);
+                    // Planning the next step starts this routine again: nothing follows it.
+                    walker.AfterStep();
+                    return false;
+            }
         }
-        Book(enemy, next);
-        yield return Yielders.WaitForSeconds(BeginSlide());
-        while (enemy.Frozen) yield return null;
-        AfterStep();
     }
 
     void AfterStep()

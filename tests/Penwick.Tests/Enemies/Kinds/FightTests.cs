@@ -70,6 +70,24 @@ public sealed class FightTests : IDisposable
         Assert.Equal(Direction.Right, m.Direction);
     }
 
+    [Fact]
+    public void The_blow_is_coming_through_the_wind_up_and_the_attack_and_no_longer_in_the_recovery()
+    {
+        _rig.PlaceHero(3, 2);
+        var m = _rig.Spawn("Frog", 2, 2, Data(windUp: 0.25f));
+        var animator = MonsterRig.Animate(m);
+        _rig.Step();
+        Assert.False(m.IsBlowComing);
+        MonsterRig.Force(m, "Fight");
+        Assert.True(m.IsBlowComing);
+        Assert.True(_rig.StepUntil(() => animator.GetBool("Attack"), maxFrames: 40));
+        Assert.True(m.IsBlowComing);
+        Assert.True(_rig.StepUntil(() => !m.IsBlowComing, maxFrames: 200));
+        Assert.Equal("Fight", MonsterRig.StateOf(m)); // recovering
+        Assert.True(_rig.StepUntil(() => MonsterRig.StateOf(m) != "Fight", maxFrames: 60));
+        Assert.False(m.IsBlowComing);
+    }
+
     // kind, hero kind and level, flags at the decision → the next state
     [Theory]
     [InlineData("Frog", "SwordMan", 0, "", "Targetting")]

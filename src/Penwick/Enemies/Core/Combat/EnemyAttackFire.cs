@@ -1,8 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Penwick.Characters;
 using Penwick.Core;
+using Penwick.Dungeon;
 using Penwick.Engine;
+using Penwick.Engine.Sequences;
 
 namespace Penwick.Enemies.Core.Combat;
 
@@ -19,7 +20,7 @@ namespace Penwick.Enemies.Core.Combat;
 /// </summary>
 public sealed class EnemyAttackFire : Component, IEnemyAttackRelay
 {
-    public const string BombRoutine = nameof(WaitBomb);
+    public const string BombRoutine = "WaitBomb";
     /// <summary>Seconds between the marker and its bomb.</summary>
     public const float BombDelay = 1f;
     /// <summary>Bombs appear this far above the cell's centre.</summary>
@@ -48,7 +49,7 @@ public sealed class EnemyAttackFire : Component, IEnemyAttackRelay
         if (_enemy is null) return;
         if (IsBomb(attackProjectilesType))
         {
-            StartSequence(BombRoutine, attackProjectilesType);
+            StartBomb(attackProjectilesType);
             return;
         }
         if (Pop(attackProjectilesType, _enemy.Position) is not { } shot) return;
@@ -56,28 +57,62 @@ public sealed class EnemyAttackFire : Component, IEnemyAttackRelay
         shot.SetDirection(_enemy.Direction);
     }
 
-    public IEnumerator WaitBomb(EnemyProjectiles attackProjectilesType)
+    // Bombs may be under way together, each with its own run; a run not running is taken again,
+    // so a warned bomb allocates nothing once the relay has had as many under way.
+    readonly List<WaitBomb> _bombs = new(2);
+
+    void StartBomb(EnemyProjectiles kind)
     {
-        var game = Singletons.gameManager;
-        var cell = game.IsAlive() ? game.CurHero?.ThisNode : null;
-        if (cell is null || _enemy is null) yield break;
-        var marker = CharacterServices.PopParticle(Particles.Alert, cell.position);
-        if (marker is not null) alert.Add(marker);
+        WaitBomb? run = null;
+        foreach (var b in _bombs)
+            if (!b.IsRunning) { run = b; break; }
+        if (run is null) _bombs.Add(run = new WaitBomb(this));
+        run.Kind = kind;
+        StartSequence(run, BombRoutine);
+    }
 
-        // A shooter killed during the wait takes its marker away at once and drops nothing.
-        for (float waited = 0f; waited < BombDelay; waited += World.Time.DeltaTime)
+    /// <summary>One bomb: the hero's cell is warned now, and the bomb dropped there a second later.</summary>
+    sealed class WaitBomb : Routine
+    {
+        readonly EnemyAttackFire _relay;
+        public EnemyProjectiles Kind;
+        Node? _cell;
+        SceneObject? _marker;
+        float _waited;
+
+        public WaitBomb(EnemyAttackFire relay) => _relay = relay;
+
+        public override bool MoveNext()
         {
-            if (!_enemy.HasLife)
+            var relay = _relay;
+            var enemy = relay._enemy;
+            if (At == 0)
             {
-                Forget(marker);
-                yield break;
+                var game = Singletons.gameManager;
+                _cell = game.IsAlive() ? game.CurHero?.ThisNode : null;
+                if (_cell is null || enemy is null) return false;
+                _marker = CharacterServices.PopParticle(Particles.Alert, _cell.position);
+                if (_marker is not null) relay.alert.Add(_marker);
+                _waited = 0f;
             }
-            yield return null;
-        }
+            else
+            {
+                _waited += relay.World.Time.DeltaTime;
+            }
 
-        if (Pop(attackProjectilesType, cell.position + BombLift) is { } bomb) bomb.Launch(_enemy);
-        Forget(marker);
-        if (_enemy.enemyType == MonsterType.RoyalWizard) CharacterServices.PlaySound(static s => s.enemyRoyalWizardAttackSFX);
+            // A shooter killed during the wait takes its marker away at once and drops nothing.
+            if (_waited < BombDelay)
+            {
+                if (enemy!.HasLife) return Wait(null, 1);
+                relay.Forget(_marker);
+                return false;
+            }
+
+            if (Pop(Kind, _cell!.position + BombLift) is { } bomb) bomb.Launch(enemy!);
+            relay.Forget(_marker);
+            if (enemy!.enemyType == MonsterType.RoyalWizard) CharacterServices.PlaySound(static s => s.enemyRoyalWizardAttackSFX);
+            return false;
+        }
     }
 
     void Forget(SceneObject? marker)

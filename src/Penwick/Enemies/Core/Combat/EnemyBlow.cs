@@ -135,7 +135,7 @@ public static class EnemyBlow
     static void NoteCause(Enemy attacker)
     {
         var info = Singletons.infomation;
-        if (info.IsAlive()) info.BeHit = attacker.enemyType.ToString();
+        if (info.IsAlive()) info.BeHit = MonsterTypeNames.Of(attacker.enemyType);
     }
 
     static void Reflections(Enemy attacker, int d, BuffDebuffManager? altars, BuffData tuning)

@@ -1,10 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Enemies.Core;
 using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Sequences;
 
 namespace Penwick.Enemies.Kinds.States;
 
@@ -46,7 +46,9 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
                 AttackShapes.Fill(enemy.AttackNode, rules.Shape, own, hero, enemy.Direction);
             }
         }
-        enemy.fightCoroutine = enemy.StartSequence(FightAnimation(enemy), RoutineName);
+        var attack = enemy.fightRoutine as FightAnimation ?? new FightAnimation(enemy);
+        enemy.fightRoutine = attack;
+        enemy.fightCoroutine = enemy.StartSequence(attack, RoutineName);
         if (rules.Summons) Log.Info("Fight : Enter");
     }
 
@@ -69,48 +71,62 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
 
     public override void Exit(T enemy) => enemy.StopRoutine(ref enemy.fightCoroutine);
 
-    public IEnumerator FightAnimation(T enemy)
+    /// <summary>
+    /// One attack from wind-up to recovery, kept by its monster and started again for every
+    /// attack, so attacking allocates nothing.
+    /// </summary>
+    sealed class FightAnimation : Routine, IAttackRun
     {
-        var rules = T.Rules;
-        var data = enemy.Data;
-        float windUp = data.AttackWaitTime;
-        if (windUp > 0f)
+        const int WindingUp = 1, Animating = 2;
+        readonly T _enemy;
+        AnimationWait _animation;
+        bool _animating;
+
+        public FightAnimation(T enemy) => _enemy = enemy;
+
+        public bool IsBlowComing => IsRunning && At is WindingUp or Animating;
+
+        public override bool MoveNext()
         {
-            if (rules.WindUpMark) CharacterServices.PopParticle(Particles.AttackWait, enemy.Position + new Vector3(0f, data.Height, 0f));
-            yield return Yielders.WaitForSeconds(windUp);
-        }
-        if (rules.SelfDestructs) enemy.IsImmotal = true;
-        var animator = enemy.thisAnimator;
-        if (animator.IsAlive())
-        {
-            animator.SetBool(AttackFlag, true);
-            // The shared animation wait, written out: as a nested routine it would cost every
-            // attack a routine stack and an iterator.
-            float bound = Yielders.AnimationWaitBound(animator, AttackFlag);
-            float waited = 0f;
-            bool gaveUp = false;
-            while (animator.IsAlive() && animator.CurrentStateName != AttackFlag)
+            var enemy = _enemy;
+            var rules = T.Rules;
+            switch (At)
             {
-                if (waited >= bound) { Yielders.GiveUp(animator, AttackFlag, bound); gaveUp = true; break; }
-                yield return null;
-                waited += World.Current.Time.DeltaTime;
-            }
-            while (!gaveUp && animator.IsAlive() && animator.CurrentStateName == AttackFlag && animator.NormalizedTime < 1f)
-            {
-                if (waited >= bound) { Yielders.GiveUp(animator, AttackFlag, bound); break; }
-                yield return null;
-                waited += World.Current.Time.DeltaTime;
+                case 0:
+                {
+                    var data = enemy.Data;
+                    float windUp = data.AttackWaitTime;
+                    if (windUp <= 0f) goto case WindingUp;
+                    if (rules.WindUpMark) CharacterServices.PopParticle(Particles.AttackWait, enemy.Position + new Vector3(0f, data.Height, 0f));
+                    return Wait(Yielders.WaitForSeconds(windUp), WindingUp);
+                }
+                case WindingUp:
+                {
+                    if (rules.SelfDestructs) enemy.IsImmotal = true;
+                    var animator = enemy.thisAnimator;
+                    _animating = animator.IsAlive();
+                    if (_animating)
+                    {
+                        animator!.SetBool(AttackFlag, true);
+                        _animation = new AnimationWait(animator, AttackFlag);
+                    }
+                    goto case Animating;
+                }
+                case Animating:
+                    if (_animating && _animation.Holds()) return Wait(null, Animating);
+                    if (rules.SelfDestructs)
+                    {
+                        SelfDestruct(enemy);
+                        return false;
+                    }
+                    return Wait(Yielders.WaitForSeconds(enemy.AttackDelayTime), 3);
+                default:
+                    if (!enemy.HasLife) return false;
+                    enemy.fightCoroutine = null;
+                    enemy.thisStateMachine.ChangeState(HeroSight.Pursues(rules.AfterAttack) ? T.TargettingState : T.IdleState);
+                    return false;
             }
         }
-        if (rules.SelfDestructs)
-        {
-            SelfDestruct(enemy);
-            yield break;
-        }
-        yield return Yielders.WaitForSeconds(enemy.AttackDelayTime);
-        if (!enemy.HasLife) yield break;
-        enemy.fightCoroutine = null;
-        enemy.thisStateMachine.ChangeState(HeroSight.Pursues(rules.AfterAttack) ? T.TargettingState : T.IdleState);
     }
 
     static void SelfDestruct(T enemy)

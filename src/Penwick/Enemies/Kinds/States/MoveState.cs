@@ -1,9 +1,9 @@
-using System.Collections;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Enemies.Core;
 using Penwick.Engine;
+using Penwick.Engine.Sequences;
 
 namespace Penwick.Enemies.Kinds.States;
 
@@ -107,15 +107,28 @@ public abstract class MoveState<T> : State<T> where T : Enemy, IMachineKind<T>
             enemy.thisEnemyMove?.Find(node);
             return;
         }
-        enemy.moveToMoveCoroutine = enemy.StartSequence(MoveToMove(enemy), RoutineName);
+        var reroll = enemy.moveToMoveRoutine as MoveToMove ?? new MoveToMove(enemy);
+        enemy.moveToMoveRoutine = reroll;
+        enemy.moveToMoveCoroutine = enemy.StartSequence(reroll, RoutineName);
     }
 
-    public IEnumerator MoveToMove(T enemy)
+    /// <summary>The re-roll after a refused goal, kept by its monster and started again each time.</summary>
+    sealed class MoveToMove : Routine
     {
-        yield return Yielders.WaitForSeconds(RerollDelay);
-        enemy.moveToMoveCoroutine = null;
-        var current = enemy.thisStateMachine.GetCurrentState();
-        if (enemy.HasLife && T.MoveState is { } move && (ReferenceEquals(current, T.IdleState) || ReferenceEquals(current, move)))
-            enemy.thisStateMachine.ChangeState(move);
+        readonly T _enemy;
+
+        public MoveToMove(T enemy) => _enemy = enemy;
+
+        public override bool MoveNext()
+        {
+            if (At == 0) return Wait(Yielders.WaitForSeconds(RerollDelay), 1);
+            var enemy = _enemy;
+            enemy.moveToMoveCoroutine = null;
+            var current = enemy.thisStateMachine.GetCurrentState();
+            // A fresh wander may start this routine again: nothing follows the change.
+            if (enemy.HasLife && T.MoveState is { } move && (ReferenceEquals(current, T.IdleState) || ReferenceEquals(current, move)))
+                enemy.thisStateMachine.ChangeState(move);
+            return false;
+        }
     }
 }

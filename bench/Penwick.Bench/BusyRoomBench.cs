@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Numerics;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Dungeon;
+using Penwick.Enemies.Core;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Input;
+using Penwick.Engine.Raylib;
+using Penwick.Engine.Rendering;
+using Penwick.Engine.Text;
+using Penwick.Save;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// A busy room of the Game scene: a stage room entered through the camp's gate, 20 monsters
+/// walking at the hero and attacking him (mages, a high mage, royal wizards and a will of void
+/// among them, so shots fly and bombs are warned and dropped), 100 particles from five looping
+/// emitters, the light layer and the heads-up display; the hero stands in the middle with HP
+/// enough that every blow resolves and none fells him. First the logic alone, headless: time and
+/// bytes per frame and the multiple of real time. Then, in a real window (xvfb-run on a
+/// machine without a display), uncapped: mean and p99 frame time, and bytes per frame. "busy why"
+/// also names the types allocated, sampled by the runtime.
+/// </summary>
+public static class BusyRoomBench
+{
+    const float Dt = 1f / 60f;
+    const int Monsters = 20;
+    const int Headless = 12_000;
+    const int Rounds = 8;
+    const int DrawnWarmup = 240;
+    const int Drawn = 3_600;
+
+    static readonly MonsterType[] Kinds =
+    {
+        MonsterType.DarkMage, MonsterType.Ghoul, MonsterType.RoyalWizard, MonsterType.Skelleton, MonsterType.RedDarkMage,
+        MonsterType.Bat, MonsterType.HighDarkMage, MonsterType.Frog, MonsterType.WillOfVoid, MonsterType.DarkKnight,
+        MonsterType.RoyalWizard, MonsterType.Slime, MonsterType.DarkMage, MonsterType.Golem, MonsterType.Ghost,
+        MonsterType.RedDarkMage, MonsterType.RoyalKnight, MonsterType.Gagoyle, MonsterType.RedFrog, MonsterType.BlueGhoul,
+    };
+
+    public static void Run(bool why = false)
+    {
+        Log.EchoToConsole = false;
+        var folder = Directory.CreateTempSubdirectory("penwick-bench-");
+        try
+        {
+            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+            var input = new ScriptedInput();
+            using var world = new World(new WorldOptions { Seed = 1, Input = input });
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song); // rendered before measuring
+            GameScene.Register(world);
+            world.Scenes.LoadNow(GameScene.Name);
+            for (int i = 0; i < 300; i++) world.Step(Dt);
+
+            var room = BenchRooms.EnterStageRoom(world);
+            var (hero, _) = BenchRooms.Populate(room, Kinds, Monsters);
+            AddSparks(room);
+            int count = room.enemyList.Count + room.ghostList.Count;
+            var pools = Singletons.objectPoolManager!;
+            string name = room.Owner.Name.Replace("(Clone)", "");
+
+            // ---- the logic alone ----
+            var warm = Stopwatch.StartNew();
+            for (int i = 0; i < 600 || warm.Elapsed.TotalSeconds < 2.0; i++) world.Step(Dt);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            string shotsBefore = Launched(pools);
+            var sampler = why ? new AllocationSampler() : null;
+            var rounds = new double[Rounds];
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var clock = new Stopwatch();
+            for (int r = 0; r < Rounds; r++)
+            {
+                clock.Restart();
+                for (int i = 0; i < Headless / Rounds; i++) world.Step(Dt);
+                rounds[r] = clock.Elapsed.TotalSeconds * 1e6 / (Headless / Rounds);
+            }
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Array.Sort(rounds);
+            Console.WriteLine($"busy room, {name} with {count} monsters, 100 particles, the light layer and the heads-up display; hero HP {hero.HP} of {hero.MaxHP}");
+            Console.WriteLine($"  logic alone, headless, {Headless} frames: best round {rounds[0]:F1} us/frame ({1e6 / rounds[0] / 60:F0}x real time at 60 fps, goal 1000x); median round {rounds[Rounds / 2]:F1} us/frame");
+            Console.WriteLine($"  allocated per frame: {(double)bytes / Headless:F1} bytes ({bytes} in all, goal 0); shots and bombs so far, most at once: {shotsBefore}");
+            sampler?.Print();
+            sampler?.Dispose();
+
+            // ---- drawn ----
+            // One run of the window, as the game has: the first frames warm up, the rest are measured.
+            int frames = Drawn;
+            var times = new PhaseTimes(frames);
+            int frame = 0;
+            long drawnBytes = 0;
+            using var host = new RaylibHost(new HostOptions { Frames = DrawnWarmup + frames, FixedDelta = Dt, TargetFps = 0 });
+            try
+            {
+                host.Open(content.Font, content.Atlas);
+            }
+            catch (InvalidOperationException noDisplay)
+            {
+                Console.WriteLine($"  drawn: skipped ({noDisplay.Message}); run it under xvfb-run");
+                return;
+            }
+            host.FrameTimed = phases =>
+            {
+                if (frame >= DrawnWarmup) times.Add(phases.LogicMs, phases.DrawMs, phases.PresentMs);
+                if (++frame != DrawnWarmup) return;
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                if (why) sampler = new AllocationSampler();
+                drawnBytes = GC.GetAllocatedBytesForCurrentThread();
+            };
+            host.Run(world);
+            drawnBytes = GC.GetAllocatedBytesForCurrentThread() - drawnBytes;
+            Console.WriteLine($"  drawn, {frames} frames uncapped in a {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window (goals: mean 8 ms, p99 16.7 ms):");
+            times.Print("frame");
+            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / frames:F1} bytes ({drawnBytes} in all, goal 0); hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
+            sampler?.Print();
+            sampler?.Dispose();
+        }
+        finally
+        {
+            GameStore.Close();
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    // Five looping emitters of twenty particles each, spread over the room's upper half.
+    static void AddSparks(Map room)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var at = room.nodes[Math.Min(room.numOfX - 1, 1 + i * 2), room.numOfY - 2].position;
+            var fx = new SceneObject("Sparks" + i, room.Owner) { Position = at + new Vector3(0f, 0.3f, 0f) };
+            var e = fx.AddComponent<ParticleEmitter>();
+            e.Burst = 20;
+            e.MinLifetime = e.MaxLifetime = 1f;
+            e.Duration = 1f;
+            e.Loop = true;
+            e.StartColor = Color.FromBytes(255, 210, 120);
+            e.SortingLayerName = DrawLayers.Effect;
+        }
+    }
+
+    /// <summary>The shot and bomb kinds that have flown, with the most of each in the air at once.</summary>
+    static string Launched(ObjectPoolManager pools)
+    {
+        var flown = new List<string>();
+        foreach (var pool in pools.PoolsOf(PoolFamily.EnemyProjectile))
+            if (pool.HighWaterMark > 0) flown.Add($"{pool.Name.Replace("EnemyProjectile_", "")} {pool.HighWaterMark}");
+        return flown.Count == 0 ? "none" : string.Join(", ", flown);
+    }
+}
