@@ -59,8 +59,8 @@ public class EffectTemplatesTests
         game.Step(120);
         foreach (var (kind, effect) in shown)
         {
-            // A bomb's warning stays until its shooter gives it back.
-            bool heldByOwner = kind == Particles.Alert;
+            // A bomb's warning stays until its shooter gives it back; a pickup's light ray until the pickup goes.
+            bool heldByOwner = kind is Particles.Alert or Particles.RedLay or Particles.PurpleLay or Particles.OrangeLay;
             if (PoolOf(kind).IsFree(effect) == heldByOwner) faults.Add(heldByOwner ? $"{kind}: went back by itself" : $"{kind}: still out after 2 s");
         }
         Assert.Empty(faults);

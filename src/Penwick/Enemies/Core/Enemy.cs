@@ -148,7 +148,11 @@ public abstract partial class Enemy : Character
         if (backAttackedMark.IsAlive() && backAttackedMark!.ActiveSelf) backAttackedMark.SetActive(false);
         IsBackAttacked = false;
         // A living monster keeps its place in the lists while its room is away.
-        if (!HasLife) LeaveRoomLists();
+        if (!HasLife)
+        {
+            CountClearedBoss();
+            LeaveRoomLists();
+        }
     }
 
     /// <summary>Joins its room's monster lists while it lives; targets that never die stay out, so they lock no door.</summary>
