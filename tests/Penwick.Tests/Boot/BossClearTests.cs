@@ -220,7 +220,7 @@ public class BossClearTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_dungeon_master_s_first_death_is_only_a_phase_and_its_second_ends_the_room(int phase)
+    public void The_dungeon_master_s_first_death_is_only_a_phase_and_its_second_ends_the_room_with_the_royal_key(int phase)
     {
         using var game = EmptiedRoom();
         Singletons.infomation!.npcEscape[NPCType.MonsterScholar] = 1;
@@ -235,6 +235,8 @@ public class BossClearTests
         Assert.Equal(second ? 1 : 0, PickupsOut().Count);
         Assert.Equal(kills + (second ? 1 : 0), Singletons.gameManager.stageKill);
         Assert.Equal(booked + (second ? 1 : 0), book.monsterExperience[(int)MonsterType.Prince]);
+        Assert.Equal(second ? 1 : 0, Singletons.inventoryManager!.Key[3]);
+        Assert.Equal(second ? 1 : 0, Singletons.inventoryManager.GetItemCount(Penwick.Altars.InventoryItemType.RoyalKey));
     }
 
     static void Tap(GameFixture game, Key key, int after)

@@ -3,6 +3,8 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Enemies.Core;
 using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Tweens;
 using Penwick.Meta;
 using Penwick.Save;
 
@@ -17,8 +19,12 @@ public abstract partial class Enemy
 {
     bool _deathHandled;
 
+    /// <summary>The camera's shake row on every loss of a monster, whether it survives or not.</summary>
+    public const int LossShake = 2;
+
     protected override void HPDecrease()
     {
+        CharacterServices.Camera?.Shake(LossShake);
         if (IsDeadNow && !_deathHandled)
         {
             _deathHandled = true;
@@ -31,7 +37,7 @@ public abstract partial class Enemy
     protected virtual void OnDying()
     {
         var room = ThisNode?.map ?? CurrentRoom();
-        if (hpBarObject.IsAlive()) hpBarObject!.SetActive(false);
+        EmptyBar();
         LeaveRoomLists();
         // A fall tells the room itself.
         if (!IsDrop) (ThisNode?.map as IRoomCharacters)?.ForgetMonster(this);
@@ -51,9 +57,27 @@ public abstract partial class Enemy
 
         ItemDrop(); // nothing over a hole or a wall
         AbyssExperience();
+        if (enemyType is MonsterType.Prince or MonsterType.Princess) GiveRoyalKey();
         CountInMonsterBook();
         altars?.EnemyDie(this);
         if (game.IsAlive() && !Name.Contains("Baby", StringComparison.Ordinal)) game.stageKill++;
+    }
+
+    public const float BarEmptySeconds = 0.5f;
+
+    // The bar drains over half a second, then goes.
+    void EmptyBar()
+    {
+        if (!hpBarObject.IsAlive()) return;
+        var bar = hpBarObject!;
+        if (!hpBarGauge.IsAlive() || !bar.ActiveInHierarchy)
+        {
+            bar.SetActive(false);
+            return;
+        }
+        var gauge = hpBarGauge!;
+        gauge.KillTweens();
+        gauge.TweenScale(gauge.LocalScale with { X = 0f }, BarEmptySeconds).OnComplete(() => bar.SetActive(false));
     }
 
     static Map? CurrentRoom()
@@ -95,8 +119,30 @@ public abstract partial class Enemy
             if ((stage <= EnemyRates.LastRouteStage && grid.GetCurStageCount() >= 1) || stage == 1 || enemyType == MonsterType.Python)
                 DropCampFire();
         }
+        if (!IsDungeonMasterFirstDeath) Log.Debug(AchieveLine(enemyType));
         var info = Singletons.infomation;
         if (info.IsAlive()) info.ClearBoss = enemyType.ToString();
+    }
+
+    /// <summary>The achievement counters a boss's fall would raise, for the log until the achievements land.</summary>
+    static string AchieveLine(MonsterType kind) => kind switch
+    {
+        MonsterType.Prince or MonsterType.Princess => "Achieve ClearBossCount Set; Achieve ClearFakeBossCount Set",
+        MonsterType.Gorgon => "Achieve ClearBossCount Set; Achieve ClearGorgonCount Set",
+        MonsterType.VoidKnight => "Achieve ClearBossCount Set; Achieve ClearVoidKnightCount Set",
+        MonsterType.Gaurdian => "Achieve ClearBossCount Set; Achieve ClearGaurdianCount Set",
+        MonsterType.GhostKing => "Achieve ClearBossCount Set; Achieve GhostKillCount Set",
+        _ => "Achieve ClearBossCount Set",
+    };
+
+    // The dungeon master's second fall leaves the royal key.
+    static void GiveRoyalKey()
+    {
+        var inventory = Singletons.inventoryManager;
+        if (!inventory.IsAlive()) return;
+        inventory.Key[3] = 1;
+        inventory.SetItem(InventoryItemType.RoyalKey, 1);
+        inventory.RaiseKeyChange();
     }
 
     void AbyssExperience()
