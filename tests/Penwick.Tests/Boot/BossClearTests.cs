@@ -101,6 +101,23 @@ public class BossClearTests
     }
 
     [Fact]
+    public void A_boss_s_fall_drains_its_gauge_and_hides_it()
+    {
+        using var game = EmptiedRoom();
+        var hud = World.Current.Scenes.Active!.FindRoot("HUD")!;
+        var gauge = hud.FindChild("BossHPGauge")!;
+        gauge.SetActive(true); // shown by the boss classes once they land
+        Singletons.gameManager!.IsSlowMotion = false;
+        var fill = gauge.GetComponent<BossGauge>()!.fill!;
+        SpawnBoss().Kill();
+        Real(game, 0.1f);
+        Assert.True(gauge.ActiveSelf);
+        Assert.InRange(fill.LocalScale.X, 0.01f, 0.99f);
+        Real(game, 0.5f);
+        Assert.False(gauge.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_slow_motion_time_runs_on_and_the_panel_comes_0_4_s_after_the_kill()
     {
         using var game = EmptiedRoom();

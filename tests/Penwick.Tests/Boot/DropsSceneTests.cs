@@ -181,6 +181,22 @@ public class DropsSceneTests
         Assert.Null(slime.ItemDrop(altar));
     }
 
+    [Fact]
+    public void A_pickup_whose_cell_an_obstacle_takes_moves_to_the_free_cell_above_it()
+    {
+        using var game = SlimeCellar();
+        var cell = Room.nodes[6, 4];
+        Assert.True(cell.tile!.IsFloorTileEnemy() && cell.GetNode(0, 1)!.tile!.IsFloorTileEnemy() && cell.GetNode(-1, 0)!.tile!.IsFloorTileEnemy());
+        var item = Singletons.objectPoolManager!.PopFromPoolItem(cell.position).GetComponent<Item>()!;
+        game.Step(30);
+        cell.tile.TileTrigger = TileTrigger.Obstacle;
+        cell.tile.triggerObj = new SceneObject("Rock", Room.Owner);
+        game.Step();
+        Assert.Equal((6, 5), (item.thisNode!.x, item.thisNode.y));
+        game.Step(35);
+        Assert.Equal(cell.GetNode(0, 1)!.position, item.Position);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(9, 0)]
