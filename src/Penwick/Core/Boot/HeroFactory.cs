@@ -47,7 +47,7 @@ public static class HeroFactory
         hero.thisRenderer = body;
         hero.thisAnimator = animator;
         hero.thisPlayerAttack = attack;
-        hero.StonedRenderer = StoneCasing(skin, res);
+        hero.StonedRenderer = StoneCasing(obj, res);
         obj.AddComponent<PlayerMove>();
         SkillGaugeLook.Attach(hero, obj, res);
 
@@ -57,10 +57,13 @@ public static class HeroFactory
         return hero;
     }
 
-    /// <summary>The stone shell drawn over a petrified hero; hidden until a gargoyle's touch.</summary>
-    static SpriteRenderer StoneCasing(SceneObject skin, Engine.Assets.ResourceRegistry res)
+    /// <summary>
+    /// The stone shell drawn over a petrified hero, hidden until a gargoyle's touch; on the hero's
+    /// own object, so a skin swap keeps it.
+    /// </summary>
+    static SpriteRenderer StoneCasing(SceneObject hero, Engine.Assets.ResourceRegistry res)
     {
-        var stone = new SceneObject("Stoned", skin);
+        var stone = new SceneObject("Stoned", hero);
         var overlay = stone.AddComponent<SpriteRenderer>();
         overlay.Sprite = res.Get<Sprite>("stone/hero_stone");
         overlay.SortingLayerName = "Character";
