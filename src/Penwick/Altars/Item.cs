@@ -115,6 +115,13 @@ public sealed class Item : Component
         if (!onGround) ReleaseLay();
     }
 
+    // Destroyed with its room (a rewind to the camp fire throws rooms away): the pool forgets it.
+    protected override void OnDestroy()
+    {
+        var pools = Singletons.objectPoolManager;
+        if (pools.IsAlive()) pools.DestoryPoolItem(Owner);
+    }
+
     void ReleaseLay()
     {
         if (!lay.IsAlive()) { lay = null; return; }
@@ -123,7 +130,8 @@ public sealed class Item : Component
             : name.Contains("Red", StringComparison.Ordinal) ? Particles.RedLay
             : name.Contains("Orange", StringComparison.Ordinal) ? Particles.OrangeLay : null;
         var pools = Singletons.objectPoolManager;
-        if (kind is { } k && pools.IsAlive()) pools.PushToPool(k, lay);
+        // A room switch may have taken every effect back already.
+        if (kind is { } k && pools.IsAlive() && pools.PoolOf(PoolFamily.Particle, (int)k).IsInUse(lay)) pools.PushToPool(k, lay);
         lay = null;
     }
 

@@ -156,6 +156,9 @@ public class DropsSceneTests
 
         Singletons.dungeonMasterManager!.DungeonLevel = 11; // a gold rate of 1.2
         Assert.Equal(3, slime.ItemDrop(gold)!.itemValue);
+        altars.IsAlchemy = true;
+        Assert.Equal((ItemType.Gold, 10), (slime.ItemDrop(essence)!.itemType, slime.ItemDrop(essence)!.itemValue));
+        altars.IsAlchemy = false;
         book.monsterExperience[(int)slime.enemyType] = 50;
         book.MonsterBookLevelInit(slime.enemyType);
         Assert.Equal(5, slime.ItemDrop(gold)!.itemValue);
@@ -195,6 +198,22 @@ public class DropsSceneTests
         Assert.Equal((6, 5), (item.thisNode!.x, item.thisNode.y));
         game.Step(35);
         Assert.Equal(cell.GetNode(0, 1)!.position, item.Position);
+    }
+
+    [Fact]
+    public void A_pickup_thrown_away_with_its_room_leaves_the_pool_s_books()
+    {
+        using var game = SlimeCellar();
+        var slime = Monsters()[0];
+        var item = slime.ItemDrop(new DropItems(DropItem.Gold, 100, 1, 1))!;
+        Assert.Same(Room.Owner, item.Owner.Parent);
+        var pool = Singletons.objectPoolManager!.PoolOf(PoolFamily.Item);
+        var stand = new SceneObject("ThrownAway", Room.Owner);
+        item.Owner.SetParent(stand);
+        stand.Destroy();
+        game.Step();
+        Assert.Equal(0, pool.InUseCount);
+        Assert.NotNull(slime.ItemDrop(new DropItems(DropItem.Gold, 100, 1, 1)));
     }
 
     [Theory]
