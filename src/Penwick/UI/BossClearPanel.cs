@@ -71,7 +71,7 @@ public sealed class BossClearPanel : Component, IBossClearPanel
     {
         var obj = new SceneObject("BossClearPanel", canvas);
         var r = obj.AddComponent<UiRect>();
-        r.SizeDelta = new Vector2(Canvas.ReferenceWidth - 80f, 80f);
+        r.SizeDelta = new Vector2(Canvas.ReferenceWidth - 80f, 96f);
         r.AnchoredPosition = Rest;
         var image = obj.AddComponent<UiImage>();
         image.Sprite = panelSprite;
