@@ -15,6 +15,9 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>
 
     public ArtifactData artifactData = new();
 
+    /// <summary>The gold stone's extra share of gold drops on the route, and in the abyss.</summary>
+    public float stoneGoldPlusRate, stoneGoldPlusRateAbyss;
+
     protected override void OnCreate() => Singletons.artifactManager = Instance;
 }
 

@@ -25,11 +25,14 @@ public static class CharacterServices
     static IHeroHud? _hud;
     static ICameraRig? _camera;
     static IRunEnd? _runEnd;
+    static IBossClearPanel? _bossClear;
 
     public static IPlayfield? Playfield { get => Live(_playfield); set => _playfield = value; }
     public static IHeroHud? Hud { get => Live(_hud); set => _hud = value; }
     public static ICameraRig? Camera { get => Live(_camera); set => _camera = value; }
     public static IRunEnd? RunEnd { get => Live(_runEnd); set => _runEnd = value; }
+    /// <summary>The boss-clear panel; registered by the panel itself.</summary>
+    public static IBossClearPanel? BossClearPanel { get => Live(_bossClear); set => _bossClear = value; }
 
     /// <summary>Forgets every registered service.</summary>
     public static void Clear()
@@ -38,6 +41,7 @@ public static class CharacterServices
         _hud = null;
         _camera = null;
         _runEnd = null;
+        _bossClear = null;
     }
 
     static T? Live<T>(T? link) where T : class => EngineObjectExtensions.LiveOrNull(link);

@@ -38,7 +38,12 @@ public static class Singletons
     public static ObjectPoolManager? objectPoolManager;
     public static BuffDebuffManager? buffDebuffManager;
     public static ArtifactManager? artifactManager;
+    public static MonsterBookManager? monsterBookManager;
     public static PriestManager? priestManager;
+    public static AbyssManager? abyssManager;
+    public static ArcadeManager? arcadeManager;
+    public static DungeonMasterManager? dungeonMasterManager;
+    public static AlterManager? alterManager;
     public static InventoryManager? inventoryManager;
     public static FollowCamera? followCamera;
     public static UserDataManager? userDataManager;

@@ -47,7 +47,14 @@ public static class RoomWalls
     public static void AddStop(SceneObject piece, Node cell)
     {
         int layer = Layers.NameToLayer(LayerName);
-        if (layer >= 0) Stop(piece, layer, cell, cell, cell);
+        if (layer < 0) return;
+        // A pooled piece placed again keeps its one stop and moves it to the new cell.
+        if (piece.FindChild(BlockName)?.GetComponent<WallBlock>() is { } kept)
+        {
+            kept.cell = cell;
+            return;
+        }
+        Stop(piece, layer, cell, cell, cell);
     }
 
     // Runs of wall cells along each row, and a run carried up while the next row has the same one.

@@ -32,6 +32,11 @@ public class GameSceneTests
         Assert.Equal("地城之门\n<size=150%>营地</size>", title.Text);
         Singletons.infomation.SelectedLanguage = LanguageCode.USA;
         Assert.Equal("Dungeon Gate\n<size=150%>Camp</size>", title.Text);
+
+        // The sword man's stone casing waits hidden for a gargoyle's touch.
+        var stone = Singletons.gameManager.CurHero!.StonedRenderer!;
+        Assert.Equal("stone/hero_stone", stone.Sprite!.Name);
+        Assert.False(stone.Owner.ActiveSelf);
     }
 
     [Fact]

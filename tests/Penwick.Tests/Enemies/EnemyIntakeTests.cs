@@ -166,8 +166,9 @@ public sealed class EnemyIntakeTests : IDisposable
         Assert.DoesNotContain(m, _rig.Room.enemyList);
         Assert.Equal(new Character[] { m }, _rig.Room.forgotten);
         Assert.False(m.Owner.ActiveSelf);
-        Assert.False(m.hpBarObject!.ActiveSelf);
         Assert.Null(cell.tile.character);
+        _rig.Seconds(Enemy.BarEmptySeconds + 0.1f); // the bar drains, then goes
+        Assert.False(m.hpBarObject!.ActiveSelf);
 
         m.Owner.SetActive(true);   // its room entered again: a dead monster stays gone
         Assert.False(m.Owner.ActiveSelf);

@@ -199,6 +199,11 @@ public class MonsterDataTests
     [InlineData("{ \"RoyalWizard\": { \"class\": \"Enemy_RoyalWizard\", \"sheet\": \"ghoul\", \"relay\": \"fire\", \"projectile\": \"FireBomb\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:RoyalWizard.relay: the attack clip of 'ghoul' has no 'Fire' event")]
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"ghoul\", \"relay\": \"heal\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:Ghoul.relay: the attack clip of 'ghoul' has no 'Healing' event")]
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"ghoul\", \"relay\": \"hit\", \"deathSound\": \"Squeal\" } }", "monsters/monsters.json:Ghoul.deathSound: no sound effect 'Squeal'")]
+    [InlineData("{ \"Ghoul\": { " + Good + ", \"drops\": [{ \"item\": \"Gold\", \"rate\": 80, \"min\": 1, \"max\": 3 }, { \"item\": \"Heart\", \"rate\": 40, \"min\": 1, \"max\": 1 }] } }", "monsters/monsters.json:Ghoul.drops[1].rate: the rates add up to 120 by this row; at most 100")]
+    [InlineData("{ \"Ghoul\": { " + Good + ", \"drops\": [{ \"item\": \"Ruby\", \"rate\": 5, \"min\": 1, \"max\": 1 }] } }", "monsters/monsters.json:Ghoul.drops[0].item: 'Ruby' is not a drop")]
+    [InlineData("{ \"Ghoul\": { " + Good + ", \"drops\": [{ \"item\": \"Gold\", \"rate\": 5, \"min\": 4, \"max\": 2 }] } }", "monsters/monsters.json:Ghoul.drops[0].max: must be between 4 and 9999, was 2")]
+    [InlineData("{ \"Ghoul\": { " + Good + ", \"drops\": [{ \"item\": \"Gold\", \"min\": 1, \"max\": 2 }] } }", "monsters/monsters.json:Ghoul.drops[0].rate: missing required field")]
+    [InlineData("{ \"Ghoul\": { " + Good + ", \"drops\": { \"item\": \"Gold\" } } }", "monsters/monsters.json:Ghoul.drops: expected a list of rows")]
     [InlineData("{ \"Ghoul\": { " + Good + " ", "monsters/monsters.json: not readable JSON")]
     public void A_broken_entry_is_one_line_naming_the_file_and_field(string json, string line)
     {
@@ -209,6 +214,24 @@ public class MonsterDataTests
         var e = Assert.Throws<MonsterDataException>(() => MonsterCatalog.FromText(json, MonsterCatalog.FileName, game.World.Resources, sounds));
         Assert.StartsWith(line, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Every_route_kind_drops_gold_most_often_then_a_heart_a_bronze_key_and_its_band_s_essence()
+    {
+        using var game = new GameFixture();
+        SpriteSheetLoader.LoadFolder(Path.Combine(Content, "sprites"), game.World.Resources);
+        var catalog = MonsterCatalog.FromText(File.ReadAllText(Path.Combine(Content, "monsters", "monsters.json")), MonsterCatalog.FileName, game.World.Resources);
+        foreach (var kind in Enum.GetValues<MonsterType>())
+        {
+            if (catalog.EntryOf(kind) is not { } entry) continue;
+            var rows = entry.Drops;
+            Assert.Equal(new[] { DropItem.Gold, DropItem.Heart, DropItem.BronzeKey }, rows.Take(3).Select(r => r.item));
+            Assert.InRange(rows[3].item, DropItem.MonsterEssence1, DropItem.MonsterEssence6);
+            Assert.True(rows[0].itemRate > rows.Skip(1).Max(r => r.itemRate), $"{kind}: gold is not the most likely drop");
+            Assert.InRange(rows[1].itemRate, 5, 8);
+            Assert.InRange(rows.Sum(r => r.itemRate), 1, 100);
+        }
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public static class EffectTemplates
         [Particles.Alert] = "target",
         [Particles.RedLay] = "redlay",
         [Particles.PurpleLay] = "purplelay",
+        [Particles.OrangeLay] = "orangelay",
     };
 
     // Drawn at the feet, over the floor and under every character.

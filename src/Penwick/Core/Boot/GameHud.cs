@@ -50,6 +50,9 @@ public static class GameHud
         Arrow(panel.Owner, "SwipeButton_Right", cx + 60, cy, Get("ui/arrow_right"), swipe);
 
         var ui = root.AddComponent<HudInterface>();
+        ui.BossGauge = Penwick.UI.BossGauge.Build(root, Get("ui/panel"));
+        // Built hidden, so it is registered here rather than at its first showing.
+        CharacterServices.BossClearPanel = Penwick.UI.BossClearPanel.Build(root, Get("ui/panel"));
         var dps = Text(root, "DpsReadout", 0, 48, 480, 16, "", UiAlignment.Top);
         dps.Owner.SetActive(false);
         ui.DpsReadout = dps;

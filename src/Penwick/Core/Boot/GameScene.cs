@@ -68,6 +68,11 @@ public static class GameScene
         new SceneObject("BuffDebuffManager").AddComponent<Penwick.Altars.BuffDebuffManager>();
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
+        new SceneObject("AlterManager").AddComponent<AlterManager>();
+        new SceneObject("MonsterBookManager").AddComponent<Penwick.Meta.MonsterBookManager>();
+        new SceneObject("DungeonMasterManager").AddComponent<Penwick.Meta.DungeonMasterManager>();
+        new SceneObject("AbyssManager").AddComponent<Penwick.Meta.AbyssManager>();
+        new SceneObject("ArcadeManager").AddComponent<Penwick.Meta.ArcadeManager>();
 
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
@@ -132,10 +137,12 @@ public static class GameScene
         var holder = new SceneObject("Pools");
         foreach (var family in new[] { PoolFamily.Particle, PoolFamily.DamageText, PoolFamily.Projectile, PoolFamily.EnemyProjectile, PoolFamily.Item })
             design.SetHolder(family, new SceneObject(family + "Holder", holder));
+        design.SetHolder(PoolFamily.CampFire, new SceneObject(PoolFamily.CampFire + "Holder", holder));
         design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
         EffectTemplates.AddTo(design, World.Current.Resources);
         EnemyProjectileTemplates.AddTo(design, World.Current.Resources);
         TrapProjectileTemplates.AddTo(design, World.Current.Resources);
+        DropTemplates.AddTo(design, World.Current.Resources);
         if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }

@@ -47,6 +47,7 @@ public static class HeroFactory
         hero.thisRenderer = body;
         hero.thisAnimator = animator;
         hero.thisPlayerAttack = attack;
+        hero.StonedRenderer = StoneCasing(obj, res);
         obj.AddComponent<PlayerMove>();
         SkillGaugeLook.Attach(hero, obj, res);
 
@@ -54,5 +55,19 @@ public static class HeroFactory
         light.AddComponent<LightSource2D>().Radius = 3f;
         hero.lightTransform = light;
         return hero;
+    }
+
+    /// <summary>
+    /// The stone shell drawn over a petrified hero, hidden until a gargoyle's touch; on the hero's
+    /// own object, so a skin swap keeps it.
+    /// </summary>
+    static SpriteRenderer StoneCasing(SceneObject hero, Engine.Assets.ResourceRegistry res)
+    {
+        var stone = new SceneObject("Stoned", hero);
+        var overlay = stone.AddComponent<SpriteRenderer>();
+        overlay.Sprite = res.Get<Sprite>("stone/hero_stone");
+        overlay.SortingLayerName = "Character";
+        stone.SetActive(false);
+        return overlay;
     }
 }

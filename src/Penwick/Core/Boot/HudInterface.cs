@@ -11,8 +11,8 @@ namespace Penwick.Core.Boot;
 /// What the game flow and the hero ask of the interface, answered by the heads-up display until
 /// the full interface manager lands: no panels of its own yet, the pause popup, the
 /// damage-per-second readout over the camp's practice dummies, the room's title on the bottom
-/// panel, the hit alert and the hearts' shake. The revive offer and the boss gauge come with
-/// that manager (`UIManager`).
+/// panel, the hit alert, the hearts' shake, the boss gauge's hide and the boss-clear panel. The
+/// revive offer comes with that manager (`UIManager`).
 /// </summary>
 public sealed class HudInterface : Component, IGameInterface, IHeroHud
 {
@@ -92,9 +92,10 @@ public sealed class HudInterface : Component, IGameInterface, IHeroHud
 
     public void ShakeHPBar() => HpBar?.Shake(HpBarShakeSeconds);
 
-    /// <summary>No boss gauge yet: bosses and their gauge come with the interface manager (UIManager).</summary>
-    [WaitsFor("UIManager")]
-    public void HideBossGauge() { }
+    /// <summary>The boss's HP gauge at the top of the screen.</summary>
+    public Penwick.UI.BossGauge? BossGauge { get; set; }
+
+    public void HideBossGauge() => BossGauge?.Hide();
 
     /// <summary>No revive popup yet (it comes with the interface manager, UIManager): the answer is "no revive".</summary>
     [WaitsFor("UIManager")]

@@ -22,6 +22,8 @@ public static class RequiredSheets
         yield return (EffectTemplates.Sheet, "the pooled effects and the charge gauge");
         yield return (EnemyProjectileTemplates.Sheet, "the monsters' shots");
         yield return (Dungeon.Traps.TrapLooks.Sheet, "the rooms' traps and their shots");
+        yield return (Penwick.Altars.ItemIcons.Sheet, "the pickups monsters drop");
+        yield return ("stone", "the petrified hero's casing");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 

@@ -35,7 +35,10 @@ public sealed partial class GameManager
         return GameFlowLinks.Ui?.IsShown(InterfacePanel.WorldMap) ?? false;
     }
 
-    /// <summary>Pauses, or resumes when the time scale is anything but 1.</summary>
+    /// <summary>
+    /// Pauses whenever the game runs (at any time scale, the boss-clear slow motion included),
+    /// keeping the scale it found; resumes to that scale when paused.
+    /// </summary>
     public void GamePause()
     {
         var ui = GameFlowLinks.Ui;
@@ -44,7 +47,7 @@ public sealed partial class GameManager
         if (SceneNames.IsTutorial(World.Scenes.ActiveName)) return;
 
         var time = World.Time;
-        if (time.TimeScale != 1f)
+        if (time.TimeScale == 0f)
         {
             time.TimeScale = prevTimeScale;
             if (ui is not null) PopupMotion.Close(ui.PauseObject, ui.PausePanel);

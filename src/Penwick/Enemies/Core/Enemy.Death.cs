@@ -1,18 +1,30 @@
+using Penwick.Altars;
 using Penwick.Core;
 using Penwick.Dungeon;
+using Penwick.Enemies.Core;
 using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Tweens;
+using Penwick.Meta;
+using Penwick.Save;
 
 namespace Penwick.Characters;
 
 // The death of a monster: once, on the loss that leaves it without HP and shield. Its bar goes,
-// it leaves the room's lists and its cry plays; the character's death sequence then plays the
-// animation and hides it. Drops and the room clear are added on top of this later.
+// it leaves the room's lists and its cry plays; an emptied boss room starts the boss-clear show;
+// it drops at most one pickup and is counted (abyss experience, the monster book, the altars'
+// kill hook, the stage's kills). The character's death sequence then plays the animation and
+// hides it, and the hiding counts a cleared boss room.
 public abstract partial class Enemy
 {
     bool _deathHandled;
 
+    /// <summary>The camera's shake row on every loss of a monster, whether it survives or not.</summary>
+    public const int LossShake = 2;
+
     protected override void HPDecrease()
     {
+        CharacterServices.Camera?.Shake(LossShake);
         if (IsDeadNow && !_deathHandled)
         {
             _deathHandled = true;
@@ -24,11 +36,168 @@ public abstract partial class Enemy
     /// <summary>Runs once per death, before the death sequence starts.</summary>
     protected virtual void OnDying()
     {
-        if (hpBarObject.IsAlive()) hpBarObject!.SetActive(false);
+        var room = ThisNode?.map ?? CurrentRoom();
+        EmptyBar();
         LeaveRoomLists();
         // A fall tells the room itself.
         if (!IsDrop) (ThisNode?.map as IRoomCharacters)?.ForgetMonster(this);
         var sound = Singletons.soundManager;
         if (sound.IsAlive() && (uint)enemyType < (uint)sound.enemyDie.Length) sound.PlayOneShotSFX(sound.enemyDie[(int)enemyType]);
+
+        var game = Singletons.gameManager;
+        var altars = Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
+        if (room is not null && RoomEmptied(room))
+        {
+            altars?.PocketOn();
+            if (game.IsAlive() && game.bossClear && !bossClearEffect && !room.Owner.Name.Contains("Middle", StringComparison.Ordinal) && QualifiesForBossClear())
+                BossClearShow.Play(this, room);
+        }
+        if (isBoss) BossDeath();
+        if (IsDungeonMasterFirstDeath) return;
+
+        ItemDrop(); // nothing over a hole or a wall
+        AbyssExperience();
+        if (enemyType is MonsterType.Prince or MonsterType.Princess) GiveRoyalKey();
+        CountInMonsterBook();
+        altars?.EnemyDie(this);
+        if (game.IsAlive() && !Name.Contains("Baby", StringComparison.Ordinal)) game.stageKill++;
+    }
+
+    public const float BarEmptySeconds = 0.5f;
+
+    // The bar drains over half a second, then goes.
+    void EmptyBar()
+    {
+        if (!hpBarObject.IsAlive()) return;
+        var bar = hpBarObject!;
+        if (!hpBarGauge.IsAlive() || !bar.ActiveInHierarchy)
+        {
+            bar.SetActive(false);
+            return;
+        }
+        var gauge = hpBarGauge!;
+        gauge.KillTweens();
+        gauge.TweenScale(gauge.LocalScale with { X = 0f }, BarEmptySeconds).OnComplete(() => bar.SetActive(false));
+    }
+
+    static Map? CurrentRoom()
+    {
+        var grid = Singletons.gridManager;
+        return grid.IsAlive() ? grid.curMap : null;
+    }
+
+    /// <summary>No monster left in the room's list and no summon marker still calling one up.</summary>
+    public static bool RoomEmptied(Map room)
+    {
+        if (room.enemyList.Count > 0) return false;
+        var pools = Singletons.objectPoolManager;
+        return !pools.IsAlive() || pools.InUseCount(PoolFamily.SummonEnemy) == 0;
+    }
+
+    /// <summary>The dungeon master's first death is only a phase change.</summary>
+    bool IsDungeonMasterFirstDeath => enemyType is MonsterType.Prince or MonsterType.Princess && DungeonMasterPhase != 2;
+
+    /// <summary>The dungeon master's phase, 2 after its revive; its boss class answers it.</summary>
+    protected virtual int DungeonMasterPhase => 1;
+
+    /// <summary>The dungeon master before its second phase, and a slime that splits, never end a boss room.</summary>
+    bool QualifiesForBossClear()
+    {
+        if (IsDungeonMasterFirstDeath) return false;
+        string name = Name;
+        return !name.Contains("Slime", StringComparison.Ordinal) || name.Contains("Baby", StringComparison.Ordinal);
+    }
+
+    // A boss's gauge goes and the boss room gets its camp fire while the stage goes on.
+    void BossDeath()
+    {
+        CharacterServices.Hud?.HideBossGauge();
+        var grid = Singletons.gridManager;
+        if (grid.IsAlive())
+        {
+            int stage = grid.selectedStage;
+            if ((stage <= EnemyRates.LastRouteStage && grid.GetCurStageCount() >= 1) || stage == 1 || enemyType == MonsterType.Python)
+                DropCampFire();
+        }
+        if (!IsDungeonMasterFirstDeath) Log.Debug(AchieveLine(enemyType));
+        var info = Singletons.infomation;
+        if (info.IsAlive()) info.ClearBoss = enemyType.ToString();
+    }
+
+    /// <summary>The achievement counters a boss's fall would raise, for the log until the achievements land.</summary>
+    static string AchieveLine(MonsterType kind) => kind switch
+    {
+        MonsterType.Prince or MonsterType.Princess => "Achieve ClearBossCount Set; Achieve ClearFakeBossCount Set",
+        MonsterType.Gorgon => "Achieve ClearBossCount Set; Achieve ClearGorgonCount Set",
+        MonsterType.VoidKnight => "Achieve ClearBossCount Set; Achieve ClearVoidKnightCount Set",
+        MonsterType.Gaurdian => "Achieve ClearBossCount Set; Achieve ClearGaurdianCount Set",
+        MonsterType.GhostKing => "Achieve ClearBossCount Set; Achieve GhostKillCount Set",
+        _ => "Achieve ClearBossCount Set",
+    };
+
+    // The dungeon master's second fall leaves the royal key.
+    static void GiveRoyalKey()
+    {
+        var inventory = Singletons.inventoryManager;
+        if (!inventory.IsAlive()) return;
+        inventory.Key[3] = 1;
+        inventory.SetItem(InventoryItemType.RoyalKey, 1);
+        inventory.RaiseKeyChange();
+    }
+
+    void AbyssExperience()
+    {
+        var grid = Singletons.gridManager;
+        var arcade = Singletons.arcadeManager;
+        var info = Singletons.infomation;
+        var game = Singletons.gameManager;
+        if (!grid.IsAlive() || grid.selectedStage <= EnemyRates.LastRouteStage || (arcade.IsAlive() && arcade.IsArcadeMode)) return;
+        if (!info.IsAlive() || !game.IsAlive()) return;
+        var abyss = Singletons.abyssManager;
+        int gain = Data.Experience * (abyss.IsAlive() && abyss.Hardcore ? abyss.HardcoreEnemyExperienceRate : 1);
+        var hero = game.selectedPlayerType;
+        info.playerAbyssExperience.TryGetValue(hero, out int had);
+        info.playerAbyssExperience[hero] = had + gain;
+        GameStore.Progress.SetInt(ProgressKeys.PlayerAbyssExperience[(int)hero], had + gain);
+        info.AbyssLevelInit(hero);
+    }
+
+    static readonly string[] NotInBook = { "Mimic", "Baby", "ScaryCrow", "XmasTree" };
+
+    /// <summary>The monster scholar, once freed, counts kills for the book; chests, babies, dummies and ghosts are not counted.</summary>
+    void CountInMonsterBook()
+    {
+        var info = Singletons.infomation;
+        var book = Singletons.monsterBookManager;
+        if (!book.IsAlive() || !info.IsAlive() || !info.npcEscape.TryGetValue(NPCType.MonsterScholar, out int freed) || freed != 1) return;
+        if (enemyType is MonsterType.AbyssEyeHand or MonsterType.ArcadeEnemyBox || Owner.Tag == GhostTag) return;
+        string name = Name;
+        foreach (var word in NotInBook)
+            if (name.Contains(word, StringComparison.Ordinal)) return;
+        book.AddKill(enemyType);
+    }
+
+    /// <summary>
+    /// The hiding of a dead monster: the last one of a room whose boss died counts the cleared
+    /// boss ("BossClear") and, after the first stage's last boss, moves the chosen stage on.
+    /// </summary>
+    void CountClearedBoss()
+    {
+        var game = Singletons.gameManager;
+        var room = ThisNode?.map ?? CurrentRoom();
+        if (!game.IsAlive() || room is null || !RoomEmptied(room) || !game.bossClear) return;
+        var info = Singletons.infomation;
+        if (info.IsAlive())
+        {
+            info.bossClear++;
+            GameStore.Progress.SetInt(ProgressKeys.BossClear, info.bossClear);
+        }
+        var grid = Singletons.gridManager;
+        if (grid.IsAlive() && grid.selectedStage == 0 && grid.GetCurStageCount() == 0)
+        {
+            grid.selectedStage++;
+            GameStore.Progress.SetInt(FlowKeys.SelectedStage, grid.selectedStage);
+        }
+        game.bossClear = false;
     }
 }

@@ -33,9 +33,20 @@ public abstract partial class Enemy : Character
     /// <summary>The bar's fill; its horizontal scale is the HP fraction.</summary>
     public SceneObject? hpBarGauge;
     EnemyData _data = EnemyData.Default;
-    /// <summary>The drop table, rows in roll order.</summary>
-    public DropItems[] DropItemsData = Array.Empty<DropItems>();
+    DropItems[] _dropItemsData = Array.Empty<DropItems>();
     int[] _originDropItemRate = Array.Empty<int>();
+
+    /// <summary>The drop table, rows in roll order; setting it keeps a copy of its rates for the roll.</summary>
+    public DropItems[] DropItemsData
+    {
+        get => _dropItemsData;
+        set
+        {
+            _dropItemsData = value ?? Array.Empty<DropItems>();
+            _originDropItemRate = new int[_dropItemsData.Length];
+            for (int i = 0; i < _dropItemsData.Length; i++) _originDropItemRate[i] = _dropItemsData[i].itemRate;
+        }
+    }
     /// <summary>Where it stood when it started: the centre of its wandering.</summary>
     public Vector3 initPosition;
     public bool isBoss;
@@ -107,8 +118,6 @@ public abstract partial class Enemy : Character
         _attackDistance = data.FightDistance;
         if (hpBarObject is null && !isBoss) EnemyHpBar.Attach(this);
         EnemyHPSetting(instant: true);
-        _originDropItemRate = new int[DropItemsData.Length];
-        for (int i = 0; i < DropItemsData.Length; i++) _originDropItemRate[i] = DropItemsData[i].itemRate;
     }
 
     protected override void OnStart()
@@ -148,7 +157,11 @@ public abstract partial class Enemy : Character
         if (backAttackedMark.IsAlive() && backAttackedMark!.ActiveSelf) backAttackedMark.SetActive(false);
         IsBackAttacked = false;
         // A living monster keeps its place in the lists while its room is away.
-        if (!HasLife) LeaveRoomLists();
+        if (!HasLife)
+        {
+            CountClearedBoss();
+            LeaveRoomLists();
+        }
     }
 
     /// <summary>Joins its room's monster lists while it lives; targets that never die stay out, so they lock no door.</summary>

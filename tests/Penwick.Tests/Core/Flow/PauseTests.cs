@@ -45,12 +45,15 @@ public class PauseTests : IDisposable
     [Theory]
     [InlineData(3f)]
     [InlineData(0.2f)]
-    public void Under_another_time_scale_pause_sets_the_saved_scale_back_instead_of_pausing(float scale)
+    public void Under_another_time_scale_pause_stops_time_and_resumes_at_the_scale_it_found(float scale)
     {
         _rig.World.Time.TimeScale = scale;
         _rig.Manager.GamePause();
-        Assert.Equal(1f, _rig.World.Time.TimeScale);
-        Assert.False(_rig.Ui.PauseObject!.ActiveSelf);
+        Assert.Equal(0f, _rig.World.Time.TimeScale);
+        Assert.True(_rig.Ui.PauseObject!.ActiveSelf);
+        _rig.Step(60); // the popup's opening motion runs on real time
+        _rig.Manager.GamePause();
+        Assert.Equal(scale, _rig.World.Time.TimeScale);
     }
 
     public static TheoryData<string> Covers => new() { "banner", "black", "white", "wipe", "map" };

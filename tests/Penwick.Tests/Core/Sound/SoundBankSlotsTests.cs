@@ -35,7 +35,8 @@ public class SoundBankSlotsTests
         Assert.Same(bank.GetMusic("camp").Clip, sound.lobbyBGM);
         Assert.Same(bank.GetEffect("MonsterDown"), SoundManager.ClipAt(sound.enemyDie, 0));
         Assert.Same(bank.GetEffect("Nova"), sound.novaSFX);
-        Assert.Null(sound.bossClearSFX);
+        Assert.Same(bank.GetEffect("BossClear"), sound.bossClearSFX);
+        Assert.Null(sound.bossGorgonStonedSFX);
         Assert.Null(sound.tutorialBGM);
     }
 

@@ -29,6 +29,8 @@ public sealed record MonsterEntry
     public float StonedTime { get; init; } = 1f;
     /// <summary>The sound effect of its death.</summary>
     public required string DeathSound { get; init; }
+    /// <summary>The drop table, rows in roll order; empty when it drops nothing.</summary>
+    public DropItems[] Drops { get; init; } = Array.Empty<DropItems>();
 
     /// <summary>Where its frames and clips are registered: "sheet" or "sheet/variant".</summary>
     public string SheetPath => Variant is null ? Sheet : Sheet + "/" + Variant;

@@ -86,6 +86,7 @@ public static class MonsterTemplates
         root.AddComponent<EnemyAttack>();
         enemy.enemyType = entry.Type;
         enemy.Data = entry.Data;
+        enemy.DropItemsData = entry.Drops;
         enemy.thisRenderer = renderer;
         enemy.thisAnimator = animator;
         enemy.FrozenRenderer = frozen;

@@ -1,0 +1,16 @@
+using Penwick.Core;
+
+namespace Penwick.Meta;
+
+// Neutral until the abyss modes land: the abyss is never hardcore.
+/// <summary>The abyss's mode and its hardcore rates.</summary>
+public sealed class AbyssManager : Singleton<AbyssManager>
+{
+    /// <summary>The hardcore abyss is running.</summary>
+    public bool Hardcore;
+
+    /// <summary>Multiplier of the abyss experience a kill gives in the hardcore abyss.</summary>
+    public int HardcoreEnemyExperienceRate = 2;
+
+    protected override void OnCreate() => Singletons.abyssManager = Instance;
+}
