@@ -28,6 +28,8 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     public bool IsShackles, IsFeather, IsDevilPledge, IsAngelicDevotion, IsLastLeaf, IsBigbang, IsSoulCage, IsExecution;
     /// <summary>Hits on frozen enemies deal more; the palm-leaf fan pushes survivors; the hammer breaks stones.</summary>
     public bool IsIcicle, IsPalmLeafFan, IsHammer;
+    /// <summary>A spent altar may light again once more for the Shaman.</summary>
+    public bool IsGoldenFox;
 
     // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----
     public int PlusMaxHP;

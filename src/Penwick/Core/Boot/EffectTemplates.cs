@@ -43,6 +43,7 @@ public static class EffectTemplates
         [Particles.Reflect] = "reflect",
         [Particles.MagicAttack_01] = "magic",
         [Particles.Summon] = "summon",
+        [Particles.AimBuff] = "aimbuff",
     };
 
     /// <summary>Sets a template for every effect the sheet has art for; a missing clip is logged and left out.</summary>

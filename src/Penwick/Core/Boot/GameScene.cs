@@ -124,6 +124,7 @@ public static class GameScene
         design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
         EffectTemplates.AddTo(design, World.Current.Resources);
         EnemyProjectileTemplates.AddTo(design, World.Current.Resources);
+        HeroProjectileTemplates.AddTo(design, World.Current.Resources);
         if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }
