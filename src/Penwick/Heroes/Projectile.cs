@@ -14,8 +14,9 @@ namespace Penwick.Heroes;
 /// step and resolves its hit on the first collider its trigger touches.
 ///
 /// Guarantees:
-/// - It never destroys itself: a hit, a miss, leaving the band around the room or the
-///   self-return routine gives it back to its pool (it is only hidden when there is none).
+/// - It never destroys itself: a hit, a miss, a wall or blocking piece of furniture on the cell it
+///   enters, leaving the band around the room or the self-return routine gives it back to its
+///   pool (it is only hidden when there is none).
 /// - Contacts before its launch, on its launching cell, or with the hero are ignored and leave
 ///   it flying.
 /// - A hit resolves completely before the next contact; a returned projectile ignores the rest.
@@ -81,7 +82,27 @@ public sealed class Projectile : Component, ITriggerListener
             case Direction.Left: o.Position -= o.Right * s; break;
             case Direction.Right: o.Position += o.Right * s; break;
         }
-        if (OutsideBand(o.Position)) ReturnToPool();
+        if (OutsideBand(o.Position))
+        {
+            ReturnToPool();
+            return;
+        }
+        MeetBlockedCell(o.Position);
+    }
+
+    /// <summary>
+    /// Walls and blocking furniture have no trigger: the shot meets them by the cell it enters
+    /// (never its launching cell). A pot breaks; anything else only stops the shot.
+    /// </summary>
+    void MeetBlockedCell(Vector3 at)
+    {
+        if (_returned || firstNode is null || player is null) return;
+        var grid = Singletons.gridManager;
+        if (!grid.IsAlive() || !grid.curMap.IsAlive() || grid.GetNode(at) is not { tile: { } tile } cell) return;
+        if (cell.index == firstNode.index || !tile.IsBlockedTile() || tile.character is not null) return;
+        if (tile.triggerObj.IsAlive()) ObstacleHit(tile.triggerObj!);
+        else CharacterServices.PopParticle(attackParticle, cell.position);
+        ReturnToPool();
     }
 
     static bool OutsideBand(Vector3 p)
@@ -103,7 +124,7 @@ public sealed class Projectile : Component, ITriggerListener
         bool missed;
         var core = HeroServices.GhostCore;
         if (other.GetComponent<Enemy>() is { } enemy && (enemy.HP >= 1 || enemy.Shield >= 1)) missed = EnemyHit(enemy);
-        else if (core?.CoreObject is not { } coreObject || coreObject != other.Owner) { ObstacleHit(other); missed = false; }
+        else if (core?.CoreObject is not { } coreObject || coreObject != other.Owner) { ObstacleHit(other.Owner); missed = false; }
         else missed = CoreHit(coreObject, core.King);
         if (!missed) ReturnToPool();
     }
@@ -165,26 +186,26 @@ public sealed class Projectile : Component, ITriggerListener
         HeroServices.Effects.Nova(cell.Copy(), MyMath.Math.CeilToInt(rate * damage));
     }
 
-    void ObstacleHit(Collider2D other)
+    void ObstacleHit(SceneObject obstacle)
     {
-        var name = other.Owner.Name;
+        var name = obstacle.Name;
         bool pot = name.Contains("Pot", StringComparison.Ordinal);
         var altars = Singletons.buffDebuffManager;
         bool stone = name.Contains("Stone", StringComparison.Ordinal) && altars.IsAlive() && altars.IsHammer;
         var grid = Singletons.gridManager;
-        var cell = grid.IsAlive() && grid.curMap.IsAlive() ? grid.GetNode(other.Owner.Position) : null;
+        var cell = grid.IsAlive() && grid.curMap.IsAlive() ? grid.GetNode(obstacle.Position) : null;
         if ((pot || stone) && cell?.tile is { TileTrigger: TileTrigger.Obstacle } tile)
         {
             var sound = Singletons.soundManager;
             if (sound.IsAlive()) sound.PlayOneShotSFX(pot ? sound.potBreakSFX : sound.stoneBreakSFX);
             // The breakable's own component drops its item and takes it out of the room.
-            other.Owner.SendMessage("ItemDrop");
+            obstacle.SendMessage("ItemDrop");
             tile.TileTrigger = TileTrigger.Empty;
             tile.triggerObj = null;
             CharacterServices.PopParticle(Particles.StoneBreak, cell.position);
             StrikeResolution.PlayAttackSound(player!);
         }
-        CharacterServices.PopParticle(attackParticle, other.Owner.Position);
+        CharacterServices.PopParticle(attackParticle, obstacle.Position);
     }
 
     bool CoreHit(SceneObject coreObject, Character? king)

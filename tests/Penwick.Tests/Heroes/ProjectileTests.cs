@@ -226,6 +226,37 @@ public class ProjectileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Pot", true)]
+    [InlineData("CampFire", false)]
+    public void Furniture_without_a_trigger_is_met_by_the_cell_it_stands_on_and_a_pot_breaks(string name, bool breaks)
+    {
+        var cell = _rig[4, 2];
+        var obstacle = new SceneObject(name) { Position = cell.position };
+        var breakable = obstacle.AddComponent<Breakable>();
+        cell.tile!.TileTrigger = TileTrigger.Obstacle;
+        cell.tile.triggerObj = obstacle;
+        var beyond = Target(5, 2);
+
+        var shot = Launch(_rig[2, 2], Direction.Right);
+        _rig.Seconds(0.5f);
+
+        Assert.True(InPool(shot));
+        Assert.Equal(breaks ? 1 : 0, breakable.drops);
+        Assert.Equal(5, beyond.HP); // stopped in front of it
+    }
+
+    [Fact]
+    public void A_wall_stops_the_shot_on_the_cell_it_enters()
+    {
+        _rig[3, 2].tile!.TileType = TileType.Wall;
+        var beyond = Target(4, 2);
+        var shot = Launch(_rig[2, 2], Direction.Right);
+        _rig.Seconds(0.5f);
+        Assert.True(InPool(shot));
+        Assert.Equal(5, beyond.HP);
+    }
+
+    [Theory]
     [InlineData(Direction.Up, 0, false)]
     [InlineData(Direction.Down, 1, false)]
     [InlineData(Direction.Left, 2, false)]

@@ -70,8 +70,12 @@ public class Player_Ghoul : Player
         return true;
     }
 
-    /// <summary>Whether a released full charge would bring him back now.</summary>
-    public bool MaySelfRevive => HP <= 0 && Shield <= 0 && reviveCount >= 1 && !AwaitingReviveAnswer;
+    /// <summary>
+    /// Whether a released full charge would bring him back now: dead, in the window, a charge left
+    /// and no revive offer open. The window is asked too, so a release after a fall or after the
+    /// run ended never raises the body.
+    /// </summary>
+    public bool MaySelfRevive => HP <= 0 && Shield <= 0 && reviveCount >= 1 && _selfReviveWindow && !AwaitingReviveAnswer;
 
     /// <summary>The self-revive: 2 HP, the revive flash, the idle pose and smoke.</summary>
     public bool SelfRevive()
