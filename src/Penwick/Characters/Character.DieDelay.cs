@@ -86,10 +86,17 @@ public abstract partial class Character
 
         if (SelfRevivesLeft >= 1)
         {
-            // The window is game time: a paused game does not spend it.
+            // The window is game time: a paused game does not spend it. A give-up during it
+            // ends the run at once, without the offer.
             _selfReviveWindow = true;
-            yield return Yielders.WaitForSeconds(delay);
+            for (float left = delay; left > 0f && !IsGivingUp(); left -= World.Time.DeltaTime) yield return null;
             _selfReviveWindow = false;
+            if (IsGivingUp())
+            {
+                yield return GhoulEnd();
+                Finish();
+                yield break;
+            }
             if (!IsDeadNow) { Finish(); yield break; }
         }
 

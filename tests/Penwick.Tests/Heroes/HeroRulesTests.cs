@@ -280,6 +280,18 @@ public class HeroRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_give_up_while_the_ghoul_lies_dead_ends_the_run_without_the_offer()
+    {
+        var ghoul = Hero<Player_Ghoul>(PlayerType.Ghoul, 1, 1);
+        ghoul.HP = 0;
+        _rig.Seconds(1.5f);
+        Singletons.infomation!.BeHit = Character.GiveUpCause; // as the game's give-up writes it
+        _rig.Seconds(1.5f);
+        Assert.Equal((0, 1), (_rig.Services.popups, _rig.Services.results));
+        Assert.False(ghoul.SkillReviveReady);
+    }
+
+    [Fact]
     public void A_camp_fire_keeps_the_ghoul_s_charges_and_a_restart_from_it_gives_them_back()
     {
         var ghoul = Hero<Player_Ghoul>(PlayerType.Ghoul, 1, 1);
@@ -420,6 +432,19 @@ public class HeroRulesTests : IDisposable
     }
 
     // ---- Poor -----------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(0.5f, 1f, 0.5f)]
+    [InlineData(0.5f, 2f, 0.25f)]
+    [InlineData(0.5f, 10f, 0.1f)]   // the base's floor stays
+    public void The_poor_s_attack_delay_follows_only_the_stones_down_to_a_tenth_of_a_second(float delay, float stones, float expected)
+    {
+        var poor = Hero<Player_Poor>(PlayerType.Poor, 1, 1);
+        poor.AttackDelayTime = delay;
+        poor.Bonuses.stoneAttackSpeed = stones;
+        _rig.Altars.PlusAttackDelayRate = 4f; // no altar term reaches him
+        Assert.Equal(expected, poor.GetAttackDelay(), 4);
+    }
 
     [Theory]
     [InlineData(3, 0f, 3)]

@@ -255,4 +255,31 @@ public class HeroSceneTests
         Assert.True(tree.HP < full);
         Assert.Equal(hp, poor.HP);
     }
+
+    [Theory]
+    [InlineData(PlayerType.Archer)]
+    [InlineData(PlayerType.Gunner)]
+    [InlineData(PlayerType.DarkSwordMan)]
+    [InlineData(PlayerType.Ghoul)]
+    [InlineData(PlayerType.Shaman)]
+    [InlineData(PlayerType.Theif)]
+    [InlineData(PlayerType.Poor)]
+    public void No_hero_is_left_unable_to_attack_hidden_or_immortal_after_his_skill(PlayerType kind)
+    {
+        using var game = Open(kind);
+        var hero = Hero;
+        Charge(game, Key.W);
+        game.World.StepSeconds(1.5f);
+        foreach (var key in new[] { Key.W, Key.D, Key.S, Key.A, Key.D }) Tap(game, key);
+
+        Assert.True(hero.isAttackable);
+        Assert.True(hero.isMoveable);
+        Assert.False(hero.isHide);
+        Assert.False(hero.IsImmotal);
+        Assert.False(hero.skillOn);
+        Assert.Equal(1f, hero.thisRenderer!.Color.A, 2);
+        // He walked the whole way; a hero with nothing to charge (a living ghoul, the Poor) took the hold as a step up.
+        int up = kind is PlayerType.Ghoul or PlayerType.Poor ? 1 : 0;
+        Assert.Equal((5, 2 + up), (hero.ThisNode!.x, hero.ThisNode.y));
+    }
 }

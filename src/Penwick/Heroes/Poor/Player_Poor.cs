@@ -61,13 +61,14 @@ public class Player_Poor : Player
         return sum < 2 ? 1 : sum;
     }
 
-    /// <summary>The delay over the stones' (and in the abyss the priest's) speed; no lower bound.</summary>
+    /// <summary>The delay over the stones' (and in the abyss the priest's) speed, at least the base's 0.1 s.</summary>
     public override float GetAttackDelay()
     {
         var b = Bonuses;
-        if (!IsAbyssRun) return AttackDelayTime / b.stoneAttackSpeed;
-        float stones = b.purify ? b.stoneAttackSpeed : b.stoneAttackSpeedAbyss;
-        return AttackDelayTime / (stones * b.priestAttackSpeed);
+        float factor = !IsAbyssRun ? b.stoneAttackSpeed : (b.purify ? b.stoneAttackSpeed : b.stoneAttackSpeedAbyss) * b.priestAttackSpeed;
+        if (!(factor > 0f) || float.IsInfinity(factor)) factor = 1f;
+        float delay = AttackDelayTime / factor;
+        return delay >= MinAttackDelay ? delay : MinAttackDelay;
     }
 
     public override float GetMoveSpeed()
