@@ -282,4 +282,23 @@ public class HeroSceneTests
         int up = kind is PlayerType.Ghoul or PlayerType.Poor ? 1 : 0;
         Assert.Equal((5, 2 + up), (hero.ThisNode!.x, hero.ThisNode.y));
     }
+
+    [Fact]
+    public void Switching_to_the_archer_in_play_puts_him_where_the_sword_man_stood_and_he_shoots()
+    {
+        using var game = Open(PlayerType.SwordMan);
+        PlayWiringTests.Tap(game, Key.A);
+        var manager = Singletons.gameManager!;
+        manager.SwitchPlayer(PlayerType.Archer);
+        game.Step(2);
+
+        var archer = Hero;
+        Assert.Equal(PlayerType.Archer, archer.playerType);
+        Assert.False(manager.playerList[(int)PlayerType.SwordMan]!.HeroObject.ActiveSelf);
+        Assert.Equal((3, 2), (archer.ThisNode!.x, archer.ThisNode.y));
+        Assert.Equal("Archer", GameStore.Progress.GetString(FlowKeys.SelectedPlayerType));
+        int full = Tree.HP;
+        Tap(game, Key.W, after: 30);
+        Assert.Equal(full - 1, Tree.HP);
+    }
 }
