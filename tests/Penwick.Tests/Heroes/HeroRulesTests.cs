@@ -478,7 +478,7 @@ public class HeroRulesTests : IDisposable
     }
 
     [Fact]
-    public void The_poor_strikes_without_icicle_lifesteal_or_report_and_has_no_charge()
+    public void The_poor_strikes_without_lifesteal_report_or_icicle_and_has_no_charge()
     {
         _rig.Altars.VampireRate = 100f;
         var poor = Hero<Player_Poor>(PlayerType.Poor, 1, 1);
@@ -490,6 +490,16 @@ public class HeroRulesTests : IDisposable
 
         Assert.Equal(9, target.HP);
         Assert.Equal(hp, poor.HP);
+
+        // A frozen target takes the icicle's triple from others, from him his damage only.
+        _rig.Altars.IsIcicle = true;
+        _rig.Altars.Data.IcicleDamage = 3;
+        target.Frozen = true;
+        target.FrozenRenderer = new SceneObject("Ice", target.Owner).AddComponent<Penwick.Engine.Rendering.SpriteRenderer>();
+        BuiltHeroes.Attack<Player_Poor_Attack>(poor).Attack(target);
+        Assert.Equal(8, target.HP);
+        StrikeResolution.ApplyDamage(target, poor, 1, 1f);
+        Assert.Equal(5, target.HP); // the shared rule does triple it
         Assert.DoesNotContain(_effects.calls, c => c.StartsWith("PlayerAttack", StringComparison.Ordinal));
         Assert.False(SwipeDetector.MayCharge(new PlayerInputView(poor)));
     }
