@@ -27,7 +27,8 @@ public class Player_Ghoul : Player
     public Player_Ghoul()
     {
         playerType = PlayerType.Ghoul;
-        attackClipLength = 0.5f;
+        // The swing is 6 frames at 14 per second, the hop 4 frames.
+        attackClipLength = 6f / 14f;
         jumpClipLength = 4f / 14f;
     }
 

@@ -16,7 +16,8 @@ public class Player_Poor : Player
     public Player_Poor()
     {
         playerType = PlayerType.Poor;
-        attackClipLength = 0.5f;
+        // The swing is 6 frames at 14 per second, the hop 4 frames.
+        attackClipLength = 6f / 14f;
         jumpClipLength = 4f / 14f;
     }
 

@@ -11,7 +11,8 @@ public class Player_Shaman : Player
     public Player_Shaman()
     {
         playerType = PlayerType.Shaman;
-        attackClipLength = 0.5f;
+        // The swing is 6 frames at 14 per second, the hop 4 frames.
+        attackClipLength = 6f / 14f;
         jumpClipLength = 4f / 14f;
     }
 

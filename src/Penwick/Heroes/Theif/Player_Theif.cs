@@ -25,7 +25,8 @@ public class Player_Theif : Player
     public Player_Theif()
     {
         playerType = PlayerType.Theif;
-        attackClipLength = 5f / 14f;
+        // The swing is 6 frames at 14 per second, the hop 4 frames.
+        attackClipLength = 6f / 14f;
         jumpClipLength = 4f / 14f;
     }
 
