@@ -69,7 +69,8 @@ public static class HeroesBench
             GC.Collect();
             GC.WaitForPendingFinalizers();
             using var sampler = why ? new AllocationSampler() : null;
-            long damage = Singletons.gameManager.dpsTotalDamage;
+            var tree = Singletons.gridManager!.curMap!.Owner.GetComponentInChildren<Penwick.Enemies.Kinds.Enemy_XmasTree>()!;
+            int full = tree.MaxHP, lowest = full;
             long before = GC.GetAllocatedBytesForCurrentThread();
             double best = double.MaxValue;
             var total = Stopwatch.StartNew();
@@ -79,10 +80,11 @@ public static class HeroesBench
                 one.Restart();
                 Frame();
                 best = Math.Min(best, one.Elapsed.TotalMilliseconds * 1000);
+                lowest = Math.Min(lowest, tree.HP);
             }
             double mean = total.Elapsed.TotalMilliseconds * 1000 / Measured;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (Singletons.gameManager.dpsTotalDamage == damage) throw new InvalidOperationException($"{hero}'s shots hit nothing");
+            if (lowest == full) throw new InvalidOperationException($"{hero}'s shots hit nothing");
 
             Console.WriteLine($"heroes, {hero} shooting and charging at the camp's tree: {Measured} frames (60 s) stepped without drawing");
             Console.WriteLine($"  mean {mean:F1} us/frame, best {best:F1} us/frame");
