@@ -301,4 +301,31 @@ public class HeroSceneTests
         Tap(game, Key.W, after: 30);
         Assert.Equal(full - 1, Tree.HP);
     }
+
+    [Fact]
+    public void With_the_golden_fox_a_spent_altar_lights_a_second_time_for_the_shaman_and_a_level_five_shaman_re_rolls_a_fixed_offer_once()
+    {
+        using var game = Open(PlayerType.Shaman, level: 5);
+        var spent = new SceneObject("Altar", Room.Owner).AddComponent<Trap_Alter>();
+        spent.IsOff = true;
+        spent.AlterRevive(100f);
+        spent.UseAlter();
+        spent.AlterRevive(100f); // no golden fox: one revive only
+        Assert.Equal((1, true), (spent.ReviveCount, spent.IsOff));
+        Singletons.buffDebuffManager!.IsGoldenFox = true;
+        spent.AlterRevive(100f);
+        Assert.Equal((2, false), (spent.ReviveCount, spent.IsOff));
+        spent.UseAlter();
+        spent.AlterRevive(100f); // never a third
+        Assert.Equal(2, spent.ReviveCount);
+
+        var fixedAltar = new SceneObject("FixedAltar", Room.Owner).AddComponent<Trap_Alter>();
+        fixedAltar.IsFixed = true;
+        fixedAltar.AlterRevive(60f);
+        Assert.True(fixedAltar.IsRerolled && fixedAltar.NeedsNewKind);
+        fixedAltar.NeedsNewKind = false;
+        fixedAltar.AlterRevive(60f);
+        Assert.False(fixedAltar.NeedsNewKind); // once only
+        Assert.Equal(0, fixedAltar.ReviveCount);
+    }
 }
