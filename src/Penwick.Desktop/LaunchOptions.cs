@@ -2,18 +2,19 @@ using System.Globalization;
 
 namespace Penwick.Desktop;
 
-/// <summary>The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--seed N</c>, <c>--fixed-delta S</c>.</summary>
-public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? Seed, float? FixedDelta)
+/// <summary>The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--seed N</c>, <c>--fixed-delta S</c>, <c>--hero NAME</c>.</summary>
+public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? Seed, float? FixedDelta, string? Hero = null)
 {
     /// <summary>Exit code of a command line the game cannot run with.</summary>
     public const int UsageError = 2;
 
     public const string Usage =
-        "usage: penwick [--frames N] [--screenshot FILE.png] [--seed N] [--fixed-delta SECONDS]\n" +
+        "usage: penwick [--frames N] [--screenshot FILE.png] [--seed N] [--fixed-delta SECONDS] [--hero NAME]\n" +
         "  --frames N          run N frames, then close\n" +
         "  --screenshot FILE   on closing, write the last frame (480 by 720) to FILE, a .png\n" +
         "  --seed N            seed the random streams, for a repeatable run\n" +
-        "  --fixed-delta S     step S seconds a frame instead of the real frame time (1/60 with --screenshot)";
+        "  --fixed-delta S     step S seconds a frame instead of the real frame time (1/60 with --screenshot)\n" +
+        "  --hero NAME         play this hero from now on (kept for later starts)";
 
     /// <summary>
     /// Reads the command line. Returns the options to run with, or null with the exit code to stop
@@ -46,6 +47,7 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? S
         string? screenshot = null;
         ulong? seed = null;
         float? fixedDelta = null;
+        string? hero = null;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -67,12 +69,17 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? S
                     fixedDelta = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d > 0 && float.IsFinite(d)
                         ? d : throw new ArgumentException("--fixed-delta takes seconds above 0");
                     break;
+                case "--hero":
+                    hero = Next();
+                    if (!Penwick.Core.Boot.HeroCatalog.Names.Contains(hero, StringComparer.Ordinal))
+                        throw new ArgumentException($"--hero {ScreenshotTarget.Shown(hero)} is not a hero; the heroes are: {string.Join(", ", Penwick.Core.Boot.HeroCatalog.Names)}");
+                    break;
                 default:
                     throw new ArgumentException($"unknown option {ScreenshotTarget.Shown(args[i])}");
             }
         }
         // A screenshot run wants the same picture every time: fixed frame time unless told otherwise.
         if (screenshot is not null && fixedDelta is null) fixedDelta = 1f / 60f;
-        return new LaunchOptions(frames, screenshot, seed, fixedDelta);
+        return new LaunchOptions(frames, screenshot, seed, fixedDelta, hero);
     }
 }

@@ -31,6 +31,8 @@ public static class Program
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             GameScene.Register(world);
+            // The chosen hero is the stored choice, so it stays for later starts.
+            if (options.Hero is { } hero) GameStore.Progress.SetString(Penwick.Core.FlowKeys.SelectedPlayerType, hero);
 
             using var host = new RaylibHost(new HostOptions
             {

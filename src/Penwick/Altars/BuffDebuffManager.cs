@@ -32,6 +32,8 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     /// the bird feather keeps him from breaking drop floors; the angel wing (granted by no altar yet)
     /// turns shots and spears he steps onto.</summary>
     public bool IsBrokenArrow, IsStoneBoots, IsBirdFeather, IsAngelWing;
+    /// <summary>A spent altar may light again once more for the Shaman.</summary>
+    public bool IsGoldenFox;
 
     // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----
     public int PlusMaxHP;

@@ -215,6 +215,15 @@ public abstract partial class Player : Character, ISkinWearer
     /// <summary>A hero that can put its death off (the Ghoul) starts that here and answers true.</summary>
     protected internal virtual bool DelayDeath() => false;
 
+    /// <summary>Only heroes that revive by their skill: a self-revive is left and the death animation has played out.</summary>
+    public virtual bool SkillReviveReady => false;
+
+    /// <summary>A camp fire was lit: a hero with run-long charges of its own keeps their count here.</summary>
+    public virtual void OnCheckpointCaptured() { }
+
+    /// <summary>The run went back to the last lit camp fire: the charges kept there come back.</summary>
+    public virtual void OnCheckpointRestored() { }
+
     /// <summary>Called after an altar finished an enemy for this hero (the Reaper's spirits).</summary>
     public virtual void OnAltarKill(Character target) { }
 

@@ -26,7 +26,7 @@ public sealed class PlayerInputView : IInputHero
     public bool IsSliding => Player.slideOn;
     public bool SlideAnimationOn => Player.slideOn;
     public bool IsMoving => Player.IsAlive() && Player.World.Tweens.IsTweening(Player.Owner);
-    public bool SkillReviveReady => false;
+    public bool SkillReviveReady => Player.SkillReviveReady;
     public float SkillTime => Player.GetSkillTime();
     public Vector3 Position => Player.Position;
 

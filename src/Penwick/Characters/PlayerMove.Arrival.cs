@@ -92,6 +92,8 @@ public sealed partial class PlayerMove
         if (pools.IsAlive()) pools.PushAll();
         StepRules.Current.RoomLeft?.Invoke();
         room.prevPosition = hero.Position;
+        // The new room's monsters have not lost sight of him: the stealth ends with the room.
+        Penwick.Heroes.StrikeResolution.EndStealth(hero);
 
         int index = door.connectMapIndex;
         if (room.mapIndex == StageStartIndex && grid.selectedStage > 0 && Singletons.gameManager.IsAlive())

@@ -87,7 +87,7 @@ public sealed partial class PlayerMove
 
     void BumpGate(Direction d, SceneObject? obj, GridManager? grid, MapType? roomType)
     {
-        bool noMonsters = grid?.curMap is not { } room || room.enemyList.Count == 0;
+        bool noMonsters = grid?.curMap is not { } room || room.MortalMonsterCount == 0;
         if (obj?.GetComponent<Gate>() is { } gate)
         {
             if (!gate.isOpen)

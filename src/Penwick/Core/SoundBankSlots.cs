@@ -1,6 +1,7 @@
 using Penwick.Engine.Audio;
 using Penwick.Engine.Audio.Synth;
 using Penwick.Engine.Diagnostics;
+using Penwick.Heroes;
 
 namespace Penwick.Core;
 
@@ -25,6 +26,40 @@ public static class SoundBankSlots
         new("playerSkill[SwordMan]", "Attack", static (m, c) => SetAt(ref m.playerSkill, SwordMan, c)),
         new("playerSkillCharge[SwordMan]", "ChargeStart", static (m, c) => SetAt(ref m.playerSkillCharge, SwordMan, c)),
         new("playerDamaged[SwordMan]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, SwordMan, c)),
+        // The other heroes share the step and the hurt sound; their strikes and skills are their own.
+        new("playerMove[Archer]", "Step", static (m, c) => SetAt(ref m.playerMove, (int)PlayerType.Archer, c)),
+        new("playerDamaged[Archer]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, (int)PlayerType.Archer, c)),
+        new("playerAttack[Archer]", "BowTwang", static (m, c) => SetAt(ref m.playerAttack, (int)PlayerType.Archer, c)),
+        new("playerSkill[Archer]", "MagicArrow", static (m, c) => SetAt(ref m.playerSkill, (int)PlayerType.Archer, c)),
+        new("playerSkillCharge[Archer]", "BowDraw", static (m, c) => SetAt(ref m.playerSkillCharge, (int)PlayerType.Archer, c)),
+        new("playerMove[Gunner]", "Step", static (m, c) => SetAt(ref m.playerMove, (int)PlayerType.Gunner, c)),
+        new("playerDamaged[Gunner]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, (int)PlayerType.Gunner, c)),
+        new("playerAttack[Gunner]", "GunShot", static (m, c) => SetAt(ref m.playerAttack, (int)PlayerType.Gunner, c)),
+        new("playerSkill[Gunner]", "GunAim", static (m, c) => SetAt(ref m.playerSkill, (int)PlayerType.Gunner, c)),
+        new("playerSkillCharge[Gunner]", "GunCock", static (m, c) => SetAt(ref m.playerSkillCharge, (int)PlayerType.Gunner, c)),
+        new("playerMove[DarkSwordMan]", "Step", static (m, c) => SetAt(ref m.playerMove, (int)PlayerType.DarkSwordMan, c)),
+        new("playerDamaged[DarkSwordMan]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, (int)PlayerType.DarkSwordMan, c)),
+        new("playerAttack[DarkSwordMan]", "DarkSlash", static (m, c) => SetAt(ref m.playerAttack, (int)PlayerType.DarkSwordMan, c)),
+        new("playerSkill[DarkSwordMan]", "DarkSkill", static (m, c) => SetAt(ref m.playerSkill, (int)PlayerType.DarkSwordMan, c)),
+        new("playerSkillCharge[DarkSwordMan]", "DarkCharge", static (m, c) => SetAt(ref m.playerSkillCharge, (int)PlayerType.DarkSwordMan, c)),
+        new("playerMove[Ghoul]", "Step", static (m, c) => SetAt(ref m.playerMove, (int)PlayerType.Ghoul, c)),
+        new("playerDamaged[Ghoul]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, (int)PlayerType.Ghoul, c)),
+        new("playerAttack[Ghoul]", "ClawScratch", static (m, c) => SetAt(ref m.playerAttack, (int)PlayerType.Ghoul, c)),
+        new("playerSkill[Ghoul]", "GhoulRise", static (m, c) => SetAt(ref m.playerSkill, (int)PlayerType.Ghoul, c)),
+        new("playerSkillCharge[Ghoul]", "GhoulCharge", static (m, c) => SetAt(ref m.playerSkillCharge, (int)PlayerType.Ghoul, c)),
+        new("playerMove[Shaman]", "Step", static (m, c) => SetAt(ref m.playerMove, (int)PlayerType.Shaman, c)),
+        new("playerDamaged[Shaman]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, (int)PlayerType.Shaman, c)),
+        new("playerAttack[Shaman]", "StaffKnock", static (m, c) => SetAt(ref m.playerAttack, (int)PlayerType.Shaman, c)),
+        new("playerSkill[Shaman]", "SpiritCall", static (m, c) => SetAt(ref m.playerSkill, (int)PlayerType.Shaman, c)),
+        new("playerSkillCharge[Shaman]", "ShamanHum", static (m, c) => SetAt(ref m.playerSkillCharge, (int)PlayerType.Shaman, c)),
+        new("playerMove[Theif]", "Step", static (m, c) => SetAt(ref m.playerMove, (int)PlayerType.Theif, c)),
+        new("playerDamaged[Theif]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, (int)PlayerType.Theif, c)),
+        new("playerAttack[Theif]", "DaggerStab", static (m, c) => SetAt(ref m.playerAttack, (int)PlayerType.Theif, c)),
+        new("playerSkill[Theif]", "Vanish", static (m, c) => SetAt(ref m.playerSkill, (int)PlayerType.Theif, c)),
+        new("playerSkillCharge[Theif]", "Rustle", static (m, c) => SetAt(ref m.playerSkillCharge, (int)PlayerType.Theif, c)),
+        new("playerMove[Poor]", "Step", static (m, c) => SetAt(ref m.playerMove, (int)PlayerType.Poor, c)),
+        new("playerDamaged[Poor]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, (int)PlayerType.Poor, c)),
+        new("playerAttack[Poor]", "StickThwack", static (m, c) => SetAt(ref m.playerAttack, (int)PlayerType.Poor, c)),
         new("skillChargeSFX", "SkillCharge", static (m, c) => m.skillChargeSFX = c),
         new("shieldSFX", "Shield", static (m, c) => m.shieldSFX = c),
         new("thornSFX", "SpearRise", static (m, c) => m.thornSFX = c),

@@ -72,7 +72,7 @@ public class CampFire : Component
 
     bool MayLight(Map room)
     {
-        if (_isOn || room.enemyList.Count > 0 || room.ghostList.Count > 0) return false;
+        if (_isOn || room.MortalMonsterCount > 0 || room.ghostList.Count > 0) return false;
         var pools = Singletons.objectPoolManager;
         return !pools.IsAlive() || pools.PoolOf(PoolFamily.SummonEnemy).InUseCount == 0;
     }

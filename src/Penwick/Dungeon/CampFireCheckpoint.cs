@@ -32,6 +32,7 @@ public static class CampFireCheckpoint
                 game.checkPointShield = hero.Shield;
                 game.checkPointAttackDamagePlus = hero.AttackDamagePlus;
                 game.checkPointLightScale = hero.lightScale;
+                hero.OnCheckpointCaptured();
             }
             game.checkPointEnemyHPRate = game.EnemyHPRate;
         }

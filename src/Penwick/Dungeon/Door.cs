@@ -203,10 +203,11 @@ public class Door : Trap_Door
         if (ctx.SummonedCount is { } summoned && summoned() != 0) return true;
         if (ctx.TutorialClearTextIndex is { } clear && clear != 0) return true;
         var room = grid?.curMap;
-        if (room is null || room.enemyList.Count == 0) return false;
+        int monsters = room?.MortalMonsterCount ?? 0;
+        if (room is null || monsters == 0) return false;
         var (hero, level) = PlayedHero();
-        if (hero == PlayerType.Ghoul && level >= 4 && room.ghoulList.Count == room.enemyList.Count) return false;
-        if (hero == PlayerType.BloodMage && level >= 3 && room.batList.Count == room.enemyList.Count) return false;
+        if (hero == PlayerType.Ghoul && level >= 4 && room.ghoulList.Count == monsters) return false;
+        if (hero == PlayerType.BloodMage && level >= 3 && room.batList.Count == monsters) return false;
         return true;
     }
 

@@ -46,6 +46,21 @@ public partial class Map : IRoomCharacters
     public LinkedList<Character> ghoulList = new();
     public LinkedList<Character> batList = new();
 
+    /// <summary>
+    /// The monsters of <see cref="enemyList"/> that can die; the camp's practice targets are in the
+    /// list (area skills find them) but never keep a door, a fire or a gate shut.
+    /// </summary>
+    public int MortalMonsterCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var c in enemyList)
+                if (c is not Enemy { CanDie: false }) count++;
+            return count;
+        }
+    }
+
     public int mapIndex;
     public TileMap? tileMap;
     public TileMap? cliffTileMap;

@@ -7,13 +7,15 @@ namespace Penwick.Heroes;
 
 /// <summary>
 /// Builds a hero's animator controller from the clips of its sprite sheet ("sheet/idle", "move",
-/// "attack", "hit", "die") on the states every character shares (<see cref="SheetAnimator"/>). The skill reuses the attack swing with its hit frame renamed, and the
-/// charge, slide and revive states reuse the idle and death clips until they get art of their own.
+/// "attack", "hit", "die") on the states every character shares (<see cref="SheetAnimator"/>). A
+/// sheet's own "skill", "charge" and "remove" clips are used when it has them; without them the
+/// skill reuses the attack swing with its hit frame renamed, the charge the idle clip, and the
+/// slide, revive and remove states reuse the idle and death clips.
 ///
 /// Guarantees:
-/// - States: Idle (default), Move, Attack, Skill, Charge, Slide, Hit, Die, Revive. Bools: Move,
-///   Attack, Skill, Charge, Slide, Die, Revive, Break; trigger Hit; floats Direction, MoveSpeed,
-///   AttackSpeed.
+/// - States: Idle (default), Move, Attack, Skill, Charge, Slide, Hit, Die, Revive, Remove. Bools:
+///   Move, Attack, Skill, Charge, Slide, Die, Revive, Break, Remove; trigger Hit; floats Direction,
+///   MoveSpeed, AttackSpeed.
 /// - "Attack", "Skill" and "Move" fall back to false when their state is left; leaving Revive
 ///   clears "Die" and "Revive".
 /// - Attack and Skill carry the hit-frame guard, so a swing resolves even without its event.
@@ -31,28 +33,40 @@ public static class HeroAnimator
     public static AnimatorController? Build(string sheet, ResourceRegistry resources)
     {
         var clips = SheetAnimator.Clips(resources, sheet, "idle", "move", "attack", "hit", "die");
-        return clips is null ? null : Build(sheet, clips[0], clips[1], clips[2], clips[3], clips[4]);
+        if (clips is null) return null;
+        var own = new OwnClips(
+            resources.Get<AnimationClip>(sheet + "/skill"),
+            resources.Get<AnimationClip>(sheet + "/charge"),
+            resources.Get<AnimationClip>(sheet + "/remove"));
+        return Build(sheet, clips[0], clips[1], clips[2], clips[3], clips[4], own);
     }
 
-    public static AnimatorController Build(string name, AnimationClip idle, AnimationClip move, AnimationClip attack, AnimationClip hit, AnimationClip die)
+    /// <summary>The clips a sheet may add to the five every hero has.</summary>
+    public readonly record struct OwnClips(AnimationClip? Skill, AnimationClip? Charge, AnimationClip? Remove);
+
+    public static AnimatorController Build(string name, AnimationClip idle, AnimationClip move, AnimationClip attack, AnimationClip hit, AnimationClip die,
+        OwnClips own = default)
     {
-        var skill = new AnimationClip(attack.Name + "_skill", attack.Frames, attack.FrameRate, loop: false,
+        var skill = own.Skill ?? new AnimationClip(attack.Name + "_skill", attack.Frames, attack.FrameRate, loop: false,
             new[] { new AnimationEvent(HitFrameOf(attack), PlayerAttackHit.SkillEventName) });
+        var charge = own.Charge ?? idle;
+        var remove = own.Remove ?? die;
         var revive = new AnimationClip(die.Name + "_revive", Reversed(die.Frames), die.FrameRate, loop: false);
 
         return new AnimatorControllerBuilder(name)
-            .Bool("Move").Bool("Attack").Bool("Skill").Bool("Charge").Bool("Slide").Bool("Die").Bool("Revive").Bool("Break")
+            .Bool("Move").Bool("Attack").Bool("Skill").Bool("Charge").Bool("Slide").Bool("Die").Bool("Revive").Bool("Break").Bool("Remove")
             .Trigger("Hit")
             .Float("Direction").Float("MoveSpeed", 1f).Float("AttackSpeed", 1f)
             .IdleState(idle)
             .State("Move", move, s => s.Loop(false).SpeedFrom("MoveSpeed").With(new CheckAnimation("Move")))
             .AttackState(attack, s => s.SpeedFrom("AttackSpeed").With(HitFrameGuard.Attack))
             .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(HitFrameGuard.Skill))
-            .State("Charge", idle, s => s.Loop(true))
+            .State("Charge", charge, s => s.Loop(true))
             .State("Slide", idle, s => s.Loop(true))
             .State("Hit", hit, s => s.Loop(false))
             .DieState(die)
             .State("Revive", revive, s => s.Loop(false).With(new CheckAnimation("Revive")).With(new CheckAnimation("Die")))
+            .State("Remove", remove, s => s.Loop(false))
             .Transition("Idle", "Attack", t => t.WhenTrue("Attack"))
             .Transition("Idle", "Skill", t => t.WhenTrue("Skill"))
             .Transition("Idle", "Move", t => t.WhenTrue("Move"))
@@ -71,6 +85,7 @@ public static class HeroAnimator
             .Transition("Slide", "Idle", t => t.WhenFalse("Slide"))
             .Transition("Hit", "Idle", t => t.AtExitTime())
             .Transition("Revive", "Idle", t => t.AtExitTime())
+            .Transition("Die", "Remove", t => t.WhenTrue("Remove"))
             .Build();
     }
 

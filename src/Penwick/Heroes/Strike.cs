@@ -21,6 +21,10 @@ public struct Strike
     public bool Lifesteal;
     public bool PalmLeafFan;
     public bool AttackSound;
+    /// <summary>The icicle altar's multiplier is left out (the Poor's hits).</summary>
+    public bool NoIcicle;
+    /// <summary>The altars' attack hook is not told of the hit (the Poor's hits).</summary>
+    public bool NoReport;
 
     /// <summary>Every step, rate 1.</summary>
     public static Strike Plain => new() { Rate = 1f, Lifesteal = true, PalmLeafFan = true, AttackSound = true };

@@ -34,7 +34,7 @@ public static class StrikeResolution
 
         if (target is not null)
         {
-            if (ApplyDamage(target, hero, strike.Damage ?? hero.GetDamage(), strike.Rate) && strike.Lifesteal)
+            if (ApplyDamage(target, hero, strike.Damage ?? hero.GetDamage(), strike.Rate, !strike.NoIcicle) && strike.Lifesteal)
                 Lifesteal(target, hero);
 
             if (target.IsAlive())
@@ -50,7 +50,7 @@ public static class StrikeResolution
                     KillAltars(target, hero);
                 }
                 CharacterServices.PopParticle(Particles.Slash_04, target.Position);
-                effects.PlayerAttack(target, strike.NoSpread);
+                if (!strike.NoReport) effects.PlayerAttack(target, strike.NoSpread);
             }
             if (strike.AttackSound) PlayAttackSound(hero);
         }
@@ -66,9 +66,9 @@ public static class StrikeResolution
     /// monster-book bonus; from the shield while it has any, else from HP. False when the target
     /// had neither.
     /// </summary>
-    public static bool ApplyDamage(Character target, Player hero, int damage, float rate)
+    public static bool ApplyDamage(Character target, Player hero, int damage, float rate, bool icicle = true)
     {
-        int product = damage * IcicleMultiplier(target);
+        int product = damage * (icicle ? IcicleMultiplier(target) : 1);
         int loss = rate == 1f ? product : MyMath.Math.CeilToInt(rate * product);
         int bonus = target.thisEnemy is { } enemy && HeroServices.MonsterBookLevel(enemy.enemyType) == 3 ? 1 : 0;
         if (target.Shield >= 1)
@@ -124,7 +124,7 @@ public static class StrikeResolution
         if (sound.IsAlive()) sound.PlayOneShotSFX(sound.playerAttack, (int)hero.playerType);
     }
 
-    static void EndStealth(Player hero)
+    public static void EndStealth(Player hero)
     {
         if (!hero.isHide || hero.curHideTurn <= 0) return;
         hero.curHideTurn = 0;

@@ -12,8 +12,8 @@ public class StoredHeroTests
 {
     [Theory]
     [InlineData("SwordMan", null)]
-    [InlineData("Archer", "the stored hero Archer cannot be built in this version; playing SwordMan")]
-    [InlineData("Gunner", "the stored hero Gunner cannot be built in this version; playing SwordMan")]
+    [InlineData("Magician", "the stored hero Magician cannot be built in this version; playing SwordMan")]
+    [InlineData("Quby", "the stored hero Quby cannot be built in this version; playing SwordMan")]
     [InlineData("Knight\u001b[2J", "stored SelectedPlayerType 'Knight\\u001B[2J' is not a hero kind; choosing a starting hero")]
     public void A_stored_hero_that_cannot_be_built_falls_back_to_the_sword_man_with_a_warning(string stored, string? warning)
     {

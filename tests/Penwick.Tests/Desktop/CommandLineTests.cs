@@ -38,6 +38,10 @@ public sealed class CommandLineTests : IDisposable
             { "zero delta", ["--fixed-delta", "0"], 2, "--fixed-delta takes seconds above 0" },
             { "endless delta", ["--fixed-delta", "Infinity"], 2, "--fixed-delta takes seconds above 0" },
             { "unknown option", ["--fullscreen"], 2, "unknown option --fullscreen" },
+            { "a hero", ["--hero", "Archer"], Runs, "" },
+            { "an unknown hero names the heroes", ["--hero", "Knight"], 2, "--hero Knight is not a hero; the heroes are: SwordMan, Archer, Theif, Ghoul, DarkSwordMan, Shaman, Gunner, Poor" },
+            { "a hero's name is spelled exactly", ["--hero", "archer"], 2, "is not a hero" },
+            { "hero without a value", ["--hero"], 2, "--hero needs a value" },
         };
         // A place nobody may write, whoever runs the tests.
         if (OperatingSystem.IsLinux()) cases.Add("read-only place", ["--screenshot", "/proc/shot.png"], 2, "cannot be written");

@@ -58,11 +58,12 @@ public sealed class PracticeTargetTests : IDisposable
     }
 
     [Fact]
-    public void It_locks_no_door_and_never_steps()
+    public void It_is_listed_for_area_skills_but_counts_toward_no_room_clear_and_never_steps()
     {
         var t = Target("crow");
         _rig.Step(10);
-        Assert.Empty(_rig.Room.enemyList);
+        Assert.Contains(t, _rig.Room.enemyList);
+        Assert.Equal(0, _rig.Room.MortalMonsterCount);
         Assert.Same(t, _rig.Rig[2, 2].tile!.character);   // but it stands in the way
         Assert.Equal(_rig.Rig[2, 2].position, t.Position);
     }

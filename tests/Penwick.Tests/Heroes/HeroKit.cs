@@ -115,3 +115,23 @@ public static class HeroKit
         return rolls;
     }
 }
+
+/// <summary>Heroes of every kind as the game's factory builds them, on a rig's cells.</summary>
+public static class BuiltHeroes
+{
+    /// <summary>The hero of <paramref name="kind"/> at <paramref name="level"/>, built by the factory, standing on (x, y).</summary>
+    public static T Build<T>(HeroRig rig, PlayerType kind, int x, int y, int level = 0) where T : Player
+    {
+        rig.Info.playerLevel[kind] = level;
+        var parent = new SceneObject("Players");
+        parent.SetActive(false);
+        var hero = (T)Penwick.Core.Boot.HeroFactory.Build(rig.World, parent, Penwick.Core.Boot.HeroCatalog.Of(kind)!);
+        hero.Owner.Position = rig[x, y].position;
+        // Clips shaped like a sheet's, so the death and revive waits end as in the game.
+        hero.thisAnimator!.Controller = HeroKit.Controller();
+        parent.SetActive(true);
+        return hero;
+    }
+
+    public static TAttack Attack<TAttack>(Player hero) where TAttack : PlayerAttack => (TAttack)hero.thisPlayerAttack!;
+}

@@ -248,6 +248,41 @@ public class ProjectileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Pot", true)]
+    [InlineData("CampFire", false)]
+    public void Blocking_furniture_stops_the_shot_in_front_of_what_stands_beyond_and_a_pot_breaks(string name, bool breaks)
+    {
+        var cell = _rig[4, 2];
+        var obstacle = new SceneObject(name) { Position = cell.position };
+        var breakable = obstacle.AddComponent<Breakable>();
+        cell.tile!.TileTrigger = TileTrigger.Obstacle;
+        cell.tile.triggerObj = obstacle;
+        var beyond = Target(5, 2);
+        Layers.SetName(Penwick.Core.Boot.GameScene.WallLayer, RoomWalls.LayerName);
+        RoomWalls.Build(_rig.Room);
+
+        var shot = Launch(_rig[2, 2], Direction.Right);
+        _rig.Seconds(0.5f);
+
+        Assert.True(InPool(shot));
+        Assert.Equal(breaks ? 1 : 0, breakable.drops);
+        Assert.Equal(5, beyond.HP); // stopped in front of it
+    }
+
+    [Fact]
+    public void A_wall_stops_the_shot_in_front_of_what_stands_beyond()
+    {
+        _rig[3, 2].tile!.TileType = TileType.Wall;
+        var beyond = Target(4, 2);
+        Layers.SetName(Penwick.Core.Boot.GameScene.WallLayer, RoomWalls.LayerName);
+        RoomWalls.Build(_rig.Room);
+        var shot = Launch(_rig[2, 2], Direction.Right);
+        _rig.Seconds(0.5f);
+        Assert.True(InPool(shot));
+        Assert.Equal(5, beyond.HP);
+    }
+
+    [Theory]
     [InlineData(Direction.Up, 0, false)]
     [InlineData(Direction.Down, 1, false)]
     [InlineData(Direction.Left, 2, false)]

@@ -166,6 +166,18 @@ public class StringContentTests
             // The hero Ghoul shares its name key with the monster, so its story has a key apart.
             yield return hero == "Ghoul" ? "GhoulPlayer_Info" : hero + "_Info";
         }
+        // The heroes that can be played: their skill texts, read by the hero panel.
+        foreach (var hero in Penwick.Core.Boot.HeroCatalog.Names)
+        {
+            yield return hero + "_Passive";
+            yield return hero + "_Active";
+            for (int level = 1; level <= 5; level++) yield return hero + "_Level" + level + "Info";
+        }
+        foreach (var skin in new[] { "ShamanSkin1", "PoorSkin1" })
+        {
+            yield return skin;
+            yield return skin + "_Subtitle";
+        }
         foreach (var npc in NpcTypeNames) yield return "NPC_" + npc + "_Name";
         foreach (var boss in BossRooms) yield return "BossMapName_" + boss;
     }

@@ -58,6 +58,51 @@ public class WindowSmokeTests
         }
     }
 
+    [SkippableFact]
+    public void A_hero_chosen_on_the_command_line_stands_at_the_camp_s_entry_and_stays_chosen()
+    {
+        Skip.IfNot(DesktopExecutable.HasDisplay,
+            "no display: run the tests under xvfb-run (as .ci/run does) to include the window smoke test");
+
+        var folder = Directory.CreateTempSubdirectory("penwick-smoke-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            string data = Path.Combine(folder.FullName, "data");
+            var (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "20", "--screenshot", shot, "--seed", "1", "--hero", "Archer");
+            Assert.True(exitCode == 0, "the game failed: " + stderr);
+
+            // The Archer's green hood at the camp's entry, cell (4, 2).
+            var image = PngReader.Read(File.ReadAllBytes(shot));
+            var (hx, hy) = CellToView(4f, 2.5f);
+            int hood = 0;
+            for (int dy = -20; dy <= 20; dy++)
+                for (int dx = -20; dx <= 20; dx++)
+                {
+                    var (r, g, b, _) = image.GetPixel(hx + dx, hy + dy);
+                    if (g > 110 && g > r + 25 && g > b + 25) hood++;
+                }
+            Assert.True(hood > 30, $"no archer pixels around ({hx}, {hy}): {hood}");
+
+            // A later start without the option plays him again.
+            (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "20", "--screenshot", shot, "--seed", "1");
+            Assert.True(exitCode == 0, "the game failed: " + stderr);
+            image = PngReader.Read(File.ReadAllBytes(shot));
+            hood = 0;
+            for (int dy = -20; dy <= 20; dy++)
+                for (int dx = -20; dx <= 20; dx++)
+                {
+                    var (r, g, b, _) = image.GetPixel(hx + dx, hy + dy);
+                    if (g > 110 && g > r + 25 && g > b + 25) hood++;
+                }
+            Assert.True(hood > 30, $"the stored hero was not kept: {hood}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("file", "is a file, not a folder")]
     [InlineData("file/data", "is a file, not a folder")]

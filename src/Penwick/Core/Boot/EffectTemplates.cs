@@ -51,6 +51,7 @@ public static class EffectTemplates
         [Particles.BossKill] = "bosskill",
         [Particles.GetBlink] = "getblink",
         [Particles.Coin] = "coinpop",
+        [Particles.AimBuff] = "aimbuff",
     };
 
     /// <summary>

@@ -9,44 +9,39 @@ using Penwick.Heroes;
 namespace Penwick.Core.Boot;
 
 /// <summary>
-/// The hero objects of the Game scene, one slot per hero kind in kind order; kinds whose hero
-/// has not been built yet stay empty and are never chosen.
+/// The hero objects of the Game scene, one slot per hero kind in kind order, each built from its
+/// <see cref="HeroDescription"/>; kinds without one stay empty and are never chosen.
 /// </summary>
 public static class HeroFactory
 {
     public static IReadOnlyList<IPlayerHero?> Build(World world, SceneObject parent)
     {
         var heroes = new IPlayerHero?[(int)PlayerType.Total];
-        heroes[(int)PlayerType.SwordMan] = SwordMan(world, parent);
+        foreach (var description in HeroCatalog.All) heroes[(int)description.Kind] = Build(world, parent, description);
         return heroes;
     }
 
     /// <summary>
     /// The hero's object carries the hero, its step controller, collider, row sorting and light;
-    /// its "Skin" child carries the look and the attack (animator, hit and fire relays), so a
-    /// skin swap replaces the child alone.
+    /// each "Skin" child carries one look and the attack (animator, relay, attack class), so a
+    /// skin swap shows one child and hides the others. Skin 0 is worn from the start.
     /// </summary>
-    static Player_SwordMan SwordMan(World world, SceneObject parent)
+    public static Player Build(World world, SceneObject parent, HeroDescription description)
     {
         var res = world.Resources;
-        var obj = new SceneObject("SwordMan", parent) { Tag = "Player" };
-        var skin = new SceneObject("Skin", obj);
-        var body = skin.AddComponent<SpriteRenderer>();
-        body.Sprite = res.Get<Sprite>("swordman/idle_0");
-        body.SortingLayerName = "Character";
-        var animator = skin.AddComponent<Engine.Animation.Animator>();
-        animator.Controller = HeroAnimator.SwordMan(res);
-        skin.AddComponent<PlayerAttackHit>();
-        skin.AddComponent<PlayerAttackFire>();
-        var attack = skin.AddComponent<Player_SwordMan_Attack>();
+        var obj = new SceneObject(description.Kind.ToString(), parent) { Tag = "Player" };
+        var sheets = description.Sheets.ToArray();
+        var skins = new PlayerSkin[sheets.Length];
+        for (int i = 0; i < sheets.Length; i++) skins[i] = Skin(world, obj, description, sheets[i], i);
 
         obj.AddComponent<SpriteLayerSort>().isUpdate = true;
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
-        var hero = obj.AddComponent<Player_SwordMan>();
-        hero.Data = Player_SwordMan.DefaultData();
-        hero.thisRenderer = body;
-        hero.thisAnimator = animator;
-        hero.thisPlayerAttack = attack;
+        var hero = description.AddHero(obj);
+        hero.Data = description.Data();
+        hero.playerSkins = skins;
+        hero.thisRenderer = skins[0].skinRenderer;
+        hero.thisAnimator = skins[0].skinAnimator;
+        hero.thisPlayerAttack = skins[0].skinObject!.GetComponent<PlayerAttack>();
         hero.StonedRenderer = StoneCasing(obj, res);
         obj.AddComponent<PlayerMove>();
         SkillGaugeLook.Attach(hero, obj, res);
@@ -54,6 +49,7 @@ public static class HeroFactory
         var light = new SceneObject("HeroLight", obj) { Layer = GameScene.LightLayer, LocalPosition = new Vector3(0f, 0.5f, 0f) };
         light.AddComponent<LightSource2D>().Radius = 3f;
         hero.lightTransform = light;
+        description.Extras?.Invoke(hero, obj, res);
         return hero;
     }
 
@@ -69,5 +65,21 @@ public static class HeroFactory
         overlay.SortingLayerName = "Character";
         stone.SetActive(false);
         return overlay;
+    }
+
+    static PlayerSkin Skin(World world, SceneObject obj, HeroDescription description, string sheet, int index)
+    {
+        var res = world.Resources;
+        var skin = new SceneObject(index == 0 ? "Skin" : "Skin" + index, obj);
+        var body = skin.AddComponent<SpriteRenderer>();
+        body.Sprite = res.Get<Sprite>(sheet + "/idle_0");
+        body.SortingLayerName = "Character";
+        var animator = skin.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = HeroAnimator.Build(sheet, res);
+        if (description.Relay == HeroRelay.Hit) skin.AddComponent<PlayerAttackHit>();
+        else skin.AddComponent<PlayerAttackFire>();
+        description.AddAttack(skin);
+        if (index != 0) skin.SetActive(false);
+        return new PlayerSkin { skinObject = skin, skinRenderer = body, skinAnimator = animator };
     }
 }

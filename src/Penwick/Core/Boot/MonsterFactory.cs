@@ -64,8 +64,10 @@ public static class MonsterFactory
 
     static T Make<T>(MonsterSpot spot) where T : Character, new()
     {
-        var obj = new SceneObject(spot.kind, spot.Owner.Parent);
+        var obj = new SceneObject(spot.kind, spot.Owner.Parent) { Tag = "Enemy", Layer = MonsterTemplates.EnemyLayer };
         obj.Position = spot.Owner.Position;
+        // The heroes' shots meet monsters by their trigger.
+        obj.AddComponent<Penwick.Engine.Physics.BoxCollider2D>().Size = new System.Numerics.Vector2(MonsterTemplates.TriggerSize, MonsterTemplates.TriggerSize);
         var monster = obj.AddComponent<T>();
         obj.AddComponent<SpriteLayerSort>().isUpdate = true;
         Place(monster, obj);

@@ -15,7 +15,9 @@ public static class RequiredSheets
 {
     public static IEnumerable<(string Sheet, string User)> All()
     {
-        yield return (HeroAnimator.SwordManSheet, "the SwordMan hero");
+        foreach (var hero in HeroCatalog.All)
+            foreach (var sheet in hero.Sheets) yield return (sheet, $"the {hero.Kind} hero");
+        yield return (HeroCatalog.ShotSheet, "the heroes' shots and the Gunner's marks");
         yield return ("ui", "the heads-up display and the alert window");
         yield return (EnemyHpBar.Sheet, "the monsters' health bars");
         yield return ("dummies", "the camp's practice targets");

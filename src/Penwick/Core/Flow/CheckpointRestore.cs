@@ -61,6 +61,7 @@ public static class CheckpointRestore
         if (hero is not null)
         {
             SetHeroStats(game, hero);
+            hero.OnCheckpointRestored();
             hero.LiveAgain();
             ShowHero(hero);
         }

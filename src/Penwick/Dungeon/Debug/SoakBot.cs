@@ -132,7 +132,7 @@ public sealed class SoakBot
             if (Strikable(Next(own, d), own)) return KeyOf(d);
 
         // The nearest cell from which a monster can be struck (a knight from its side or back).
-        if (room.enemyList.Count > 0 || room.ghostList.Count > 0)
+        if (room.MortalMonsterCount > 0 || room.ghostList.Count > 0)
         {
             // Away from corners first: two knights can pin a hero there with their shields.
             var step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell) && OpenSides(cell) >= 3, goalWalkable: true);
@@ -148,7 +148,7 @@ public sealed class SoakBot
                 var lure = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && NearMonster(cell, LureCells), goalWalkable: true);
                 if (lure != Key.None || _heldByDanger) return lure;
             }
-            if (room.enemyList.Count > 0) return Key.None;
+            if (room.MortalMonsterCount > 0) return Key.None;
         }
 
         var pickup = ToPickup(own, room);
@@ -409,7 +409,7 @@ public sealed class SoakBot
 
     // Only the room's listed monsters: the camp's practice dummies never fall and lock nothing.
     static bool IsMonster(Node? cell) =>
-        cell?.tile?.character is Enemy { HasLife: true, isDie: false } e && e.Owner.ActiveInHierarchy
+        cell?.tile?.character is Enemy { HasLife: true, isDie: false, CanDie: true } e && e.Owner.ActiveInHierarchy
         && cell.map is { } room && (room.enemyList.Contains(e) || room.ghostList.Contains(e));
 
     static readonly Direction[] Facings = { Direction.Up, Direction.Right, Direction.Down, Direction.Left };

@@ -120,7 +120,7 @@ public sealed class SoakRun
                 NotePools();
                 room = current;
                 lastChange = enteredAt = GameSeconds;
-                clearing = current.enemyList.Count > 0;
+                clearing = current.MortalMonsterCount > 0;
                 if (current.mapType == MapType.MapLobby)
                 {
                     if (leftCamp) return; // back in the camp: this stage's run is over
@@ -131,13 +131,13 @@ public sealed class SoakRun
                     Rooms++;
                 }
             }
-            if (current is not null && clearing && current.enemyList.Count == 0)
+            if (current is not null && clearing && current.MortalMonsterCount == 0)
             {
                 clearing = false;
                 LongestClear = MathF.Max(LongestClear, (float)(GameSeconds - enteredAt));
             }
             // The boss room, cleared, ends the stage's run.
-            if (current is { mapType: MapType.MapBoss } && current.enemyList.Count == 0) return;
+            if (current is { mapType: MapType.MapBoss } && current.MortalMonsterCount == 0) return;
             if (NoteDeath() && clearing)
             {
                 clearing = false;
@@ -277,7 +277,7 @@ public sealed class SoakRun
             foreach (var list in new[] { room.enemyList, room.ghostList })
                 foreach (var c in list)
                 {
-                    if (c is not Enemy { HasLife: true } monster) continue;
+                    if (c is not Enemy { HasLife: true, CanDie: true } monster) continue;
                     living++;
                     string state = monster is IMachineMonster { StateName.Length: > 0 } m ? m.StateName : "-";
                     _states[state] = _states.GetValueOrDefault(state) + 1;

@@ -43,7 +43,7 @@ public abstract partial class Enemy
             var altars = Singletons.buffDebuffManager;
             bool bossPlus = altars.IsAlive() && altars.IsBossDamagePlus;
             bool normalPlus = altars.IsAlive() && altars.IsNormalDamagePlus;
-            int d = HitDamage(old - value, IsBackAttacked, isBoss, bossPlus, normalPlus, out var kind);
+            int d = HitDamage(old - value, IsBackAttacked, isBoss, bossPlus, normalPlus, out var kind, HeroHitsFromBehind());
             if (InCamp(out var game)) game!.RecordDpsHit(d);
             if (ShowNumbers) CharacterServices.PopDamageNumber(Position, d, kind);
             // A loss beyond the shield is lost, never carried as a negative shield.
@@ -58,7 +58,8 @@ public abstract partial class Enemy
     /// The damage a hit of <paramref name="raw"/> deals after the back attack and the boss and
     /// normal damage altars, in that order, and how its number is shown.
     /// </summary>
-    public static int HitDamage(int raw, bool backAttacked, bool boss, bool bossDamagePlus, bool normalDamagePlus, out DamageTarget kind)
+    public static int HitDamage(int raw, bool backAttacked, bool boss, bool bossDamagePlus, bool normalDamagePlus, out DamageTarget kind,
+        bool heroBehind = false)
     {
         int d = raw;
         kind = DamageTarget.enemy;
@@ -67,6 +68,8 @@ public abstract partial class Enemy
             d = MyMath.Math.CeilToInt(d * BackAttackFactor);
             kind = DamageTarget.playerBackHit;
         }
+        // The thief's hit from behind was doubled in his own damage; only its colour shows here.
+        if (heroBehind) kind = DamageTarget.playerBackHit;
         if (bossDamagePlus)
         {
             int share = MyMath.Math.CeilToInt(d * 0.3f);
@@ -75,6 +78,13 @@ public abstract partial class Enemy
         if (normalDamagePlus)
             d = boss ? d - MyMath.Math.CeilToInt(d * 0.1f) : d + MyMath.Math.CeilToInt(d * 0.3f);
         return d;
+    }
+
+    /// <summary>The hero in play is the thief resolving a hit from behind.</summary>
+    static bool HeroHitsFromBehind()
+    {
+        var game = Singletons.gameManager;
+        return game.IsAlive() && game.CurHero is Heroes.Player_Theif { backAttack: Heroes.Player_Theif.BackAttackRate };
     }
 
     /// <summary>After a hit was dealt (not absorbed, not a fall); the practice targets refill from here.</summary>

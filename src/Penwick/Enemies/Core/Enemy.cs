@@ -164,8 +164,11 @@ public abstract partial class Enemy : Character
         }
     }
 
-    /// <summary>Joins its room's monster lists while it lives; targets that never die stay out, so they lock no door.</summary>
+    /// <summary>Joins its room's monster lists while it lives.</summary>
     protected virtual bool CountsInRoom => true;
+
+    /// <summary>False for targets that never die; the room-clear rules leave them out (<see cref="Map.MortalMonsterCount"/>).</summary>
+    public virtual bool CanDie => true;
 
     void JoinRoomLists(Map room)
     {

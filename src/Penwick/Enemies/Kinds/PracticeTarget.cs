@@ -13,7 +13,7 @@ namespace Penwick.Enemies.Kinds;
 /// - HP is never left at 0 or below: a blow that would end it refills it to the maximum at once.
 /// - After <see cref="RefillDelay"/> seconds without a blow, HP and shield are back where they
 ///   were at set-up.
-/// - It is in none of the room's monster lists.
+/// - It is in its room's monster list but never counts toward clearing it (<see cref="CanDie"/>).
 /// - No state machine and no per-frame routine beyond the refill count.
 /// </summary>
 public abstract class PracticeTarget : Enemy
@@ -24,8 +24,8 @@ public abstract class PracticeTarget : Enemy
     int _fullShield;
     float _sinceHit = -1f;
 
-    // A target that never dies would keep the camp's doors locked.
-    protected override bool CountsInRoom => false;
+    // In the camp's monster list, so area skills find it; a target that never dies keeps no door shut.
+    public override bool CanDie => false;
 
     /// <summary>Its frames and clips in the dummies' sheet: "dummies/" + this + "_idle" and so on.</summary>
     protected abstract string LookName { get; }

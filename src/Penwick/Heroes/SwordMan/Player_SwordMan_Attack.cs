@@ -64,13 +64,20 @@ public class Player_SwordMan_Attack : PlayerAttack
     }
 
     /// <summary>The skill's target on the cell next to the hero in his facing direction, or null.</summary>
-    public Character? ChooseSkillTarget(Player hero)
+    public Character? ChooseSkillTarget(Player hero) => ChooseAdjacentTarget(hero, skillCheckLayer);
+
+    /// <summary>
+    /// The occupant of the cell next to the hero in his facing direction that a sword skill may
+    /// strike: the attack test passed (miss and blocks rolled), arrived there or a boss struck
+    /// wherever it stands; else the ghost king through his core; else null.
+    /// </summary>
+    public static Character? ChooseAdjacentTarget(Player hero, int layer)
     {
         var from = hero.ThisNode;
         var cell = from is null ? null : NextCell(from, hero.Direction);
         if (from is null || cell?.tile is not { } tile) return null;
 
-        if (tile.IsAttackableTile(from, skillCheckLayer, hero.Accuracy) && tile.character is { } occupant)
+        if (tile.IsAttackableTile(from, layer, hero.Accuracy) && tile.character is { } occupant)
         {
             var kind = occupant.thisEnemy?.enemyType;
             if (Vector3.DistanceSquared(occupant.Position, cell.position) < ArrivalDistance || kind == MonsterType.Gaurdian) return occupant;

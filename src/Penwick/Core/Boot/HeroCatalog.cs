@@ -1,0 +1,83 @@
+using System.Numerics;
+using Penwick.Characters;
+using Penwick.Engine;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Rendering;
+using Penwick.Heroes;
+
+namespace Penwick.Core.Boot;
+
+/// <summary>The hero kinds the game builds, in kind order; a kind missing here has no hero yet.</summary>
+public static class HeroCatalog
+{
+    /// <summary>The sheet of the heroes' shots, the Gunner's ready mark and his aim look.</summary>
+    public const string ShotSheet = "hero_shots";
+
+    public static readonly IReadOnlyList<HeroDescription> All = new HeroDescription[]
+    {
+        new(PlayerType.SwordMan, HeroAnimator.SwordManSheet, HeroRelay.Hit,
+            o => o.AddComponent<Player_SwordMan>(), s => s.AddComponent<Player_SwordMan_Attack>(), Player_SwordMan.DefaultData, []),
+        new(PlayerType.Archer, "archer", HeroRelay.Fire,
+            o => o.AddComponent<Player_Archer>(), s => s.AddComponent<Player_Archer_Attack>(), Player_Archer.DefaultData, [], ArcherShots),
+        new(PlayerType.Theif, "theif", HeroRelay.Hit,
+            o => o.AddComponent<Player_Theif>(), s => s.AddComponent<Player_Theif_Attack>(), Player_Theif.DefaultData, []),
+        // The monster of that name has the sheet "ghoul"; the hero's is his own.
+        new(PlayerType.Ghoul, "ghoul_hero", HeroRelay.Hit,
+            o => o.AddComponent<Player_Ghoul>(), s => s.AddComponent<Player_Ghoul_Attack>(), Player_Ghoul.DefaultData, []),
+        new(PlayerType.DarkSwordMan, "darkswordman", HeroRelay.Hit,
+            o => o.AddComponent<Player_DarkSwordMan>(), s => s.AddComponent<Player_DarkSwordMan_Attack>(), Player_DarkSwordMan.DefaultData, []),
+        new(PlayerType.Shaman, "shaman", HeroRelay.Hit,
+            o => o.AddComponent<Player_Shaman>(), s => s.AddComponent<Player_Shaman_Attack>(), Player_Shaman.DefaultData, ["shaman_skin1"]),
+        new(PlayerType.Gunner, "gunner", HeroRelay.Fire,
+            o => o.AddComponent<Player_Gunner>(), s => s.AddComponent<Player_Gunner_Attack>(), Player_Gunner.DefaultData, [], GunnerParts),
+        new(PlayerType.Poor, "poor", HeroRelay.Hit,
+            o => o.AddComponent<Player_Poor>(), s => s.AddComponent<Player_Poor_Attack>(), Player_Poor.DefaultData, ["poor_skin1"]),
+    };
+
+    /// <summary>The description of a kind, or null when the kind has no hero yet.</summary>
+    public static HeroDescription? Of(PlayerType kind)
+    {
+        foreach (var d in All)
+            if (d.Kind == kind) return d;
+        return null;
+    }
+
+    /// <summary>The names a player may choose from, in kind order.</summary>
+    public static IEnumerable<string> Names => All.Select(d => d.Kind.ToString());
+
+    static void ArcherShots(Player hero, SceneObject obj, ResourceRegistry res)
+    {
+        var archer = (Player_Archer)hero;
+        archer._attackProjectilesType = Projectiles.Projectile_Arrow;
+        archer._skillProjectilesType = Projectiles.Projectile_MagicArrow;
+    }
+
+    // Over his head: a small cartridge while the skill is ready; round him: the aim's crosshair.
+    static void GunnerParts(Player hero, SceneObject obj, ResourceRegistry res)
+    {
+        var gunner = (Player_Gunner)hero;
+        gunner._attackProjectilesType = Projectiles.Projectile_GunnerSlug;
+
+        var ready = new SceneObject("SkillCooldown", obj) { LocalPosition = new Vector3(0.4f, 1.0f, 0f) };
+        var mark = ready.AddComponent<SpriteRenderer>();
+        mark.Sprite = res.Get<Sprite>(ShotSheet + "/ready_0");
+        mark.SortingLayerName = EffectTemplates.EffectLayer;
+        if (res.Get<AnimationClip>(ShotSheet + "/ready") is { } readyClip) Loop(ready, readyClip);
+        gunner.skillCooldown = ready;
+
+        var aim = new SceneObject("AimBuff", obj) { LocalPosition = new Vector3(0f, 0.5f, 0f) };
+        var look = aim.AddComponent<SpriteRenderer>();
+        look.Sprite = res.Get<Sprite>(ShotSheet + "/aim_0");
+        look.SortingLayerName = EffectTemplates.EffectLayer;
+        if (res.Get<AnimationClip>(ShotSheet + "/aim") is { } aimClip) Loop(aim, aimClip);
+        aim.SetActive(false);
+        gunner.aimBuffParticle = aim;
+    }
+
+    static void Loop(SceneObject obj, AnimationClip clip)
+    {
+        var controller = new AnimatorControllerBuilder(clip.Name).State("Loop", clip, s => s.Loop(true)).Default("Loop").Build();
+        obj.AddComponent<Animator>().Controller = controller;
+    }
+}
