@@ -33,6 +33,9 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
 
     public event Action? KeyChange, HourglassChange, SkinTokenChange, ChaosshardChange;
 
+    /// <summary>Raised after every change of the list (adds, sets, the checkpoint restore), so the grid redraws.</summary>
+    public event Action? ItemsChanged;
+
     public int Hourglass { get => _hourglass; set { _hourglass = value; HourglassChange?.Invoke(); } }
     public int SkinToken { get => _skinToken; set { _skinToken = value; SkinTokenChange?.Invoke(); } }
     public int Chaosshard { get => _chaosshard; set { _chaosshard = value; ChaosshardChange?.Invoke(); } }
@@ -180,6 +183,7 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
             _text.Append(_items[i].Type.ToString()).Append('_').Append(_items[i].Count.ToString(CultureInfo.InvariantCulture));
         }
         Store.SetString(StoreKey, _text.ToString());
+        ItemsChanged?.Invoke();
     }
 
     /// <summary>The camp-fire revive: the inventory as it stood at the fire, hourglasses excepted (never rolled back).</summary>

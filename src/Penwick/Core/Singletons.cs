@@ -40,6 +40,7 @@ public static class Singletons
     public static ArtifactManager? artifactManager;
     public static PriestManager? priestManager;
     public static InventoryManager? inventoryManager;
+    public static Penwick.UI.UIManager? uiManager;
     public static FollowCamera? followCamera;
     public static UserDataManager? userDataManager;
     public static TilePaletteSwap? tilePaletteSwap;

@@ -39,7 +39,7 @@ public class HudTextTests
         return Pass(game, exit);
     }
 
-    static UiText Title(GameFixture game) => game.World.Find("Title")!.GetComponent<UiText>()!;
+    static UiText Title(GameFixture game) => game.World.Find("FloorText")!.GetComponent<UiText>()!;
 
     [Fact]
     public void The_panel_title_names_the_stage_and_the_floor_of_the_room_and_follows_the_language()
@@ -90,6 +90,7 @@ public class HudTextTests
     {
         using var game = Start();
         var title = Title(game);
+        var label = title.Owner.Parent!.GetComponent<Penwick.UI.StageLabel>()!;
         var box = title.GetComponent<UiRect>()!;
         var stageLine = Singletons.transitionManager!.EnsureResultPaper().lines[ResultPaper.StageLine]!;
         var strings = Singletons.stringManager!;
@@ -102,15 +103,15 @@ public class HudTextTests
             foreach (var stage in stages)
                 foreach (var floor in FloorKeys.Select(strings.GetString).Append("B 99F"))
                 {
-                    title.Text = strings.GetString(stage) + "\n<size=150%>" + floor + "</size>";
-                    Assert.True(title.PreferredHeight <= box.Height, $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px of {box.Height}");
+                    label.Write(strings.GetString(stage) + "\n<size=150%>" + floor + "</size>");
+                    Assert.True(Penwick.UI.StageLabel.Fits(title), $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px of {box.Height}, {title.PreferredWidth} of {box.Width}");
                     stageLine.Text = strings.GetString(stage) + " - " + floor;
                     Assert.True(stageLine.PreferredWidth <= stageLine.GetComponent<UiRect>()!.Width, $"{language}: \"{stageLine.Text}\" is {stageLine.PreferredWidth} px wide");
                 }
             foreach (var room in bossRooms)
             {
-                title.Text = strings.GetString(room);
-                Assert.True(title.PreferredHeight <= box.Height, $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px");
+                label.Write(strings.GetString(room));
+                Assert.True(Penwick.UI.StageLabel.Fits(title), $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px");
             }
         }
     }
@@ -231,7 +232,7 @@ public class HudTextTests
         using var game = Start();
         var hud = game.World.Scenes.Active.FindRoot("HUD")!;
         var alert = hud.FindChild("HitAlert")!;
-        var hearts = hud.FindChild("Hearts")!.GetComponent<UiRect>()!;
+        var hearts = game.World.Find("Hearts")!.GetComponent<UiRect>()!;
         var rest = hearts.AnchoredPosition;
         Assert.False(alert.ActiveSelf);
 

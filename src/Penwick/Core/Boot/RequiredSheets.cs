@@ -17,6 +17,7 @@ public static class RequiredSheets
     {
         yield return (HeroAnimator.SwordManSheet, "the SwordMan hero");
         yield return ("ui", "the heads-up display and the alert window");
+        yield return (Penwick.UI.GameInterfaceLayout.Sheet, "the game screen");
         yield return (EnemyHpBar.Sheet, "the monsters' health bars");
         yield return ("dummies", "the camp's practice targets");
         yield return (EffectTemplates.Sheet, "the pooled effects and the charge gauge");
