@@ -40,6 +40,10 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
     public int SkinToken { get => _skinToken; set { _skinToken = value; SkinTokenChange?.Invoke(); } }
     public int Chaosshard { get => _chaosshard; set { _chaosshard = value; ChaosshardChange?.Invoke(); } }
 
+    /// <summary>Event and Christmas tokens: never stored; the interface exchanges them for gold.</summary>
+    public int EventToken { get; set; }
+    public int ChristmasToken { get; set; }
+
     public void RaiseKeyChange() => KeyChange?.Invoke();
 
     static Penwick.Engine.Storage.KeyValueStore Store => GameStore.Progress;

@@ -19,7 +19,10 @@ public static class GameInterfaceLayout
 {
     public const float TopBarHeight = 80f, MenuHeight = 160f, TabHeight = 32f;
     public const float MenuTop = Canvas.ReferenceHeight - MenuHeight;
-    public const float StageLabelX = 120f, StageLabelY = 4f, StageLabelWidth = 240f, StageLabelHeight = 48f;
+    /// <summary>A stat's cell beside the arrows: icon, then caption over value.</summary>
+    public const float StatCellWidth = 140f;
+
+    public const float StageLabelX = 122f, StageLabelY = 4f, StageLabelWidth = 166f, StageLabelHeight = 48f;
 
     /// <summary>Camera offsets (cells): unfolded, the room's top edge meets the top bar; folded, the room is centred over the fold button.</summary>
     public static readonly System.Numerics.Vector2 DownOffset = new(1.5f, -64f / 48f);
@@ -33,10 +36,15 @@ public static class GameInterfaceLayout
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         var root = canvas.Owner;
         var ui = root.AddComponent<UIManager>();
+        ui.SpriteTables = world.Resources.Get<SpriteTables>(SpriteTables.ResourceName) ?? SpriteTables.Empty();
 
-        BuildMenu(root, ui, swipe);
-        BuildTopBar(root, ui);
-        BuildToasts(root, ui);
+        // Everything but the pause popup and the hit alert keeps to the screen's safe area.
+        var safe = UiKit.Fill(root, "SafeArea");
+        safe.AddComponent<SafeArea>();
+        BuildMenu(safe, ui, swipe);
+        BuildTopBar(safe, ui);
+        BuildToasts(safe, ui);
+        BuildExchange(safe, ui);
 
         var dps = UiKit.Text(root, "DpsReadout", 0, TopBarHeight + 8, 480, 16, UiAlignment.Top, wrap: false);
         dps.Owner.SetActive(false);
@@ -87,15 +95,15 @@ public static class GameInterfaceLayout
         // Holdings: gold on the first row, keys and shards on the second.
         var counters = top.AddComponent<HudCounters>();
         counters.GoldText = Counter(top, "GoldBox", 380, 6, 96, S("icon_gold"), "Gold").Text;
-        counters.BronzeKeyText = Counter(top, "BronzeKeyBox", 302, 32, 56, S("icon_key_bronze"), "BronzeKey").Text;
-        var silver = Counter(top, "SilverKeyBox", 360, 32, 56, S("icon_key_silver"), "SilverKey");
+        counters.BronzeKeyText = Counter(top, "BronzeKeyBox", 290, 32, 62, S("icon_key_bronze"), "BronzeKey").Text;
+        var silver = Counter(top, "SilverKeyBox", 352, 32, 62, S("icon_key_silver"), "SilverKey");
         counters.SilverKeyText = silver.Text;
         counters.SilverKeyBox = silver.Box;
-        var gold = Counter(top, "GoldKeyBox", 360, 32, 56, S("icon_key_gold"), "GoldKey");
+        var gold = Counter(top, "GoldKeyBox", 352, 32, 62, S("icon_key_gold"), "GoldKey");
         counters.GoldKeyText = gold.Text;
         counters.GoldKeyBox = gold.Box;
         gold.Box.SetActive(false);
-        counters.ChaosshardCountText = Counter(top, "ChaosshardBox", 418, 32, 58, S("icon_shard"), "Chaosshard").Text;
+        counters.ChaosshardCountText = Counter(top, "ChaosshardBox", 414, 32, 62, S("icon_shard"), "Chaosshard").Text;
         ui.Counters = counters;
 
         // The stage label in the middle, the progress bar under it.
@@ -146,7 +154,7 @@ public static class GameInterfaceLayout
     {
         var box = UiKit.Node(parent, name, x, y, w, 22);
         UiKit.Image(box, "Icon", 0, 0, 21, 21, icon);
-        Shadowed(box, textName, 25, 3, w - 25, 16, alignment, out var text);
+        Shadowed(box, textName, 22, 3, w - 22, 16, alignment, out var text);
         text.Text = "0";
         return (box, text);
     }
@@ -183,7 +191,7 @@ public static class GameInterfaceLayout
             var cursor = UiKit.Image(tab.Owner, "Cursor", 0, 0, 96, TabHeight + 6, S("tab_open"), slice: 3);
             cursor.Owner.SetActive(false);
             UiKit.Image(tab.Owner, "Icon", 33, 1, 30, 30, S(TabIcons[i]));
-            var mark = UiKit.Image(tab.Owner, "Marker", 36, -10, 24, 12, S("tab_cursor"));
+            var mark = UiKit.Image(tab.Owner, "Marker", 36, -4, 24, 12, S("tab_cursor"));
             mark.Owner.SetParent(cursor.Owner, keepWorldPlace: false);
             menu.UnderButtons[i] = tab;
             menu.ButtonCursors[i] = cursor.Owner;
@@ -191,7 +199,7 @@ public static class GameInterfaceLayout
             var panel = UiKit.Node(menuObject, "UnderPanel" + i, 0, TabHeight, 480, MenuHeight - TabHeight);
             menu.UnderPanelCanvasGroup[i] = UiKit.Group(panel);
             panel.SetActive(false);
-            if (i != 3)
+            if (i is 0 or 1 or 4)
             {
                 var title = UiKit.Text(panel, "Title", 12, 6, 200, 16, UiAlignment.TopLeft, wrap: false);
                 title.Color = UiKit.Dim;
@@ -237,15 +245,20 @@ public static class GameInterfaceLayout
         var toggle = toggleFace.Owner.AddComponent<UiToggle>();
         UiKit.Image(toggleFace.Owner, "Icon", 6, 3, 24, 24, S("info"));
         var stats = panel.AddComponent<StatPanel>();
-        var statObject = UiKit.Node(panel, "Stat", 8, 42, 150, 84);
+        // Two stats left of the arrows, two right of them: icon, caption and value.
+        var statObject = UiKit.Node(panel, "Stat", 0, 0, 480, 128);
         string[] icons = { "stat_attack", "stat_attack_speed", "stat_move_speed", "stat_shield_rate" };
         string[] keys = { "Attack", "AttackSpeed", "MoveSpeed", "DefenseRate" };
+        float[] xs = { 8, 8, 334, 334 }, ys = { 44, 86, 2, 44 };
         var texts = new UiText[4];
         for (int i = 0; i < 4; i++)
         {
-            var row = UiKit.Node(statObject, keys[i], 0, i * 21, 150, 21);
-            UiKit.Image(row, "Icon", 0, 0, 21, 21, S(icons[i]));
-            texts[i] = UiKit.Text(row, "Value", 26, 3, 124, 16, UiAlignment.TopLeft, wrap: false);
+            var row = UiKit.Node(statObject, keys[i], xs[i], ys[i], StatCellWidth, 40);
+            UiKit.Image(row, "Icon", 0, 9, 21, 21, S(icons[i]));
+            var caption = UiKit.Text(row, "Caption", 26, 2, StatCellWidth - 26, 16, UiAlignment.TopLeft, wrap: false);
+            caption.Color = UiKit.Dim;
+            caption.Owner.AddComponent<TextLanguageChange>().Id = keys[i];
+            texts[i] = UiKit.Text(row, "Value", 26, 20, StatCellWidth - 26, 16, UiAlignment.TopLeft, wrap: false);
         }
         stats.AttackText = texts[0];
         stats.AttackSpeedText = texts[1];
@@ -290,29 +303,54 @@ public static class GameInterfaceLayout
     static void BuildInventoryTab(SceneObject panel, UIManager ui)
     {
         var grid = panel.AddComponent<InventoryGrid>();
-        var viewport = UiKit.Node(panel, "Viewport", 12, 26, 210, 100);
+        float gridWidth = (6 * InventoryGrid.Pitch - 3) * InventoryGrid.UnitPixels;
+        var viewport = UiKit.Node(panel, "Viewport", 12, 6, gridWidth, 116);
         viewport.AddComponent<UiRectMask>();
         var viewportImage = viewport.AddComponent<UiImage>();
         viewportImage.Color = new Color(0f, 0f, 0f, 0f);
-        var content = UiKit.Node(viewport, "Content", 0, 0, 210, 138);
+        var content = UiKit.Node(viewport, "Content", 0, 0, gridWidth, 184);
         var scroll = viewport.AddComponent<UiScrollView>();
         scroll.Content = content.GetComponent<UiRect>();
         grid.inventroyContent = content.GetComponent<UiRect>();
-        var plus = UiKit.Image(content, "InventorySlotPlus", 0, 0, 30, 30, S("slot_plus"));
+        float cell = InventoryGrid.Cell * InventoryGrid.UnitPixels;
+        var plus = UiKit.Image(content, "InventorySlotPlus", 0, 0, cell, cell, S("slot_plus"), slice: 3);
         grid.inventroySlotPlus = plus.Rect;
         grid.slotSprites = new[] { "slot_locked", "slot_empty", "slot_grade1", "slot_grade2", "slot_grade3", "slot_grade4", "slot_grade5" }
             .Select(n => UiKit.Find(S(n))).ToArray();
-        grid.Icon = InventoryIcons.Get;
+        grid.Icon = ui.SpriteTables.InventoryItemIcon;
 
         // The information popup on the grid's right.
-        var popup = UiKit.Image(panel, "InfoPopup", 232, 6, 240, 120, S("popup"), slice: 4);
+        var popup = UiKit.Image(panel, "InfoPopup", 300, 4, 176, 122, S("popup"), slice: 4);
         grid.infoPopupIconImage = UiKit.Image(popup.Owner, "Icon", 12, 12, 24, 24, null);
-        grid.infoPopupName = UiKit.Text(popup.Owner, "Name", 42, 16, 186, 16, UiAlignment.TopLeft, wrap: false);
+        grid.infoPopupName = UiKit.Text(popup.Owner, "Name", 40, 8, 128, 32, UiAlignment.Left);
         grid.infoPopupName.Color = Color.FromBytes(255, 242, 160);
-        grid.infoPopupText = UiKit.Text(popup.Owner, "Text", 12, 42, 216, 72, UiAlignment.TopLeft);
+        grid.infoPopupText = UiKit.Text(popup.Owner, "Text", 12, 40, 152, 80, UiAlignment.TopLeft);
         grid.infoPopup = popup.Owner;
         popup.Owner.SetActive(false);
         ui.Inventory = grid;
+    }
+
+    // ---- the event-token exchange -----------------------------------------------------------
+
+    static void BuildExchange(SceneObject root, UIManager ui)
+    {
+        var exchange = root.AddComponent<EventTokenExchange>();
+        var popup = UiKit.Fill(root, "ExchangeEventTokenPopup");
+        popup.AddComponent<UiImage>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var panel = UiKit.Image(popup, "Panel", 90, 250, 300, 190, "ui/panel", slice: 5);
+        var title = UiKit.Text(panel.Owner, "Title", 16, 16, 268, 48, UiAlignment.Top);
+        title.Owner.AddComponent<TextLanguageChange>().Id = "ExchangeEventToken";
+        UiKit.Image(panel.Owner, "TokenIcon", 60, 76, 24, 24, S("item_SkinToken"));
+        exchange.exchangeEventTokenText = UiKit.Text(panel.Owner, "Tokens", 88, 80, 60, 16, UiAlignment.TopLeft, wrap: false);
+        UiKit.Image(panel.Owner, "GoldIcon", 160, 78, 21, 21, S("icon_gold"));
+        exchange.exchangeGoldText = UiKit.Text(panel.Owner, "Gold", 186, 80, 90, 16, UiAlignment.TopLeft, wrap: false);
+        var button = UiKit.Button(panel.Owner, "ExchangeButton", 60, 122, 180, 44);
+        var caption = UiKit.Text(button.Owner, "Text", 0, 0, 180, 44, UiAlignment.Center, wrap: false);
+        caption.Owner.AddComponent<TextLanguageChange>().Id = "ExchangeEventToken_Button";
+        button.OnClick.Add(exchange.ExchangeEventToken);
+        exchange.exchangeEventTokenPopup = popup;
+        popup.SetActive(false);
+        ui.Exchange = exchange;
     }
 
     // ---- toasts --------------------------------------------------------------------------
@@ -320,6 +358,8 @@ public static class GameInterfaceLayout
     static void BuildToasts(SceneObject root, UIManager ui)
     {
         var toasts = root.AddComponent<Toasts>();
+        toasts.EnemyIcon = ui.SpriteTables.EnemyIcon;
+        toasts.AlterIcon = ui.SpriteTables.AlterIcon;
         toasts.ShownY = TopBarHeight + 4;
         var level = UiKit.Image(root, "EnemyLevelUp", 110, toasts.HiddenY, 260, 52, S("toast"), slice: 4);
         toasts.enemyLevelUpThumbnail = UiKit.Image(level.Owner, "Thumbnail", 14, 10, 32, 32, null);

@@ -19,7 +19,7 @@ public sealed class InventoryGrid : Component
     public const int DefaultSlotCount = 21;
 
     /// <summary>A cell and its gap, in layout units; the layout draws each unit <see cref="UnitPixels"/> view pixels.</summary>
-    public const float Pitch = 18f, Cell = 15f, UnitPixels = 2f;
+    public const float Pitch = 18f, Cell = 15f, UnitPixels = 8f / 3f;
 
     public int rawSlotCount = 6;
     public int inventorySlotCount = DefaultSlotCount;
@@ -154,13 +154,16 @@ public sealed class InventoryGrid : Component
         var parent = inventroyContent?.Owner ?? Owner;
         float size = Cell * UnitPixels;
         var frame = UiKit.Image(parent, "InventorySlot", 0, 0, size, size, null);
+        frame.Slice = new SliceBorder(3, 3, 3, 3);
         var slot = frame.Owner.AddComponent<InventorySlot>();
         slot.itemSlot = frame;
-        slot.itemIcon = UiKit.Image(frame.Owner, "Icon", 3, 3, 24, 24, null);
-        var shadow = UiKit.Node(frame.Owner, "Count", -6, size - 14, size + 12, 16);
-        var back = UiKit.Text(shadow, "Shadow", 1, 1, size + 12, 16, UiAlignment.TopRight, wrap: false);
+        slot.itemIcon = UiKit.Image(frame.Owner, "Icon", (size - 24) / 2, 4, 24, 24, null);
+        // The count sits on the frame's lower edge; the widest ("X 1.5K") spans the cell and its gap.
+        float gap = (Pitch - Cell) * UnitPixels;
+        var shadow = UiKit.Node(frame.Owner, "Count", -gap / 2, size - 16, size + gap, 16);
+        var back = UiKit.Text(shadow, "Shadow", 1, 1, size + gap, 16, UiAlignment.Top, wrap: false);
         back.Color = UiKit.InkShadow;
-        slot.itemCount = UiKit.Text(shadow, "Text", 0, 0, size + 12, 16, UiAlignment.TopRight, wrap: false);
+        slot.itemCount = UiKit.Text(shadow, "Text", 0, 0, size + gap, 16, UiAlignment.Top, wrap: false);
         slot.itemCountShadow = shadow;
         return slot;
     }

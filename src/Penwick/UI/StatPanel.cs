@@ -37,10 +37,11 @@ public sealed class StatPanel : Component
 
     bool Visible => StatObject is { } panel && panel.ActiveInHierarchy && (StatInfoCanvasGroup?.Alpha ?? 1f) > 0f;
 
-    public void BeginRefresh() => StartSequence(Refresh(), "StatRefresh");
-
-    /// <summary>One refresh sequence for the controller's life: waits while hidden, refreshes while shown.</summary>
-    System.Collections.IEnumerator Refresh()
+    /// <summary>
+    /// The one refresh sequence of the controller's life: waits while the panel is hidden,
+    /// refreshes while it shows. The controller runs it, so hiding the panel's tab never ends it.
+    /// </summary>
+    public System.Collections.IEnumerator Refresh()
     {
         while (true)
         {

@@ -41,6 +41,13 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     public StatPanel? Stats { get; set; }
     public InventoryGrid? Inventory { get; set; }
     public Toasts? Toasts { get; set; }
+    public EventTokenExchange? Exchange { get; set; }
+
+    /// <summary>The daily reward's button, when the daily reward is built; the check leaves a missing one alone.</summary>
+    public SceneObject? DailyButton { get; set; }
+
+    /// <summary>The picture tables every screen looks its icons up in.</summary>
+    public SpriteTables SpriteTables { get; set; } = SpriteTables.Empty();
 
     /// <summary>The boss's panel with its gauge, when a boss room has built one.</summary>
     public SceneObject? BossPanel { get; set; }
@@ -120,7 +127,12 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         _inventory = null;
     }
 
-    protected override void OnStart() => Stats?.BeginRefresh();
+    protected override void OnStart()
+    {
+        if (Stats is not null) StartSequence(Stats.Refresh(), "StatRefresh");
+        DailyCheck.Apply(DailyButton);
+        Exchange?.Offer();
+    }
 
     protected override void OnFrame()
     {
@@ -177,6 +189,9 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     public void OpenRevivePopup(Player hero) => hero.IsRevive = 1;
 
     public void ShowNew() => Menu?.ShowNewPin(4);
+
+    /// <summary>A monster essence's icon (essences 1 to 6 as 0 to 5), for the dungeon master's panel.</summary>
+    public Sprite? GetEssenceSprite(int essence) => SpriteTables.GetEssenceSprite(essence);
 
     public void EnemyLevelUp(int type, int level) => Toasts?.EnemyLevelUp(type, level);
 
