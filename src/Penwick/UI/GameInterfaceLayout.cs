@@ -135,16 +135,17 @@ public static class GameInterfaceLayout
         ui.Progress = progress;
 
         // The abyss: the hero's abyss level, gauge and points, on the second row.
-        var abyssBox = UiKit.Node(top, "PlayerAbyssLevel", 130, 32, 168, 22);
+        // The abyss: the hero's abyss level, gauge and points, on the third row, left of the progress bar.
+        var abyssBox = UiKit.Node(top, "PlayerAbyssLevel", 6, 56, 140, 22);
         var abyss = top.AddComponent<AbyssWidgets>();
         UiKit.Image(abyssBox, "Badge", 0, 0, 21, 21, S("icon_abyss"));
-        abyss.PlayerAbyssLevelText = UiKit.Text(abyssBox, "Level", 24, 3, 48, 16, UiAlignment.TopLeft, wrap: false);
-        var gaugeFrame = UiKit.Image(abyssBox, "Gauge", 72, 3, 60, 15, S("bar_frame"), slice: 2);
+        abyss.PlayerAbyssLevelText = UiKit.Text(abyssBox, "Level", 23, 3, 40, 16, UiAlignment.TopLeft, wrap: false);
+        var gaugeFrame = UiKit.Image(abyssBox, "Gauge", 64, 3, 42, 15, S("bar_frame"), slice: 2);
         abyss.PlayerAbyssExperienceGauge = gaugeFrame.Owner.AddComponent<UiSlider>();
         abyss.PlayerAbyssExperienceGauge.Interactable = false;
-        abyss.GaugeFill = UiKit.Image(gaugeFrame.Owner, "Fill", 6, 6, 48, 3, S("abyss_fill"));
+        abyss.GaugeFill = UiKit.Image(gaugeFrame.Owner, "Fill", 6, 6, 30, 3, S("abyss_fill"));
         abyss.GaugeFill.FillMethod = UiFillMethod.Horizontal;
-        abyss.AbyssPointText = UiKit.Text(abyssBox, "Points", 134, 3, 34, 16, UiAlignment.TopRight, wrap: false);
+        abyss.AbyssPointText = UiKit.Text(abyssBox, "Points", 108, 3, 32, 16, UiAlignment.TopRight, wrap: false);
         abyss.PlayerAbyssLevelObject = abyssBox;
         abyssBox.SetActive(false);
         ui.Abyss = abyss;

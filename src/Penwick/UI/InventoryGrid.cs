@@ -114,7 +114,7 @@ public sealed class InventoryGrid : Component
             if (slot.itemIcon is not null)
             {
                 slot.itemIcon.Sprite = Icon(entry.Type);
-                UiKit.Show(slot.itemIcon.Owner, true);
+                UiKit.Show(slot.itemIcon.Owner, slot.itemIcon.Sprite is not null);
             }
             UiKit.Show(slot.itemCountShadow, true);
             if (slot.itemCount is not null) slot.itemCount.Text = CountFormat.Inventory(entry.Count);
@@ -126,7 +126,11 @@ public sealed class InventoryGrid : Component
         var inventory = Singletons.inventoryManager;
         if (!inventory.IsAlive() || index >= inventory.Items.Count || infoPopup is null) return;
         var kind = inventory.Items[index].Type;
-        if (infoPopupIconImage is not null) infoPopupIconImage.Sprite = Icon(kind);
+        if (infoPopupIconImage is not null)
+        {
+            infoPopupIconImage.Sprite = Icon(kind);
+            UiKit.Show(infoPopupIconImage.Owner, infoPopupIconImage.Sprite is not null);
+        }
         string name = kind.ToString();
         if (infoPopupName is not null) infoPopupName.Text = Text("Item_" + name + "_Name");
         if (infoPopupText is not null) infoPopupText.Text = Text("Item_" + name + "_Info");

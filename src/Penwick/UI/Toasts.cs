@@ -43,7 +43,7 @@ public sealed class Toasts : Component
             StartSequence(WaitTurn(type, level), "EnemyLevelUpWait");
             return;
         }
-        if (enemyLevelUpThumbnail is not null) enemyLevelUpThumbnail.Sprite = EnemyIcon(type);
+        ShowIcon(enemyLevelUpThumbnail, EnemyIcon(type));
         for (int i = 0; i < enemyLevelUpCheckMarks.Length; i++) UiKit.Show(enemyLevelUpCheckMarks[i], i < level);
         _levelUpBusy = true;
         Slide(enemyLevelUpTransform, () => _levelUpBusy = false);
@@ -58,9 +58,17 @@ public sealed class Toasts : Component
     public void GetAlter(int type, string name)
     {
         if (getAlterTransform is null) return;
-        if (getAlterThumbnail is not null) getAlterThumbnail.Sprite = AlterIcon(type);
+        ShowIcon(getAlterThumbnail, AlterIcon(type));
         if (getAlterNameText is not null) getAlterNameText.Text = name;
         Slide(getAlterTransform, null);
+    }
+
+    /// <summary>A kind whose picture comes later shows no icon rather than a blank square.</summary>
+    static void ShowIcon(UiImage? image, Sprite? sprite)
+    {
+        if (image is null) return;
+        image.Sprite = sprite;
+        UiKit.Show(image.Owner, sprite is not null);
     }
 
     void Slide(UiRect toast, Action? done)
