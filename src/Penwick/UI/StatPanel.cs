@@ -21,6 +21,10 @@ public sealed class StatPanel : Component
 
     readonly StringBuilder _builder = new();
 
+    // The last value each decimal stat was shown for and its text, so an unchanged stat makes no new string.
+    readonly float[] _lastValue = { float.NaN, float.NaN, float.NaN };
+    readonly string[] _lastShown = { "", "", "" };
+
     public SceneObject? StatObject { get; set; }
     public UiCanvasGroup? StatInfoCanvasGroup { get; set; }
     public UiText? AttackText { get; set; }
@@ -74,24 +78,29 @@ public sealed class StatPanel : Component
         Write(AttackText);
 
         float delay = hero.GetAttackDelay();
-        curAttackSpeed = Decimal(delay > 0f ? 1f / delay : 0f, out string speed);
+        curAttackSpeed = Decimal(0, delay > 0f ? 1f / delay : 0f, out string speed);
         Stat(speed, ref curAttackSpeed, ref prevAttackSpeed, ref changeAttackSpeed, AttackSpeedId, "");
         Write(AttackSpeedText);
 
-        curMoveSpeed = Decimal(hero.GetMoveSpeed(), out string move);
+        curMoveSpeed = Decimal(1, hero.GetMoveSpeed(), out string move);
         Stat(move, ref curMoveSpeed, ref prevMoveSpeed, ref changeMoveSpeed, MoveSpeedId, "");
         Write(MoveSpeedText);
 
-        curShieldRate = Decimal(hero.GetShieldRate(), out string shield);
+        curShieldRate = Decimal(2, hero.GetShieldRate(), out string shield);
         Stat(shield, ref curShieldRate, ref prevShieldRate, ref changeShieldRate, ShieldRateId, "%");
         Write(ShieldRateText);
     }
 
     /// <summary>The value rounded to three decimals, shown with at most two, and read back from what is shown.</summary>
-    static float Decimal(float value, out string shown)
+    float Decimal(int stat, float value, out string shown)
     {
         float rounded = MathF.Round(value * 1000f, MidpointRounding.AwayFromZero) / 1000f;
-        shown = CountFormat.Stat(rounded);
+        if (rounded != _lastValue[stat])
+        {
+            _lastValue[stat] = rounded;
+            _lastShown[stat] = CountFormat.Stat(rounded);
+        }
+        shown = _lastShown[stat];
         return float.Parse(shown, CultureInfo.InvariantCulture);
     }
 
