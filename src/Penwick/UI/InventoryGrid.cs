@@ -134,12 +134,12 @@ public sealed class InventoryGrid : Component
         string name = kind.ToString();
         if (infoPopupName is not null) infoPopupName.Text = Text("Item_" + name + "_Name");
         if (infoPopupText is not null) infoPopupText.Text = Text("Item_" + name + "_Info");
-        PopupMotion.OpenPopup(infoPopup);
+        Penwick.Core.PopupMotion.Open(infoPopup, infoPopup);
     }
 
     public void InventoryItemInfoPopupClose()
     {
-        if (infoPopup is not null) PopupMotion.ClosePopup(infoPopup);
+        if (infoPopup is not null) Penwick.Core.PopupMotion.Close(infoPopup, infoPopup);
     }
 
     static string Text(string key) => Singletons.stringManager.IsAlive() ? Singletons.stringManager.GetString(key) : key;

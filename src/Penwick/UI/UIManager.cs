@@ -215,7 +215,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     public void Close(InterfacePanel panel)
     {
         _shown.Remove(panel);
-        if (_panels.TryGetValue(panel, out var obj)) PopupMotion.ClosePopup(obj);
+        if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);
     }
 
     public void SetShown(InterfacePanel panel, bool shown)
@@ -253,8 +253,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     // ---- the shared popup motion ------------------------------------------------------------
 
-    public void OpenPopup(SceneObject popup) => PopupMotion.OpenPopup(popup);
-    public void ClosePopup(SceneObject popup) => PopupMotion.ClosePopup(popup);
-    public void OpenPopup(SceneObject popup, SceneObject popupTransform) => PopupMotion.OpenPopup(popup, popupTransform);
-    public void ClosePopup(SceneObject popup, SceneObject popupTransform) => PopupMotion.ClosePopup(popup, popupTransform);
+    public void OpenPopup(SceneObject popup) => Penwick.Core.PopupMotion.Open(popup, popup);
+    public void ClosePopup(SceneObject popup) => Penwick.Core.PopupMotion.Close(popup, popup);
+    public void OpenPopup(SceneObject popup, SceneObject popupTransform) => Penwick.Core.PopupMotion.Open(popup, popupTransform);
+    public void ClosePopup(SceneObject popup, SceneObject popupTransform) => Penwick.Core.PopupMotion.Close(popup, popupTransform);
 }
