@@ -157,7 +157,8 @@ public sealed class BottomMenu : Component
         if (UnderPanelCanvasGroup[index] is { } panel)
         {
             UiKit.Show(panel.Owner, true);
-            SetTouches(panel, !_moving || !IsMenuFolded);
+            // While the menu is still unfolding, the unfold's end lets the panel take touches.
+            SetTouches(panel, !_moving && !IsMenuFolded);
         }
         UiKit.Show(ButtonCursors[index], true);
     }

@@ -140,6 +140,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         int stage = grid.IsAlive() ? grid.selectedStage : 0;
         Abyss?.ShowFor(stage);
         Counters?.ShowKeyBoxes(stage > 8);
+        // Two fingers on the screen close the item information.
+        if (Inventory?.infoPopup is { ActiveSelf: true } info && World.Input.TouchCount >= 2) ClosePopup(info);
     }
 
     void OnLanguageChange()

@@ -61,6 +61,30 @@ public class HudTextTests
         Assert.Equal("Kerkertor\n<size=150%>B 11F</size>", Title(game).Text);
     }
 
+    [Fact]
+    public void The_stage_label_follows_the_run_through_a_give_up_a_camp_fire_revive_and_the_return_to_the_camp()
+    {
+        using var game = Start(LanguageCode.USA);
+        var paper = GiveUp(game);
+        string label = Title(game).Text;
+        Assert.Contains("B 11F", label);
+
+        // The camp fire's revive puts the hero back in the checkpoint room: the label names it again.
+        Click(game, paper.reviveButton!.Owner);
+        game.Step(60 * 6);
+        Assert.False(Singletons.transitionManager!.IsResultPaperOpen);
+        Assert.Equal(label, Title(game).Text);
+        var hero = Singletons.gameManager!.CurHero!;
+        Assert.Equal($"{hero.HP}/{hero.GetMaxHP()}", Singletons.uiManager!.Hp!.Text!.Text);
+
+        // Given up again, the return goes to the camp, whose label reads Camp.
+        Click(game, PauseAndFindGiveUp(game));
+        game.Step(60 * 8);
+        Click(game, Singletons.transitionManager.EnsureResultPaper().lobbyButton!.Owner);
+        game.Step(60 * 8);
+        Assert.Equal("Dungeon Gate\n<size=150%>Camp</size>", Title(game).Text);
+    }
+
     static Map EnterFloorRoomFrom(GameFixture game)
     {
         var start = Singletons.gridManager!.curMap;
