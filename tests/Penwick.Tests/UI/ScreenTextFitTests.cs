@@ -48,7 +48,12 @@ public class ScreenTextFitTests
             Singletons.infomation!.SelectedLanguage = language;
             game.Step(40); // the captions refresh every half second
             foreach (var caption in captions)
-                AssertFits(caption, $"{language} {caption.Owner.Name}/{caption.GetComponent<TextLanguageChange>()!.Id}");
+            {
+                // Captions of hidden panels refresh only when shown: lay each out with its text now.
+                string id = caption.GetComponent<TextLanguageChange>()!.Id;
+                caption.Text = strings.GetString(id);
+                AssertFits(caption, $"{language} {caption.Owner.Name}/{id}");
+            }
 
             // The texts the screen composes, with their longest values.
             ui.Menu!.WriteLockCaptions();
