@@ -47,6 +47,14 @@ public static class GameSceneBench
             world.Scenes.LoadNow(GameScene.Name);
 
             Measure(world, "camp", why);
+            // The full interface: the inventory tab open, then the stat panel showing (refreshed every 0.1 s).
+            var ui = Singletons.uiManager!;
+            ui.Menu!.SelectUnderPanel(2);
+            Measure(world, "camp, inventory tab open", why);
+            ui.Menu.SelectUnderPanel(3);
+            ui.Stats!.ShowStat(true);
+            Measure(world, "camp, stat panel showing", why);
+            ui.Stats.ShowStat(false);
             // The practice dummy stands two cells right and two up of the camp's entry: walk below
             // it, then keep bumping it, so the damage readout changes all the time.
             foreach (var key in new[] { Key.W, Key.D, Key.D }) Tap(world, input, key);

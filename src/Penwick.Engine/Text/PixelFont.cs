@@ -38,8 +38,8 @@ public sealed class PixelFont
     /// <summary>Pen advance at scale 1, in pixels.</summary>
     public int Advance(int codepoint) => Glyphs.TryGet(codepoint, out var glyph) ? glyph.Width : ReplacementAdvance;
 
-    /// <summary>The whole-number scale for a requested pixel size: 16 px per step, never below 1.</summary>
-    public static int ScaleFor(int requestedPixelSize) => Math.Max(1, requestedPixelSize / LineHeight);
+    /// <summary>The whole-number scale for a requested pixel size: the nearest multiple of 16 px, halves up, never below 1 (24 px draws at 32).</summary>
+    public static int ScaleFor(int requestedPixelSize) => Math.Max(1, (int)Math.Min(int.MaxValue, ((long)requestedPixelSize + LineHeight / 2) / LineHeight));
 
     /// <summary>Width of the widest line in screen pixels; '\n' breaks lines and '\r' takes no room.</summary>
     public int MeasureWidth(string text, int scale = 1)

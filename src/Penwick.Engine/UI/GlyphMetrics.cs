@@ -12,8 +12,8 @@ public interface IGlyphMetrics
 
 /// <summary>
 /// A 16-pixel bitmap font: half-width glyphs 8 pixels wide, full-width glyphs (CJK, kana,
-/// Hangul, full-width forms) 16 wide, lines 16 high, all drawn at a whole multiple of size / 16
-/// (never below 1) so pixels stay square.
+/// Hangul, full-width forms) 16 wide, lines 16 high, all drawn at the whole multiple of 16 nearest the
+/// size (halves up, never below 1) so pixels stay square: 24 draws at 32.
 /// </summary>
 public sealed class BitmapFontMetrics : IGlyphMetrics
 {
@@ -21,7 +21,7 @@ public sealed class BitmapFontMetrics : IGlyphMetrics
 
     public const int CellSize = 16;
 
-    public static int ScaleFor(int size) => Math.Max(1, size / CellSize);
+    public static int ScaleFor(int size) => Math.Max(1, (int)Math.Min(int.MaxValue, ((long)size + CellSize / 2) / CellSize));
 
     public float Advance(int codepoint, int size)
     {

@@ -33,9 +33,16 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
 
     public event Action? KeyChange, HourglassChange, SkinTokenChange, ChaosshardChange;
 
+    /// <summary>Raised after every change of the list (adds, sets, the checkpoint restore), so the grid redraws.</summary>
+    public event Action? ItemsChanged;
+
     public int Hourglass { get => _hourglass; set { _hourglass = value; HourglassChange?.Invoke(); } }
     public int SkinToken { get => _skinToken; set { _skinToken = value; SkinTokenChange?.Invoke(); } }
     public int Chaosshard { get => _chaosshard; set { _chaosshard = value; ChaosshardChange?.Invoke(); } }
+
+    /// <summary>Event and Christmas tokens: never stored; the interface exchanges them for gold.</summary>
+    public int EventToken { get; set; }
+    public int ChristmasToken { get; set; }
 
     public void RaiseKeyChange() => KeyChange?.Invoke();
 
@@ -180,6 +187,7 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
             _text.Append(_items[i].Type.ToString()).Append('_').Append(_items[i].Count.ToString(CultureInfo.InvariantCulture));
         }
         Store.SetString(StoreKey, _text.ToString());
+        ItemsChanged?.Invoke();
     }
 
     /// <summary>The camp-fire revive: the inventory as it stood at the fire, hourglasses excepted (never rolled back).</summary>

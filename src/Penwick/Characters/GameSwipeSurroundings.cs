@@ -5,8 +5,8 @@ namespace Penwick.Characters;
 
 /// <summary>
 /// The swipe detector's view of the running game: the hero and the floor state from the game
-/// manager. The altar reversals, the play-area group and the tutorials are not built yet: nothing
-/// reverses, the play area takes presses and the tutorial gate is open.
+/// manager, and the bottom menu's group from the interface. The altar reversals and the tutorials are not built yet: nothing
+/// reverses and the tutorial gate is open.
 /// </summary>
 public sealed class GameSwipeSurroundings : ISwipeSurroundings
 {
@@ -30,8 +30,8 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
     [WaitsFor("BuffDebuffManager")]
     public int ReverseCount => 0;
 
-    [WaitsFor("UIManager")]
-    public bool UnderMenuBlocksPointer => true;
+    /// <summary>The bottom menu's group lets presses on the room open a gesture (off while a transition or panel holds it).</summary>
+    public bool UnderMenuBlocksPointer => !Singletons.uiManager.IsAlive() || Singletons.uiManager.UnderMenuBlocksPointer;
 
     [WaitsFor("Tutorial2Manager")]
     public bool TutorialAllows(InputGateColumn column) => true;

@@ -45,6 +45,7 @@ public static class Singletons
     public static DungeonMasterManager? dungeonMasterManager;
     public static AlterManager? alterManager;
     public static InventoryManager? inventoryManager;
+    public static Penwick.UI.UIManager? uiManager;
     public static FollowCamera? followCamera;
     public static UserDataManager? userDataManager;
     public static TilePaletteSwap? tilePaletteSwap;

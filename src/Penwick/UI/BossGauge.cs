@@ -37,7 +37,7 @@ public sealed class BossGauge : Component
     public static BossGauge Build(SceneObject canvas, Sprite? frameSprite)
     {
         var obj = new SceneObject("BossHPGauge", canvas);
-        obj.AddComponent<UiRect>().PlaceTopLeft(60, 44, 360, 14);
+        obj.AddComponent<UiRect>().PlaceTopLeft(60, GameInterfaceLayout.TopBarHeight + 6, 360, 14);
         var frame = obj.AddComponent<UiImage>();
         frame.Sprite = frameSprite;
         frame.Slice = new SliceBorder(5, 5, 5, 5);

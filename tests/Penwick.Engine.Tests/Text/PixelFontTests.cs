@@ -32,11 +32,16 @@ public class PixelFontTests
     [InlineData(-32, 1)]
     [InlineData(15, 1)]
     [InlineData(16, 1)]
-    [InlineData(31, 1)]
+    [InlineData(23, 1)]
+    [InlineData(24, 2)]   // halves go up: a 150 % line of 16 px draws at 32
+    [InlineData(31, 2)]
     [InlineData(32, 2)]
-    [InlineData(47, 2)]
+    [InlineData(39, 2)]
+    [InlineData(40, 3)]
+    [InlineData(47, 3)]
     [InlineData(48, 3)]
-    public void ScaleFor_snaps_down_to_whole_multiples_of_16(int requested, int expected) =>
+    [InlineData(int.MaxValue, 134217728)]
+    public void ScaleFor_snaps_to_the_nearest_whole_multiple_of_16(int requested, int expected) =>
         Assert.Equal(expected, PixelFont.ScaleFor(requested));
 
     [Theory]
@@ -60,7 +65,8 @@ public class PixelFontTests
 
     [Theory]
     [InlineData('A', 16f, 8f, 16f)]
-    [InlineData('A', 31.9f, 8f, 16f)]
+    [InlineData('A', 23.9f, 8f, 16f)]
+    [InlineData('A', 31.9f, 16f, 32f)]
     [InlineData(0x4E00, 32f, 32f, 32f)]
     [InlineData(0x4E00, 50f, 48f, 48f)]
     [InlineData('A', 4f, 8f, 16f)]

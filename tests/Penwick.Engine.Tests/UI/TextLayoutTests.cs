@@ -33,7 +33,8 @@ public class TextLayoutTests
 
     [Theory]
     [InlineData(16, 8f, 16f)]
-    [InlineData(24, 8f, 16f)]   // scale floors to whole multiples of 16
+    [InlineData(23, 8f, 16f)]   // the nearest whole multiple of 16, halves up
+    [InlineData(24, 16f, 32f)]
     [InlineData(32, 16f, 32f)]
     [InlineData(8, 8f, 16f)]    // never below 1x
     public void Default_metrics_model_a_16_pixel_bitmap_font(int size, float latin, float line)

@@ -105,7 +105,7 @@ public class BossClearTests
     {
         using var game = EmptiedRoom();
         var hud = World.Current.Scenes.Active!.FindRoot("HUD")!;
-        var gauge = hud.FindChild("BossHPGauge")!;
+        var gauge = hud.FindDescendant("BossHPGauge")!;
         gauge.SetActive(true); // shown by the boss classes once they land
         Singletons.gameManager!.IsSlowMotion = false;
         var fill = gauge.GetComponent<BossGauge>()!.fill!;

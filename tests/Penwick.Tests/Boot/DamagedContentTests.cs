@@ -51,7 +51,7 @@ public sealed class DamagedContentTests : IDisposable
         string copy = DamagedContent.MakeCopy(new("hud-frame-renamed", d =>
         {
             string sheet = Path.Combine(d, "sprites", "ui.sprite");
-            File.WriteAllText(sheet, File.ReadAllText(sheet).Replace("frame heart_empty ", "frame heart_hollow "));
+            File.WriteAllText(sheet, File.ReadAllText(sheet).Replace("frame shield ", "frame shield_hollow "));
         }, ""), _root.FullName);
         using var game = new GameFixture();
         var e = WithContent(copy, () =>
@@ -60,7 +60,7 @@ public sealed class DamagedContentTests : IDisposable
             GameScene.Register(game.World);
             return Assert.ThrowsAny<ContentException>(() => game.World.Scenes.LoadNow(GameScene.Name));
         });
-        Assert.Equal("sprites/ui.sprite: the sheet has no frame 'heart_empty'; the heads-up display needs it", e.Message);
+        Assert.Equal("sprites/ui.sprite: the sheet has no frame 'shield'; the game screen needs it", e.Message);
     }
 
     [SkippableFact]

@@ -86,7 +86,7 @@ public class DropsSceneTests
         Assert.Equal((before + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
     }
 
-    static UiText FindText(string name) => World.Current.Scenes.Active!.FindRoot("HUD")!.FindChild(name)!.GetComponent<UiText>()!;
+    static UiText FindText(string name) => World.Current.Scenes.Active!.FindRoot("HUD")!.FindDescendant(name)!.GetComponent<UiText>()!;
 
     /// <summary>A pickup put on the cell above the hero, taken by stepping up (the first room's entry column is clear).</summary>
     static void StepOnto(GameFixture game, ItemType kind, int value)

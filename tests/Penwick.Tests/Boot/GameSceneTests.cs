@@ -28,7 +28,7 @@ public class GameSceneTests
         Assert.Equal("2500", game.World.Find("Gold")!.GetComponent<Penwick.Engine.UI.UiText>()!.Text);
 
         // The camp's title follows the language: Simplified Chinese on a first start, English once chosen.
-        var title = game.World.Find("Title")!.GetComponent<Penwick.Engine.UI.UiText>()!;
+        var title = game.World.Find("FloorText")!.GetComponent<Penwick.Engine.UI.UiText>()!;
         Assert.Equal("地城之门\n<size=150%>营地</size>", title.Text);
         Singletons.infomation.SelectedLanguage = LanguageCode.USA;
         Assert.Equal("Dungeon Gate\n<size=150%>Camp</size>", title.Text);

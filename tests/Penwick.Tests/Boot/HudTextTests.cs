@@ -39,7 +39,7 @@ public class HudTextTests
         return Pass(game, exit);
     }
 
-    static UiText Title(GameFixture game) => game.World.Find("Title")!.GetComponent<UiText>()!;
+    static UiText Title(GameFixture game) => game.World.Find("FloorText")!.GetComponent<UiText>()!;
 
     [Fact]
     public void The_panel_title_names_the_stage_and_the_floor_of_the_room_and_follows_the_language()
@@ -59,6 +59,30 @@ public class HudTextTests
 
         Singletons.infomation!.SelectedLanguage = LanguageCode.Germany;
         Assert.Equal("Kerkertor\n<size=150%>B 11F</size>", Title(game).Text);
+    }
+
+    [Fact]
+    public void The_stage_label_follows_the_run_through_a_give_up_a_camp_fire_revive_and_the_return_to_the_camp()
+    {
+        using var game = Start(LanguageCode.USA);
+        var paper = GiveUp(game);
+        string label = Title(game).Text;
+        Assert.Contains("B 11F", label);
+
+        // The camp fire's revive puts the hero back in the checkpoint room: the label names it again.
+        Click(game, paper.reviveButton!.Owner);
+        game.Step(60 * 6);
+        Assert.False(Singletons.transitionManager!.IsResultPaperOpen);
+        Assert.Equal(label, Title(game).Text);
+        var hero = Singletons.gameManager!.CurHero!;
+        Assert.Equal($"{hero.HP}/{hero.GetMaxHP()}", Singletons.uiManager!.Hp!.Text!.Text);
+
+        // Given up again, the return goes to the camp, whose label reads Camp.
+        Click(game, PauseAndFindGiveUp(game));
+        game.Step(60 * 8);
+        Click(game, Singletons.transitionManager.EnsureResultPaper().lobbyButton!.Owner);
+        game.Step(60 * 8);
+        Assert.Equal("Dungeon Gate\n<size=150%>Camp</size>", Title(game).Text);
     }
 
     static Map EnterFloorRoomFrom(GameFixture game)
@@ -90,6 +114,7 @@ public class HudTextTests
     {
         using var game = Start();
         var title = Title(game);
+        var label = title.Owner.Parent!.GetComponent<Penwick.UI.StageLabel>()!;
         var box = title.GetComponent<UiRect>()!;
         var stageLine = Singletons.transitionManager!.EnsureResultPaper().lines[ResultPaper.StageLine]!;
         var strings = Singletons.stringManager!;
@@ -102,15 +127,15 @@ public class HudTextTests
             foreach (var stage in stages)
                 foreach (var floor in FloorKeys.Select(strings.GetString).Append("B 99F"))
                 {
-                    title.Text = strings.GetString(stage) + "\n<size=150%>" + floor + "</size>";
-                    Assert.True(title.PreferredHeight <= box.Height, $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px of {box.Height}");
+                    label.Write(strings.GetString(stage) + "\n<size=150%>" + floor + "</size>");
+                    Assert.True(Penwick.UI.StageLabel.Fits(title), $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px of {box.Height}, {title.PreferredWidth} of {box.Width}");
                     stageLine.Text = strings.GetString(stage) + " - " + floor;
                     Assert.True(stageLine.PreferredWidth <= stageLine.GetComponent<UiRect>()!.Width, $"{language}: \"{stageLine.Text}\" is {stageLine.PreferredWidth} px wide");
                 }
             foreach (var room in bossRooms)
             {
-                title.Text = strings.GetString(room);
-                Assert.True(title.PreferredHeight <= box.Height, $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px");
+                label.Write(strings.GetString(room));
+                Assert.True(Penwick.UI.StageLabel.Fits(title), $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px");
             }
         }
     }
@@ -231,7 +256,7 @@ public class HudTextTests
         using var game = Start();
         var hud = game.World.Scenes.Active.FindRoot("HUD")!;
         var alert = hud.FindChild("HitAlert")!;
-        var hearts = hud.FindChild("Hearts")!.GetComponent<UiRect>()!;
+        var hearts = game.World.Find("Hearts")!.GetComponent<UiRect>()!;
         var rest = hearts.AnchoredPosition;
         Assert.False(alert.ActiveSelf);
 

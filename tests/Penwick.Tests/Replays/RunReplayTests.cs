@@ -168,7 +168,11 @@ public class RunReplayTests
         string roomName = room.IsAlive() ? room.Owner.Name.Replace("(Clone)", "") : "-";
         string cell = hero?.ThisNode is { } n ? $"{n.x},{n.y}" : "-";
         bool message = hero?.Owner.FindChild(Penwick.Dungeon.FloatingMessage.ObjectName) is { ActiveSelf: true };
+        // What the screen shows: the stage label's two lines, the HP text and the key counters.
+        var ui = Singletons.uiManager.IsAlive() ? Singletons.uiManager : null;
+        string label = ui?.StageLabel?.FloorText?.Text.Replace("\n", " / ", StringComparison.Ordinal) ?? "-";
+        string shown = $" label=\"{label}\" hptext={ui?.Hp?.Text?.Text ?? "-"} keys={ui?.Counters?.BronzeKeyText?.Text ?? "-"},{ui?.Counters?.SilverKeyText?.Text ?? "-"}";
         return string.Create(CultureInfo.InvariantCulture,
-            $"t={second} scene={world.Scenes.ActiveName} room={roomName} dead={hero?.isDie ?? false} hp={hero?.HP ?? 0} shield={hero?.Shield ?? 0} facing={hero?.Direction.ToString() ?? "-"} gauge={hero?.skillGauge?.ActiveSelf ?? false} message={message} cell={cell} floor={game?.FloorStart ?? false} paper={Singletons.transitionManager?.IsResultPaperOpen ?? false} hourglass={CheckpointLinks.Hourglass} dps={game?.dpsTotalDamage ?? 0} gold={Singletons.infomation?.Gold ?? 0}");
+            $"t={second} scene={world.Scenes.ActiveName} room={roomName} dead={hero?.isDie ?? false} hp={hero?.HP ?? 0} shield={hero?.Shield ?? 0} facing={hero?.Direction.ToString() ?? "-"} gauge={hero?.skillGauge?.ActiveSelf ?? false} message={message} cell={cell} floor={game?.FloorStart ?? false} paper={Singletons.transitionManager?.IsResultPaperOpen ?? false} hourglass={CheckpointLinks.Hourglass} dps={game?.dpsTotalDamage ?? 0} gold={Singletons.infomation?.Gold ?? 0}{shown}");
     }
 }

@@ -30,7 +30,7 @@ public class WindowSmokeTests
             Assert.Equal(720, image.Height);
             Assert.True(DistinctColours(image) > 20, "the screenshot is nearly blank");
 
-            // The camp fire burns in its cell: 48 view pixels per cell, the view centred on the room above the controller.
+            // The camp fire burns in its cell: 48 view pixels per cell, the view centred on the room between the top bar and the bottom menu.
             var (x, y) = CellToView(4f, 5f);
             int flame = 0;
             for (int dy = -20; dy <= 20; dy++)
@@ -129,7 +129,8 @@ public class WindowSmokeTests
 
     static (int X, int Y) CellToView(float worldX, float worldY)
     {
-        const float ppu = 48f, camX = 4.5f, camY = 2.75f;
+        const float ppu = 48f, camX = 4.5f;
+        float camY = 5f + Penwick.UI.GameInterfaceLayout.DownOffset.Y;
         return ((int)(240 + (worldX - camX) * ppu), (int)(360 - (worldY - camY) * ppu));
     }
 

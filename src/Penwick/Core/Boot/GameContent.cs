@@ -60,6 +60,7 @@ public sealed class GameContent
         var watch = System.Diagnostics.Stopwatch.StartNew();
         SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources, "sprites");
         RequiredSheets.Check(world.Resources);
+        world.Resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, world.Resources));
         double sprites = Lap(watch);
         var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile), FontFile);
         double fontTime = Lap(watch);

@@ -87,8 +87,8 @@ public static class GameScene
         foreach (var hero in Heroes(world, heroes)) game.playerList.Add(hero);
 
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
-        var hud = GameHud.Build(world, swipe);
-        grid.context.StageInfoChanged = hud.StageNameSet;
+        var ui = GameInterfaceLayout.Build(world, swipe);
+        grid.context.StageInfoChanged = ui.StageInfoChanged;
     }
 
     /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>
@@ -162,8 +162,11 @@ public static class GameScene
         var lighting = cameraObject.AddComponent<LightingCamera>();
         lighting.mainCamera = camera;
         lighting.lightCamera = lightCamera;
-        // The room sits centred across the view and above the controller panel (3.5 cells tall).
-        rig.AddComponent<FollowCamera>().Offset = new Vector2(1.5f, -2.25f);
+        // The room sits centred across the view, between the top bar and the bottom menu; the menu's fold moves it.
+        var follow = rig.AddComponent<FollowCamera>();
+        follow.DownOffsetSize = GameInterfaceLayout.DownOffset;
+        follow.UpOffsetSize = GameInterfaceLayout.UpOffset;
+        follow.Offset = follow.DownOffsetSize;
         return camera;
     }
 }

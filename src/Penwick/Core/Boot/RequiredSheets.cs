@@ -19,6 +19,7 @@ public static class RequiredSheets
             foreach (var sheet in hero.Sheets) yield return (sheet, $"the {hero.Kind} hero");
         yield return (HeroCatalog.ShotSheet, "the heroes' shots and the Gunner's marks");
         yield return ("ui", "the heads-up display and the alert window");
+        yield return (Penwick.UI.GameInterfaceLayout.Sheet, "the game screen");
         yield return (EnemyHpBar.Sheet, "the monsters' health bars");
         yield return ("dummies", "the camp's practice targets");
         yield return (EffectTemplates.Sheet, "the pooled effects and the charge gauge");

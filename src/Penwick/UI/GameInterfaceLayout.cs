@@ -1,0 +1,388 @@
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Engine;
+using Penwick.Engine.Rendering;
+using Penwick.Engine.UI;
+using Penwick.Save;
+
+namespace Penwick.UI;
+
+/// <summary>
+/// Lays out the game screen (480 by 720): the top bar (HP read-out, shields, holdings, the
+/// stage label and progress bar, the abyss widgets), the bottom menu with its five tabs, the
+/// toasts, the pause popup and the hit alert, and hands every widget to its area and the
+/// areas to <see cref="UIManager"/>. The room shows between the top bar and the menu; the
+/// camera offsets below keep the hero's cell clear of both, folded or not.
+/// </summary>
+public static class GameInterfaceLayout
+{
+    public const float TopBarHeight = 80f, MenuHeight = 160f, TabHeight = 32f;
+    public const float MenuTop = Canvas.ReferenceHeight - MenuHeight;
+    /// <summary>A stat's cell beside the arrows: icon, then caption over value.</summary>
+    public const float StatCellWidth = 140f;
+
+    public const float StageLabelX = 122f, StageLabelY = 4f, StageLabelWidth = 166f, StageLabelHeight = 48f;
+
+    /// <summary>Camera offsets (cells): unfolded, the room's top edge meets the top bar; folded, the room is centred over the fold button.</summary>
+    public static readonly System.Numerics.Vector2 DownOffset = new(1.5f, -64f / 48f);
+    public static readonly System.Numerics.Vector2 UpOffset = new(1.5f, 2f / 48f);
+
+    public const string Sheet = "interface";
+    static string S(string frame) => Sheet + "/" + frame;
+
+    public static UIManager Build(World world, SwipeDetector? swipe = null)
+    {
+        var canvas = new SceneObject("HUD").AddComponent<Canvas>();
+        var root = canvas.Owner;
+        var ui = root.AddComponent<UIManager>();
+        ui.SpriteTables = world.Resources.Get<SpriteTables>(SpriteTables.ResourceName) ?? SpriteTables.Empty();
+
+        // Everything but the pause popup and the hit alert keeps to the screen's safe area.
+        var safe = UiKit.Fill(root, "SafeArea");
+        safe.AddComponent<SafeArea>();
+        BuildMenu(safe, ui, swipe);
+        BuildTopBar(safe, ui);
+        BuildToasts(safe, ui);
+        BuildExchange(safe, ui);
+        ui.BossGauge = BossGauge.Build(safe, UiKit.Find("ui/panel"));
+        // Built hidden, so it is registered here rather than at its first showing.
+        CharacterServices.BossClearPanel = BossClearPanel.Build(safe, UiKit.Find("ui/panel"));
+
+        var dps = UiKit.Text(root, "DpsReadout", 0, TopBarHeight + 8, 480, 16, UiAlignment.Top, wrap: false);
+        dps.Owner.SetActive(false);
+        ui.DpsReadout = dps;
+
+        (ui.PauseObject, ui.PausePanel, ui.GiveUpButton) = PausePopup.Build(root, UiKit.Find("ui/panel"), UiKit.Find("ui/button"), UiKit.Find("ui/button_pressed"));
+        ui.GiveUpButton.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GameGiveUp(); });
+
+        // Drawn last, over the whole screen; it never takes the pointer.
+        var alert = UiKit.Fill(root, "HitAlert");
+        ui.HitAlert = alert.AddComponent<UiImage>();
+        ui.HitAlert.Sprite = UiKit.Find("hud/hit_alert") ?? throw RequiredSheets.MissingFrame("hud/hit_alert", "the game screen");
+        ui.HitAlert.Slice = new SliceBorder(8, 8, 8, 8);
+        ui.HitAlert.RaycastTarget = false;
+        alert.SetActive(false);
+        return ui;
+    }
+
+    // ---- the top bar -----------------------------------------------------------------------
+
+    static void BuildTopBar(SceneObject root, UIManager ui)
+    {
+        var bar = UiKit.Image(root, "TopBar", 0, 0, 480, TopBarHeight, S("top_strip"), slice: 2);
+        bar.RaycastTarget = true; // the room under the bar takes no swipe
+        var top = bar.Owner;
+
+        // HP: heart, bar with its text, shields below.
+        var hpRow = UiKit.Node(top, "Hearts", 6, 6, 112, 22);
+        var shake = hpRow.AddComponent<UiShake>();
+        UiKit.Image(hpRow, "Heart", 0, 0, 21, 21, "ui/heart");
+        var frame = UiKit.Image(hpRow, "HpBar", 24, 0, 88, 21, S("bar_frame"), slice: 2);
+        var sliderObject = frame.Owner;
+        var slider = sliderObject.AddComponent<UiSlider>();
+        slider.Interactable = false;
+        var fill = UiKit.Image(sliderObject, "Fill", 6, 6, 76, 9, S("hp_fill"));
+        fill.FillMethod = UiFillMethod.Horizontal;
+        var hp = hpRow.AddComponent<HpReadout>();
+        hp.Slider = slider;
+        hp.Fill = fill;
+        Shadowed(sliderObject, "HeartText", 0, 3, 88, 16, UiAlignment.Top, out var heartText);
+        hp.Text = heartText;
+        var shield = UiKit.Image(top, "Shield", 8, 32, 14, 16, "ui/shield");
+        shield.Owner.SetActive(false);
+        hp.Shields.Add(shield.Owner);
+        ui.Hp = hp;
+        ui.HpBar = shake;
+
+        // Holdings: gold on the first row, keys and shards on the second.
+        var counters = top.AddComponent<HudCounters>();
+        counters.GoldText = Counter(top, "GoldBox", 380, 6, 96, S("icon_gold"), "Gold").Text;
+        counters.BronzeKeyText = Counter(top, "BronzeKeyBox", 290, 32, 62, S("icon_key_bronze"), "BronzeKey").Text;
+        var silver = Counter(top, "SilverKeyBox", 352, 32, 62, S("icon_key_silver"), "SilverKey");
+        counters.SilverKeyText = silver.Text;
+        counters.SilverKeyBox = silver.Box;
+        var gold = Counter(top, "GoldKeyBox", 352, 32, 62, S("icon_key_gold"), "GoldKey");
+        counters.GoldKeyText = gold.Text;
+        counters.GoldKeyBox = gold.Box;
+        gold.Box.SetActive(false);
+        counters.ChaosshardCountText = Counter(top, "ChaosshardBox", 414, 32, 62, S("icon_shard"), "Chaosshard").Text;
+        ui.Counters = counters;
+
+        // The stage label in the middle, the progress bar under it.
+        var labelObject = UiKit.Node(top, "StageLabel", StageLabelX, StageLabelY, StageLabelWidth, StageLabelHeight);
+        var label = labelObject.AddComponent<StageLabel>();
+        var shadow = UiKit.Text(labelObject, "Shadow", 1, 1, StageLabelWidth, StageLabelHeight, UiAlignment.Top);
+        shadow.Color = UiKit.InkShadow;
+        var floorText = UiKit.Text(labelObject, "FloorText", 0, 0, StageLabelWidth, StageLabelHeight, UiAlignment.Top);
+        labelObject.AddComponent<ShadowCopy>().Set(floorText, shadow);
+        label.FloorText = floorText;
+        ui.StageLabel = label;
+
+        var progress = top.AddComponent<StageProgress>();
+        string[] fills = { "progress_fill_tutorial", "progress_fill_stage", "progress_fill_abyss" };
+        for (int i = 0; i < 3; i++)
+        {
+            var frameImage = UiKit.Image(top, "StageProgress" + i, 150, 58, 180, 15, S("bar_frame"), slice: 2);
+            var group = UiKit.Group(frameImage.Owner);
+            group.Alpha = 0f;
+            group.BlocksPointer = false;
+            var s = frameImage.Owner.AddComponent<UiSlider>();
+            s.Interactable = false;
+            var f = UiKit.Image(frameImage.Owner, "Fill", 6, 6, 168, 3, S(fills[i]));
+            f.FillMethod = UiFillMethod.Horizontal;
+            progress.Groups[i] = group;
+            progress.Sliders[i] = s;
+            progress.Fills[i] = f;
+        }
+        ui.Progress = progress;
+
+        // The abyss: the hero's abyss level, gauge and points, on the second row.
+        // The abyss: the hero's abyss level, gauge and points, on the third row, left of the progress bar.
+        var abyssBox = UiKit.Node(top, "PlayerAbyssLevel", 6, 56, 140, 22);
+        var abyss = top.AddComponent<AbyssWidgets>();
+        UiKit.Image(abyssBox, "Badge", 0, 0, 21, 21, S("icon_abyss"));
+        abyss.PlayerAbyssLevelText = UiKit.Text(abyssBox, "Level", 23, 3, 40, 16, UiAlignment.TopLeft, wrap: false);
+        var gaugeFrame = UiKit.Image(abyssBox, "Gauge", 64, 3, 42, 15, S("bar_frame"), slice: 2);
+        abyss.PlayerAbyssExperienceGauge = gaugeFrame.Owner.AddComponent<UiSlider>();
+        abyss.PlayerAbyssExperienceGauge.Interactable = false;
+        abyss.GaugeFill = UiKit.Image(gaugeFrame.Owner, "Fill", 6, 6, 30, 3, S("abyss_fill"));
+        abyss.GaugeFill.FillMethod = UiFillMethod.Horizontal;
+        abyss.AbyssPointText = UiKit.Text(abyssBox, "Points", 108, 3, 32, 16, UiAlignment.TopRight, wrap: false);
+        abyss.PlayerAbyssLevelObject = abyssBox;
+        abyssBox.SetActive(false);
+        ui.Abyss = abyss;
+    }
+
+    static (SceneObject Box, UiText Text) Counter(SceneObject parent, string name, float x, float y, float w, string icon, string textName, UiAlignment alignment = UiAlignment.TopLeft)
+    {
+        var box = UiKit.Node(parent, name, x, y, w, 22);
+        UiKit.Image(box, "Icon", 0, 0, 21, 21, icon);
+        Shadowed(box, textName, 22, 3, w - 22, 16, alignment, out var text);
+        text.Text = "0";
+        return (box, text);
+    }
+
+    /// <summary>A label with a dark copy one pixel down and right, kept in step by <see cref="ShadowCopy"/>.</summary>
+    static void Shadowed(SceneObject parent, string name, float x, float y, float w, float h, UiAlignment alignment, out UiText text)
+    {
+        var shadow = UiKit.Text(parent, name + "Shadow", x + 1, y + 1, w, h, alignment, wrap: false);
+        shadow.Color = UiKit.InkShadow;
+        text = UiKit.Text(parent, name, x, y, w, h, alignment, wrap: false);
+        text.Owner.AddComponent<ShadowCopy>().Set(text, shadow);
+    }
+
+    // ---- the bottom menu -------------------------------------------------------------------
+
+    static readonly string[] TabIcons = { "tab_artifact", "tab_book", "tab_bag", "tab_move", "tab_abyss" };
+    static readonly string[] TabTitleKeys = { "UnderPanel_Artifact", "UnderPanel_MonsterBook", "UnderPanel_Inventory", "UnderPanel_Move", "UnderPanel_AbyssBless" };
+
+    static void BuildMenu(SceneObject root, UIManager ui, SwipeDetector? swipe)
+    {
+        var menuObject = UiKit.Node(root, "UnderPanel", 0, MenuTop, 480, MenuHeight);
+        var menu = menuObject.AddComponent<BottomMenu>();
+        menu.UnderPanelTransform = menuObject.GetComponent<UiRect>();
+        menu.UnderCanvasGroup = UiKit.Group(menuObject);
+        menu.RestY = MenuTop;
+        var back = UiKit.Image(menuObject, "Backing", 0, 0, 480, MenuHeight, S("menu_panel"), slice: 4);
+        back.RaycastTarget = true;
+
+        for (int i = 0; i < BottomMenu.TabCount; i++)
+        {
+            int index = i;
+            var tab = UiKit.Button(menuObject, "UnderButton" + i, i * 96, 0, 96, TabHeight, S("tab"), S("tab"), slice: 3);
+            tab.OnClick.Add(() => menu.SelectUnderPanel(index));
+            var cursor = UiKit.Image(tab.Owner, "Cursor", 0, 0, 96, TabHeight + 6, S("tab_open"), slice: 3);
+            cursor.Owner.SetActive(false);
+            UiKit.Image(tab.Owner, "Icon", 33, 1, 30, 30, S(TabIcons[i]));
+            var mark = UiKit.Image(tab.Owner, "Marker", 36, -4, 24, 12, S("tab_cursor"));
+            mark.Owner.SetParent(cursor.Owner, keepWorldPlace: false);
+            menu.UnderButtons[i] = tab;
+            menu.ButtonCursors[i] = cursor.Owner;
+
+            var panel = UiKit.Node(menuObject, "UnderPanel" + i, 0, TabHeight, 480, MenuHeight - TabHeight);
+            menu.UnderPanelCanvasGroup[i] = UiKit.Group(panel);
+            panel.SetActive(false);
+            if (i is 0 or 1 or 4)
+            {
+                var title = UiKit.Text(panel, "Title", 12, 6, 200, 16, UiAlignment.TopLeft, wrap: false);
+                title.Color = UiKit.Dim;
+                title.Owner.AddComponent<TextLanguageChange>().Id = TabTitleKeys[i];
+            }
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            var pin = UiKit.Image(menu.UnderButtons[i]!.Owner, "NewPin", 74, 2, 15, 18, S("pin"));
+            pin.Owner.SetActive(false);
+            menu.UnderPanelNewPin[i] = pin.Owner;
+        }
+        var blessPin = UiKit.Image(menu.UnderButtons[4]!.Owner, "NewPin", 74, 2, 15, 18, S("pin"));
+        blessPin.Owner.SetActive(false);
+        menu.AbyssBlessNewPin = blessPin.Owner;
+
+        BuildArrowsTab(menu.UnderPanelCanvasGroup[3]!.Owner, ui, swipe);
+        BuildLockedTab(menu.UnderPanelCanvasGroup[1]!.Owner, menu);
+        BuildInventoryTab(menu.UnderPanelCanvasGroup[2]!.Owner, ui);
+        BuildEmptyTab(menu.UnderPanelCanvasGroup[0]!.Owner, "UnderPanel_ArtifactEmpty");
+        BuildEmptyTab(menu.UnderPanelCanvasGroup[4]!.Owner, "UnderPanel_AbyssBlessEmpty");
+
+        // The fold button stands on the menu's top edge, so it stays on screen while folded.
+        var fold = UiKit.Button(menuObject, "FoldButton", 440, -30, 36, 30, S("small_button"), S("small_button_pressed"), slice: 3);
+        menu.FoldDownSprite = UiKit.Find(S("fold_down"));
+        menu.FoldUpSprite = UiKit.Find(S("fold_up"));
+        menu.FoldIcon = UiKit.Image(fold.Owner, "Icon", 5, 6, 27, 18, S("fold_down"));
+        fold.OnClick.Add(menu.SwipeButtonOnOff);
+        ui.Menu = menu;
+    }
+
+    static void BuildArrowsTab(SceneObject panel, UIManager ui, SwipeDetector? swipe)
+    {
+        const float cx = 240 - 24;
+        Arrow(panel, "SwipeButton_Up", cx, 0, "ui/arrow_up", swipe);
+        Arrow(panel, "SwipeButton_Left", cx - 58, 40, "ui/arrow_left", swipe);
+        Arrow(panel, "SwipeButton_Right", cx + 58, 40, "ui/arrow_right", swipe);
+        Arrow(panel, "SwipeButton_Down", cx, 80, "ui/arrow_down", swipe);
+
+        // The information toggle and the stat panel it shows, left of the arrows.
+        var toggleFace = UiKit.Image(panel, "InfoToggle", 10, 8, 36, 30, S("small_button"), slice: 3);
+        toggleFace.RaycastTarget = true;
+        var toggle = toggleFace.Owner.AddComponent<UiToggle>();
+        UiKit.Image(toggleFace.Owner, "Icon", 6, 3, 24, 24, S("info"));
+        var stats = panel.AddComponent<StatPanel>();
+        // Two stats left of the arrows, two right of them: icon, caption and value.
+        var statObject = UiKit.Node(panel, "Stat", 0, 0, 480, 128);
+        string[] icons = { "stat_attack", "stat_attack_speed", "stat_move_speed", "stat_shield_rate" };
+        string[] keys = { "Attack", "AttackSpeed", "MoveSpeed", "DefenseRate" };
+        float[] xs = { 8, 8, 334, 334 }, ys = { 44, 86, 2, 44 };
+        var texts = new UiText[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var row = UiKit.Node(statObject, keys[i], xs[i], ys[i], StatCellWidth, 40);
+            UiKit.Image(row, "Icon", 0, 9, 21, 21, S(icons[i]));
+            var caption = UiKit.Text(row, "Caption", 26, 2, StatCellWidth - 26, 16, UiAlignment.TopLeft, wrap: false);
+            caption.Color = UiKit.Dim;
+            caption.Owner.AddComponent<TextLanguageChange>().Id = keys[i];
+            texts[i] = UiKit.Text(row, "Value", 26, 20, StatCellWidth - 26, 16, UiAlignment.TopLeft, wrap: false);
+        }
+        stats.AttackText = texts[0];
+        stats.AttackSpeedText = texts[1];
+        stats.MoveSpeedText = texts[2];
+        stats.ShieldRateText = texts[3];
+        stats.StatObject = statObject;
+        stats.StatInfoCanvasGroup = UiKit.Group(panel);
+        toggle.OnValueChanged.Add(stats.ShowStat);
+        statObject.SetActive(false);
+        ui.Stats = stats;
+    }
+
+    static void Arrow(SceneObject parent, string name, float x, float y, string sprite, SwipeDetector? swipe)
+    {
+        var image = UiKit.Image(parent, name, x, y, 48, 48, sprite);
+        image.RaycastTarget = true;
+        var button = image.Owner.AddComponent<UiButton>();
+        swipe?.BindArrow(button);
+    }
+
+    static void BuildLockedTab(SceneObject panel, BottomMenu menu)
+    {
+        var locked = UiKit.Fill(panel, "UnderPanellock");
+        var shade = locked.AddComponent<UiImage>();
+        shade.Color = new Color(0.05f, 0.03f, 0.08f, 0.7f);
+        UiKit.Image(locked, "Lock", 219, 16, 21, 27, S("lock"));
+        menu.UnderPanelLockText = UiKit.Text(locked, "Text", 40, 52, 400, 64, UiAlignment.Top);
+        menu.UnderPanelLock = locked;
+        var warning = UiKit.Node(panel, "UnderPanelWarning", 40, 96, 400, 32);
+        menu.UnderPanelWarningText = UiKit.Text(warning, "Text", 0, 0, 400, 32, UiAlignment.Top);
+        menu.UnderPanelWarning = warning;
+        warning.SetActive(false);
+    }
+
+    static void BuildEmptyTab(SceneObject panel, string key)
+    {
+        var hint = UiKit.Text(panel, "Hint", 40, 48, 400, 48, UiAlignment.Top);
+        hint.Color = UiKit.Dim;
+        hint.Owner.AddComponent<TextLanguageChange>().Id = key;
+    }
+
+    static void BuildInventoryTab(SceneObject panel, UIManager ui)
+    {
+        var grid = panel.AddComponent<InventoryGrid>();
+        float gridWidth = (6 * InventoryGrid.Pitch - 3) * InventoryGrid.UnitPixels;
+        var viewport = UiKit.Node(panel, "Viewport", 12, 6, gridWidth, 116);
+        viewport.AddComponent<UiRectMask>();
+        var viewportImage = viewport.AddComponent<UiImage>();
+        viewportImage.Color = new Color(0f, 0f, 0f, 0f);
+        var content = UiKit.Node(viewport, "Content", 0, 0, gridWidth, 184);
+        var scroll = viewport.AddComponent<UiScrollView>();
+        scroll.Content = content.GetComponent<UiRect>();
+        grid.inventroyContent = content.GetComponent<UiRect>();
+        float cell = InventoryGrid.Cell * InventoryGrid.UnitPixels;
+        var plus = UiKit.Image(content, "InventorySlotPlus", 0, 0, cell, cell, S("slot_plus"), slice: 3);
+        grid.inventroySlotPlus = plus.Rect;
+        grid.slotSprites = new[] { "slot_locked", "slot_empty", "slot_grade1", "slot_grade2", "slot_grade3", "slot_grade4", "slot_grade5" }
+            .Select(n => UiKit.Find(S(n))).ToArray();
+        grid.Icon = ui.SpriteTables.InventoryItemIcon;
+
+        // The information popup on the grid's right.
+        var popup = UiKit.Image(panel, "InfoPopup", 300, 4, 176, 122, S("popup"), slice: 4);
+        grid.infoPopupIconImage = UiKit.Image(popup.Owner, "Icon", 12, 12, 24, 24, null);
+        grid.infoPopupName = UiKit.Text(popup.Owner, "Name", 40, 8, 128, 32, UiAlignment.Left);
+        grid.infoPopupName.Color = Color.FromBytes(255, 242, 160);
+        grid.infoPopupText = UiKit.Text(popup.Owner, "Text", 12, 40, 152, 80, UiAlignment.TopLeft);
+        grid.infoPopup = popup.Owner;
+        popup.Owner.SetActive(false);
+        ui.Inventory = grid;
+    }
+
+    // ---- the event-token exchange -----------------------------------------------------------
+
+    static void BuildExchange(SceneObject root, UIManager ui)
+    {
+        var exchange = root.AddComponent<EventTokenExchange>();
+        var popup = UiKit.Fill(root, "ExchangeEventTokenPopup");
+        popup.AddComponent<UiImage>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var panel = UiKit.Image(popup, "Panel", 90, 250, 300, 190, "ui/panel", slice: 5);
+        var title = UiKit.Text(panel.Owner, "Title", 16, 16, 268, 48, UiAlignment.Top);
+        title.Owner.AddComponent<TextLanguageChange>().Id = "ExchangeEventToken";
+        UiKit.Image(panel.Owner, "TokenIcon", 60, 76, 24, 24, S("item_SkinToken"));
+        exchange.exchangeEventTokenText = UiKit.Text(panel.Owner, "Tokens", 88, 80, 60, 16, UiAlignment.TopLeft, wrap: false);
+        UiKit.Image(panel.Owner, "GoldIcon", 160, 78, 21, 21, S("icon_gold"));
+        exchange.exchangeGoldText = UiKit.Text(panel.Owner, "Gold", 186, 80, 90, 16, UiAlignment.TopLeft, wrap: false);
+        var button = UiKit.Button(panel.Owner, "ExchangeButton", 60, 122, 180, 44);
+        var caption = UiKit.Text(button.Owner, "Text", 0, 0, 180, 44, UiAlignment.Center, wrap: false);
+        caption.Owner.AddComponent<TextLanguageChange>().Id = "ExchangeEventToken_Button";
+        button.OnClick.Add(exchange.ExchangeEventToken);
+        exchange.exchangeEventTokenPopup = popup;
+        popup.SetActive(false);
+        ui.Exchange = exchange;
+    }
+
+    // ---- toasts --------------------------------------------------------------------------
+
+    static void BuildToasts(SceneObject root, UIManager ui)
+    {
+        var toasts = root.AddComponent<Toasts>();
+        toasts.EnemyIcon = ui.SpriteTables.EnemyIcon;
+        toasts.AlterIcon = ui.SpriteTables.AlterIcon;
+        toasts.ShownY = TopBarHeight + 4;
+        var level = UiKit.Image(root, "EnemyLevelUp", 110, toasts.HiddenY, 260, 52, S("toast"), slice: 4);
+        toasts.enemyLevelUpThumbnail = UiKit.Image(level.Owner, "Thumbnail", 14, 10, 32, 32, null);
+        for (int i = 0; i < 3; i++)
+        {
+            UiKit.Image(level.Owner, "MarkBack" + i, 150 + i * 30, 15, 21, 21, S("level_mark_empty"));
+            var mark = UiKit.Image(level.Owner, "Mark" + i, 150 + i * 30, 15, 21, 21, S("level_mark"));
+            toasts.enemyLevelUpCheckMarks[i] = mark.Owner;
+        }
+        var caption = UiKit.Text(level.Owner, "Caption", 54, 18, 92, 16, UiAlignment.TopLeft, wrap: false);
+        caption.Owner.AddComponent<TextLanguageChange>().Id = "Toast_LevelUp";
+        toasts.enemyLevelUpTransform = level.Rect;
+        level.Owner.SetActive(false);
+
+        var alter = UiKit.Image(root, "GetAlter", 90, toasts.HiddenY, 300, 52, S("toast"), slice: 4);
+        toasts.getAlterThumbnail = UiKit.Image(alter.Owner, "Thumbnail", 14, 10, 32, 32, null);
+        toasts.getAlterNameText = UiKit.Text(alter.Owner, "Name", 54, 18, 234, 16, UiAlignment.TopLeft, wrap: false);
+        toasts.getAlterTransform = alter.Rect;
+        alter.Owner.SetActive(false);
+        ui.Toasts = toasts;
+    }
+}

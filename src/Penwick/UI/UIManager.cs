@@ -1,0 +1,265 @@
+using Penwick.Altars;
+using Penwick.Characters;
+using Penwick.Core.Boot;
+using Penwick.Core;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Rendering;
+using Penwick.Engine.Tweens;
+using Penwick.Engine.UI;
+using Penwick.Save;
+
+namespace Penwick.UI;
+
+/// <summary>
+/// The game screen's controller: what the rest of the game asks of the interface, answered by
+/// its areas (the top bar's HP read-out and counters, the stage label and progress bar, the
+/// bottom menu with the stat panel and the inventory grid, the toasts, the pause popup). It
+/// registers itself at creation, follows the progress and inventory change events while
+/// enabled, and keeps the per-room widgets (key boxes, abyss widgets) current each frame,
+/// touching a widget only when it must change.
+/// </summary>
+public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, IAbyssBlessPin
+{
+    public const float HitAlertSeconds = 0.5f;
+    public const float HpBarShakeSeconds = 0.5f;
+    public const string GiveUpButtonKey = "Pause_GiveUp";
+
+    readonly HashSet<InterfacePanel> _shown = new();
+    readonly Dictionary<InterfacePanel, SceneObject> _panels = new();
+    Infomation? _info;
+    InventoryManager? _inventory;
+    bool _heroSelectionSaid;
+    Action? _gold, _keys, _shards, _language, _abyss, _items;
+
+    public HpReadout? Hp { get; set; }
+    public HudCounters? Counters { get; set; }
+    public StageLabel? StageLabel { get; set; }
+    public StageProgress? Progress { get; set; }
+    public AbyssWidgets? Abyss { get; set; }
+    public BottomMenu? Menu { get; set; }
+    public StatPanel? Stats { get; set; }
+    public InventoryGrid? Inventory { get; set; }
+    public Toasts? Toasts { get; set; }
+    public EventTokenExchange? Exchange { get; set; }
+
+    /// <summary>The daily reward's button, when the daily reward is built; the check leaves a missing one alone.</summary>
+    public SceneObject? DailyButton { get; set; }
+
+    /// <summary>The picture tables every screen looks its icons up in.</summary>
+    public SpriteTables SpriteTables { get; set; } = SpriteTables.Empty();
+
+    /// <summary>The boss's HP gauge under the top bar.</summary>
+    public BossGauge? BossGauge { get; set; }
+
+    public SceneObject? PauseObject { get; set; }
+    public SceneObject? PausePanel { get; set; }
+    public UiButton? GiveUpButton { get; set; }
+    public UiText? DpsReadout { get; set; }
+    public UiImage? HitAlert { get; set; }
+    public UiShake? HpBar { get; set; }
+
+    public bool IsMenuFolded => Menu?.IsMenuFolded ?? false;
+
+    /// <summary>The bottom menu lets a press on the room open a gesture (off while a transition or panel holds the menu).</summary>
+    public bool UnderMenuBlocksPointer => Menu?.UnderCanvasGroup?.BlocksPointer ?? true;
+
+    protected override void OnCreate()
+    {
+        Singletons.uiManager = Instance;
+        if (Instance != this) return;
+        GameFlowLinks.ui = this;
+        CharacterServices.Hud = this;
+        if (Singletons.infomation.IsAlive()) Singletons.infomation.AbyssBlessPin = this;
+        _gold = SetGoldText;
+        _keys = SetKeyText;
+        _shards = SetChaosshardText;
+        _language = OnLanguageChange;
+        _abyss = PlayerAbyssExperienceChange;
+        _items = InventoryInit;
+        Menu?.LayOut();
+        Menu?.ButtonLockCheck();
+        Inventory?.Build();
+    }
+
+    protected override void OnEnable()
+    {
+        _info = Singletons.infomation.IsAlive() ? Singletons.infomation : null;
+        if (_info is not null)
+        {
+            _info.GoldChange += _gold;
+            _info.LanguageChange += _language;
+            _info.PlayerAbyssExperienceChange += _abyss;
+        }
+        _inventory = Singletons.inventoryManager.IsAlive() ? Singletons.inventoryManager : null;
+        if (_inventory is not null)
+        {
+            _inventory.KeyChange += _keys;
+            _inventory.ChaosshardChange += _shards;
+            _inventory.ItemsChanged += _items;
+        }
+        Menu?.WriteLockCaptions();
+        InventoryInit();
+        StageNameSet();
+        SetGoldText();
+        SetKeyText();
+        SetChaosshardText();
+        PlayerAbyssExperienceChange();
+        // The hero was shown before the interface existed: his read-out is drawn now.
+        if (Singletons.gameManager.IsAlive()) Singletons.gameManager.CurHero?.PlayerHPSetting();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_info is not null)
+        {
+            _info.GoldChange -= _gold;
+            _info.LanguageChange -= _language;
+            _info.PlayerAbyssExperienceChange -= _abyss;
+        }
+        if (_inventory is not null)
+        {
+            _inventory.KeyChange -= _keys;
+            _inventory.ChaosshardChange -= _shards;
+            _inventory.ItemsChanged -= _items;
+        }
+        _info = null;
+        _inventory = null;
+    }
+
+    protected override void OnStart()
+    {
+        if (Stats is not null) StartSequence(Stats.Refresh(), "StatRefresh");
+        DailyCheck.Apply(DailyButton);
+        Exchange?.Offer();
+    }
+
+    protected override void OnFrame()
+    {
+        var grid = Singletons.gridManager;
+        int stage = grid.IsAlive() ? grid.selectedStage : 0;
+        Abyss?.ShowFor(stage);
+        Counters?.ShowKeyBoxes(stage > 8);
+        // Two fingers on the screen close the item information.
+        if (Inventory?.infoPopup is { ActiveSelf: true } info && World.Input.TouchCount >= 2) ClosePopup(info);
+    }
+
+    void OnLanguageChange()
+    {
+        StageNameSet();
+        Menu?.WriteLockCaptions();
+    }
+
+    // ---- the heads-up display --------------------------------------------------------------
+
+    public void SetGoldText() => Counters?.SetGoldText();
+    public void SetKeyText() => Counters?.SetKeyText();
+    public void SetChaosshardText() => Counters?.SetChaosshardText();
+    public void PlayerAbyssExperienceChange() => Abyss?.PlayerAbyssExperienceChange();
+
+    /// <summary>The stage label after every room switch, revive, return to the camp and language change.</summary>
+    public void StageNameSet() => StageLabel?.StageNameSet();
+
+    public void StageProgressSet() => Progress?.StageProgressSet();
+
+    /// <summary>What the grid calls whenever it has entered a room: the label and the progress bar.</summary>
+    public void StageInfoChanged()
+    {
+        StageNameSet();
+        StageProgressSet();
+    }
+
+    public void InventoryInit() => Inventory?.InventoryInit();
+
+    public void ShowHeroHP(int hp, int maxHp, int shield) => Hp?.Show(hp, maxHp, shield);
+
+    public void ShakeHPBar() => HpBar?.Shake(HpBarShakeSeconds);
+
+    Action? _hideHitAlert;
+
+    public void FlashHitAlert()
+    {
+        if (HitAlert is null) return;
+        HitAlert.KillTweens();
+        HitAlert.Owner.SetActive(true);
+        HitAlert.Color = Color.White;
+        // One delegate for every hit, so being hit allocates nothing.
+        HitAlert.TweenAlpha(0f, HitAlertSeconds).OnComplete(_hideHitAlert ??= () => HitAlert?.Owner.SetActive(false));
+    }
+
+    public void HideBossGauge() => BossGauge?.Hide();
+
+    /// <summary>No revive popup yet: the answer is "no revive" at once.</summary>
+    [WaitsFor("the revive popup (UIManager.RevivePopup)")]
+    public void OpenRevivePopup(Player hero) => hero.IsRevive = 1;
+
+    public void ShowNew() => Menu?.ShowNewPin(4);
+
+    /// <summary>A monster essence's icon (essences 1 to 6 as 0 to 5), for the dungeon master's panel.</summary>
+    public Sprite? GetEssenceSprite(int essence) => SpriteTables.GetEssenceSprite(essence);
+
+    public void EnemyLevelUp(int type, int level) => Toasts?.EnemyLevelUp(type, level);
+
+    public void GetAlter(Penwick.Altars.AlterType type)
+    {
+        if (Toasts is null) return;
+        string key = "AlterType_" + type;
+        Toasts.GetAlter((int)type, Singletons.stringManager.IsAlive() ? Singletons.stringManager.GetString(key) : key);
+    }
+
+    // ---- panels the game flow asks about ----------------------------------------------------
+
+    /// <summary>Lets the game flow test and close a panel this interface has built.</summary>
+    public void RegisterPanel(InterfacePanel panel, SceneObject obj) => _panels[panel] = obj;
+
+    public bool IsShown(InterfacePanel panel) =>
+        _panels.TryGetValue(panel, out var obj) ? obj.ActiveInHierarchy : _shown.Contains(panel);
+
+    public bool IsAnimating(InterfacePanel panel) => _panels.TryGetValue(panel, out var obj) && obj.IsTweening();
+
+    public void Close(InterfacePanel panel)
+    {
+        _shown.Remove(panel);
+        if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);
+    }
+
+    public void SetShown(InterfacePanel panel, bool shown)
+    {
+        if (shown) _shown.Add(panel);
+        else _shown.Remove(panel);
+        if (_panels.TryGetValue(panel, out var obj)) obj.SetActive(shown);
+        // The give-up hides the pause popup at once, with no closing motion.
+        if (panel == InterfacePanel.PausePopup && !shown) PauseObject?.SetActive(false);
+    }
+
+    public void SetLowerPanelTouches(bool takesTouches)
+    {
+        if (Menu?.UnderCanvasGroup is { } group) group.BlocksPointer = takesTouches;
+    }
+
+    /// <summary>Called whenever the pause popup opens: the give-up shows only in the dungeon.</summary>
+    public void SetOptionButtonText() => GiveUpButton?.Owner.SetActive(!(GameFlowLinks.Room?.IsCamp ?? true));
+
+    /// <summary>The hero selection comes with its own panel; until then the camp fire's call is only noted.</summary>
+    [WaitsFor("PlayerSelect")]
+    public void OpenHeroSelection()
+    {
+        if (_heroSelectionSaid) return;
+        _heroSelectionSaid = true;
+        Log.Info("the hero selection is not built yet");
+    }
+
+    public void SetDpsReadout(string? text)
+    {
+        if (DpsReadout is null) return;
+        UiKit.Show(DpsReadout.Owner, text is not null);
+        if (text is not null) DpsReadout.Text = text;
+    }
+
+    // ---- the shared popup motion ------------------------------------------------------------
+
+    public void OpenPopup(SceneObject popup) => Penwick.Core.PopupMotion.Open(popup, popup);
+    public void ClosePopup(SceneObject popup) => Penwick.Core.PopupMotion.Close(popup, popup);
+    public void OpenPopup(SceneObject popup, SceneObject popupTransform) => Penwick.Core.PopupMotion.Open(popup, popupTransform);
+    public void ClosePopup(SceneObject popup, SceneObject popupTransform) => Penwick.Core.PopupMotion.Close(popup, popupTransform);
+}

@@ -1,0 +1,88 @@
+using Penwick.Core;
+using Penwick.Engine;
+using Penwick.Engine.UI;
+using Penwick.Save;
+using Penwick.Tests.Support;
+using Penwick.UI;
+
+namespace Penwick.Tests.UI;
+
+/// <summary>Every label of the game screen, in every language and with its longest value, stays inside its box.</summary>
+public class ScreenTextFitTests
+{
+    // A skin-token stack holds at most this many: the widest slot count.
+    const int InventoryManagerStack = Penwick.Altars.InventoryManager.SkinTokenStack;
+
+    static IEnumerable<UiText> Texts(SceneObject node)
+    {
+        foreach (var c in node.Components) if (c is UiText t) yield return t;
+        foreach (var child in node.Children) foreach (var t in Texts(child)) yield return t;
+    }
+
+    static void AssertFits(UiText text, string what)
+    {
+        var box = text.Rect.LayoutRect;
+        float height = 0f;
+        foreach (var line in text.Lines)
+        {
+            Assert.True(line.Width <= box.Width + 0.01f, $"{what}: \"{text.Text}\" is {line.Width} px wide in a box of {box.Width}");
+            height += line.Height;
+        }
+        Assert.True(height <= box.Height + 0.01f, $"{what}: \"{text.Text}\" takes {height} px of {box.Height}");
+    }
+
+    [Fact]
+    public void Every_label_fits_its_box_in_every_language()
+    {
+        using var game = new GameFixture();
+        game.LoadGame(asExecutable: true);
+        game.Step(2);
+        var ui = Singletons.uiManager!;
+        var hud = ui.Owner;
+        var strings = Singletons.stringManager!;
+        var captions = Texts(hud).Where(t => t.GetComponent<TextLanguageChange>() is not null).ToList();
+        Assert.True(captions.Count >= 10, "the screen's captions are found");
+
+        foreach (var language in Enum.GetValues<LanguageCode>())
+        {
+            Singletons.infomation!.SelectedLanguage = language;
+            game.Step(40); // the captions refresh every half second
+            foreach (var caption in captions)
+            {
+                // Captions of hidden panels refresh only when shown: lay each out with its text now.
+                string id = caption.GetComponent<TextLanguageChange>()!.Id;
+                caption.Text = strings.GetString(id);
+                AssertFits(caption, $"{language} {caption.Owner.Name}/{id}");
+            }
+
+            // The texts the screen composes, with their longest values.
+            ui.Menu!.WriteLockCaptions();
+            AssertFits(ui.Menu.UnderPanelLockText!, $"{language} the lock caption");
+            AssertFits(ui.Menu.UnderPanelWarningText!, $"{language} the warning");
+            foreach (var kind in Enum.GetValues<Penwick.Altars.InventoryItemType>().Where(k => k < Penwick.Altars.InventoryItemType.AbyssBetaGoldKey))
+            {
+                var grid = ui.Inventory!;
+                grid.infoPopupName!.Text = strings.GetString("Item_" + kind + "_Name");
+                grid.infoPopupText!.Text = strings.GetString("Item_" + kind + "_Info");
+                AssertFits(grid.infoPopupName, $"{language} {kind}'s name");
+                AssertFits(grid.infoPopupText, $"{language} {kind}'s description");
+            }
+        }
+
+        // Counters and values, one line each, at their widest.
+        var c = ui.Counters!;
+        (UiText Label, string Value)[] widest =
+        {
+            (c.GoldText!, "99999999"), (c.BronzeKeyText!, CountFormat.Key(12345)), (c.SilverKeyText!, CountFormat.Key(99999)),
+            (c.GoldKeyText!, CountFormat.Key(999)), (c.ChaosshardCountText!, "99999"), (ui.Hp!.Text!, "99/99(99)"),
+            (ui.Stats!.AttackText!, "999 <color=green>+99</color>"), (ui.Stats.ShieldRateText!, "99.99% <color=red>-9.99%</color>"),
+            (ui.Stats.MoveSpeedText!, "10 <color=green>+9.99</color>"), (ui.Inventory!.inventorySlots[0].itemCount!, CountFormat.Inventory(InventoryManagerStack)),
+            (ui.Abyss!.PlayerAbyssLevelText!, "Lv.99"), (ui.Abyss.AbyssPointText!, "9999"),
+        };
+        foreach (var (label, value) in widest)
+        {
+            label.Text = value;
+            AssertFits(label, label.Owner.Name);
+        }
+    }
+}

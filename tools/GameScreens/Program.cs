@@ -1,0 +1,97 @@
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Raylib;
+using Penwick.Engine.Text;
+using Penwick.Engine.UI;
+using Penwick.Save;
+
+namespace Penwick.Tools.GameScreens;
+
+/// <summary>
+/// Opens the real game through the desktop backend on one screen of the interface, in one
+/// language, and writes its picture: <c>--language N --show NAME --frames N --screenshot FILE</c>.
+/// Fails (exit 1) when the picture is blank or a shown text leaves its box. The data folder is a
+/// fresh one unless PENWICK_DATA_DIR names another.
+/// </summary>
+public static class Program
+{
+    const string Usage = "usage: game-screens --language N --show NAME [--frames N] --screenshot FILE.png\n  screens: " + ScreenScenario.Names;
+
+    public static int Main(string[] args)
+    {
+        int language = (int)LanguageCode.USA, frames = 150;
+        string? show = null, shot = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
+            switch (args[i])
+            {
+                case "--language": language = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--show": show = Next(); break;
+                case "--frames": frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--screenshot": shot = Next(); break;
+                default: Console.Error.WriteLine(Usage); return 2;
+            }
+        }
+        if (show is null || shot is null || !ScreenScenario.Knows(show) || (uint)language > (uint)LanguageCode.Vietnam)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PENWICK_DATA_DIR")))
+            Environment.SetEnvironmentVariable("PENWICK_DATA_DIR", Directory.CreateTempSubdirectory("game-screens-").FullName);
+
+        Log.OpenFile(Penwick.Engine.Storage.DataFolder.PathOf("penwick.log"));
+        try
+        {
+            using var world = new World(new WorldOptions { Seed = 1 });
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            GameScene.Register(world);
+            GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, language);
+            ScreenScenario.Before(show);
+
+            using var host = new RaylibHost(new HostOptions { Frames = frames, ScreenshotPath = shot, FixedDelta = 1f / 60f });
+            host.Open(content.Font, content.Atlas);
+            world.Scenes.LoadNow(GameScene.Name);
+            new SceneObject("ScreenScenario").AddComponent<ScreenScenario>().Show = show;
+            host.Run(world);
+
+            var outside = TextsOutsideTheirBoxes(world).ToList();
+            foreach (var line in outside) Console.Error.WriteLine("game-screens: " + line);
+            if (host.ScreenshotWritten == false) { Console.Error.WriteLine("game-screens: no picture written"); return 1; }
+            return outside.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            GameStore.Close();
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>Every shown interface text with a line wider than its box or more lines than fit.</summary>
+    static IEnumerable<string> TextsOutsideTheirBoxes(World world)
+    {
+        foreach (var root in world.Scenes.Active.Roots)
+            foreach (var text in Texts(root))
+            {
+                if (!text.Owner.ActiveInHierarchy || text.Text.Length == 0 || text.GroupAlpha <= 0f) continue;
+                var box = text.Rect.LayoutRect;
+                float height = 0f;
+                foreach (var line in text.Lines)
+                {
+                    if (line.Width > box.Width + 0.5f) yield return $"{text.Owner.Name}: \"{text.Text}\" is {line.Width} px wide in {box.Width}";
+                    height += line.Height;
+                }
+                if (height > box.Height + 0.5f) yield return $"{text.Owner.Name}: \"{text.Text}\" takes {height} px of {box.Height}";
+            }
+    }
+
+    static IEnumerable<UiText> Texts(SceneObject node)
+    {
+        foreach (var c in node.Components) if (c is UiText t) yield return t;
+        foreach (var child in node.Children) foreach (var t in Texts(child)) yield return t;
+    }
+}
