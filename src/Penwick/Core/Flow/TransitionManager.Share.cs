@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Numerics;
+using Penwick.Engine;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Rendering;
+using Penwick.Engine.UI;
+
+namespace Penwick.Core;
+
+// The capture around the hero that the result and clear papers show, and the share buttons.
+public sealed partial class TransitionManager
+{
+    public const string ShareTextKey = "ShareText";
+    public const string ShareNoticeKey = "ShareSaved";
+    public const float ShareNoticeSeconds = 4f;
+
+    /// <summary>The last capture around the hero of this run (death or boss clear); null before one.</summary>
+    public PixelImage? screenShot;
+
+    /// <summary>The file the last share kept, as its notice names it.</summary>
+    public string? lastSharedFile;
+
+    public UiText? shareNotice;
+
+    Sprite? _captureSprite;
+
+    /// <summary>The capture as the papers show it; null when this run took none.</summary>
+    public Sprite? CaptureSprite => screenShot is null ? null
+        : _captureSprite is { } s && s.Texture == screenShot ? s
+        : _captureSprite = new Sprite("capture", screenShot, 0, 0, screenShot.Width, screenShot.Height, new Vector2(0.5f, 0.5f));
+
+    /// <summary>The picture of the death, taken <paramref name="delay"/> seconds from now.</summary>
+    public void CaptureResultScreen(float delay) => StartSequence(TakeScreenShot(delay), "TakeScreenShot");
+
+    /// <summary>The picture of a boss clear, taken <paramref name="delay"/> seconds from now.</summary>
+    public void TakeScreenShotBossClear(float delay) => StartSequence(TakeScreenShot(delay), "TakeScreenShotBossClear");
+
+    IEnumerator TakeScreenShot(float delay)
+    {
+        if (delay > 0f) yield return Yielders.WaitForSeconds(delay);
+        yield return Yielders.WaitForEndOfFrame;
+        if (World.ViewReadback?.ReadView() is not { } view) yield break;
+        var hero = Singletons.gameManager?.CurHero;
+        var camera = Camera2D.Main;
+        var centre = hero.IsAlive() && camera is not null
+            ? camera.WorldToScreen(hero.Owner.Position)
+            : new Vector2(view.Width / 2f, view.Height / 2f);
+        screenShot = ScreenCapture.Crop(view, centre);
+    }
+
+    /// <summary>The papers' share button: the screen as a picture, the share text, and a notice of where it went.</summary>
+    public void TakeSSAndShare() => StartSequence(ShareRoutine(), TransitionSequences.TakeSSAndShare);
+
+    IEnumerator ShareRoutine()
+    {
+        var strings = Singletons.stringManager;
+        string text = ShareSheet.ShareText(strings.IsAlive() ? strings.GetString(ShareTextKey) : ShareTextKey, _shareSettings.Value.ShareLink);
+        yield return Yielders.WaitForEndOfFrame;
+        if (World.ViewReadback?.ReadView() is not { } view)
+        {
+            Log.Info("nothing to share: no drawn view");
+            yield break;
+        }
+        if (ShareSheet.WriteShared(view) is not { } shared) yield break;
+        if (ShareSheet.Hand(shared, text, World.Clipboard, DateTime.Now) is not { } kept) yield break;
+        lastSharedFile = kept;
+        ShowShareNotice();
+    }
+
+    void ShowShareNotice()
+    {
+        if (lastSharedFile is null) return;
+        var label = shareNotice.IsAlive() ? shareNotice : shareNotice = ShareNoticeScreen.Build(this);
+        var strings = Singletons.stringManager;
+        string format = strings.IsAlive() ? strings.GetString(ShareNoticeKey) : ShareNoticeKey;
+        label.Text = format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", lastSharedFile, StringComparison.Ordinal) : format + " " + lastSharedFile;
+        if (strings.IsAlive()) strings.FontChange(label);
+        label.Owner.SetActive(true);
+        StopSequence(nameof(HideShareNotice));
+        StartSequence(HideShareNotice(), nameof(HideShareNotice));
+    }
+
+    IEnumerator HideShareNotice()
+    {
+        yield return Yielders.WaitForSeconds(ShareNoticeSeconds);
+        if (shareNotice.IsAlive()) shareNotice.Owner.SetActive(false);
+    }
+
+    readonly Lazy<ShareSettings> _shareSettings = new(ShareSettings.Load);
+
+    /// <summary>Opens the store page named in the settings in the system's browser; nothing when none is named.</summary>
+    public void ShareScreenShot() => ShareSheet.OpenInBrowser(_shareSettings.Value.StorePage);
+
+    /// <summary>No leaderboard service is there: only the report line.</summary>
+    public void OpenLeaderboard() => Log.Debug("Show Leaderboard");
+
+    void ResetCapture()
+    {
+        screenShot = null;
+        _captureSprite = null;
+        if (shareNotice.IsAlive()) shareNotice.Owner.SetActive(false);
+    }
+}
