@@ -76,7 +76,7 @@ public sealed partial class TransitionManager
         string format = strings.IsAlive() ? strings.GetString(ShareNoticeKey) : ShareNoticeKey;
         label.Text = format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", lastSharedFile, StringComparison.Ordinal) : format + " " + lastSharedFile;
         if (strings.IsAlive()) strings.FontChange(label);
-        label.Owner.SetActive(true);
+        NoticeRoot?.SetActive(true);
         StopSequence(nameof(HideShareNotice));
         StartSequence(HideShareNotice(), nameof(HideShareNotice));
     }
@@ -84,8 +84,10 @@ public sealed partial class TransitionManager
     IEnumerator HideShareNotice()
     {
         yield return Yielders.WaitForSeconds(ShareNoticeSeconds);
-        if (shareNotice.IsAlive()) shareNotice.Owner.SetActive(false);
+        NoticeRoot?.SetActive(false);
     }
+
+    SceneObject? NoticeRoot => shareNotice.IsAlive() ? shareNotice.Owner.Parent : null;
 
     readonly Lazy<ShareSettings> _shareSettings = new(ShareSettings.Load);
 
@@ -99,6 +101,6 @@ public sealed partial class TransitionManager
     {
         screenShot = null;
         _captureSprite = null;
-        if (shareNotice.IsAlive()) shareNotice.Owner.SetActive(false);
+        NoticeRoot?.SetActive(false);
     }
 }
