@@ -30,7 +30,7 @@ public sealed class EndingScenes : Component
     /// <summary>Per hero, in hero order: its skin figures in skin order.</summary>
     public SceneObject[][] abyssEndingPlayerObjects = Array.Empty<SceneObject[]>();
 
-    /// <summary>Two figures each, indexed by dungeon master: the first stands beside the hero, the second behind.</summary>
+    /// <summary>The prince and the princess, indexed by dungeon master: the first list on the hero's left, the second on his right.</summary>
     public SceneObject[] abyssEndingPrincePrincess1 = Array.Empty<SceneObject>();
     public SceneObject[] abyssEndingPrincePrincess2 = Array.Empty<SceneObject>();
 

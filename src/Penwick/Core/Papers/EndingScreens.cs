@@ -67,11 +67,11 @@ public static class EndingScreens
         }
         scenes.abyssEndingPrincePrincess1 = new[]
         {
-            Figure(epilogue, "Beside0", Sheet + "/prince", -100f, 480f), Figure(epilogue, "Beside1", Sheet + "/princess", -100f, 480f),
+            Figure(epilogue, "RoyalLeft0", Sheet + "/prince", -100f, 480f), Figure(epilogue, "RoyalLeft1", Sheet + "/princess", -100f, 480f),
         };
         scenes.abyssEndingPrincePrincess2 = new[]
         {
-            Figure(epilogue, "Behind0", Sheet + "/princess", 100f, 480f), Figure(epilogue, "Behind1", Sheet + "/prince", 100f, 480f),
+            Figure(epilogue, "RoyalRight0", Sheet + "/prince", 100f, 480f), Figure(epilogue, "RoyalRight1", Sheet + "/princess", 100f, 480f),
         };
         scenes.AddCaption(Story(epilogue), EpilogueTextKey);
         scenes.abyssEndingSkipButton = Button(root, scenes, "EpilogueSkipButton", SkipKey, manager.EpilogueSkip);
