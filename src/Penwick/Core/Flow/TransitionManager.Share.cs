@@ -62,7 +62,10 @@ public sealed partial class TransitionManager
             Log.Info("nothing to share: no drawn view");
             yield break;
         }
-        if (ShareSheet.WriteShared(view) is not { } shared) yield break;
+        // The PNG is encoded off the frame loop, so the frame of the press is not held up by it.
+        var writing = Task.Run(() => ShareSheet.WriteShared(view));
+        yield return new Penwick.Engine.Sequences.WaitUntil(() => writing.IsCompleted);
+        if (writing.Result is not { } shared) yield break;
         if (ShareSheet.Hand(shared, text, World.Clipboard, DateTime.Now) is not { } kept) yield break;
         lastSharedFile = kept;
         ShowShareNotice();

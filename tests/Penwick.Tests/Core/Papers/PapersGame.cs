@@ -64,7 +64,19 @@ sealed class PapersGame : IDisposable
     /// <summary>An unlocked stage-clear door on every free cell beside the hero; the hero steps onto one.</summary>
     public void StepOntoClearDoor()
     {
-        var hero = Game.CurHero!;
+        PlaceClearDoors();
+        foreach (var key in new[] { Key.W, Key.D, Key.A, Key.S })
+        {
+            Tap(key, 0.05f);
+            if (Within(() => Transitions.isPopup, 0.6f)) return;
+        }
+        Assert.Fail("the hero found no door beside him");
+    }
+
+    /// <summary>Puts an unlocked stage-clear door on every free cell beside the hero.</summary>
+    public static void PlaceClearDoors()
+    {
+        var hero = Singletons.gameManager!.CurHero!;
         var room = Singletons.gridManager!.curMap;
         var node = hero.ThisNode!;
         var door = new SceneObject("StageClearDoor", room.Owner).AddComponent<Door>();
@@ -80,12 +92,6 @@ sealed class PapersGame : IDisposable
             doors++;
         }
         Assert.True(doors > 0, "no free cell beside the hero");
-        foreach (var key in new[] { Key.W, Key.D, Key.A, Key.S })
-        {
-            Tap(key, 0.05f);
-            if (Within(() => Transitions.isPopup, 0.6f)) return;
-        }
-        Assert.Fail("the hero found no door beside him");
     }
 
     public void Click(UiButton? button)

@@ -83,6 +83,7 @@ public class ShareAndCaptureTests
             game.Transitions.StartSequence(TransitionSequences.ClearStart);
             game.Until(() => game.Transitions.isOpen);
             game.Click(game.Transitions.clearPaper!.shareButton!.GetComponent<Penwick.Engine.UI.UiButton>());
+            game.Until(() => game.Transitions.lastSharedFile is not null, 5f);
             string shared = Path.Combine(ShareSheet.CacheFolderOverride, ShareSheet.SharedFileName);
             Assert.True(File.Exists(shared));
             var first = File.GetLastWriteTimeUtc(shared);
@@ -96,8 +97,9 @@ public class ShareAndCaptureTests
 
             // A second share replaces the cache file; the notice goes after a few seconds.
             File.SetLastWriteTimeUtc(shared, first.AddHours(-1));
+            game.Transitions.lastSharedFile = null;
             game.Transitions.TakeSSAndShare();
-            game.Wait(0.1f);
+            game.Until(() => game.Transitions.lastSharedFile is not null, 5f);
             Assert.Equal(2, view.Reads);
             Assert.Single(Directory.GetFiles(ShareSheet.CacheFolderOverride));
             Assert.True(File.GetLastWriteTimeUtc(shared) > first.AddMinutes(-30), $"{File.GetLastWriteTimeUtc(shared):O} vs {first:O}");
