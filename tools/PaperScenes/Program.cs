@@ -45,7 +45,8 @@ public static class Program
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             GameScene.Register(world);
-            using var host = new RaylibHost(new HostOptions { FixedDelta = 1f / 60f, TargetFps = 0 });
+            // Half as many frames as the game draws in the same time: the screens are still when pictured.
+            using var host = new RaylibHost(new HostOptions { FixedDelta = 1f / 30f, TargetFps = 0 });
             host.Open(content.Font, content.Atlas);
             world.Scenes.LoadNow(GameScene.Name);
             var shots = languages.Select(l => (l!.Value, Path.Combine(outDir, $"{scenario.Name}-{l}.png"))).ToList();

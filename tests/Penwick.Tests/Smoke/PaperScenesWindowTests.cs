@@ -32,24 +32,16 @@ public class PaperScenesWindowTests
         try
         {
             string tool = Tool();
-            var runs = Screens.Select(s =>
+            // Two windows at a time: enough to keep the test short, few enough to leave the machine to the other tests.
+            foreach (var pair in Screens.Chunk(2))
             {
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-                start.ArgumentList.Add(tool);
-                start.ArgumentList.Add(s.Screen);
-                start.ArgumentList.Add(folder.FullName);
-                foreach (var l in s.Languages) start.ArgumentList.Add(l);
-                start.Environment["PENWICK_DATA_DIR"] = Path.Combine(folder.FullName, "data-" + s.Screen);
-                var process = Process.Start(start)!;
-                var err = process.StandardError.ReadToEndAsync();
-                _ = process.StandardOutput.ReadToEndAsync();
-                return (s, process, err);
-            }).ToList();
-            foreach (var (s, process, err) in runs)
-            {
-                if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
-                Assert.True(process.ExitCode == 0, $"{s.Screen}: {err.Result}");
-                process.Dispose();
+                var runs = pair.Select(s => (s, Start(tool, s.Screen, s.Languages, folder.FullName))).ToList();
+                foreach (var (s, (process, err)) in runs)
+                {
+                    if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
+                    Assert.True(process.ExitCode == 0, $"{s.Screen}: {err.Result}");
+                    process.Dispose();
+                }
             }
 
             foreach (var (screen, languages) in Screens)
@@ -68,6 +60,20 @@ public class PaperScenesWindowTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    static (Process, Task<string>) Start(string tool, string screen, string[] languages, string folder)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(tool);
+        start.ArgumentList.Add(screen);
+        start.ArgumentList.Add(folder);
+        foreach (var l in languages) start.ArgumentList.Add(l);
+        start.Environment["PENWICK_DATA_DIR"] = Path.Combine(folder, "data-" + screen);
+        var process = Process.Start(start)!;
+        var err = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        return (process, err);
     }
 
     static int DistinctColours(PixelImage image)
