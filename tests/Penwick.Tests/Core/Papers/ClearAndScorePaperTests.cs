@@ -95,6 +95,46 @@ public class ClearAndScorePaperTests
         Assert.Equal(newBest ? game.Transitions.recodePaper.finalScore : 1_000_000, GameStore.Progress.GetInt(TransitionManager.BestScoreKey));
     }
 
+    [Theory]
+    [InlineData(11, 2.7f)]
+    [InlineData(12, 5.7f)] // the abyss master's stage: 2 s, the wipe, 1 s
+    [InlineData(13, 2.7f)]
+    public void The_abyss_clear_paper_stops_the_music_and_opens_on_time(int stage, float openAt)
+    {
+        using var game = new PapersGame(stage);
+        var sound = Singletons.soundManager!;
+        sound.BGMPlay(sound.getGoldSFX); // some music plays (headless, the songs are still rendering)
+        game.Wait(0.1f);
+        var music = sound.musicAudio;
+        Assert.NotNull(music.Clip);
+        game.Transitions.StartSequence(TransitionSequences.AbyssClearStart);
+        float t = game.Until(() => Open(game, game.Transitions.abyssClearPaper));
+        Assert.InRange(t, openAt - 0.1f, openAt + 0.05f);
+        Assert.Null(music.Clip);
+        Assert.Equal(stage == 12, game.Game.stageEnd);
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    public void Ten_kills_or_fewer_report_few_blows_and_a_new_best_reports_a_high_score(int kills, bool noAttack)
+    {
+        using var game = new PapersGame(5);
+        var lines = new List<string>();
+        void Note(Penwick.Engine.Diagnostics.LogLevel _, string line) => lines.Add(line);
+        Penwick.Engine.Diagnostics.Log.LineWritten += Note;
+        try
+        {
+            game.Game.stageKill = kills;
+            game.Transitions.StartSequence(TransitionSequences.RecodeStart);
+            game.Wait(0.1f);
+        }
+        finally { Penwick.Engine.Diagnostics.Log.LineWritten -= Note; }
+        Assert.Contains("Leaderboard submit score", lines);
+        Assert.Equal(noAttack, lines.Contains("Achieve NoAttack Set"));
+        Assert.Contains("Achieve HighScore Set", lines);
+    }
+
     [Fact]
     public void A_score_equal_to_the_best_stamps_nothing_and_writes_nothing()
     {
