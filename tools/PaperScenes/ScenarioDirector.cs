@@ -37,7 +37,8 @@ public sealed class ScenarioDirector : Component
         {
             _opened = true;
             FixRun();
-            transitions.TakeScreenShotBossClear(0f);
+            if (_scenario.Name == "result") transitions.CaptureResultScreen(0f);
+            else transitions.TakeScreenShotBossClear(0f);
             _scenario.Open(transitions);
             return;
         }

@@ -73,7 +73,7 @@ public sealed partial class TransitionManager
         OpenFrame(paper.root, paper.sheet, paper.mask);
         yield return Yielders.WaitForSeconds(PaperUnfoldSeconds);
         Unfold(paper.sheet, paper.mask, ClearSheetHeight, ClearMaskHeight);
-        PaperLayout.ShowPicture(paper.picture, CaptureSprite);
+        PaperLayout.ShowPicture(paper.picture, CaptureSprite(bossClear: true));
         yield return Yielders.WaitForSeconds(PaperUnfoldSeconds);
 
         var lines = ResultPaperLines.Collect(ResultPaperLines.ClearBossKey());

@@ -71,7 +71,7 @@ public sealed partial class TransitionManager : IRunEnd
         OpenFrame(paper);
         yield return Yielders.WaitForSeconds(ResultFirstWait);
         Unfold(paper, ResultSheetHeight, ResultMaskHeight);
-        PaperLayout.ShowPicture(paper.picture, CaptureSprite);
+        PaperLayout.ShowPicture(paper.picture, CaptureSprite(bossClear: false));
         yield return Yielders.WaitForSeconds(PaperUnfoldSeconds);
 
         var lines = ResultPaperLines.Collect();

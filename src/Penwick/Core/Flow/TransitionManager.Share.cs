@@ -23,20 +23,23 @@ public sealed partial class TransitionManager
 
     public UiText? shareNotice;
 
+    /// <summary>The last capture was taken at a boss clear (else at a death).</summary>
+    public bool screenShotAtBossClear;
+
     Sprite? _captureSprite;
 
-    /// <summary>The capture as the papers show it; null when this run took none.</summary>
-    public Sprite? CaptureSprite => screenShot is null ? null
+    /// <summary>The capture as the result paper (at a death) or the clear papers (at a boss clear) show it; null without one from this run.</summary>
+    public Sprite? CaptureSprite(bool bossClear) => screenShot is null || screenShotAtBossClear != bossClear ? null
         : _captureSprite is { } s && s.Texture == screenShot ? s
         : _captureSprite = new Sprite("capture", screenShot, 0, 0, screenShot.Width, screenShot.Height, new Vector2(0.5f, 0.5f));
 
     /// <summary>The picture of the death, taken <paramref name="delay"/> seconds from now.</summary>
-    public void CaptureResultScreen(float delay) => StartSequence(TakeScreenShot(delay), "TakeScreenShot");
+    public void CaptureResultScreen(float delay) => StartSequence(TakeScreenShot(delay, bossClear: false), "TakeScreenShot");
 
     /// <summary>The picture of a boss clear, taken <paramref name="delay"/> seconds from now.</summary>
-    public void TakeScreenShotBossClear(float delay) => StartSequence(TakeScreenShot(delay), "TakeScreenShotBossClear");
+    public void TakeScreenShotBossClear(float delay) => StartSequence(TakeScreenShot(delay, bossClear: true), "TakeScreenShotBossClear");
 
-    IEnumerator TakeScreenShot(float delay)
+    IEnumerator TakeScreenShot(float delay, bool bossClear)
     {
         if (delay > 0f) yield return Yielders.WaitForSeconds(delay);
         yield return Yielders.WaitForEndOfFrame;
@@ -47,6 +50,7 @@ public sealed partial class TransitionManager
             ? camera.WorldToScreen(hero.Owner.Position)
             : new Vector2(view.Width / 2f, view.Height / 2f);
         screenShot = ScreenCapture.Crop(view, centre);
+        screenShotAtBossClear = bossClear;
     }
 
     /// <summary>The papers' share button: the screen as a picture, the share text, and a notice of where it went.</summary>

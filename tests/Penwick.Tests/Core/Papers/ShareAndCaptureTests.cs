@@ -56,6 +56,13 @@ public class ShareAndCaptureTests
         var picture = game.Transitions.result!.picture!;
         Assert.True(picture.Owner.ActiveInHierarchy);
         Assert.Same(shot, picture.Sprite!.Texture);
+
+        // The clear paper shows a boss clear's picture only, never the last death's.
+        game.Transitions.StartSequence(TransitionSequences.ResultEnd);
+        game.Wait(2f);
+        game.Transitions.StartSequence(TransitionSequences.ClearStart);
+        game.Until(() => game.Transitions.isOpen && game.Transitions.PaperOnShow == PaperKind.Clear);
+        Assert.False(game.Transitions.clearPaper!.picture!.Owner.ActiveInHierarchy);
     }
 
     [Fact]
