@@ -39,7 +39,7 @@ public sealed class HostOptions
 /// into a target), the scene through the main camera, the light layer multiplied over it, then
 /// overlays (interface canvases, debug). Everything runs on the calling thread.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
 {
     readonly HostOptions _options;
     readonly TextureCache _textures = new();
@@ -136,6 +136,8 @@ public sealed class RaylibHost : IDisposable
         world.Audio.Backend = _audio!.Ready ? _audio : null;
         Camera2D.ViewSize = new Vector2(_options.ViewWidth, _options.ViewHeight);
         world.Draw = DrawFrame;
+        world.ViewReadback = this;
+        world.Clipboard = this;
         int frames = 0;
         FrameMilliseconds.Clear();
         var watch = new System.Diagnostics.Stopwatch();
@@ -170,6 +172,8 @@ public sealed class RaylibHost : IDisposable
         }
         ScreenshotWritten = _options.ScreenshotPath is { } path ? SaveScreenshot(path) : null;
         world.Draw = null;
+        world.ViewReadback = null;
+        world.Clipboard = null;
         world.Audio.Backend = null;
         return frames;
     }
@@ -206,6 +210,7 @@ public sealed class RaylibHost : IDisposable
             Raylib_cs.Raylib.EndTextureMode();
         }
 
+        _drewOnce = true;
         Raylib_cs.Raylib.BeginTextureMode(_view);
         Raylib_cs.Raylib.ClearBackground(RaylibColors.From(main?.BackgroundColor ?? EngineColor.Black));
         if (_quads is not null) _quads.Pass = DrawPass.Scene;
@@ -283,6 +288,29 @@ public sealed class RaylibHost : IDisposable
             Log.Error("screenshot could not be written: " + full + ": " + e.Message);
             return false;
         }
+    }
+
+    bool _drewOnce;
+
+    /// <summary>A copy of the view target as last drawn, turned the right way up.</summary>
+    public unsafe PixelImage? ReadView()
+    {
+        if (!_open || !_drewOnce) return null;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(_view.Texture);
+        try
+        {
+            Raylib_cs.Raylib.ImageFlipVertical(ref image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var copy = new PixelImage(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, copy.Pixels.Length).CopyTo(copy.Pixels);
+            return copy;
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
+
+    public void SetText(string text)
+    {
+        if (_open) Raylib_cs.Raylib.SetClipboardText(text);
     }
 
     unsafe byte[] EncodeView()

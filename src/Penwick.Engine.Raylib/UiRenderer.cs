@@ -33,7 +33,7 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
 
     public void Draw(World world, RaylibHost host)
     {
-        var canvases = world.Ui.Canvases;
+        var canvases = world.Ui.CanvasesInDrawOrder();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];

@@ -52,6 +52,12 @@ public sealed class World : IDisposable
     /// <summary>Called once per frame after the late step, where the backend draws.</summary>
     public Action<World>? Draw { get; set; }
 
+    /// <summary>The read-back of the drawn view; the backend sets it while it runs the world, headless runs have none.</summary>
+    public Rendering.IViewReadback? ViewReadback { get; set; }
+
+    /// <summary>The system clipboard; the backend sets it while it runs the world.</summary>
+    public Rendering.IClipboard? Clipboard { get; set; }
+
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -26,6 +26,7 @@ public sealed class UiSystem
     readonly World _world;
     readonly List<Canvas> _canvases = new();
     readonly List<Canvas> _sorted = new();
+    readonly List<Canvas> _drawOrder = new();
     readonly List<UiElement> _hits = new();
     readonly List<SceneObject> _hoverChain = new();
     readonly List<SceneObject> _nextChain = new();
@@ -57,6 +58,20 @@ public sealed class UiSystem
 
     /// <summary>The canvases enabled in this world, in enable order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The canvases back to front: lowest sort order first, then the order they joined.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
+    {
+        _drawOrder.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int at = _drawOrder.Count;
+            while (at > 0 && Above(_drawOrder[at - 1], c)) at--;
+            _drawOrder.Insert(at, c);
+        }
+        return _drawOrder;
+    }
 
     internal void Register(Canvas canvas)
     {

@@ -90,6 +90,7 @@ public static class SoundBankSlots
         new("npcSelectSFX", "MenuClick", static (m, c) => m.npcSelectSFX = c),
         new("textTypingSFX", "MenuClick", static (m, c) => m.textTypingSFX = c),
         new("gameOverSFX", "Die", static (m, c) => m.gameOverSFX = c),
+        new("abyssEndingAttackSFX", "FinalStrike", static (m, c) => m.abyssEndingAttackSFX = c),
         // Kinds without a cry of their own in the monster data (bosses, the abyss) share the one
         // defeat sound; FillDeathCries puts each listed kind's cry in its slot.
         new("enemyDie[every kind]", "MonsterDown", static (m, c) => FillAll(ref m.enemyDie, (int)Penwick.Enemies.Core.MonsterType.Total, c)),
@@ -98,6 +99,7 @@ public static class SoundBankSlots
     public static readonly Slot[] Music =
     {
         new("lobbyBGM", "camp", static (m, c) => m.lobbyBGM = c),
+        new("epilogueBGM", "epilogue", static (m, c) => m.epilogueBGM = c),
     };
 
     /// <summary>

@@ -22,6 +22,8 @@ public class SceneLinkGuardTests
     {
         // Later subsystems.
         ["CheckpointLinks.video"] = "SDKManager",
+        ["ClearAchievements.AltarCount"] = "BuffDebuffManager",
+        ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
         ["GameFlowLinks.altarLight"] = "BuffDebuffManager",

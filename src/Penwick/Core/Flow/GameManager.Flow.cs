@@ -103,6 +103,11 @@ public sealed partial class GameManager
     public (string Opening, string Closing)? PaperToClose(bool clear)
     {
         if (!clear) return (TransitionSequences.ResultStart, TransitionSequences.ResultEnd);
+        var transitions = Singletons.transitionManager;
+        bool hardcore = GameFlowLinks.Meta?.IsHardcore ?? false;
+        // The paper that actually shows is the one to close; the stage decides only without one.
+        if (transitions.IsAlive() && transitions.PaperSequencesOnShow() is { } onShow)
+            return hardcore && transitions.PaperOnShow is PaperKind.AbyssScore or PaperKind.AbyssClear ? null : onShow;
         int stage = GameFlowLinks.Room?.SelectedStage ?? StoredIndex.Read(Store, FlowKeys.SelectedStage, FlowKeys.LastStage);
         if (stage < 2) return (TransitionSequences.ClearStart, TransitionSequences.ClearEnd);
         if (stage < 10) return (TransitionSequences.RecodeStart, TransitionSequences.RecodeEnd);

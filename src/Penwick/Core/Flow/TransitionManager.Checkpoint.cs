@@ -157,5 +157,6 @@ public sealed partial class TransitionManager
         _leaving = false;
         _reviving = false;
         _resultShown = false;
+        ResetRunPapers();
     }
 }

@@ -7,8 +7,8 @@ using Penwick.Engine.UI;
 
 namespace Penwick.Core;
 
-// The papers that close a run. The result paper is built here and opened by "ResultStart"; the
-// other papers' closings only lower the paper flags until those papers are on screen.
+// The papers that close a run: the frame they share and the result paper, opened by
+// "ResultStart". The clear and score papers and the endings have their own files.
 public sealed partial class TransitionManager : IRunEnd
 {
     public const float PaperFoldedHeight = 28f;
@@ -30,9 +30,6 @@ public sealed partial class TransitionManager : IRunEnd
     public bool IsResultPaperOpen => _resultShown && isOpen;
 
     partial void OnCreatePapers() => CharacterServices.RunEnd ??= this;
-
-    /// <summary>The picture of the death belongs to the screen capture, which comes later.</summary>
-    public void CaptureResultScreen(float delay) { }
 
     public void ShowResult() => StartSequence(TransitionSequences.ResultStart);
 
@@ -57,6 +54,7 @@ public sealed partial class TransitionManager : IRunEnd
         yield return Yielders.WaitForSeconds(ResultFirstWait);
 
         var paper = EnsureResultPaper();
+        PaperLayout.ShowPicture(paper.picture, null);
         if (HasCheckpoint)
         {
             enableCheckpoint = true;
@@ -73,6 +71,7 @@ public sealed partial class TransitionManager : IRunEnd
         OpenFrame(paper);
         yield return Yielders.WaitForSeconds(ResultFirstWait);
         Unfold(paper, ResultSheetHeight, ResultMaskHeight);
+        PaperLayout.ShowPicture(paper.picture, CaptureSprite(bossClear: false));
         yield return Yielders.WaitForSeconds(PaperUnfoldSeconds);
 
         var lines = ResultPaperLines.Collect();
@@ -82,11 +81,7 @@ public sealed partial class TransitionManager : IRunEnd
             yield return Yielders.WaitForSeconds(PaperLineSeconds);
         }
         if (paper.lines[ResultPaper.CauseLine] is { } cause) cause.Text = lines[ResultPaper.CauseLine];
-        if (paper.resultShareButton?.GetComponent<UiRect>() is { } share)
-        {
-            share.LocalScale = Vector2.Zero;
-            share.Owner.TweenScale(1f, PaperShareSeconds).SetEase(Ease.OutBack).SetUnscaledTime();
-        }
+        GrowShare(paper.resultShareButton);
         yield return Yielders.WaitForSeconds(PaperShareSeconds);
         isOpen = true;
         _resultShown = true;
@@ -115,47 +110,49 @@ public sealed partial class TransitionManager : IRunEnd
         yield return Yielders.WaitForSeconds(PaperUnfoldSeconds);
         root.SetActive(false);
         paper.ClearLines();
+        PaperLayout.ShowPicture(paper.picture, null);
         isPopup = false;
     }
 
     static void OpenFrame(ResultPaper paper)
     {
-        var sheet = paper.resultPaper;
-        if (sheet is not null) sheet.SizeDelta = new Vector2(sheet.SizeDelta.X, PaperFoldedHeight);
-        if (paper.resultPaperMask is { } mask) mask.SizeDelta = new Vector2(mask.SizeDelta.X, 0f);
         paper.ClearLines();
-        paper.resultObject?.SetActive(true);
+        OpenFrame(paper.resultObject, paper.resultPaper, paper.resultPaperMask);
+    }
+
+    /// <summary>Opening steps 1 and 3: folded sheet, closed mask, root shown, the sheet slides in from the left.</summary>
+    static void OpenFrame(SceneObject? root, UiRect? sheet, UiRect? mask)
+    {
+        if (sheet is not null) sheet.SizeDelta = new Vector2(sheet.SizeDelta.X, PaperFoldedHeight);
+        if (mask is not null) mask.SizeDelta = new Vector2(mask.SizeDelta.X, 0f);
+        root?.SetActive(true);
         if (sheet is null) return;
         sheet.AnchoredPosition = new Vector2(-PaperSlideX, sheet.AnchoredPosition.Y);
         sheet.TweenAnchoredPositionX(0f, PaperSlideSeconds).SetEase(Ease.OutBack).SetUnscaledTime();
     }
 
-    static void Unfold(ResultPaper paper, float sheetHeight, float maskHeight)
+    static void Unfold(ResultPaper paper, float sheetHeight, float maskHeight) => Unfold(paper.resultPaper, paper.resultPaperMask, sheetHeight, maskHeight);
+
+    static void Unfold(UiRect? sheet, UiRect? mask, float sheetHeight, float maskHeight)
     {
-        if (paper.resultPaper is { } sheet)
-            sheet.TweenSize(new Vector2(sheet.SizeDelta.X, sheetHeight), PaperUnfoldSeconds).SetEase(Ease.InOutBack).SetUnscaledTime();
-        if (paper.resultPaperMask is { } mask)
-            mask.TweenSize(new Vector2(ResultPaperScreen.SheetWidth, maskHeight), PaperUnfoldSeconds).SetEase(Ease.InOutBack).SetUnscaledTime();
+        sheet?.TweenSize(new Vector2(sheet.SizeDelta.X, sheetHeight), PaperUnfoldSeconds).SetEase(Ease.InOutBack).SetUnscaledTime();
+        mask?.TweenSize(new Vector2(ResultPaperScreen.SheetWidth, maskHeight), PaperUnfoldSeconds).SetEase(Ease.InOutBack).SetUnscaledTime();
     }
 
-    static void Fold(ResultPaper paper)
+    static void Fold(ResultPaper paper) => Fold(paper.resultPaper, paper.resultPaperMask);
+
+    static void Fold(UiRect? sheet, UiRect? mask)
     {
-        if (paper.resultPaper is { } sheet)
-            sheet.TweenSize(new Vector2(sheet.SizeDelta.X, PaperFoldedHeight), PaperUnfoldSeconds).SetEase(Ease.InOutBack).SetUnscaledTime();
-        if (paper.resultPaperMask is { } mask)
-            mask.TweenSize(new Vector2(mask.SizeDelta.X, 0f), PaperUnfoldSeconds).SetEase(Ease.InOutBack).SetUnscaledTime();
+        sheet?.TweenSize(new Vector2(sheet.SizeDelta.X, PaperFoldedHeight), PaperUnfoldSeconds).SetEase(Ease.InOutBack).SetUnscaledTime();
+        mask?.TweenSize(new Vector2(mask.SizeDelta.X, 0f), PaperUnfoldSeconds).SetEase(Ease.InOutBack).SetUnscaledTime();
     }
 
-    IEnumerator ClearEnd() => LowerPaperFlags();
-
-    IEnumerator RecodeEnd() => LowerPaperFlags();
-
-    IEnumerator AbyssRecodeEnd() => LowerPaperFlags();
-
-    IEnumerator LowerPaperFlags()
+    /// <summary>The share button shrinks to nothing and grows in over 0.1 s.</summary>
+    static void GrowShare(SceneObject? share)
     {
-        isOpen = false;
-        isPopup = false;
-        yield break;
+        if (share?.GetComponent<UiRect>() is not { } rect) return;
+        share.SetActive(true);
+        rect.LocalScale = Vector2.Zero;
+        share.TweenScale(1f, PaperShareSeconds).SetEase(Ease.OutBack).SetUnscaledTime();
     }
 }

@@ -75,6 +75,7 @@ public sealed partial class TransitionManager : Singleton<TransitionManager>
 
     protected override void OnFrame()
     {
+        PressFrontButtonByKey();
         if (!bossEnterStart || !bossEnter.IsAlive() || !bossEnter.ActiveInHierarchy) return;
         var time = World.Time;
         if (time.TimeScale == 0f) return; // paused: the pause owns the scale

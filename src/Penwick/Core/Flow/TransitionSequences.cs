@@ -13,9 +13,13 @@ public static class TransitionSequences
     public const string RecodeStart = "RecodeStart";
     public const string RecodeEnd = "RecodeEnd";
     public const string AbyssClearStart = "AbyssClearStart";
+    public const string AbyssClearEnd = "AbyssClearEnd";
     public const string AbyssRecodeStart = "AbyssRecodeStart";
     public const string AbyssRecodeEnd = "AbyssRecodeEnd";
     public const string EndingStart = "EndingStart";
     public const string AbyssEndingStart = "AbyssEndingStart";
+    public const string AbyssAttack = "AbyssAttack";
+    public const string EpilogueStart = "EpilogueStart";
+    public const string TakeSSAndShare = "TakeSSAndShare";
     public const string BossEnter = "BossEnter";
 }

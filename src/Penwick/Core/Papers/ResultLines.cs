@@ -7,6 +7,7 @@ namespace Penwick.Core;
 ///
 /// Guarantees:
 /// - The time never shows a negative part: a negative timer reads as 0:00:00.
+/// - Seconds are cut, never rounded, to hundredths, in the invariant culture.
 /// </summary>
 public static class ResultLines
 {
@@ -25,7 +26,9 @@ public static class ResultLines
         int h = MyMath.Math.FloorToInt(seconds / 3600f);
         int m = MyMath.Math.FloorToInt((seconds - 3600f * h) / 60f);
         float s = seconds - 3600f * h - 60f * m;
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00.##}", h, m, s);
+        // Cut to hundredths first, so 59.996 s reads 59.99 and never rounds up to a 60.
+        decimal hundredths = (decimal)Math.Floor(s * 100.0 + 1e-4) / 100m;
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00.##}", h, m, hundredths);
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed class ResultPaper : Component
     public readonly UiText?[] lines = new UiText?[LineCount];
     public SceneObject? resultShareButton;
 
+    /// <summary>The capture around the hero at the death, above the sheet; hidden without one.</summary>
+    public UiImage? picture;
+
     /// <summary>The revive group and its hourglass count.</summary>
     public SceneObject? checkPointGroup;
     public UiText? checkPointItemText;

@@ -4,7 +4,7 @@ using Penwick.Save;
 namespace Penwick.Core;
 
 /// <summary>
-/// Gathers the result paper's seven line texts from the run, in the selected language.
+/// Gathers the seven line texts of the result and clear papers from the run, in the selected language.
 /// </summary>
 public static class ResultPaperLines
 {
@@ -13,7 +13,14 @@ public static class ResultPaperLines
 
     public static int StoredDungeonLevel() => Math.Max(1, GameStore.Progress.GetInt(DungeonLevelKey, 1));
 
-    public static string[] Collect()
+    /// <summary>The result paper's lines: the last one is the cause of death.</summary>
+    public static string[] Collect() => Collect(Singletons.infomation.IsAlive() ? Singletons.infomation.BeHit : "");
+
+    /// <summary>The clear papers' last line is the boss cleared.</summary>
+    public static string ClearBossKey() => Singletons.infomation.IsAlive() ? Singletons.infomation.ClearBoss : "";
+
+    /// <summary>The six shared lines and, last, the text of <paramref name="lastKey"/>.</summary>
+    public static string[] Collect(string lastKey)
     {
         var lines = new string[ResultPaper.LineCount];
         var strings = Singletons.stringManager;
@@ -30,7 +37,7 @@ public static class ResultPaperLines
         lines[ResultPaper.TimeLine] = ResultLines.Time(game.IsAlive() ? game.stageTimer : 0f);
         lines[ResultPaper.GoldLine] = (game.IsAlive() ? game.stageGetGold : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         lines[ResultPaper.MovesLine] = (game.IsAlive() ? game.stageMoveTile : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        lines[ResultPaper.CauseLine] = info.IsAlive() ? Text(info.BeHit) : "";
+        lines[ResultPaper.CauseLine] = lastKey.Length > 0 ? Text(lastKey) : "";
         return lines;
     }
 }

@@ -93,9 +93,8 @@ public static class ResultPaperScreen
         // The video revive sits under the return button, on the other side from the count.
         paper.videoButton = Button(res, content, "VideoButton", SheetWidth - Margin - ButtonWidth, VideoKey, paper, ButtonsTop + ButtonHeight + 4f, 16f);
 
-        var share = new SceneObject("ResultShareButton", content);
-        share.AddComponent<UiRect>().PlaceTopLeft(SheetWidth - Margin - 16f, 8f, 16f, 16f);
-        paper.resultShareButton = share;
+        paper.resultShareButton = PaperLayout.Share(content, "ResultShareButton", manager.TakeSSAndShare);
+        paper.picture = PaperLayout.Picture(root, TransitionManager.ResultSheetHeight);
 
         paper.reviveButton.OnClick.Add(manager.GoToCheckPointItem);
         paper.videoButton.OnClick.Add(manager.GoToCheckPointAD);

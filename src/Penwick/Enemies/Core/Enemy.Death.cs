@@ -108,7 +108,10 @@ public abstract partial class Enemy
         return !name.Contains("Slime", StringComparison.Ordinal) || name.Contains("Baby", StringComparison.Ordinal);
     }
 
-    // A boss's gauge goes and the boss room gets its camp fire while the stage goes on.
+    const float ScreenShotDelay = 0.5f;
+
+    // A boss's gauge goes, the picture for the papers is taken, and the boss room gets its camp
+    // fire while the stage goes on; the abyss eye's fall starts the abyss ending.
     void BossDeath()
     {
         CharacterServices.Hud?.HideBossGauge();
@@ -118,6 +121,14 @@ public abstract partial class Enemy
             int stage = grid.selectedStage;
             if ((stage <= EnemyRates.LastRouteStage && grid.GetCurStageCount() >= 1) || stage == 1 || enemyType == MonsterType.Python)
                 DropCampFire();
+        }
+        var transitions = Singletons.transitionManager;
+        if (transitions.IsAlive())
+        {
+            // The clear and result papers show the room around the hero half a second after the fall.
+            if (bossClearEffect) transitions.TakeScreenShotBossClear(ScreenShotDelay);
+            else transitions.CaptureResultScreen(ScreenShotDelay);
+            if (enemyType == MonsterType.AbyssEye) transitions.StartSequence(TransitionSequences.AbyssEndingStart);
         }
         if (!IsDungeonMasterFirstDeath) Log.Debug(AchieveLine(enemyType));
         var info = Singletons.infomation;

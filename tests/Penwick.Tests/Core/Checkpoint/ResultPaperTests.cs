@@ -13,6 +13,9 @@ public class ResultPaperTests : IDisposable
     [InlineData(59.5f, "0:00:59.5")]
     [InlineData(3725.25f, "1:02:05.25")]
     [InlineData(-3f, "0:00:00")]
+    [InlineData(59.996f, "0:00:59.99")] // cut, never rounded up to a 60
+    [InlineData(0.29f, "0:00:00.29")]
+    [InlineData(3599.999f, "0:59:59.99")]
     public void The_time_line_reads_hours_minutes_and_seconds(float seconds, string text) =>
         Assert.Equal(text, ResultLines.Time(seconds));
 
