@@ -157,6 +157,12 @@ public class MonsterDataTests
         Assert.Equal(EnemyProjectiles.Total, ghoul.Projectile);
         var gargoyle = catalog.EntryOf(MonsterType.Gagoyle)!;
         Assert.Equal((10f, 1f), (gargoyle.StonedRate, gargoyle.StonedTime));
+        // A slime's babies are bodies of their own that count as its kind and split no further.
+        var slime = catalog.EntryOf(MonsterType.Slime)!;
+        Assert.Equal(("BabySlime", 2), (slime.BabySlime, slime.BabyCount));
+        var baby = Assert.Single(catalog.Bodies, b => b.Name == "BabySlime");
+        Assert.Equal((MonsterType.Slime, 0), (baby.Type, baby.BabyCount));
+        Assert.Equal("BabySlime", catalog.TemplateNamed("BabySlime")!.Name);
         var mage = catalog.EntryOf(MonsterType.HighDarkMage)!;
         Assert.Equal((EnemyProjectiles.EnemyProjectile_MagicArrow, 8), (mage.Projectile, mage.ProjectileSpeed));
     }
@@ -164,6 +170,10 @@ public class MonsterDataTests
     // A sound entry that passes, and the same with one fault each.
     const string Good = """
         "class": "Enemy_Ghoul", "sheet": "ghoul", "relay": "hit", "deathSound": "GhoulDeath", "hp": 3
+        """;
+
+    const string SlimeFields = """
+        "class": "Enemy_Slime", "sheet": "slime", "relay": "hit", "deathSound": "SlimeDeath"
         """;
 
     [Theory]
@@ -199,6 +209,10 @@ public class MonsterDataTests
     [InlineData("{ \"RoyalWizard\": { \"class\": \"Enemy_RoyalWizard\", \"sheet\": \"ghoul\", \"relay\": \"fire\", \"projectile\": \"FireBomb\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:RoyalWizard.relay: the attack clip of 'ghoul' has no 'Fire' event")]
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"ghoul\", \"relay\": \"heal\", \"deathSound\": \"GhoulDeath\" } }", "monsters/monsters.json:Ghoul.relay: the attack clip of 'ghoul' has no 'Healing' event")]
     [InlineData("{ \"Ghoul\": { \"class\": \"Enemy_Ghoul\", \"sheet\": \"ghoul\", \"relay\": \"hit\", \"deathSound\": \"Squeal\" } }", "monsters/monsters.json:Ghoul.deathSound: no sound effect 'Squeal'")]
+    [InlineData("{ \"Ghoul\": { " + Good + ", \"babyCount\": 2 } }", "monsters/monsters.json:Ghoul.babyCount: only a slime splits")]
+    [InlineData("{ \"Slime\": { " + SlimeFields + ", \"babySlime\": \"Tiny\" } }", "monsters/monsters.json:Slime.babySlime: 'Tiny' is no slime of this file")]
+    [InlineData("{ \"Slime\": { " + SlimeFields + ", \"type\": \"Slime\" } }", "monsters/monsters.json:Slime.type: a monster kind counts as itself")]
+    [InlineData("{ \"Tiny\": { " + SlimeFields + ", \"type\": \"Orc\" } }", "monsters/monsters.json:Tiny.type: expected the name of a monster kind")]
     [InlineData("{ \"Ghoul\": { " + Good + " ", "monsters/monsters.json: not readable JSON")]
     public void A_broken_entry_is_one_line_naming_the_file_and_field(string json, string line)
     {

@@ -27,7 +27,7 @@ public static class MonsterDataReader
         "class", "tag", "sheet", "variant", "relay", "projectile", "projectileSpeed", "deathSound",
         "hp", "shield", "shieldRate", "firstBlock", "moveSpeed", "moveDelayTime", "attackFirstWaitTime",
         "attackWaitTime", "attackDelayTime", "attackDamage", "accuracy", "height", "targettingDistance",
-        "fightDistance", "experience", "stonedRate", "stonedTime",
+        "fightDistance", "experience", "stonedRate", "stonedTime", "type", "babySlime", "babyCount",
     };
 
     public static IReadOnlyList<MonsterEntry> Read(string json, string file)
@@ -44,18 +44,35 @@ public static class MonsterDataReader
                 throw new MonsterDataException(file, MonsterDataException.RootField, "expected an object of monster kinds");
             var entries = new List<MonsterEntry>();
             var seen = new HashSet<MonsterType>();
+            var names = new HashSet<string>(StringComparer.Ordinal);
             foreach (var kind in doc.RootElement.EnumerateObject())
             {
-                // Only a member's own name: no numbers, no "A, B" lists.
-                if (!Enum.TryParse<MonsterType>(kind.Name, ignoreCase: false, out var type) || type == MonsterType.Total
-                    || type.ToString() != kind.Name)
-                    throw new MonsterDataException(file, kind.Name, "not a monster kind");
+                if (!names.Add(kind.Name)) throw new MonsterDataException(file, kind.Name, "is given twice");
+                // A body of its own (a baby slime) names the kind it counts as; every other key is a kind.
+                if (kind.Value.ValueKind == JsonValueKind.Object && kind.Value.TryGetProperty("type", out var counted))
+                {
+                    if (IsKindName(kind.Name))
+                        throw new MonsterDataException(file, kind.Name + ".type", "a monster kind counts as itself; only a body of its own names a type");
+                    if (counted.ValueKind != JsonValueKind.String || !IsKindName(counted.GetString()!))
+                        throw new MonsterDataException(file, kind.Name + ".type", "expected the name of a monster kind");
+                    entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(Enum.Parse<MonsterType>(counted.GetString()!), kind.Name));
+                    continue;
+                }
+                if (!IsKindName(kind.Name)) throw new MonsterDataException(file, kind.Name, "not a monster kind");
+                var type = Enum.Parse<MonsterType>(kind.Name);
                 if (!seen.Add(type)) throw new MonsterDataException(file, kind.Name, "is given twice");
-                entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(type));
+                entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(type, null));
             }
+            foreach (var entry in entries)
+                if (entry.BabySlime is { } baby && !entries.Any(e => e.Name == baby && e.ClassName == MonsterKindClasses.Slime))
+                    throw new MonsterDataException(file, entry.Name + ".babySlime", $"'{baby}' is no slime of this file");
             return entries;
         }
     }
+
+    // Only a member's own name: no numbers, no "A, B" lists.
+    static bool IsKindName(string name) =>
+        Enum.TryParse<MonsterType>(name, ignoreCase: false, out var type) && type != MonsterType.Total && type.ToString() == name;
 
     static string Cut(string message)
     {
@@ -78,7 +95,7 @@ public static class MonsterDataReader
 
         MonsterDataException Fail(string field, string problem) => new(_file, _kind + "." + field, problem);
 
-        public MonsterEntry Read(MonsterType type)
+        public MonsterEntry Read(MonsterType type, string? ownName)
         {
             if (_entry.ValueKind != JsonValueKind.Object) throw new MonsterDataException(_file, _kind, "expected an object of fields");
             var given = new HashSet<string>(StringComparer.Ordinal);
@@ -118,6 +135,11 @@ public static class MonsterDataReader
             bool gargoyle = className == MonsterKindClasses.Gargoyle;
             if (!gargoyle && Has("stonedRate")) throw Fail("stonedRate", "only the gargoyle petrifies");
             if (!gargoyle && Has("stonedTime")) throw Fail("stonedTime", "only the gargoyle petrifies");
+            bool slime = className == MonsterKindClasses.Slime;
+            if (!slime && Has("babySlime")) throw Fail("babySlime", "only a slime splits");
+            if (!slime && Has("babyCount")) throw Fail("babyCount", "only a slime splits");
+            string? babySlime = Text("babySlime");
+            int babyCount = Whole("babyCount", babySlime is null ? 0 : 2, min: 0);
 
             var data = new EnemyData
             {
@@ -140,6 +162,7 @@ public static class MonsterDataReader
             return new MonsterEntry
             {
                 Type = type,
+                OwnName = ownName,
                 ClassName = className,
                 Tag = tag,
                 Sheet = Text("sheet", required: true)!,
@@ -151,6 +174,8 @@ public static class MonsterDataReader
                 StonedRate = Number("stonedRate", 10f, 0f, 100f),
                 StonedTime = Number("stonedTime", 1f, 0f, 10f),
                 DeathSound = Text("deathSound", required: true)!,
+                BabySlime = babySlime,
+                BabyCount = babyCount,
             };
         }
 

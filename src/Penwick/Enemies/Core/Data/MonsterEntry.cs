@@ -8,7 +8,10 @@ namespace Penwick.Enemies.Core.Data;
 /// </summary>
 public sealed record MonsterEntry
 {
+    /// <summary>The kind it counts as (the monster book, its death cry, the room's rules).</summary>
     public required MonsterType Type { get; init; }
+    /// <summary>The key of a body of its own that counts as <see cref="Type"/> (a baby slime); null for a kind's own entry.</summary>
+    public string? OwnName { get; init; }
     /// <summary>The kind class, e.g. "Enemy_Ghoul".</summary>
     public required string ClassName { get; init; }
     /// <summary>"Enemy" walks, "FlyingEnemy" flies over holes, "GhostEnemy" is kept apart.</summary>
@@ -29,6 +32,14 @@ public sealed record MonsterEntry
     public float StonedTime { get; init; } = 1f;
     /// <summary>The sound effect of its death.</summary>
     public required string DeathSound { get; init; }
+
+    /// <summary>The body a slime splits into when it dies (an entry's key), or null.</summary>
+    public string? BabySlime { get; init; }
+    /// <summary>How many bodies its death puts up at most.</summary>
+    public int BabyCount { get; init; }
+
+    /// <summary>The key of its entry and the name of its template.</summary>
+    public string Name => OwnName ?? Type.ToString();
 
     /// <summary>Where its frames and clips are registered: "sheet" or "sheet/variant".</summary>
     public string SheetPath => Variant is null ? Sheet : Sheet + "/" + Variant;

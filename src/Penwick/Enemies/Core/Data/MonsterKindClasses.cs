@@ -21,4 +21,7 @@ public static class MonsterKindClasses
 
     /// <summary>The one kind with a petrifying touch.</summary>
     public const string Gargoyle = "Enemy_Gagoyle";
+
+    /// <summary>The one kind that splits when it dies.</summary>
+    public const string Slime = "Enemy_Slime";
 }

@@ -41,7 +41,7 @@ public static class MonsterTemplates
     /// <summary>Checks the entry's look against the loaded sheets.</summary>
     public static Look Resolve(MonsterEntry entry, ResourceRegistry resources, string file)
     {
-        string kind = entry.Type.ToString();
+        string kind = entry.Name;
         if (resources.Get<CompiledSpriteSheet>(entry.Sheet) is null)
             throw new MonsterDataException(file, kind + ".sheet", $"no sprite sheet '{entry.Sheet}'");
         if (resources.Get<CompiledSpriteSheet>(entry.SheetPath) is null)
@@ -58,13 +58,14 @@ public static class MonsterTemplates
         return new Look(idle.Frames[0], MonsterAnimator.Build(entry.SheetPath, idle, attack, die), attack, die);
     }
 
-    public static ObjectTemplate Build(MonsterEntry entry, ResourceRegistry resources, string file)
+    /// <param name="templateNamed">Finds another entry's template by its key (a slime's babies).</param>
+    public static ObjectTemplate Build(MonsterEntry entry, ResourceRegistry resources, string file, Func<string, ObjectTemplate?>? templateNamed = null)
     {
         var look = Resolve(entry, resources, file);
-        return new ObjectTemplate(entry.Type.ToString(), root => Fill(root, entry, look, resources));
+        return new ObjectTemplate(entry.Name, root => Fill(root, entry, look, resources, templateNamed));
     }
 
-    static void Fill(SceneObject root, MonsterEntry entry, Look look, ResourceRegistry resources)
+    static void Fill(SceneObject root, MonsterEntry entry, Look look, ResourceRegistry resources, Func<string, ObjectTemplate?>? templateNamed)
     {
         root.Tag = entry.Tag;
         root.Layer = EnemyLayer;
@@ -82,7 +83,7 @@ public static class MonsterTemplates
 
         root.AddComponent<BoxCollider2D>().Size = new Vector2(TriggerSize, TriggerSize);
         root.AddComponent<SpriteLayerSort>().isUpdate = true;
-        if (MonsterKindComponents.AddTo(root, entry) is not { } enemy) return;
+        if (MonsterKindComponents.AddTo(root, entry, templateNamed) is not { } enemy) return;
         root.AddComponent<EnemyAttack>();
         enemy.enemyType = entry.Type;
         enemy.Data = entry.Data;
