@@ -1,3 +1,4 @@
+using Penwick.Core;
 using Penwick.Characters;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Assets;
@@ -25,14 +26,26 @@ public static class MonsterAnimator
         return clips is null ? null : Build(sheetPath, clips[0], clips[1], clips[2]);
     }
 
-    public static AnimatorController Build(string name, AnimationClip idle, AnimationClip attack, AnimationClip die) =>
-        new AnimatorControllerBuilder(name)
+    /// <summary>The summoner's call-up: its clip in the sheet, and the state and bool it plays on.</summary>
+    public const string SummonClip = "summon";
+    public const string Summon = "Summon";
+
+    /// <param name="summon">The summoner's call-up clip: a state "Summon" on the bool "Summon", cleared when left.</param>
+    public static AnimatorController Build(string name, AnimationClip idle, AnimationClip attack, AnimationClip die, AnimationClip? summon = null)
+    {
+        var builder = new AnimatorControllerBuilder(name)
             .Bool(SheetAnimator.Attack).Bool(SheetAnimator.Die).Float("Direction")
             .IdleState(idle)
             .AttackState(attack)
             .DieState(die)
             .Transition(SheetAnimator.Idle, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
             .Transition(SheetAnimator.Attack, SheetAnimator.Idle, t => t.AtExitTime())
-            .FromAnyState(SheetAnimator.Die, t => t.WhenTrue(SheetAnimator.Die))
-            .Build();
+            .FromAnyState(SheetAnimator.Die, t => t.WhenTrue(SheetAnimator.Die));
+        if (summon is not null)
+            builder.Bool(Summon)
+                .State(Summon, summon, s => s.Loop(false).With(new CheckAnimation(Summon)))
+                .Transition(SheetAnimator.Idle, Summon, t => t.WhenTrue(Summon))
+                .Transition(Summon, SheetAnimator.Idle, t => t.AtExitTime());
+        return builder.Build();
+    }
 }

@@ -28,6 +28,7 @@ public static class MonsterDataReader
         "hp", "shield", "shieldRate", "firstBlock", "moveSpeed", "moveDelayTime", "attackFirstWaitTime",
         "attackWaitTime", "attackDelayTime", "attackDamage", "accuracy", "height", "targettingDistance",
         "fightDistance", "experience", "stonedRate", "stonedTime", "type", "babySlime", "babyCount",
+        "summonEnemy", "maxSummonCount",
     };
 
     public static IReadOnlyList<MonsterEntry> Read(string json, string file)
@@ -138,6 +139,13 @@ public static class MonsterDataReader
             bool slime = className == MonsterKindClasses.Slime;
             if (!slime && Has("babySlime")) throw Fail("babySlime", "only a slime splits");
             if (!slime && Has("babyCount")) throw Fail("babyCount", "only a slime splits");
+            bool summoner = className == MonsterKindClasses.Summoner;
+            if (!summoner && Has("summonEnemy")) throw Fail("summonEnemy", "only the summoner calls others up");
+            if (!summoner && Has("maxSummonCount")) throw Fail("maxSummonCount", "only the summoner calls others up");
+            var summonEnemy = SpawnEnemyType.Ghoul;
+            if (Text("summonEnemy", required: summoner) is { } called
+                && (!Enum.TryParse(called, ignoreCase: false, out summonEnemy) || summonEnemy == SpawnEnemyType.Total || summonEnemy.ToString() != called))
+                throw Fail("summonEnemy", $"'{called}' is not a kind that can be called up");
             string? babySlime = Text("babySlime");
             int babyCount = Whole("babyCount", babySlime is null ? 0 : 2, min: 0);
 
@@ -176,6 +184,8 @@ public static class MonsterDataReader
                 DeathSound = Text("deathSound", required: true)!,
                 BabySlime = babySlime,
                 BabyCount = babyCount,
+                SummonEnemy = summonEnemy,
+                MaxSummonCount = Whole("maxSummonCount", 3, min: 0),
             };
         }
 

@@ -38,6 +38,11 @@ public sealed record MonsterEntry
     /// <summary>How many bodies its death puts up at most.</summary>
     public int BabyCount { get; init; }
 
+    /// <summary>What a summoner calls up.</summary>
+    public SpawnEnemyType SummonEnemy { get; init; }
+    /// <summary>How many call-ups a summoner has in its life.</summary>
+    public int MaxSummonCount { get; init; } = 3;
+
     /// <summary>The key of its entry and the name of its template.</summary>
     public string Name => OwnName ?? Type.ToString();
 

@@ -22,6 +22,9 @@ public static class MonsterKindClasses
     /// <summary>The one kind with a petrifying touch.</summary>
     public const string Gargoyle = "Enemy_Gagoyle";
 
+    /// <summary>The one kind that calls others up.</summary>
+    public const string Summoner = "Enemy_EldRich";
+
     /// <summary>The one kind that splits when it dies.</summary>
     public const string Slime = "Enemy_Slime";
 }

@@ -26,6 +26,11 @@ public static class MonsterKindComponents
                 ranged.AttackProjectilesSpeed = entry.ProjectileSpeed;
                 // Its shots look for the hero and pass over the other monsters.
                 ranged.ProjectileCheckLayer = ~(1 << MonsterTemplates.EnemyLayer);
+                if (ranged is Enemy_EldRich summoner)
+                {
+                    summoner.summonEnemy = entry.SummonEnemy;
+                    summoner.maxSummonCount = entry.MaxSummonCount;
+                }
                 break;
             case Enemy_Slime slime:
                 slime.babyCount = entry.BabyCount;

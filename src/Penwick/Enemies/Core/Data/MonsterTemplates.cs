@@ -55,7 +55,11 @@ public static class MonsterTemplates
             throw new MonsterDataException(file, kind + ".relay", $"the attack clip of '{entry.SheetPath}' has no '{eventName}' event");
         var idle = resources.Get<AnimationClip>(entry.SheetPath + "/idle")!;
         var die = resources.Get<AnimationClip>(entry.SheetPath + "/die")!;
-        return new Look(idle.Frames[0], MonsterAnimator.Build(entry.SheetPath, idle, attack, die), attack, die);
+        AnimationClip? summon = null;
+        if (entry.ClassName == MonsterKindClasses.Summoner)
+            summon = resources.Get<AnimationClip>(entry.SheetPath + "/" + MonsterAnimator.SummonClip)
+                ?? throw new MonsterDataException(file, kind + ".sheet", $"'{entry.SheetPath}' has no clip '{MonsterAnimator.SummonClip}'");
+        return new Look(idle.Frames[0], MonsterAnimator.Build(entry.SheetPath, idle, attack, die, summon), attack, die);
     }
 
     /// <param name="templateNamed">Finds another entry's template by its key (a slime's babies).</param>
