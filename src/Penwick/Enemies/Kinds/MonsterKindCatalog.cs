@@ -42,6 +42,7 @@ public static class MonsterKindCatalog
         ["WillOfVoid"] = Walker<Enemy_WillOfVoid>,
         ["ScaryCrow"] = Still<Enemy_ScaryCrow>,
         ["XmasTree"] = Still<Enemy_XmasTree>,
+        ["EnemyBox"] = Still<Enemy_EnemyBox>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>

@@ -28,7 +28,7 @@ public static class MonsterDataReader
         "hp", "shield", "shieldRate", "firstBlock", "moveSpeed", "moveDelayTime", "attackFirstWaitTime",
         "attackWaitTime", "attackDelayTime", "attackDamage", "accuracy", "height", "targettingDistance",
         "fightDistance", "experience", "stonedRate", "stonedTime", "type", "babySlime", "babyCount",
-        "summonEnemy", "maxSummonCount",
+        "summonEnemy", "maxSummonCount", "spawnList", "maxEnemyCount",
     };
 
     public static IReadOnlyList<MonsterEntry> Read(string json, string file)
@@ -146,6 +146,10 @@ public static class MonsterDataReader
             if (Text("summonEnemy", required: summoner) is { } called
                 && (!Enum.TryParse(called, ignoreCase: false, out summonEnemy) || summonEnemy == SpawnEnemyType.Total || summonEnemy.ToString() != called))
                 throw Fail("summonEnemy", $"'{called}' is not a kind that can be called up");
+            bool box = className == MonsterKindClasses.SpawningBox;
+            if (!box && Has("spawnList")) throw Fail("spawnList", "only a spawning box calls up from a list");
+            if (!box && Has("maxEnemyCount")) throw Fail("maxEnemyCount", "only a spawning box calls up from a list");
+            var spawnList = box ? SpawnList() : Array.Empty<Combat.EnemyTypeData>();
             string? babySlime = Text("babySlime");
             int babyCount = Whole("babyCount", babySlime is null ? 0 : 2, min: 0);
 
@@ -186,10 +190,38 @@ public static class MonsterDataReader
                 BabyCount = babyCount,
                 SummonEnemy = summonEnemy,
                 MaxSummonCount = Whole("maxSummonCount", 3, min: 0),
+                SpawnList = spawnList,
+                MaxEnemyCount = Whole("maxEnemyCount", 5, min: 0),
             };
         }
 
         bool Has(string field) => _entry.TryGetProperty(field, out _);
+
+        // [{ "kind": "Ghoul", "rate": 60 }, ...]: summonable kinds whose weights sum to 100.
+        Combat.EnemyTypeData[] SpawnList()
+        {
+            if (!_entry.TryGetProperty("spawnList", out var list)) return Array.Empty<Combat.EnemyTypeData>();
+            if (list.ValueKind != JsonValueKind.Array) throw Fail("spawnList", "expected a list of { \"kind\": ..., \"rate\": ... }");
+            var rows = new List<Combat.EnemyTypeData>();
+            float sum = 0f;
+            foreach (var row in list.EnumerateArray())
+            {
+                string at = $"spawnList[{rows.Count}]";
+                if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String
+                    || !row.TryGetProperty("rate", out var rate) || rate.ValueKind != JsonValueKind.Number)
+                    throw Fail(at, "expected { \"kind\": NAME, \"rate\": PERCENT }");
+                string name = kind.GetString()!;
+                if (!Enum.TryParse<SpawnEnemyType>(name, ignoreCase: false, out var type) || type == SpawnEnemyType.Total || type.ToString() != name)
+                    throw Fail(at + ".kind", $"'{name}' is not a kind that can be called up");
+                float r = (float)rate.GetDouble();
+                if (!(r > 0f && r <= 100f)) throw Fail(at + ".rate", string.Create(CultureInfo.InvariantCulture, $"must be above 0 and at most 100, was {r}"));
+                sum += r;
+                rows.Add(new Combat.EnemyTypeData(type, r));
+            }
+            if (rows.Count > 0 && Math.Abs(sum - 100f) > 0.01f)
+                throw Fail("spawnList", string.Create(CultureInfo.InvariantCulture, $"the rates must sum to 100, were {sum}"));
+            return rows.ToArray();
+        }
 
         string? Text(string field, bool required = false)
         {

@@ -43,6 +43,11 @@ public sealed record MonsterEntry
     /// <summary>How many call-ups a summoner has in its life.</summary>
     public int MaxSummonCount { get; init; } = 3;
 
+    /// <summary>The rows a spawning box calls up from.</summary>
+    public IReadOnlyList<Combat.EnemyTypeData> SpawnList { get; init; } = Array.Empty<Combat.EnemyTypeData>();
+    /// <summary>A spawning box's call-ups in its life.</summary>
+    public int MaxEnemyCount { get; init; } = 5;
+
     /// <summary>The key of its entry and the name of its template.</summary>
     public string Name => OwnName ?? Type.ToString();
 

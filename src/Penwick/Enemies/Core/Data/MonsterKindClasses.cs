@@ -25,6 +25,9 @@ public static class MonsterKindClasses
     /// <summary>The one kind that calls others up.</summary>
     public const string Summoner = "Enemy_EldRich";
 
+    /// <summary>The spawning box, which calls up monsters from its list.</summary>
+    public const string SpawningBox = "Enemy_EnemyBox";
+
     /// <summary>The one kind that splits when it dies.</summary>
     public const string Slime = "Enemy_Slime";
 }

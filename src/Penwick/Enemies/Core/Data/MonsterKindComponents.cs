@@ -32,6 +32,10 @@ public static class MonsterKindComponents
                     summoner.maxSummonCount = entry.MaxSummonCount;
                 }
                 break;
+            case Enemy_EnemyBox box:
+                box.enemyTypeList = entry.SpawnList;
+                box.maxEnemyCount = entry.MaxEnemyCount;
+                break;
             case Enemy_Slime slime:
                 slime.babyCount = entry.BabyCount;
                 slime.babySlime = entry.BabySlime is { } baby ? templateNamed?.Invoke(baby) : null;
