@@ -43,6 +43,8 @@ public static class MonsterKindCatalog
         ["ScaryCrow"] = Still<Enemy_ScaryCrow>,
         ["XmasTree"] = Still<Enemy_XmasTree>,
         ["EnemyBox"] = Still<Enemy_EnemyBox>,
+        ["AbyssPlant"] = Still<Enemy_AbyssPlant>,
+        ["ChildTreant"] = Still<Enemy_ChildTreant>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>

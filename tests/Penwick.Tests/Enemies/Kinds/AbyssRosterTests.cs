@@ -51,7 +51,7 @@ public class AbyssRosterTests
     }
 
     // The abyss kinds that still stand in the rooms without a body of their own; the list only shrinks.
-    static readonly HashSet<string> Waiting = new() { "AbyssPlant", "DarkAbyssPlant" };
+    static readonly HashSet<string> Waiting = new();
 
     [Fact]
     public void Every_monster_spot_of_the_abyss_stages_names_a_kind_with_a_playable_template()
