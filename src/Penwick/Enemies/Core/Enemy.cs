@@ -154,9 +154,12 @@ public abstract partial class Enemy : Character
     /// <summary>Joins its room's monster lists while it lives; targets that never die stay out, so they lock no door.</summary>
     protected virtual bool CountsInRoom => true;
 
+    /// <summary>Kept out of the room's lists (a closed mimic is a box, not an enemy).</summary>
+    protected virtual bool StaysOutOfRoomLists => IsMimic(enemyType);
+
     void JoinRoomLists(Map room)
     {
-        if (IsMimic(enemyType))
+        if (StaysOutOfRoomLists)
         {
             // A closed chest is not an enemy until the hero wakes it.
             LeaveLists(room);

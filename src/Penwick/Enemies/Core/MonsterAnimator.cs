@@ -30,6 +30,32 @@ public static class MonsterAnimator
     public const string SummonClip = "summon";
     public const string Summon = "Summon";
 
+    /// <summary>The mimic's opening bite and its open rest, in the sheet; the state and bool of the opening.</summary>
+    public const string OpenAttackClip = "openattack";
+    public const string OpenIdleClip = "openidle";
+    public const string OpenAttack = "OpenAttack";
+    public const string OpenIdle = "OpenIdle";
+    public const string Open = "Open";
+
+    /// <summary>
+    /// The mimic's controller: closed (Idle, the default) until "Open", then the opening bite,
+    /// then the open rest, from which it attacks and to which it returns.
+    /// </summary>
+    public static AnimatorController BuildMimic(string name, AnimationClip closed, AnimationClip attack, AnimationClip die, AnimationClip openAttack, AnimationClip openIdle) =>
+        new AnimatorControllerBuilder(name)
+            .Bool(SheetAnimator.Attack).Bool(SheetAnimator.Die).Bool(Open).Float("Direction")
+            .IdleState(closed)
+            .AttackState(attack)
+            .DieState(die)
+            .State(OpenAttack, openAttack, s => s.Loop(false))
+            .State(OpenIdle, openIdle, s => s.Loop(true))
+            .Transition(SheetAnimator.Idle, OpenAttack, t => t.WhenTrue(Open))
+            .Transition(OpenAttack, OpenIdle, t => t.AtExitTime())
+            .Transition(OpenIdle, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
+            .Transition(SheetAnimator.Attack, OpenIdle, t => t.AtExitTime())
+            .FromAnyState(SheetAnimator.Die, t => t.WhenTrue(SheetAnimator.Die))
+            .Build();
+
     /// <param name="summon">The summoner's call-up clip: a state "Summon" on the bool "Summon", cleared when left.</param>
     public static AnimatorController Build(string name, AnimationClip idle, AnimationClip attack, AnimationClip die, AnimationClip? summon = null)
     {

@@ -28,6 +28,9 @@ public static class MonsterKindClasses
     /// <summary>The spawning box, which calls up monsters from its list.</summary>
     public const string SpawningBox = "Enemy_EnemyBox";
 
+    /// <summary>The box that bites: its sheet has the opening clips.</summary>
+    public const string Mimic = "Enemy_Mimic";
+
     /// <summary>The one kind that splits when it dies.</summary>
     public const string Slime = "Enemy_Slime";
 }

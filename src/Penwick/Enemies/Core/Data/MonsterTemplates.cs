@@ -59,7 +59,16 @@ public static class MonsterTemplates
         if (entry.ClassName == MonsterKindClasses.Summoner)
             summon = resources.Get<AnimationClip>(entry.SheetPath + "/" + MonsterAnimator.SummonClip)
                 ?? throw new MonsterDataException(file, kind + ".sheet", $"'{entry.SheetPath}' has no clip '{MonsterAnimator.SummonClip}'");
+        if (entry.ClassName == MonsterKindClasses.Mimic)
+        {
+            var open = Optional(MonsterAnimator.OpenAttackClip);
+            var openIdle = Optional(MonsterAnimator.OpenIdleClip);
+            return new Look(idle.Frames[0], MonsterAnimator.BuildMimic(entry.SheetPath, idle, attack, die, open, openIdle), attack, die);
+        }
         return new Look(idle.Frames[0], MonsterAnimator.Build(entry.SheetPath, idle, attack, die, summon), attack, die);
+
+        AnimationClip Optional(string clip) => resources.Get<AnimationClip>(entry.SheetPath + "/" + clip)
+            ?? throw new MonsterDataException(file, kind + ".sheet", $"'{entry.SheetPath}' has no clip '{clip}'");
     }
 
     /// <param name="templateNamed">Finds another entry's template by its key (a slime's babies).</param>
