@@ -44,6 +44,8 @@ public sealed class Enemy_Mimic : Enemy_Melee, IMachineKind<Enemy_Mimic>, IMimic
         base.OnEnable();
         // Closed, it is a box: the cell answers as one, not as its occupant.
         if (!_isOpen && ThisNode?.tile is { } tile && tile.character == this) tile.character = null;
+        // A box shows no HP bar; the bar comes with the bite.
+        if (!_isOpen && hpBarObject.IsAlive()) hpBarObject!.SetActive(false);
         if (!HasLife || IsDrop) return;
         State<Enemy_Mimic> start = _isOpen ? IdleState : Enemy_Mimic_State.Close.instance;
         StartSequence(MonsterRoutine.Run(this, _stateMachine!, start, IdleState, DieState), MonsterRoutine.Name);
@@ -58,6 +60,7 @@ public sealed class Enemy_Mimic : Enemy_Melee, IMachineKind<Enemy_Mimic>, IMimic
     IEnumerator OpenAttack()
     {
         _isOpen = true;
+        if (hpBarObject.IsAlive() && HasLife) hpBarObject!.SetActive(true);
         var animator = thisAnimator;
         // The lid flies up after the turn, so the bite is seen facing the hero.
         if (TurnToHero()) yield return Yielders.WaitForSeconds(TurnWait);
