@@ -145,6 +145,7 @@ public abstract partial class Enemy : Character
     {
         base.OnDisable();
         ClearFlashFlags();
+        ClearMarks();
         if (backAttackedMark.IsAlive() && backAttackedMark!.ActiveSelf) backAttackedMark.SetActive(false);
         IsBackAttacked = false;
         // A living monster keeps its place in the lists while its room is away.
