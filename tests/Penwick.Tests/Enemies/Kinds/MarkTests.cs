@@ -1,4 +1,7 @@
 using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Dungeon;
 using Penwick.Enemies.Core;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
@@ -40,5 +43,51 @@ public class MarkTests
         Assert.False(monster.isInked);
         Assert.Equal(2.85f, monster.MoveSpeed, 3);
         Assert.Equal(Color.White, body.Color);
+    }
+
+    [Fact]
+    public void A_push_slides_a_monster_one_cell_frozen_for_half_a_second_and_over_a_hole_it_falls()
+    {
+        var game = Open();
+        using var _ = game;
+        WalkIntoFirstRoom(game);
+        // The first room's pit is at 5,4; the floor beside it at 4,4 and 3,4.
+        var grid = Singletons.gridManager!;
+        var start = Room.nodes[3, 4]!;
+        var next = Room.nodes[4, 4]!;
+        var pit = Room.nodes[5, 4]!;
+        Assert.Equal(TileType.Empty, pit.tile!.TileType);
+        var monster = MonsterFactory.Make(MonsterType.Ghoul, start.position, Room.Owner)!;
+        monster.Frozen = false;
+
+        monster.ForceMove(next);
+        Assert.True(monster.Frozen);
+        Assert.Null(start.tile!.character);
+        Assert.Same(monster, next.tile!.character);
+        game.Step(27);
+        Assert.True(monster.Frozen);
+        game.Step(5);
+        Assert.False(monster.Frozen);
+        Assert.Equal(next.position, monster.Owner.Position);
+        Assert.True(monster.HasLife);
+
+        monster.ForceMove(pit);
+        game.Step(90);
+        Assert.True(monster.IsDrop || !monster.HasLife);
+    }
+
+    [Fact]
+    public void A_push_in_the_camp_moves_nothing()
+    {
+        var game = Open();
+        using var _ = game;
+        var monster = Room.enemyList.OfType<Enemy>().FirstOrDefault()
+            ?? MonsterFactory.Make(MonsterType.Ghoul, Room.floorList.First(n => n.tile!.IsSpawnTile()).position, Room.Owner)!;
+        var cell = monster.ThisNode!;
+        var target = Room.floorList.First(n => n.tile!.IsSpawnTile() && n != cell);
+        monster.ForceMove(target);
+        game.Step(60);
+        Assert.Same(cell, monster.ThisNode);
+        Assert.False(monster.Frozen);
     }
 }
