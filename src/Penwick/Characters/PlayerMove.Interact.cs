@@ -42,6 +42,7 @@ public sealed partial class PlayerMove
             case TileTrigger.Box when hero.isAttackable:
                 RestartCooldowns(hero);
                 SetAnimBool("Attack", true);
+                if (obj.IsAlive() && obj!.Name.Contains("Mimic", StringComparison.Ordinal)) WakeMimic(tile, obj, grid);
                 return true;
             case TileTrigger.LeaderBoard:
                 Log.Debug("Show Leaderboard");
@@ -58,6 +59,19 @@ public sealed partial class PlayerMove
             default:
                 return false;
         }
+    }
+
+    // The box was a mimic: the cell becomes its, and it wakes as a monster of the room.
+    static void WakeMimic(Tile tile, SceneObject box, GridManager? grid)
+    {
+        if (box.GetComponent<MonsterSpot>()?.monster is not Enemy { HasLife: true } mimic || mimic is not IMimic wakes) return;
+        tile.character = mimic;
+        tile.triggerObj = null;
+        tile.TileTrigger = TileTrigger.Empty;
+        mimic.Owner.Tag = "Enemy";
+        mimic.Owner.Layer = Layers.NameToLayer("Enemy");
+        if (grid?.curMap is { } room && !room.enemyList.Contains(mimic)) room.enemyList.Add(mimic);
+        wakes.WakeUp();
     }
 
     void BumpDoor(Door door, GridManager? grid)

@@ -68,6 +68,7 @@ public static class SoundBankSlots
         new("novaSFX", "Nova", static (m, c) => m.novaSFX = c),
         new("enemyRoyalWizardAttackSFX", "FireBombBurst", static (m, c) => m.enemyRoyalWizardAttackSFX = c),
         new("enemyDeathCageAttackSFX", "AbyssBlast", static (m, c) => m.enemyDeathCageAttackSFX = c),
+        new("enemyAbyssPlantAttackSFX", "VineLash", static (m, c) => m.enemyAbyssPlantAttackSFX = c),
         new("bossAbyssMasterPiercingSFX", "Piercing", static (m, c) => m.bossAbyssMasterPiercingSFX = c),
         new("getHeartSFX", "GetHeart", static (m, c) => m.getHeartSFX = c),
         new("getItemSFX", "GetItem", static (m, c) => m.getItemSFX = c),

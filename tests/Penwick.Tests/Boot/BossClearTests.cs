@@ -38,12 +38,16 @@ public class BossClearTests
     static GameFixture EmptiedRoom()
     {
         var game = SlimeCellar();
-        foreach (var slime in Monsters())
+        // Slimes split into babies as they die; the babies go in a second pass.
+        for (int pass = 0; pass < 2; pass++)
         {
-            slime.DropItemsData = Array.Empty<DropItems>();
-            slime.Kill();
+            foreach (var slime in Monsters())
+            {
+                slime.DropItemsData = Array.Empty<DropItems>();
+                slime.Kill();
+            }
+            game.Step(120);
         }
-        game.Step(120);
         Assert.Empty(Room.enemyList);
         Assert.False(Singletons.gameManager!.bossClear);
         return game;

@@ -61,7 +61,14 @@ public class DropsSceneTests
     {
         using var game = SlimeCellar();
         var slime = Monsters()[0];
-        foreach (var other in Monsters()) other.DropItemsData = Array.Empty<DropItems>(); // the other may be struck on the way
+        // No babies and no other slime in the way: this case follows the one pickup of one death.
+        foreach (var other in Monsters())
+        {
+            other.DropItemsData = Array.Empty<DropItems>();
+            if (other is Penwick.Enemies.Kinds.Enemy_Slime splitter) splitter.babyCount = 0;
+            if (other != slime) other.Kill();
+        }
+        game.Step(60);
         slime.DropItemsData = new[] { new DropItems(DropItem.Gold, 100, 3, 3) };
         int before = Singletons.infomation!.Gold;
         int stageGold = Singletons.gameManager!.stageGetGold;

@@ -157,6 +157,12 @@ public class MonsterDataTests
         Assert.Equal(EnemyProjectiles.Total, ghoul.Projectile);
         var gargoyle = catalog.EntryOf(MonsterType.Gagoyle)!;
         Assert.Equal((10f, 1f), (gargoyle.StonedRate, gargoyle.StonedTime));
+        // A slime's babies are bodies of their own that count as its kind and split no further.
+        var slime = catalog.EntryOf(MonsterType.Slime)!;
+        Assert.Equal(("BabySlime", 2), (slime.BabySlime, slime.BabyCount));
+        var baby = Assert.Single(catalog.Bodies, b => b.Name == "BabySlime");
+        Assert.Equal((MonsterType.Slime, 0), (baby.Type, baby.BabyCount));
+        Assert.Equal("BabySlime", catalog.TemplateNamed("BabySlime")!.Name);
         var mage = catalog.EntryOf(MonsterType.HighDarkMage)!;
         Assert.Equal((EnemyProjectiles.EnemyProjectile_MagicArrow, 8), (mage.Projectile, mage.ProjectileSpeed));
     }
@@ -164,6 +170,10 @@ public class MonsterDataTests
     // A sound entry that passes, and the same with one fault each.
     const string Good = """
         "class": "Enemy_Ghoul", "sheet": "ghoul", "relay": "hit", "deathSound": "GhoulDeath", "hp": 3
+        """;
+
+    const string SlimeFields = """
+        "class": "Enemy_Slime", "sheet": "slime", "relay": "hit", "deathSound": "SlimeDeath"
         """;
 
     [Theory]
@@ -204,6 +214,10 @@ public class MonsterDataTests
     [InlineData("{ \"Ghoul\": { " + Good + ", \"drops\": [{ \"item\": \"Gold\", \"rate\": 5, \"min\": 4, \"max\": 2 }] } }", "monsters/monsters.json:Ghoul.drops[0].max: must be between 4 and 9999, was 2")]
     [InlineData("{ \"Ghoul\": { " + Good + ", \"drops\": [{ \"item\": \"Gold\", \"min\": 1, \"max\": 2 }] } }", "monsters/monsters.json:Ghoul.drops[0].rate: missing required field")]
     [InlineData("{ \"Ghoul\": { " + Good + ", \"drops\": { \"item\": \"Gold\" } } }", "monsters/monsters.json:Ghoul.drops: expected a list of rows")]
+    [InlineData("{ \"Ghoul\": { " + Good + ", \"babyCount\": 2 } }", "monsters/monsters.json:Ghoul.babyCount: only a slime splits")]
+    [InlineData("{ \"Slime\": { " + SlimeFields + ", \"babySlime\": \"Tiny\" } }", "monsters/monsters.json:Slime.babySlime: 'Tiny' is no slime of this file")]
+    [InlineData("{ \"Slime\": { " + SlimeFields + ", \"type\": \"Slime\" } }", "monsters/monsters.json:Slime.type: a monster kind counts as itself")]
+    [InlineData("{ \"Tiny\": { " + SlimeFields + ", \"type\": \"Orc\" } }", "monsters/monsters.json:Tiny.type: expected the name of a monster kind")]
     [InlineData("{ \"Ghoul\": { " + Good + " ", "monsters/monsters.json: not readable JSON")]
     public void A_broken_entry_is_one_line_naming_the_file_and_field(string json, string line)
     {
@@ -222,9 +236,12 @@ public class MonsterDataTests
         using var game = new GameFixture();
         SpriteSheetLoader.LoadFolder(Path.Combine(Content, "sprites"), game.World.Resources);
         var catalog = MonsterCatalog.FromText(File.ReadAllText(Path.Combine(Content, "monsters", "monsters.json")), MonsterCatalog.FileName, game.World.Resources);
+        int checkedKinds = 0;
         foreach (var kind in Enum.GetValues<MonsterType>())
         {
-            if (catalog.EntryOf(kind) is not { } entry) continue;
+            // The route's kinds carry tables; the special and abyss kinds get theirs with their own work.
+            if (catalog.EntryOf(kind) is not { Drops.Length: > 0 } entry) continue;
+            checkedKinds++;
             var rows = entry.Drops;
             Assert.Equal(new[] { DropItem.Gold, DropItem.Heart, DropItem.BronzeKey }, rows.Take(3).Select(r => r.item));
             Assert.InRange(rows[3].item, DropItem.MonsterEssence1, DropItem.MonsterEssence6);
@@ -232,6 +249,7 @@ public class MonsterDataTests
             Assert.InRange(rows[1].itemRate, 5, 8);
             Assert.InRange(rows.Sum(r => r.itemRate), 1, 100);
         }
+        Assert.True(checkedKinds >= 24, $"only {checkedKinds} kinds carry drop tables");
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public static class EffectTemplates
         [Particles.HolyExplosion] = "holyexplosion",
         [Particles.AbyssWave] = "abysswave",
         [Particles.StoneEdge] = "stoneedge",
+        [Particles.AbyssPlantVine] = "abyssvine",
         [Particles.BossKill] = "bosskill",
         [Particles.GetBlink] = "getblink",
         [Particles.Coin] = "coinpop",

@@ -17,8 +17,6 @@ namespace Penwick.Core.Boot;
 public static class MonsterFactory
 {
     static readonly HashSet<string> Reported = new();
-    // Hidden copies of the catalogue's templates, so a monster is on its cell before it is shown.
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ObjectTemplate, ObjectTemplate> Hidden = new();
 
     public static Character? Spawn(MonsterSpot spot)
     {
@@ -54,12 +52,7 @@ public static class MonsterFactory
         if (catalog?.TemplateOf(type) is not { } template || catalog.EntryOf(type) is not { } entry
             || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(entry)))
             return null;
-        var hidden = Hidden.GetValue(template, static t => new ObjectTemplate(t.Name, t.Build, startsActive: false));
-        var obj = World.Current.Instantiate(hidden, position, parent);
-        var monster = obj.GetComponent<Enemy>()!;
-        Place(monster, obj);
-        obj.SetActive(true);
-        return monster;
+        return MonsterCopies.MakeOnCell(template, position, parent);
     }
 
     static T Make<T>(MonsterSpot spot) where T : Character, new()
@@ -74,13 +67,5 @@ public static class MonsterFactory
         return monster;
     }
 
-    static void Place(Character monster, SceneObject obj)
-    {
-        var grid = GridManager.Current;
-        if (grid is not null && grid.GetNode(obj.Position) is { } node)
-        {
-            monster.ThisNode = node;
-            node.tile!.character = monster;
-        }
-    }
+    static void Place(Character monster, SceneObject obj) => MonsterCopies.Occupy(monster, obj.Position);
 }

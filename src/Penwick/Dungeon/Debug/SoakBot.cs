@@ -240,10 +240,11 @@ public sealed class SoakBot
     /// <summary>Toward the nearest pickup lying in the room, once nothing is left to strike.</summary>
     Key ToPickup(Node own, Map room)
     {
+        if (!NotePickupCells(room)) return Key.None;
         Node? goal = null;
         var key = FirstStep(own, cell =>
         {
-            if (!HasPickup(room, cell)) return false;
+            if (!_pickupCells.Contains(cell.index)) return false;
             goal = cell;
             return true;
         }, goalWalkable: true);
@@ -251,11 +252,21 @@ public sealed class SoakBot
         return key;
     }
 
-    /// <summary>
-    /// Whether a dropped pickup lies on the cell. Monsters drop nothing yet: once they do, this
-    /// looks for the room's pickups in use on the cell, and stepping there collects them.
-    /// </summary>
-    static bool HasPickup(Map room, Node cell) => false;
+    readonly List<Altars.Item> _items = new();
+    readonly HashSet<int> _pickupCells = new();
+
+    /// <summary>The cells where a landed pickup lies in the room; false when there is none.</summary>
+    bool NotePickupCells(Map room)
+    {
+        _pickupCells.Clear();
+        _items.Clear();
+        room.Owner.GetComponentsInChildren(_items);
+        var grid = GridManager.Current;
+        foreach (var item in _items)
+            if (item.Owner.ActiveInHierarchy && item.onGround && item.touchable && grid?.GetNode(item.Owner.Position) is { } cell)
+                _pickupCells.Add(cell.index);
+        return _pickupCells.Count > 0;
+    }
 
     Key ToUnlitFire(Node own, Map room)
     {

@@ -16,6 +16,8 @@ namespace Penwick.Dungeon.Rooms;
 public static class RoomFurnitureBuilder
 {
     static readonly string[] LockNames = { "Bronze", "Silver", "Gold", "Royal" };
+    /// <summary>The mimic a "box ... mimic" holds when it names no kind.</summary>
+    public const string MimicKind = "WoodMimic";
 
     public static SceneObject Build(SceneObject room, RoomPiece piece, RoomTiles tiles, string path = "")
     {
@@ -54,6 +56,11 @@ public static class RoomFurnitureBuilder
             case "shortcut-door":
                 Link(obj.AddComponent<ShortCutDoor>(), piece);
                 Picture(obj, looks, "tiles/door_closed", piece.Y);
+                break;
+            case "box" when piece.Has("mimic"):
+                // The box keeps its cell a box cell; the mimic on it draws the chest itself.
+                obj.AddComponent<Box>();
+                obj.AddComponent<MonsterSpot>().kind = piece.Get("kind", MimicKind);
                 break;
             case "box":
                 obj.AddComponent<Box>();

@@ -154,6 +154,7 @@ public abstract partial class Enemy : Character
     {
         base.OnDisable();
         ClearFlashFlags();
+        ClearMarks();
         if (backAttackedMark.IsAlive() && backAttackedMark!.ActiveSelf) backAttackedMark.SetActive(false);
         IsBackAttacked = false;
         // A living monster keeps its place in the lists while its room is away.
@@ -169,10 +170,12 @@ public abstract partial class Enemy : Character
 
     /// <summary>False for targets that never die; the room-clear rules leave them out (<see cref="Map.MortalMonsterCount"/>).</summary>
     public virtual bool CanDie => true;
+    /// <summary>Kept out of the room's lists (a closed mimic is a box, not an enemy).</summary>
+    protected virtual bool StaysOutOfRoomLists => IsMimic(enemyType);
 
     void JoinRoomLists(Map room)
     {
-        if (IsMimic(enemyType))
+        if (StaysOutOfRoomLists)
         {
             // A closed chest is not an enemy until the hero wakes it.
             LeaveLists(room);

@@ -1,4 +1,9 @@
+using System.Collections;
 using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Enemies.Core.Combat;
+using Penwick.Engine;
+using Penwick.Engine.Sequences;
 using Penwick.Enemies.Core;
 using Penwick.Enemies.Kinds.States;
 
@@ -11,8 +16,12 @@ public sealed class Enemy_EldRich : Enemy_LongDistance, IMachineKind<Enemy_EldRi
 
     /// <summary>Seconds counted toward the next summon; restarted by every rest.</summary>
     public float summonTime { get; set; }
-    /// <summary>Summons left.</summary>
+    /// <summary>Summons left, over the whole life of the object: an enable does not restore them.</summary>
     public int maxSummonCount { get; set; } = 3;
+    /// <summary>The kind it calls up.</summary>
+    public SpawnEnemyType summonEnemy { get; set; }
+    /// <summary>The routine of the summon under way (the summon state's), or null.</summary>
+    public Sequence? summonCoroutine;
 
     public StateMachine<Enemy_EldRich> thisStateMachine => _stateMachine!;
 
@@ -22,6 +31,7 @@ public sealed class Enemy_EldRich : Enemy_LongDistance, IMachineKind<Enemy_EldRi
     public static State<Enemy_EldRich> TargettingState => Enemy_EldRich_State.Targetting.instance;
     public static State<Enemy_EldRich> FightState => Enemy_EldRich_State.Fight.instance;
     public static State<Enemy_EldRich> DieState => Enemy_EldRich_State.Die.instance;
+    public static State<Enemy_EldRich>? SummonState => Enemy_EldRich_State.Summon.instance;
 
     protected override void Init()
     {
@@ -33,6 +43,18 @@ public sealed class Enemy_EldRich : Enemy_LongDistance, IMachineKind<Enemy_EldRi
     {
         base.OnEnable();
         MachineKind.Enable(this, _stateMachine!);
+    }
+
+    /// <summary>
+    /// Puts a summon marker of its kind on a free cell next to it; the count was spent when the
+    /// clock fired, so a call-up that finds no free cell is lost.
+    /// </summary>
+    public void Summon()
+    {
+        if (IsDeadNow || ThisNode is not { } own || Owner.Parent is not { } parent) return;
+        if (SpawnCells.Choose(own, World.Random.Play) is not { } cell) return;
+        var pools = Singletons.objectPoolManager;
+        if (pools.IsAlive()) pools!.PopFromPoolSummonEnemy(summonEnemy, cell.position, parent);
     }
 }
 
@@ -67,5 +89,35 @@ public static class Enemy_EldRich_State
     {
         static Die? _instance;
         public static Die instance => _instance ??= new Die();
+    }
+
+    /// <summary>
+    /// The call-up: the summon animation, the marker, then back to closing in (or to rest when
+    /// the hero cannot be found or the walker may not move).
+    /// </summary>
+    public sealed class Summon : State<Enemy_EldRich>
+    {
+        static Summon? _instance;
+        public static Summon instance => _instance ??= new Summon();
+        public const string Flag = "Summon";
+
+        public override void Enter(Enemy_EldRich enemy) =>
+            enemy.summonCoroutine = enemy.StartSequence(SummonAnimation(enemy), nameof(SummonAnimation));
+
+        // Each summoner holds its own routine, so a frozen one stops its own and no other's.
+        public override void Exit(Enemy_EldRich enemy) => enemy.StopRoutine(ref enemy.summonCoroutine);
+
+        public IEnumerator SummonAnimation(Enemy_EldRich enemy)
+        {
+            var animator = enemy.thisAnimator;
+            if (animator.IsAlive()) animator!.SetBool(Flag, true);
+            enemy.Summon();
+            if (animator.IsAlive()) yield return Yielders.WaitForAnimation(animator!, Flag, 0f);
+            enemy.summonCoroutine = null;
+            var game = Singletons.gameManager;
+            bool findable = game.IsAlive() && game!.PlayerFindable();
+            enemy.thisStateMachine.ChangeState(findable && enemy.thisEnemyMove is { Moveable: true }
+                ? Targetting.instance : Idle.instance);
+        }
     }
 }

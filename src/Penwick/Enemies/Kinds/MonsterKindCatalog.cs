@@ -12,8 +12,7 @@ namespace Penwick.Enemies.Kinds;
 /// - <see cref="AddKind"/> adds exactly one kind component, and for a kind that walks a path
 ///   walker when the root has none; an unknown name adds nothing and answers null.
 /// - Names are matched exactly (they are the classes' names without "Enemy_").
-/// - The mimic is not offered until its closed-chest state exists: without it a mimic would wake
-///   the moment its room is entered.
+/// - The mimic starts closed (its own state), so it lies still until the hero bumps it.
 /// </summary>
 public static class MonsterKindCatalog
 {
@@ -31,6 +30,7 @@ public static class MonsterKindCatalog
         ["Ghost"] = Walker<Enemy_Ghost>,
         ["Ghoul"] = Walker<Enemy_Ghoul>,
         ["Golem"] = Walker<Enemy_Golem>,
+        ["Mimic"] = Walker<Enemy_Mimic>,
         ["RoyalKnight"] = Walker<Enemy_RoyalKnight>,
         ["RoyalWizard"] = Walker<Enemy_RoyalWizard>,
         ["Skelleton"] = Walker<Enemy_Skelleton>,
@@ -42,6 +42,9 @@ public static class MonsterKindCatalog
         ["WillOfVoid"] = Walker<Enemy_WillOfVoid>,
         ["ScaryCrow"] = Still<Enemy_ScaryCrow>,
         ["XmasTree"] = Still<Enemy_XmasTree>,
+        ["EnemyBox"] = Still<Enemy_EnemyBox>,
+        ["AbyssPlant"] = Still<Enemy_AbyssPlant>,
+        ["ChildTreant"] = Still<Enemy_ChildTreant>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>

@@ -15,10 +15,20 @@ public sealed class MonsterCatalog
 
     readonly Dictionary<MonsterType, MonsterEntry> _entries = new();
     readonly Dictionary<MonsterType, ObjectTemplate> _templates = new();
+    // Every template by its entry's key, the kinds' own and the bodies of their own (baby slimes).
+    readonly Dictionary<string, ObjectTemplate> _named = new(StringComparer.Ordinal);
+    readonly List<MonsterEntry> _bodies = new();
 
     MonsterCatalog() { }
 
+    /// <summary>The kinds' own entries (one a kind).</summary>
     public IReadOnlyCollection<MonsterEntry> Entries => _entries.Values;
+
+    /// <summary>The bodies of their own, each counting as a kind (the baby slimes).</summary>
+    public IReadOnlyList<MonsterEntry> Bodies => _bodies;
+
+    /// <summary>The template of the entry with this key (a kind or a body of its own), or null.</summary>
+    public ObjectTemplate? TemplateNamed(string name) => _named.GetValueOrDefault(name);
 
     public MonsterEntry? EntryOf(MonsterType type) => _entries.GetValueOrDefault(type);
 
@@ -43,8 +53,16 @@ public sealed class MonsterCatalog
         foreach (var entry in MonsterDataReader.Read(json, file))
         {
             if (soundNames is not null && !soundNames.Contains(entry.DeathSound))
-                throw new MonsterDataException(file, entry.Type + ".deathSound", $"no sound effect '{entry.DeathSound}'");
-            catalog._templates.Add(entry.Type, MonsterTemplates.Build(entry, resources, file));
+                throw new MonsterDataException(file, entry.Name + ".deathSound", $"no sound effect '{entry.DeathSound}'");
+            // A slime's babies are found when a copy is made, so the order of the entries is free.
+            var template = MonsterTemplates.Build(entry, resources, file, catalog.TemplateNamed);
+            catalog._named.Add(entry.Name, template);
+            if (entry.OwnName is not null)
+            {
+                catalog._bodies.Add(entry);
+                continue;
+            }
+            catalog._templates.Add(entry.Type, template);
             catalog._entries.Add(entry.Type, entry);
         }
         return catalog;

@@ -27,7 +27,8 @@ public static class MonsterDataReader
         "class", "tag", "sheet", "variant", "relay", "projectile", "projectileSpeed", "deathSound",
         "hp", "shield", "shieldRate", "firstBlock", "moveSpeed", "moveDelayTime", "attackFirstWaitTime",
         "attackWaitTime", "attackDelayTime", "attackDamage", "accuracy", "height", "targettingDistance",
-        "fightDistance", "experience", "stonedRate", "stonedTime", "drops",
+        "fightDistance", "experience", "stonedRate", "stonedTime", "drops", "type", "babySlime", "babyCount",
+        "summonEnemy", "maxSummonCount", "spawnList", "maxEnemyCount",
     };
 
     static readonly HashSet<string> DropFields = new(StringComparer.Ordinal) { "item", "rate", "min", "max" };
@@ -46,18 +47,35 @@ public static class MonsterDataReader
                 throw new MonsterDataException(file, MonsterDataException.RootField, "expected an object of monster kinds");
             var entries = new List<MonsterEntry>();
             var seen = new HashSet<MonsterType>();
+            var names = new HashSet<string>(StringComparer.Ordinal);
             foreach (var kind in doc.RootElement.EnumerateObject())
             {
-                // Only a member's own name: no numbers, no "A, B" lists.
-                if (!Enum.TryParse<MonsterType>(kind.Name, ignoreCase: false, out var type) || type == MonsterType.Total
-                    || type.ToString() != kind.Name)
-                    throw new MonsterDataException(file, kind.Name, "not a monster kind");
+                if (!names.Add(kind.Name)) throw new MonsterDataException(file, kind.Name, "is given twice");
+                // A body of its own (a baby slime) names the kind it counts as; every other key is a kind.
+                if (kind.Value.ValueKind == JsonValueKind.Object && kind.Value.TryGetProperty("type", out var counted))
+                {
+                    if (IsKindName(kind.Name))
+                        throw new MonsterDataException(file, kind.Name + ".type", "a monster kind counts as itself; only a body of its own names a type");
+                    if (counted.ValueKind != JsonValueKind.String || !IsKindName(counted.GetString()!))
+                        throw new MonsterDataException(file, kind.Name + ".type", "expected the name of a monster kind");
+                    entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(Enum.Parse<MonsterType>(counted.GetString()!), kind.Name));
+                    continue;
+                }
+                if (!IsKindName(kind.Name)) throw new MonsterDataException(file, kind.Name, "not a monster kind");
+                var type = Enum.Parse<MonsterType>(kind.Name);
                 if (!seen.Add(type)) throw new MonsterDataException(file, kind.Name, "is given twice");
-                entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(type));
+                entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(type, null));
             }
+            foreach (var entry in entries)
+                if (entry.BabySlime is { } baby && !entries.Any(e => e.Name == baby && e.ClassName == MonsterKindClasses.Slime))
+                    throw new MonsterDataException(file, entry.Name + ".babySlime", $"'{baby}' is no slime of this file");
             return entries;
         }
     }
+
+    // Only a member's own name: no numbers, no "A, B" lists.
+    static bool IsKindName(string name) =>
+        Enum.TryParse<MonsterType>(name, ignoreCase: false, out var type) && type != MonsterType.Total && type.ToString() == name;
 
     static string Cut(string message)
     {
@@ -80,7 +98,7 @@ public static class MonsterDataReader
 
         MonsterDataException Fail(string field, string problem) => new(_file, _kind + "." + field, problem);
 
-        public MonsterEntry Read(MonsterType type)
+        public MonsterEntry Read(MonsterType type, string? ownName)
         {
             if (_entry.ValueKind != JsonValueKind.Object) throw new MonsterDataException(_file, _kind, "expected an object of fields");
             var given = new HashSet<string>(StringComparer.Ordinal);
@@ -120,6 +138,22 @@ public static class MonsterDataReader
             bool gargoyle = className == MonsterKindClasses.Gargoyle;
             if (!gargoyle && Has("stonedRate")) throw Fail("stonedRate", "only the gargoyle petrifies");
             if (!gargoyle && Has("stonedTime")) throw Fail("stonedTime", "only the gargoyle petrifies");
+            bool slime = className == MonsterKindClasses.Slime;
+            if (!slime && Has("babySlime")) throw Fail("babySlime", "only a slime splits");
+            if (!slime && Has("babyCount")) throw Fail("babyCount", "only a slime splits");
+            bool summoner = className == MonsterKindClasses.Summoner;
+            if (!summoner && Has("summonEnemy")) throw Fail("summonEnemy", "only the summoner calls others up");
+            if (!summoner && Has("maxSummonCount")) throw Fail("maxSummonCount", "only the summoner calls others up");
+            var summonEnemy = SpawnEnemyType.Ghoul;
+            if (Text("summonEnemy", required: summoner) is { } called
+                && (!Enum.TryParse(called, ignoreCase: false, out summonEnemy) || summonEnemy == SpawnEnemyType.Total || summonEnemy.ToString() != called))
+                throw Fail("summonEnemy", $"'{called}' is not a kind that can be called up");
+            bool box = className == MonsterKindClasses.SpawningBox;
+            if (!box && Has("spawnList")) throw Fail("spawnList", "only a spawning box calls up from a list");
+            if (!box && Has("maxEnemyCount")) throw Fail("maxEnemyCount", "only a spawning box calls up from a list");
+            var spawnList = box ? SpawnList() : Array.Empty<Combat.EnemyTypeData>();
+            string? babySlime = Text("babySlime");
+            int babyCount = Whole("babyCount", babySlime is null ? 0 : 2, min: 0);
 
             var data = new EnemyData
             {
@@ -142,6 +176,7 @@ public static class MonsterDataReader
             return new MonsterEntry
             {
                 Type = type,
+                OwnName = ownName,
                 ClassName = className,
                 Tag = tag,
                 Sheet = Text("sheet", required: true)!,
@@ -154,6 +189,12 @@ public static class MonsterDataReader
                 StonedTime = Number("stonedTime", 1f, 0f, 10f),
                 DeathSound = Text("deathSound", required: true)!,
                 Drops = Drops(),
+                BabySlime = babySlime,
+                BabyCount = babyCount,
+                SummonEnemy = summonEnemy,
+                MaxSummonCount = Whole("maxSummonCount", 3, min: 0),
+                SpawnList = spawnList,
+                MaxEnemyCount = Whole("maxEnemyCount", 5, min: 0),
             };
         }
 
@@ -197,6 +238,32 @@ public static class MonsterDataReader
         }
 
         bool Has(string field) => _entry.TryGetProperty(field, out _);
+
+        // [{ "kind": "Ghoul", "rate": 60 }, ...]: summonable kinds whose weights sum to 100.
+        Combat.EnemyTypeData[] SpawnList()
+        {
+            if (!_entry.TryGetProperty("spawnList", out var list)) return Array.Empty<Combat.EnemyTypeData>();
+            if (list.ValueKind != JsonValueKind.Array) throw Fail("spawnList", "expected a list of { \"kind\": ..., \"rate\": ... }");
+            var rows = new List<Combat.EnemyTypeData>();
+            float sum = 0f;
+            foreach (var row in list.EnumerateArray())
+            {
+                string at = $"spawnList[{rows.Count}]";
+                if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String
+                    || !row.TryGetProperty("rate", out var rate) || rate.ValueKind != JsonValueKind.Number)
+                    throw Fail(at, "expected { \"kind\": NAME, \"rate\": PERCENT }");
+                string name = kind.GetString()!;
+                if (!Enum.TryParse<SpawnEnemyType>(name, ignoreCase: false, out var type) || type == SpawnEnemyType.Total || type.ToString() != name)
+                    throw Fail(at + ".kind", $"'{name}' is not a kind that can be called up");
+                float r = (float)rate.GetDouble();
+                if (!(r > 0f && r <= 100f)) throw Fail(at + ".rate", string.Create(CultureInfo.InvariantCulture, $"must be above 0 and at most 100, was {r}"));
+                sum += r;
+                rows.Add(new Combat.EnemyTypeData(type, r));
+            }
+            if (rows.Count > 0 && Math.Abs(sum - 100f) > 0.01f)
+                throw Fail("spawnList", string.Create(CultureInfo.InvariantCulture, $"the rates must sum to 100, were {sum}"));
+            return rows.ToArray();
+        }
 
         string? Text(string field, bool required = false)
         {

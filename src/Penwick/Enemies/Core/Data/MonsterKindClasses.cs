@@ -21,4 +21,16 @@ public static class MonsterKindClasses
 
     /// <summary>The one kind with a petrifying touch.</summary>
     public const string Gargoyle = "Enemy_Gagoyle";
+
+    /// <summary>The one kind that calls others up.</summary>
+    public const string Summoner = "Enemy_EldRich";
+
+    /// <summary>The spawning box, which calls up monsters from its list.</summary>
+    public const string SpawningBox = "Enemy_EnemyBox";
+
+    /// <summary>The box that bites: its sheet has the opening clips.</summary>
+    public const string Mimic = "Enemy_Mimic";
+
+    /// <summary>The one kind that splits when it dies.</summary>
+    public const string Slime = "Enemy_Slime";
 }

@@ -2,6 +2,7 @@ using Penwick.Characters;
 using Penwick.Enemies.Core.Combat;
 using Penwick.Enemies.Kinds;
 using Penwick.Engine;
+using Penwick.Engine.Assets;
 
 namespace Penwick.Enemies.Core.Data;
 
@@ -15,7 +16,7 @@ public static class MonsterKindComponents
     const string ClassPrefix = "Enemy_";
 
     /// <summary>The kind component it added, or null when the entry's class has no behaviour yet.</summary>
-    public static Enemy? AddTo(SceneObject root, MonsterEntry entry)
+    public static Enemy? AddTo(SceneObject root, MonsterEntry entry, Func<string, ObjectTemplate?>? templateNamed = null)
     {
         var enemy = MonsterKindCatalog.AddKind(KindName(entry), root);
         switch (enemy)
@@ -25,6 +26,19 @@ public static class MonsterKindComponents
                 ranged.AttackProjectilesSpeed = entry.ProjectileSpeed;
                 // Its shots look for the hero and pass over the other monsters.
                 ranged.ProjectileCheckLayer = ~(1 << MonsterTemplates.EnemyLayer);
+                if (ranged is Enemy_EldRich summoner)
+                {
+                    summoner.summonEnemy = entry.SummonEnemy;
+                    summoner.maxSummonCount = entry.MaxSummonCount;
+                }
+                break;
+            case Enemy_EnemyBox box:
+                box.enemyTypeList = entry.SpawnList;
+                box.maxEnemyCount = entry.MaxEnemyCount;
+                break;
+            case Enemy_Slime slime:
+                slime.babyCount = entry.BabyCount;
+                slime.babySlime = entry.BabySlime is { } baby ? templateNamed?.Invoke(baby) : null;
                 break;
             case Enemy_Gagoyle gargoyle:
                 gargoyle.stonedRate = entry.StonedRate;

@@ -41,7 +41,7 @@ public static class MonsterTemplates
     /// <summary>Checks the entry's look against the loaded sheets.</summary>
     public static Look Resolve(MonsterEntry entry, ResourceRegistry resources, string file)
     {
-        string kind = entry.Type.ToString();
+        string kind = entry.Name;
         if (resources.Get<CompiledSpriteSheet>(entry.Sheet) is null)
             throw new MonsterDataException(file, kind + ".sheet", $"no sprite sheet '{entry.Sheet}'");
         if (resources.Get<CompiledSpriteSheet>(entry.SheetPath) is null)
@@ -55,16 +55,30 @@ public static class MonsterTemplates
             throw new MonsterDataException(file, kind + ".relay", $"the attack clip of '{entry.SheetPath}' has no '{eventName}' event");
         var idle = resources.Get<AnimationClip>(entry.SheetPath + "/idle")!;
         var die = resources.Get<AnimationClip>(entry.SheetPath + "/die")!;
-        return new Look(idle.Frames[0], MonsterAnimator.Build(entry.SheetPath, idle, attack, die), attack, die);
+        AnimationClip? summon = null;
+        if (entry.ClassName == MonsterKindClasses.Summoner)
+            summon = resources.Get<AnimationClip>(entry.SheetPath + "/" + MonsterAnimator.SummonClip)
+                ?? throw new MonsterDataException(file, kind + ".sheet", $"'{entry.SheetPath}' has no clip '{MonsterAnimator.SummonClip}'");
+        if (entry.ClassName == MonsterKindClasses.Mimic)
+        {
+            var open = Optional(MonsterAnimator.OpenAttackClip);
+            var openIdle = Optional(MonsterAnimator.OpenIdleClip);
+            return new Look(idle.Frames[0], MonsterAnimator.BuildMimic(entry.SheetPath, idle, attack, die, open, openIdle), attack, die);
+        }
+        return new Look(idle.Frames[0], MonsterAnimator.Build(entry.SheetPath, idle, attack, die, summon), attack, die);
+
+        AnimationClip Optional(string clip) => resources.Get<AnimationClip>(entry.SheetPath + "/" + clip)
+            ?? throw new MonsterDataException(file, kind + ".sheet", $"'{entry.SheetPath}' has no clip '{clip}'");
     }
 
-    public static ObjectTemplate Build(MonsterEntry entry, ResourceRegistry resources, string file)
+    /// <param name="templateNamed">Finds another entry's template by its key (a slime's babies).</param>
+    public static ObjectTemplate Build(MonsterEntry entry, ResourceRegistry resources, string file, Func<string, ObjectTemplate?>? templateNamed = null)
     {
         var look = Resolve(entry, resources, file);
-        return new ObjectTemplate(entry.Type.ToString(), root => Fill(root, entry, look, resources));
+        return new ObjectTemplate(entry.Name, root => Fill(root, entry, look, resources, templateNamed));
     }
 
-    static void Fill(SceneObject root, MonsterEntry entry, Look look, ResourceRegistry resources)
+    static void Fill(SceneObject root, MonsterEntry entry, Look look, ResourceRegistry resources, Func<string, ObjectTemplate?>? templateNamed)
     {
         root.Tag = entry.Tag;
         root.Layer = EnemyLayer;
@@ -82,7 +96,7 @@ public static class MonsterTemplates
 
         root.AddComponent<BoxCollider2D>().Size = new Vector2(TriggerSize, TriggerSize);
         root.AddComponent<SpriteLayerSort>().isUpdate = true;
-        if (MonsterKindComponents.AddTo(root, entry) is not { } enemy) return;
+        if (MonsterKindComponents.AddTo(root, entry, templateNamed) is not { } enemy) return;
         root.AddComponent<EnemyAttack>();
         enemy.enemyType = entry.Type;
         enemy.Data = entry.Data;
