@@ -43,20 +43,8 @@ public static class BusyRoomBench
 
     public static void Run(bool why = false)
     {
-        Log.EchoToConsole = false;
-        var folder = Directory.CreateTempSubdirectory("penwick-bench-");
-        try
+        BenchGame.Run((world, input, content) =>
         {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
-            var input = new ScriptedInput();
-            using var world = new World(new WorldOptions { Seed = 1, Input = input });
-            var content = GameContent.Load(world, GameTexts.All());
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song); // rendered before measuring
-            GameScene.Register(world);
-            world.Scenes.LoadNow(GameScene.Name);
-            for (int i = 0; i < 300; i++) world.Step(Dt);
-
             var room = BenchRooms.EnterStageRoom(world);
             var (hero, _) = BenchRooms.Populate(room, Kinds, Monsters);
             AddSparks(room);
@@ -120,12 +108,11 @@ public static class BusyRoomBench
             Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / frames:F1} bytes ({drawnBytes} in all, goal 0); hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
             sampler?.Print();
             sampler?.Dispose();
-        }
-        finally
+        }, beforeScene: static (world, content) =>
         {
-            GameStore.Close();
-            try { folder.Delete(recursive: true); } catch (IOException) { }
-        }
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song); // rendered before measuring
+        });
     }
 
     // Five looping emitters of twenty particles each, spread over the room's upper half.

@@ -35,18 +35,8 @@ public static class MonsterHuntBench
 
     public static void Run(bool why = false)
     {
-        Log.EchoToConsole = false;
-        var folder = Directory.CreateTempSubdirectory("penwick-bench-");
-        try
+        BenchGame.Run((world, input, content) =>
         {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
-            var input = new ScriptedInput();
-            using var world = new World(new WorldOptions { Seed = 1, Input = input });
-            GameContent.Load(world, GameTexts.All());
-            GameScene.Register(world);
-            world.Scenes.LoadNow(GameScene.Name);
-            for (int i = 0; i < 300; i++) world.Step(Dt);
-
             var grid = Singletons.gridManager!;
             var room = BenchRooms.EnterStageRoom(world);
 
@@ -90,12 +80,7 @@ public static class MonsterHuntBench
             Console.WriteLine($"  path searches: {searchesPerFrame:F1} per frame at {perSearch:F2} us each = {searchesPerFrame * perSearch:F1} us, {100 * searchesPerFrame * perSearch / rounds[0]:F0}% of the best frame");
             sampler?.Print();
             sampler?.Dispose();
-        }
-        finally
-        {
-            GameStore.Close();
-            try { folder.Delete(recursive: true); } catch (IOException) { }
-        }
+        });
     }
 
     static readonly Key[] Steps = { Key.W, Key.D, Key.S, Key.A };

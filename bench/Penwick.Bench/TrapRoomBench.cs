@@ -64,18 +64,8 @@ public static class TrapRoomBench
 
     public static void Run(bool why = false)
     {
-        Log.EchoToConsole = false;
-        var folder = Directory.CreateTempSubdirectory("penwick-bench-");
-        try
+        BenchGame.Run((world, input, content) =>
         {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
-            var input = new ScriptedInput();
-            using var world = new World(new WorldOptions { Seed = 1, Input = input });
-            GameContent.Load(world, GameTexts.All());
-            GameScene.Register(world);
-            world.Scenes.LoadNow(GameScene.Name);
-            for (int i = 0; i < 300; i++) world.Step(Dt);
-
             var grid = Singletons.gridManager!;
             var file = RoomFileParser.Parse(Room.Replace("        ", ""), "rooms/bench_traps.room");
             var template = RoomTemplateBuilder.Build(file, new RoomTiles(world.Resources));
@@ -122,11 +112,6 @@ public static class TrapRoomBench
             Console.WriteLine($"  allocated per frame: {(double)bytes / Measured:F1} bytes");
             sampler?.Print();
             sampler?.Dispose();
-        }
-        finally
-        {
-            GameStore.Close();
-            try { folder.Delete(recursive: true); } catch (IOException) { }
-        }
+        });
     }
 }

@@ -16,8 +16,6 @@ public sealed class HpReadout : Component
     public const float ShieldPitch = 15f;
 
     readonly StringBuilder _text = new();
-    // Each HP/max/shield text is made once, so a blow in steady play allocates nothing.
-    readonly Dictionary<(int Hp, int Max, int Shield), string> _texts = new();
     int _hp = -1, _max = -1, _shield = -1;
 
     public UiSlider? Slider { get; set; }
@@ -40,15 +38,10 @@ public sealed class HpReadout : Component
         (_hp, _max, _shield) = (hp, max, shield);
         ShowShields(shield);
         if (Text is null) return;
-        if (!_texts.TryGetValue((hp, max, shield), out var text))
-        {
-            _text.Clear();
-            _text.Append(hp).Append('/').Append(max);
-            if (shield > 0) _text.Append('(').Append(shield).Append(')');
-            text = _text.ToString();
-            _texts[(hp, max, shield)] = text;
-        }
-        Text.Text = text;
+        _text.Clear();
+        _text.Append(hp).Append('/').Append(max);
+        if (shield > 0) _text.Append('(').Append(shield).Append(')');
+        Text.Text = _text.ToString();
     }
 
     void ShowShields(int shield)
