@@ -1,6 +1,7 @@
 using Penwick.Altars;
 using Penwick.Core;
 using Penwick.Dungeon;
+using Penwick.Dungeon.Furniture;
 using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
 
@@ -125,21 +126,16 @@ public sealed partial class PlayerMove
 
     bool BumpObstacle(Player hero, Direction d, Tile tile, SceneObject obj)
     {
-        var name = obj.Name;
-        bool pot = name.Contains("Pot", StringComparison.Ordinal);
-        if (pot || (name.Contains("Stone", StringComparison.Ordinal) && StepRules.Current.IsHammer))
+        if (ObstacleBreak.TryBreak(tile, obj, StepRules.Current.IsHammer))
         {
-            var sound = Singletons.soundManager;
-            if (sound.IsAlive()) sound.PlayOneShotSFX(pot ? sound.potBreakSFX : sound.stoneBreakSFX);
             RestartCooldowns(hero);
             SetAnimBool("Attack", true);
-            tile.TileTrigger = TileTrigger.Empty;
-            tile.triggerObj = null;
-            if (tile.thisNode is { } cell) CharacterServices.PopParticle(Particles.StoneBreak, cell.position);
             int type = (int)hero.playerType;
+            var sound = Singletons.soundManager;
             if (sound.IsAlive() && (uint)type < (uint)sound.playerAttack.Length) sound.PlayOneShotSFX(sound.playerAttack[type]);
             return true;
         }
+        var name = obj.Name;
         if (name.Contains("TwinAttack", StringComparison.Ordinal) && tile.thisNode is { } twinCell)
         {
             float x = twinCell.position.X;

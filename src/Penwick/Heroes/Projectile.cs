@@ -3,6 +3,7 @@ using System.Numerics;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;
+using Penwick.Dungeon.Furniture;
 using Penwick.Engine;
 using Penwick.Engine.Physics;
 using Penwick.Engine.Rendering;
@@ -174,21 +175,10 @@ public sealed class Projectile : Component, ITriggerListener
         var cell = stop is not null ? stop.cell : grid.IsAlive() && grid.curMap.IsAlive() ? grid.GetNode(other.Owner.Position) : null;
         // A piece's stop is a child of the piece; the piece's name says whether it breaks.
         var piece = stop?.cell is not null && other.Owner.Parent is { } parent ? parent : other.Owner;
-        var name = piece.Name;
-        bool pot = name.Contains("Pot", StringComparison.Ordinal);
         var altars = Singletons.buffDebuffManager;
-        bool stone = name.Contains("Stone", StringComparison.Ordinal) && altars.IsAlive() && altars.IsHammer;
-        if ((pot || stone) && cell?.tile is { TileTrigger: TileTrigger.Obstacle } tile)
-        {
-            var sound = Singletons.soundManager;
-            if (sound.IsAlive()) sound.PlayOneShotSFX(pot ? sound.potBreakSFX : sound.stoneBreakSFX);
-            // The breakable's own component drops its item and takes it out of the room.
-            piece.SendMessage("ItemDrop");
-            tile.TileTrigger = TileTrigger.Empty;
-            tile.triggerObj = null;
-            CharacterServices.PopParticle(Particles.StoneBreak, cell.position);
+        bool hammer = altars.IsAlive() && altars.IsHammer;
+        if (cell?.tile is { } tile && ObstacleBreak.TryBreak(tile, piece, hammer))
             StrikeResolution.PlayAttackSound(player!);
-        }
         CharacterServices.PopParticle(attackParticle, stop?.ContactAt(Owner.Position, direction) ?? other.Owner.Position);
     }
 
