@@ -101,6 +101,7 @@ public static class SoundBankSlots
     {
         new("lobbyBGM", "camp", static (m, c) => m.lobbyBGM = c),
         new("epilogueBGM", "epilogue", static (m, c) => m.epilogueBGM = c),
+        new("splashBGM", "splash", static (m, c) => m.splashBGM = c),
     };
 
     /// <summary>
