@@ -31,6 +31,7 @@ public static class Singletons
     public static StringManager? stringManager;
     public static Alram? alram;
     public static SoundManager? soundManager;
+    public static Penwick.Meta.AchieveManager? achieveManager;
     public static Infomation? infomation;
     public static TransitionManager? transitionManager;
     public static GameManager? gameManager;

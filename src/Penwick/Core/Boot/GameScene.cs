@@ -73,6 +73,7 @@ public static class GameScene
         new SceneObject("DungeonMasterManager").AddComponent<Penwick.Meta.DungeonMasterManager>();
         new SceneObject("AbyssManager").AddComponent<Penwick.Meta.AbyssManager>();
         new SceneObject("ArcadeManager").AddComponent<Penwick.Meta.ArcadeManager>();
+        new SceneObject("AchieveManager").AddComponent<Penwick.Meta.AchieveManager>();
 
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
