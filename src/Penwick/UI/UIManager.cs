@@ -79,6 +79,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         GameFlowLinks.ui = this;
         CharacterServices.Hud = this;
         if (Singletons.infomation.IsAlive()) Singletons.infomation.AbyssBlessPin = this;
+        // The cloud popups are built hidden: the save reports to them from the start.
+        if (Singletons.userDataManager.IsAlive() && Cloud is not null) Singletons.userDataManager.ResultView = Cloud;
         _gold = SetGoldText;
         _keys = SetKeyText;
         _shards = SetChaosshardText;
@@ -140,6 +142,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     protected override void OnStart()
     {
         if (Stats is not null) StartSequence(Stats.Refresh(), "StatRefresh");
+        // The sound manager reads its options in its own start step, before this one.
+        SetOption();
         DailyCheck.Apply(DailyButton);
         Exchange?.Offer();
     }

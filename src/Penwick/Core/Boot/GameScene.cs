@@ -130,6 +130,7 @@ public static class GameScene
         save.Alert = alert;
         save.Texts = strings;
         save.Hourglass = static () => CheckpointLinks.Hourglass;
+        save.Clock = static () => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : DateTime.Now;
     }
 
     static void BuildPools()

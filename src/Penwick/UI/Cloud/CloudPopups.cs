@@ -28,16 +28,6 @@ public sealed class CloudPopups : Component, ISaveResultView
     static string Text(string key) => StringManager.EnsureExists().GetString(key);
     static bool Online => NetworkSettings.IsReachable(GameStore.Progress);
 
-    protected override void OnCreate()
-    {
-        if (Cloud is { } cloud) cloud.ResultView = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Cloud is { } cloud && ReferenceEquals(cloud.ResultView, this)) cloud.ResultView = null;
-    }
-
     public void OpenCloudSavePopup()
     {
         UiKit.Show(DataPopup, true);

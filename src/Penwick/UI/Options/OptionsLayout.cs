@@ -80,7 +80,10 @@ public static class OptionsLayout
 
         // The mini controller switches by a 2 s hold; the bar under the caption fills meanwhile.
         y = 7 * RowHeight;
-        var hold = UiKit.Button(tab, "ControllerChange", LabelX, y, Width - 2 * LabelX, 40);
+        // A plain face, no button: the press, the leave and the release go to the hold's own handler.
+        var holdFace = UiKit.Image(tab, "ControllerChange", LabelX, y, Width - 2 * LabelX, 40, "ui/button", slice: 3);
+        holdFace.RaycastTarget = true;
+        var hold = holdFace;
         QuestionPopup.Caption(hold.Owner, "Caption", 0, 2, Width - 2 * LabelX, 24, OptionKeys.MiniController);
         var holdEvents = hold.Owner.AddComponent<HoldButton>();
         holdEvents.Pressed = o.ControllerChangeStart;
