@@ -269,6 +269,13 @@ public static class GameInterfaceLayout
         menu.FoldIcon = UiKit.Image(fold.Owner, "Icon", 5, 6, 27, 18, S("fold_down"));
         fold.OnClick.Add(menu.SwipeButtonOnOff);
         ui.Menu = menu;
+
+        // The tutorial skip, beside the fold button while the first stage has not been reached.
+        var skip = UiKit.Button(menuObject, "TutorialSkipButton", 330, -30, 104, 30, S("small_button"), S("small_button_pressed"), slice: 3);
+        Penwick.UI.Options.QuestionPopup.Caption(skip.Owner, "Text", 0, 0, 104, 30, "Skip");
+        skip.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.TutorialSkipPopup(); });
+        skip.Owner.SetActive(false);
+        ui.SkipButton = skip.Owner;
     }
 
     static void BuildArrowsTab(SceneObject panel, UIManager ui, SwipeDetector? swipe)

@@ -61,6 +61,9 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     /// <summary>The on-screen arrows the options lay out.</summary>
     public Penwick.UI.Options.OnScreenController? Controller { get; set; }
 
+    /// <summary>The tutorial skip's button, shown while the selected stage is 0.</summary>
+    public SceneObject? SkipButton { get; set; }
+
     /// <summary>The cloud save and load popups.</summary>
     public Penwick.UI.Cloud.CloudPopups? Cloud { get; set; }
     public UiText? DpsReadout { get; set; }
@@ -153,6 +156,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         var grid = Singletons.gridManager;
         int stage = grid.IsAlive() ? grid.selectedStage : 0;
         Abyss?.ShowFor(stage);
+        UiKit.Show(SkipButton, Penwick.Meta.TutorialState.SkipShown(stage));
         Counters?.ShowKeyBoxes(stage > 8);
         // Two fingers on the screen close the item information.
         if (Inventory?.infoPopup is { ActiveSelf: true } info && World.Input.TouchCount >= 2) ClosePopup(info);
