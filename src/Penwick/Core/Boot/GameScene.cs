@@ -57,6 +57,7 @@ public static class GameScene
             if (res.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) SoundBankSlots.FillDeathCries(sound, bank, monsters);
         }
         sound.Owner.AddComponent<CampMusic>();
+        new SceneObject("TextController").AddComponent<Penwick.UI.Typewriter.TextController>();
 
         BuildPools();
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
