@@ -157,6 +157,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         int stage = grid.IsAlive() ? grid.selectedStage : 0;
         Abyss?.ShowFor(stage);
         UiKit.Show(SkipButton, Penwick.Meta.TutorialState.SkipShown(stage));
+        if (Singletons.gameManager is { FloorStart: true } game && game.IsAlive() && !game.IsCoverShowing()) Penwick.UI.Splash.StartupMarks.CampInteractive();
         Counters?.ShowKeyBoxes(stage > 8);
         // Two fingers on the screen close the item information.
         if (Inventory?.infoPopup is { ActiveSelf: true } info && World.Input.TouchCount >= 2) ClosePopup(info);

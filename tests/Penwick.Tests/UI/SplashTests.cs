@@ -39,19 +39,28 @@ public class SplashTests
 
         game.Step();
         var splash = game.World.Find("SplashCanvas")!.GetComponent<Splash>()!;
+        // The song renders on a worker: frames of no time pass until it is ready, as a slow machine's would.
+        for (int i = 0; i < 500 && Singletons.soundManager!.splashBGM is null; i++)
+        {
+            Thread.Sleep(10);
+            game.Step(1, 0f);
+        }
         Assert.Equal("Ver. " + GameVersion.Text, splash.versionText!.Text);
         Assert.Equal("Game", splash.NextScene);
-        Assert.NotNull(Singletons.soundManager!.splashBGM);
-        Assert.Same(Singletons.soundManager.splashBGM, Singletons.soundManager.musicAudio.Clip);
 
         // The bar never runs ahead of the loader, then fills; the switch comes after 0.5 s + loading + 0.5 s + 1 s.
+        // The song renders on a worker and plays as soon as it is ready.
         float seconds = 1f / 60f, highest = 0f;
+        bool songPlayed = false;
         while (game.World.Scenes.ActiveName == SplashScene.Name && seconds < 10f)
         {
             highest = MathF.Max(highest, splash.loadSlider!.Value);
+            var sound = Singletons.soundManager!;
+            songPlayed |= sound.splashBGM is not null && sound.musicAudio.Clip == sound.splashBGM;
             game.Step();
             seconds += 1f / 60f;
         }
+        Assert.True(songPlayed, "the splash song never played");
         Assert.Equal(SceneNames.Game, game.World.Scenes.ActiveName);
         Assert.InRange(seconds, 2f, 2.3f);
         Assert.Equal(1f, highest, 3);

@@ -31,9 +31,8 @@ public static class SplashScene
 
         var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
         sound.Settings = new StoredSoundSettings(GameStore.Progress);
-        // The short splash song renders while the scene is built, so its first frame can play it.
-        if (world.Resources.Get<SoundBank>(GameContent.SoundBankName) is { } bank && bank.TryGetMusic(Song, out var song))
-            SoundBankSlots.FillSong(sound, Song, song.Clip);
+        // The song renders on a worker so the first frame is not held up; it starts once ready.
+        sound.Owner.AddComponent<SplashMusic>();
 
         SplashLayout.Build(world);
     }

@@ -53,6 +53,14 @@ public sealed class Splash : Component
         var transitions = Singletons.transitionManager;
         if (transitions.IsAlive()) transitions.ScreenFadeOutBlack();
         yield return Yielders.WaitForSeconds(CoverSeconds);
+        StartupMarks.LoadReleased();
+        World.Scenes.SceneLoaded += BuiltBehind;
         load.AllowActivation = true;
+    }
+
+    static void BuiltBehind(Penwick.Engine.Scenes.Scene scene)
+    {
+        scene.World.Scenes.SceneLoaded -= BuiltBehind;
+        StartupMarks.SceneBuilt(scene.Name);
     }
 }
