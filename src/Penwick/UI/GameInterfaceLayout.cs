@@ -270,6 +270,11 @@ public static class GameInterfaceLayout
         fold.OnClick.Add(menu.SwipeButtonOnOff);
         ui.Menu = menu;
 
+        // The options button on the menu's top edge, left: the same pause as the back key.
+        var options = UiKit.Button(menuObject, "OptionButton", 4, -30, 36, 30, S("small_button"), S("small_button_pressed"), slice: 3);
+        UiKit.Image(options.Owner, "Icon", 6, 3, 24, 24, S("options"));
+        options.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GamePause(); });
+
         // The tutorial skip, beside the fold button while the first stage has not been reached.
         var skip = UiKit.Button(menuObject, "TutorialSkipButton", 330, -30, 104, 30, S("small_button"), S("small_button_pressed"), slice: 3);
         Penwick.UI.Options.QuestionPopup.Caption(skip.Owner, "Text", 0, 0, 104, 30, "Skip");

@@ -68,6 +68,18 @@ public class OptionsPanelTests
     }
 
     [Fact]
+    public void The_option_button_pauses_with_the_panel_like_the_back_key()
+    {
+        using var game = Start();
+        Click(game, Find(game, "SafeArea/UnderPanel/OptionButton"));
+        game.Step(30);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.True(Find(game, "PausePopup").ActiveSelf);
+        Pause(game); // the back key closes it again
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_tabs_show_one_at_a_time()
     {
         using var game = Start();
