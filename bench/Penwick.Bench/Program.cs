@@ -1,13 +1,14 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|astar|rooms|hunt [why]|heroes [why]|traps [why]|busy [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [verbose]|all]
-// "draw", "startup" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|busy [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [verbose]|all]
+// "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBench.Run();
 if (which is "all" or "gamescene") GameSceneBench.Run(why: args.Contains("why"));
 if (which is "all" or "draw") DrawBench.Run();
 if (which is "all" or "startup") StartupBench.Run();
+if (which is "all" or "splash") SplashBench.Run();
 if (which is "all" or "astar") AStarBench.Run();
 if (which is "all" or "rooms") RoomBuildBench.Run();
 if (which is "all" or "hunt") MonsterHuntBench.Run(why: args.Contains("why"));

@@ -70,7 +70,7 @@ public static partial class StartupBench
     [GeneratedRegex(@"content loaded from .*; (sprites .*)$", RegexOptions.Multiline)]
     private static partial Regex ContentTimes();
 
-    static string GamePath()
+    internal static string GamePath()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -30,6 +30,7 @@ public static class Program
             using var world = new World(new WorldOptions { Seed = options.Seed });
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            SplashScene.Register(world);
             GameScene.Register(world);
             // The chosen hero is the stored choice, so it stays for later starts.
             if (options.Hero is { } hero) GameStore.Progress.SetString(Penwick.Core.FlowKeys.SelectedPlayerType, hero);
@@ -41,7 +42,8 @@ public static class Program
                 FixedDelta = options.FixedDelta,
             });
             host.Open(content.Font, content.Atlas);
-            world.Scenes.LoadNow(GameScene.Name);
+            // Every start goes through the splash, which loads the next scene behind its bar.
+            world.Scenes.LoadNow(SplashScene.Name);
             int frames = host.Run(world);
             Log.Info($"ran {frames} frames");
             return host.ScreenshotWritten == false ? 1 : 0;

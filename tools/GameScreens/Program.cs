@@ -50,13 +50,15 @@ public static class Program
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             GameScene.Register(world);
+            SplashScene.Register(world);
             GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, language);
             ScreenScenario.Before(show);
 
             using var host = new RaylibHost(new HostOptions { Frames = frames, ScreenshotPath = shot, FixedDelta = 1f / 60f });
             host.Open(content.Font, content.Atlas);
-            world.Scenes.LoadNow(GameScene.Name);
-            new SceneObject("ScreenScenario").AddComponent<ScreenScenario>().Show = show;
+            // The splash is shown as the executable starts; every other screen opens the game at once.
+            world.Scenes.LoadNow(show == "splash" ? SplashScene.Name : GameScene.Name);
+            if (show != "splash") new SceneObject("ScreenScenario").AddComponent<ScreenScenario>().Show = show;
             host.Run(world);
 
             var outside = TextsOutsideTheirBoxes(world).ToList();

@@ -10,7 +10,8 @@ namespace Penwick.Tools.GameScreens;
 /// <summary>Brings the running game to one screen of the interface, the way a player would find it.</summary>
 public sealed class ScreenScenario : Component
 {
-    public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange";
+    public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
+        + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result";
     static readonly string[] All = Names.Split(", ");
 
     public static bool Knows(string name) => All.Contains(name);
@@ -29,8 +30,10 @@ public sealed class ScreenScenario : Component
         _frame++;
         var ui = Singletons.uiManager;
         if (ui is null) return;
-        if (_frame == 20) First(ui);
-        if (_frame == 80 && Show is "stage-room") Pass(floorRoom: true);
+        // The options and questions wait for the opening cover to clear, as a pause does.
+        if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
+        if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
+        if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
     }
 
     void First(Penwick.UI.UIManager ui)
@@ -51,12 +54,33 @@ public sealed class ScreenScenario : Component
                 ui.EnemyLevelUp(0, 2);
                 ui.GetAlter(Penwick.Altars.AlterType.Lightning);
                 break;
+            case "options-sound": OpenOptions(ui, 0); break;
+            case "options-play": OpenOptions(ui, 1); break;
+            case "options-language": OpenOptions(ui, 2); break;
+            case "options-save": OpenOptions(ui, 3); break;
+            case "give-up": Pass(floorRoom: false); break;
+            case "quit": OpenOptions(ui, 3, ui.OpenGiveUpPopup); break;
+            case "skip": Singletons.gameManager!.TutorialSkipPopup(); break;
+            case "cloud-save": OpenOptions(ui, 3, ui.Cloud!.OpenCloudSavePopup); break;
+            case "cloud-load": OpenOptions(ui, 3, ui.Cloud!.OpenCloudLoadPopup); break;
+            case "save-result": OpenOptions(ui, 3, () => { ui.Cloud!.OpenCloudSavePopup(); ui.Cloud.CloudSave(); }); break;
+            case "load-result": OpenOptions(ui, 3, () => { ui.Cloud!.OpenCloudLoadPopup(); ui.Cloud.CloudLoad(); }); break;
             case "exchange":
                 Singletons.inventoryManager!.EventToken = 2;
                 Singletons.inventoryManager.ChristmasToken = 3;
                 ui.Exchange!.Offer();
                 break;
         }
+    }
+
+    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show is "quit" or "skip" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
+
+    /// <summary>Pauses with the options on one tab, then opens what the screen shows over them.</summary>
+    static void OpenOptions(Penwick.UI.UIManager ui, int tab, Action? then = null)
+    {
+        Singletons.gameManager!.GamePause();
+        ui.Options!.SelectOptionTab(tab);
+        then?.Invoke();
     }
 
     /// <summary>Takes the camp's gate, or from the stage's first room a door into a floor room.</summary>

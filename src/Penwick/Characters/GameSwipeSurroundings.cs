@@ -33,8 +33,9 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
     /// <summary>The bottom menu's group lets presses on the room open a gesture (off while a transition or panel holds it).</summary>
     public bool UnderMenuBlocksPointer => !Singletons.uiManager.IsAlive() || Singletons.uiManager.UnderMenuBlocksPointer;
 
-    [WaitsFor("Tutorial2Manager")]
-    public bool TutorialAllows(InputGateColumn column) => true;
+    /// <summary>The tutorials' input gate (no tutorial present: every input passes).</summary>
+    public bool TutorialAllows(InputGateColumn column) =>
+        Penwick.Meta.TutorialState.InputAllows(column, Singletons.gridManager?.curMap is { } room && room.MortalMonsterCount > 0);
 
     static GameManager? Game => Singletons.gameManager.IsAlive() ? Singletons.gameManager : null;
 }

@@ -31,6 +31,8 @@ public static class Singletons
     public static StringManager? stringManager;
     public static Alram? alram;
     public static SoundManager? soundManager;
+    public static Penwick.Meta.AchieveManager? achieveManager;
+    public static Penwick.UI.Typewriter.TextController? textController;
     public static Infomation? infomation;
     public static TransitionManager? transitionManager;
     public static GameManager? gameManager;

@@ -89,7 +89,7 @@ public static class SoundBankSlots
         new("gateOpenSFX", "Door", static (m, c) => m.gateOpenSFX = c),
         new("doorLockSFX", "DoorLocked", static (m, c) => m.doorLockSFX = c),
         new("npcSelectSFX", "MenuClick", static (m, c) => m.npcSelectSFX = c),
-        new("textTypingSFX", "MenuClick", static (m, c) => m.textTypingSFX = c),
+        new("textTypingSFX", "TextTyping", static (m, c) => m.textTypingSFX = c),
         new("gameOverSFX", "Die", static (m, c) => m.gameOverSFX = c),
         new("abyssEndingAttackSFX", "FinalStrike", static (m, c) => m.abyssEndingAttackSFX = c),
         // Kinds without a cry of their own in the monster data (bosses, the abyss) share the one
@@ -101,6 +101,7 @@ public static class SoundBankSlots
     {
         new("lobbyBGM", "camp", static (m, c) => m.lobbyBGM = c),
         new("epilogueBGM", "epilogue", static (m, c) => m.epilogueBGM = c),
+        new("splashBGM", "splash", static (m, c) => m.splashBGM = c),
     };
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Penwick.Save;
 
 /// <summary>
 /// Shows a fixed prefix and the string-table text of a fixed key, applied again every half
-/// second of game time while enabled (so not during a pause) instead of listening for changes.
+/// second of game time while enabled and at once on every language change (game time stands
+/// still during a pause, and the options panel switches the language while paused).
 ///
 /// Guarantees:
 /// - The "CheckLanguage" sequence runs exactly while the component is enabled.
@@ -37,7 +38,24 @@ public sealed class TextLanguageChange : Component
         SetText();
     }
 
-    protected override void OnEnable() => StartSequence(nameof(CheckLanguage));
+    Infomation? _info;
+    Action? _changed;
+
+    protected override void OnEnable()
+    {
+        StartSequence(nameof(CheckLanguage));
+        _info = Singletons.infomation.IsAlive() ? Singletons.infomation : null;
+        if (_info is not null) _info.LanguageChange += _changed ??= OnLanguageChange;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_info is not null && _changed is not null) _info.LanguageChange -= _changed;
+        _info = null;
+    }
+
+    // Before the first frame the field is not found yet; the start step draws it then.
+    void OnLanguageChange() => SetText();
 
     /// <summary>Applies the font and the text once.</summary>
     public void SetText()

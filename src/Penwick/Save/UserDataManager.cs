@@ -22,6 +22,8 @@ public sealed class UserDataManager : Singleton<UserDataManager>
     public const string NoInternetKey = "NoInternet";
     public const string CloudSaveCompleteKey = "CloudSaveComplete";
     public const string CloudSaveFailKey = "CloudSaveFail";
+    public const string CloudLoadCompleteKey = "CloudLoadComplete";
+    public const string CloudLoadFailKey = "CloudLoadFail";
 
     readonly Dictionary<PlayerType, int> _previewPlayerUnlock = new();
     readonly List<UserDataFamily.Entry> _entries = new();
@@ -38,7 +40,7 @@ public sealed class UserDataManager : Singleton<UserDataManager>
     /// <summary>True while the current save is an auto-save.</summary>
     public bool autoSave;
 
-    /// <summary>Whether the preview holds data read from the archive.</summary>
+    /// <summary>Whether the archive has answered a query (with a record, nothing saved yet, or an unreadable copy).</summary>
     public bool loadedPreviewData;
 
     /// <summary>The shared alert; null where the scene has none.</summary>
@@ -156,17 +158,25 @@ public sealed class UserDataManager : Singleton<UserDataManager>
     public CloudLoadResult SearchData(string id)
     {
         CloseAlert();
+        // The archive answered, even with nothing or with a copy it cannot read: the cloud
+        // popups may show (an empty copy), and only a load of a readable record applies anything.
         if (!Archive.TryRead(out string? text, out string problem))
         {
             Log.Warning("CloudLoad Fail : " + PrintableText.Escape(problem));
+            loadedPreviewData = true;
             return CloudLoadResult.Unreadable;
         }
-        if (text is null) return CloudLoadResult.NoArchive;
+        if (text is null)
+        {
+            loadedPreviewData = true;
+            return CloudLoadResult.NoArchive;
+        }
 
         DateTime now = Clock();
         if (!UserDataCodec.TryDecode(text, now, out UserData? record, out problem))
         {
             Log.Warning("CloudLoad Fail : " + PrintableText.Escape(problem));
+            loadedPreviewData = true;
             return CloudLoadResult.Unreadable;
         }
 

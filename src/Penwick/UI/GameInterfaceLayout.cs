@@ -53,8 +53,7 @@ public static class GameInterfaceLayout
         dps.Owner.SetActive(false);
         ui.DpsReadout = dps;
 
-        (ui.PauseObject, ui.PausePanel, ui.GiveUpButton) = PausePopup.Build(root, UiKit.Find("ui/panel"), UiKit.Find("ui/button"), UiKit.Find("ui/button_pressed"));
-        ui.GiveUpButton.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GameGiveUp(); });
+        BuildOptions(root, ui);
 
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");
@@ -64,6 +63,43 @@ public static class GameInterfaceLayout
         ui.HitAlert.RaycastTarget = false;
         alert.SetActive(false);
         return ui;
+    }
+
+    // ---- the options behind pause and their questions ----------------------------------------
+
+    static void BuildOptions(SceneObject root, UIManager ui)
+    {
+        var built = Penwick.UI.Options.OptionsLayout.Build(root);
+        ui.PauseObject = built.Popup;
+        ui.PausePanel = built.Panel;
+        ui.Options = built.Options;
+        ui.GiveUpButton = built.GiveUp;
+        built.Options.Controller = ui.Controller;
+        built.GiveUp.OnClick.Add(ui.OpenGiveUpPopup);
+        ui.RegisterPanel(InterfacePanel.CloudPanel, built.Options.cloudPanel!);
+        var cloud = Penwick.UI.Cloud.CloudPopupsLayout.Build(root, ui.SpriteTables);
+        ui.Cloud = cloud;
+        ui.RegisterPanel(InterfacePanel.CloudSavePopup, cloud.cloudSavePopup!);
+        ui.RegisterPanel(InterfacePanel.CloudLoadPopup, cloud.cloudLoadPopup!);
+        ui.RegisterPanel(InterfacePanel.CompleteSavePopup, cloud.completeSavePopup!);
+        ui.RegisterPanel(InterfacePanel.CompleteLoadPopup, cloud.completeLoadPopup!);
+        built.CloudSave.OnClick.Add(() => ui.Cloud?.OpenCloudSavePopup());
+        built.CloudLoad.OnClick.Add(() => ui.Cloud?.OpenCloudLoadPopup());
+
+        var giveUp = Penwick.UI.Options.QuestionPopup.Build(root, "GiveUpPopup", Penwick.UI.Options.OptionKeys.GiveUpQuestion);
+        giveUp.Yes.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GameGiveUp(); });
+        giveUp.No.OnClick.Add(ui.CloseGiveUpPopup);
+        ui.RegisterPanel(InterfacePanel.GiveUpPopup, giveUp.Popup);
+
+        var quit = Penwick.UI.Options.QuestionPopup.Build(root, "QuitPopup", Penwick.UI.Options.OptionKeys.QuitQuestion);
+        quit.Yes.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GameQuit(); });
+        quit.No.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.CloseQuitPopup(); });
+        ui.RegisterPanel(InterfacePanel.QuitPopup, quit.Popup);
+
+        var skip = Penwick.UI.Options.QuestionPopup.Build(root, "TutorialSkipPopup", Penwick.UI.Options.OptionKeys.SkipQuestion);
+        skip.Yes.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.TutorialGameSkip(); });
+        skip.No.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.TutorialSkipPopup(); });
+        ui.RegisterPanel(InterfacePanel.TutorialSkipPopup, skip.Popup);
     }
 
     // ---- the top bar -----------------------------------------------------------------------
@@ -233,15 +269,29 @@ public static class GameInterfaceLayout
         menu.FoldIcon = UiKit.Image(fold.Owner, "Icon", 5, 6, 27, 18, S("fold_down"));
         fold.OnClick.Add(menu.SwipeButtonOnOff);
         ui.Menu = menu;
+
+        // The options button on the menu's top edge, left: the same pause as the back key.
+        var options = UiKit.Button(menuObject, "OptionButton", 4, -30, 36, 30, S("small_button"), S("small_button_pressed"), slice: 3);
+        UiKit.Image(options.Owner, "Icon", 6, 3, 24, 24, S("options"));
+        options.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GamePause(); });
+
+        // The tutorial skip, beside the fold button while the first stage has not been reached.
+        var skip = UiKit.Button(menuObject, "TutorialSkipButton", 330, -30, 104, 30, S("small_button"), S("small_button_pressed"), slice: 3);
+        Penwick.UI.Options.QuestionPopup.Caption(skip.Owner, "Text", 0, 0, 104, 30, "Skip");
+        skip.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.TutorialSkipPopup(); });
+        skip.Owner.SetActive(false);
+        ui.SkipButton = skip.Owner;
     }
 
     static void BuildArrowsTab(SceneObject panel, UIManager ui, SwipeDetector? swipe)
     {
         const float cx = 240 - 24;
-        Arrow(panel, "SwipeButton_Up", cx, 0, "ui/arrow_up", swipe);
-        Arrow(panel, "SwipeButton_Left", cx - 58, 40, "ui/arrow_left", swipe);
-        Arrow(panel, "SwipeButton_Right", cx + 58, 40, "ui/arrow_right", swipe);
-        Arrow(panel, "SwipeButton_Down", cx, 80, "ui/arrow_down", swipe);
+        var controller = panel.AddComponent<Penwick.UI.Options.OnScreenController>();
+        controller.Arrows[0] = Arrow(panel, "SwipeButton_Up", cx, 0, "ui/arrow_up", swipe);
+        controller.Arrows[1] = Arrow(panel, "SwipeButton_Left", cx - 58, 40, "ui/arrow_left", swipe);
+        controller.Arrows[2] = Arrow(panel, "SwipeButton_Right", cx + 58, 40, "ui/arrow_right", swipe);
+        controller.Arrows[3] = Arrow(panel, "SwipeButton_Down", cx, 80, "ui/arrow_down", swipe);
+        ui.Controller = controller;
 
         // The information toggle and the stat panel it shows, left of the arrows.
         var toggleFace = UiKit.Image(panel, "InfoToggle", 10, 8, 36, 30, S("small_button"), slice: 3);
@@ -275,12 +325,13 @@ public static class GameInterfaceLayout
         ui.Stats = stats;
     }
 
-    static void Arrow(SceneObject parent, string name, float x, float y, string sprite, SwipeDetector? swipe)
+    static UiRect Arrow(SceneObject parent, string name, float x, float y, string sprite, SwipeDetector? swipe)
     {
         var image = UiKit.Image(parent, name, x, y, 48, 48, sprite);
         image.RaycastTarget = true;
         var button = image.Owner.AddComponent<UiButton>();
         swipe?.BindArrow(button);
+        return image.Rect;
     }
 
     static void BuildLockedTab(SceneObject panel, BottomMenu menu)

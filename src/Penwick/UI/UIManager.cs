@@ -23,7 +23,6 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 {
     public const float HitAlertSeconds = 0.5f;
     public const float HpBarShakeSeconds = 0.5f;
-    public const string GiveUpButtonKey = "Pause_GiveUp";
 
     readonly HashSet<InterfacePanel> _shown = new();
     readonly Dictionary<InterfacePanel, SceneObject> _panels = new();
@@ -55,6 +54,18 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     public SceneObject? PauseObject { get; set; }
     public SceneObject? PausePanel { get; set; }
     public UiButton? GiveUpButton { get; set; }
+
+    /// <summary>The options behind pause.</summary>
+    public Penwick.UI.Options.OptionsPanel? Options { get; set; }
+
+    /// <summary>The on-screen arrows the options lay out.</summary>
+    public Penwick.UI.Options.OnScreenController? Controller { get; set; }
+
+    /// <summary>The tutorial skip's button, shown while the selected stage is 0.</summary>
+    public SceneObject? SkipButton { get; set; }
+
+    /// <summary>The cloud save and load popups.</summary>
+    public Penwick.UI.Cloud.CloudPopups? Cloud { get; set; }
     public UiText? DpsReadout { get; set; }
     public UiImage? HitAlert { get; set; }
     public UiShake? HpBar { get; set; }
@@ -71,6 +82,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         GameFlowLinks.ui = this;
         CharacterServices.Hud = this;
         if (Singletons.infomation.IsAlive()) Singletons.infomation.AbyssBlessPin = this;
+        // The cloud popups are built hidden: the save reports to them from the start.
+        if (Singletons.userDataManager.IsAlive() && Cloud is not null) Singletons.userDataManager.ResultView = Cloud;
         _gold = SetGoldText;
         _keys = SetKeyText;
         _shards = SetChaosshardText;
@@ -100,6 +113,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         }
         Menu?.WriteLockCaptions();
         InventoryInit();
+        SetLanguage();
+        SetOption();
         StageNameSet();
         SetGoldText();
         SetKeyText();
@@ -130,6 +145,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     protected override void OnStart()
     {
         if (Stats is not null) StartSequence(Stats.Refresh(), "StatRefresh");
+        // The sound manager reads its options in its own start step, before this one.
+        SetOption();
         DailyCheck.Apply(DailyButton);
         Exchange?.Offer();
     }
@@ -139,6 +156,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         var grid = Singletons.gridManager;
         int stage = grid.IsAlive() ? grid.selectedStage : 0;
         Abyss?.ShowFor(stage);
+        UiKit.Show(SkipButton, Penwick.Meta.TutorialState.SkipShown(stage));
+        if (Singletons.gameManager is { FloorStart: true } game && game.IsAlive() && !game.IsCoverShowing()) Penwick.UI.Splash.StartupMarks.CampInteractive();
         Counters?.ShowKeyBoxes(stage > 8);
         // Two fingers on the screen close the item information.
         if (Inventory?.infoPopup is { ActiveSelf: true } info && World.Input.TouchCount >= 2) ClosePopup(info);
@@ -146,9 +165,17 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     void OnLanguageChange()
     {
+        SetLanguage();
+        SetOptionButtonText();
         StageNameSet();
         Menu?.WriteLockCaptions();
     }
+
+    /// <summary>Marks the chosen language in the options.</summary>
+    public void SetLanguage() => Options?.SetLanguage();
+
+    /// <summary>Draws the options from their owners' values.</summary>
+    public void SetOption() => Options?.SetOption();
 
     // ---- the heads-up display --------------------------------------------------------------
 
@@ -219,6 +246,15 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     public void Close(InterfacePanel panel)
     {
+        // The popups with a close operation of their own close through it.
+        switch (panel)
+        {
+            case InterfacePanel.CloudSavePopup: Cloud?.CloseCloudSavePopup(); return;
+            case InterfacePanel.CloudLoadPopup: Cloud?.CloseCloudLoadPopup(); return;
+            case InterfacePanel.CompleteSavePopup: Cloud?.CloudSaveComplete(); return;
+            case InterfacePanel.CompleteLoadPopup: Cloud?.CloudLoadComplete(); return;
+            case InterfacePanel.GiveUpPopup: CloseGiveUpPopup(); return;
+        }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);
     }
@@ -237,8 +273,27 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         if (Menu?.UnderCanvasGroup is { } group) group.BlocksPointer = takesTouches;
     }
 
-    /// <summary>Called whenever the pause popup opens: the give-up shows only in the dungeon.</summary>
-    public void SetOptionButtonText() => GiveUpButton?.Owner.SetActive(!(GameFlowLinks.Room?.IsCamp ?? true));
+    /// <summary>Called whenever the pause popup opens and the language changes: the give-up button reads "ToCamp" or "Quit".</summary>
+    public void SetOptionButtonText() => Options?.SetOptionButtonText();
+
+    /// <summary>
+    /// The give-up button: in a dungeon room, outside the fourth tutorial and the tutorial scenes,
+    /// it asks whether to give the run up; otherwise it asks whether to quit the game.
+    /// </summary>
+    public void OpenGiveUpPopup()
+    {
+        bool inCamp = GameFlowLinks.Room?.IsCamp ?? true;
+        bool tutorial = (GameFlowLinks.Meta?.IsTutorial4Running ?? false) || SceneNames.IsTutorial(World.Scenes.ActiveName);
+        if (!inCamp && !tutorial)
+        {
+            SetShown(InterfacePanel.GiveUpPopup, true);
+            return;
+        }
+        SetShown(InterfacePanel.QuitPopup, true);
+        SetLowerPanelTouches(false);
+    }
+
+    public void CloseGiveUpPopup() => SetShown(InterfacePanel.GiveUpPopup, false);
 
     /// <summary>The hero selection comes with its own panel; until then the camp fire's call is only noted.</summary>
     [WaitsFor("PlayerSelect")]

@@ -78,7 +78,7 @@ public class HudTextTests
         Assert.Equal($"{hero.HP}/{hero.GetMaxHP()}", Singletons.uiManager!.Hp!.Text!.Text);
 
         // Given up again, the return goes to the camp, whose label reads Camp.
-        Click(game, PauseAndFindGiveUp(game));
+        ClickGiveUp(game, PauseAndFindGiveUp(game));
         game.Step(60 * 8);
         Click(game, Singletons.transitionManager.EnsureResultPaper().lobbyButton!.Owner);
         game.Step(60 * 8);
@@ -100,7 +100,7 @@ public class HudTextTests
         game.Step(120);
         var giveUp = PauseAndFindGiveUp(game);
         Assert.True(giveUp.ActiveInHierarchy);
-        Click(game, giveUp);
+        ClickGiveUp(game, giveUp);
         game.Step(60 * 8);
         var transitions = Singletons.transitionManager!;
         Assert.True(transitions.IsResultPaperOpen);
@@ -146,7 +146,18 @@ public class HudTextTests
         game.Step();
         game.Input.Release(Penwick.Engine.Input.Key.Escape);
         game.Step(30);
-        return game.World.Scenes.Active.FindRoot("HUD")!.FindChild("PausePopup")!.FindChild("PausePanel")!.FindChild("GiveUpButton")!;
+        var panel = game.World.Scenes.Active.FindRoot("HUD")!.FindChild("PausePopup")!.FindChild("PausePanel")!;
+        Click(game, panel.FindChild("OptionTabButton3")!);
+        return panel.FindChild("OptionTab3")!.FindChild("GiveUpButton")!;
+    }
+
+    /// <summary>The give-up button, then the question's confirm.</summary>
+    static void ClickGiveUp(GameFixture game, SceneObject giveUp)
+    {
+        Click(game, giveUp);
+        var question = game.World.Scenes.Active.FindRoot("HUD")!.FindChild("GiveUpPopup")!;
+        Assert.True(question.ActiveSelf);
+        Click(game, question.FindChild("Panel")!.FindChild("Yes")!);
     }
 
     static void Click(GameFixture game, SceneObject target)
@@ -158,11 +169,38 @@ public class HudTextTests
     }
 
     [Fact]
-    public void The_pause_offers_no_give_up_in_the_camp()
+    public void In_the_camp_the_give_up_button_reads_quit_and_asks_to_quit_the_game()
     {
-        using var game = Start();
+        using var game = Start(LanguageCode.USA);
         var giveUp = PauseAndFindGiveUp(game);
-        Assert.False(giveUp.ActiveInHierarchy);
+        Assert.True(giveUp.ActiveInHierarchy);
+        Assert.Equal("Quit game", giveUp.FindChild("Text")!.GetComponent<UiText>()!.Text);
+        Click(game, giveUp);
+        var hud = game.World.Scenes.Active.FindRoot("HUD")!;
+        Assert.True(hud.FindChild("QuitPopup")!.ActiveSelf);
+        Assert.False(hud.FindChild("GiveUpPopup")!.ActiveSelf);
+        Click(game, hud.FindChild("QuitPopup")!.FindChild("Panel")!.FindChild("No")!);
+        Assert.False(hud.FindChild("QuitPopup")!.ActiveSelf);
+        Assert.False(Singletons.gameManager!.CurPlayer!.IsDying);
+    }
+
+    [Fact]
+    public void In_a_dungeon_room_the_button_reads_back_to_camp_and_a_give_up_ends_the_run_once()
+    {
+        using var game = Start(LanguageCode.USA);
+        EnterFloorRoom(game);
+        game.Step(120);
+        var giveUp = PauseAndFindGiveUp(game);
+        Assert.Equal("Back to camp", giveUp.FindChild("Text")!.GetComponent<UiText>()!.Text);
+        var hero = Singletons.gameManager!.CurPlayer!;
+        ClickGiveUp(game, giveUp);
+        Assert.True(hero.IsDying);
+        Assert.False(game.World.Scenes.Active.FindRoot("HUD")!.FindChild("PausePopup")!.ActiveSelf);
+        // A second confirm while the death plays ends nothing more: one paper, time running.
+        Singletons.gameManager.GameGiveUp();
+        game.Step(60 * 8);
+        Assert.True(Singletons.transitionManager!.IsResultPaperOpen);
+        Assert.Equal(1f, game.World.Time.TimeScale);
     }
 
     static void AssertInside(ScreenRect outer, ScreenRect inner, string what)

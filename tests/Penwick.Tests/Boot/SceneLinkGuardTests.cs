@@ -27,9 +27,7 @@ public class SceneLinkGuardTests
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
         ["GameFlowLinks.altarLight"] = "BuffDebuffManager",
-        ["GameFlowLinks.meta"] = "AchieveManager",
         ["GameSwipeSurroundings.ReverseCount"] = "BuffDebuffManager",
-        ["GameSwipeSurroundings.TutorialAllows"] = "Tutorial2Manager",
         ["GridManager.Boss"] = "the boss classes (Boss_Gorgon and the others)",
         ["GridManager.Camp"] = "Chest",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
@@ -38,7 +36,6 @@ public class SceneLinkGuardTests
         ["StepRules.PerStep"] = "BuffDebuffManager",
         ["StepRules.RoomEntered"] = "BuffDebuffManager",
         ["StepRules.RoomLeft"] = "BuffDebuffManager",
-        ["UserDataManager.ResultView"] = "UIManager",
     };
 
     [Fact]

@@ -100,7 +100,7 @@ public class UserDataManagerTests : IDisposable
         File.WriteAllText(FileArchive.TemporaryPath, "{\"data\":\"torn");
         Store.SetInt("Gold", 321);
         var manager = CreateManager();
-        Assert.False(manager.loadedPreviewData);
+        Assert.True(manager.loadedPreviewData); // the archive answered: nothing saved yet
 
         manager.Save();
         Assert.False(File.Exists(FileArchive.TemporaryPath));
@@ -129,7 +129,7 @@ public class UserDataManagerTests : IDisposable
         string before = Snapshot(Store);
 
         var fresh = CreateManager();
-        Assert.False(fresh.loadedPreviewData);
+        Assert.True(fresh.loadedPreviewData); // shown as an empty copy
         Assert.Null(fresh.UserDataPreview);
         Assert.Equal(CloudLoadResult.Unreadable, fresh.Load());
         Assert.Equal(before, Snapshot(Store));

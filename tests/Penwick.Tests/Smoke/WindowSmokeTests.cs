@@ -18,7 +18,7 @@ public class WindowSmokeTests
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
             string data = Path.Combine(folder.FullName, "data");
-            var (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "20", "--screenshot", shot, "--seed", "1");
+            var (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "240", "--screenshot", shot, "--seed", "1");
             Assert.True(exitCode == 0, "the game failed: " + stderr);
 
             // A clean quit folds each store's log into its file: nothing beside it.
@@ -69,7 +69,7 @@ public class WindowSmokeTests
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
             string data = Path.Combine(folder.FullName, "data");
-            var (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "20", "--screenshot", shot, "--seed", "1", "--hero", "Archer");
+            var (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "240", "--screenshot", shot, "--seed", "1", "--hero", "Archer");
             Assert.True(exitCode == 0, "the game failed: " + stderr);
 
             // The Archer's green hood at the camp's entry, cell (4, 2).
@@ -85,7 +85,7 @@ public class WindowSmokeTests
             Assert.True(hood > 30, $"no archer pixels around ({hx}, {hy}): {hood}");
 
             // A later start without the option plays him again.
-            (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "20", "--screenshot", shot, "--seed", "1");
+            (exitCode, stderr) = DesktopExecutable.Run(data, "--frames", "240", "--screenshot", shot, "--seed", "1");
             Assert.True(exitCode == 0, "the game failed: " + stderr);
             image = PngReader.Read(File.ReadAllBytes(shot));
             hood = 0;

@@ -55,6 +55,34 @@ public class ScreenTextFitTests
                 AssertFits(caption, $"{language} {caption.Owner.Name}/{id}");
             }
 
+            // The options' and cloud popups' composed texts, with their longest values.
+            var o = ui.Options!;
+            foreach (var key in new[] { "ToCamp", "Quit" })
+            {
+                o.goToCampText!.Text = strings.GetString(key);
+                AssertFits(o.goToCampText, $"{language} the give-up button's {key}");
+            }
+            foreach (var key in new[] { "Option_Left", "Option_Right" })
+            {
+                o.controllerSideText!.Text = strings.GetString(key);
+                AssertFits(o.controllerSideText, $"{language} the side button's {key}");
+            }
+            var cloud = ui.Cloud!;
+            foreach (var copy in new[] { cloud.SavedCopy, cloud.SaveNewCopy, cloud.LoadMyCopy, cloud.LoadNewCopy })
+            {
+                copy.PlayTimeText!.Text = Penwick.UI.Cloud.PlayTimeText.Line(strings.GetString("PlayTime"), "99999:59:59");
+                AssertFits(copy.PlayTimeText, $"{language} a copy's play time");
+                copy.GoldText!.Text = "99999999 G";
+                AssertFits(copy.GoldText, $"{language} a copy's gold");
+            }
+            foreach (var key in new[] { "CloudSaveComplete", "CloudSaveFail", "CloudLoadComplete", "CloudLoadFail" })
+            {
+                cloud.completeSaveText!.Text = strings.GetString(key);
+                AssertFits(cloud.completeSaveText, $"{language} the save result {key}");
+                cloud.completeLoadText!.Text = strings.GetString(key);
+                AssertFits(cloud.completeLoadText, $"{language} the load result {key}");
+            }
+
             // The texts the screen composes, with their longest values.
             ui.Menu!.WriteLockCaptions();
             AssertFits(ui.Menu.UnderPanelLockText!, $"{language} the lock caption");

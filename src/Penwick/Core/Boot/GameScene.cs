@@ -57,6 +57,7 @@ public static class GameScene
             if (res.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) SoundBankSlots.FillDeathCries(sound, bank, monsters);
         }
         sound.Owner.AddComponent<CampMusic>();
+        new SceneObject("TextController").AddComponent<Penwick.UI.Typewriter.TextController>();
 
         BuildPools();
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
@@ -73,6 +74,7 @@ public static class GameScene
         new SceneObject("DungeonMasterManager").AddComponent<Penwick.Meta.DungeonMasterManager>();
         new SceneObject("AbyssManager").AddComponent<Penwick.Meta.AbyssManager>();
         new SceneObject("ArcadeManager").AddComponent<Penwick.Meta.ArcadeManager>();
+        new SceneObject("AchieveManager").AddComponent<Penwick.Meta.AchieveManager>();
 
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
@@ -129,6 +131,7 @@ public static class GameScene
         save.Alert = alert;
         save.Texts = strings;
         save.Hourglass = static () => CheckpointLinks.Hourglass;
+        save.Clock = static () => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : DateTime.Now;
     }
 
     static void BuildPools()

@@ -6,7 +6,7 @@ namespace Penwick.Core.Boot;
 public static class GameTexts
 {
     /// <summary>Texts written in the code itself.</summary>
-    static readonly string[] Literal = { "Penwick", "DPS", "0123456789", "+-%/:.,!?" };
+    static readonly string[] Literal = { "Penwick", "DPS", "0123456789", "+-%/:.,!?", Penwick.UI.Splash.Splash.VersionPrefix, "G" };
 
     public static IEnumerable<string> All()
     {

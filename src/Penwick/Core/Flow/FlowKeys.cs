@@ -23,6 +23,7 @@ public static class FlowKeys
     public const string TutorialDie = "TutorialDie";
     public const string TutorialBattle = "TutorialBattle";
     public const string TutorialSkip = "TutorialSkip";
+    public const string TutorialStone = "TutorialStone";
     public const string SelectedStage = "SelectedStage";
     public const string DungeonMasterDialogIndex = "DungeonMasterDialogIndex";
 

@@ -57,20 +57,9 @@ public sealed partial class GameManager
         prevTimeScale = time.TimeScale;
         time.TimeScale = 0f;
         if (ui is null) return;
-        ui.SetShown(InterfacePanel.CloudPanel, CloudPanelWanted());
+        ui.SetShown(InterfacePanel.CloudPanel, CloudPanelRule.Wanted());
         PopupMotion.Open(ui.PauseObject, ui.PausePanel);
         ui.SetOptionButtonText();
-    }
-
-    // The cloud buttons show only in the camp, online, with the preview loaded and auto-save off.
-    static bool CloudPanelWanted()
-    {
-        var cloud = Singletons.userDataManager;
-        var info = Singletons.infomation;
-        return (GameFlowLinks.Room?.IsCamp ?? false)
-            && NetworkSettings.IsReachable(Store)
-            && cloud.IsAlive() && cloud.loadedPreviewData
-            && info.IsAlive() && !info.AutoSave;
     }
 
     /// <summary>Closes the paper on screen, then loads the scene in the background.</summary>
