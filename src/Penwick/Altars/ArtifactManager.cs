@@ -15,6 +15,9 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>
 
     public ArtifactData artifactData = new();
 
+    /// <summary>Made artifacts by kind (all 0 until the artifact catalogue makes them); the gates read it.</summary>
+    public readonly List<int> Artifact = new(new int[8]);
+
     /// <summary>The gold stone's extra share of gold drops on the route, and in the abyss.</summary>
     public float stoneGoldPlusRate, stoneGoldPlusRateAbyss;
 

@@ -23,7 +23,8 @@ namespace Penwick.Altars;
 ///   within the contact, whatever the effect did).
 /// - Gold adds exactly its value; a heart never raises HP above the hero's maximum.
 /// - Kinds the inventory holds (keys, essences, hourglasses, ...) go to the inventory.
-/// - Its light ray, if any, shows from the landing and goes back to its pool with the pickup.
+/// - Its light ray, if any, is its own: it shows from the landing, hides with the pickup's room and
+///   is destroyed when the pickup is used.
 /// </summary>
 public sealed class Item : Component
 {
@@ -122,16 +123,10 @@ public sealed class Item : Component
         if (pools.IsAlive()) pools.DestoryPoolItem(Owner);
     }
 
+    // The ray is the pickup's own (its pool forgot it): it goes with the pickup's use.
     void ReleaseLay()
     {
-        if (!lay.IsAlive()) { lay = null; return; }
-        string name = lay!.Name;
-        Particles? kind = name.Contains("Purple", StringComparison.Ordinal) ? Particles.PurpleLay
-            : name.Contains("Red", StringComparison.Ordinal) ? Particles.RedLay
-            : name.Contains("Orange", StringComparison.Ordinal) ? Particles.OrangeLay : null;
-        var pools = Singletons.objectPoolManager;
-        // A room switch may have taken every effect back already.
-        if (kind is { } k && pools.IsAlive() && pools.PoolOf(PoolFamily.Particle, (int)k).IsInUse(lay)) pools.PushToPool(k, lay);
+        if (lay.IsAlive()) lay!.Destroy();
         lay = null;
     }
 
@@ -157,7 +152,6 @@ public sealed class Item : Component
         if (next is null) return;
         thisNode = next;
         Owner.TweenPosition(next.position, MoveOffSeconds);
-        if (lay.IsAlive()) lay!.TweenPosition(next.position, MoveOffSeconds);
     }
 
     Node? FreeNeighbour(Node at)
