@@ -137,7 +137,8 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
         int at = IndexOf(item);
         if (at >= 0)
         {
-            int count = _items[at].Count + addCount;
+            // Saturates at the largest count; a spend never leaves an entry below 1.
+            int count = (int)Math.Clamp((long)_items[at].Count + addCount, 0, int.MaxValue);
             if (count <= 0) _items.RemoveAt(at);
             else _items[at] = _items[at] with { Count = count };
         }

@@ -48,6 +48,13 @@ public sealed class Item : Component
     /// <summary>An attached light-ray effect, hidden until the pickup lands.</summary>
     public SceneObject? lay;
     public bool onGround;
+    /// <summary>Seconds before artifact pieces and chaos shards fly to the hero by themselves.</summary>
+    public const float ArtifactAutoGetTime = 2f;
+    public const float MagnetPause = 0.1f;
+    public const float MagnetSeconds = 1f;
+    public float artifactTimer;
+    /// <summary>The pull toward the hero has taken this pickup.</summary>
+    public bool isMagnet;
 
     Action? _landed;
 
@@ -68,6 +75,8 @@ public sealed class Item : Component
         }
         thisNode = GridManager.Current?.GetNode(Position);
         touchable = false;
+        artifactTimer = 0f;
+        isMagnet = false;
         if (itemIcon is null) return;
         var icon = itemIcon.Owner;
         icon.KillTweens();
@@ -145,6 +154,11 @@ public sealed class Item : Component
             Collect(hero);
             return;
         }
+        if (!isMagnet && PullsItself(itemType))
+        {
+            artifactTimer += World.Time.DeltaTime;
+            if (artifactTimer >= ArtifactAutoGetTime) MagnetStart();
+        }
         if (thisNode?.tile is not { } tile) return;
         bool blocked = (tile.TileTrigger == TileTrigger.Obstacle && tile.triggerObj.IsAlive()) || tile.TileTrigger == TileTrigger.PlayerSelect;
         if (!blocked) return;
@@ -152,6 +166,29 @@ public sealed class Item : Component
         if (next is null) return;
         thisNode = next;
         Owner.TweenPosition(next.position, MoveOffSeconds);
+    }
+
+    /// <summary>Artifact pieces and chaos shards come to the hero 2 s after they appeared.</summary>
+    public static bool PullsItself(ItemType kind) => kind is >= ItemType.Artifact1_Piece and <= ItemType.Artifact4_Piece or ItemType.Chaosshard;
+
+    /// <summary>Starts the pull toward the hero (once per drop).</summary>
+    public void MagnetStart()
+    {
+        if (isMagnet) return;
+        isMagnet = true;
+        StartSequence(MagnetActive(), "MagnetActive");
+    }
+
+    // Every tenth of a second a fresh one-second move toward where the hero stands now.
+    System.Collections.IEnumerator MagnetActive()
+    {
+        while (!onGround) yield return null;
+        while (Singletons.gameManager is { CurHero: { } hero } && (hero.HP > 0 || hero.Shield > 0))
+        {
+            yield return Yielders.WaitForSeconds(MagnetPause);
+            Owner.KillTweens();
+            Owner.TweenPosition(hero.Position + new Vector3(0f, 0.5f, 0f), MagnetSeconds);
+        }
     }
 
     Node? FreeNeighbour(Node at)

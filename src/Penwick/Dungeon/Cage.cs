@@ -36,7 +36,7 @@ public class Cage : Component
 
     /// <summary>Opens the freed character's talk; the dialogue screen fills it, until then it is logged.</summary>
     [WaitsFor("DialogManager")]
-    public static Action<NPCType> PlayDialogue = static npc => Log.Info($"the {npc} is free: the dialogue screen is not built yet");
+    public static Action<NPCType> PlayDialogue { get; set; } = static npc => Log.Info($"the {npc} is free: the dialogue screen is not built yet");
 
     protected override void OnEnable() => MarkCells(TileTrigger.Cage, Owner);
 

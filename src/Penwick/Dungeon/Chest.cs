@@ -16,7 +16,7 @@ public class Chest : Component
     public readonly SceneObject?[] chestObject = new SceneObject?[5];
 
     /// <summary>The chest's level; the stored one until the treasure screen owns it.</summary>
-    public static Func<int> Level = static () => StoredRange.Clamped(GameStore.Progress, LevelKey, 0, 0, MaxLevel);
+    public static Func<int> Level { get; set; } = static () => StoredRange.Clamped(GameStore.Progress, LevelKey, 0, 0, MaxLevel);
 
     protected override void OnStart() => ChestSetting();
 

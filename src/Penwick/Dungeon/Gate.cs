@@ -39,7 +39,7 @@ public class Gate : Trap_Door
     public SceneObject? sealObject;
 
     /// <summary>Whether a kind's road is earned: a made artifact of the kind or its boss beaten.</summary>
-    public static Func<GateType, bool> Earned = DefaultEarned;
+    public static Func<GateType, bool> Earned { get; set; } = DefaultEarned;
 
     public bool IsOpend => isOpen;
     public bool IsSealed => sealObject is { ActiveSelf: true };

@@ -27,7 +27,7 @@ public class ShortCutDoor : Trap_Door
     public SceneObject? _stageLockObject, _goldLockObject;
 
     /// <summary>The monster book's count of a boss beaten; 0 without the book.</summary>
-    public static Func<MonsterType, int> Beaten = static kind =>
+    public static Func<MonsterType, int> Beaten { get; set; } = static kind =>
         Singletons.monsterBookManager is { } book && book.IsAlive() ? book.monsterExperience[(int)kind] : 0;
 
     protected override void OnEnable()

@@ -12,7 +12,7 @@ public class Torch : Component
     public readonly List<SceneObject> torchSkins = new();
 
     /// <summary>The chosen look; the stored one until the camp's torch choice owns it.</summary>
-    public static Func<int> SkinIndex = static () => StoredRange.Clamped(GameStore.Progress, SkinKey, 0, 0, 1);
+    public static Func<int> SkinIndex { get; set; } = static () => StoredRange.Clamped(GameStore.Progress, SkinKey, 0, 0, 1);
 
     protected override void OnStart() => SetSkin(SkinIndex());
 

@@ -18,7 +18,7 @@ namespace Penwick.Tests.Dungeon.Furniture;
 public class LootSceneTests
 {
     /// <summary>Seed 10's cellar (three pots, a box spot) with its slimes gone.</summary>
-    static GameFixture EmptyCellar()
+    internal static GameFixture EmptyCellar()
     {
         var game = DropsSceneTests.SlimeCellar();
         foreach (var slime in DropsSceneTests.Monsters())
@@ -34,7 +34,7 @@ public class LootSceneTests
     static Key Toward(Node from, Node to) => to.x > from.x ? Key.D : to.x < from.x ? Key.A : to.y > from.y ? Key.W : Key.S;
 
     /// <summary>Walks over free floor to a cell beside <paramref name="target"/>, then taps toward it.</summary>
-    static void WalkAndBump(GameFixture game, Node target)
+    internal static void WalkAndBump(GameFixture game, Node target)
     {
         var from = new Dictionary<Node, Node?> { [Hero.ThisNode!] = null };
         var queue = new Queue<Node>();
