@@ -4,6 +4,7 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Sequences;
 using Penwick.Engine.Tweens;
 using Penwick.Heroes;
 using Penwick.Save;
@@ -176,18 +177,32 @@ public sealed class Item : Component
     {
         if (isMagnet) return;
         isMagnet = true;
-        StartSequence(MagnetActive(), "MagnetActive");
+        StartSequence(_magnet ??= new MagnetActive(this), "MagnetActive");
     }
 
-    // Every tenth of a second a fresh one-second move toward where the hero stands now.
-    System.Collections.IEnumerator MagnetActive()
+    MagnetActive? _magnet;
+
+    // Once landed, every tenth of a second a fresh one-second move toward where the hero stands
+    // now, while he lives. One object per pickup, so a pull allocates nothing after the first.
+    sealed class MagnetActive(Item item) : Routine
     {
-        while (!onGround) yield return null;
-        while (Singletons.gameManager is { CurHero: { } hero } && (hero.HP > 0 || hero.Shield > 0))
+        public override bool MoveNext()
         {
-            yield return Yielders.WaitForSeconds(MagnetPause);
-            Owner.KillTweens();
-            Owner.TweenPosition(hero.Position + new Vector3(0f, 0.5f, 0f), MagnetSeconds);
+            switch (At)
+            {
+                case 0:
+                case 1:
+                    if (!item.onGround) return Wait(null, 1);
+                    goto case 2;
+                case 2:
+                    if (Singletons.gameManager is not { CurHero: { } hero } || (hero.HP <= 0 && hero.Shield <= 0)) return false;
+                    return Wait(Yielders.WaitForSeconds(MagnetPause), 3);
+                default:
+                    if (Singletons.gameManager is not { CurHero: { } target }) return false;
+                    item.Owner.KillTweens();
+                    item.Owner.TweenPosition(target.Position + new Vector3(0f, 0.5f, 0f), MagnetSeconds);
+                    goto case 2;
+            }
         }
     }
 
