@@ -104,3 +104,23 @@ public class PickupContactTests
         Assert.DoesNotContain("-", GameStore.Progress.GetString(InventoryManager.StoreKey));
     }
 }
+
+/// <summary>The inventory read at the scene's load, beside the artifacts' own stored counts.</summary>
+public class InventoryLoadTests
+{
+    [Theory]
+    [InlineData(null, "0;0;3;0;0;0;0;0", "SilverKey_10;Hourglass_3;Artifact2_3")]
+    [InlineData("Artifact2_1;GoldKey_2", "0;0;3;0;0;0;0;0", "Artifact2_3;GoldKey_2")]
+    [InlineData("SilverKey_0;Foo_3;GoldKey;Hourglass_x;AbyssBetaGoldKey_4;GoldKey_2", "", "GoldKey_2")]
+    [InlineData("", "0;0;0;0;9;0;0;0", "")]
+    public void The_stored_text_loads_piece_by_piece_and_the_artifact_pieces_follow_their_own_counts(string? stored, string artifacts, string after)
+    {
+        using var game = Open(g =>
+        {
+            if (stored is not null) GameStore.Progress.SetString(InventoryManager.StoreKey, stored);
+            GameStore.Progress.SetString(ArtifactManager.ArtifactKey, artifacts);
+        });
+        Assert.Equal(after, string.Join(";", Singletons.inventoryManager!.Items.Select(e => $"{e.Type}_{e.Count}")));
+        Assert.All(Singletons.inventoryManager!.Key, k => Assert.True(k >= 0));
+    }
+}
