@@ -1,11 +1,21 @@
+using System.Globalization;
+using Penwick.Characters;
 using Penwick.Core;
+using Penwick.Engine;
+using Penwick.Engine.Storage;
+using Penwick.Save;
 
 namespace Penwick.Altars;
 
-// Neutral until the artifact catalogue lands: no artifact is made, the rates are their defaults.
-/// <summary>The run's made artifacts and their rates.</summary>
+// The artifact catalogue's bonuses are not built yet: the rates keep their defaults. The pieces,
+// the made levels and the stone levels are kept and stored, so pickups and gates can count them.
+/// <summary>The artifacts' pieces and made levels, the stones' levels, and their rates.</summary>
 public sealed class ArtifactManager : Singleton<ArtifactManager>
 {
+    public const string ArtifactKey = "Artifact";
+    public const string StoneKey = "Stone";
+    public const int Kinds = 8;
+
     /// <summary>The thorn artifact is made: landed melee blows may be sent back.</summary>
     public bool isArtifact2;
     /// <summary>Whole percent outside the abyss: the base rate plus one per level above the first.</summary>
@@ -15,10 +25,74 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>
 
     public ArtifactData artifactData = new();
 
+    /// <summary>Pieces of the four artifacts (0 to 3), then their made levels (4 to 7).</summary>
+    public readonly List<int> Artifact = new(new int[Kinds]);
+    /// <summary>The levels of stones A to H.</summary>
+    public readonly List<int> Stone = new(new int[Kinds]);
+
     /// <summary>The gold stone's extra share of gold drops on the route, and in the abyss.</summary>
     public float stoneGoldPlusRate, stoneGoldPlusRateAbyss;
 
-    protected override void OnCreate() => Singletons.artifactManager = Instance;
+    static KeyValueStore Store => GameStore.Progress;
+
+    protected override void OnCreate()
+    {
+        Singletons.artifactManager = Instance;
+        if (Instance != this) return;
+        var pieces = Stored(Store, ArtifactKey);
+        for (int k = 0; k < Kinds; k++) Artifact[k] = k >= 4 ? Math.Min(pieces[k], artifactData.MaxArtifactLevel) : pieces[k];
+        var stones = Stored(Store, StoneKey);
+        for (int k = 0; k < Kinds; k++) Stone[k] = stones[k];
+    }
+
+    /// <summary>The eight numbers of a stored "a;b;c;..." text; missing or unreadable entries read 0, none below 0.</summary>
+    public static int[] Stored(KeyValueStore store, string key)
+    {
+        var values = new int[Kinds];
+        if (!store.HasKey(key)) return values;
+        var parts = store.GetString(key).Split(';');
+        for (int k = 0; k < Kinds && k < parts.Length; k++)
+            if (int.TryParse(parts[k], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) values[k] = Math.Max(0, n);
+        return values;
+    }
+
+    /// <summary>One piece (0 to 3) or one made level (4 to 7).</summary>
+    public void AddArtifact(int index) => AddArtifact(index, 1);
+
+    public void AddArtifact(int index, int value)
+    {
+        if ((uint)index >= Kinds || value <= 0) return;
+        var inventory = Singletons.inventoryManager;
+        if (index < 4 && inventory.IsAlive())
+            inventory!.AddItem(InventoryItemType.Artifact0 + index, value);
+        Artifact[index] = Saturated(Artifact[index], value);
+        Write(ArtifactKey, Artifact);
+    }
+
+    /// <summary>Levels of stone <paramref name="index"/>; levels beyond the cap are paid out as 10 gold each.</summary>
+    public void AddStone(int index, int count)
+    {
+        if ((uint)index >= Kinds || count <= 0) return;
+        var master = Singletons.dungeonMasterManager;
+        int cap = artifactData.StoneMaxLevel + (master.IsAlive() ? master!.stoneMax : 0);
+        long reached = (long)Stone[index] + count;
+        Stone[index] = (int)Math.Min(reached, cap);
+        Write(StoneKey, Stone);
+        if (reached <= cap) return;
+        int gold = (int)Math.Min((reached - cap) * 10, int.MaxValue);
+        var hero = Singletons.gameManager?.CurHero;
+        if (hero is not null) CharacterServices.PopParticle(Particles.Coin, hero.Position);
+        var info = Singletons.infomation;
+        if (info.IsAlive()) info!.Gold = (int)Math.Min((long)info.Gold + gold, Infomation.MaxGold);
+        var game = Singletons.gameManager;
+        if (game.IsAlive()) game!.stageGetGold = Saturated(game.stageGetGold, gold);
+        CharacterServices.PlaySound(static s => s.getGoldSFX);
+    }
+
+    static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, 0, int.MaxValue);
+
+    static void Write(string key, List<int> values) =>
+        Store.SetString(key, string.Join(";", values.Select(v => v.ToString(CultureInfo.InvariantCulture))));
 }
 
 /// <summary>The artifacts' tuning table.</summary>
@@ -26,4 +100,8 @@ public sealed class ArtifactData
 {
     /// <summary>Multiplier of a blow the thorn artifact sends back.</summary>
     public int Artifact2ReflectDamageRate = 10;
+    /// <summary>The highest made level.</summary>
+    public int MaxArtifactLevel = 5;
+    /// <summary>The stone level cap before the dungeon master's extra.</summary>
+    public int StoneMaxLevel = 50;
 }

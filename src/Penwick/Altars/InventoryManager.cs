@@ -91,6 +91,15 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
             Hourglass += 3;
             AddItem(InventoryItemType.Hourglass, 3);
         }
+        // The inventory's artifact pieces follow the artifacts' own stored counts.
+        var pieces = ArtifactManager.Stored(Store, ArtifactManager.ArtifactKey);
+        for (int i = 0; i < 4; i++)
+        {
+            if (pieces[i] <= 0) continue;
+            var kind = InventoryItemType.Artifact0 + i;
+            if (ItemExist(kind)) SetItem(kind, pieces[i]);
+            else AddItem(kind, pieces[i]);
+        }
         foreach (var retired in new[] { InventoryItemType.AbyssBetaGoldKey, InventoryItemType.AbyssBetaChaosshard })
         {
             if (!Store.HasKey(retired.ToString())) continue;
@@ -137,7 +146,8 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
         int at = IndexOf(item);
         if (at >= 0)
         {
-            int count = _items[at].Count + addCount;
+            // Saturates at the largest count; a spend never leaves an entry below 1.
+            int count = (int)Math.Clamp((long)_items[at].Count + addCount, 0, int.MaxValue);
             if (count <= 0) _items.RemoveAt(at);
             else _items[at] = _items[at] with { Count = count };
         }

@@ -4,6 +4,7 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Sequences;
 using Penwick.Engine.Tweens;
 using Penwick.Heroes;
 using Penwick.Save;
@@ -23,7 +24,8 @@ namespace Penwick.Altars;
 ///   within the contact, whatever the effect did).
 /// - Gold adds exactly its value; a heart never raises HP above the hero's maximum.
 /// - Kinds the inventory holds (keys, essences, hourglasses, ...) go to the inventory.
-/// - Its light ray, if any, shows from the landing and goes back to its pool with the pickup.
+/// - Its light ray, if any, is its own: it shows from the landing, hides with the pickup's room and
+///   is destroyed when the pickup is used.
 /// </summary>
 public sealed class Item : Component
 {
@@ -47,6 +49,13 @@ public sealed class Item : Component
     /// <summary>An attached light-ray effect, hidden until the pickup lands.</summary>
     public SceneObject? lay;
     public bool onGround;
+    /// <summary>Seconds before artifact pieces and chaos shards fly to the hero by themselves.</summary>
+    public const float ArtifactAutoGetTime = 2f;
+    public const float MagnetPause = 0.1f;
+    public const float MagnetSeconds = 1f;
+    public float artifactTimer;
+    /// <summary>The pull toward the hero has taken this pickup.</summary>
+    public bool isMagnet;
 
     Action? _landed;
 
@@ -67,6 +76,8 @@ public sealed class Item : Component
         }
         thisNode = GridManager.Current?.GetNode(Position);
         touchable = false;
+        artifactTimer = 0f;
+        isMagnet = false;
         if (itemIcon is null) return;
         var icon = itemIcon.Owner;
         icon.KillTweens();
@@ -122,16 +133,10 @@ public sealed class Item : Component
         if (pools.IsAlive()) pools.DestoryPoolItem(Owner);
     }
 
+    // The ray is the pickup's own (its pool forgot it): it goes with the pickup's use.
     void ReleaseLay()
     {
-        if (!lay.IsAlive()) { lay = null; return; }
-        string name = lay!.Name;
-        Particles? kind = name.Contains("Purple", StringComparison.Ordinal) ? Particles.PurpleLay
-            : name.Contains("Red", StringComparison.Ordinal) ? Particles.RedLay
-            : name.Contains("Orange", StringComparison.Ordinal) ? Particles.OrangeLay : null;
-        var pools = Singletons.objectPoolManager;
-        // A room switch may have taken every effect back already.
-        if (kind is { } k && pools.IsAlive() && pools.PoolOf(PoolFamily.Particle, (int)k).IsInUse(lay)) pools.PushToPool(k, lay);
+        if (lay.IsAlive()) lay!.Destroy();
         lay = null;
     }
 
@@ -150,6 +155,11 @@ public sealed class Item : Component
             Collect(hero);
             return;
         }
+        if (!isMagnet && PullsItself(itemType))
+        {
+            artifactTimer += World.Time.DeltaTime;
+            if (artifactTimer >= ArtifactAutoGetTime) MagnetStart();
+        }
         if (thisNode?.tile is not { } tile) return;
         bool blocked = (tile.TileTrigger == TileTrigger.Obstacle && tile.triggerObj.IsAlive()) || tile.TileTrigger == TileTrigger.PlayerSelect;
         if (!blocked) return;
@@ -157,7 +167,43 @@ public sealed class Item : Component
         if (next is null) return;
         thisNode = next;
         Owner.TweenPosition(next.position, MoveOffSeconds);
-        if (lay.IsAlive()) lay!.TweenPosition(next.position, MoveOffSeconds);
+    }
+
+    /// <summary>Artifact pieces and chaos shards come to the hero 2 s after they appeared.</summary>
+    public static bool PullsItself(ItemType kind) => kind is >= ItemType.Artifact1_Piece and <= ItemType.Artifact4_Piece or ItemType.Chaosshard;
+
+    /// <summary>Starts the pull toward the hero (once per drop).</summary>
+    public void MagnetStart()
+    {
+        if (isMagnet) return;
+        isMagnet = true;
+        StartSequence(_magnet ??= new MagnetActive(this), "MagnetActive");
+    }
+
+    MagnetActive? _magnet;
+
+    // Once landed, every tenth of a second a fresh one-second move toward where the hero stands
+    // now, while he lives. One object per pickup, so a pull allocates nothing after the first.
+    sealed class MagnetActive(Item item) : Routine
+    {
+        public override bool MoveNext()
+        {
+            switch (At)
+            {
+                case 0:
+                case 1:
+                    if (!item.onGround) return Wait(null, 1);
+                    goto case 2;
+                case 2:
+                    if (Singletons.gameManager is not { CurHero: { } hero } || (hero.HP <= 0 && hero.Shield <= 0)) return false;
+                    return Wait(Yielders.WaitForSeconds(MagnetPause), 3);
+                default:
+                    if (Singletons.gameManager is not { CurHero: { } target }) return false;
+                    item.Owner.KillTweens();
+                    item.Owner.TweenPosition(target.Position + new Vector3(0f, 0.5f, 0f), MagnetSeconds);
+                    goto case 2;
+            }
+        }
     }
 
     Node? FreeNeighbour(Node at)

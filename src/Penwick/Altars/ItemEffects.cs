@@ -3,13 +3,15 @@ using Penwick.Core;
 using Penwick.Heroes;
 using Penwick.Engine;
 using Penwick.Save;
+using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Altars;
 
 /// <summary>
-/// What a pickup does to the hero who touches it. Gold, hearts, heart slots and keys act here;
-/// every other kind the inventory holds goes to it. Altars, shoes, artifact pieces, stones and
-/// the rest act with the altar engine and the artifact catalogue, which are not built yet.
+/// What a pickup does to the hero who touches it: gold, hearts, heart slots, keys, shoes,
+/// essences (a full grid refuses a new kind), artifact pieces (the fourth starts the ending),
+/// stones, hourglasses, skin tokens, the abyss essence and chaos shards (outside hardcore each
+/// clears the abyss). Altars, drop stars and life leaves act with the altar engine.
 /// </summary>
 public static class ItemEffects
 {
@@ -30,15 +32,110 @@ public static class ItemEffects
             case ItemType.BronzeKey or ItemType.SilverKey or ItemType.GoldKey or ItemType.RoyalKey:
                 Key(item.itemType, value);
                 break;
+            case ItemType.Shoes:
+                if (Singletons.buffDebuffManager is { } altars && altars.IsAlive()) altars.Shoes += value * 0.01f;
+                GetItemSound();
+                hero.AnimaitonSpeedInit();
+                break;
+            case >= ItemType.MonsterEssence1 and <= ItemType.MonsterEssence6:
+                Essence(item.itemType, value);
+                break;
+            case >= ItemType.Artifact1_Piece and <= ItemType.Artifact4_Piece:
+                ArtifactPiece(item.itemType - ItemType.Artifact1_Piece);
+                break;
+            case >= ItemType.StoneA and <= ItemType.StoneH:
+                if (Singletons.artifactManager is { } artifacts && artifacts.IsAlive()) artifacts.AddStone(item.itemType - ItemType.StoneA, value);
+                GetItemSound();
+                break;
+            case ItemType.Hourglass or ItemType.SkinToken or ItemType.Chaosshard:
+                Counted(item.itemType, value);
+                break;
+            case ItemType.AbyssEssence:
+                AbyssEssence();
+                break;
             case ItemType.Total:
                 break;
             default:
-                var inventory = Singletons.inventoryManager;
-                if (inventory.IsAlive()) inventory.AddPickup(item.itemType, value);
-                CharacterServices.PlaySound(static s => s.getItemSFX);
+                // Altars, drop stars and life leaves act with the altar engine.
+                Log.Info($"a {item.itemType} pickup waits for the altar engine");
+                GetItemSound();
                 break;
         }
     }
+
+    /// <summary>Essence slots of the inventory grid, when the grid is not there to count them.</summary>
+    public const int DefaultGridSlots = 21;
+
+    /// <summary>The inventory grid's open slots (its default without the grid).</summary>
+    public static Func<int> GridSlots { get; set; } = static () =>
+        Singletons.uiManager is { Inventory: { } grid } ui && ui.IsAlive() ? grid.inventorySlots.Count : DefaultGridSlots;
+
+    /// <summary>What the abyss essence gives the hero in play, whatever its value.</summary>
+    public const int AbyssEssenceExperience = 30;
+
+    static void GetItemSound() => CharacterServices.PlaySound(static s => s.getItemSFX);
+
+    // A full grid refuses a new kind of essence: the pickup is used up for nothing.
+    static void Essence(ItemType kind, int value)
+    {
+        var inventory = Singletons.inventoryManager;
+        if (!inventory.IsAlive()) return;
+        var entry = InventoryItemType.MonsterEssence1 + (kind - ItemType.MonsterEssence1);
+        if (!inventory.ItemExist(entry) && inventory.Items.Count >= GridSlots()) return;
+        inventory.AddItem(entry, value);
+        GetItemSound();
+    }
+
+    static void ArtifactPiece(int index)
+    {
+        if (Singletons.artifactManager is { } artifacts && artifacts.IsAlive()) artifacts.AddArtifact(index);
+        GetItemSound();
+        // Every fourth piece ends the run with the ending.
+        if (index == 3 && Singletons.transitionManager is { } transitions && transitions.IsAlive())
+            transitions.StartSequence(TransitionSequences.EndingStart);
+    }
+
+    static void Counted(ItemType kind, int value)
+    {
+        var inventory = Singletons.inventoryManager;
+        if (!inventory.IsAlive()) return;
+        switch (kind)
+        {
+            case ItemType.Hourglass: inventory.Hourglass = Saturated(inventory.Hourglass, value); break;
+            case ItemType.SkinToken: inventory.SkinToken = Saturated(inventory.SkinToken, value); break;
+            default: inventory.Chaosshard = Saturated(inventory.Chaosshard, value); break;
+        }
+        inventory.AddPickup(kind, value);
+        GetItemSound();
+        if (kind == ItemType.Chaosshard) ChaosShard();
+    }
+
+    // Outside hardcore every chaos shard clears the abyss.
+    static void ChaosShard()
+    {
+        var abyss = Singletons.abyssManager;
+        if (abyss.IsAlive() && abyss.Hardcore) return;
+        GameStore.Progress.SetInt("AbyssClear", 1);
+        GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
+        if (Singletons.transitionManager is { } transitions && transitions.IsAlive())
+            transitions.StartSequence(TransitionSequences.AbyssClearStart);
+    }
+
+    static void AbyssEssence()
+    {
+        var info = Singletons.infomation;
+        var game = Singletons.gameManager;
+        if (!info.IsAlive() || !game.IsAlive()) return;
+        var hero = game.selectedPlayerType;
+        info.playerAbyssExperience.TryGetValue(hero, out int had);
+        int now = Saturated(had, AbyssEssenceExperience);
+        info.playerAbyssExperience[hero] = now;
+        GameStore.Progress.SetInt(ProgressKeys.PlayerAbyssExperience[(int)hero], now);
+        info.AbyssLevelInit(hero);
+        GetItemSound();
+    }
+
+    static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, 0, int.MaxValue);
 
     static void Gold(Item item, int value)
     {
@@ -87,7 +184,7 @@ public static class ItemEffects
         if (inventory.IsAlive())
         {
             int lockIndex = kind switch { ItemType.BronzeKey => 0, ItemType.SilverKey => 1, ItemType.GoldKey => 2, _ => 3 };
-            inventory.Key[lockIndex] += value;
+            inventory.Key[lockIndex] = Saturated(inventory.Key[lockIndex], value);
             inventory.AddPickup(kind, value);
             inventory.RaiseKeyChange();
         }
@@ -95,7 +192,7 @@ public static class ItemEffects
     }
 }
 
-/// <summary>The pictures of the pickups, from the "items" sheet: gold and hearts by amount, one each for the other kinds drawn so far.</summary>
+/// <summary>The pictures of the pickups: gold and hearts by amount, one for every other kind ("items" and "pickups" sheets).</summary>
 public static class ItemIcons
 {
     public const string Sheet = "items";
@@ -112,8 +209,21 @@ public static class ItemIcons
         ItemType.GoldKey => Sheet + "/key_gold",
         ItemType.RoyalKey => Sheet + "/key_royal",
         >= ItemType.MonsterEssence1 and <= ItemType.MonsterEssence6 => Sheet + "/essence_" + (kind - ItemType.MonsterEssence1 + 1),
+        >= ItemType.StoneA and <= ItemType.StoneH => $"{MoreSheet}/{kind}/stone",
+        >= ItemType.Artifact1_Piece and <= ItemType.Artifact4_Piece => $"{MoreSheet}/Artifact{kind - ItemType.Artifact1_Piece + 1}/piece",
+        ItemType.Shoes => MoreSheet + "/shoes",
+        ItemType.Hourglass => MoreSheet + "/hourglass",
+        ItemType.SkinToken => MoreSheet + "/token",
+        ItemType.AbyssEssence => MoreSheet + "/abyss_essence",
+        ItemType.Chaosshard => MoreSheet + "/chaosshard",
+        ItemType.BuffDebuff => MoreSheet + "/altar",
+        ItemType.DropStar => MoreSheet + "/star",
+        ItemType.LifeLeaves => MoreSheet + "/leaves",
         _ => null,
     };
+
+    /// <summary>The sheet of the pickups beyond gold, hearts, keys and essences.</summary>
+    public const string MoreSheet = "pickups";
 
     public static Engine.Rendering.Sprite? Get(Engine.Assets.ResourceRegistry resources, ItemType kind, int value) =>
         SpriteName(kind, value) is { } name ? resources.Get<Engine.Rendering.Sprite>(name) : null;

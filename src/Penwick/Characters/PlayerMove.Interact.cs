@@ -36,14 +36,19 @@ public sealed partial class PlayerMove
                 obj?.GetComponent<CampFire>()?.FireOn(false);
                 return true;
             case TileTrigger.NPC:
-            case TileTrigger.Cage:
-                // Their talk and opening come with the characters; the bump costs its cool-down.
+                // Their talk comes with the characters; the bump costs its cool-down.
                 RestartCooldowns(hero);
+                return true;
+            case TileTrigger.Cage:
+                // Any of the four cells opens the room's one cage.
+                RestartCooldowns(hero);
+                grid?.npcCage?.OpenCage();
                 return true;
             case TileTrigger.Box when hero.isAttackable:
                 RestartCooldowns(hero);
                 SetAnimBool("Attack", true);
                 if (obj.IsAlive() && obj!.Name.Contains("Mimic", StringComparison.Ordinal)) WakeMimic(tile, obj, grid);
+                else if (obj.IsAlive()) obj!.GetComponent<Box>()?.BoxOpen();
                 return true;
             case TileTrigger.LeaderBoard:
                 Log.Debug("Show Leaderboard");

@@ -243,7 +243,7 @@ public partial class GridManager
             if (Random.Range(0f, 100f) < rates.createBoxRate)
             {
                 Mark(obj, TileTrigger.Box);
-                if (box is not null) box.boxType = RollBoxKind(rates);
+                box?.Place(RollBoxKind(rates));
                 continue;
             }
             obj.Destroy();

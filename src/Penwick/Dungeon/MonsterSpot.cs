@@ -13,9 +13,12 @@ public sealed class MonsterSpot : Component
     public bool spawned;
     public Character? monster;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Spawn();
+
+    /// <summary>Makes the monster once; a spot added with no kind yet waits for this call.</summary>
+    public void Spawn()
     {
-        if (spawned) return;
+        if (spawned || kind.Length == 0) return;
         spawned = true;
         var grid = GridManager.Current;
         var room = GetComponentInParent<Map>();

@@ -15,6 +15,9 @@ public sealed class DungeonMasterManager : Singleton<DungeonMasterManager>
     public int DungeonLevel { get => _level; set => _level = Math.Clamp(value, 1, MaxLevel); }
 
     /// <summary>Multiplier of the gold monsters drop on the route: 1 at level 1, 2 at level 50.</summary>
+    /// <summary>Stone levels the dungeon master adds to the cap (none until his upgrades land).</summary>
+    public int stoneMax;
+
     public float GoldRate => _level >= MaxLevel ? 2f : 1f + 0.02f * (_level - 1);
 
     protected override void OnCreate() => Singletons.dungeonMasterManager = Instance;

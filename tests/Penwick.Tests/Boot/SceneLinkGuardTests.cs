@@ -21,6 +21,7 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
+        ["Cage.PlayDialogue"] = "DialogManager",
         ["CheckpointLinks.video"] = "SDKManager",
         ["ClearAchievements.AltarCount"] = "BuffDebuffManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",

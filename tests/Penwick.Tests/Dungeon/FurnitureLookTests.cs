@@ -49,11 +49,12 @@ public class FurnitureLookTests
         var room = RoomFileParser.Parse(text, "rooms/test.room");
         var art = ShippedArt();
         var partial = new ResourceRegistry();
-        foreach (var name in new[] { "tiles/door_open", FurnitureLooks.DoorSpecial, FurnitureLooks.Torch, FurnitureLooks.GateOpen })
+        foreach (var name in new[] { "tiles/door_open", FurnitureLooks.DoorSpecial, FurnitureLooks.Torch, FurnitureLooks.Sheet + "/Spirit/torch_0", FurnitureLooks.GateOpen,
+                     BoxLooks.Closed(BoxType.Box_Bronze, 0), BoxLooks.Opening(BoxType.Box_Bronze), BoxLooks.Open(BoxType.Box_Bronze) })
             partial.Add(name, art.Get<Sprite>(name)!);
         for (int k = 0; k < 4; k++) partial.Add(FurnitureLooks.Lock(k, side: false), art.Get<Sprite>(FurnitureLooks.Lock(k, side: false))!);
 
-        // The box waits for its class; the gate lacks its closed picture.
+        // The gate lacks its closed picture.
         var expected = new[] { "rooms/test.room:17: gate at (4, 8) has no sprite 'furniture/gate'" };
         Assert.Equal(expected, FurnitureLooks.Problems(room, partial));
 
@@ -86,8 +87,12 @@ public class FurnitureLookTests
         Assert.NotEmpty(torches);
         foreach (var torch in torches)
         {
-            Assert.StartsWith(FurnitureLooks.Sheet + "/torch_", torch.GetComponent<SpriteRenderer>()!.Sprite!.Name);
-            Assert.Equal(FurnitureLooks.TorchClip, torch.GetComponent<Animator>()!.CurrentClip!.Name);
+            // The stored look (the basic torch on a first start) burns; the spirit flame waits hidden.
+            var skins = torch.GetComponent<Torch>()!.torchSkins;
+            Assert.Equal(new[] { true, false }, skins.Select(k => k.ActiveSelf));
+            Assert.StartsWith(FurnitureLooks.Sheet + "/torch_", skins[0].GetComponent<SpriteRenderer>()!.Sprite!.Name);
+            Assert.Equal(FurnitureLooks.TorchClip, skins[0].GetComponent<Animator>()!.CurrentClip!.Name);
+            Assert.StartsWith(FurnitureLooks.Sheet + "/Spirit/torch_", skins[1].GetComponent<SpriteRenderer>()!.Sprite!.Name);
             Assert.True(LightOf(torch) is { ActiveInHierarchy: true }, "a torch lights its wall");
         }
 

@@ -26,6 +26,8 @@ public static class RequiredSheets
         yield return (EnemyProjectileTemplates.Sheet, "the monsters' shots");
         yield return (Dungeon.Traps.TrapLooks.Sheet, "the rooms' traps and their shots");
         yield return (Penwick.Altars.ItemIcons.Sheet, "the pickups monsters drop");
+        yield return (Penwick.Altars.ItemIcons.MoreSheet, "the stones, artifact pieces and other pickups");
+        yield return (Penwick.Dungeon.BoxLooks.Sheet, "the boxes, pots, stones, the chest, the cage and the shortcut locks");
         yield return ("stone", "the petrified hero's casing");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }

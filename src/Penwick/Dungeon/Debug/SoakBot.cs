@@ -15,7 +15,7 @@ namespace Penwick.Dungeon.Debug;
 /// the nearest cell from which one can be struck, waiting where the next step is onto a marked
 /// cell until the blow has fallen (or, with none in reach, comes within a monster's notice to
 /// draw it out); else picks up what
-/// lies in the room; else bumps the room's unlit camp fire; else walks to an open door it has not taken yet (never the stage-clear
+/// lies in the room; else opens the room's boxes and breaks its pots; else bumps the room's unlit camp fire; else walks to an open door it has not taken yet (never the stage-clear
 /// door) (any open one when all are taken) and through it. Killed, it clicks the result paper's
 /// revive while it has an hourglass and a lit camp fire, else the return to the camp. The keys
 /// and the clicks are the only ways it acts on the game.
@@ -56,6 +56,7 @@ public sealed class SoakBot
         _taken.Clear();
         _fireRelays.Clear();
         _bumpedFires.Clear();
+        _bumpedLoot.Clear();
         _heading = null;
         _pickupGoal = null;
         _room = null;
@@ -153,6 +154,10 @@ public sealed class SoakBot
 
         var pickup = ToPickup(own, room);
         if (pickup != Key.None) return pickup;
+
+        // Boxes are opened and pots broken (each bumped until it gives way), then their pickups taken.
+        var loot = ToLoot(own, room);
+        if (loot != Key.None) return loot;
 
         // An unlit camp fire of the cleared room is bumped: the checkpoint a revive goes back to.
         var fire = ToUnlitFire(own, room);
@@ -266,6 +271,32 @@ public sealed class SoakBot
             if (item.Owner.ActiveInHierarchy && item.onGround && item.touchable && grid?.GetNode(item.Owner.Position) is { } cell)
                 _pickupCells.Add(cell.index);
         return _pickupCells.Count > 0;
+    }
+
+    /// <summary>Boxes opened and pots broken by the bot's bumps.</summary>
+    public int LootBumps { get; private set; }
+
+    readonly HashSet<SceneObject> _bumpedLoot = new(ReferenceEqualityComparer.Instance);
+
+    // A closed box (not a mimic) or a pot; a stone only while the hammer breaks it.
+    static bool IsLoot(Tile tile) =>
+        tile.triggerObj is { } obj && obj.IsAlive() && (
+            (tile.TileTrigger == TileTrigger.Box && obj.GetComponent<Box>() is { IsUsedBox: false } && !obj.Name.Contains("Mimic", StringComparison.Ordinal))
+            || (tile.TileTrigger == TileTrigger.Obstacle && obj.GetComponent<Furniture.DestroyObstacle>() is not null
+                && Furniture.ObstacleBreak.Breaks(obj, StepRules.Current.IsHammer)));
+
+    Key ToLoot(Node own, Map room)
+    {
+        Node? goal = null;
+        var key = FirstStep(own, cell =>
+        {
+            if (cell.tile is not { } tile || !IsLoot(tile)) return false;
+            goal = cell;
+            return true;
+        }, goalWalkable: true);
+        if (key == Key.None || goal?.tile?.triggerObj is not { } obj) return Key.None;
+        if (Math.Abs(goal.x - own.x) + Math.Abs(goal.y - own.y) == 1 && _bumpedLoot.Add(obj)) LootBumps++;
+        return key;
     }
 
     Key ToUnlitFire(Node own, Map room)

@@ -63,6 +63,8 @@ public sealed class SoakRun
     public int Revives => _bot.Revives;
     public int ReturnsToCamp => _bot.Returns;
     public int Pickups => _bot.Pickups;
+    /// <summary>Boxes opened and pots broken.</summary>
+    public int LootBumps => _bot.LootBumps;
     /// <summary>The longest a room with monsters took to clear, in seconds of game time.</summary>
     public float LongestClear { get; private set; }
     public double GameSeconds => _frame * (double)Dt;

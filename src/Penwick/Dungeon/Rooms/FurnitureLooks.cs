@@ -39,20 +39,15 @@ public static class FurnitureLooks
     public static readonly IReadOnlyDictionary<string, string> Waiting = new Dictionary<string, string>
     {
         ["abyss-gate"] = nameof(AbyssGate),
-        ["shortcut-door"] = nameof(ShortCutDoor),
-        ["box"] = nameof(Box),
-        ["obstacle"] = "DestroyObstacle (pots and stones; rocks with them)",
         ["frozen"] = "the ice floor trap",
         ["swamp"] = "the swamp trap",
         ["altar"] = nameof(Trap_Alter),
         ["balance-altar"] = "the balance altar",
         ["destiny-altar"] = "the destiny altar",
         ["npc"] = "the camp's characters",
-        ["cage"] = nameof(Cage),
         ["scholar"] = "the monster scholar",
         ["leaderboard"] = "the leader board",
         ["arcade"] = "the arcade",
-        ["chest"] = nameof(Chest),
     };
 
     /// <summary>Words that make something which draws itself.</summary>
@@ -73,8 +68,16 @@ public static class FurnitureLooks
                 var names = new List<string> { side ? DoorSide : DoorUp, side ? DoorSideSpecial : DoorSpecial };
                 for (int k = 0; k < LockNames.Length; k++) names.Add(Lock(k, side));
                 return names;
-            case "gate": return new[] { Gate, GateOpen };
-            case "torch": return new[] { Torch };
+            case "gate": return LootLooks.GateKindOf(piece.Get("kind", "normal")) is GateType.Blue or GateType.Purple
+                ? new[] { Gate, GateOpen, LootLooks.Seal } : new[] { Gate, GateOpen };
+            case "torch": return new[] { Torch, Sheet + "/Spirit/torch_0" };
+            case "box": return new[] { BoxLooks.Closed(BoxType.Box_Bronze, 0), BoxLooks.Opening(BoxType.Box_Bronze), BoxLooks.Open(BoxType.Box_Bronze) };
+            case "obstacle":
+                string word = LootLooks.ObstacleWord(piece);
+                return new[] { LootLooks.Obstacle(word, 0), LootLooks.Obstacle(word, 1) };
+            case "chest": return Enumerable.Range(0, LootLooks.ChestModels).Select(LootLooks.Chest).ToArray();
+            case "cage": return new[] { LootLooks.Cage, LootLooks.CageOpen, LootLooks.Mark, LootLooks.Prince, LootLooks.Princess };
+            case "shortcut-door": return new[] { "tiles/door_closed", "tiles/door_open", LootLooks.StageLock, LootLooks.GoldLock };
             case "campfire": return new[] { CampFireOut, CampFireLit };
             default: return Traps.TrapLooks.SpritesOf(piece.What);
         }

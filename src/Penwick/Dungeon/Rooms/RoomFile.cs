@@ -29,7 +29,6 @@ public sealed class RoomFile
     public int SafeStartX, SafeStartY, SafeEndX, SafeEndY;
     public string BossName = "";
     public string BossMapName = "BossMapName_";
-    public string CageName = "";
     /// <summary>[x, y], y = 0 at the bottom.</summary>
     public Ground[,] Cells = new Ground[10, 10];
     /// <summary>Cliff tiles; null when the file leaves them to be derived from the holes.</summary>

@@ -58,7 +58,7 @@ public static class RoomFileParser
                     room.BossName = parts[1];
                     var bossSettings = Settings(parts, 2, fail);
                     room.BossMapName = bossSettings.TryGetValue("mapname", out var key) ? key : "BossMapName_" + parts[1];
-                    room.CageName = bossSettings.TryGetValue("cage", out var cage) ? cage : "";
+                    if (bossSettings.ContainsKey("cage")) throw fail("a boss room names no caged character: its boss chooses who is inside");
                     break;
                 case "ground":
                     room.GroundLine = lineNo;

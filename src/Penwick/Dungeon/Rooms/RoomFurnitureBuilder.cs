@@ -45,6 +45,7 @@ public static class RoomFurnitureBuilder
                 gate.closedLook = looks.Get(FurnitureLooks.Gate);
                 gate.openLook = looks.Get(FurnitureLooks.GateOpen);
                 gate.look = Picture(obj, gate.closedLook, piece.Y);
+                LootFurniture.GateKind(gate, piece.Get("kind", "normal"), n => looks.Get(n), piece.Y);
                 Link(gate, piece);
                 break;
             case "abyss-gate":
@@ -54,8 +55,8 @@ public static class RoomFurnitureBuilder
                 Picture(obj, looks, "tiles/abyss_gate", piece.Y);
                 break;
             case "shortcut-door":
-                Link(obj.AddComponent<ShortCutDoor>(), piece);
-                Picture(obj, looks, "tiles/door_closed", piece.Y);
+                LootFurniture.ShortcutDoor(obj, n => looks.Get(n), piece.Y);
+                Link(obj.GetComponent<ShortCutDoor>()!, piece);
                 break;
             case "box" when piece.Has("mimic"):
                 // The box keeps its cell a box cell; the mimic on it draws the chest itself.
@@ -63,8 +64,10 @@ public static class RoomFurnitureBuilder
                 obj.AddComponent<MonsterSpot>().kind = piece.Get("kind", MimicKind);
                 break;
             case "box":
-                obj.AddComponent<Box>();
-                Picture(obj, looks, "tiles/box", piece.Y);
+                LootFurniture.Box(obj, n => looks.Get(n), piece.Y);
+                break;
+            case "obstacle":
+                LootFurniture.Obstacle(obj, piece, n => looks.Get(n));
                 break;
             case "campfire":
                 var fire = obj.AddComponent<CampFire>();
@@ -73,21 +76,18 @@ public static class RoomFurnitureBuilder
                 fire.lights = Glow(obj, CampFireGlow, shown: false);
                 break;
             case "torch":
-                obj.AddComponent<Torch>();
-                if (Picture(obj, looks.Get(FurnitureLooks.Torch), piece.Y) is not null) Flicker(obj, tiles);
-                Glow(obj, TorchGlow, shown: true);
+                LootFurniture.TorchLooks(obj.AddComponent<Torch>(), n => looks.Get(n), tiles.Clip, piece.Y);
+                if (Glow(obj, TorchGlow, shown: true) is { } torchLight) torchLight.AddComponent<Lighting.LightFlicker>();
                 break;
             case "altar":
                 obj.AddComponent<Trap_Alter>();
                 Picture(obj, looks, "tiles/altar", piece.Y);
                 break;
             case "cage":
-                obj.AddComponent<Cage>().captive = piece.Words.Count > 0 ? piece.Words[0] : "";
-                Picture(obj, looks, "tiles/cage", piece.Y);
+                LootFurniture.Cage(obj, n => looks.Get(n));
                 break;
             case "chest":
-                obj.AddComponent<Chest>();
-                Picture(obj, looks, "tiles/chest", piece.Y);
+                LootFurniture.Chest(obj, n => looks.Get(n), piece.Y);
                 break;
             case "monster":
                 obj.AddComponent<MonsterSpot>().kind = piece.Words[0];
@@ -196,13 +196,6 @@ public static class RoomFurnitureBuilder
 
     /// <summary>The object layer the light camera draws.</summary>
     public const string LightLayerName = "Light";
-
-    static void Flicker(SceneObject obj, RoomTiles tiles)
-    {
-        if (tiles.Clip(FurnitureLooks.TorchClip) is not { } clip) return;
-        var animator = obj.AddComponent<Animator>();
-        animator.Controller = new AnimatorControllerBuilder("Torch").State("Burn", clip).Default("Burn").Build();
-    }
 
     /// <summary>Looks pictures up for one piece and reports each one that is missing.</summary>
     readonly struct Looks(RoomTiles tiles, RoomPiece piece, string path)

@@ -61,6 +61,19 @@ public static class RoomRules
             }
         }
 
+        // A cage fills its cell, the one above, the one to its right and the one above-right.
+        foreach (var p in room.Pieces)
+        {
+            if (p.What != "cage") continue;
+            if (p.Words.Count > 0) throw new RoomDataException(file, p.Line.ToString(CultureInfo.InvariantCulture), "a cage names no character: the boss chooses who is inside");
+            foreach (var (dx, dy) in CageBlock)
+            {
+                if (dx == 0 && dy == 0) continue;
+                bool free = Inside(room, p.X + dx, p.Y + dy) && room.IsGround(p.X + dx, p.Y + dy) && !taken.ContainsKey((p.X + dx, p.Y + dy));
+                if (!free) throw new RoomDataException(file, p.Line.ToString(CultureInfo.InvariantCulture), $"cage at ({p.X}, {p.Y}) fills 2 by 2 cells: the ones above and to its right must be free floor");
+            }
+        }
+
         foreach (var p in room.Pieces)
         {
             if (p.What != "saw-rail") continue;
@@ -126,6 +139,9 @@ public static class RoomRules
 
     static bool IsCharacter(string word) =>
         Enum.TryParse<Penwick.Meta.NPCType>(word, ignoreCase: true, out var kind) && kind != Penwick.Meta.NPCType.Total;
+
+    /// <summary>The cells of a cage, from its own: above, right, above-right.</summary>
+    public static readonly (int Dx, int Dy)[] CageBlock = { (0, 0), (0, 1), (1, 0), (1, 1) };
 
     static bool Inside(RoomFile room, int x, int y) => x >= 0 && y >= 0 && x < room.Width && y < room.Height;
 

@@ -1,7 +1,7 @@
 namespace Penwick.Enemies.Core;
 
 /// <summary>
-/// The arithmetic of a monster's drop: which row of its table one roll picks, the fruit basket's
+/// The arithmetic of every drop (monsters, boxes, pots and stones): which row of its table one roll picks, the fruit basket's
 /// shift of the rates, and the worth of a gold or essence drop.
 ///
 /// Guarantees:
@@ -30,6 +30,13 @@ public static class DropRoll
             if (sum >= r) return i;
         }
         return -1;
+    }
+
+    /// <summary>The same walk for a box: a roll that meets no row gives the first row.</summary>
+    public static int Choose(IReadOnlyList<DropItems> rows, IReadOnlyList<int> origin, int shift, float r, bool firstRowFallback)
+    {
+        int row = Choose(rows, origin, shift, r);
+        return row < 0 && firstRowFallback && rows.Count > 0 ? 0 : row;
     }
 
     /// <summary>The run's numbers a gold drop is worth by.</summary>

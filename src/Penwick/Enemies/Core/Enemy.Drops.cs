@@ -13,7 +13,7 @@ namespace Penwick.Characters;
 // out of its cell under the room's "Trap" container.
 public abstract partial class Enemy
 {
-    public const string TrapContainer = "Trap";
+    public const string TrapContainer = PickupDrops.TrapContainer;
     public const string ObstacleContainer = "Obstacle";
     /// <summary>What an Alchemy essence is worth in gold.</summary>
     public const int AlchemyGold = 10;
@@ -48,44 +48,20 @@ public abstract partial class Enemy
         bool essence = row.item is >= DropItem.MonsterEssence1 and <= DropItem.MonsterEssence6;
         if (rage && essence) return null;
 
-        int count = row.itemMaxCount <= row.itemMinCount ? row.itemMinCount : World.Random.Play.Range(row.itemMinCount, row.itemMaxCount + 1);
         int book = HeroServices.MonsterBookLevel(enemyType);
         var altars = Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
-        if (essence && altars is { IsAlchemy: true }) return MakeItem(ItemType.Gold, AlchemyGoldValue(book, rage));
-
-        switch (row.item)
+        if (essence && altars is { IsAlchemy: true })
         {
-            case DropItem.Gold:
-                return MakeItem(ItemType.Gold, GoldOf(count, book, rage));
-            case DropItem.Heart:
-                return MakeItem(ItemType.Heart, count);
-            case DropItem.HeartSlot:
-                return MakeItem(ItemType.HeartSlot, 2);
-            case DropItem.Alter:
-                var list = Singletons.alterManager.IsAlive() ? Singletons.alterManager.notBanAlterList : null;
-                // Every kind banned: nothing to draw, so nothing drops.
-                if (list is not { Count: > 0 }) return null;
-                return MakeItem(ItemType.BuffDebuff, (int)list[World.Random.Play.Range(0, list.Count)]);
-            case DropItem.BronzeKey: return MakeItem(ItemType.BronzeKey, count);
-            case DropItem.SilverKey: return MakeItem(ItemType.SilverKey, count);
-            case DropItem.GoldKey: return MakeItem(ItemType.GoldKey, count);
-            case >= DropItem.Artifact1_Piece and <= DropItem.Artifact4_Piece:
-                return WithLay(MakeItem(ItemType.Artifact1_Piece + (row.item - DropItem.Artifact1_Piece), count), Particles.RedLay);
-            case DropItem.Shoes:
-                return MakeItem(ItemType.Shoes, 10);
-            case >= DropItem.MonsterEssence1 and <= DropItem.MonsterEssence6:
-                return MakeItem(ItemType.MonsterEssence1 + (row.item - DropItem.MonsterEssence1), DropRoll.BookBonus(count, book));
-            case >= DropItem.Stone_Level1 and <= DropItem.Stone_Level5:
-                var stone = ItemType.StoneA + World.Random.Play.Range(0, 8);
-                return WithLay(MakeItem(stone, row.item - DropItem.Stone_Level1 + 1), Particles.PurpleLay);
-            case DropItem.RoyalKey:
-                return WithLay(MakeItem(ItemType.RoyalKey, count), Particles.PurpleLay);
-            case DropItem.SkinToken: return MakeItem(ItemType.SkinToken, count, atBody: true);
-            case DropItem.AbyssEssence: return MakeItem(ItemType.AbyssEssence, count, atBody: true);
-            case DropItem.Chaosshard: return MakeItem(ItemType.Chaosshard, count, atBody: true);
-            default: return null;
+            // The essence's amount is still drawn, so the play stream runs as with any row.
+            PickupDrops.CountOf(row);
+            return PickupDrops.MakeItem(ItemType.Gold, AlchemyGoldValue(book, rage), CellOrBody, ThisNode?.map);
         }
+        var dropper = new PickupDrops.Dropper(CellOrBody, Position, ThisNode?.map, count => GoldOf(count, book, rage),
+            count => DropRoll.BookBonus(count, book), Box: false);
+        return PickupDrops.Make(row, dropper);
     }
+
+    Vector3 CellOrBody => ThisNode?.position ?? Position;
 
     static int AlchemyGoldValue(int book, bool rage)
     {
@@ -93,49 +69,8 @@ public abstract partial class Enemy
         return rage ? value / 10 : value;
     }
 
-    int GoldOf(int count, int book, bool rage)
-    {
-        var altars = Singletons.buffDebuffManager;
-        var artifacts = Singletons.artifactManager;
-        var master = Singletons.dungeonMasterManager;
-        var priest = Singletons.priestManager;
-        var grid = Singletons.gridManager;
-        var rates = new DropRoll.GoldRates(
-            altars.IsAlive() ? altars.GoldPlusRate : 0f,
-            altars.IsAlive() ? altars.GreedGoldPlusRate : 0f,
-            artifacts.IsAlive() ? artifacts.stoneGoldPlusRate : 0f,
-            artifacts.IsAlive() ? artifacts.stoneGoldPlusRateAbyss : 0f,
-            master.IsAlive() ? master.GoldRate : 1f,
-            priest.IsAlive() && priest.Purify);
-        return DropRoll.GoldValue(count, grid.IsAlive() ? grid.selectedStage : 0, rates, book, rage);
-    }
-
-    /// <summary>A pickup from the pool at the cell (or the body), under the room's "Trap" container, drawn.</summary>
-    Item? MakeItem(ItemType kind, int value, bool atBody = false)
-    {
-        var pools = Singletons.objectPoolManager;
-        if (!pools.IsAlive() || pools.PoolOf(PoolFamily.Item).Template is null) return null;
-        var at = atBody || ThisNode is null ? Position : ThisNode.position;
-        var obj = pools.PopFromPoolItem(at);
-        if (ThisNode?.map is { } room) obj.SetParent(room.Owner.FindChild(TrapContainer) ?? room.Owner, keepWorldPlace: true);
-        var item = obj.GetComponent<Item>();
-        if (item is null) return null;
-        item.itemType = kind;
-        item.itemValue = value;
-        item.ItemIconSet();
-        return item;
-    }
-
-    static Item? WithLay(Item? item, Particles kind)
-    {
-        if (item is null) return null;
-        var lay = CharacterServices.PopParticle(kind, item.Position);
-        if (lay is null) return item;
-        // Shown when the pickup lands.
-        if (!item.onGround) lay.SetActive(false);
-        item.lay = lay;
-        return item;
-    }
+    static int GoldOf(int count, int book, bool rage) =>
+        DropRoll.GoldValue(count, PickupDrops.SelectedStage, PickupDrops.RunGoldRates(), book, rage);
 
     // ---- the boss room's camp fire -----------------------------------------------------------
 

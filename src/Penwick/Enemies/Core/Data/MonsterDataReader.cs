@@ -31,8 +31,6 @@ public static class MonsterDataReader
         "summonEnemy", "maxSummonCount", "spawnList", "maxEnemyCount",
     };
 
-    static readonly HashSet<string> DropFields = new(StringComparer.Ordinal) { "item", "rate", "min", "max" };
-
     public static IReadOnlyList<MonsterEntry> Read(string json, string file)
     {
         JsonDocument doc;
@@ -198,44 +196,9 @@ public static class MonsterDataReader
             };
         }
 
-        /// <summary>
-        /// The drop table, rows in roll order: each {"item", "rate", "min", "max"}. The rates'
-        /// running sum may not pass 100, since a row beyond it could never drop.
-        /// </summary>
-        DropItems[] Drops()
-        {
-            if (!_entry.TryGetProperty("drops", out var v)) return Array.Empty<DropItems>();
-            if (v.ValueKind != JsonValueKind.Array) throw Fail("drops", "expected a list of rows");
-            var rows = new List<DropItems>();
-            int sum = 0;
-            foreach (var row in v.EnumerateArray())
-            {
-                string at = string.Create(CultureInfo.InvariantCulture, $"drops[{rows.Count}]");
-                if (row.ValueKind != JsonValueKind.Object) throw Fail(at, "expected an object with item, rate, min and max");
-                foreach (var p in row.EnumerateObject())
-                    if (!DropFields.Contains(p.Name)) throw Fail(at + "." + p.Name, "unknown field (expected item, rate, min, max)");
-                if (!row.TryGetProperty("item", out var item) || item.ValueKind != JsonValueKind.String)
-                    throw Fail(at + ".item", "expected the name of what drops in quotes");
-                string name = item.GetString()!;
-                if (!Enum.TryParse(name, ignoreCase: false, out DropItem drop) || drop.ToString() != name)
-                    throw Fail(at + ".item", $"'{name}' is not a drop (expected one of {string.Join(", ", Enum.GetNames<DropItem>())})");
-                int rate = RowWhole(row, at, "rate", 0, 100);
-                int min = RowWhole(row, at, "min", 0, 9999);
-                int max = RowWhole(row, at, "max", min, 9999);
-                sum += rate;
-                if (sum > 100) throw Fail(at + ".rate", $"the rates add up to {sum} by this row; at most 100");
-                rows.Add(new DropItems(drop, rate, min, max));
-            }
-            return rows.ToArray();
-        }
-
-        int RowWhole(JsonElement row, string at, string field, int min, int max)
-        {
-            if (!row.TryGetProperty(field, out var v)) throw Fail(at + "." + field, "missing required field");
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw Fail(at + "." + field, "expected a whole number");
-            if (n < min || n > max) throw Fail(at + "." + field, $"must be between {min} and {max}, was {n}");
-            return n;
-        }
+        /// <summary>The drop table, rows in roll order (<see cref="DropRowsReader"/>).</summary>
+        DropItems[] Drops() =>
+            _entry.TryGetProperty("drops", out var v) ? DropRowsReader.Read(v, "drops", Fail) : Array.Empty<DropItems>();
 
         bool Has(string field) => _entry.TryGetProperty(field, out _);
 
