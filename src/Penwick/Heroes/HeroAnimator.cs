@@ -37,12 +37,13 @@ public static class HeroAnimator
         var own = new OwnClips(
             resources.Get<AnimationClip>(sheet + "/skill"),
             resources.Get<AnimationClip>(sheet + "/charge"),
-            resources.Get<AnimationClip>(sheet + "/remove"));
+            resources.Get<AnimationClip>(sheet + "/remove"),
+            resources.Get<AnimationClip>(sheet + "/ko"));
         return Build(sheet, clips[0], clips[1], clips[2], clips[3], clips[4], own);
     }
 
-    /// <summary>The clips a sheet may add to the five every hero has.</summary>
-    public readonly record struct OwnClips(AnimationClip? Skill, AnimationClip? Charge, AnimationClip? Remove);
+    /// <summary>The clips a sheet may add to the five every hero has; <paramref name="KO"/> is the Monk's knock-out swing.</summary>
+    public readonly record struct OwnClips(AnimationClip? Skill, AnimationClip? Charge, AnimationClip? Remove, AnimationClip? KO = null);
 
     public static AnimatorController Build(string name, AnimationClip idle, AnimationClip move, AnimationClip attack, AnimationClip hit, AnimationClip die,
         OwnClips own = default)
@@ -53,7 +54,7 @@ public static class HeroAnimator
         var remove = own.Remove ?? die;
         var revive = new AnimationClip(die.Name + "_revive", Reversed(die.Frames), die.FrameRate, loop: false);
 
-        return new AnimatorControllerBuilder(name)
+        var builder = new AnimatorControllerBuilder(name)
             .Bool("Move").Bool("Attack").Bool("Skill").Bool("Charge").Bool("Slide").Bool("Die").Bool("Revive").Bool("Break").Bool("Remove")
             .Trigger("Hit")
             .Float("Direction").Float("MoveSpeed", 1f).Float("AttackSpeed", 1f)
@@ -85,8 +86,15 @@ public static class HeroAnimator
             .Transition("Slide", "Idle", t => t.WhenFalse("Slide"))
             .Transition("Hit", "Idle", t => t.AtExitTime())
             .Transition("Revive", "Idle", t => t.AtExitTime())
-            .Transition("Die", "Remove", t => t.WhenTrue("Remove"))
-            .Build();
+            .Transition("Die", "Remove", t => t.WhenTrue("Remove"));
+        if (own.KO is { } ko)
+        {
+            // Played by name for the combo's third strike; it lands like a strike.
+            builder.Float("KOAttackSpeed", 1f)
+                .State("KO", ko, s => s.Loop(false).SpeedFrom("KOAttackSpeed").With(HitFrameGuard.Attack))
+                .Transition("KO", "Idle", t => t.AtExitTime());
+        }
+        return builder.Build();
     }
 
     static int HitFrameOf(AnimationClip attack)
