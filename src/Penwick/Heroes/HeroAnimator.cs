@@ -18,7 +18,8 @@ namespace Penwick.Heroes;
 ///   MoveSpeed, AttackSpeed.
 /// - "Attack", "Skill" and "Move" fall back to false when their state is left; leaving Revive
 ///   clears "Die" and "Revive".
-/// - Attack and Skill carry the hit-frame guard, so a swing resolves even without its event.
+/// - Attack and Skill carry the hit-frame guard, so a swing resolves even without its event; Skill
+///   also carries the skill-event guard, which a skin with a <see cref="SkillEventGuard"/> uses.
 /// </summary>
 public static class HeroAnimator
 {
@@ -61,7 +62,7 @@ public static class HeroAnimator
             .IdleState(idle)
             .State("Move", move, s => s.Loop(false).SpeedFrom("MoveSpeed").With(new CheckAnimation("Move")))
             .AttackState(attack, s => s.SpeedFrom("AttackSpeed").With(HitFrameGuard.Attack))
-            .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(HitFrameGuard.Skill))
+            .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(HitFrameGuard.Skill).With(SkillEventGuard.State))
             .State("Charge", charge, s => s.Loop(true))
             .State("Slide", idle, s => s.Loop(true))
             .State("Hit", hit, s => s.Loop(false))
