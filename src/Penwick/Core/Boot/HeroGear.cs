@@ -24,6 +24,9 @@ public static class HeroGear
     public static void QubyTokens(Player hero, SceneObject obj, ResourceRegistry res)
     {
         var quby = (Player_Quby)hero;
+        // The jump's landing and its end are the skill clip's events: owed even when the clip is cut short.
+        foreach (var skin in quby.playerSkins)
+            skin.skinObject?.AddComponent<SkillEventGuard>().Guarding(nameof(Player_Quby_Attack.QubyTeleport), nameof(Player_Quby_Attack.SkillAnimationEnd));
         for (int i = 0; i < Player_Quby.MaxTokens; i++)
         {
             var token = Piece("DimentionToken" + i, obj, res, "token", quby.dimentionTokenInitPosition, DrawLayers.Effect);
