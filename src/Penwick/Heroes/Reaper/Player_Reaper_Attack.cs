@@ -1,4 +1,3 @@
-using System.Collections;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;
@@ -6,6 +5,7 @@ using Penwick.Enemies.Core;
 using Penwick.Enemies.Core.Combat;
 using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Sequences;
 
 namespace Penwick.Heroes;
 
@@ -25,6 +25,7 @@ public class Player_Reaper_Attack : PlayerAttack
 {
     Player_Reaper? _player;
     readonly List<Character> _walk = new();
+    SkillRoutine? _skill;
 
     public override Player? Hero => Reaper;
 
@@ -47,17 +48,40 @@ public class Player_Reaper_Attack : PlayerAttack
         if (target is not null && target.IsAlive() && !StrikeResolution.Survives(target)) hero.RollSpirits();
     }
 
-    /// <summary>The timed routine "Skill": the skill-hit event reaches <see cref="SkillAttack"/> only with a spirit held.</summary>
-    public IEnumerator Skill()
+    /// <summary>A full charge: the skill sound and the timed routine "Skill", with or without spirits.</summary>
+    public override void SkillAcitve()
     {
         var hero = Reaper;
-        if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
-        hero.isAttackable = false;
-        hero.thisAnimator?.SetBool("Skill", true);
-        if (hero.spritCount > 0) Target = hero;
-        yield return Yielders.WaitForSeconds(hero.GetAttackDelay());
-        hero.isAttackable = true;
+        if (hero is null) return;
+        var sound = Singletons.soundManager;
+        if (sound.IsAlive()) sound.PlayOneShotSFX(sound.playerSkill, (int)hero.playerType);
+        StartSequence(Skill, nameof(Skill));
+    }
+
+    /// <summary>The timed routine "Skill": the skill-hit event reaches <see cref="SkillAttack"/> only with a spirit held.</summary>
+    public Routine Skill => _skill ??= new SkillRoutine(this);
+
+    // Kept and started again at every charge, so a skill allocates nothing.
+    sealed class SkillRoutine : Routine
+    {
+        readonly Player_Reaper_Attack _attack;
+
+        public SkillRoutine(Player_Reaper_Attack attack) => _attack = attack;
+
+        public override bool MoveNext()
+        {
+            if (_attack.Reaper is not { } hero) return false;
+            if (At == 0)
+            {
+                Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+                hero.isAttackable = false;
+                hero.thisAnimator?.SetBool("Skill", true);
+                if (hero.spritCount > 0) _attack.Target = hero;
+                return Wait(Yielders.WaitForSeconds(hero.GetAttackDelay()), 1);
+            }
+            hero.isAttackable = true;
+            return false;
+        }
     }
 
     /// <summary>Every spirit at once on every monster of the room; the argument is not used.</summary>
