@@ -157,8 +157,8 @@ S soul_dark #3aa88a
 w ice #c8f0ff
 i ice_dark #6aaad8
 c frost #ffffff
-a aura #8ad8ff80
-A aura_bright #e0f8ffc0
+a aura #8ad8ffb0
+A aura_bright #e0f8ffe8
 m magic #e05cff
 M magic_dark #8a2ab8a0
 
