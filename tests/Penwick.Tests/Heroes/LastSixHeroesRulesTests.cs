@@ -82,6 +82,23 @@ public class LastSixHeroesRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_skill_clip_without_its_landing_and_end_events_still_lands_Quby_and_frees_it()
+    {
+        var quby = Hero<Player_Quby>(PlayerType.Quby, 1, 1);
+        var attack = BuiltHeroes.Attack<Player_Quby_Attack>(quby);
+        attack.Attack(Monster(2, 1, hp: 1));
+        _rig.Seconds(1f);
+        Monster(6, 1, hp: 5);
+        quby.Direction = Direction.Right;
+        // The test clips carry neither event: the skin's skill-event guard sends both.
+        attack.SkillAcitve();
+        _rig.Seconds(2f);
+        Assert.Equal((6, 2), (quby.ThisNode!.x, quby.ThisNode.y));
+        Assert.False(quby.skillOn || quby.IsImmotal);
+        Assert.True(quby.isAttackable);
+    }
+
+    [Fact]
     public void Without_a_token_Quby_s_skill_does_nothing()
     {
         var quby = Hero<Player_Quby>(PlayerType.Quby, 1, 1);
@@ -523,6 +540,29 @@ public class LastSixHeroesRulesTests : IDisposable
         attack.SkillAcitve();
         Assert.False(wizard.isHide || wizard.IsImmotal);
         Assert.Equal(0, wizard.comboCount);
+    }
+
+    [Fact]
+    public void The_ice_wizard_s_skill_ends_when_its_clip_never_plays_and_when_he_is_hidden_mid_skill()
+    {
+        var wizard = Hero<Player_IceWizard>(PlayerType.IceWizard, 2, 2);
+        var attack = BuiltHeroes.Attack<Player_IceWizard_Attack>(wizard);
+        wizard.thisAnimator!.Enabled = false; // the "Skill" state is never entered
+        wizard.iceAura!.SetActive(true);
+        attack.SkillAcitve();
+        Assert.True(wizard.IsImmotal);
+        _rig.Seconds(Penwick.Core.Yielders.AnimationWaitMargin + 1f);
+        Assert.False(wizard.isHide || wizard.Frozen || wizard.IsImmotal);
+        Assert.True(wizard.isAttackable);
+
+        wizard.thisAnimator.Enabled = true;
+        wizard.iceAura.SetActive(true);
+        attack.SkillAcitve();
+        Assert.True(wizard.IsImmotal);
+        wizard.Owner.SetActive(false);
+        Assert.False(wizard.isHide || wizard.Frozen || wizard.IsImmotal);
+        Assert.False(wizard.iceSword!.ActiveSelf);
+        Assert.False(wizard.iceAura.ActiveSelf);
     }
 
     // ---- KeyMaster ------------------------------------------------------------------------

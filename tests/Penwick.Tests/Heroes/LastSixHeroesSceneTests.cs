@@ -208,6 +208,27 @@ public class LastSixHeroesSceneTests
     }
 
     [Fact]
+    public void An_early_release_leaves_no_readying_waiting_so_the_next_full_charge_readies_once()
+    {
+        using var game = Open(PlayerType.Magician);
+        var magician = (Player_Magician)Hero;
+        var attack = (Player_Magician_Attack)magician.thisPlayerAttack!;
+        HeroSceneTests.WalkTo(game, 1, 3);
+        Hold(game, Key.D, 0.5f); // the gauge showed; released early, the press is a step
+        Assert.False(game.World.Sequences.IsRunning(attack, nameof(Player_Magician_Attack.TeleportReady)));
+        game.Step(30);
+        Assert.Equal((2, 3), (magician.ThisNode!.x, magician.ThisNode.y));
+
+        game.Input.Press(Key.D);
+        game.World.StepSeconds(magician.GetSkillTime() + 0.1f);
+        Assert.False(game.World.Sequences.IsRunning(attack, nameof(Player_Magician_Attack.TeleportReady)));
+        Assert.True(game.World.Sequences.IsRunning(attack, nameof(Player_Magician_Attack.TeleportPositioning)));
+        game.Input.Release(Key.D);
+        game.World.StepSeconds(1f);
+        Assert.Equal((3, 3), (magician.ThisNode!.x, magician.ThisNode.y)); // the cursor's first cell
+    }
+
+    [Fact]
     public void The_ice_wizard_s_aura_shows_his_skill_hides_him_untouchable_with_two_swords_once_a_room_and_the_next_room_lights_it_again()
     {
         using var game = Open(PlayerType.IceWizard);

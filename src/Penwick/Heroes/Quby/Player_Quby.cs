@@ -130,7 +130,13 @@ public class Player_Quby : Player
     protected override void OnDisable()
     {
         base.OnDisable();
-        // Its swings stopped with it: the tokens it still holds show again with the next kill's swing.
+        // A skill cut off by the hiding ends here: its end event will not come.
+        if (skillOn)
+        {
+            skillOn = false;
+            IsImmotal = false;
+        }
+        // Its swings stopped with it; OnEnable starts those of the tokens it still holds.
         foreach (var token in dimentionTokenTransform)
             if (token is not null && token.IsAlive()) token.SetActive(false);
     }
