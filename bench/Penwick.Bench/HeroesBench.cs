@@ -32,6 +32,15 @@ public static class HeroesBench
         MeasureAmongMonsters("IceWizard", why);
     }
 
+    /// <summary>Frames until the code is warm (at least <see cref="WarmFrames"/> and <see cref="WarmSeconds"/>), then a full collection.</summary>
+    static void WarmUp(Action frame)
+    {
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < WarmFrames || warm.Elapsed.TotalSeconds < WarmSeconds; i++) frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
     const int Crowd = 8;
     static readonly Penwick.Enemies.Core.MonsterType[] CrowdKinds =
     {
@@ -80,10 +89,7 @@ public static class HeroesBench
                 world.Step(Dt);
             }
 
-            var warm = Stopwatch.StartNew();
-            for (int i = 0; i < WarmFrames || warm.Elapsed.TotalSeconds < WarmSeconds; i++) Frame();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
+            WarmUp(Frame);
             using var sampler = why ? new AllocationSampler() : null;
             long lossBefore = room.enemyList.Sum(m => (long)(m.MaxHP - m.HP));
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -142,10 +148,7 @@ public static class HeroesBench
                 world.Step(Dt);
             }
 
-            var warm = Stopwatch.StartNew();
-            for (int i = 0; i < WarmFrames || warm.Elapsed.TotalSeconds < WarmSeconds; i++) Frame();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
+            WarmUp(Frame);
             using var sampler = why ? new AllocationSampler() : null;
             var tree = Singletons.gridManager!.curMap!.Owner.GetComponentInChildren<Penwick.Enemies.Kinds.Enemy_XmasTree>()!;
             int full = tree.MaxHP, lowest = full;

@@ -54,10 +54,7 @@ public static class HeroGear
     public static void IceSwords(Player hero, SceneObject obj, ResourceRegistry res)
     {
         var wizard = (Player_IceWizard)hero;
-        var aura = Piece("IceAura", obj, res, "aura", Vector3.Zero, DrawLayers.Default);
-        Loop(aura.Owner, res.Get<AnimationClip>(Sheet + "/aura"));
-        aura.Owner.SetActive(false);
-        wizard.iceAura = aura.Owner;
+        wizard.iceAura = LoopingPiece("IceAura", obj, res, "aura", DrawLayers.Default).Owner;
 
         var ring = new SceneObject("IceSword", obj) { LocalPosition = BodyMiddle };
         for (int i = 0; i < wizard.iceSwords.Length; i++)
@@ -77,9 +74,7 @@ public static class HeroGear
     public static void MagicianCursor(Player hero, SceneObject obj, ResourceRegistry res)
     {
         var magician = (Player_Magician)hero;
-        var cursor = Piece("SkillCursor", obj, res, "cursor", Vector3.Zero, DrawLayers.Character);
-        Loop(cursor.Owner, res.Get<AnimationClip>(Sheet + "/cursor"));
-        cursor.Owner.SetActive(false);
+        var cursor = LoopingPiece("SkillCursor", obj, res, "cursor", DrawLayers.Character);
         magician.skillCursor = cursor.Owner;
         magician.skillCursorRenderer = cursor;
     }
@@ -90,6 +85,15 @@ public static class HeroGear
         var look = piece.AddComponent<SpriteRenderer>();
         look.Sprite = res.Get<Sprite>(Sheet + "/" + frame + "_0");
         look.SortingLayerName = layer;
+        return look;
+    }
+
+    // A hidden piece that loops the sheet's clip of its name while shown.
+    static SpriteRenderer LoopingPiece(string name, SceneObject parent, ResourceRegistry res, string frame, string layer)
+    {
+        var look = Piece(name, parent, res, frame, Vector3.Zero, layer);
+        Loop(look.Owner, res.Get<AnimationClip>(Sheet + "/" + frame));
+        look.Owner.SetActive(false);
         return look;
     }
 

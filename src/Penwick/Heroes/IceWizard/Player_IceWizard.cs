@@ -84,21 +84,7 @@ public class Player_IceWizard : Player
     }
 
     /// <summary>Half his damage: ceil(ceil(rates × flat) × 0.5), the boss-room factor rounded up.</summary>
-    public override int GetDamage()
-    {
-        var altars = Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
-        var b = Bonuses;
-        bool twins = UsesAbyssTwins;
-        int sum = AttackDamage + AttackDamagePlus + (altars?.GetAttackDamage ?? 0) + b.Attack(twins) + (IsAbyssRun ? b.priestAttackDamage : 0);
-        float rate = altars is null ? 1f : altars.AttackDamageRate + altars.LuckyPelagoAttackRate;
-        int damage = MyMath.Math.CeilToInt(MyMath.Math.CeilToInt(rate * sum) * 0.5f);
-        if (altars is not null && altars.IsLastLeaf && HP <= altars.Data.LastLeafHp && Shield == 0)
-            damage = MyMath.Math.CeilToInt(altars.Data.LastLeafDamageRate * damage);
-        var grid = Singletons.gridManager;
-        if (grid.IsAlive() && grid.isBossMap) damage = MyMath.Math.CeilToInt((1f + b.StoneBossDamageRate(twins)) * damage);
-        if (b.isRageMode) damage = RageDamage;
-        return Math.Max(damage, 1);
-    }
+    public override int GetDamage() => RoundedUpDamage(scale: 0.5f);
 
     /// <summary>A strike landed: every needed strike raises the combo (at most 3) and restarts the swords at its level.</summary>
     public void ComboStep()

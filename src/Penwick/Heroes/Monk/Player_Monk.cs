@@ -135,20 +135,6 @@ public class Player_Monk : Player, IMonkGuard
         }
     }
 
-    public override int GetDamage()
-    {
-        var altars = Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
-        var b = Bonuses;
-        bool twins = UsesAbyssTwins;
-        int sum = AttackDamage + AttackDamagePlus + (altars?.GetAttackDamage ?? 0) + b.Attack(twins) + (IsAbyssRun ? b.priestAttackDamage : 0);
-        float rate = altars is null ? 1f : altars.AttackDamageRate + altars.LuckyPelagoAttackRate;
-        int damage = MyMath.Math.CeilToInt(rate * sum);
-        if (comboCount > 2) damage *= combo3DamageRate;
-        if (altars is not null && altars.IsLastLeaf && HP <= altars.Data.LastLeafHp && Shield == 0)
-            damage = MyMath.Math.CeilToInt(altars.Data.LastLeafDamageRate * damage);
-        var grid = Singletons.gridManager;
-        if (grid.IsAlive() && grid.isBossMap) damage = MyMath.Math.CeilToInt((1f + b.StoneBossDamageRate(twins)) * damage);
-        if (b.isRageMode) damage = RageDamage;
-        return Math.Max(damage, 1);
-    }
+    /// <summary>Rounded up at every step, and times <see cref="combo3DamageRate"/> while the combo stands at 3.</summary>
+    public override int GetDamage() => RoundedUpDamage(times: comboCount > 2 ? combo3DamageRate : 1);
 }
