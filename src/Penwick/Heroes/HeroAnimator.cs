@@ -18,6 +18,8 @@ namespace Penwick.Heroes;
 ///   MoveSpeed, AttackSpeed.
 /// - "Attack", "Skill" and "Move" fall back to false when their state is left; leaving Revive
 ///   clears "Die" and "Revive".
+/// - A sheet with a "ko" clip also gets the state "KO" (float "KOAttackSpeed", back to Idle at its
+///   end, with the attack's hit-frame guard), played by name for the Monk's third combo strike.
 /// - Attack and Skill carry the hit-frame guard, so a swing resolves even without its event; Skill
 ///   also carries the skill-event guard, which a skin with a <see cref="SkillEventGuard"/> uses.
 /// </summary>
