@@ -56,7 +56,7 @@ public static class HeroCatalog
     }
 
     /// <summary>The names a player may choose from, in kind order.</summary>
-    public static IEnumerable<string> Names => All.Select(d => d.Kind.ToString());
+    public static IEnumerable<string> Names => All.OrderBy(d => d.Kind).Select(d => d.Kind.ToString());
 
     static void ArcherShots(Player hero, SceneObject obj, ResourceRegistry res)
     {
