@@ -127,6 +127,19 @@ public class LastSixHeroesSceneTests
     }
 
     [Fact]
+    public void The_monk_s_third_quick_strike_knocks_an_ordinary_monster_out_under_the_KO_letters()
+    {
+        using var game = Open(PlayerType.Monk);
+        var dummy = DummyAt(game, 4, 1, hp: 40);
+        dummy.SetShield(2);
+        Tap(game, Key.S, after: 28);
+        Tap(game, Key.S, after: 28);
+        Tap(game, Key.S, after: 12);
+        Assert.True(dummy.HP <= 0 && dummy.Shield <= 0);
+        Assert.True(Singletons.objectPoolManager!.PoolOf(PoolFamily.Particle, (int)Particles.KO).InUseCount > 0);
+    }
+
+    [Fact]
     public void The_monk_s_full_charge_guards_a_blow_from_the_front_and_the_release_returns_it_twentyfold()
     {
         using var game = Open(PlayerType.Monk);
