@@ -10,7 +10,8 @@ using Penwick.Save;
 namespace Penwick.Bench;
 
 /// <summary>
-/// The shooting heroes in the camp: the Archer, then the Gunner, chosen through the stored key in
+/// The shooting heroes in the camp, then the Reaper and the IceWizard among monsters.
+/// The shooting heroes: the Archer, then the Gunner, chosen through the stored key in
 /// the Game scene as the executable builds it, stand two cells below the decorated tree and keep
 /// shooting and charging at it for 60 s of game time (three shots, then a full charge, every
 /// 4 s). Prints the mean and best frame time without drawing and the managed bytes allocated per
@@ -27,6 +28,89 @@ public static class HeroesBench
     public static void Run(bool why = false)
     {
         foreach (var hero in new[] { "Archer", "Gunner" }) Measure(hero, why);
+        MeasureAmongMonsters("Reaper", why);
+        MeasureAmongMonsters("IceWizard", why);
+    }
+
+    /// <summary>Frames until the code is warm (at least <see cref="WarmFrames"/> and <see cref="WarmSeconds"/>), then a full collection.</summary>
+    static void WarmUp(Action frame)
+    {
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < WarmFrames || warm.Elapsed.TotalSeconds < WarmSeconds; i++) frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
+    const int Crowd = 8;
+    static readonly Penwick.Enemies.Core.MonsterType[] CrowdKinds =
+    {
+        Penwick.Enemies.Core.MonsterType.Ghoul, Penwick.Enemies.Core.MonsterType.Skelleton, Penwick.Enemies.Core.MonsterType.Bat,
+        Penwick.Enemies.Core.MonsterType.Slime, Penwick.Enemies.Core.MonsterType.DarkMage, Penwick.Enemies.Core.MonsterType.Frog,
+        Penwick.Enemies.Core.MonsterType.Golem, Penwick.Enemies.Core.MonsterType.DarkKnight,
+    };
+
+    /// <summary>
+    /// The Reaper with 8 spirits turning round him, or the IceWizard with his swords at combo 3,
+    /// among 8 monsters of a stage room that walk at him and strike at him, untouchable (they have
+    /// HP enough that none falls), so the frame is the hero's own work among them: every 4 s the Reaper's full charge spends the spirits on all of them and
+    /// they are given back; the IceWizard's swords are restarted at combo 3 as their spin ends.
+    /// </summary>
+    static void MeasureAmongMonsters(string heroName, bool why)
+    {
+        BenchGame.Run((world, input, content) =>
+        {
+            var room = BenchRooms.EnterStageRoom(world);
+            var (hero, _) = BenchRooms.Populate(room, CrowdKinds, Crowd);
+            foreach (var monster in room.enemyList)
+            {
+                monster.MaxHP = 1_000_000;
+                monster.SetHP(1_000_000);
+            }
+            // Their blows come to nothing, so what is measured is the hero's own work among them.
+            hero.IsImmotal = true;
+            var reaper = hero as Penwick.Heroes.Player_Reaper;
+            var wizard = hero as Penwick.Heroes.Player_IceWizard;
+            if (hero.playerType.ToString() != heroName || (reaper is null && wizard is null)) throw new InvalidOperationException($"{heroName} is not in play");
+
+            int frame = 0;
+            void Frame()
+            {
+                int t = frame++ % Cycle;
+                if (reaper is not null)
+                {
+                    if (t == 0) reaper.spritCount = Penwick.Heroes.Player_Reaper.MaxSpirits;
+                    if (t == 10) input.Press(Key.W);
+                    if (t == 100) input.Release(Key.W);
+                }
+                else if (t == 0 || !wizard!.iceSword!.ActiveSelf)
+                {
+                    wizard!.StartSwords(Penwick.Heroes.Player_IceWizard.MaxCombo);
+                }
+                world.Step(Dt);
+            }
+
+            WarmUp(Frame);
+            using var sampler = why ? new AllocationSampler() : null;
+            long lossBefore = room.enemyList.Sum(m => (long)(m.MaxHP - m.HP));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var total = Stopwatch.StartNew();
+            for (int i = 0; i < Measured; i++) Frame();
+            double mean = total.Elapsed.TotalMilliseconds * 1000 / Measured;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long dealt = room.enemyList.Sum(m => (long)(m.MaxHP - m.HP)) - lossBefore;
+            if (dealt <= 0) throw new InvalidOperationException($"{heroName}'s skill hit nothing");
+
+            string what = reaper is not null ? "the Reaper with 8 spirits, charging every 4 s" : "the IceWizard with his swords at combo 3";
+            Console.WriteLine($"heroes, {what} among {room.enemyList.Count} monsters of {room.Owner.Name.Replace("(Clone)", "")}: {Measured} frames (60 s) stepped without drawing");
+            Console.WriteLine($"  mean {mean:F1} us/frame; the monsters lost {dealt} HP");
+            Console.WriteLine($"  allocated per frame: {(double)allocated / Measured:F1} bytes (goal 0 steady)");
+            sampler?.Print();
+        }, beforeScene: (world, content) =>
+        {
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
+            GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, heroName);
+        });
     }
 
     static void Measure(string hero, bool why)
@@ -64,10 +148,7 @@ public static class HeroesBench
                 world.Step(Dt);
             }
 
-            var warm = Stopwatch.StartNew();
-            for (int i = 0; i < WarmFrames || warm.Elapsed.TotalSeconds < WarmSeconds; i++) Frame();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
+            WarmUp(Frame);
             using var sampler = why ? new AllocationSampler() : null;
             var tree = Singletons.gridManager!.curMap!.Owner.GetComponentInChildren<Penwick.Enemies.Kinds.Enemy_XmasTree>()!;
             int full = tree.MaxHP, lowest = full;

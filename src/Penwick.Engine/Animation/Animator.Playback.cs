@@ -122,6 +122,8 @@ public sealed partial class Animator
             {
                 var ev = events[e];
                 if (ev.Frame != frame) continue;
+                EventFired?.Invoke(this, ev.MethodName);
+                if (version != _version || !EnabledInWorld) return false;
                 Owner.SendMessage(ev.MethodName, ev.Argument);
                 if (version != _version || !EnabledInWorld) return false;
             }

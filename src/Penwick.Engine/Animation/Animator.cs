@@ -79,6 +79,9 @@ public sealed partial class Animator : Component
     /// <summary>Raised once per entry when a state that does not loop finishes its pass.</summary>
     public event Action<Animator, string>? StateCompleted;
 
+    /// <summary>Raised with a clip event's method name just before the event is sent to the object.</summary>
+    public event Action<Animator, string>? EventFired;
+
     // ---- state queries -------------------------------------------------------------------
 
     public AnimatorState? CurrentState => _controller is not null && _state >= 0 ? _controller.StateArray[_state] : null;

@@ -139,6 +139,8 @@ public sealed partial class PlayerMove
         var transitions = Singletons.transitionManager;
         var pools = Singletons.objectPoolManager;
         StepRules.Current.RoomEntered?.Invoke();
+        // The IceWizard's skill is ready again in every room he enters.
+        if (_player?.Aura is { } aura && aura.IsAlive()) aura.SetActive(true);
         if (index == LobbyIndex) grid.containMapIndexList.Clear();
         if (transitions.IsAlive()) transitions.FloorTransitionIn(grid.isBossMap ? null : grid.curMap.StageName());
         if (pools.IsAlive()) pools.PushAll();

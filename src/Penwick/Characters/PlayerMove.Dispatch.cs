@@ -156,7 +156,9 @@ public sealed partial class PlayerMove
         if (!(gap > 0f) || gap > hero.AttackDistance + RangeSlack) return;
 
         RestartCooldowns(hero);
-        SetAnimBool("Attack", true);
+        // The Monk's third combo strike swings "KO" in place of the plain strike.
+        if (hero.SwingState is { } swing) hero.thisAnimator?.Play(swing);
+        else SetAnimBool("Attack", true);
 
         var tile = cell.tile!;
         var from = hero.ThisNode!;
@@ -164,6 +166,8 @@ public sealed partial class PlayerMove
             ? tile.IsAttackableTile(from, attackCheckLayer, hero.Accuracy)
             : tile.IsAttackableTileProjectile(from, attackCheckLayer);
         if (hits) attack.Target = body;
+        // Quby's cells beside the target, the Magician's other neighbours.
+        hero.CollectSideCells(cell, from, d, attackCheckLayer);
     }
 
     static bool IsLargeKind(Character body) =>

@@ -18,7 +18,10 @@ namespace Penwick.Heroes;
 ///   MoveSpeed, AttackSpeed.
 /// - "Attack", "Skill" and "Move" fall back to false when their state is left; leaving Revive
 ///   clears "Die" and "Revive".
-/// - Attack and Skill carry the hit-frame guard, so a swing resolves even without its event.
+/// - A sheet with a "ko" clip also gets the state "KO" (float "KOAttackSpeed", back to Idle at its
+///   end, with the attack's hit-frame guard), played by name for the Monk's third combo strike.
+/// - Attack and Skill carry the hit-frame guard, so a swing resolves even without its event; Skill
+///   also carries the skill-event guard, which a skin with a <see cref="SkillEventGuard"/> uses.
 /// </summary>
 public static class HeroAnimator
 {
@@ -37,12 +40,13 @@ public static class HeroAnimator
         var own = new OwnClips(
             resources.Get<AnimationClip>(sheet + "/skill"),
             resources.Get<AnimationClip>(sheet + "/charge"),
-            resources.Get<AnimationClip>(sheet + "/remove"));
+            resources.Get<AnimationClip>(sheet + "/remove"),
+            resources.Get<AnimationClip>(sheet + "/ko"));
         return Build(sheet, clips[0], clips[1], clips[2], clips[3], clips[4], own);
     }
 
-    /// <summary>The clips a sheet may add to the five every hero has.</summary>
-    public readonly record struct OwnClips(AnimationClip? Skill, AnimationClip? Charge, AnimationClip? Remove);
+    /// <summary>The clips a sheet may add to the five every hero has; <paramref name="KO"/> is the Monk's knock-out swing.</summary>
+    public readonly record struct OwnClips(AnimationClip? Skill, AnimationClip? Charge, AnimationClip? Remove, AnimationClip? KO = null);
 
     public static AnimatorController Build(string name, AnimationClip idle, AnimationClip move, AnimationClip attack, AnimationClip hit, AnimationClip die,
         OwnClips own = default)
@@ -53,14 +57,14 @@ public static class HeroAnimator
         var remove = own.Remove ?? die;
         var revive = new AnimationClip(die.Name + "_revive", Reversed(die.Frames), die.FrameRate, loop: false);
 
-        return new AnimatorControllerBuilder(name)
+        var builder = new AnimatorControllerBuilder(name)
             .Bool("Move").Bool("Attack").Bool("Skill").Bool("Charge").Bool("Slide").Bool("Die").Bool("Revive").Bool("Break").Bool("Remove")
             .Trigger("Hit")
             .Float("Direction").Float("MoveSpeed", 1f).Float("AttackSpeed", 1f)
             .IdleState(idle)
             .State("Move", move, s => s.Loop(false).SpeedFrom("MoveSpeed").With(new CheckAnimation("Move")))
             .AttackState(attack, s => s.SpeedFrom("AttackSpeed").With(HitFrameGuard.Attack))
-            .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(HitFrameGuard.Skill))
+            .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(HitFrameGuard.Skill).With(SkillEventGuard.State))
             .State("Charge", charge, s => s.Loop(true))
             .State("Slide", idle, s => s.Loop(true))
             .State("Hit", hit, s => s.Loop(false))
@@ -85,8 +89,15 @@ public static class HeroAnimator
             .Transition("Slide", "Idle", t => t.WhenFalse("Slide"))
             .Transition("Hit", "Idle", t => t.AtExitTime())
             .Transition("Revive", "Idle", t => t.AtExitTime())
-            .Transition("Die", "Remove", t => t.WhenTrue("Remove"))
-            .Build();
+            .Transition("Die", "Remove", t => t.WhenTrue("Remove"));
+        if (own.KO is { } ko)
+        {
+            // Played by name for the combo's third strike; it lands like a strike.
+            builder.Float("KOAttackSpeed", 1f)
+                .State("KO", ko, s => s.Loop(false).SpeedFrom("KOAttackSpeed").With(HitFrameGuard.Attack))
+                .Transition("KO", "Idle", t => t.AtExitTime());
+        }
+        return builder.Build();
     }
 
     static int HitFrameOf(AnimationClip attack)

@@ -25,6 +25,8 @@ public struct Strike
     public bool NoIcicle;
     /// <summary>The altars' attack hook is not told of the hit (the Poor's hits).</summary>
     public bool NoReport;
+    /// <summary>No slash is shown at the target (the Magician shows his own effect).</summary>
+    public bool NoSlash;
 
     /// <summary>Every step, rate 1.</summary>
     public static Strike Plain => new() { Rate = 1f, Lifesteal = true, PalmLeafFan = true, AttackSound = true };

@@ -49,7 +49,7 @@ public static class StrikeResolution
                 {
                     KillAltars(target, hero);
                 }
-                CharacterServices.PopParticle(Particles.Slash_04, target.Position);
+                if (!strike.NoSlash) CharacterServices.PopParticle(Particles.Slash_04, target.Position);
                 if (!strike.NoReport) effects.PlayerAttack(target, strike.NoSpread);
             }
             if (strike.AttackSound) PlayAttackSound(hero);
@@ -70,20 +70,32 @@ public static class StrikeResolution
     {
         int product = damage * (icicle ? IcicleMultiplier(target) : 1);
         int loss = rate == 1f ? product : MyMath.Math.CeilToInt(rate * product);
-        int bonus = target.thisEnemy is { } enemy && HeroServices.MonsterBookLevel(enemy.enemyType) == 3 ? 1 : 0;
+        return TakeLoss(target, loss + BookBonus(target));
+    }
+
+    /// <summary>1 against a monster kind the monster book knows at level 3, else 0.</summary>
+    public static int BookBonus(Character target) =>
+        target.thisEnemy is { } enemy && HeroServices.MonsterBookLevel(enemy.enemyType) == 3 ? 1 : 0;
+
+    /// <summary>A loss from the shield while it has any (never below 0, nothing spills), else from HP; false when the target had neither.</summary>
+    public static bool TakeLoss(Character target, int loss)
+    {
         if (target.Shield >= 1)
         {
-            target.Shield = target.Shield - loss - bonus;
+            target.Shield = target.Shield - loss;
             if (target.Shield < 0) target.SetShield(0);
             return true;
         }
         if (target.HP >= 1)
         {
-            target.HP = target.HP - loss - bonus;
+            target.HP = target.HP - loss;
             return true;
         }
         return false;
     }
+
+    /// <summary>True when the icicle altar multiplies a hit on <paramref name="target"/> (owned, and the target shows its frost).</summary>
+    public static bool IcicleApplies(Character target) => IcicleMultiplier(target) != 1;
 
     static int IcicleMultiplier(Character target)
     {

@@ -41,7 +41,7 @@ public static class DamagedContent
         new("cipher-no-iv", d => File.WriteAllText(At(d, Cipher), "{\"key\": \"1wMzNo++8IUem7i18KdAbD6bViaMLB5cZJCon8lDZIA=\"}"), "strings/cipher.json:iv: expected a text member: Base64 of 16 bytes"),
         new("cipher-short-key", d => File.WriteAllText(At(d, Cipher), "{\"key\": \"AAAA\", \"iv\": \"4aGOhyDw5dRLUrBPr8Tl9w==\"}"), "strings/cipher.json:key: expected Base64 of 32 bytes, found 3 bytes"),
         new("cipher-key-not-base64", d => File.WriteAllText(At(d, Cipher), "{\"key\": \"not*base64\", \"iv\": \"4aGOhyDw5dRLUrBPr8Tl9w==\"}"), "strings/cipher.json:key: expected Base64 of 32 bytes, found text that is not Base64"),
-        new("cipher-other-key", d => File.WriteAllText(At(d, Cipher), $"{{\"key\": \"{Convert.ToBase64String(new byte[32])}\", \"iv\": \"4aGOhyDw5dRLUrBPr8Tl9w==\"}}"),
+        new("cipher-other-key", d => File.WriteAllText(At(d, Cipher), $"{{\"key\": \"{OtherKey(d)}\", \"iv\": \"{OtherKeyIv}\"}}"),
             NotATable + Undecipherable + NoKeyColumn),
         new("sprite-hero-missing", d => File.Delete(At(d, "sprites/swordman.sprite")), "sprites/swordman.sprite: the sprite sheet is missing; it draws the SwordMan hero"),
         new("sprite-hud-missing", d => File.Delete(At(d, "sprites/ui.sprite")), "sprites/ui.sprite: the sprite sheet is missing; it draws the heads-up display and the alert window"),
@@ -105,6 +105,29 @@ public static class DamagedContent
     }
 
     // Every byte value once: binary data where text belongs.
+    const string OtherKeyIv = "4aGOhyDw5dRLUrBPr8Tl9w==";
+
+    // A wrong key now and then unpads the table's last block cleanly (about one in 256), and the
+    // noise then reads as a damaged table: the copy takes the first of a few wrong keys that fails
+    // as a wrong key should, so the case holds whatever the table says.
+    static string OtherKey(string folder)
+    {
+        string line = File.ReadLines(At(folder, Strings)).First();
+        for (int fill = 0; fill < 256; fill++)
+        {
+            string key = Convert.ToBase64String(Enumerable.Repeat((byte)fill, 32).ToArray());
+            try
+            {
+                Penwick.Save.SecureManager.TotalDecrypt(line, new Penwick.Save.CipherSettings(key, OtherKeyIv));
+            }
+            catch (System.Security.Cryptography.CryptographicException)
+            {
+                return key;
+            }
+        }
+        throw new InvalidOperationException("every wrong key deciphered the table");
+    }
+
     static byte[] Bytes() => Enumerable.Range(0, 256).Select(b => (byte)b).ToArray();
 
     static byte[] RandomBytes(int count)

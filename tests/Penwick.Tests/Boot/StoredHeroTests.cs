@@ -10,11 +10,22 @@ namespace Penwick.Tests.Boot;
 /// <summary>The Game scene as the executable builds it plays SwordMan when the stored hero cannot be built.</summary>
 public class StoredHeroTests
 {
+    /// <summary>The sword man, a name that is no kind, and every kind this version does not build yet.</summary>
+    public static TheoryData<string, string?> Stored()
+    {
+        var rows = new TheoryData<string, string?>
+        {
+            { "SwordMan", null },
+            { "Knight\u001b[2J", "stored SelectedPlayerType 'Knight\\u001B[2J' is not a hero kind; choosing a starting hero" },
+        };
+        foreach (var kind in Enum.GetValues<PlayerType>())
+            if (kind != PlayerType.Total && HeroCatalog.Of(kind) is null)
+                rows.Add(kind.ToString(), $"the stored hero {kind} cannot be built in this version; playing SwordMan");
+        return rows;
+    }
+
     [Theory]
-    [InlineData("SwordMan", null)]
-    [InlineData("Magician", "the stored hero Magician cannot be built in this version; playing SwordMan")]
-    [InlineData("Quby", "the stored hero Quby cannot be built in this version; playing SwordMan")]
-    [InlineData("Knight\u001b[2J", "stored SelectedPlayerType 'Knight\\u001B[2J' is not a hero kind; choosing a starting hero")]
+    [MemberData(nameof(Stored))]
     public void A_stored_hero_that_cannot_be_built_falls_back_to_the_sword_man_with_a_warning(string stored, string? warning)
     {
         using var game = new GameFixture();

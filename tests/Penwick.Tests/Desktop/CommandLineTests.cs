@@ -39,7 +39,7 @@ public sealed class CommandLineTests : IDisposable
             { "endless delta", ["--fixed-delta", "Infinity"], 2, "--fixed-delta takes seconds above 0" },
             { "unknown option", ["--fullscreen"], 2, "unknown option --fullscreen" },
             { "a hero", ["--hero", "Archer"], Runs, "" },
-            { "an unknown hero names the heroes", ["--hero", "Knight"], 2, "--hero Knight is not a hero; the heroes are: SwordMan, Archer, Theif, Ghoul, DarkSwordMan, Shaman, Gunner, Poor" },
+            { "an unknown hero names the heroes", ["--hero", "Knight"], 2, "--hero Knight is not a hero; the heroes are: SwordMan, Archer, Magician, Theif, Ghoul, KeyMaster" },
             { "a hero's name is spelled exactly", ["--hero", "archer"], 2, "is not a hero" },
             { "hero without a value", ["--hero"], 2, "--hero needs a value" },
         };

@@ -40,6 +40,15 @@ public class HeroSceneTests
         game.Step(2);
     }
 
+    /// <summary>Holds the key for <paramref name="seconds"/> and lets go.</summary>
+    internal static void Hold(GameFixture game, Key key, float seconds)
+    {
+        game.Input.Press(key);
+        game.World.StepSeconds(seconds);
+        game.Input.Release(key);
+        game.Step(2);
+    }
+
     /// <summary>Taps the way over free floor to cell (x, y).</summary>
     internal static void WalkTo(GameFixture game, int x, int y)
     {

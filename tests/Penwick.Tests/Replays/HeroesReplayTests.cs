@@ -13,15 +13,16 @@ using Penwick.Tests.Support;
 namespace Penwick.Tests.Replays;
 
 /// <summary>
-/// The seven heroes of the second roster, each played in the camp from seed 1 by a fixed script:
-/// walk to a practice dummy, swing, charge and release. Their state once a second is committed
-/// beside this file; any change that alters how a hero plays shows here and must be deliberate
+/// The heroes of the second roster (heroes-1.txt) and the last six (heroes-3.txt), each played in
+/// the camp from seed 1 by a fixed script: walk to a practice dummy, swing, charge and release.
+/// Their state once a second is committed beside this file; any change that alters how a hero plays shows here and must be deliberate
 /// (PENWICK_UPDATE_REPLAYS=1 rewrites it).
 /// </summary>
 public class HeroesReplayTests
 {
     const float Dt = 1f / 60f;
     const string SummaryFile = "heroes-1.txt";
+    const string LastSixSummaryFile = "heroes-3.txt";
 
     /// <summary>A key tapped (then 0.7 s), a key held, a wait, a walk to a cell, or the hero killed on the spot.</summary>
     sealed record Step(string What, Key Key = Key.None, float Seconds = 0f, int X = 0, int Y = 0);
@@ -43,17 +44,25 @@ public class HeroesReplayTests
         (PlayerType.Poor, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Tap(Key.W), Wait(1f) }),
     };
 
+    // The last six, some at the level that shows their passives: Quby's ink bomb (3), the Monk's
+    // longer window for the third strike (5), so the script's even taps make his combo.
+    static readonly (PlayerType Hero, int Level, Step[] Script)[] LastSix =
+    {
+        (PlayerType.Quby, 3, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Tap(Key.W), Tap(Key.W), Hold(Key.D), Wait(1f) }),
+        (PlayerType.Reaper, 0, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Tap(Key.W), Wait(1f) }),
+        (PlayerType.Monk, 5, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Tap(Key.W), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.Magician, 0, new[] { Wait(5f), WalkTo(1, 3), Hold(Key.D, 4.5f), Wait(1f) }),
+        (PlayerType.IceWizard, 0, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Tap(Key.W), Tap(Key.W), Hold(Key.W), Wait(1f), Hold(Key.W), Wait(4f) }),
+        (PlayerType.KeyMaster, 0, new[] { Wait(5f), WalkTo(1, 6), Hold(Key.A), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+    };
+
     [Fact]
     public void The_seven_heroes_replay_to_the_committed_state_summary()
     {
         var all = new StringBuilder();
         foreach (var (hero, script) in Heroes) all.Append(Play(hero, script));
         string actual = all.ToString();
-
-        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
-        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
-        Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
-        Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+        CompareWithCommitted(SummaryFile, actual);
 
         // Each script went where it meant to: the dummies were struck, the skills used.
         Assert.Contains("hero=Archer", actual);
@@ -63,10 +72,35 @@ public class HeroesReplayTests
         Assert.Contains("hidden=True", actual); // the thief hid
     }
 
-    static string Play(PlayerType kind, Step[] script)
+    [Fact]
+    public void The_last_six_heroes_replay_to_the_committed_state_summary()
+    {
+        var all = new StringBuilder();
+        foreach (var (hero, level, script) in LastSix) all.Append(Play(hero, script, level));
+        string actual = all.ToString();
+        CompareWithCommitted(LastSixSummaryFile, actual);
+
+        // Each script went where it meant to.
+        Assert.Contains("hero=Quby", actual);
+        Assert.Contains("state=KO", actual);       // the Monk's third strike
+        Assert.Contains("cell=8,3", actual);       // the Magician's teleport down the row
+        Assert.Contains("aura=False", actual);     // the IceWizard spent his skill
+        Assert.Contains("swords=2", actual);
+    }
+
+    static void CompareWithCommitted(string file, string actual)
+    {
+        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", file);
+        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
+        Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
+        Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+    }
+
+    static string Play(PlayerType kind, Step[] script, int level = 0)
     {
         using var game = new GameFixture(seed: 1);
         GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, kind.ToString());
+        if (level > 0) GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)kind], level);
         game.LoadGame();
 
         var summary = new StringBuilder();
@@ -152,6 +186,11 @@ public class HeroesReplayTests
         {
             Player_Gunner g => $" aim={g.skillCount} ready={g.skillCooldown?.ActiveSelf ?? false}",
             Player_Ghoul g => $" revives={g.reviveCount}",
+            Player_Quby q => $" tokens={q.dimentionTokenCount} immortal={q.IsImmotal}",
+            Player_Reaper r => $" spirits={r.spritCount}",
+            Player_Monk m => $" combo={m.comboCount} guard={m.guard}",
+            Player_Magician m => $" cursor={m.skillCursor?.ActiveSelf ?? false} immortal={m.IsImmotal}",
+            Player_IceWizard w => $" combo={w.comboCount} swords={w.iceSwords.Count(s => s?.ActiveSelf ?? false)} aura={w.iceAura?.ActiveSelf ?? false} immortal={w.IsImmotal}",
             _ => "",
         };
         return string.Create(CultureInfo.InvariantCulture,

@@ -53,6 +53,7 @@ public static class EffectTemplates
         [Particles.GetBlink] = "getblink",
         [Particles.Coin] = "coinpop",
         [Particles.AimBuff] = "aimbuff",
+        [Particles.KO] = "ko",
     };
 
     /// <summary>
@@ -108,6 +109,8 @@ public static class EffectTemplates
         [Particles.AbyssWave] = new(Color.FromBytes(120, 200, 255), Color.FromBytes(36, 20, 80), 3.5f, 90f, 360f, Vector2.Zero),
         // Stone chips thrown up by the spikes, falling back.
         [Particles.StoneEdge] = new(Color.FromBytes(188, 176, 160), Color.FromBytes(92, 80, 72), 5f, 90f, 40f, new Vector2(0f, -14f)),
+        // The Monk's knock-out: golden stars round its letters.
+        [Particles.KO] = new(Color.FromBytes(255, 236, 120), Color.FromBytes(232, 120, 40), 5f, 90f, 360f, Vector2.Zero),
     };
 
     // The blows drawn as bursts of particles only.
@@ -117,6 +120,12 @@ public static class EffectTemplates
         // A thrust drawn pointing left; the blow turns it toward its facing.
         [Particles.Piercing] = new(Color.FromBytes(255, 250, 220), Color.FromBytes(200, 180, 120), 6f, 180f, 12f, Vector2.Zero),
         [Particles.AbyssMasterAttack] = new(Color.FromBytes(160, 220, 255), Color.FromBytes(48, 24, 96), 6f, 180f, 12f, Vector2.Zero),
+        // Quby's ink bomb: dark drops splashing and falling.
+        [Particles.InkBomb] = new(Color.FromBytes(120, 80, 200), Color.FromBytes(30, 18, 60), 4f, 90f, 140f, new Vector2(0f, -10f)),
+        // The Reaper loosing his spirits: a pale ring round him.
+        [Particles.ReaperSkillNova] = new(Color.FromBytes(180, 255, 230), Color.FromBytes(40, 120, 100), 6f, 90f, 360f, Vector2.Zero),
+        // A spirit's cut on a monster.
+        [Particles.ReaperSpritSlash] = new(Color.FromBytes(200, 255, 240), Color.FromBytes(60, 160, 130), 4.5f, 45f, 60f, Vector2.Zero),
     };
 
     static void Wave(ParticleEmitter e, WaveLook look)

@@ -33,6 +33,18 @@ public static class HeroCatalog
             o => o.AddComponent<Player_Gunner>(), s => s.AddComponent<Player_Gunner_Attack>(), Player_Gunner.DefaultData, [], GunnerParts),
         new(PlayerType.Poor, "poor", HeroRelay.Hit,
             o => o.AddComponent<Player_Poor>(), s => s.AddComponent<Player_Poor_Attack>(), Player_Poor.DefaultData, ["poor_skin1"]),
+        new(PlayerType.Magician, "magician", HeroRelay.Hit,
+            o => o.AddComponent<Player_Magician>(), s => s.AddComponent<Player_Magician_Attack>(), Player_Magician.DefaultData, [], HeroGear.MagicianCursor),
+        new(PlayerType.KeyMaster, "keymaster", HeroRelay.Hit,
+            o => o.AddComponent<Player_KeyMaster>(), s => s.AddComponent<Player_KeyMaster_Attack>(), Player_KeyMaster.DefaultData, []),
+        new(PlayerType.Monk, "monk", HeroRelay.Hit,
+            o => o.AddComponent<Player_Monk>(), s => s.AddComponent<Player_Monk_Attack>(), Player_Monk.DefaultData, []),
+        new(PlayerType.IceWizard, "icewizard", HeroRelay.Hit,
+            o => o.AddComponent<Player_IceWizard>(), s => s.AddComponent<Player_IceWizard_Attack>(), Player_IceWizard.DefaultData, [], HeroGear.IceSwords),
+        new(PlayerType.Reaper, "reaper", HeroRelay.Hit,
+            o => o.AddComponent<Player_Reaper>(), s => s.AddComponent<Player_Reaper_Attack>(), Player_Reaper.DefaultData, [], HeroGear.ReaperSpirits),
+        new(PlayerType.Quby, "quby", HeroRelay.Hit,
+            o => o.AddComponent<Player_Quby>(), s => s.AddComponent<Player_Quby_Attack>(), Player_Quby.DefaultData, [], HeroGear.QubyTokens),
     };
 
     /// <summary>The description of a kind, or null when the kind has no hero yet.</summary>
@@ -44,7 +56,7 @@ public static class HeroCatalog
     }
 
     /// <summary>The names a player may choose from, in kind order.</summary>
-    public static IEnumerable<string> Names => All.Select(d => d.Kind.ToString());
+    public static IEnumerable<string> Names => All.OrderBy(d => d.Kind).Select(d => d.Kind.ToString());
 
     static void ArcherShots(Player hero, SceneObject obj, ResourceRegistry res)
     {

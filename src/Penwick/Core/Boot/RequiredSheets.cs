@@ -18,6 +18,7 @@ public static class RequiredSheets
         foreach (var hero in HeroCatalog.All)
             foreach (var sheet in hero.Sheets) yield return (sheet, $"the {hero.Kind} hero");
         yield return (HeroCatalog.ShotSheet, "the heroes' shots and the Gunner's marks");
+        yield return (HeroGear.Sheet, "the heroes' tokens, spirits, ice swords, aura and cursor");
         yield return ("ui", "the heads-up display and the alert window");
         yield return (Penwick.UI.GameInterfaceLayout.Sheet, "the game screen");
         yield return (EnemyHpBar.Sheet, "the monsters' health bars");

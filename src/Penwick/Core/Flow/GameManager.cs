@@ -183,6 +183,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IHeroRoster
         IsDisplayDMG = Store.GetBool(FlowKeys.DisplayDMG, true);
         IsSlowMotion = Store.GetBool(FlowKeys.IsSlowMotion, true);
         CurPlayer?.HeroObject.SetActive(true);
+        // The hero in play from the start shows his aura as one chosen at the fire does.
+        if (CurPlayer?.Aura is { } aura && aura.IsAlive()) aura.SetActive(true);
 
         var now = TrustedNow();
         adGachaTime = ReadTimestamp(FlowKeys.ADGachaTime, now);
