@@ -85,7 +85,10 @@ public static class StrikeResolution
         return false;
     }
 
-    static int IcicleMultiplier(Character target)
+    /// <summary>The icicle altar multiplies a hit on this target now.</summary>
+    public static bool IcicleApplies(Character target) => IcicleMultiplier(target) != 1;
+
+    public static int IcicleMultiplier(Character target)
     {
         var altars = Altars;
         if (altars is null || !altars.IsIcicle || !target.Frozen) return 1;
