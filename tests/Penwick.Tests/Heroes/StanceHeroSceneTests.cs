@@ -37,7 +37,7 @@ public class StanceHeroSceneTests
         d.SetShield(shield);
         d.ThisNode = cell;
         cell.tile!.character = d;
-        Room.enemyList.Add(d);
+        if (!Room.enemyList.Contains(d)) Room.enemyList.Add(d);
         return d;
     }
 
@@ -157,12 +157,10 @@ public class StanceHeroSceneTests
     {
         using var game = HeroSceneTests.Open(PlayerType.Dancer);
         var dancer = Hero;
-        var near = Place(4, 4, hp: 1);         // struck, and killed by the hit
-        var next = Place(5, 5, hp: 5);         // 1 + 1 from it: the fan's target
-        var far = Place(7, 5, hp: 5);          // 3 + 1: outside the diamond
-        HeroSceneTests.WalkTo(game, 4, 3);
-
-        Tap(game, Key.W, after: 12);
+        var near = Place(5, 2, hp: 1);         // struck, and killed by the hit
+        var next = Place(6, 3, hp: 5);         // 1 + 1 from it: nearer than the scarecrow (1 + 2)
+        var far = Place(8, 2, hp: 5);          // 3 straight: outside the diamond
+        Tap(game, Key.D, after: 12);
         Assert.False(StrikeResolution.Survives(near));
         Assert.Equal(1, InUse(Particles.DancerPassiveFan));
         game.World.StepSeconds(0.6f);
@@ -205,7 +203,7 @@ public class StanceHeroSceneTests
     }
 
     [Fact]
-    public void Sylph_earns_a_token_on_her_fifth_hit_and_its_gusts_strike_the_tree_in_line_at_three_times()
+    public void Sylph_earns_a_token_on_her_fifth_hit_and_its_gusts_strike_a_monster_in_line_at_three_times()
     {
         using var game = HeroSceneTests.Open(PlayerType.Sylph);
         var sylph = (Player_Sylph)Hero;
@@ -219,16 +217,18 @@ public class StanceHeroSceneTests
         Assert.True(sylph.windTokenTransform[0]!.ActiveSelf);
 
         HeroSceneTests.WalkTo(game, 3, 2);
-        int full = Tree.HP;
+        var inLine = Place(5, 2, hp: 9);   // two cells along the gust to the right
+        var offLine = Place(5, 3, hp: 9);  // in no straight line from her
         HeroSceneTests.Charge(game, Key.D);
         game.World.StepSeconds(0.3f);
         Assert.Equal(0, sylph.windToken);
-        Assert.Equal(full - 3 * sylph.GetDamage(), Tree.HP); // two cells up the gust's column
+        Assert.Equal(9 - 3 * sylph.GetDamage(), inLine.HP);
+        Assert.Equal(9, offLine.HP);
 
-        full = Tree.HP;
+        int hp = inLine.HP;
         HeroSceneTests.Charge(game, Key.D); // no token: nothing
         game.World.StepSeconds(0.3f);
-        Assert.Equal(full, Tree.HP);
+        Assert.Equal(hp, inLine.HP);
     }
 
     [Fact]
@@ -236,20 +236,19 @@ public class StanceHeroSceneTests
     {
         using var game = HeroSceneTests.Open(PlayerType.VisionMage);
         var mage = (Player_VisionMage)Hero;
-        var marked = Place(4, 4, hp: 9);
-        var beside = Place(5, 4, hp: 9);
-        HeroSceneTests.WalkTo(game, 4, 3);
+        var marked = Place(5, 2, hp: 9);
+        var beside = Place(6, 2, hp: 9);
 
-        Tap(game, Key.W, after: 30);
-        Tap(game, Key.W, after: 30);
+        Tap(game, Key.D, after: 30);
+        Tap(game, Key.D, after: 30);
         Assert.Equal(9, marked.HP);
         Assert.Equal(2, marked.visionToken);
         Assert.True(marked.visionTokenTransform[0]!.ActiveSelf);
 
-        game.Input.Press(Key.W);
+        game.Input.Press(Key.S);
         game.World.StepSeconds(mage.GetSkillTime() + 0.1f);
         Assert.Equal(Player_VisionMage.ChargeShieldRate, mage.skillShieldRate);
-        game.Input.Release(Key.W);
+        game.Input.Release(Key.S);
         game.Step(2);
         Assert.Equal(0f, mage.skillShieldRate);
         game.World.StepSeconds(0.8f);
