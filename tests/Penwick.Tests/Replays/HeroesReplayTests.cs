@@ -13,7 +13,7 @@ using Penwick.Tests.Support;
 namespace Penwick.Tests.Replays;
 
 /// <summary>
-/// The seven heroes of the second roster, each played in the camp from seed 1 by a fixed script:
+/// The heroes of the second and third rosters, each played in the camp from seed 1 by a fixed script:
 /// walk to a practice dummy, swing, charge and release. Their state once a second is committed
 /// beside this file; any change that alters how a hero plays shows here and must be deliberate
 /// (PENWICK_UPDATE_REPLAYS=1 rewrites it).
@@ -43,17 +43,24 @@ public class HeroesReplayTests
         (PlayerType.Poor, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Tap(Key.W), Wait(1f) }),
     };
 
+    // The heroes of stances, blood and areas, on the same dummies.
+    const string AreaSummaryFile = "heroes-2.txt";
+
+    static readonly (PlayerType Hero, Step[] Script)[] AreaHeroes =
+    {
+        (PlayerType.Samurai, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Tap(Key.W), Wait(1f) }),
+        (PlayerType.Berserker, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.BloodMage, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.Dancer, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.Dwarf, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.Sylph, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.VisionMage, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+    };
+
     [Fact]
     public void The_seven_heroes_replay_to_the_committed_state_summary()
     {
-        var all = new StringBuilder();
-        foreach (var (hero, script) in Heroes) all.Append(Play(hero, script));
-        string actual = all.ToString();
-
-        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
-        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
-        Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
-        Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+        string actual = Check(SummaryFile, Heroes);
 
         // Each script went where it meant to: the dummies were struck, the skills used.
         Assert.Contains("hero=Archer", actual);
@@ -61,6 +68,28 @@ public class HeroesReplayTests
         Assert.Contains("dead=True", actual);   // the Ghoul lay dead ...
         Assert.Contains("revives=0", actual);   // ... and rose by his skill
         Assert.Contains("hidden=True", actual); // the thief hid
+    }
+
+    [Fact]
+    public void The_heroes_of_stances_blood_and_areas_replay_to_the_committed_state_summary()
+    {
+        string actual = Check(AreaSummaryFile, AreaHeroes);
+        Assert.Contains("stance=Devide", actual); // the Samurai switched
+        Assert.Contains("tokens=1", actual);      // the Sylph earned her token
+        Assert.Contains("marks=2", actual);       // the VisionMage marked the tree
+    }
+
+    static string Check(string file, (PlayerType Hero, Step[] Script)[] heroes)
+    {
+        var all = new StringBuilder();
+        foreach (var (hero, script) in heroes) all.Append(Play(hero, script));
+        string actual = all.ToString();
+
+        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", file);
+        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
+        Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
+        Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+        return actual;
     }
 
     static string Play(PlayerType kind, Step[] script)
@@ -152,6 +181,9 @@ public class HeroesReplayTests
         {
             Player_Gunner g => $" aim={g.skillCount} ready={g.skillCooldown?.ActiveSelf ?? false}",
             Player_Ghoul g => $" revives={g.reviveCount}",
+            Player_Samurai m => $" stance={m.curStance}",
+            Player_Sylph y => $" tokens={y.windToken}",
+            Player_VisionMage => $" marks={tree?.visionToken ?? 0}",
             _ => "",
         };
         return string.Create(CultureInfo.InvariantCulture,
