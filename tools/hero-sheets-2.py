@@ -252,7 +252,8 @@ MARKS = {
  'visiontoken_2': [".kk.", "kVVk", "kVVk", ".kk."],
  'bloodaura_0':   ring(16, 6, 1.5, 'r'),
  'bloodaura_1':   ring(16, 7, 1.5, 'R'),
- 'none':          ["."],
+ # The aura's rest: one all but clear pixel (a frame must show something).
+ 'none':          ["z"],
 }
 
 def skills_sheet():
@@ -261,7 +262,7 @@ def skills_sheet():
              "# effects sheet's; the slash turns about the middle of its lower cell, the struck one.", "kind character", "", "palette",
              "k outline #1a1424", "W white #ffffff", "w slash #c8e8ff", "c wind #a8f0e0", "r blood #e83a4a", "R blood_dark #8a1a2a",
              "y bolt #ffe27a", "Y bolt_core #fffbe0", "v vision #b89aff", "V vision_bright #efe0ff", "p vision_dark #5a3aa8",
-             "s star #8ae8ff", "S star_dark #2a6a8a", "x fan_rib #c8482a", "b fan_handle #8a5430", ""]
+             "s star #8ae8ff", "S star_dark #2a6a8a", "z blood_rest #e83a4a08", "x fan_rib #c8482a", "b fan_handle #8a5430", ""]
     frames = {}
     for d in (slash_frames(), cross_frames(), thunder_frames(), wind_frames(), vision_frames('vision', 'v', 'p'),
               vision_frames('visionstar', 's', 'S'), blink_frames(), fan_frames(), MARKS):

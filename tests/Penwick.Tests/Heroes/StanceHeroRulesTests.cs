@@ -98,7 +98,7 @@ public class StanceHeroRulesTests : IDisposable
         var d = HeroKit.Dummy(_rig, x, y, hp);
         d.ThisNode = _rig[x, y];
         _rig[x, y].tile!.character = d;
-        _rig.Room.enemyList.Add(d);
+        if (!_rig.Room.enemyList.Contains(d)) _rig.Room.enemyList.Add(d);
         return d;
     }
 
@@ -205,6 +205,50 @@ public class StanceHeroRulesTests : IDisposable
     public void The_cross_is_nine_cells_round_its_centre(int dx, int dy, bool cut)
     {
         Assert.Equal(cut, Player_Berserker_Attack.OnCross(_rig[2, 2], _rig[2 + dx, 2 + dy]));
+    }
+
+    // ---- the BloodMage ----
+
+    [Theory]
+    [InlineData(1, 1, 5)]  // at 1 HP: nothing, and it costs nothing
+    [InlineData(2, 1, 3)]  // at 2 HP outside the camp: she drops to 1 and both are struck at 2 x 1
+    [InlineData(5, 4, 3)]
+    public void The_blood_explosion_costs_one_hp_outside_the_camp_and_nothing_at_one(int hp, int after, int monsterHp)
+    {
+        var mage = BuiltHeroes.Build<Player_BloodMage>(_rig, PlayerType.BloodMage, 0, 0);
+        mage.SetHP(hp);
+        var a = Listed(3, 3);
+        var b = Listed(5, 5);
+        BuiltHeroes.Attack<Player_BloodMage_Attack>(mage).SkillAttack(mage);
+        Assert.Equal((after, monsterHp, monsterHp), (mage.HP, a.HP, b.HP));
+    }
+
+    [Fact]
+    public void A_blood_explosion_on_three_shield_takes_two_and_never_spills_into_hp()
+    {
+        var mage = BuiltHeroes.Build<Player_BloodMage>(_rig, PlayerType.BloodMage, 0, 0);
+        var shielded = Listed(3, 3);
+        shielded.SetShield(3);
+        var one = Listed(4, 4);
+        one.SetShield(1);
+        BuiltHeroes.Attack<Player_BloodMage_Attack>(mage).SkillAttack(mage);
+        Assert.Equal((1, 5), (shielded.Shield, shielded.HP));
+        Assert.Equal((0, 5), (one.Shield, one.HP));
+    }
+
+    // ---- the Sylph ----
+
+    [Theory]
+    [InlineData(0, 4, 0, 4)]
+    [InlineData(0, 5, 1, 0)]   // the fifth hit earns the first token
+    [InlineData(2, 5, 3, 0)]   // the third fills the stock and the count restarts
+    [InlineData(3, 9, 3, 0)]   // a full stock counts nothing
+    public void Every_fifth_counted_hit_earns_a_wind_token_up_to_three(int tokens, int hits, int tokensAfter, int countAfter)
+    {
+        var sylph = BuiltHeroes.Build<Player_Sylph>(_rig, PlayerType.Sylph, 0, 0);
+        sylph.windToken = tokens;
+        for (int i = 0; i < hits; i++) sylph.CountHit();
+        Assert.Equal((tokensAfter, countAfter), (sylph.windToken, sylph.windTokenAttackCount));
     }
 
     // ---- the Dancer ----

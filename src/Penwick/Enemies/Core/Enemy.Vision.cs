@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Penwick.Core;
 using Penwick.Engine;
@@ -73,30 +72,63 @@ public abstract partial class Enemy
         }
     }
 
-    IEnumerator VisionTokenCoroutine()
+    TokenRun?[] _tokenRuns = Array.Empty<TokenRun?>();
+
+    // One run per shown token, kept and started again, so marking allocates nothing after the first.
+    Engine.Sequences.Routine VisionTokenCoroutine()
     {
-        int index = 0;
-        for (int i = 0; i < visionTokenTransform.Length; i++)
-            if (visionTokenTransform[i] is { ActiveSelf: false }) { index = i; break; }
-        var mark = visionTokenTransform[index];
-        var look = visionTokenRenderer[index];
-        if (mark is null) yield break;
-        mark.LocalPosition = visionTokenInitPosition;
-        mark.SetActive(true);
-        float left = VisionTokenSeconds;
-        var swing = Yielders.WaitForSeconds(TokenSwing);
-        while (visionToken > 0 && left > 0f)
+        if (_tokenRuns.Length < MaxVisionTokens) _tokenRuns = new TokenRun?[MaxVisionTokens];
+        for (int i = 0; i < _tokenRuns.Length; i++)
         {
-            left -= 2f * TokenSwing;
-            if (look is not null) look.SortingLayerName = DrawLayers.Particle;
-            mark.TweenLocalPositionX(0.5f, TokenSwing).SetEase(Ease.Linear);
-            yield return swing;
-            if (look is not null) look.SortingLayerName = BehindLayer;
-            mark.TweenLocalPositionX(-0.5f, TokenSwing).SetEase(Ease.Linear);
-            yield return swing;
+            var run = _tokenRuns[i] ??= new TokenRun(this);
+            if (!run.IsRunning) return run;
         }
-        if (visionToken > 0 && left <= 0f) visionToken--;
-        mark.SetActive(false);
-        mark.LocalPosition = visionTokenInitPosition;
+        return _tokenRuns[0]!;
+    }
+
+    /// <summary>One token: shown on the first hidden mark, swinging for ten seconds or until erased.</summary>
+    sealed class TokenRun : Engine.Sequences.Routine
+    {
+        readonly Enemy _e;
+        SceneObject? _mark;
+        SpriteRenderer? _look;
+        float _left;
+
+        public TokenRun(Enemy e) => _e = e;
+
+        public override bool MoveNext()
+        {
+            var e = _e;
+            switch (At)
+            {
+                case 0:
+                    int index = 0;
+                    for (int i = 0; i < e.visionTokenTransform.Length; i++)
+                        if (e.visionTokenTransform[i] is { ActiveSelf: false }) { index = i; break; }
+                    _mark = e.visionTokenTransform[index];
+                    _look = e.visionTokenRenderer[index];
+                    if (_mark is null) return false;
+                    _mark.LocalPosition = e.visionTokenInitPosition;
+                    _mark.SetActive(true);
+                    _left = VisionTokenSeconds;
+                    goto case 1;
+                case 1:
+                    if (e.visionToken <= 0 || _left <= 0f) goto case 3;
+                    _left -= 2f * TokenSwing;
+                    if (_look is not null) _look.SortingLayerName = DrawLayers.Particle;
+                    _mark!.TweenLocalPositionX(0.5f, TokenSwing).SetEase(Ease.Linear);
+                    return Wait(Yielders.WaitForSeconds(TokenSwing), 2);
+                case 2:
+                    if (_look is not null) _look.SortingLayerName = BehindLayer;
+                    _mark!.TweenLocalPositionX(-0.5f, TokenSwing).SetEase(Ease.Linear);
+                    return Wait(Yielders.WaitForSeconds(TokenSwing), 1);
+                case 3:
+                    if (e.visionToken > 0 && _left <= 0f) e.visionToken--;
+                    _mark!.SetActive(false);
+                    _mark.LocalPosition = e.visionTokenInitPosition;
+                    return false;
+            }
+            return false;
+        }
     }
 }

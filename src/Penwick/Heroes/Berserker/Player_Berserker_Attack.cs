@@ -50,9 +50,7 @@ public class Player_Berserker_Attack : PlayerAttack
         var hero = Berserker;
         if (hero is null || hero.Frozen) yield break;
         hero.skillOn = true;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
-        hero.isAttackable = false;
-        hero.thisAnimator?.SetBool("Skill", true);
+        SkillSwing.Begin(hero);
         Target = hero;
         yield return Yielders.WaitForSeconds(hero.GetAttackDelay());
     }

@@ -47,9 +47,7 @@ public class Player_BloodMage_Attack : PlayerAttack
     {
         var hero = BloodMage;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
-        hero.isAttackable = false;
-        hero.thisAnimator?.SetBool("Skill", true);
+        SkillSwing.Begin(hero);
         hero.skillAnimator?.SetBool("Skill", true);
         Target = hero;
         yield return Yielders.WaitForSeconds(hero.GetAttackDelay());

@@ -14,7 +14,8 @@ namespace Penwick.Heroes;
 /// Guarantees:
 /// - A target that dies in flight ends the fan at once: no strike, no chain.
 /// - The strike lands only on a target still shown, alive, neither trap-flashing nor immortal.
-/// - A fan still out after one second is ended; a room change gives it back with every effect.
+/// - A fan still out after one second is ended (one shown but never thrown goes back then too);
+///   a room change gives it back with every effect.
 /// - Flying and striking allocate nothing: one hand-written routine per fan, reused.
 /// </summary>
 public sealed class DancerFanMove : Component
@@ -66,6 +67,8 @@ public sealed class DancerFanMove : Component
         if (Owner.ChildCount > 0) Owner.GetChild(0).LocalRotation += SpinPerSecond * dt;
         timer += dt;
         if (timer > Lifetime && isPassive) _state = MoveState.Die;
+        // A fan shown without being thrown has nothing to fly to: it goes back after its lifetime.
+        if (timer > Lifetime && (_run is null || !_run.IsRunning)) GiveBack();
     }
 
     static bool Alive(Character? c) => c is not null && (c.HP > 0 || c.Shield > 0);

@@ -116,9 +116,7 @@ public class Player_Dancer_Attack : PlayerAttack, IFanThrower
     {
         var hero = Dancer;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
-        hero.isAttackable = false;
-        hero.thisAnimator?.SetBool("Skill", true);
+        SkillSwing.Begin(hero);
         Target = hero;
         yield return Yielders.WaitForSeconds(hero.GetAttackDelay());
         hero.isAttackable = true;

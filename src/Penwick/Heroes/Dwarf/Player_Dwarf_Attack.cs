@@ -49,9 +49,7 @@ public class Player_Dwarf_Attack : PlayerAttack
     {
         var hero = Dwarf;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
-        hero.isAttackable = false;
-        hero.thisAnimator?.SetBool("Skill", true);
+        SkillSwing.Begin(hero);
         if (HeroArea.Ahead(hero.ThisNode, hero.Direction) is { } ahead) Choose(hero, ahead);
         yield return Yielders.WaitForSeconds(hero.GetAttackDelay());
         hero.isAttackable = true;

@@ -61,9 +61,7 @@ public class Player_Sylph_Attack : PlayerAttack
     {
         var hero = Sylph;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
-        hero.isAttackable = false;
-        hero.thisAnimator?.SetBool("Skill", true);
+        SkillSwing.Begin(hero);
         if (hero.ThisNode is { } from)
         {
             CharacterServices.PopParticle(Particles.Blink, from.position);

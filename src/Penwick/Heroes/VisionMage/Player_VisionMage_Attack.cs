@@ -73,9 +73,7 @@ public class Player_VisionMage_Attack : PlayerAttack
     {
         var hero = VisionMage;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
-        hero.isAttackable = false;
-        hero.thisAnimator?.SetBool("Skill", true);
+        SkillSwing.Begin(hero);
         CharacterServices.Camera?.Shake(0);
         Target = hero;
         yield return Yielders.WaitForSeconds(hero.GetAttackDelay());
