@@ -3,12 +3,11 @@
 (and the VisionMage's second robe) from the shared body parts of hero-sheets.py, and the sheet of
 their skill effects and marks (hero_skills): python3 tools/hero-sheets-2.py content/sprites
 Edit a part or a palette here and run it again; the sheets are its output."""
-import sys, os, importlib.util
+import sys, os, runpy
 
 here = os.path.dirname(os.path.abspath(__file__))
-spec = importlib.util.spec_from_file_location('hero_sheets', os.path.join(here, 'hero-sheets.py'))
-hs = importlib.util.module_from_spec(spec); spec.loader.exec_module(hs)
-pal, sheet, darksword, staff, dagger = hs.pal, hs.sheet, hs.darksword, hs.staff, hs.dagger
+hs = runpy.run_path(os.path.join(here, 'hero-sheets.py'))
+pal, sheet, darksword, staff, dagger = hs['pal'], hs['sheet'], hs['darksword'], hs['staff'], hs['dagger']
 
 HEADS = {
  'topknot': ["...kk...", "..kaak..", ".kaaaakk", "kaaffffk", "kfefFFak", "kffFFFak", ".kkkkkk."],
