@@ -274,8 +274,10 @@ HEROES={
    palette=pal(o=('shirt','#d8d0b8'),O=('patch','#8a3a3a'),A=('rope','#2c2c2c'),b=('stick','#c8a04a'))),
 }
 EVENTS={'archer':('Fire','SkillFire'),'gunner':('Fire','SkillFire')}
-outdir=sys.argv[1]
-for name,hero in HEROES.items():
-    ev=EVENTS.get(name,('AttackHit','SkillHit'))
-    open(os.path.join(outdir,name+'.sprite'),'w').write(sheet(hero,ev))
-    print('wrote',name)
+# tools/hero-sheets-2.py borrows the parts above for the heroes of stances, blood and areas.
+if __name__=='__main__':
+    outdir=sys.argv[1]
+    for name,hero in HEROES.items():
+        ev=EVENTS.get(name,('AttackHit','SkillHit'))
+        open(os.path.join(outdir,name+'.sprite'),'w').write(sheet(hero,ev))
+        print('wrote',name)

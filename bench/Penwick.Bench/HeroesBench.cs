@@ -30,6 +30,7 @@ public static class HeroesBench
         foreach (var hero in new[] { "Archer", "Gunner" }) Measure(hero, why);
         MeasureAmongMonsters("Reaper", why);
         MeasureAmongMonsters("IceWizard", why);
+        AreaHeroesBench.Run(why);
     }
 
     /// <summary>Frames until the code is warm (at least <see cref="WarmFrames"/> and <see cref="WarmSeconds"/>), then a full collection.</summary>
@@ -113,24 +114,43 @@ public static class HeroesBench
         });
     }
 
-    static void Measure(string hero, bool why)
+    /// <summary>
+    /// The Game scene as the executable builds it, with <paramref name="hero"/> stored as the
+    /// chosen one at <paramref name="level"/>, settled for 5 s in the camp; <see cref="Close"/> after.
+    /// </summary>
+    public static World OpenCamp(string hero, ScriptedInput input, out DirectoryInfo folder, int level = 0)
     {
         Log.EchoToConsole = false;
-        var folder = Directory.CreateTempSubdirectory("penwick-bench-");
+        folder = Directory.CreateTempSubdirectory("penwick-bench-");
+        GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+        GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, hero);
+        if (Enum.TryParse<Penwick.Heroes.PlayerType>(hero, out var kind)) GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)kind], level);
+        var world = new World(new WorldOptions { Seed = 1, Input = input });
+        var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
+        AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
+        var content = GameContent.Load(world, GameTexts.All());
+        world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+        foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
+        GameScene.Register(world);
+        world.Scenes.LoadNow(GameScene.Name);
+        for (int i = 0; i < 300; i++) world.Step(Dt);
+        return world;
+    }
+
+    public static void Close(DirectoryInfo folder)
+    {
+        AppPlatform.Reset();
+        GameStore.Close();
+        try { folder.Delete(recursive: true); } catch (IOException) { }
+    }
+
+    static void Measure(string hero, bool why)
+    {
+        DirectoryInfo? folder = null;
         try
         {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
-            GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, hero);
             var input = new ScriptedInput();
-            using var world = new World(new WorldOptions { Seed = 1, Input = input });
-            var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
-            AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
-            var content = GameContent.Load(world, GameTexts.All());
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
-            GameScene.Register(world);
-            world.Scenes.LoadNow(GameScene.Name);
-            for (int i = 0; i < 300; i++) world.Step(Dt);
+            using var world = OpenCamp(hero, input, out folder);
             // One step west of the entry: the tree stands two cells up.
             input.Press(Key.A);
             world.Step(Dt);
@@ -174,9 +194,7 @@ public static class HeroesBench
         }
         finally
         {
-            AppPlatform.Reset();
-            GameStore.Close();
-            try { folder.Delete(recursive: true); } catch (IOException) { }
+            if (folder is not null) Close(folder);
         }
     }
 }

@@ -26,6 +26,8 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     /// <summary>Percent taken off every new monster's HP.</summary>
     public float HeartDiceHP;
     public bool IsShackles, IsFeather, IsDevilPledge, IsAngelicDevotion, IsLastLeaf, IsBigbang, IsSoulCage, IsExecution;
+    /// <summary>Attack the devil's pledge has added (the Berserker's kill reward); 0 until earned.</summary>
+    public int DevilPledgePlusAttack;
     /// <summary>Hits on frozen enemies deal more; the palm-leaf fan pushes survivors; the hammer breaks stones.</summary>
     public bool IsIcicle, IsPalmLeafFan, IsHammer;
     /// <summary>Traps' shots only glance off the hero (broken arrow); stone boots keep rising spears off him;

@@ -16,10 +16,3 @@ public partial class Boss_Python : Enemy
 {
     public virtual bool IsDefence { get; set; }
 }
-
-/// <summary>The vision mage hero.</summary>
-public partial class Player_VisionMage : Player
-{
-    /// <summary>True while the skill attack runs.</summary>
-    public bool isSkillAttack;
-}

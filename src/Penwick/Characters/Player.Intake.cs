@@ -25,10 +25,11 @@ public abstract partial class Player
             if (!CharacterServices.FloorOpen) return;
             if (value < _hp)
             {
+                if (LossBlocked()) return;
                 int loss = Loss(_hp - value, DamageTarget.playerHP);
                 if (Bonuses.isRageMode) loss = RageDamage;
                 int before = _hp;
-                _hp = before - loss;
+                _hp = LastStand(before, before - loss);
                 if (before >= 1) RaiseHPReduce();
                 RaiseHPChange();
                 return;
@@ -48,6 +49,7 @@ public abstract partial class Player
             if (!CharacterServices.FloorOpen) return;
             if (value < _shield)
             {
+                if (LossBlocked()) return;
                 int loss = Loss(_shield - value, DamageTarget.playerShield);
                 if (Bonuses.isRageMode)
                 {
@@ -61,6 +63,12 @@ public abstract partial class Player
                 return;
             }
             if (_shield <= 0 && _hp <= 0) return;
+            if (ShieldGainsAreLife)
+            {
+                HP = _hp + value;
+                RaiseHPChange();
+                return;
+            }
             var altars = Altars;
             if (_shield >= 0 && altars is not null && altars.IsBloodPack)
             {
@@ -81,6 +89,7 @@ public abstract partial class Player
     int Loss(int loss, DamageTarget kind)
     {
         if (IsBackAttacked) loss = MyMath.Math.CeilToInt(loss * BackAttackFactor);
+        loss = StanceLoss(loss);
         var altars = Altars;
         var grid = Singletons.gridManager;
         var room = grid.IsAlive() ? grid.curMap : null;
@@ -98,12 +107,29 @@ public abstract partial class Player
                 loss = 0;
             }
         }
-        if (CharacterServices.DisplayDamage && loss >= 1 && CurrentRoomIndex() >= FirstDungeonRoomIndex)
+        if (CharacterServices.DisplayDamage && loss >= 1 && (NumbersInEveryRoom || CurrentRoomIndex() >= FirstDungeonRoomIndex))
             CharacterServices.PopDamageNumber(Position, loss, kind);
         return loss;
     }
 
-    bool IsGivingUpCause()
+    // Hooks of the heroes whose intake differs (the Samurai's counter and stance, the Berserker's blood).
+
+    /// <summary>A loss arriving now is warded off whole: no change, no event.</summary>
+    protected virtual bool LossBlocked() => false;
+
+    /// <summary>The loss after the back attack and before the altars.</summary>
+    protected virtual int StanceLoss(int loss) => loss;
+
+    /// <summary>The HP an HP loss leaves, given the HP before it.</summary>
+    protected virtual int LastStand(int before, int after) => after;
+
+    /// <summary>Every shield gain goes to HP instead.</summary>
+    protected virtual bool ShieldGainsAreLife => false;
+
+    /// <summary>Damage numbers also show in the first rooms.</summary>
+    protected virtual bool NumbersInEveryRoom => false;
+
+    protected bool IsGivingUpCause()
     {
         var info = Singletons.infomation;
         return givingUp || (info.IsAlive() && info.BeHit == GiveUpCause);

@@ -46,6 +46,14 @@ public abstract partial class Player
 
     public virtual int GetDamage()
     {
+        int damage = DamageBeforeRage();
+        if (Bonuses.isRageMode) damage = RageDamage;
+        return Math.Max(damage, 1);
+    }
+
+    /// <summary>The damage from every bonus, before the rage mode and the floor of 1.</summary>
+    protected int DamageBeforeRage()
+    {
         var altars = Altars;
         var b = Bonuses;
         bool abyss = IsAbyssRun;
@@ -57,12 +65,18 @@ public abstract partial class Player
             damage = MyMath.Math.CeilToInt(altars.Data.LastLeafDamageRate * damage);
         var grid = Singletons.gridManager;
         if (grid.IsAlive() && grid.isBossMap) damage = MyMath.Math.FloorToInt((1f + b.StoneBossDamageRate(twins)) * damage);
-        if (b.isRageMode) damage = RageDamage;
-        return Math.Max(damage, 1);
+        return damage;
     }
 
     /// <summary>Seconds between attacks, at least 0.1; a speed factor of 0 or less counts as 1.</summary>
     public virtual float GetAttackDelay()
+    {
+        float delay = AttackDelayQuotient();
+        return delay >= MinAttackDelay ? delay : MinAttackDelay;
+    }
+
+    /// <summary>The attack delay over every speed factor, before its floor.</summary>
+    protected float AttackDelayQuotient()
     {
         var altars = Altars;
         var b = Bonuses;
@@ -70,8 +84,7 @@ public abstract partial class Player
         float factor = (altars is null ? 1f : altars.PlusAttackDelayRate * altars.TimeAttackSpeedRate)
             * b.StoneAttackSpeed(abyss && !b.purify) * (abyss ? b.priestAttackSpeed : 1f);
         if (!(factor > 0f) || float.IsInfinity(factor)) factor = 1f;
-        float delay = _attackDelayTime / factor;
-        return delay >= MinAttackDelay ? delay : MinAttackDelay;
+        return _attackDelayTime / factor;
     }
 
     /// <summary>Cells per second, at most 10.</summary>

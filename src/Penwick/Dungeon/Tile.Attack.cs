@@ -129,7 +129,7 @@ public sealed partial class Tile
 
         var altars = Singletons.buffDebuffManager;
         float heroRate = hero.Data.DefencedAttackRate;
-        var vision = hero as Player_VisionMage;
+        var vision = hero as Heroes.Player_VisionMage;
         if (altars.IsAlive() && altars.IsGoblinClub && vision is null)
         {
             altars.DefencedAttack(target, hero.GetDamage(), altars.Data.GoblinClubDamageRate + heroRate);

@@ -21,7 +21,8 @@ namespace Penwick.Heroes;
 /// - A sheet with a "ko" clip also gets the state "KO" (float "KOAttackSpeed", back to Idle at its
 ///   end, with the attack's hit-frame guard), played by name for the Monk's third combo strike.
 /// - Attack and Skill carry the hit-frame guard, so a swing resolves even without its event; Skill
-///   also carries the skill-event guard, which a skin with a <see cref="SkillEventGuard"/> uses.
+///   also carries the skill-event guard, which a skin with a <see cref="SkillEventGuard"/> uses;
+///   the guard goes first, so owed events (a hit listed among them) keep their listed order.
 /// </summary>
 public static class HeroAnimator
 {
@@ -64,7 +65,7 @@ public static class HeroAnimator
             .IdleState(idle)
             .State("Move", move, s => s.Loop(false).SpeedFrom("MoveSpeed").With(new CheckAnimation("Move")))
             .AttackState(attack, s => s.SpeedFrom("AttackSpeed").With(HitFrameGuard.Attack))
-            .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(HitFrameGuard.Skill).With(SkillEventGuard.State))
+            .State("Skill", skill, s => s.Loop(false).SpeedFrom("AttackSpeed").With(new CheckAnimation("Skill")).With(SkillEventGuard.State).With(HitFrameGuard.Skill))
             .State("Charge", charge, s => s.Loop(true))
             .State("Slide", idle, s => s.Loop(true))
             .State("Hit", hit, s => s.Loop(false))

@@ -132,6 +132,7 @@ public sealed class Projectile : Component, ITriggerListener
 
         if (isPlayerAttack || (!enemy.IsBlinkTrap && !enemy.IsImmotal))
         {
+            if (projectilesType == Projectiles.Projectile_Fan && playerAttack is IFanThrower fans) fans.FanProjectileLanded(enemy);
             if (StrikeResolution.ApplyDamage(enemy, hero, damage, 1f)) StrikeResolution.Lifesteal(enemy, hero);
             Outcome(enemy, hero, palmLeafFan: true);
             if (isPlayerAttack) HeroServices.Effects.PlayerAttack(enemy, IsProjectileNoSpread);
@@ -170,15 +171,8 @@ public sealed class Projectile : Component, ITriggerListener
 
     void ObstacleHit(Collider2D other)
     {
-        var grid = Singletons.gridManager;
         var stop = other.GetComponent<WallBlock>();
-        var cell = stop is not null ? stop.cell : grid.IsAlive() && grid.curMap.IsAlive() ? grid.GetNode(other.Owner.Position) : null;
-        // A piece's stop is a child of the piece; the piece's name says whether it breaks.
-        var piece = stop?.cell is not null && other.Owner.Parent is { } parent ? parent : other.Owner;
-        var altars = Singletons.buffDebuffManager;
-        bool hammer = altars.IsAlive() && altars.IsHammer;
-        if (cell?.tile is { } tile && ObstacleBreak.TryBreak(tile, piece, hammer))
-            StrikeResolution.PlayAttackSound(player!);
+        if (ObstacleStops.TryBreakTouched(other, out _)) StrikeResolution.PlayAttackSound(player!);
         CharacterServices.PopParticle(attackParticle, stop?.ContactAt(Owner.Position, direction) ?? other.Owner.Position);
     }
 

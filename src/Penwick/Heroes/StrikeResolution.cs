@@ -94,10 +94,10 @@ public static class StrikeResolution
         return false;
     }
 
-    /// <summary>True when the icicle altar multiplies a hit on <paramref name="target"/> (owned, and the target shows its frost).</summary>
+    /// <summary>The icicle altar multiplies a hit on this target now.</summary>
     public static bool IcicleApplies(Character target) => IcicleMultiplier(target) != 1;
 
-    static int IcicleMultiplier(Character target)
+    public static int IcicleMultiplier(Character target)
     {
         var altars = Altars;
         if (altars is null || !altars.IsIcicle || !target.Frozen) return 1;

@@ -19,7 +19,7 @@ public sealed class TestHero : Player
     public override int GetDamage() => damage;
 }
 
-public sealed class TestVisionMage : Player_VisionMage
+public sealed class TestVisionMage : Penwick.Heroes.Player_VisionMage
 {
     public override int GetDamage() => 7;
 }

@@ -222,7 +222,7 @@ public class TileAttackTests : IDisposable
             ? new SceneObject("VisionMage").AddComponent<TestVisionMage>()
             : new SceneObject("Knight").AddComponent<TestHero>();
         player.Data.DefencedAttackRate = heroRate;
-        if (player is Player_VisionMage mage) mage.isSkillAttack = skillAttack;
+        if (player is Penwick.Heroes.Player_VisionMage mage) mage.isSkillAttack = skillAttack;
         _game.PutHero(player);
         _altars.IsGoblinClub = goblinClub;
         var enemy = Place<TestEnemy>("Goblin");

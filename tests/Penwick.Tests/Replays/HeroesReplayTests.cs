@@ -13,9 +13,10 @@ using Penwick.Tests.Support;
 namespace Penwick.Tests.Replays;
 
 /// <summary>
-/// The heroes of the second roster (heroes-1.txt) and the last six (heroes-3.txt), each played in
-/// the camp from seed 1 by a fixed script: walk to a practice dummy, swing, charge and release.
-/// Their state once a second is committed beside this file; any change that alters how a hero plays shows here and must be deliberate
+/// The heroes of the second roster (heroes-1.txt), of stances, blood and areas (heroes-2.txt) and
+/// the last six (heroes-3.txt), each played in the camp from seed 1 by a fixed script: walk to a
+/// practice dummy, swing, charge and release. Their state once a second is committed beside this
+/// file; any change that alters how a hero plays shows here and must be deliberate
 /// (PENWICK_UPDATE_REPLAYS=1 rewrites it).
 /// </summary>
 public class HeroesReplayTests
@@ -56,13 +57,24 @@ public class HeroesReplayTests
         (PlayerType.KeyMaster, 0, new[] { Wait(5f), WalkTo(1, 6), Hold(Key.A), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
     };
 
+    // The heroes of stances, blood and areas, on the same dummies.
+    const string AreaSummaryFile = "heroes-2.txt";
+
+    static readonly (PlayerType Hero, Step[] Script)[] AreaHeroes =
+    {
+        (PlayerType.Samurai, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Tap(Key.W), Wait(1f) }),
+        (PlayerType.Berserker, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.BloodMage, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.Dancer, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.Dwarf, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.Sylph, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+        (PlayerType.VisionMage, new[] { Wait(5f), WalkTo(3, 3), Tap(Key.W), Tap(Key.W), Hold(Key.W), Wait(1f) }),
+    };
+
     [Fact]
     public void The_seven_heroes_replay_to_the_committed_state_summary()
     {
-        var all = new StringBuilder();
-        foreach (var (hero, script) in Heroes) all.Append(Play(hero, script));
-        string actual = all.ToString();
-        CompareWithCommitted(SummaryFile, actual);
+        string actual = Check(SummaryFile, Heroes.Select(h => (h.Hero, 0, h.Script)));
 
         // Each script went where it meant to: the dummies were struck, the skills used.
         Assert.Contains("hero=Archer", actual);
@@ -75,10 +87,7 @@ public class HeroesReplayTests
     [Fact]
     public void The_last_six_heroes_replay_to_the_committed_state_summary()
     {
-        var all = new StringBuilder();
-        foreach (var (hero, level, script) in LastSix) all.Append(Play(hero, script, level));
-        string actual = all.ToString();
-        CompareWithCommitted(LastSixSummaryFile, actual);
+        string actual = Check(LastSixSummaryFile, LastSix);
 
         // Each script went where it meant to.
         Assert.Contains("hero=Quby", actual);
@@ -88,12 +97,26 @@ public class HeroesReplayTests
         Assert.Contains("swords=2", actual);
     }
 
-    static void CompareWithCommitted(string file, string actual)
+    [Fact]
+    public void The_heroes_of_stances_blood_and_areas_replay_to_the_committed_state_summary()
     {
+        string actual = Check(AreaSummaryFile, AreaHeroes.Select(h => (h.Hero, 0, h.Script)));
+        Assert.Contains("stance=Devide", actual); // the Samurai switched
+        Assert.Contains("tokens=1", actual);      // the Sylph earned her token
+        Assert.Contains("marks=2", actual);       // the VisionMage marked the tree
+    }
+
+    static string Check(string file, IEnumerable<(PlayerType Hero, int Level, Step[] Script)> heroes)
+    {
+        var all = new StringBuilder();
+        foreach (var (hero, level, script) in heroes) all.Append(Play(hero, script, level));
+        string actual = all.ToString();
+
         string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", file);
         if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
         Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
         Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+        return actual;
     }
 
     static string Play(PlayerType kind, Step[] script, int level = 0)
@@ -191,6 +214,9 @@ public class HeroesReplayTests
             Player_Monk m => $" combo={m.comboCount} guard={m.guard}",
             Player_Magician m => $" cursor={m.skillCursor?.ActiveSelf ?? false} immortal={m.IsImmotal}",
             Player_IceWizard w => $" combo={w.comboCount} swords={w.iceSwords.Count(s => s?.ActiveSelf ?? false)} aura={w.iceAura?.ActiveSelf ?? false} immortal={w.IsImmotal}",
+            Player_Samurai m => $" stance={m.curStance}",
+            Player_Sylph y => $" tokens={y.windToken}",
+            Player_VisionMage => $" marks={tree?.visionToken ?? 0}",
             _ => "",
         };
         return string.Create(CultureInfo.InvariantCulture,

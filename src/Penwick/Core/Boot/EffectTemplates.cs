@@ -80,6 +80,7 @@ public static class EffectTemplates
             if (Clip(resources, kind, clipName) is { } clip) design.Set(kind, SpriteEffect(kind, clip, SparksOf(kind), held: true));
         design.Set(Particles.StoneBreak, Burst(Particles.StoneBreak, StoneChips));
         foreach (var (kind, wave) in Waves) design.Set(kind, Burst(kind, e => Wave(e, wave)));
+        HeroSkillEffects.AddTo(design, resources);
     }
 
     static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)
@@ -168,7 +169,9 @@ public static class EffectTemplates
         e.EndColor = Color.FromBytes(208, 40, 40).WithAlpha(0f);
     }
 
-    static ObjectTemplate SpriteEffect(Particles kind, AnimationClip clip, Action<ParticleEmitter>? sparks, bool held)
+    /// <summary>A sprite effect playing <paramref name="clip"/>; <paramref name="more"/> adds a kind's own parts.</summary>
+    internal static ObjectTemplate SpriteEffect(Particles kind, AnimationClip clip, Action<ParticleEmitter>? sparks, bool held,
+        Action<SceneObject>? more = null)
     {
         // The state is the default one, so every showing starts the clip from its first frame.
         var controller = new AnimatorControllerBuilder(clip.Name)
@@ -187,6 +190,7 @@ public static class EffectTemplates
             var effect = o.AddComponent<SpriteParticle>();
             effect.particleType = kind;
             effect.autoDestroy = !held;
+            more?.Invoke(o);
             if (sparks is null) return;
             var child = new SceneObject("Sparks", o) { LocalPosition = new Vector3(0f, 0.5f, 0f) };
             sparks(child.AddComponent<ParticleEmitter>());

@@ -22,6 +22,8 @@ public static class HeroProjectileTemplates
         [Projectiles.Projectile_Arrow] = "arrow",
         [Projectiles.Projectile_MagicArrow] = "magicarrow",
         [Projectiles.Projectile_GunnerSlug] = "slug",
+        // The Dancer's thrown fan lives on the skills' sheet.
+        [Projectiles.Projectile_Fan] = HeroSkillEffects.Sheet + "/fanshot",
     };
 
     static Particles ImpactOf(Projectiles kind) => kind == Projectiles.Projectile_MagicArrow ? Particles.MagicAttack_01 : Particles.Attack_01;
@@ -33,7 +35,7 @@ public static class HeroProjectileTemplates
 
     static ObjectTemplate Template(Projectiles kind, string look, ResourceRegistry resources)
     {
-        var sprites = new[] { "up", "down", "side" }.Select(d => resources.Get<Sprite>($"{HeroCatalog.ShotSheet}/{look}_{d}")).ToArray();
+        var sprites = new[] { "up", "down", "side" }.Select(d => resources.Get<Sprite>(look.Contains('/') ? $"{look}_{d}" : $"{HeroCatalog.ShotSheet}/{look}_{d}")).ToArray();
         return new ObjectTemplate(kind.ToString(), o =>
         {
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 0.4f);

@@ -43,7 +43,7 @@ public abstract partial class Enemy
             var altars = Singletons.buffDebuffManager;
             bool bossPlus = altars.IsAlive() && altars.IsBossDamagePlus;
             bool normalPlus = altars.IsAlive() && altars.IsNormalDamagePlus;
-            int d = HitDamage(old - value, IsBackAttacked, isBoss, bossPlus, normalPlus, out var kind, HeroHitsFromBehind());
+            int d = HitDamage(old - value, IsBackAttacked, isBoss, bossPlus, normalPlus, out var kind, HeroHitsFromBehind(), SamuraiRate(shield));
             if (InCamp(out var game)) game!.RecordDpsHit(d);
             if (ShowNumbers) CharacterServices.PopDamageNumber(Position, d, kind);
             // A loss beyond the shield is lost, never carried as a negative shield.
@@ -59,7 +59,7 @@ public abstract partial class Enemy
     /// normal damage altars, in that order, and how its number is shown.
     /// </summary>
     public static int HitDamage(int raw, bool backAttacked, bool boss, bool bossDamagePlus, bool normalDamagePlus, out DamageTarget kind,
-        bool heroBehind = false)
+        bool heroBehind = false, float samuraiRate = 1f)
     {
         int d = raw;
         kind = DamageTarget.enemy;
@@ -70,6 +70,12 @@ public abstract partial class Enemy
         }
         // The thief's hit from behind was doubled in his own damage; only its colour shows here.
         if (heroBehind) kind = DamageTarget.playerBackHit;
+        // The Samurai in Devide: his strikes wound deeper, shown in the back-hit colour.
+        else if (samuraiRate != 1f)
+        {
+            d = MyMath.Math.CeilToInt(samuraiRate * d);
+            kind = DamageTarget.playerBackHit;
+        }
         if (bossDamagePlus)
         {
             int share = MyMath.Math.CeilToInt(d * 0.3f);
@@ -85,6 +91,17 @@ public abstract partial class Enemy
     {
         var game = Singletons.gameManager;
         return game.IsAlive() && game.CurHero is Heroes.Player_Theif { backAttack: Heroes.Player_Theif.BackAttackRate };
+    }
+
+    /// <summary>
+    /// The Devide rate when the hero in play is the Samurai in Devide: on every shield loss, and on
+    /// an HP loss only inside his own Devide strike; else 1.
+    /// </summary>
+    static float SamuraiRate(bool shield)
+    {
+        var game = Singletons.gameManager;
+        if (!game.IsAlive() || game.CurHero is not Heroes.Player_Samurai { curStance: Heroes.SamuraiStance.Devide } samurai) return 1f;
+        return shield || samurai.isDevideAttack ? samurai.devideAttackRate : 1f;
     }
 
     /// <summary>After a hit was dealt (not absorbed, not a fall); the practice targets refill from here.</summary>

@@ -77,6 +77,7 @@ public abstract partial class Enemy
     /// <summary>The disable step's part: the marks do not outlive the room's visit.</summary>
     void ClearMarks()
     {
+        if (visionToken > 0) VisionErase();
         if (_inkBlots == 0 && !isInked) return;
         _inkBlots = 0;
         ApplyInk();
