@@ -157,6 +157,7 @@ public abstract partial class Enemy : Character
         ClearMarks();
         if (backAttackedMark.IsAlive() && backAttackedMark!.ActiveSelf) backAttackedMark.SetActive(false);
         IsBackAttacked = false;
+        if (RedEyeOwned) SetRedEye(false);
         // A living monster keeps its place in the lists while its room is away.
         if (!HasLife)
         {
@@ -181,6 +182,7 @@ public abstract partial class Enemy : Character
             LeaveLists(room);
             return;
         }
+        if (RedEyeOwned) SetRedEye(true);
         if (Owner.Tag == GhostTag)
         {
             if (!room.ghostList.Contains(this)) room.ghostList.Add(this);
