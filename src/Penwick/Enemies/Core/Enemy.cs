@@ -207,6 +207,14 @@ public abstract partial class Enemy : Character
         if (room is not null) LeaveLists(room);
     }
 
+    /// <summary>Leaves its room's lists and its cell, then goes: a monster with nothing to do lets its room open.</summary>
+    protected void LeaveRoomAndGo()
+    {
+        LeaveRoomLists();
+        if (ThisNode?.tile is { } tile && tile.character == this) tile.character = null;
+        Owner.Destroy();
+    }
+
     void LeaveLists(Map room)
     {
         room.enemyList.Remove(this);
