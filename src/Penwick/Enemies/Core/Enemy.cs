@@ -143,6 +143,7 @@ public abstract partial class Enemy : Character
         {
             _deathHandled = false;
             if (CountsInRoom && ThisNode?.map is { } room) JoinRoomLists(room);
+            StartRunLongWounds();
             return;
         }
         if (ThisNode?.tile is { } tile && tile.character == this) tile.character = null;
