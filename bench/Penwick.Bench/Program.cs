@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [verbose]|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [verbose]|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
@@ -24,5 +24,7 @@ if (which is "soak")
     int rooms = args.Length > 2 && int.TryParse(args[2], out int r) ? r : 1000;
     var only = args.FirstOrDefault(a => a.StartsWith("seed=", StringComparison.Ordinal));
     int first = only is not null && int.TryParse(only[5..], out int f) ? f : 1;
-    SoakBench.Run(only is null ? 1 : first, only is null ? seeds : first, rooms, verbose: args.Contains("verbose"));
+    var from = args.FirstOrDefault(a => a.StartsWith("stage=", StringComparison.Ordinal));
+    int stage = from is not null && int.TryParse(from[6..], out int st) ? st : 0;
+    SoakBench.Run(only is null ? 1 : first, only is null ? seeds : first, rooms, verbose: args.Contains("verbose"), firstStage: stage);
 }

@@ -36,4 +36,8 @@ public sealed partial class BuffData
     public int ThornReflectRate = 20;
     /// <summary>Attack bonus each landed blow adds while the anvil is owned.</summary>
     public int AnvilPlusAttackBuff = 1;
+
+    /// <summary>Share of the hero's damage the ice lord deals to a monster next to him, and how often.</summary>
+    public float IceSynergyDamageRate = 0.3f;
+    public float IceSynergyDamageTime = 1f;
 }

@@ -36,6 +36,10 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     public bool IsBrokenArrow, IsStoneBoots, IsBirdFeather, IsAngelWing;
     /// <summary>A spent altar may light again once more for the Shaman.</summary>
     public bool IsGoldenFox;
+    /// <summary>Monsters show through the dark (the red eye), except while next to the hero.</summary>
+    public bool IsRedEye;
+    /// <summary>Monsters in swamp (the sewer demon king's) and next to the hero (the ice lord's) take wounds on their own clock.</summary>
+    public bool IsSewerDemonKing, IsIcelord;
 
     // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----
     public int PlusMaxHP;

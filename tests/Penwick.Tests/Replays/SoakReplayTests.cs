@@ -8,7 +8,7 @@ using Penwick.Tests.Support;
 namespace Penwick.Tests.Replays;
 
 /// <summary>
-/// The soak bot's first 30 rooms from seed 1, from the camp through stage 0 and on: its state once
+/// The soak bot's first 45 rooms from seed 1, from the camp through stage 0 and on into the abyss: its state once
 /// a second of game time (room, hero cell and HP, living monsters and their states) is committed
 /// beside this file, so any change to how monsters or the hero play shows here
 /// (PENWICK_UPDATE_REPLAYS=1 rewrites it on purpose).
@@ -18,7 +18,7 @@ public class SoakReplayTests
     const string SummaryFile = "soak-seed1.txt";
 
     [Fact]
-    public void Thirty_rooms_of_the_bot_replay_to_the_committed_summary_with_every_room_cleared_and_no_cell_shared()
+    public void Forty_five_rooms_of_the_bot_reach_the_abyss_and_replay_to_the_committed_summary_with_every_room_cleared_and_no_cell_shared()
     {
         using var game = new GameFixture(seed: 1);
         GameContent.Load(game.World, GameTexts.All());
@@ -26,11 +26,12 @@ public class SoakReplayTests
         var run = new SoakRun(game.World, game.Input, GameScene.Name);
         var summary = new StringBuilder();
         run.EverySecond = second => summary.AppendLine(run.Describe(second));
-        run.Play(rooms: 30);
+        run.Play(rooms: 45);
 
         Assert.Empty(run.Faults);
-        Assert.Equal(30, run.Rooms);
+        Assert.Equal(45, run.Rooms);
         string actual = summary.ToString();
+        Assert.Contains("room=Stage9_", actual);
         Assert.Contains("Targetting=", actual);
         Assert.Contains("Fight=", actual);
 

@@ -77,6 +77,7 @@ public sealed class GameContent
         var monsters = MonsterCatalog.Load(folder, world.Resources, sounds.EffectNames);
         world.Resources.Add(MonsterCatalog.ResourceName, monsters);
         world.Resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
+        world.Resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
         // Songs take a moment to render: they render beside start-up and play once ready.
         foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
         double soundTime = Lap(watch);

@@ -15,7 +15,7 @@ namespace Penwick.Dungeon.Debug;
 /// the nearest cell from which one can be struck, waiting where the next step is onto a marked
 /// cell until the blow has fallen (or, with none in reach, comes within a monster's notice to
 /// draw it out); else picks up what
-/// lies in the room; else opens the room's boxes and breaks its pots; else bumps the room's unlit camp fire; else walks to an open door it has not taken yet (never the stage-clear
+/// lies in the room; else opens the room's boxes and breaks its pots; else bumps a closed mimic of the room awake; else bumps the room's unlit camp fire; else walks to an open door it has not taken yet (never the stage-clear
 /// door) (any open one when all are taken) and through it. Killed, it clicks the result paper's
 /// revive while it has an hourglass and a lit camp fire, else the return to the camp. The keys
 /// and the clicks are the only ways it acts on the game.
@@ -46,6 +46,9 @@ public sealed class SoakBot
     /// <summary>Pickups the bot stepped onto.</summary>
     public int Pickups { get; private set; }
 
+    /// <summary>Bumps on closed mimics (one wakes it; a bump the hero could not make yet is tried again).</summary>
+    public int MimicBumps { get; private set; }
+
     /// <summary>Clicks on the result paper's revive and return buttons.</summary>
     public int Revives { get; private set; }
     public int Returns { get; private set; }
@@ -55,6 +58,7 @@ public sealed class SoakBot
     {
         _taken.Clear();
         _fireRelays.Clear();
+        _healers.Clear();
         _bumpedFires.Clear();
         _bumpedLoot.Clear();
         _heading = null;
@@ -127,6 +131,9 @@ public sealed class SoakBot
             if (off != Key.None) return off;
         }
 
+        // A healer on a next cell first: it would undo the blows dealt to the others.
+        foreach (var d in Facings)
+            if (Strikable(Next(own, d), own) && IsHealer(Next(own, d)!)) return KeyOf(d);
         // A monster on a next cell that the blow would reach: the one ahead first.
         if (Strikable(Next(own, hero.Direction), own)) return KeyOf(hero.Direction);
         foreach (var d in Facings)
@@ -135,8 +142,10 @@ public sealed class SoakBot
         // The nearest cell from which a monster can be struck (a knight from its side or back).
         if (room.MortalMonsterCount > 0 || room.ghostList.Count > 0)
         {
-            // Away from corners first: two knights can pin a hero there with their shields.
-            var step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell) && OpenSides(cell) >= 3, goalWalkable: true);
+            // A healer first, then away from corners: two knights can pin a hero there with their shields.
+            _heldByDanger = false;
+            var step = HasHealer(room) ? FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableHealer(cell), goalWalkable: true) : Key.None;
+            if (step == Key.None && !_heldByDanger) step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell) && OpenSides(cell) >= 3, goalWalkable: true);
             if (step == Key.None && !_heldByDanger) step = FirstStep(own, cell => cell.tile!.IsFloorTileEnemy() && HasStrikableNeighbour(cell), goalWalkable: true);
             // The way on leads over a cell a blow is coming to: wait for the blow, then go on.
             if (step != Key.None || _heldByDanger) return step;
@@ -158,6 +167,9 @@ public sealed class SoakBot
         // Boxes are opened and pots broken (each bumped until it gives way), then their pickups taken.
         var loot = ToLoot(own, room);
         if (loot != Key.None) return loot;
+        // A box that is a mimic is woken by a bump, and fought like any monster.
+        var mimic = ToMimic(own);
+        if (mimic != Key.None) return mimic;
 
         // An unlit camp fire of the cleared room is bumped: the checkpoint a revive goes back to.
         var fire = ToUnlitFire(own, room);
@@ -299,6 +311,24 @@ public sealed class SoakBot
         return key;
     }
 
+    Key ToMimic(Node own)
+    {
+        var key = FirstStep(own, IsClosedMimic, goalWalkable: false);
+        if (key != Key.None || _heldByDanger) return key;
+        foreach (var d in Facings)
+        {
+            if (!IsClosedMimic(Next(own, d))) continue;
+            MimicBumps++;
+            return KeyOf(d);
+        }
+        return Key.None;
+    }
+
+    /// <summary>A box cell whose box holds a mimic that still lies closed.</summary>
+    static bool IsClosedMimic(Node? cell) =>
+        cell?.tile is { TileTrigger: TileTrigger.Box, triggerObj: { } box } && box.IsAlive()
+        && box.GetComponent<MonsterSpot>()?.monster is Enemy { HasLife: true } and IMimic;
+
     Key ToUnlitFire(Node own, Map room)
     {
         foreach (var fire in room.CampFireList)
@@ -429,6 +459,30 @@ public sealed class SoakBot
             if (Next(own, d) is { } cell && cell.tile!.IsFloorTileEnemy() && Safe(cell)) return KeyOf(d);
         }
         return Key.None;
+    }
+
+    readonly Dictionary<Character, bool> _healers = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A monster whose attack heals the others of the room (the treant, the bringer).</summary>
+    bool IsHealer(Node cell)
+    {
+        if (cell.tile?.character is not { } c) return false;
+        if (!_healers.TryGetValue(c, out bool heals)) _healers[c] = heals = c.GetComponentInChildren<EnemyHealing>(includeInactive: true) is not null;
+        return heals;
+    }
+
+    bool HasHealer(Map room)
+    {
+        foreach (var c in room.enemyList)
+            if (c is Enemy { HasLife: true, ThisNode: { } at } && IsHealer(at)) return true;
+        return false;
+    }
+
+    bool HasStrikableHealer(Node cell)
+    {
+        foreach (var d in Facings)
+            if (Strikable(Next(cell, d), cell) && IsHealer(Next(cell, d)!)) return true;
+        return false;
     }
 
     bool HasStrikableNeighbour(Node cell)

@@ -11,8 +11,8 @@ using Penwick.Save;
 namespace Penwick.Dungeon.Debug;
 
 /// <summary>
-/// A long headless run for soaking: the <see cref="SoakBot"/> plays the stages in turn (0, 1, ...
-/// up to <see cref="LastStage"/>, then again from 0), each from the camp to its boss room, until it has entered the
+/// A long headless run for soaking: the <see cref="SoakBot"/> plays the stages in turn (from
+/// <see cref="FirstStage"/> up to <see cref="LastStage"/>, the abyss's last, then again from 0), each from the camp to its boss room, until it has entered the
 /// asked number of rooms. Every frame it checks that no two characters share a cell and that
 /// each room was cleared of its monsters within <see cref="ClearSeconds"/> of being entered, and
 /// it counts exceptions, logged errors, kills and the hero's deaths. The hero plays with his own
@@ -25,7 +25,7 @@ public sealed class SoakRun
 {
     public const float Dt = 1f / 60f;
     public const float ClearSeconds = 120f;
-    public const int LastStage = 8;
+    public const int LastStage = FlowKeys.LastStage;
     const float StallSeconds = 150f;
 
     readonly World _world;
@@ -50,6 +50,9 @@ public sealed class SoakRun
         _bot = new SoakBot(input);
     }
 
+    /// <summary>The stage the run begins with (the abyss's first is 9).</summary>
+    public int FirstStage { get; init; }
+
     public int Rooms { get; private set; }
     public int Exceptions { get; private set; }
     public int LoggedErrors { get; private set; }
@@ -57,6 +60,8 @@ public sealed class SoakRun
     public int Uncleared { get; private set; }
     /// <summary>Monsters of the room the hero was in that died.</summary>
     public int Kills { get; private set; }
+    /// <summary>The kills by monster kind, to show which kinds the run met.</summary>
+    public Dictionary<Enemies.Core.MonsterType, int> KillsByKind { get; } = new();
     /// <summary>The hero's deaths, and the rooms he died in before they were cleared.</summary>
     public int Deaths { get; private set; }
     public int RoomsLostToDeath { get; private set; }
@@ -65,6 +70,7 @@ public sealed class SoakRun
     public int Pickups => _bot.Pickups;
     /// <summary>Boxes opened and pots broken.</summary>
     public int LootBumps => _bot.LootBumps;
+    public int MimicBumps => _bot.MimicBumps;
     /// <summary>The longest a room with monsters took to clear, in seconds of game time.</summary>
     public float LongestClear { get; private set; }
     public double GameSeconds => _frame * (double)Dt;
@@ -94,7 +100,7 @@ public sealed class SoakRun
         Log.LineWritten += OnLine;
         try
         {
-            for (int stage = 0; Rooms < rooms; stage = stage == LastStage ? 0 : stage + 1)
+            for (int stage = FirstStage; Rooms < rooms; stage = stage == LastStage ? 0 : stage + 1)
                 PlayStage(stage, rooms);
         }
         finally
@@ -214,7 +220,11 @@ public sealed class SoakRun
         foreach (var c in room.enemyList) _stillListed.Add(c);
         foreach (var c in room.ghostList) _stillListed.Add(c);
         foreach (var c in _listed)
-            if (!_stillListed.Contains(c) && (c.isDie || c.IsDeadNow)) Kills++;
+            if (!_stillListed.Contains(c) && (c.isDie || c.IsDeadNow))
+            {
+                Kills++;
+                if (c is Enemy e) KillsByKind[e.enemyType] = KillsByKind.GetValueOrDefault(e.enemyType) + 1;
+            }
         _listed.Clear();
         foreach (var c in _stillListed) _listed.Add(c);
     }

@@ -108,7 +108,7 @@ public static class RoomFurnitureBuilder
     static string ObjectName(RoomPiece piece, RoomPieceKind kind) => piece.What switch
     {
         // The room build reads these words in names: "Mimic" keeps a box, "Pot" and "Stone" break.
-        "box" when piece.Has("mimic") => "WoodMimic",
+        "box" when piece.Has("mimic") => piece.Get("kind", MimicKind),
         "obstacle" => piece.Words.Count > 0 ? Capitalised(piece.Words[0]) : "Rock",
         "npc" => "NPC_" + piece.Words[0],
         "monster" => piece.Words[0],

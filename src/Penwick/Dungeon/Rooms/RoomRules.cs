@@ -45,6 +45,8 @@ public static class RoomRules
             if (p.Settings.TryGetValue("target", out var target) && !int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) throw fail("target is a room number");
             if (p.What is "monster" or "npc" && p.Words.Count == 0) throw fail($"{p.What} needs its kind after the position");
             if (p.What == "random-enemy") CheckKinds(room, p, fail);
+            if (p.What == "box" && p.Settings.TryGetValue("kind", out var mimic) && !(p.Has("mimic") && IsMimicKind(mimic)))
+                throw fail($"a box's kind {PrintableText.Quote(mimic)} names the mimic lying in it: 'mimic' and one of WoodMimic, SilverMimic, GoldMimic, UniqueMimic");
             if (p.What == "monster" && !MonsterKinds.Contains(p.Words[0]) && p.Words[0] != room.BossName)
                 throw fail($"monster kind {PrintableText.Quote(p.Words[0])} is neither a monster kind nor this room's boss{(room.BossName.Length > 0 ? $" ({room.BossName})" : "")}");
             if (p.What == "npc" && !IsCharacter(p.Words[0]))
@@ -136,6 +138,9 @@ public static class RoomRules
             if (!MonsterKinds.Contains(word)) throw fail($"random-enemy kind {PrintableText.Quote(word)} is not a monster kind");
         if (p.Settings.Count > 0) throw fail("random-enemy takes no settings, only kinds");
     }
+
+    static bool IsMimicKind(string word) =>
+        Enum.TryParse<Penwick.Enemies.Core.MonsterType>(word, ignoreCase: false, out var kind) && kind.ToString() == word && Penwick.Characters.Enemy.IsMimic(kind);
 
     static bool IsCharacter(string word) =>
         Enum.TryParse<Penwick.Meta.NPCType>(word, ignoreCase: true, out var kind) && kind != Penwick.Meta.NPCType.Total;

@@ -3,6 +3,7 @@ using Penwick.Core;
 using Penwick.Core.Boot;
 using Penwick.Dungeon;
 using Penwick.Enemies.Core;
+using Penwick.Enemies.Core.Data;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
 using static Penwick.Tests.Boot.PlayWiringTests;
@@ -89,5 +90,119 @@ public class MarkTests
         game.Step(60);
         Assert.Same(cell, monster.ThisNode);
         Assert.False(monster.Frozen);
+    }
+
+    static int Apart(Node a, Node b) => Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y);
+
+    static bool DrawnOverTheDark(SpriteRenderer r)
+    {
+        var camera = Camera2D.Main!;
+        int bit = 1 << r.Owner.Layer;
+        return RenderRegistry.Of(World.Current).Sprites.Contains(r) && (camera.OverLightPassMask & bit) != 0 && (camera.ScenePassMask & bit) == 0;
+    }
+
+    [Fact]
+    public void With_the_red_eye_a_monster_draws_over_the_dark_except_next_to_the_hero_and_spawning_boxes_never_do()
+    {
+        var game = Open();
+        using var _ = game;
+        Singletons.buffDebuffManager!.IsRedEye = true;
+        WalkIntoFirstRoom(game);
+        WalkIntoSecondRoom(game);
+        Hero.SetHP(99);
+        foreach (var e in Room.enemyList.OfType<Enemy>()) e.Frozen = true;
+        Assert.NotNull(Camera2D.Main!.PostMaterial); // the light layer is multiplied over the scene
+
+        var far = Room.enemyList.OfType<Enemy>().First(e => Apart(e.ThisNode!, Hero.ThisNode!) > 2);
+        Assert.True(far.isRedEye);
+        Assert.Equal(MonsterTemplates.EnemyLayer, far.Owner.Layer); // its own trigger stays where it was
+        Assert.True(DrawnOverTheDark(far.thisRenderer!));
+        Assert.Equal(RedEyeLayer.Layer, far.hpBarObject!.Layer);
+
+        // Next to the hero it is seen plainly; pushed off, it shows through the dark again.
+        var beside = new[] { Hero.ThisNode!.GetUpperNode(1), Hero.ThisNode.GetUnderNode(1), Hero.ThisNode.GetLeftNode(1), Hero.ThisNode.GetRightNode(1) }.First(n => n?.tile?.IsSpawnTile() == true)!;
+        var ghoul = MonsterFactory.Make(MonsterType.Ghoul, beside.position, Room.Owner)!;
+        ghoul.Frozen = true;
+        Assert.True(ghoul.isRedEye);
+        game.Step(2);
+        Assert.False(ghoul.isRedEye);
+        Assert.False(DrawnOverTheDark(ghoul.thisRenderer!));
+        var away = Room.floorList.First(n => n.tile!.IsSpawnTile() && Apart(n, Hero.ThisNode!) > 2);
+        ghoul.ForceMove(away);
+        game.Step(2);
+        Assert.True(ghoul.isRedEye);
+        Assert.True(DrawnOverTheDark(ghoul.thisRenderer!));
+
+        // Leaving the room takes it off.
+        ghoul.Owner.SetActive(false);
+        Assert.False(ghoul.isRedEye);
+        Assert.Equal(0, ghoul.thisRenderer!.Owner.Layer);
+
+        // A spawning box never takes it: the flag stays down and no layer moves.
+        var cell = Room.floorList.First(n => n.tile!.IsSpawnTile() && Apart(n, Hero.ThisNode!) > 2);
+        var box = MonsterFactory.Make(MonsterType.EnemyBox3, cell.position, Room.Owner)!;
+        Assert.False(box.isRedEye);
+        box.SetRedEye(true);
+        Assert.False(box.isRedEye);
+        Assert.False(DrawnOverTheDark(box.thisRenderer!));
+        Assert.Equal(0, box.thisRenderer!.Owner.Layer);
+    }
+
+    [Fact]
+    public void The_sewer_king_wounds_a_monster_in_swamp_and_the_ice_lord_one_next_to_the_hero_shield_first_once_a_second()
+    {
+        var game = Open();
+        using var _ = game;
+        var altars = Singletons.buffDebuffManager!;
+        altars.IsSewerDemonKing = true;
+        altars.IsIcelord = true;
+        WalkIntoFirstRoom(game);
+        WalkIntoSecondRoom(game);
+        foreach (var e in Room.enemyList.OfType<Enemy>()) e.Frozen = true;
+        int heroDamage = Hero.GetDamage();
+        int swamp = (int)MathF.Ceiling(heroDamage / 2f), ice = (int)MathF.Ceiling(altars.Data.IceSynergyDamageRate * heroDamage);
+        Assert.Equal(1, swamp);
+
+        var here = Hero.ThisNode!;
+        var far = Room.floorList.First(n => n.tile!.IsSpawnTile() && Apart(n, here) > 4);
+        far.tile!.TileTrigger = TileTrigger.Swamp;
+        var inSwamp = MonsterFactory.Make(MonsterType.DarkSkelleton, far.position, Room.Owner)!;
+        var diagonal = new[] { here.GetNode(1, 1), here.GetNode(-1, 1), here.GetNode(1, -1), here.GetNode(-1, -1) }.First(n => n?.tile?.IsSpawnTile() == true)!;
+        var byHero = MonsterFactory.Make(MonsterType.DarkSkelleton, diagonal.position, Room.Owner)!;
+        var twoAway = new[] { here.GetNode(2, 0), here.GetNode(-2, 0), here.GetNode(0, 2), here.GetNode(0, -2) }.First(n => n?.tile?.IsSpawnTile() == true && n.tile.TileTrigger != TileTrigger.Swamp)!;
+        var apart = MonsterFactory.Make(MonsterType.DarkSkelleton, twoAway.position, Room.Owner)!;
+        foreach (var m in new[] { inSwamp, byHero, apart }) m.Frozen = true;
+        // The first wound fell as each was shown; 2.5 s more bring two more.
+        int shield = inSwamp.Data.Shield, hp = inSwamp.MaxHP;
+        for (int f = 0; f < 150; f++)
+        {
+            Hero.SetHP(99);
+            game.Step();
+        }
+        // The shield goes first, then the HP.
+        Assert.Equal(Math.Max(0, shield - 3 * swamp), inSwamp.Shield);
+        Assert.Equal(hp - Math.Max(0, 3 * swamp - shield), inSwamp.HP);
+        Assert.Equal(Math.Max(0, shield - 3 * ice), byHero.Shield);
+        Assert.Equal((shield, hp), (apart.Shield, apart.HP));
+    }
+
+    [Fact]
+    public void A_push_onto_a_drop_floor_leaves_the_monster_standing()
+    {
+        var game = Open();
+        using var _ = game;
+        WalkIntoFirstRoom(game);
+        var start = Room.nodes[3, 4]!;
+        var next = Room.nodes[4, 4]!;
+        var monster = MonsterFactory.Make(MonsterType.Ghoul, start.position, Room.Owner)!;
+        monster.Frozen = false;
+        // The slab still lies over its hole: the cell is a hole with the drop floor's trigger.
+        next.tile!.TileType = TileType.Empty;
+        next.tile.TileTrigger = TileTrigger.DropFloor;
+        monster.ForceMove(next);
+        game.Step(60);
+        Assert.False(monster.IsDrop);
+        Assert.True(monster.HasLife);
+        Assert.Same(monster, next.tile.character);
     }
 }

@@ -98,4 +98,17 @@ public class MimicTests
         Assert.Equal(facing, mimic.Direction);
         Assert.Equal(MonsterAnimator.OpenAttack, mimic.thisAnimator!.CurrentStateName);
     }
+
+    [Fact]
+    public void A_box_piece_naming_its_mimic_holds_a_closed_mimic_of_that_kind()
+    {
+        using var room = Penwick.Tests.Dungeon.Traps.TrapRoom.Enter("stage6/b3_furnace");
+        var box = room.All<Box>().Single(b => b.Owner.GetComponent<MonsterSpot>() is not null);
+        var mimic = (Enemy_Mimic)box.Owner.GetComponent<MonsterSpot>()!.monster!;
+        Assert.Equal(MonsterType.GoldMimic, mimic.enemyType);
+        Assert.Contains("Mimic", box.Owner.Name);
+        Assert.False(mimic._isOpen);
+        Assert.Equal(TileTrigger.Box, Singletons.gridManager!.GetNode(box.Owner.Position)!.tile!.TileTrigger);
+        Assert.DoesNotContain(mimic, room.Map.enemyList);
+    }
 }

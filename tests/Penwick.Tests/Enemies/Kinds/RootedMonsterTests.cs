@@ -90,6 +90,22 @@ public class RootedMonsterTests
     }
 
     [Fact]
+    public void A_hero_on_a_cell_with_a_trigger_is_never_marked()
+    {
+        var (game, plant) = PlantNearHero();
+        using var _ = game;
+        plant.Owner.SetActive(false); // it may have marked him already
+        int hp = Hero.HP;
+        // Ice, a door or any other trigger under the hero keeps the vine off him.
+        Hero.ThisNode!.tile!.TileTrigger = TileTrigger.Frozen;
+        plant.Owner.SetActive(true);
+        game.Step(150);
+        Assert.Empty(plant.alert);
+        Assert.Equal(0, AlertsInUse);
+        Assert.Equal(hp, Hero.HP);
+    }
+
+    [Fact]
     public void A_treant_with_a_one_second_recovery_heals_the_room_s_other_monsters_every_second()
     {
         var game = Open();
