@@ -148,12 +148,14 @@ public sealed class StoreCrashTests : IDisposable
         }
     }
 
+    // Opened for writing, as the store itself opens it: a writer killed mid-transaction leaves a hot
+    // journal that SQLite rolls back on the first open, which a read-only connection refuses to do.
     static string QuickCheck(string path)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadOnly,
+            Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
         }.ToString());
         connection.Open();
