@@ -30,7 +30,6 @@ public class SceneLinkGuardTests
         ["GameFlowLinks.meta"] = "AchieveManager",
         ["GameSwipeSurroundings.ReverseCount"] = "BuffDebuffManager",
         ["GameSwipeSurroundings.TutorialAllows"] = "Tutorial2Manager",
-        ["GridManager.Boss"] = "the boss classes (Boss_Gorgon and the others)",
         ["GridManager.Camp"] = "Chest",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["UIManager.OpenHeroSelection"] = "PlayerSelect",

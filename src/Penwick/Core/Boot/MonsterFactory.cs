@@ -39,8 +39,28 @@ public static class MonsterFactory
                 design.Set(kind, template);
     }
 
-    static Character? FromCatalog(MonsterSpot spot) =>
-        Enum.TryParse<MonsterType>(spot.kind, out var type) ? Make(type, spot.Owner.Position, spot.Owner.Parent!) : null;
+    static Character? FromCatalog(MonsterSpot spot)
+    {
+        if (!Enum.TryParse<MonsterType>(spot.kind, out var type)) return null;
+        // A boss room's spot of its own boss makes the boss body, and the room knows it as its boss.
+        if (spot.Owner.Parent?.GetComponent<MapBossStage>() is { } room && MapBossStage.BossNameOf(room.Name) == spot.kind
+            && MakeBoss(type, spot.Owner.Position, spot.Owner.Parent!) is { } boss)
+        {
+            room.boss = boss;
+            return boss;
+        }
+        return Make(type, spot.Owner.Position, spot.Owner.Parent!);
+    }
+
+    /// <summary>The boss body of the kind from bosses.json, standing on the cell at <paramref name="position"/>; null when there is none.</summary>
+    public static Enemy? MakeBoss(MonsterType type, System.Numerics.Vector3 position, SceneObject parent)
+    {
+        var catalog = World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName);
+        if (catalog?.BossTemplateOf(type) is not { } template || catalog.BossEntryOf(type) is not { } entry
+            || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(entry)))
+            return null;
+        return MonsterCopies.MakeOnCell(template, position, parent);
+    }
 
     /// <summary>
     /// A monster of the kind from its template, standing on the cell at <paramref name="position"/>

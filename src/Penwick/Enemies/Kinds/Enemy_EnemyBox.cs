@@ -20,8 +20,6 @@ public sealed class Enemy_EnemyBox : Enemy
     /// <summary>Call-ups left over the whole life of the object: an enable does not restore them.</summary>
     public int maxEnemyCount { get; set; } = 5;
 
-    readonly List<float> _rates = new();
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -46,7 +44,7 @@ public sealed class Enemy_EnemyBox : Enemy
                 Owner.Destroy();
                 yield break;
             }
-            selectedMonsterIndex = enemyTypeList.Count == 1 ? 0 : ChooseRow();
+            selectedMonsterIndex = enemyTypeList.Count == 1 ? 0 : SpawnRows.Choose(enemyTypeList, World.Random.Play.Range(0f, 100f));
             if (ThisNode is { } own && Owner.Parent is { } parent && SpawnCells.Choose(own, World.Random.Play) is { } cell)
             {
                 var pools = Singletons.objectPoolManager;
@@ -55,12 +53,5 @@ public sealed class Enemy_EnemyBox : Enemy
             }
             yield return Yielders.WaitForSeconds(SpawnDelay(_attackDelayTime));
         }
-    }
-
-    int ChooseRow()
-    {
-        _rates.Clear();
-        for (int i = 0; i < enemyTypeList.Count; i++) _rates.Add(enemyTypeList[i].rate);
-        return SpawnRows.Choose(_rates, World.Random.Play.Range(0f, 100f));
     }
 }

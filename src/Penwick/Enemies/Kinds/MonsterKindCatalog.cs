@@ -45,6 +45,9 @@ public static class MonsterKindCatalog
         ["EnemyBox"] = Still<Enemy_EnemyBox>,
         ["AbyssPlant"] = Still<Enemy_AbyssPlant>,
         ["ChildTreant"] = Still<Enemy_ChildTreant>,
+        ["Boss_Slime"] = Walker<Penwick.Bosses.Boss_Slime>,
+        ["Boss_Frog"] = Walker<Penwick.Bosses.Boss_Frog>,
+        ["Boss_EnemyBox"] = Still<Penwick.Bosses.Boss_EnemyBox>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>
