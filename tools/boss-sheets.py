@@ -149,3 +149,100 @@ crowned("frog", "frog_king", ["The frog king: a great frog under a gold crown.",
 box()
 gorgon()
 ghost_king()
+
+# ---- the bosses' effects, drawn from circles and bands ----------------------------------------
+
+def canvas(w, h):
+    return [["."] * w for _ in range(h)]
+
+def ring(c, cx, cy, r, width, key, inner_key=None):
+    h, w = len(c), len(c[0])
+    for y in range(h):
+        for x in range(w):
+            d = ((x + 0.5 - cx) ** 2 + (y + 0.5 - cy) ** 2) ** 0.5
+            if r - width <= d <= r: c[y][x] = key
+            elif inner_key and d < r - width: c[y][x] = inner_key
+
+def dots(c, points, key):
+    for x, y in points:
+        if 0 <= y < len(c) and 0 <= x < len(c[0]): c[y][x] = key
+
+def rows(c):
+    return ["".join(r) for r in c]
+
+def effects():
+    palette = ["k outline #1a1424", "e green #5cd870", "E green_dark #2c8c48", "l green_light #d0ffc0",
+               "f green_soft #5cd87060", "m grey #a8a4b4", "M grey_soft #a8a4b470", "w white #ffffff",
+               "p purple #8c4cc8", "P purple_dark #3c1c5c", "v violet #d0a0ff", "V violet_soft #d0a0ff70",
+               "r red #e0404c", "R red_dark #80263a", "y glow #fff2a0a0", "Y glow_soft #fff2a040",
+               "s swamp #3c5c2c", "S swamp_dark #243c1c", "b bubble #7c9c4c"]
+    frames = []
+    # The spore cloud marks the nova's cell for its four seconds: specks rising and falling.
+    for i in range(4):
+        c = canvas(48, 48)
+        ring(c, 24, 24, 23, 1, "f")
+        pts = [((7 + 11 * k + 3 * i) % 44 + 2, (38 - (5 * k + 4 * i) % 30)) for k in range(12)]
+        dots(c, pts, "e"); dots(c, [(x + 1, y) for x, y in pts[::2]], "l")
+        frames.append((f"poisonspore_{i} 48x48 pivot center", rows(c)))
+    # The nova: a green ring bursting over the three by three square.
+    for i, r in enumerate([6, 12, 18, 23]):
+        c = canvas(48, 48)
+        ring(c, 24, 24, r, 3, "e", "f" if i < 3 else None)
+        ring(c, 24, 24, r - 1, 1, "l")
+        frames.append((f"poisonwave_{i} 48x48 pivot center", rows(c)))
+    # The petrifying wave: a grey ring sweeping out from the Gorgon.
+    for i, r in enumerate([8, 14, 20, 24]):
+        c = canvas(48, 48)
+        ring(c, 24, 24, r, 3, "m", "M" if i < 2 else None)
+        ring(c, 24, 24, r - 1, 1, "w")
+        frames.append((f"petrification_{i} 48x48 pivot center", rows(c)))
+    # The breath: a band five cells wide rising from the cell ahead (drawn facing up; turned by facing).
+    for i in range(4):
+        c = canvas(80, 64)
+        for y in range(64):
+            depth = 63 - y
+            if depth > 16 * (i + 1): continue
+            for x in range(80):
+                if (x * 7 + y * 3 + i * 5) % 9 == 0: c[y][x] = "e"
+                elif (x * 5 + y * 11 + i * 3) % 13 == 0: c[y][x] = "l"
+                elif (x + y + i) % 3 == 0: c[y][x] = "f"
+        frames.append((f"poisonbreath_{i} 80x64 pivot 40 8", rows(c)))
+    # The Gorgon's glow while it charges a skill.
+    c = canvas(48, 48)
+    ring(c, 24, 24, 23, 6, "Y", "y")
+    frames.append(("glow 48x48 pivot 24 24", rows(c)))
+    # The ghost king's core: a violet heart that sinks into the floor ("die").
+    for i, r in enumerate([6, 6.5]):
+        c = canvas(16, 16)
+        ring(c, 8, 9, r, 1.2, "P", "p")
+        dots(c, [(6, 6), (7, 6), (6, 7)], "v")
+        frames.append((f"core_idle_{i} 16x16", rows(c)))
+    for i, r in enumerate([5, 3.5, 2, 1]):
+        c = canvas(16, 16)
+        ring(c, 8, 16 - r - 1 + i, r, 1.2, "P", "p")
+        frames.append((f"core_die_{i} 16x16", rows(c)))
+    # A swamp the frog king lays: murky water with a bubble.
+    c = canvas(16, 16)
+    ring(c, 8, 8, 7.5, 1.5, "S", "s")
+    dots(c, [(5, 5), (10, 9), (11, 9), (6, 11)], "b")
+    frames.append(("swamp 16x16 pivot center", rows(c)))
+    # The red eye's mark on the core: drawn on the "Eye" layer over the dark.
+    c = canvas(16, 16)
+    ring(c, 8, 9, 7.5, 1, "r")
+    dots(c, [(7, 9), (8, 9), (8, 8), (7, 8)], "R")
+    frames.append(("core_redeye 16x16", rows(c)))
+    clips = ["clip poisonspore fps=6 loop frames=poisonspore_0,poisonspore_1,poisonspore_2,poisonspore_3",
+             "clip poisonwave fps=14 once frames=poisonwave_0,poisonwave_1,poisonwave_2,poisonwave_3",
+             "clip petrification fps=12 once frames=petrification_0,petrification_1,petrification_2,petrification_3",
+             "clip poisonbreath fps=12 once frames=poisonbreath_0,poisonbreath_1,poisonbreath_2,poisonbreath_3*3",
+             "clip coreidle fps=3 loop frames=core_idle_0,core_idle_1",
+             "clip coredie fps=10 once frames=core_die_0,core_die_1,core_die_2,core_die_3"]
+    out = ["# The first bosses' effects: the Gorgon's spores, nova, petrifying wave, breath and glow; the",
+           "# ghost king's core; the frog king's swamp. Drawn by tools/boss-sheets.py.",
+           "kind character", "", "palette"] + palette + [""]
+    for name, r in frames:
+        out += ["frame " + name] + r + [""]
+    out += clips
+    open(os.path.join(SPRITES, "boss_effects.sprite"), "w").write("\n".join(out) + "\n")
+
+effects()

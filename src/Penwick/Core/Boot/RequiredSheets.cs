@@ -27,6 +27,7 @@ public static class RequiredSheets
         yield return (Dungeon.Traps.TrapLooks.Sheet, "the rooms' traps and their shots");
         yield return (Penwick.Altars.ItemIcons.Sheet, "the pickups monsters drop");
         yield return ("stone", "the petrified hero's casing");
+        yield return (EffectTemplates.BossEffects, "the bosses' effects, the ghost king's core and the swamps");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 
