@@ -246,3 +246,40 @@ def effects():
     open(os.path.join(SPRITES, "boss_effects.sprite"), "w").write("\n".join(out) + "\n")
 
 effects()
+
+# ---- the cut-in pictures: 144 x 48, shown at 3x as a boss enters ------------------------------
+
+CUTIN_BACK = {"SlimeKing": ("#1c3424", "#2c5c3c", "#5cbc5c"), "FrogKing": ("#1c2c34", "#2c4c5c", "#7cc86c"),
+              "GhostKing": ("#1c1430", "#3c2c5c", "#d0a0ff"), "Gorgon": ("#2c1c14", "#5c3c24", "#f4e444")}
+
+def cutin(kind, sheet):
+    palette, variants, frames, order, clips = read(sheet)
+    used = {p.split()[0] for p in palette}
+    free = [c for c in "0123456789zZqQjJ" if c not in used][:3]
+    dark, mid, light = CUTIN_BACK[kind]
+    palette = palette + [f"{free[0]} back_dark {dark}", f"{free[1]} back {mid}", f"{free[2]} streak {light}60"]
+    c = canvas(144, 48)
+    for y in range(48):
+        for x in range(144):
+            band = abs(y - 24)
+            c[y][x] = free[1] if band < 14 else free[0]
+            if band < 14 and (x * 3 + y * 7) % 41 < 3 and x > 48: c[y][x] = free[2]
+    body = frames[order[0]]
+    h, w = len(body), len(body[0])
+    scale = 1 if h > 40 else 1
+    for y in range(h):
+        for x in range(w):
+            ch = body[y][x]
+            if ch != "." and ch not in "hW":
+                for sy in range(scale):
+                    for sx in range(scale):
+                        yy, xx = 46 - (h - y) * scale + sy, 12 + x * scale + sx
+                        if 0 <= yy < 48: c[yy][xx] = ch
+    name = "cutin_" + kind.lower()
+    out = [f"# The {kind} cut-in: 144 by 48, drawn at three times its size as the boss enters.",
+           "# Drawn by tools/boss-sheets.py from the boss's own first frame.", "kind tile", "", "palette"] + palette + [""]
+    out += [f"frame picture"] + rows(c) + [""]
+    open(os.path.join(SPRITES, name + ".sprite"), "w").write("\n".join(out) + "\n")
+
+for kind, sheet in [("SlimeKing", "slime_king"), ("FrogKing", "frog_king"), ("GhostKing", "ghost_king"), ("Gorgon", "gorgon")]:
+    cutin(kind, sheet)

@@ -24,13 +24,16 @@ public sealed class BossFight : IDisposable
 
     BossFight(GameFixture game) => Game = game;
 
-    /// <summary>Opens the game and enters the boss room whose name holds <paramref name="roomName"/>.</summary>
-    public static BossFight Enter(string roomName, int heroDamage = 3)
+    /// <summary>Opens the game at <paramref name="stage"/> and enters the boss room whose name holds <paramref name="roomName"/>.</summary>
+    public static BossFight Enter(string roomName, int stage = 0, int heroDamage = 3)
     {
-        var game = PlayWiringTests.Open();
-        PlayWiringTests.WalkIntoFirstRoom(game);
+        var game = PlayWiringTests.Open(g => { if (stage > 0) Penwick.Save.GameStore.Progress.SetInt(FlowKeys.SelectedStage, stage); });
+        foreach (char c in "DWWWWWWWW") PlayWiringTests.Tap(game, c == 'D' ? Key.D : Key.W); // round the camp's fire and through the gate
+        game.Step(180);
         var grid = Singletons.gridManager!;
-        var exit = Room.DoorList.First(d => d != ((MapStage)Room).entranceDoor);
+        Assert.Equal(stage, grid.selectedStage);
+        var entrance = Penwick.Dungeon.Debug.DebugDoorWalker.EntranceOf(Room);
+        var exit = Room.DoorList.First(d => d != entrance);
         int index = FindRoom(grid, roomName);
         exit.connectMapIndex = index;
         exit.connectMap = null;
@@ -51,6 +54,9 @@ public sealed class BossFight : IDisposable
         throw new InvalidOperationException($"no room named {name} in stage {grid.selectedStage}");
     }
 
+    /// <summary>The cell the bot strikes at instead of the nearest monster (the ghost king's core); null for the nearest monster.</summary>
+    public Func<Node?>? TargetOf { get; set; }
+
     public void Step(int frames = 1)
     {
         for (int f = 0; f < frames; f++)
@@ -62,7 +68,7 @@ public sealed class BossFight : IDisposable
     }
 
     /// <summary>Plays until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; true when it held.</summary>
-    public bool Fight(Func<bool> done, float seconds, Action<int>? everySecond = null)
+    public bool Fight(Func<bool> done, float seconds, Action<int>? everySecond = null, Action? everyFrame = null)
     {
         int frames = (int)(seconds / Dt);
         int second = 0;
@@ -71,6 +77,7 @@ public sealed class BossFight : IDisposable
             if (done()) return true;
             if (f % 20 == 0 && Singletons.gameManager!.FloorStart) Act();
             Step();
+            everyFrame?.Invoke();
             if (f % 60 == 59) everySecond?.Invoke(++second);
         }
         return done();
@@ -80,15 +87,16 @@ public sealed class BossFight : IDisposable
     {
         var own = Hero.ThisNode;
         if (own is null) return;
-        Character? target = null;
-        int best = int.MaxValue;
-        foreach (var c in Room.enemyList)
-        {
-            if (c is not Enemy e || !e.HasLife || e.ThisNode is not { } n) continue;
-            int d = Math.Abs(n.x - own.x) + Math.Abs(n.y - own.y);
-            if (d < best) { best = d; target = e; }
-        }
-        if (target?.ThisNode is not { } goal) return;
+        Node? goal = TargetOf?.Invoke();
+        int best = goal is null ? int.MaxValue : Math.Abs(goal.x - own.x) + Math.Abs(goal.y - own.y);
+        if (goal is null)
+            foreach (var c in Room.enemyList)
+            {
+                if (c is not Enemy e || !e.HasLife || e.ThisNode is not { } n) continue;
+                int d = Math.Abs(n.x - own.x) + Math.Abs(n.y - own.y);
+                if (d < best) { best = d; goal = n; }
+            }
+        if (goal is null) return;
         if (best == 1)
         {
             Press(goal.x - own.x, goal.y - own.y);
