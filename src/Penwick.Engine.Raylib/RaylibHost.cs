@@ -216,9 +216,11 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         if (_quads is not null) _quads.Pass = DrawPass.Scene;
         if (main is not null)
         {
-            _renderer!.Draw(world, main);
+            _renderer!.Draw(world, main, main.ScenePassMask);
             if (main.PostMaterial is { } material)
                 foreach (var target in material.Textures.Values) Composite(TargetFor(target));
+            // What shows through the dark goes over the combined light.
+            if (main.OverLightPassMask != 0) _renderer.Draw(world, main, main.OverLightPassMask);
         }
         if (_quads is not null) _quads.Pass = DrawPass.Overlay;
         foreach (var overlay in _overlays) overlay.Draw(world, this);

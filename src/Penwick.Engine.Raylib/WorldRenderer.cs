@@ -64,10 +64,12 @@ internal sealed class WorldRenderer
 
     public void AddExtra(IExtraDrawer drawer) => _extras.Add(drawer);
 
-    public void Draw(World world, Camera2D camera)
+    public void Draw(World world, Camera2D camera) => Draw(world, camera, camera.CullingMask);
+
+    /// <summary>Draws what the camera sees on the layers of <paramref name="mask"/>.</summary>
+    public void Draw(World world, Camera2D camera, int mask)
     {
         var reg = RenderRegistry.Of(world);
-        int mask = camera.CullingMask;
         _items.Clear();
         int seq = 0;
         for (int i = 0; i < reg.Sprites.Count; i++)

@@ -29,6 +29,18 @@ public sealed class Camera2D : Component
     /// <summary>A full-screen pass over this camera's image after it is drawn (the light combine), or none.</summary>
     public Material? PostMaterial { get; set; }
 
+    /// <summary>
+    /// Layers drawn after the post material, over the combined light, so they show through the
+    /// dark. Without a post material they draw with the rest.
+    /// </summary>
+    public int OverLightMask { get; set; }
+
+    /// <summary>The layers of the first pass, before the post material.</summary>
+    public int ScenePassMask => PostMaterial is null ? CullingMask : CullingMask & ~OverLightMask;
+
+    /// <summary>The layers of the pass after the post material; 0 when there is none.</summary>
+    public int OverLightPassMask => PostMaterial is null ? 0 : CullingMask & OverLightMask;
+
     /// <summary>The size of the view in pixels that the backend draws into (the reference view by default).</summary>
     public static Vector2 ViewSize { get; set; } = new(480, 720);
 

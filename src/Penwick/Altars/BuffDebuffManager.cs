@@ -34,6 +34,8 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     public bool IsBrokenArrow, IsStoneBoots, IsBirdFeather, IsAngelWing;
     /// <summary>A spent altar may light again once more for the Shaman.</summary>
     public bool IsGoldenFox;
+    /// <summary>Monsters show through the dark (the red eye), except while next to the hero.</summary>
+    public bool IsRedEye;
 
     // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----
     public int PlusMaxHP;

@@ -71,6 +71,7 @@ public sealed partial class PlayerMove
         tile.TileTrigger = TileTrigger.Empty;
         mimic.Owner.Tag = "Enemy";
         mimic.Owner.Layer = Layers.NameToLayer("Enemy");
+        if (Enemy.RedEyeOwned) mimic.SetRedEye(true);
         if (grid?.curMap is { } room && !room.enemyList.Contains(mimic)) room.enemyList.Add(mimic);
         wakes.WakeUp();
     }

@@ -1,3 +1,4 @@
+using Penwick.Engine;
 using Penwick.Dungeon;
 
 namespace Penwick.Characters;
@@ -14,6 +15,7 @@ public sealed partial class PlayerMove
     /// <summary>Collects the monsters next to the hero; allocates nothing.</summary>
     public void ConnectEnemyCheck()
     {
+        ReleaseRedEyes();
         connectEnemies.Clear();
         connectGhostCore = null;
         var cell = _player?.ThisNode;
@@ -22,6 +24,23 @@ public sealed partial class PlayerMove
         Collect(cell.GetUnderNode(1));
         Collect(cell.GetLeftNode(1));
         Collect(cell.GetRightNode(1));
+        // A monster next to the hero is seen plainly; the red eye comes back once it leaves.
+        foreach (var enemy in connectEnemies)
+            if (enemy.isRedEye) enemy.SetRedEye(false);
+        // So is the ghost king's core.
+        var core = connectGhostCore?.GetComponent<Penwick.Bosses.Boss_Ghost_Core>();
+        if (_plainCore is { } was && was != core && was.IsAlive() && was.isRedEye != Enemy.RedEyeOwned) was.SetRedEye(Enemy.RedEyeOwned);
+        if (core is { isRedEye: true }) core.SetRedEye(false);
+        _plainCore = core;
+    }
+
+    Penwick.Bosses.Boss_Ghost_Core? _plainCore;
+
+    void ReleaseRedEyes()
+    {
+        bool owned = Enemy.RedEyeOwned;
+        foreach (var enemy in connectEnemies)
+            if (enemy.IsAlive() && enemy.isRedEye != owned) enemy.SetRedEye(owned);
     }
 
     void Collect(Node? n)

@@ -15,5 +15,12 @@ public sealed class ArcadeManager : Singleton<ArcadeManager>
     /// <summary>The wave mode runs: monsters drop nothing.</summary>
     public bool IsWaveMode;
 
-    protected override void OnCreate() => Singletons.arcadeManager = Instance;
+    /// <summary>The enemy-wave room's levels, row 0 first, from the content's wave table; empty without it.</summary>
+    public IReadOnlyList<ArcadeWaveData> arcadeWaveEnemyLevelData = Array.Empty<ArcadeWaveData>();
+
+    protected override void OnCreate()
+    {
+        Singletons.arcadeManager = Instance;
+        if (World.Resources.Get<IReadOnlyList<ArcadeWaveData>>(ArcadeWaveReader.ResourceName) is { } waves) arcadeWaveEnemyLevelData = waves;
+    }
 }

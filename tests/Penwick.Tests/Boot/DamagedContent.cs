@@ -61,6 +61,9 @@ public static class DamagedContent
         new("rooms-missing", d => Directory.Delete(At(d, "rooms"), recursive: true), "rooms: the room folder is missing"),
         new("stages-truncated", d => Truncate(d, "rooms/stages.json", 500), "rooms/stages.json:3: not valid JSON: Expected end of string, but instead reached end of data."),
         new("effects-missing", d => File.Delete(At(d, Effects)), "sounds/effects.json: the sound effects are missing"),
+        new("waves-missing", d => File.Delete(At(d, "monsters/waves.json")), "monsters/waves.json: the file is missing"),
+        new("waves-weights-off", d => File.WriteAllText(At(d, "monsters/waves.json"), File.ReadAllText(At(d, "monsters/waves.json")).Replace("[35, 25, 25, 15]", "[35, 25, 25, 25]")),
+            "monsters/waves.json:[0].rate: the weights must sum to 100, were 110"),
         new("effects-truncated", d => Truncate(d, Effects, 300), "sounds/effects.json:Step: Expected start of a property name or value, but instead reached end of data. (line 7)"),
         new("song-truncated", d => Truncate(d, "sounds/music/camp.song.json", 200), "sounds/music/camp.song.json: The input does not contain any JSON tokens. Expected the input to start with a valid JSON token, when isFinalBlock is true. (line 3)"),
     ];

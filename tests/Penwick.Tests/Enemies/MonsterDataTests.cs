@@ -1,3 +1,4 @@
+using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Enemies.Core;
 using Penwick.Enemies.Core.Data;
@@ -230,26 +231,40 @@ public class MonsterDataTests
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    static float ExpectedGold(MonsterEntry entry) =>
+        entry.Drops.Where(r => r.item == DropItem.Gold).Sum(r => r.itemRate * (r.itemMinCount + r.itemMaxCount) / 2f);
+
     [Fact]
-    public void Every_route_kind_drops_gold_most_often_then_a_heart_a_bronze_key_and_its_band_s_essence()
+    public void Every_kind_drops_gold_most_often_then_a_heart_a_key_and_its_band_s_essence_and_the_mimics_grow_richer()
     {
         using var game = new GameFixture();
         SpriteSheetLoader.LoadFolder(Path.Combine(Content, "sprites"), game.World.Resources);
         var catalog = MonsterCatalog.FromText(File.ReadAllText(Path.Combine(Content, "monsters", "monsters.json")), MonsterCatalog.FileName, game.World.Resources);
-        int checkedKinds = 0;
-        foreach (var kind in Enum.GetValues<MonsterType>())
+        foreach (var entry in catalog.Entries.Concat(catalog.Bodies))
         {
-            // The route's kinds carry tables; the special and abyss kinds get theirs with their own work.
-            if (catalog.EntryOf(kind) is not { Drops.Length: > 0 } entry) continue;
-            checkedKinds++;
             var rows = entry.Drops;
-            Assert.Equal(new[] { DropItem.Gold, DropItem.Heart, DropItem.BronzeKey }, rows.Take(3).Select(r => r.item));
-            Assert.InRange(rows[3].item, DropItem.MonsterEssence1, DropItem.MonsterEssence6);
-            Assert.True(rows[0].itemRate > rows.Skip(1).Max(r => r.itemRate), $"{kind}: gold is not the most likely drop");
-            Assert.InRange(rows[1].itemRate, 5, 8);
+            // The wave room's box drops nothing: the wave mode drops nothing at all.
+            if (entry.Type == MonsterType.ArcadeEnemyBox) { Assert.Empty(rows); continue; }
+            Assert.True(rows.Length > 0, $"{entry.Name} has no drop table");
+            Assert.Equal(DropItem.Gold, rows[0].item);
+            if (rows.Length > 1) Assert.True(rows[0].itemRate > rows.Skip(1).Max(r => r.itemRate), $"{entry.Name}: gold is not the most likely drop");
             Assert.InRange(rows.Sum(r => r.itemRate), 1, 100);
+            if (Enemy.IsMimic(entry.Type) || entry.OwnName is not null) continue;
+            // Route kinds: a heart, a bronze or silver key, the essence of their band; the abyss's a gold key and the last essence.
+            bool abyss = entry.Type is >= MonsterType.DarkAbyssPlant and <= MonsterType.EldRich;
+            Assert.Equal(DropItem.Heart, rows[1].item);
+            Assert.InRange(rows[1].itemRate, 5, 10);
+            if (abyss) Assert.Equal((DropItem.GoldKey, DropItem.MonsterEssence6), (rows[2].item, rows[3].item));
+            else
+            {
+                Assert.Contains(rows[2].item, new[] { DropItem.BronzeKey, DropItem.SilverKey });
+                Assert.InRange(rows[3].item, DropItem.MonsterEssence1, DropItem.MonsterEssence6);
+            }
         }
-        Assert.True(checkedKinds >= 24, $"only {checkedKinds} kinds carry drop tables");
+        var mimics = new[] { MonsterType.WoodMimic, MonsterType.SilverMimic, MonsterType.GoldMimic, MonsterType.UniqueMimic }
+            .Select(k => ExpectedGold(catalog.EntryOf(k)!)).ToArray();
+        Assert.Equal(mimics.Order(), mimics);
+        Assert.Equal(mimics.Length, mimics.Distinct().Count());
     }
 
     [Fact]

@@ -60,11 +60,7 @@ public sealed class Boss_EnemyBox : Enemy
                 yield break;
             }
             selectedMonsterIndex = enemyTypeList.Count == 1 ? 0 : ChooseRow(World.Random.Play.Range(0f, 100f));
-            if (ThisNode is { } own && Owner.Parent is { } parent && SpawnCells.Choose(own, World.Random.Play) is { } cell)
-            {
-                var pools = Singletons.objectPoolManager;
-                if (pools.IsAlive()) pools!.PopFromPoolSummonEnemy(enemyTypeList[selectedMonsterIndex].enemyType, cell.position, parent);
-            }
+            SpawnCells.CallUp(this, enemyTypeList[selectedMonsterIndex].enemyType);
             yield return Yielders.WaitForSeconds(SpawnDelay(_attackDelayTime));
         }
     }
@@ -75,9 +71,7 @@ public sealed class Boss_EnemyBox : Enemy
     // Nothing to call up: it goes, and lets the room open.
     void Leave()
     {
-        LeaveRoomLists();
-        if (ThisNode?.tile is { } tile && tile.character == this) tile.character = null;
         if (isBoss) CharacterServices.Hud?.HideBossGauge();
-        Owner.Destroy();
+        LeaveRoomAndGo();
     }
 }

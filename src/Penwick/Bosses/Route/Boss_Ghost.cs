@@ -56,6 +56,12 @@ public sealed class Boss_Ghost : Enemy_Melee, IBossKind<Boss_Ghost>, IGhostCore
 
     protected override float ExtraHitDamage => CoreHitShare * _maxHp;
 
+    // The king's own body never shows (it is struck through the core), so the red eye goes to the core.
+    protected override void RedEyeChanged(bool on)
+    {
+        if (core.IsAlive()) core!.SetRedEye(on);
+    }
+
     protected override void Init()
     {
         base.Init();

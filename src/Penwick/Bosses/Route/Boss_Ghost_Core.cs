@@ -18,7 +18,6 @@ namespace Penwick.Bosses;
 public sealed class Boss_Ghost_Core : Component
 {
     public const string ObjectName = "GhostCore";
-    public const string EyeLayer = "Eye", DefaultLayer = "Default";
     public const string DieFlag = "Die";
     const string Sheet = Core.Boot.EffectTemplates.BossEffects;
 
@@ -82,25 +81,18 @@ public sealed class Boss_Ghost_Core : Component
         Owner.SetActive(false);
     }
 
-    /// <summary>The run's red eye on the core: what is below the core moves to the "Eye" layer (or back); the core object keeps its own.</summary>
+    /// <summary>
+    /// The run's red eye on the core: what is below the core (its picture) moves to the "Eye"
+    /// layer, over the dark, or back; the core object keeps its own layer.
+    /// </summary>
     public void SetRedEye(bool on)
     {
         isRedEye = on;
-        int own = Owner.Layer;
-        ChangeLayersRecursively(Owner, on ? EyeLayer : DefaultLayer);
-        Owner.Layer = own;
+        RedEyeLayer.Mark(Owner, on);
     }
 
-    /// <summary>Sets the layer on the object and, depth first, on every object below it; a layer the game lacks changes nothing.</summary>
-    public static void ChangeLayersRecursively(SceneObject obj, string layerName)
+    protected override void OnEnable()
     {
-        int layer = Layers.NameToLayer(layerName);
-        if (layer < 0) return;
-        Set(obj, layer);
-        static void Set(SceneObject o, int layer)
-        {
-            o.Layer = layer;
-            for (int i = 0; i < o.ChildCount; i++) Set(o.GetChild(i), layer);
-        }
+        if (_ghost is { HasLife: true } && Enemy.RedEyeOwned) SetRedEye(true);
     }
 }

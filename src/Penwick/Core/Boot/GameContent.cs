@@ -76,6 +76,7 @@ public sealed class GameContent
         // The monster templates take their looks from the sheets and their cries from the bank.
         var monsters = MonsterCatalog.Load(folder, world.Resources, sounds.EffectNames);
         world.Resources.Add(MonsterCatalog.ResourceName, monsters);
+        world.Resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
         // Songs take a moment to render: they render beside start-up and play once ready.
         foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
         double soundTime = Lap(watch);

@@ -38,6 +38,7 @@ public static class GameScene
         Layers.SetName(LightLayer, "Light");
         Layers.SetName(MonsterTemplates.EnemyLayer, MonsterTemplates.EnemyLayerName);
         Layers.SetName(WallLayer, RoomWalls.LayerName);
+        Layers.SetName(RedEyeLayer.Layer, RedEyeLayer.Name);
         // Walls only ever stop shots: they need not test each other or the monsters' bodies.
         world.Physics.SetLayerCollision(WallLayer, WallLayer, false);
         world.Physics.SetLayerCollision(WallLayer, MonsterTemplates.EnemyLayer, false);
@@ -156,6 +157,7 @@ public static class GameScene
         var cameraObject = new SceneObject("Main Camera", rig) { Tag = "MainCamera", LocalPosition = FollowCamera.CameraRest };
         var camera = cameraObject.AddComponent<Camera2D>();
         camera.CullingMask = ~(1 << LightLayer);
+        camera.OverLightMask = 1 << RedEyeLayer.Layer;
         var lightObject = new SceneObject("Light Camera", cameraObject);
         var lightCamera = lightObject.AddComponent<Camera2D>();
         lightCamera.CullingMask = 1 << LightLayer;

@@ -1,6 +1,8 @@
 using System.Collections;
 using Penwick.Core;
 using Penwick.Dungeon;
+using Penwick.Enemies.Core;
+using Penwick.Engine;
 
 namespace Penwick.Characters;
 
@@ -73,6 +75,36 @@ public abstract partial class Enemy
         Frozen = false;
         if (target.tile is { TileType: TileType.Empty } tile && tile.TileTrigger != TileTrigger.DropFloor) Drop();
     }
+
+    /// <summary>Drawn through the dark: the body and everything else below the root lie on the red-eye layer.</summary>
+    public bool isRedEye;
+
+    /// <summary>The run's red-eye altar is owned.</summary>
+    public static bool RedEyeOwned => Singletons.buffDebuffManager.IsAlive() && Singletons.buffDebuffManager!.IsRedEye;
+
+    /// <summary>Spawning boxes, the gorgon and the abyss eye never show through the dark.</summary>
+    public bool TakesRedEye =>
+        !Name.Contains("EnemyBox", StringComparison.Ordinal) && enemyType is not (MonsterType.Gorgon or MonsterType.AbyssEye);
+
+    /// <summary>
+    /// The red eye on or off: what lies below the monster's root moves to the red-eye layer or
+    /// back to the default one, the root keeping its own. The ghost king's core takes the king's
+    /// layer's picture. The kinds that never take it only clear the flag.
+    /// </summary>
+    public void SetRedEye(bool on)
+    {
+        if (!TakesRedEye)
+        {
+            isRedEye = false;
+            return;
+        }
+        isRedEye = on;
+        RedEyeLayer.Mark(Owner, on);
+        RedEyeChanged(on);
+    }
+
+    /// <summary>After the red eye was set on the monster: the ghost king passes it on to its core.</summary>
+    protected virtual void RedEyeChanged(bool on) { }
 
     /// <summary>The disable step's part: the marks do not outlive the room's visit.</summary>
     void ClearMarks()

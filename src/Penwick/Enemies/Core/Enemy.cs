@@ -157,6 +157,7 @@ public abstract partial class Enemy : Character
         ClearMarks();
         if (backAttackedMark.IsAlive() && backAttackedMark!.ActiveSelf) backAttackedMark.SetActive(false);
         IsBackAttacked = false;
+        if (RedEyeOwned) SetRedEye(false);
         // A living monster keeps its place in the lists while its room is away.
         if (!HasLife)
         {
@@ -181,6 +182,7 @@ public abstract partial class Enemy : Character
             LeaveLists(room);
             return;
         }
+        if (RedEyeOwned) SetRedEye(true);
         if (Owner.Tag == GhostTag)
         {
             if (!room.ghostList.Contains(this)) room.ghostList.Add(this);
@@ -203,6 +205,14 @@ public abstract partial class Enemy : Character
             room = grid.IsAlive() ? grid.curMap : null;
         }
         if (room is not null) LeaveLists(room);
+    }
+
+    /// <summary>Leaves its room's lists and its cell, then goes: a monster with nothing to do lets its room open.</summary>
+    protected void LeaveRoomAndGo()
+    {
+        LeaveRoomLists();
+        if (ThisNode?.tile is { } tile && tile.character == this) tile.character = null;
+        Owner.Destroy();
     }
 
     void LeaveLists(Map room)

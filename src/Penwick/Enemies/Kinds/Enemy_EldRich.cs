@@ -51,10 +51,7 @@ public sealed class Enemy_EldRich : Enemy_LongDistance, IMachineKind<Enemy_EldRi
     /// </summary>
     public void Summon()
     {
-        if (IsDeadNow || ThisNode is not { } own || Owner.Parent is not { } parent) return;
-        if (SpawnCells.Choose(own, World.Random.Play) is not { } cell) return;
-        var pools = Singletons.objectPoolManager;
-        if (pools.IsAlive()) pools!.PopFromPoolSummonEnemy(summonEnemy, cell.position, parent);
+        if (!IsDeadNow) SpawnCells.CallUp(this, summonEnemy);
     }
 }
 

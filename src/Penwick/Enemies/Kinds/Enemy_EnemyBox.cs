@@ -39,18 +39,11 @@ public sealed class Enemy_EnemyBox : Enemy
             if (enemyTypeList.Count == 0)
             {
                 // Nothing to call up: it goes, and lets the room open.
-                LeaveRoomLists();
-                if (ThisNode?.tile is { } tile && tile.character == this) tile.character = null;
-                Owner.Destroy();
+                LeaveRoomAndGo();
                 yield break;
             }
             selectedMonsterIndex = enemyTypeList.Count == 1 ? 0 : SpawnRows.Choose(enemyTypeList, World.Random.Play.Range(0f, 100f));
-            if (ThisNode is { } own && Owner.Parent is { } parent && SpawnCells.Choose(own, World.Random.Play) is { } cell)
-            {
-                var pools = Singletons.objectPoolManager;
-                if (pools.IsAlive()) pools!.PopFromPoolSummonEnemy(enemyTypeList[selectedMonsterIndex].enemyType, cell.position, parent);
-                maxEnemyCount--;
-            }
+            if (SpawnCells.CallUp(this, enemyTypeList[selectedMonsterIndex].enemyType)) maxEnemyCount--;
             yield return Yielders.WaitForSeconds(SpawnDelay(_attackDelayTime));
         }
     }

@@ -43,6 +43,7 @@ public static class MonsterKindCatalog
         ["ScaryCrow"] = Still<Enemy_ScaryCrow>,
         ["XmasTree"] = Still<Enemy_XmasTree>,
         ["EnemyBox"] = Still<Enemy_EnemyBox>,
+        ["ArcadeEnemyBox"] = Still<Enemy_ArcadeEnemyBox>,
         ["AbyssPlant"] = Still<Enemy_AbyssPlant>,
         ["ChildTreant"] = Still<Enemy_ChildTreant>,
         ["Boss_Slime"] = Walker<Penwick.Bosses.Boss_Slime>,

@@ -47,6 +47,7 @@ public sealed class TrapRoom : IDisposable
         foreach (var map in grid.abyssSpecialMaps) yield return map;
         yield return grid.abyssPassageA;
         yield return grid.abyssPassageB;
+        yield return grid.enemyWaveMap;
     }
 
     public Map Map => Singletons.gridManager!.curMap;

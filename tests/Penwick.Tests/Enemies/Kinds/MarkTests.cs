@@ -3,6 +3,7 @@ using Penwick.Core;
 using Penwick.Core.Boot;
 using Penwick.Dungeon;
 using Penwick.Enemies.Core;
+using Penwick.Enemies.Core.Data;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
 using static Penwick.Tests.Boot.PlayWiringTests;
@@ -89,5 +90,61 @@ public class MarkTests
         game.Step(60);
         Assert.Same(cell, monster.ThisNode);
         Assert.False(monster.Frozen);
+    }
+
+    static int Apart(Node a, Node b) => Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y);
+
+    static bool DrawnOverTheDark(SpriteRenderer r)
+    {
+        var camera = Camera2D.Main!;
+        int bit = 1 << r.Owner.Layer;
+        return RenderRegistry.Of(World.Current).Sprites.Contains(r) && (camera.OverLightPassMask & bit) != 0 && (camera.ScenePassMask & bit) == 0;
+    }
+
+    [Fact]
+    public void With_the_red_eye_a_monster_draws_over_the_dark_except_next_to_the_hero_and_spawning_boxes_never_do()
+    {
+        var game = Open();
+        using var _ = game;
+        Singletons.buffDebuffManager!.IsRedEye = true;
+        WalkIntoFirstRoom(game);
+        WalkIntoSecondRoom(game);
+        Hero.SetHP(99);
+        foreach (var e in Room.enemyList.OfType<Enemy>()) e.Frozen = true;
+        Assert.NotNull(Camera2D.Main!.PostMaterial); // the light layer is multiplied over the scene
+
+        var far = Room.enemyList.OfType<Enemy>().First(e => Apart(e.ThisNode!, Hero.ThisNode!) > 2);
+        Assert.True(far.isRedEye);
+        Assert.Equal(MonsterTemplates.EnemyLayer, far.Owner.Layer); // its own trigger stays where it was
+        Assert.True(DrawnOverTheDark(far.thisRenderer!));
+        Assert.Equal(RedEyeLayer.Layer, far.hpBarObject!.Layer);
+
+        // Next to the hero it is seen plainly; pushed off, it shows through the dark again.
+        var beside = new[] { Hero.ThisNode!.GetUpperNode(1), Hero.ThisNode.GetUnderNode(1), Hero.ThisNode.GetLeftNode(1), Hero.ThisNode.GetRightNode(1) }.First(n => n?.tile?.IsSpawnTile() == true)!;
+        var ghoul = MonsterFactory.Make(MonsterType.Ghoul, beside.position, Room.Owner)!;
+        ghoul.Frozen = true;
+        Assert.True(ghoul.isRedEye);
+        game.Step(2);
+        Assert.False(ghoul.isRedEye);
+        Assert.False(DrawnOverTheDark(ghoul.thisRenderer!));
+        var away = Room.floorList.First(n => n.tile!.IsSpawnTile() && Apart(n, Hero.ThisNode!) > 2);
+        ghoul.ForceMove(away);
+        game.Step(2);
+        Assert.True(ghoul.isRedEye);
+        Assert.True(DrawnOverTheDark(ghoul.thisRenderer!));
+
+        // Leaving the room takes it off.
+        ghoul.Owner.SetActive(false);
+        Assert.False(ghoul.isRedEye);
+        Assert.Equal(0, ghoul.thisRenderer!.Owner.Layer);
+
+        // A spawning box never takes it: the flag stays down and no layer moves.
+        var cell = Room.floorList.First(n => n.tile!.IsSpawnTile() && Apart(n, Hero.ThisNode!) > 2);
+        var box = MonsterFactory.Make(MonsterType.EnemyBox3, cell.position, Room.Owner)!;
+        Assert.False(box.isRedEye);
+        box.SetRedEye(true);
+        Assert.False(box.isRedEye);
+        Assert.False(DrawnOverTheDark(box.thisRenderer!));
+        Assert.Equal(0, box.thisRenderer!.Owner.Layer);
     }
 }

@@ -1,4 +1,7 @@
+using Penwick.Characters;
+using Penwick.Core;
 using Penwick.Dungeon;
+using Penwick.Engine;
 using Penwick.Engine.Randomness;
 
 namespace Penwick.Enemies.Core.Combat;
@@ -36,6 +39,19 @@ public static class SpawnCells
         };
         Candidates.Clear();
         return chosen;
+    }
+
+    /// <summary>
+    /// Puts a summon marker of <paramref name="kind"/> on a free cell next to the caller, under the
+    /// caller's parent (its room's monsters); false when no cell is free.
+    /// </summary>
+    public static bool CallUp(Character caller, SpawnEnemyType kind)
+    {
+        if (caller.ThisNode is not { } own || caller.Owner.Parent is not { } parent) return false;
+        if (Choose(own, caller.World.Random.Play) is not { } cell) return false;
+        var pools = Singletons.objectPoolManager;
+        if (pools.IsAlive()) pools!.PopFromPoolSummonEnemy(kind, cell.position, parent);
+        return true;
     }
 
     static void Add(Node? cell)
