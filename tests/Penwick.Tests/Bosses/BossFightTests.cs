@@ -82,4 +82,25 @@ public class BossFightTests
         fight.Step(300); // the clear show's slow motion
         Assert.False(ghost.coreNode!.tile!.IsCore(), $"core cell {ghost.coreNode.x},{ghost.coreNode.y} trigger {ghost.coreNode.tile.TileTrigger} obj {ghost.coreNode.tile.triggerObj?.Name} ghost active {ghost.Owner.ActiveSelf} core active {ghost.core!.Owner.ActiveSelf}");
     }
+
+    [Fact]
+    public void With_the_red_eye_the_core_s_picture_shows_through_the_dark_except_next_to_the_hero()
+    {
+        using var fight = BossFight.Enter("Boss_GhostKing", stage: 1);
+        var ghost = Assert.IsType<Boss_Ghost>(((MapBossStage)BossFight.Room).boss);
+        Singletons.buffDebuffManager!.IsRedEye = true;
+        ghost.SetRedEye(true);
+        Settle(fight);
+        fight.Step(90);
+        var core = ghost.core!;
+        Assert.True(core.Owner.ActiveSelf);
+        Assert.Equal(Penwick.Enemies.Core.Data.MonsterTemplates.EnemyLayer, core.Owner.Layer);
+        Assert.Equal(RedEyeLayer.Layer, core.coreRenderer!.Owner.Layer);
+        // Walk next to the core: it is seen plainly there.
+        fight.TargetOf = () => ghost.coreNode;
+        Assert.True(fight.Fight(() => BossFight.Hero.ThisNode is { } h && Math.Abs(h.x - ghost.coreNode!.x) + Math.Abs(h.y - ghost.coreNode.y) == 1, 20f), "never reached the core");
+        fight.Step(2);
+        if (Math.Abs(BossFight.Hero.ThisNode!.x - ghost.coreNode!.x) + Math.Abs(BossFight.Hero.ThisNode.y - ghost.coreNode.y) == 1)
+            Assert.NotEqual(RedEyeLayer.Layer, core.coreRenderer.Owner.Layer);
+    }
 }

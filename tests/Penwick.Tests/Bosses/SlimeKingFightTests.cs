@@ -30,5 +30,8 @@ public class SlimeKingFightTests
         Assert.True(king.bossClearEffect || babies.Any(b => b.bossClearEffect));
         fight.Step(240);
         Assert.False(gauge.Owner.ActiveSelf);
+        // The way out of the first stage opens.
+        var door = room.stageClearDoorList.Single().GetComponent<Door>()!;
+        Assert.True(fight.Fight(() => door.isUnLock, 10f), "the stage-clear door stays shut");
     }
 }
