@@ -217,9 +217,9 @@ def effects():
         ring(c, 8, 9, r, 1.2, "P", "p")
         dots(c, [(6, 6), (7, 6), (6, 7)], "v")
         frames.append((f"core_idle_{i} 16x16", rows(c)))
-    for i, r in enumerate([5, 3.5, 2, 1]):
+    for i, r in enumerate([5, 3.5, 2.5, 1.8]):
         c = canvas(16, 16)
-        ring(c, 8, 16 - r - 1 + i, r, 1.2, "P", "p")
+        ring(c, 8, 16 - r - 1 + i * 0.5, r, 1.2, "P", "p")
         frames.append((f"core_die_{i} 16x16", rows(c)))
     # A swamp the frog king lays: murky water with a bubble.
     c = canvas(16, 16)

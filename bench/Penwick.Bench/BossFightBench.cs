@@ -1,10 +1,8 @@
-using System.Diagnostics;
 using Penwick.Bosses;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
-using Penwick.Engine.Raylib;
 using Penwick.Engine.Text;
 using Penwick.Save;
 
@@ -58,51 +56,15 @@ public static class BossFightBench
                 boss.HP = Boss_Gorgon.LowHpThreshold(boss.MaxHP);
                 boss.Shield = 0;
             }
-            var warm = Stopwatch.StartNew();
-            for (int i = 0; i < 600 || warm.Elapsed.TotalSeconds < 2.0; i++) world.Step(Dt);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var sampler = why ? new AllocationSampler() : null;
-            var rounds = new double[Rounds];
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var clock = new Stopwatch();
-            for (int r = 0; r < Rounds; r++)
-            {
-                clock.Restart();
-                for (int i = 0; i < Headless / Rounds; i++) world.Step(Dt);
-                rounds[r] = clock.Elapsed.TotalSeconds * 1e6 / (Headless / Rounds);
-            }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            Array.Sort(rounds);
+            var (best, median, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
             Console.WriteLine($"boss {name}, {room.Owner.Name.Replace("(Clone)", "")}: {room.enemyList.Count} monsters in the room, boss HP {boss.HP}, hero HP {hero.HP}");
-            Console.WriteLine($"  logic alone, headless, {Headless} frames: best round {rounds[0]:F1} us/frame, median {rounds[Rounds / 2]:F1} us/frame");
+            Console.WriteLine($"  logic alone, headless, {Headless} frames: best round {best:F1} us/frame, median {median:F1} us/frame");
             Console.WriteLine($"  allocated per frame: {(double)bytes / Headless:F1} bytes ({bytes} in all, goal 0)");
             sampler?.Print();
             sampler?.Dispose();
 
-            var times = new PhaseTimes(Drawn);
-            int frame = 0;
-            long drawnBytes = 0;
-            using var host = new RaylibHost(new HostOptions { Frames = DrawnWarmup + Drawn, FixedDelta = Dt, TargetFps = 0 });
-            try
-            {
-                host.Open(content.Font, content.Atlas);
-            }
-            catch (InvalidOperationException noDisplay)
-            {
-                Console.WriteLine($"  drawn: skipped ({noDisplay.Message}); run it under xvfb-run");
-                return;
-            }
-            host.FrameTimed = phases =>
-            {
-                if (frame >= DrawnWarmup) times.Add(phases.LogicMs, phases.DrawMs, phases.PresentMs);
-                if (++frame != DrawnWarmup) return;
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                drawnBytes = GC.GetAllocatedBytesForCurrentThread();
-            };
-            host.Run(world);
-            drawnBytes = GC.GetAllocatedBytesForCurrentThread() - drawnBytes;
+            if (FightMeasure.Drawn(world, content, DrawnWarmup, Drawn) is not { } drawn) return;
+            var (times, drawnBytes, window) = drawn;
             Console.WriteLine($"  drawn, {Drawn} frames uncapped (goals: mean 8 ms, p99 16.7 ms):");
             times.Print("frame");
             Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / Drawn:F1} bytes ({drawnBytes} in all, goal 0); {room.enemyList.Count} monsters left");

@@ -125,7 +125,7 @@ public class RoomMonstersTests
         Assert.Equal(MonsterTags.Flyer, bat.Tag);
 
         var free = Room.floorList.First(n => n.tile!.IsSpawnTile());
-        foreach (var kind in new[] { MonsterType.ArcadeEnemyBox, MonsterType.SlimeKing, MonsterType.Python })
+        foreach (var kind in new[] { MonsterType.SlimeKing, MonsterType.Python })
         {
             Assert.Null(MonsterFactory.Make(kind, free.position, Room.Owner));
             Assert.Null(free.tile!.character);

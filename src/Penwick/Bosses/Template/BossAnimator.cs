@@ -22,14 +22,7 @@ public static class BossAnimator
     public static AnimatorController Build(string sheetPath, ResourceRegistry resources, AnimationClip idle, AnimationClip attack, AnimationClip die)
     {
         AnimationClip? Clip(string name) => resources.Get<AnimationClip>(sheetPath + "/" + name);
-        var builder = new AnimatorControllerBuilder(sheetPath)
-            .Bool(SheetAnimator.Attack).Bool(SheetAnimator.Die).Float("Direction")
-            .IdleState(idle)
-            .AttackState(attack)
-            .DieState(die)
-            .Transition(SheetAnimator.Idle, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
-            .Transition(SheetAnimator.Attack, SheetAnimator.Idle, t => t.AtExitTime())
-            .FromAnyState(SheetAnimator.Die, t => t.WhenTrue(SheetAnimator.Die));
+        var builder = Enemies.Core.MonsterAnimator.Common(sheetPath, idle, attack, die);
         if (Clip("attackready") is { } ready)
             builder.Bool(AttackReady)
                 .State(AttackReady, ready, s => s.Loop(true))

@@ -53,27 +53,24 @@ public static class MonsterFactory
     }
 
     /// <summary>The boss body of the kind from bosses.json, standing on the cell at <paramref name="position"/>; null when there is none.</summary>
-    public static Enemy? MakeBoss(MonsterType type, System.Numerics.Vector3 position, SceneObject parent)
+    public static Enemy? MakeBoss(MonsterType type, System.Numerics.Vector3 position, SceneObject parent) =>
+        MakeFrom(c => c.BossTemplateOf(type), c => c.BossEntryOf(type), position, parent);
+
+    static Enemy? MakeFrom(Func<MonsterCatalog, ObjectTemplate?> template, Func<MonsterCatalog, MonsterEntry?> entry, System.Numerics.Vector3 position, SceneObject parent)
     {
         var catalog = World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName);
-        if (catalog?.BossTemplateOf(type) is not { } template || catalog.BossEntryOf(type) is not { } entry
-            || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(entry)))
+        if (catalog is null || template(catalog) is not { } made || entry(catalog) is not { } data
+            || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(data)))
             return null;
-        return MonsterCopies.MakeOnCell(template, position, parent);
+        return MonsterCopies.MakeOnCell(made, position, parent);
     }
 
     /// <summary>
     /// A monster of the kind from its template, standing on the cell at <paramref name="position"/>
     /// under <paramref name="parent"/> (a room); null when the kind has no data or no behaviour.
     /// </summary>
-    public static Enemy? Make(MonsterType type, System.Numerics.Vector3 position, SceneObject parent)
-    {
-        var catalog = World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName);
-        if (catalog?.TemplateOf(type) is not { } template || catalog.EntryOf(type) is not { } entry
-            || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(entry)))
-            return null;
-        return MonsterCopies.MakeOnCell(template, position, parent);
-    }
+    public static Enemy? Make(MonsterType type, System.Numerics.Vector3 position, SceneObject parent) =>
+        MakeFrom(c => c.TemplateOf(type), c => c.EntryOf(type), position, parent);
 
     static T Make<T>(MonsterSpot spot) where T : Character, new()
     {
