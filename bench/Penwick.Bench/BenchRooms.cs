@@ -26,6 +26,23 @@ static class BenchRooms
         return grid.curMap!;
     }
 
+    /// <summary>Through the camp's exit gate, then through the first room's way on turned to the stage's boss or middle-boss room named <paramref name="roomName"/>.</summary>
+    public static MapBossStage EnterBossRoom(World world, string roomName)
+    {
+        var grid = Singletons.gridManager!;
+        EnterThrough(world, ((MapLobby)grid.curMap!).exitGate!);
+        var door = DebugDoorWalker.Exits(grid.curMap!).First(d => d.IsLinked);
+        foreach (int bucket in new[] { StageData.MiddleBossBucket, StageData.BossBucket })
+            foreach (var map in grid.StageData.Bucket(bucket))
+                if (map.Owner.Name.Contains(roomName, StringComparison.Ordinal))
+                {
+                    door.connectMapIndex = map.mapIndex;
+                    door.connectMap = null;
+                }
+        EnterThrough(world, door);
+        return grid.curMap as MapBossStage ?? throw new InvalidOperationException($"no boss room {roomName} in stage {grid.selectedStage}");
+    }
+
     /// <summary>
     /// Puts the hero on the free cell nearest the room's middle outside the safe area, with HP
     /// enough that no blow fells him, and spreads monsters of the given kinds in turn over the

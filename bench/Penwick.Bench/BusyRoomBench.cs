@@ -53,59 +53,21 @@ public static class BusyRoomBench
             string name = room.Owner.Name.Replace("(Clone)", "");
 
             // ---- the logic alone ----
-            var warm = Stopwatch.StartNew();
-            for (int i = 0; i < 600 || warm.Elapsed.TotalSeconds < 2.0; i++) world.Step(Dt);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
+            var (best, median, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
             string shotsBefore = Launched(pools);
-            var sampler = why ? new AllocationSampler() : null;
-            var rounds = new double[Rounds];
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var clock = new Stopwatch();
-            for (int r = 0; r < Rounds; r++)
-            {
-                clock.Restart();
-                for (int i = 0; i < Headless / Rounds; i++) world.Step(Dt);
-                rounds[r] = clock.Elapsed.TotalSeconds * 1e6 / (Headless / Rounds);
-            }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            Array.Sort(rounds);
             Console.WriteLine($"busy room, {name} with {count} monsters, 100 particles, the light layer and the heads-up display; hero HP {hero.HP} of {hero.MaxHP}");
-            Console.WriteLine($"  logic alone, headless, {Headless} frames: best round {rounds[0]:F1} us/frame ({1e6 / rounds[0] / 60:F0}x real time at 60 fps, goal 1000x); median round {rounds[Rounds / 2]:F1} us/frame");
+            Console.WriteLine($"  logic alone, headless, {Headless} frames: best round {best:F1} us/frame ({1e6 / best / 60:F0}x real time at 60 fps, goal 1000x); median round {median:F1} us/frame");
             Console.WriteLine($"  allocated per frame: {(double)bytes / Headless:F1} bytes ({bytes} in all, goal 0); shots and bombs so far, most at once: {shotsBefore}");
             sampler?.Print();
             sampler?.Dispose();
 
             // ---- drawn ----
-            // One run of the window, as the game has: the first frames warm up, the rest are measured.
-            int frames = Drawn;
-            var times = new PhaseTimes(frames);
-            int frame = 0;
-            long drawnBytes = 0;
-            using var host = new RaylibHost(new HostOptions { Frames = DrawnWarmup + frames, FixedDelta = Dt, TargetFps = 0 });
-            try
-            {
-                host.Open(content.Font, content.Atlas);
-            }
-            catch (InvalidOperationException noDisplay)
-            {
-                Console.WriteLine($"  drawn: skipped ({noDisplay.Message}); run it under xvfb-run");
-                return;
-            }
-            host.FrameTimed = phases =>
-            {
-                if (frame >= DrawnWarmup) times.Add(phases.LogicMs, phases.DrawMs, phases.PresentMs);
-                if (++frame != DrawnWarmup) return;
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                if (why) sampler = new AllocationSampler();
-                drawnBytes = GC.GetAllocatedBytesForCurrentThread();
-            };
-            host.Run(world);
-            drawnBytes = GC.GetAllocatedBytesForCurrentThread() - drawnBytes;
-            Console.WriteLine($"  drawn, {frames} frames uncapped in a {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window (goals: mean 8 ms, p99 16.7 ms):");
+            sampler = null;
+            if (FightMeasure.Drawn(world, content, DrawnWarmup, Drawn, () => { if (why) sampler = new AllocationSampler(); }) is not { } drawn) return;
+            var (times, drawnBytes, window) = drawn;
+            Console.WriteLine($"  drawn, {Drawn} frames uncapped in a {window} window (goals: mean 8 ms, p99 16.7 ms):");
             times.Print("frame");
-            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / frames:F1} bytes ({drawnBytes} in all, goal 0); hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
+            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / Drawn:F1} bytes ({drawnBytes} in all, goal 0); hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
             sampler?.Print();
             sampler?.Dispose();
         }, beforeScene: static (world, content) =>

@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [verbose]|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [verbose]|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
@@ -16,6 +16,12 @@ if (which is "all" or "heroes") HeroesBench.Run(why: args.Contains("why"));
 if (which is "all" or "traps") TrapRoomBench.Run(why: args.Contains("why"));
 if (which is "all" or "pickups") PickupBench.Run(why: args.Contains("why"));
 if (which is "all" or "busy") BusyRoomBench.Run(why: args.Contains("why"));
+if (which is "boss") BossFightBench.Run(args.Length > 1 ? args[1] : "slimeking", why: args.Contains("why"));
+if (which is "all")
+{
+    BossFightBench.Run("slimeking");
+    BossFightBench.Run("gorgon");
+}
 if (which is "all" or "capture") CaptureBench.Run();
 // The soak is long (minutes per seed): only when asked, never under "all".
 if (which is "soak")

@@ -11,7 +11,18 @@ namespace Penwick.Tools.GameScreens;
 public sealed class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
-        + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result";
+        + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
+        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking";
+
+    /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
+    static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
+    {
+        ["boss-slimeking"] = ("Boss_SlimeKing", 0),
+        ["boss-frogking"] = ("MiddleBoss_FrogKing", 0),
+        ["boss-box"] = ("MiddleBoss_EnemyBox1", 0),
+        ["boss-gorgon"] = ("Boss_Gorgon", 3),
+        ["boss-ghostking"] = ("Boss_GhostKing", 1),
+    };
     static readonly string[] All = Names.Split(", ");
 
     public static bool Knows(string name) => All.Contains(name);
@@ -23,6 +34,7 @@ public sealed class ScreenScenario : Component
     public static void Before(string show)
     {
         if (show == "abyss-room") GameStore.Progress.SetInt("SelectedStage", 9);
+        if (BossRooms.TryGetValue(show, out var boss) && boss.Stage > 0) GameStore.Progress.SetInt("SelectedStage", boss.Stage);
     }
 
     protected override void OnFrame()
@@ -34,6 +46,7 @@ public sealed class ScreenScenario : Component
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
         if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
+        if (_frame == 80 && BossRooms.TryGetValue(Show, out var boss)) PassToBoss(boss.Room);
     }
 
     void First(Penwick.UI.UIManager ui)
@@ -42,6 +55,7 @@ public sealed class ScreenScenario : Component
         {
             case "stage-room": Pass(floorRoom: false); break;
             case "abyss-room": Pass(floorRoom: false); break;
+            case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
@@ -81,6 +95,23 @@ public sealed class ScreenScenario : Component
         Singletons.gameManager!.GamePause();
         ui.Options!.SelectOptionTab(tab);
         then?.Invoke();
+    }
+
+    /// <summary>From the stage's first room, through its way on turned to the named boss room.</summary>
+    static void PassToBoss(string roomName)
+    {
+        var grid = Singletons.gridManager!;
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault();
+        if (door is null) return;
+        foreach (int bucket in new[] { StageData.MiddleBossBucket, StageData.BossBucket })
+            foreach (var map in grid.StageData.Bucket(bucket))
+                if (map.Owner.Name.Contains(roomName, StringComparison.Ordinal))
+                {
+                    door.connectMapIndex = map.mapIndex;
+                    door.connectMap = null;
+                }
+        move.StartSequence(move.MapChange(door), "MapChange");
     }
 
     /// <summary>Takes the camp's gate, or from the stage's first room a door into a floor room.</summary>

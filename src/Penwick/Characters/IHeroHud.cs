@@ -14,6 +14,9 @@ public interface IHeroHud
 
     void HideBossGauge();
 
+    /// <summary>Shows the boss gauge filled to <paramref name="fraction"/> of the boss's HP (eased when already shown).</summary>
+    void ShowBossGauge(float fraction) { }
+
     /// <summary>
     /// Shows the revive offer for the hero; the interface later writes the answer into
     /// <see cref="Character.IsRevive"/> (1 no revive, 2 revive).

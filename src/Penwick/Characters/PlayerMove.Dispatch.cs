@@ -182,7 +182,16 @@ public sealed partial class PlayerMove
         }
         RestartCooldowns(hero);
         SetAnimBool("Attack", true);
-        // The ghost king's fight comes with the bosses; until then a core only takes the swing.
+        // The ghost king is struck only through its core; its shield roll or its rising core turns the blow away.
+        if (Penwick.Heroes.HeroServices.GhostCore is not { King: { } ghost } core) return;
+        if (CharacterServices.Roll100() < ghost.GetShieldRate() || ghost.IsImmotal)
+        {
+            CharacterServices.PopParticle(Particles.Shield, core.CoreObject?.Position ?? ghost.Position);
+            CharacterServices.PlaySound(static s => s.shieldSFX);
+            return;
+        }
+        if (ghost.HP < 1 && ghost.Shield < 1) return;
+        if (hero.thisPlayerAttack is { } attack) attack.Target = ghost;
     }
 
     void StepOrInteract(Player hero, Direction d)

@@ -27,7 +27,14 @@ public sealed partial class PlayerMove
         // A monster next to the hero is seen plainly; the red eye comes back once it leaves.
         foreach (var enemy in connectEnemies)
             if (enemy.isRedEye) enemy.SetRedEye(false);
+        // So is the ghost king's core.
+        var core = connectGhostCore?.GetComponent<Penwick.Bosses.Boss_Ghost_Core>();
+        if (_plainCore is { } was && was != core && was.IsAlive() && was.isRedEye != Enemy.RedEyeOwned) was.SetRedEye(Enemy.RedEyeOwned);
+        if (core is { isRedEye: true }) core.SetRedEye(false);
+        _plainCore = core;
     }
+
+    Penwick.Bosses.Boss_Ghost_Core? _plainCore;
 
     void ReleaseRedEyes()
     {

@@ -162,6 +162,10 @@ public static class SoundBankSlots
         new("textTypingSFX", "TextTyping", static (m, c) => m.textTypingSFX = c),
         new("gameOverSFX", "Die", static (m, c) => m.gameOverSFX = c),
         new("abyssEndingAttackSFX", "FinalStrike", static (m, c) => m.abyssEndingAttackSFX = c),
+        new("bossGorgonChargeSFX", "GorgonCharge", static (m, c) => m.bossGorgonChargeSFX = c),
+        new("bossGorgonAttackSFX", "GorgonAttack", static (m, c) => m.bossGorgonAttackSFX = c),
+        new("bossGorgonStonedSFX", "GorgonStoned", static (m, c) => m.bossGorgonStonedSFX = c),
+        new("bossGorgonBreathSFX", "GorgonBreath", static (m, c) => m.bossGorgonBreathSFX = c),
         // Kinds without a cry of their own in the monster data (bosses, the abyss) share the one
         // defeat sound; FillDeathCries puts each listed kind's cry in its slot.
         new("enemyDie[every kind]", "MonsterDown", static (m, c) => FillAll(ref m.enemyDie, (int)Penwick.Enemies.Core.MonsterType.Total, c)),
@@ -172,6 +176,9 @@ public static class SoundBankSlots
         new("lobbyBGM", "camp", static (m, c) => m.lobbyBGM = c),
         new("epilogueBGM", "epilogue", static (m, c) => m.epilogueBGM = c),
         new("splashBGM", "splash", static (m, c) => m.splashBGM = c),
+        new("bossBGM", "boss", static (m, c) => m.bossBGM = c),
+        new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c),
+        new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c),
     };
 
     /// <summary>
@@ -212,6 +219,9 @@ public static class SoundBankSlots
             if (bank.TryGetEffect(entry.DeathSound, out var cry)) manager.enemyDie[(int)entry.Type] = cry;
             else Log.Warning($"no sound effect '{entry.DeathSound}' for enemyDie[{entry.Type}]");
         }
+        // A boss body of its own cries its own; a boss box shares its kind's cry.
+        foreach (var entry in monsters.BossEntries)
+            if (monsters.EntryOf(entry.Type) is null && bank.TryGetEffect(entry.DeathSound, out var cry)) manager.enemyDie[(int)entry.Type] = cry;
     }
 
     /// <summary>Puts a rendered song into every slot that takes it.</summary>

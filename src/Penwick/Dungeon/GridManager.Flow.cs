@@ -16,9 +16,8 @@ public sealed partial class GridManager : IRoomFlow, ISelectedStageSource
     public string StageResultText => context.Texts.GetStageTextResult();
     public string FloorText => curMap.IsAlive() ? context.Texts.GetFloorText() : string.Empty;
 
-    /// <summary>The room's boss; bosses join with their own subsystem.</summary>
-    [WaitsFor("the boss classes (Boss_Gorgon and the others)")]
-    public IBossView? Boss => null;
+    /// <summary>The boss the room's spot made, while the room is a boss room.</summary>
+    public IBossView? Boss => curMap is MapBossStage { boss: IBossView boss } ? boss : null;
 
     public int SelectedStage => selectedStage;
     public Vector3 TutorialPosition => tutorialPosition;

@@ -7,8 +7,9 @@ using Penwick.Engine.UI;
 namespace Penwick.UI;
 
 /// <summary>
-/// The boss's HP gauge at the top of the screen. <see cref="Hide"/> empties it over 0.5 s and
-/// then hides it; showing and filling it come with the bosses.
+/// The boss's HP gauge at the top of the screen. <see cref="Show"/> shows it at once at the
+/// boss's share and eases later changes over 0.25 s; <see cref="Hide"/> empties it over 0.5 s
+/// and then hides it.
 /// </summary>
 public sealed class BossGauge : Component
 {
@@ -20,6 +21,20 @@ public sealed class BossGauge : Component
     Action? _hidden;
 
     protected override void OnCreate() => _hidden = () => Owner.SetActive(false);
+
+    public const float EaseSeconds = 0.25f;
+
+    public void Show(float fraction)
+    {
+        fraction = Math.Clamp(fraction, 0f, 1f);
+        bool shown = Owner.ActiveSelf;
+        if (!shown) Owner.SetActive(true);
+        if (fill is null) return;
+        fill.KillTweens();
+        var end = new Vector3(fraction, fill.LocalScale.Y, fill.LocalScale.Z);
+        if (shown) fill.TweenScale(end, EaseSeconds);
+        else fill.LocalScale = end;
+    }
 
     public void Hide()
     {

@@ -216,6 +216,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     public void HideBossGauge() => BossGauge?.Hide();
 
+    public void ShowBossGauge(float fraction) => BossGauge?.Show(fraction);
+
     /// <summary>No revive popup yet: the answer is "no revive" at once.</summary>
     [WaitsFor("the revive popup (UIManager.RevivePopup)")]
     public void OpenRevivePopup(Player hero) => hero.IsRevive = 1;

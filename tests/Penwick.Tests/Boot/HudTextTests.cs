@@ -55,10 +55,10 @@ public class HudTextTests
         int total = Singletons.gridManager.GetStageCount();
         Assert.Equal(MapType.MapStage, room.mapType);
         Assert.Equal($"Dungeon Gate\n<size=150%>B {total - room.floor}F</size>", Title(game).Text);
-        Assert.Contains("B 11F", Title(game).Text);
+        Assert.Contains("B 13F", Title(game).Text);
 
         Singletons.infomation!.SelectedLanguage = LanguageCode.Germany;
-        Assert.Equal("Kerkertor\n<size=150%>B 11F</size>", Title(game).Text);
+        Assert.Equal("Kerkertor\n<size=150%>B 13F</size>", Title(game).Text);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class HudTextTests
         using var game = Start(LanguageCode.USA);
         var paper = GiveUp(game);
         string label = Title(game).Text;
-        Assert.Contains("B 11F", label);
+        Assert.Contains("B 13F", label);
 
         // The camp fire's revive puts the hero back in the checkpoint room: the label names it again.
         Click(game, paper.reviveButton!.Owner);
@@ -271,7 +271,7 @@ public class HudTextTests
 
         Assert.Equal("Defeated", Caption(ResultPaperScreen.TitleKey));
         Assert.Equal("Lv.07", paper.lines[ResultPaper.LevelLine]!.Text);
-        Assert.Equal("Dungeon Gate - B 11F", paper.lines[ResultPaper.StageLine]!.Text);
+        Assert.Equal("Dungeon Gate - B 13F", paper.lines[ResultPaper.StageLine]!.Text);
         Assert.Equal("Gave up", paper.lines[ResultPaper.CauseLine]!.Text);
         // No camp fire lit: no revive, and the return button alone in the middle.
         Assert.False(paper.checkPointGroup!.ActiveSelf);
@@ -283,7 +283,7 @@ public class HudTextTests
         Singletons.infomation!.SelectedLanguage = LanguageCode.France;
         Assert.Equal("Défaite", Caption(ResultPaperScreen.TitleKey));
         Assert.Equal("Retour au camp", Caption(ResultPaperScreen.LobbyKey));
-        Assert.Equal("Porte du donjon - B 11F", paper.lines[ResultPaper.StageLine]!.Text);
+        Assert.Equal("Porte du donjon - B 13F", paper.lines[ResultPaper.StageLine]!.Text);
         Assert.Equal(Singletons.stringManager!.GetString(GameManager.GiveUpCause), paper.lines[ResultPaper.CauseLine]!.Text);
         Assert.Equal(time, paper.lines[ResultPaper.TimeLine]!.Text);
     }

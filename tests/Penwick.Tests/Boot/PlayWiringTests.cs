@@ -269,11 +269,11 @@ public class PlayWiringTests
         WalkIntoSecondRoom(game);
         float entered = ((MapStage)Room).enterTime;
         Assert.InRange(entered, 0.5f, Singletons.gameManager!.stageTimer);
-        // The last ordinary draw was this room or one of its exits: the floor level is the bucket of one of them.
+        // The last draw was this room or one of its exits (an ordinary or a middle-boss room): the floor level is the bucket of one of them.
         var grid = Singletons.gridManager!;
         var stage = grid.StageData;
         var drawnBuckets = Room.DoorList.Select(d => d.connectMapIndex).Append(Room.mapIndex)
-            .SelectMany(index => Enumerable.Range(0, stage.mapLevelDatas.Count - 2).Where(b => stage.Bucket(b).Any(m => m.mapIndex == index)));
+            .SelectMany(index => Enumerable.Range(0, stage.mapLevelDatas.Count - 1).Where(b => stage.Bucket(b).Any(m => m.mapIndex == index)));
         Assert.Contains(Singletons.gameManager!.floorLevel, drawnBuckets);
     }
 }

@@ -29,7 +29,6 @@ public class SceneLinkGuardTests
         ["EnemyRates.Source"] = "DungeonMasterManager",
         ["GameFlowLinks.altarLight"] = "BuffDebuffManager",
         ["GameSwipeSurroundings.ReverseCount"] = "BuffDebuffManager",
-        ["GridManager.Boss"] = "the boss classes (Boss_Gorgon and the others)",
         ["GridManager.Camp"] = "Chest",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["UIManager.OpenHeroSelection"] = "PlayerSelect",

@@ -11,10 +11,11 @@ public class DoorLinkingTests
     internal static string RoomText(string kind, int doors, int abyssGates)
     {
         var text = new StringBuilder();
-        text.Append(kind == "boss" ? "room Boss_Test\nkind boss\nboss Test\n" : $"room Test_{kind}\nkind {kind}\n");
+        text.Append(kind == "boss" ? "room Boss_Gorgon\nkind boss\nboss Gorgon\n" : $"room Test_{kind}\nkind {kind}\n");
         text.Append("ground\n");
         for (int row = 0; row < 10; row++) text.Append(row is 0 or 9 ? ".........." : "#........#").Append('\n');
         text.Append("door 4 0 down entrance\n");
+        if (kind == "boss") text.Append("monster 4 5 Gorgon\n");
         for (int i = 0; i < doors; i++) text.Append($"door {1 + i} 9 up\n");
         for (int i = 0; i < abyssGates; i++) text.Append($"abyss-gate {5 + i} 9\n");
         return text.ToString();

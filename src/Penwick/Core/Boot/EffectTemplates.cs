@@ -54,7 +54,13 @@ public static class EffectTemplates
         [Particles.Coin] = "coinpop",
         [Particles.AimBuff] = "aimbuff",
         [Particles.KO] = "ko",
+        // The bosses' own effects live on their sheet (a name with its sheet).
+        [Particles.PoisonWave] = BossEffects + "/poisonwave",
+        [Particles.PertrificationWave] = BossEffects + "/petrification",
+        [Particles.PoisonBreath] = BossEffects + "/poisonbreath",
     };
+
+    public const string BossEffects = "boss_effects";
 
     /// <summary>
     /// The effects that loop until their owner gives them back (a bomb's warning held by its
@@ -66,6 +72,7 @@ public static class EffectTemplates
         [Particles.RedLay] = "redlay",
         [Particles.PurpleLay] = "purplelay",
         [Particles.OrangeLay] = "orangelay",
+        [Particles.PoisonSpore] = BossEffects + "/poisonspore",
     };
 
     // Drawn at the feet, over the floor and under every character.
@@ -85,8 +92,9 @@ public static class EffectTemplates
 
     static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)
     {
-        var clip = resources.Get<AnimationClip>(Sheet + "/" + clipName);
-        if (clip is null) Log.Warning($"no clip '{Sheet}/{clipName}' for the {kind} effect; it shows nothing");
+        string path = clipName.Contains('/') ? clipName : Sheet + "/" + clipName;
+        var clip = resources.Get<AnimationClip>(path);
+        if (clip is null) Log.Warning($"no clip '{path}' for the {kind} effect; it shows nothing");
         return clip;
     }
 

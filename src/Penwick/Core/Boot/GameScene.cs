@@ -147,6 +147,7 @@ public static class GameScene
         EnemyProjectileTemplates.AddTo(design, World.Current.Resources);
         TrapProjectileTemplates.AddTo(design, World.Current.Resources);
         DropTemplates.AddTo(design, World.Current.Resources);
+        Penwick.Bosses.BossPoolTemplates.AddTo(design, World.Current.Resources);
         HeroProjectileTemplates.AddTo(design, World.Current.Resources);
         if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;

@@ -39,21 +39,38 @@ public static class MonsterFactory
                 design.Set(kind, template);
     }
 
-    static Character? FromCatalog(MonsterSpot spot) =>
-        Enum.TryParse<MonsterType>(spot.kind, out var type) ? Make(type, spot.Owner.Position, spot.Owner.Parent!) : null;
+    static Character? FromCatalog(MonsterSpot spot)
+    {
+        if (!Enum.TryParse<MonsterType>(spot.kind, out var type)) return null;
+        // A boss room's spot of its own boss makes the boss body, and the room knows it as its boss.
+        if (spot.Owner.Parent?.GetComponent<MapBossStage>() is { } room && MapBossStage.BossNameOf(room.Name) == spot.kind
+            && MakeBoss(type, spot.Owner.Position, spot.Owner.Parent!) is { } boss)
+        {
+            room.boss = boss;
+            return boss;
+        }
+        return Make(type, spot.Owner.Position, spot.Owner.Parent!);
+    }
+
+    /// <summary>The boss body of the kind from bosses.json, standing on the cell at <paramref name="position"/>; null when there is none.</summary>
+    public static Enemy? MakeBoss(MonsterType type, System.Numerics.Vector3 position, SceneObject parent) =>
+        MakeFrom(c => c.BossTemplateOf(type), c => c.BossEntryOf(type), position, parent);
+
+    static Enemy? MakeFrom(Func<MonsterCatalog, ObjectTemplate?> template, Func<MonsterCatalog, MonsterEntry?> entry, System.Numerics.Vector3 position, SceneObject parent)
+    {
+        var catalog = World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName);
+        if (catalog is null || template(catalog) is not { } made || entry(catalog) is not { } data
+            || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(data)))
+            return null;
+        return MonsterCopies.MakeOnCell(made, position, parent);
+    }
 
     /// <summary>
     /// A monster of the kind from its template, standing on the cell at <paramref name="position"/>
     /// under <paramref name="parent"/> (a room); null when the kind has no data or no behaviour.
     /// </summary>
-    public static Enemy? Make(MonsterType type, System.Numerics.Vector3 position, SceneObject parent)
-    {
-        var catalog = World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName);
-        if (catalog?.TemplateOf(type) is not { } template || catalog.EntryOf(type) is not { } entry
-            || !MonsterKindCatalog.IsKnown(MonsterKindComponents.KindName(entry)))
-            return null;
-        return MonsterCopies.MakeOnCell(template, position, parent);
-    }
+    public static Enemy? Make(MonsterType type, System.Numerics.Vector3 position, SceneObject parent) =>
+        MakeFrom(c => c.TemplateOf(type), c => c.EntryOf(type), position, parent);
 
     static T Make<T>(MonsterSpot spot) where T : Character, new()
     {

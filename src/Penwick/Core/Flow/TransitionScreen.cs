@@ -45,6 +45,7 @@ public static class TransitionScreen
         foreach (var kind in BossCutIns.Kinds)
         {
             var picture = Panel(cutIn, "BossEnter" + kind, panelSprite, new Vector2(Canvas.ReferenceWidth - 40f, 160f));
+            CutInPicture(world, picture, kind);
             pictures.Add((kind, picture, Label(picture, "Name", 28, Ink, Vector2.Zero)));
             picture.SetActive(false);
         }
@@ -100,6 +101,19 @@ public static class TransitionScreen
         image = cover.AddComponent<UiImage>();
         image.Color = color; // takes the pointer from everything below while shown
         return cover;
+    }
+
+    /// <summary>The boss's own picture (a 144 by 48 sheet frame, "cutin_kind/picture") drawn at three times its size inside the panel; a boss without one keeps the bare panel.</summary>
+    public const int CutInScale = 3;
+
+    static void CutInPicture(World world, SceneObject panel, string kind)
+    {
+        if (world.Resources.Get<Sprite>("cutin_" + kind.ToLowerInvariant() + "/picture") is not { } art) return;
+        var obj = new SceneObject("Picture", panel);
+        obj.AddComponent<UiRect>().SizeDelta = new Vector2(art.Width * CutInScale, art.Height * CutInScale);
+        var image = obj.AddComponent<UiImage>();
+        image.Sprite = art;
+        image.RaycastTarget = false;
     }
 
     static SceneObject Panel(SceneObject parent, string name, Sprite? sprite, Vector2 size)

@@ -144,8 +144,8 @@ public sealed class SoakRun
                 clearing = false;
                 LongestClear = MathF.Max(LongestClear, (float)(GameSeconds - enteredAt));
             }
-            // The boss room, cleared, ends the stage's run.
-            if (current is { mapType: MapType.MapBoss } && current.MortalMonsterCount == 0) return;
+            // The stage's boss room, cleared, ends the stage's run; its middle-boss rooms are on the way.
+            if (current is { mapType: MapType.MapBoss } && !current.Owner.Name.Contains("Middle", StringComparison.Ordinal) && current.MortalMonsterCount == 0) return;
             if (NoteDeath() && clearing)
             {
                 clearing = false;

@@ -34,7 +34,7 @@ public sealed class RoomFile
     /// <summary>Cliff tiles; null when the file leaves them to be derived from the holes.</summary>
     public bool[,]? Cliff;
     public List<RoomPiece> Pieces = new();
-    public int KindLine, GroundLine;
+    public int KindLine, GroundLine, BossLine;
 
     public bool IsGround(int x, int y) => Cells[x, y] is Ground.Floor or Ground.Road;
 }

@@ -56,6 +56,7 @@ public static class RoomFileParser
                 case "boss":
                     if (parts.Length < 2) throw fail("'boss' names the boss");
                     room.BossName = parts[1];
+                    room.BossLine = lineNo;
                     var bossSettings = Settings(parts, 2, fail);
                     room.BossMapName = bossSettings.TryGetValue("mapname", out var key) ? key : "BossMapName_" + parts[1];
                     if (bossSettings.ContainsKey("cage")) throw fail("a boss room names no caged character: its boss chooses who is inside");

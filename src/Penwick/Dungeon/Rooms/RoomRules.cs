@@ -111,6 +111,7 @@ public static class RoomRules
             case "boss":
                 if (!room.Name.Contains('_')) throw new RoomDataException(file, kindLine, "a boss room's name holds its boss after '_' (Boss_Gorgon)");
                 if (room.BossName.Length == 0) throw new RoomDataException(file, kindLine, "a boss room names its boss ('boss NAME')");
+                CheckBoss(room);
                 break;
             case "lobby":
                 if (Count(room, p => p.What == "gate" && p.Has("exit")) != 1) throw new RoomDataException(file, kindLine, "the camp has one gate marked 'exit'");
@@ -129,6 +130,26 @@ public static class RoomRules
                         throw new RoomDataException(file, kindLine, $"the shortcut room has one shortcut-door with slot={k}");
                 break;
         }
+    }
+
+    /// <summary>The bosses a boss line may name: the fourteen with a banner of their own and the six boss boxes.</summary>
+    public static readonly IReadOnlySet<string> Bosses = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "SlimeKing", "FrogKing", "GhostKing", "Gorgon", "Rich", "DarkKnightGeneral", "WhiteKnightGeneral", "VoidKnight",
+        "Gaurdian", "Python", "Prince", "Princess", "AbyssMaster", "AbyssEye",
+        "EnemyBox1", "EnemyBox2", "EnemyBox3", "EnemyBox4", "EnemyBox5", "EnemyBox6",
+    };
+
+    // A boss line names a boss of the game (or, in a middle-boss room, a monster kind), and one spot makes it.
+    static void CheckBoss(RoomFile room)
+    {
+        string line = room.BossLine.ToString(CultureInfo.InvariantCulture);
+        string boss = room.BossName;
+        bool middle = room.Name.Contains("Middle", StringComparison.Ordinal);
+        if (!Bosses.Contains(boss) && !(middle && MonsterKinds.Contains(boss)))
+            throw new RoomDataException(room.Path, line, $"boss {PrintableText.Quote(boss)} is no boss of the game (one of {string.Join(", ", Bosses)}{(middle ? ", or a monster kind" : "")})");
+        int spots = Count(room, p => p.What == "monster" && p.Words.Count > 0 && p.Words[0] == boss);
+        if (spots != 1) throw new RoomDataException(room.Path, line, $"one monster spot names the boss {boss}, this room has {spots}");
     }
 
     static void CheckKinds(RoomFile room, RoomPiece p, Func<string, RoomDataException> fail)

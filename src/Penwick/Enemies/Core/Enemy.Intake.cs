@@ -43,7 +43,8 @@ public abstract partial class Enemy
             var altars = Singletons.buffDebuffManager;
             bool bossPlus = altars.IsAlive() && altars.IsBossDamagePlus;
             bool normalPlus = altars.IsAlive() && altars.IsNormalDamagePlus;
-            int d = HitDamage(old - value, IsBackAttacked, isBoss, bossPlus, normalPlus, out var kind, HeroHitsFromBehind(), SamuraiRate(shield));
+            int d = HitDamage(old - value, IsBackAttacked, isBoss, bossPlus, normalPlus, out var kind, HeroHitsFromBehind(), SamuraiRate(shield),
+                shield ? 0f : ExtraHitDamage);
             if (InCamp(out var game)) game!.RecordDpsHit(d);
             if (ShowNumbers) CharacterServices.PopDamageNumber(Position, d, kind);
             // A loss beyond the shield is lost, never carried as a negative shield.
@@ -58,14 +59,15 @@ public abstract partial class Enemy
     /// The damage a hit of <paramref name="raw"/> deals after the back attack and the boss and
     /// normal damage altars, in that order, and how its number is shown.
     /// </summary>
+    /// <param name="extra">A term added to every HP loss (the ghost king's tenth of its maximum): whole, or inside the back attack's rounding.</param>
     public static int HitDamage(int raw, bool backAttacked, bool boss, bool bossDamagePlus, bool normalDamagePlus, out DamageTarget kind,
-        bool heroBehind = false, float samuraiRate = 1f)
+        bool heroBehind = false, float samuraiRate = 1f, float extra = 0f)
     {
-        int d = raw;
+        int d = raw + MyMath.Math.FloorToInt(extra);
         kind = DamageTarget.enemy;
         if (backAttacked)
         {
-            d = MyMath.Math.CeilToInt(d * BackAttackFactor);
+            d = MyMath.Math.CeilToInt(raw * BackAttackFactor + extra);
             kind = DamageTarget.playerBackHit;
         }
         // The thief's hit from behind was doubled in his own damage; only its colour shows here.
@@ -119,6 +121,9 @@ public abstract partial class Enemy
         if (HasLife) Blink(BlinkType.Hit);
         return true;
     }
+
+    /// <summary>Added to every HP loss by a hit; 0 for every monster but the one struck through its core.</summary>
+    protected virtual float ExtraHitDamage => 0f;
 
     static bool ShowNumbers
     {

@@ -89,7 +89,7 @@ public abstract partial class Enemy
     /// <summary>
     /// The red eye on or off: what lies below the monster's root moves to the red-eye layer or
     /// back to the default one, the root keeping its own. The ghost king's core takes the king's
-    /// layer. The kinds that never take it only clear the flag.
+    /// layer's picture. The kinds that never take it only clear the flag.
     /// </summary>
     public void SetRedEye(bool on)
     {
@@ -100,9 +100,11 @@ public abstract partial class Enemy
         }
         isRedEye = on;
         RedEyeLayer.Mark(Owner, on);
-        if (enemyType == MonsterType.GhostKing && Heroes.HeroServices.GhostCore is { CoreObject: { } core } ghost && ghost.King == this)
-            core.Layer = Owner.Layer;
+        RedEyeChanged(on);
     }
+
+    /// <summary>After the red eye was set on the monster: the ghost king passes it on to its core.</summary>
+    protected virtual void RedEyeChanged(bool on) { }
 
     /// <summary>The disable step's part: the marks do not outlive the room's visit.</summary>
     void ClearMarks()

@@ -56,10 +56,9 @@ public static class MonsterAnimator
             .FromAnyState(SheetAnimator.Die, t => t.WhenTrue(SheetAnimator.Die))
             .Build();
 
-    /// <param name="summon">The summoner's call-up clip: a state "Summon" on the bool "Summon", cleared when left.</param>
-    public static AnimatorController Build(string name, AnimationClip idle, AnimationClip attack, AnimationClip die, AnimationClip? summon = null)
-    {
-        var builder = new AnimatorControllerBuilder(name)
+    /// <summary>The states every monster shares: Idle, Attack on "Attack" (back at its end), Die on "Die" from anywhere.</summary>
+    public static AnimatorControllerBuilder Common(string name, AnimationClip idle, AnimationClip attack, AnimationClip die) =>
+        new AnimatorControllerBuilder(name)
             .Bool(SheetAnimator.Attack).Bool(SheetAnimator.Die).Float("Direction")
             .IdleState(idle)
             .AttackState(attack)
@@ -67,6 +66,11 @@ public static class MonsterAnimator
             .Transition(SheetAnimator.Idle, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
             .Transition(SheetAnimator.Attack, SheetAnimator.Idle, t => t.AtExitTime())
             .FromAnyState(SheetAnimator.Die, t => t.WhenTrue(SheetAnimator.Die));
+
+    /// <param name="summon">The summoner's call-up clip: a state "Summon" on the bool "Summon", cleared when left.</param>
+    public static AnimatorController Build(string name, AnimationClip idle, AnimationClip attack, AnimationClip die, AnimationClip? summon = null)
+    {
+        var builder = Common(name, idle, attack, die);
         if (summon is not null)
             builder.Bool(Summon)
                 .State(Summon, summon, s => s.Loop(false).With(new CheckAnimation(Summon)))

@@ -20,8 +20,6 @@ public sealed class Enemy_EnemyBox : Enemy
     /// <summary>Call-ups left over the whole life of the object: an enable does not restore them.</summary>
     public int maxEnemyCount { get; set; } = 5;
 
-    readonly List<float> _rates = new();
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -44,16 +42,9 @@ public sealed class Enemy_EnemyBox : Enemy
                 LeaveRoomAndGo();
                 yield break;
             }
-            selectedMonsterIndex = enemyTypeList.Count == 1 ? 0 : ChooseRow();
+            selectedMonsterIndex = enemyTypeList.Count == 1 ? 0 : SpawnRows.Choose(enemyTypeList, World.Random.Play.Range(0f, 100f));
             if (SpawnCells.CallUp(this, enemyTypeList[selectedMonsterIndex].enemyType)) maxEnemyCount--;
             yield return Yielders.WaitForSeconds(SpawnDelay(_attackDelayTime));
         }
-    }
-
-    int ChooseRow()
-    {
-        _rates.Clear();
-        for (int i = 0; i < enemyTypeList.Count; i++) _rates.Add(enemyTypeList[i].rate);
-        return SpawnRows.Choose(_rates, World.Random.Play.Range(0f, 100f));
     }
 }

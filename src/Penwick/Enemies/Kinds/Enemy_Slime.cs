@@ -18,7 +18,6 @@ public sealed class Enemy_Slime : Enemy_Melee, IMachineKind<Enemy_Slime>
     public ObjectTemplate? babySlime { get; set; }
     /// <summary>This life's split is done; several losses may come round one death.</summary>
     public bool spawnBaby { get; private set; }
-    readonly List<Node> _cells = new(4);
 
     public StateMachine<Enemy_Slime> thisStateMachine => _stateMachine!;
 
@@ -53,42 +52,7 @@ public sealed class Enemy_Slime : Enemy_Melee, IMachineKind<Enemy_Slime>
     {
         spawnBaby = true;
         if (ThisNode is not { } own || Owner.Parent is not { } parent) return;
-        int placed = 0;
-        AddFree(own.GetNode(0, 1));
-        AddFree(own.GetNode(0, -1));
-        AddFree(own.GetNode(-1, 0));
-        AddFree(own.GetNode(1, 0));
-        placed = Place(baby, parent, placed);
-        if (placed < babyCount)
-        {
-            _cells.Clear();
-            AddFree(own.GetNode(1, -1));
-            AddFree(own.GetNode(1, 1));
-            AddFree(own.GetNode(-1, -1));
-            AddFree(own.GetNode(-1, 1));
-            Place(baby, parent, placed);
-        }
-        _cells.Clear();
-    }
-
-    void AddFree(Node? cell)
-    {
-        if (cell?.tile is { } tile && tile.IsFloorTileEnemy()) _cells.Add(cell);
-    }
-
-    // One attempt a candidate: a drawn cell someone took meanwhile stays listed and the attempt is spent.
-    int Place(ObjectTemplate baby, SceneObject parent, int placed)
-    {
-        for (int attempts = _cells.Count; attempts > 0 && _cells.Count > 0; attempts--)
-        {
-            var cell = _cells[World.Random.Play.Range(0, _cells.Count)];
-            if (cell.tile!.character is not null) continue;
-            var made = MonsterCopies.MakeOnCell(baby, cell.position, parent);
-            if (made is not null) made.Owner.LocalRotation = Owner.LocalRotation;
-            _cells.Remove(cell);
-            if (++placed == babyCount) break;
-        }
-        return placed;
+        SlimeSplit.Split(this, own, parent, baby, babyCount, static t => t.IsFloorTileEnemy(), World.Random.Play);
     }
 }
 

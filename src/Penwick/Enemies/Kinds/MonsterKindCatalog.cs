@@ -46,6 +46,11 @@ public static class MonsterKindCatalog
         ["ArcadeEnemyBox"] = Still<Enemy_ArcadeEnemyBox>,
         ["AbyssPlant"] = Still<Enemy_AbyssPlant>,
         ["ChildTreant"] = Still<Enemy_ChildTreant>,
+        ["Boss_Slime"] = Walker<Penwick.Bosses.Boss_Slime>,
+        ["Boss_Frog"] = Walker<Penwick.Bosses.Boss_Frog>,
+        ["Boss_EnemyBox"] = Still<Penwick.Bosses.Boss_EnemyBox>,
+        ["Boss_Gorgon"] = Walker<Penwick.Bosses.Boss_Gorgon>,
+        ["Boss_Ghost"] = Walker<Penwick.Bosses.Boss_Ghost>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>

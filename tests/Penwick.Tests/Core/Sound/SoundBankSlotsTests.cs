@@ -36,7 +36,7 @@ public class SoundBankSlotsTests
         Assert.Same(bank.GetEffect("MonsterDown"), SoundManager.ClipAt(sound.enemyDie, 0));
         Assert.Same(bank.GetEffect("Nova"), sound.novaSFX);
         Assert.Same(bank.GetEffect("BossClear"), sound.bossClearSFX);
-        Assert.Null(sound.bossGorgonStonedSFX);
+        Assert.Same(bank.GetEffect("GorgonStoned"), sound.bossGorgonStonedSFX);
         Assert.Null(sound.tutorialBGM);
     }
 
@@ -103,7 +103,9 @@ public class SoundBankSlotsTests
     [InlineData(MonsterType.Golem, "GolemDeath")]
     [InlineData(MonsterType.WillOfVoid, "VoidDeath")]
     [InlineData(MonsterType.RoyalWizard, "RoyalWizardDeath")]
-    [InlineData(MonsterType.SlimeKing, "MonsterDown")]   // no entry of its own: the shared defeat
+    [InlineData(MonsterType.SlimeKing, "SlimeKingDeath")] // a boss body cries its own
+    [InlineData(MonsterType.EnemyBox1, "BoxBreak")]       // a boss box shares its kind's
+    [InlineData(MonsterType.Python, "MonsterDown")]       // no body yet: the shared defeat
     public void Each_kind_dies_with_its_body_s_cry_in_the_game_scene(MonsterType kind, string cry)
     {
         using var game = new GameFixture();

@@ -19,7 +19,7 @@ public class SlimeSplitTests
     /// A free cell of the room away from the hero whose listed neighbours are free; every other
     /// neighbour is then blocked by a skeleton.
     /// </summary>
-    static Node CellWithFree(string straight, string diagonal)
+    internal static Node CellWithFree(string straight, string diagonal)
     {
         var cell = Room.floorList.First(n =>
             Math.Abs(n.x - Hero.ThisNode!.x) + Math.Abs(n.y - Hero.ThisNode.y) > 2 && Free(n)
@@ -33,7 +33,7 @@ public class SlimeSplitTests
         return cell;
     }
 
-    static (Support.GameFixture, Node) RoomWithCell(string straight, string diagonal)
+    internal static (Support.GameFixture, Node) RoomWithCell(string straight, string diagonal)
     {
         var game = Open();
         WalkIntoFirstRoom(game);

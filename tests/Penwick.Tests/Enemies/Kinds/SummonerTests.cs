@@ -28,6 +28,8 @@ public class SummonerTests
         WalkIntoFirstRoom(game);
         WalkIntoSecondRoom(game);
         Hero.SetHP(99);
+        // The room's spears would cut down what is called up: these cases count the call-ups themselves.
+        foreach (var spears in Room.thornList) if (spears.GetComponent<Penwick.Dungeon.Traps.Trap_Thorn>() is { } trap) trap.Enabled = false;
         var cell = Room.floorList.First(n => Free(n) && Distance(n, Hero.ThisNode!) > awayFromHero
             && Orthogonal.Concat(Diagonal).All(o => Free(n.GetNode(o.dx, o.dy))));
         return (game, cell);
@@ -82,6 +84,9 @@ public class SummonerTests
     {
         var (game, _) = OpenRoomCell();
         using var __ = game;
+        // Out of the doorway, so its call-ups never wall the hero off from it.
+        Tap(game, Penwick.Engine.Input.Key.W);
+        Tap(game, Penwick.Engine.Input.Key.W);
         var hero = Hero.ThisNode!;
         var cell = Room.floorList.First(n => Free(n) && Distance(n, hero) is 3 or 4);
         var eldrich = (Enemy_EldRich)MonsterFactory.Make(MonsterType.EldRich, cell.position, Room.Owner)!;

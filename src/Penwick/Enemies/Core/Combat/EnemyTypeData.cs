@@ -23,4 +23,16 @@ public static class SpawnRows
         }
         return Math.Max(0, count - 1);
     }
+
+    /// <summary>As <see cref="Choose(IReadOnlyList{float}, float, int)"/> over the rows' own rates.</summary>
+    public static int Choose(IReadOnlyList<EnemyTypeData> rows, float draw)
+    {
+        float sum = 0f;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            sum = Math.Min(100f, sum + rows[i].rate);
+            if (draw <= sum) return i;
+        }
+        return Math.Max(0, rows.Count - 1);
+    }
 }

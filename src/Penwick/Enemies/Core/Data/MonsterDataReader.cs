@@ -31,7 +31,9 @@ public static class MonsterDataReader
         "summonEnemy", "maxSummonCount", "spawnList", "maxEnemyCount",
     };
 
-    public static IReadOnlyList<MonsterEntry> Read(string json, string file)
+    /// <param name="slimeElsewhere">Whether a body of another file is a slime a split may name (the bosses' babies live in monsters.json).</param>
+    /// <param name="bosses">The file holds the boss templates: boss classes only (and no boss class elsewhere).</param>
+    public static IReadOnlyList<MonsterEntry> Read(string json, string file, Func<string, bool>? slimeElsewhere = null, bool bosses = false)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, Options); }
@@ -56,16 +58,16 @@ public static class MonsterDataReader
                         throw new MonsterDataException(file, kind.Name + ".type", "a monster kind counts as itself; only a body of its own names a type");
                     if (counted.ValueKind != JsonValueKind.String || !IsKindName(counted.GetString()!))
                         throw new MonsterDataException(file, kind.Name + ".type", "expected the name of a monster kind");
-                    entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(Enum.Parse<MonsterType>(counted.GetString()!), kind.Name));
+                    entries.Add(new EntryReader(file, kind.Name, kind.Value, bosses).Read(Enum.Parse<MonsterType>(counted.GetString()!), kind.Name));
                     continue;
                 }
                 if (!IsKindName(kind.Name)) throw new MonsterDataException(file, kind.Name, "not a monster kind");
                 var type = Enum.Parse<MonsterType>(kind.Name);
                 if (!seen.Add(type)) throw new MonsterDataException(file, kind.Name, "is given twice");
-                entries.Add(new EntryReader(file, kind.Name, kind.Value).Read(type, null));
+                entries.Add(new EntryReader(file, kind.Name, kind.Value, bosses).Read(type, null));
             }
             foreach (var entry in entries)
-                if (entry.BabySlime is { } baby && !entries.Any(e => e.Name == baby && e.ClassName == MonsterKindClasses.Slime))
+                if (entry.BabySlime is { } baby && !entries.Any(e => e.Name == baby && e.ClassName == MonsterKindClasses.Slime) && slimeElsewhere?.Invoke(baby) != true)
                     throw new MonsterDataException(file, entry.Name + ".babySlime", $"'{baby}' is no slime of this file");
             return entries;
         }
@@ -86,12 +88,14 @@ public static class MonsterDataReader
         readonly string _file;
         readonly string _kind;
         readonly JsonElement _entry;
+        readonly bool _bosses;
 
-        public EntryReader(string file, string kind, JsonElement entry)
+        public EntryReader(string file, string kind, JsonElement entry, bool bosses)
         {
             _file = file;
             _kind = kind;
             _entry = entry;
+            _bosses = bosses;
         }
 
         MonsterDataException Fail(string field, string problem) => new(_file, _kind + "." + field, problem);
@@ -108,6 +112,8 @@ public static class MonsterDataReader
 
             string className = Text("class", required: true)!;
             if (!MonsterKindClasses.All.Contains(className)) throw Fail("class", $"'{className}' is not a monster kind class");
+            if (_bosses != MonsterKindClasses.IsBoss(className))
+                throw Fail("class", _bosses ? $"'{className}' is no boss class (Boss_...)" : $"'{className}' is a boss class: bosses are given in bosses.json");
             bool ranged = MonsterKindClasses.Ranged.Contains(className);
 
             string tag = Text("tag") ?? MonsterTags.Walker;
@@ -136,7 +142,7 @@ public static class MonsterDataReader
             bool gargoyle = className == MonsterKindClasses.Gargoyle;
             if (!gargoyle && Has("stonedRate")) throw Fail("stonedRate", "only the gargoyle petrifies");
             if (!gargoyle && Has("stonedTime")) throw Fail("stonedTime", "only the gargoyle petrifies");
-            bool slime = className == MonsterKindClasses.Slime;
+            bool slime = MonsterKindClasses.Splits(className);
             if (!slime && Has("babySlime")) throw Fail("babySlime", "only a slime splits");
             if (!slime && Has("babyCount")) throw Fail("babyCount", "only a slime splits");
             bool summoner = className == MonsterKindClasses.Summoner;
@@ -146,12 +152,14 @@ public static class MonsterDataReader
             if (Text("summonEnemy", required: summoner) is { } called
                 && (!Enum.TryParse(called, ignoreCase: false, out summonEnemy) || summonEnemy == SpawnEnemyType.Total || summonEnemy.ToString() != called))
                 throw Fail("summonEnemy", $"'{called}' is not a kind that can be called up");
-            bool box = className == MonsterKindClasses.SpawningBox;
+            bool box = MonsterKindClasses.CallsFromRows(className);
             if (!box && Has("spawnList")) throw Fail("spawnList", "only a spawning box calls up from a list");
             if (!box && Has("maxEnemyCount")) throw Fail("maxEnemyCount", "only a spawning box calls up from a list");
             var spawnList = box ? SpawnList() : Array.Empty<Combat.EnemyTypeData>();
+            if (className == MonsterKindClasses.BossBox && spawnList.Length == 0) throw Fail("spawnList", "a boss box needs the rows it calls up from");
             string? babySlime = Text("babySlime");
-            int babyCount = Whole("babyCount", babySlime is null ? 0 : 2, min: 0);
+            if (className == MonsterKindClasses.BossSlime && babySlime is null) throw Fail("babySlime", "the slime king splits: name its baby");
+            int babyCount = Whole("babyCount", babySlime is null ? 0 : className == MonsterKindClasses.BossSlime ? 4 : 2, min: 0);
 
             var data = new EnemyData
             {

@@ -11,7 +11,21 @@ public static class MonsterKindClasses
         "Enemy_Mimic", "Enemy_RoyalKnight", "Enemy_RoyalWizard", "Enemy_ScaryCrow", "Enemy_Skelleton",
         "Enemy_Slime", "Enemy_SpiritBreaker", "Enemy_Thanatos", "Enemy_TutorialGhoul", "Enemy_Watcher",
         "Enemy_WillOfVoid", "Enemy_XmasTree",
+        BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost",
     };
+
+    /// <summary>The boss classes: entries of bosses.json only.</summary>
+    public static bool IsBoss(string className) => className.StartsWith("Boss_", StringComparison.Ordinal);
+
+    public const string BossSlime = "Boss_Slime";
+    public const string BossFrog = "Boss_Frog";
+    public const string BossBox = "Boss_EnemyBox";
+
+    /// <summary>The classes whose death splits them into babies.</summary>
+    public static bool Splits(string className) => className is Slime or BossSlime;
+
+    /// <summary>The classes that call up monsters from weighted rows.</summary>
+    public static bool CallsFromRows(string className) => className is SpawningBox or BossBox;
 
     /// <summary>The kinds built on the ranged base: they carry a projectile and fire rather than hit.</summary>
     public static readonly IReadOnlySet<string> Ranged = new HashSet<string>(StringComparer.Ordinal)

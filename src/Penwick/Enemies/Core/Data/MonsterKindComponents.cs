@@ -36,6 +36,13 @@ public static class MonsterKindComponents
                 box.enemyTypeList = entry.SpawnList;
                 box.maxEnemyCount = entry.MaxEnemyCount;
                 break;
+            case Penwick.Bosses.Boss_EnemyBox bossBox:
+                bossBox.enemyTypeList = entry.SpawnList;
+                break;
+            case Penwick.Bosses.Boss_Slime king:
+                king.babyCount = entry.BabyCount;
+                king.babySlime = entry.BabySlime is { } kingBaby ? templateNamed?.Invoke(kingBaby) : null;
+                break;
             case Enemy_Slime slime:
                 slime.babyCount = entry.BabyCount;
                 slime.babySlime = entry.BabySlime is { } baby ? templateNamed?.Invoke(baby) : null;

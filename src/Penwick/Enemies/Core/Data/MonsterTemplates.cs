@@ -65,6 +65,8 @@ public static class MonsterTemplates
             var openIdle = Optional(MonsterAnimator.OpenIdleClip);
             return new Look(idle.Frames[0], MonsterAnimator.BuildMimic(entry.SheetPath, idle, attack, die, open, openIdle), attack, die);
         }
+        if (MonsterKindClasses.IsBoss(entry.ClassName))
+            return new Look(idle.Frames[0], Penwick.Bosses.BossAnimator.Build(entry.SheetPath, resources, idle, attack, die), attack, die);
         return new Look(idle.Frames[0], MonsterAnimator.Build(entry.SheetPath, idle, attack, die, summon), attack, die);
 
         AnimationClip Optional(string clip) => resources.Get<AnimationClip>(entry.SheetPath + "/" + clip)

@@ -23,6 +23,7 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
 {
     public const string RoutineName = "FightAnimation";
     public const string AttackFlag = "Attack";
+    public const string ReadyFlag = "AttackReady";
     /// <summary>The self-destruction's loss, as a multiple of what is left.</summary>
     public const int SelfDestructFactor = 10;
 
@@ -48,6 +49,7 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
         }
         var attack = enemy.fightRoutine as FightAnimation ?? new FightAnimation(enemy);
         enemy.fightRoutine = attack;
+        attack.AimedAt = HeroCell();
         enemy.fightCoroutine = enemy.StartSequence(attack, RoutineName);
         if (rules.Summons) Log.Info("Fight : Enter");
     }
@@ -77,14 +79,17 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
     /// </summary>
     sealed class FightAnimation : Routine, IAttackRun
     {
-        const int WindingUp = 1, Animating = 2;
+        const int WindingUp = 1, Animating = 2, Ready = 4;
         readonly T _enemy;
         AnimationWait _animation;
         bool _animating;
 
         public FightAnimation(T enemy) => _enemy = enemy;
 
-        public bool IsBlowComing => IsRunning && At is WindingUp or Animating;
+        /// <summary>The hero's cell when the attack began.</summary>
+        public Dungeon.Node? AimedAt;
+
+        public bool IsBlowComing => IsRunning && At is WindingUp or Animating or Ready;
 
         public override bool MoveNext()
         {
@@ -94,6 +99,12 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
             {
                 case 0:
                 {
+                    if (rules.DropsStrikeWhenHeroLeaves && HeroCell() is { } now && AimedAt is { } aimed && now.index != aimed.index)
+                    {
+                        enemy.fightCoroutine = null;
+                        enemy.thisStateMachine.ChangeState(T.IdleState);
+                        return false;
+                    }
                     var data = enemy.Data;
                     float windUp = data.AttackWaitTime;
                     if (windUp <= 0f) goto case WindingUp;
@@ -102,14 +113,25 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
                 }
                 case WindingUp:
                 {
+                    if (rules.ReadySeconds > 0f)
+                    {
+                        if (enemy.thisAnimator is { } ready && ready.IsAlive()) ready.SetBool(ReadyFlag, true);
+                        return Wait(Yielders.WaitForSeconds(rules.ReadySeconds), Ready);
+                    }
+                    goto case Ready;
+                }
+                case Ready:
+                {
                     if (rules.SelfDestructs) enemy.IsImmotal = true;
                     var animator = enemy.thisAnimator;
                     _animating = animator.IsAlive();
                     if (_animating)
                     {
+                        if (rules.ReadySeconds > 0f) animator!.SetBool(ReadyFlag, false);
                         animator!.SetBool(AttackFlag, true);
                         _animation = new AnimationWait(animator, AttackFlag);
                     }
+                    T.OnSwing(enemy);
                     goto case Animating;
                 }
                 case Animating:
@@ -127,6 +149,12 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
                     return false;
             }
         }
+    }
+
+    static Dungeon.Node? HeroCell()
+    {
+        var game = Singletons.gameManager;
+        return game.IsAlive() ? game.CurHero?.ThisNode : null;
     }
 
     static void SelfDestruct(T enemy)

@@ -67,6 +67,10 @@ public sealed record KindRules
     public Pursuit AfterAttack { get; init; }
     /// <summary>Blows itself up at the end of its attack instead of recovering.</summary>
     public bool SelfDestructs { get; init; }
+    /// <summary>Seconds "AttackReady" holds after the wind-up before the swing (0: none).</summary>
+    public float ReadySeconds { get; init; }
+    /// <summary>The attack is dropped, back to idle, when the hero has left the cell it was aimed at.</summary>
+    public bool DropsStrikeWhenHeroLeaves { get; init; }
 
     public static readonly KindRules Template = new();
 }

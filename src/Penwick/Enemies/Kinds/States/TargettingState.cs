@@ -50,6 +50,7 @@ public abstract class TargettingState<T> : State<T> where T : Enemy, IMachineKin
             GiveUp(enemy);
             return;
         }
+        T.OnPathHeld(enemy);
         var rules = T.Rules;
         if (rules.Summons && enemy is ISummoner summoner)
         {

@@ -1,0 +1,78 @@
+using Penwick.Bosses;
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Dungeon;
+using Penwick.Engine;
+using Penwick.Engine.Text;
+using Penwick.Save;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// The busiest boss fights in the Game scene, entered through the boss room's door as a player
+/// would: "boss slimeking" (the king split into its four babies, all at the hero) and "boss
+/// gorgon" (below 30 %: breath, novas and the 2 x 3 strike). The hero stands next to the boss with
+/// HP enough that nothing fells him. First the logic alone, headless: time and bytes per frame;
+/// then, in a real window (xvfb-run on a machine without a display), uncapped: mean and p99 frame
+/// time and bytes per frame (goals as the busy room's: 8 ms, 16.7 ms, 0 B).
+/// </summary>
+public static class BossFightBench
+{
+    const float Dt = 1f / 60f;
+    const int Headless = 6_000;
+    const int Rounds = 6;
+    const int DrawnWarmup = 240;
+    const int Drawn = 3_600;
+
+    static readonly Dictionary<string, (string Room, int Stage)> Fights = new()
+    {
+        ["slimeking"] = ("Boss_SlimeKing", 0),
+        ["gorgon"] = ("Boss_Gorgon", 3),
+    };
+
+    public static void Run(string name, bool why = false)
+    {
+        if (!Fights.TryGetValue(name, out var fight))
+        {
+            Console.WriteLine($"boss: no fight '{name}'; the fights are {string.Join(", ", Fights.Keys)}");
+            return;
+        }
+        BenchGame.Run((world, input, content) =>
+        {
+            var room = BenchRooms.EnterBossRoom(world, fight.Room);
+            for (int i = 0; i < 900 && !Singletons.gameManager!.FloorStart; i++) world.Step(Dt); // the cut-in
+            // The hero in the middle of the room, out of the doorway's safety, with HP to spare.
+            var (hero, _) = BenchRooms.Populate(room, Array.Empty<Penwick.Enemies.Core.MonsterType>(), 0);
+            var boss = (Enemy)room.boss!;
+            if (boss is Boss_Slime)
+            {
+                boss.Shield = 0;
+                boss.HP = 0; // the split: four babies
+                for (int i = 0; i < 180; i++) world.Step(Dt);
+            }
+            else if (boss is Boss_Gorgon)
+            {
+                boss.MaxHP = 1_000_000;
+                boss.HP = Boss_Gorgon.LowHpThreshold(boss.MaxHP);
+                boss.Shield = 0;
+            }
+            var (best, median, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
+            Console.WriteLine($"boss {name}, {room.Owner.Name.Replace("(Clone)", "")}: {room.enemyList.Count} monsters in the room, boss HP {boss.HP}, hero HP {hero.HP}");
+            Console.WriteLine($"  logic alone, headless, {Headless} frames: best round {best:F1} us/frame, median {median:F1} us/frame");
+            Console.WriteLine($"  allocated per frame: {(double)bytes / Headless:F1} bytes ({bytes} in all, goal 0)");
+            sampler?.Print();
+            sampler?.Dispose();
+
+            if (FightMeasure.Drawn(world, content, DrawnWarmup, Drawn) is not { } drawn) return;
+            var (times, drawnBytes, window) = drawn;
+            Console.WriteLine($"  drawn, {Drawn} frames uncapped (goals: mean 8 ms, p99 16.7 ms):");
+            times.Print("frame");
+            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / Drawn:F1} bytes ({drawnBytes} in all, goal 0); {room.enemyList.Count} monsters left");
+        }, beforeScene: (world, content) =>
+        {
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            if (fight.Stage > 0) GameStore.Progress.SetInt("SelectedStage", fight.Stage);
+            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
+        });
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Penwick.Core.Boot;
+using Penwick.Engine;
+using Penwick.Engine.Raylib;
+
+namespace Penwick.Bench;
+
+/// <summary>The two measures of a fight in the Game scene: the logic alone, headless, and the drawn window, uncapped.</summary>
+static class FightMeasure
+{
+    const float Dt = 1f / 60f;
+
+    /// <summary>
+    /// Warms up, then steps <paramref name="frames"/> frames in <paramref name="rounds"/> rounds:
+    /// the best and median round in µs a frame, and the bytes allocated; with <paramref name="why"/>
+    /// a sampler of the types allocated, started after the warm-up (the caller prints and disposes it).
+    /// </summary>
+    public static (double Best, double Median, long Bytes) Headless(World world, int frames, int rounds, bool why, out AllocationSampler? sampler)
+    {
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 600 || warm.Elapsed.TotalSeconds < 2.0; i++) world.Step(Dt);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        sampler = why ? new AllocationSampler() : null;
+        var times = new double[rounds];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = new Stopwatch();
+        for (int r = 0; r < rounds; r++)
+        {
+            clock.Restart();
+            for (int i = 0; i < frames / rounds; i++) world.Step(Dt);
+            times[r] = clock.Elapsed.TotalSeconds * 1e6 / (frames / rounds);
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(times);
+        return (times[0], times[rounds / 2], bytes);
+    }
+
+    /// <summary>
+    /// One run of the window, as the game has: <paramref name="warmup"/> frames, then
+    /// <paramref name="frames"/> measured; null when no window can open (the reason is printed).
+    /// <paramref name="atMeasureStart"/> runs when the measured frames begin.
+    /// </summary>
+    public static (PhaseTimes Times, long Bytes, string Window)? Drawn(World world, GameContent content, int warmup, int frames, Action? atMeasureStart = null)
+    {
+        var times = new PhaseTimes(frames);
+        int frame = 0;
+        long bytes = 0;
+        using var host = new RaylibHost(new HostOptions { Frames = warmup + frames, FixedDelta = Dt, TargetFps = 0 });
+        try
+        {
+            host.Open(content.Font, content.Atlas);
+        }
+        catch (InvalidOperationException noDisplay)
+        {
+            Console.WriteLine($"  drawn: skipped ({noDisplay.Message}); run it under xvfb-run");
+            return null;
+        }
+        host.FrameTimed = phases =>
+        {
+            if (frame >= warmup) times.Add(phases.LogicMs, phases.DrawMs, phases.PresentMs);
+            if (++frame != warmup) return;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            atMeasureStart?.Invoke();
+            bytes = GC.GetAllocatedBytesForCurrentThread();
+        };
+        host.Run(world);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return (times, bytes, $"{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
+    }
+}

@@ -1,0 +1,54 @@
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Assets;
+
+namespace Penwick.Bosses;
+
+/// <summary>
+/// A boss's animator controller: the monsters' Idle, Attack and Die (<see cref="Enemies.Core.MonsterAnimator"/>)
+/// and, for each of the boss clips its sheet has, the state its bool plays.
+///
+/// Guarantees:
+/// - "attackready" (bool "AttackReady") holds from Idle until "Attack" takes over or the bool falls.
+/// - "skillready" (bool "SkillReady") leads to "skill" ("Skill") and that to "stun" ("Stun"); each
+///   holds while its bool is set and falls back to Idle when it is not.
+/// - "teleport" ("Teleport") plays once and clears its bool when left, so the boss leaves it by itself.
+/// </summary>
+public static class BossAnimator
+{
+    public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport";
+
+    public static AnimatorController Build(string sheetPath, ResourceRegistry resources, AnimationClip idle, AnimationClip attack, AnimationClip die)
+    {
+        AnimationClip? Clip(string name) => resources.Get<AnimationClip>(sheetPath + "/" + name);
+        var builder = Enemies.Core.MonsterAnimator.Common(sheetPath, idle, attack, die);
+        if (Clip("attackready") is { } ready)
+            builder.Bool(AttackReady)
+                .State(AttackReady, ready, s => s.Loop(true))
+                .Transition(SheetAnimator.Idle, AttackReady, t => t.WhenTrue(AttackReady))
+                .Transition(AttackReady, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
+                .Transition(AttackReady, SheetAnimator.Idle, t => t.WhenFalse(AttackReady));
+        if (Clip("skillready") is { } charge && Clip("skill") is { } skill)
+        {
+            builder.Bool(SkillReady).Bool(Skill)
+                .State(SkillReady, charge, s => s.Loop(true))
+                .State(Skill, skill, s => s.Loop(false))
+                .Transition(SheetAnimator.Idle, SkillReady, t => t.WhenTrue(SkillReady))
+                .Transition(SkillReady, Skill, t => t.WhenTrue(Skill))
+                .Transition(SkillReady, SheetAnimator.Idle, t => t.WhenFalse(SkillReady));
+            if (Clip("stun") is { } stun)
+                builder.Bool(Stun)
+                    .State(Stun, stun, s => s.Loop(true))
+                    .Transition(Skill, Stun, t => t.WhenTrue(Stun))
+                    .Transition(Stun, SheetAnimator.Idle, t => t.WhenFalse(Stun));
+            builder.Transition(Skill, SheetAnimator.Idle, t => t.WhenFalse(Skill));
+        }
+        if (Clip("teleport") is { } teleport)
+            builder.Bool(Teleport)
+                .State(Teleport, teleport, s => s.Loop(false).With(new CheckAnimation(Teleport)))
+                .Transition(SheetAnimator.Idle, Teleport, t => t.WhenTrue(Teleport))
+                .Transition(Teleport, SheetAnimator.Idle, t => t.AtExitTime());
+        return builder.Build();
+    }
+}
