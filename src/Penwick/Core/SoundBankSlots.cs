@@ -79,6 +79,8 @@ public static class SoundBankSlots
         new("getGoldSFX", "PickGold", static (m, c) => m.getGoldSFX = c),
         new("potBreakSFX", "PotBreak", static (m, c) => m.potBreakSFX = c),
         new("stoneBreakSFX", "StoneBreak", static (m, c) => m.stoneBreakSFX = c),
+        new("useAlterSFX", "UseAltar", static (m, c) => m.useAlterSFX = c),
+        new("balanceAlterCurseSFX", "BalanceAltarCurse", static (m, c) => m.balanceAlterCurseSFX = c),
         new("slideSFX", "Slide", static (m, c) => m.slideSFX = c),
         new("campFireSFX", "CampFire", static (m, c) => m.campFireSFX = c),
         new("campfireOnSFX", "CampFireOn", static (m, c) => m.campfireOnSFX = c),

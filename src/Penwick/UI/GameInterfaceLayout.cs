@@ -43,6 +43,7 @@ public static class GameInterfaceLayout
         safe.AddComponent<SafeArea>();
         BuildMenu(safe, ui, swipe);
         BuildTopBar(safe, ui);
+        BuildAltarBar(safe, ui);
         BuildToasts(safe, ui);
         BuildExchange(safe, ui);
         ui.BossGauge = BossGauge.Build(safe, UiKit.Find("ui/panel"));
@@ -170,6 +171,36 @@ public static class GameInterfaceLayout
         shadow.Color = UiKit.InkShadow;
         text = UiKit.Text(parent, name, x, y, w, h, alignment, wrap: false);
         text.Owner.AddComponent<ShadowCopy>().Set(text, shadow);
+    }
+
+    // ---- the buff bar ----------------------------------------------------------------------
+
+    public const float AltarBarY = TopBarHeight + 2f;
+
+    static void BuildAltarBar(SceneObject root, UIManager ui)
+    {
+        var holder = UiKit.Node(root, "BuffBar", 0, AltarBarY, 480, 2 * AltarBar.Pitch);
+        var bar = holder.AddComponent<AltarBar>();
+        bar.Tables = ui.SpriteTables;
+        bar.Row = UiKit.Node(holder, "AlterIcons", 0, 0, 480 - AltarBar.Pitch, 2 * AltarBar.Pitch);
+        bar.SynergyColumn = UiKit.Node(holder, "SynergyIcons", 480 - AltarBar.Pitch, 0, AltarBar.Pitch, 6 * AltarBar.Pitch);
+
+        // The altar line: the names of the altars next to the hero, over the room.
+        var shadow = UiKit.Text(holder, "AlterInfoShadow", 21, 2 * AltarBar.Pitch + 5, 440, 96, UiAlignment.Top);
+        shadow.Color = UiKit.InkShadow;
+        var line = UiKit.Text(holder, "AlterInfo", 20, 2 * AltarBar.Pitch + 4, 440, 96, UiAlignment.Top);
+        bar.infoText = line;
+        bar.infoShadowText = shadow;
+        shadow.Owner.SetActive(false);
+
+        var popup = UiKit.Image(holder, "InfoPopup", 60, 2 * AltarBar.Pitch + 4, 360, 124, S("popup"), slice: 4);
+        bar.infoPopupIconImage = UiKit.Image(popup.Owner, "Icon", 12, 12, 32, 32, null);
+        bar.infoPopupName = UiKit.Text(popup.Owner, "Name", 52, 16, 296, 32, UiAlignment.TopLeft);
+        bar.infoPopupName.Color = Color.FromBytes(255, 242, 160);
+        bar.infoPopupText = UiKit.Text(popup.Owner, "Text", 12, 50, 336, 70, UiAlignment.TopLeft);
+        bar.infoPopup = popup.Owner;
+        popup.Owner.SetActive(false);
+        ui.AltarBar = bar;
     }
 
     // ---- the bottom menu -------------------------------------------------------------------

@@ -22,13 +22,10 @@ public class SceneLinkGuardTests
     {
         // Later subsystems.
         ["CheckpointLinks.video"] = "SDKManager",
-        ["ClearAchievements.AltarCount"] = "BuffDebuffManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
-        ["GameFlowLinks.altarLight"] = "BuffDebuffManager",
         ["GameFlowLinks.meta"] = "AchieveManager",
-        ["GameSwipeSurroundings.ReverseCount"] = "BuffDebuffManager",
         ["GameSwipeSurroundings.TutorialAllows"] = "Tutorial2Manager",
         ["GridManager.Boss"] = "the boss classes (Boss_Gorgon and the others)",
         ["GridManager.Camp"] = "Chest",
@@ -37,7 +34,6 @@ public class SceneLinkGuardTests
         ["UIManager.OpenRevivePopup"] = "the revive popup (UIManager.RevivePopup)",
         ["StepRules.PerStep"] = "BuffDebuffManager",
         ["StepRules.RoomEntered"] = "BuffDebuffManager",
-        ["StepRules.RoomLeft"] = "BuffDebuffManager",
         ["UserDataManager.ResultView"] = "UIManager",
     };
 

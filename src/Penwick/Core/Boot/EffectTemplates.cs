@@ -53,6 +53,8 @@ public static class EffectTemplates
         [Particles.GetBlink] = "getblink",
         [Particles.Coin] = "coinpop",
         [Particles.AimBuff] = "aimbuff",
+        [Particles.ItemLoot] = "itemloot",
+        [Particles.AttackDefenceUp] = "attdefup",
     };
 
     /// <summary>

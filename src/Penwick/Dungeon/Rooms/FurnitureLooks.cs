@@ -44,7 +44,6 @@ public static class FurnitureLooks
         ["obstacle"] = "DestroyObstacle (pots and stones; rocks with them)",
         ["frozen"] = "the ice floor trap",
         ["swamp"] = "the swamp trap",
-        ["altar"] = nameof(Trap_Alter),
         ["balance-altar"] = "the balance altar",
         ["destiny-altar"] = "the destiny altar",
         ["npc"] = "the camp's characters",
@@ -76,6 +75,7 @@ public static class FurnitureLooks
             case "gate": return new[] { Gate, GateOpen };
             case "torch": return new[] { Torch };
             case "campfire": return new[] { CampFireOut, CampFireLit };
+            case "altar": return new[] { Trap_Alter.Pedestal, Trap_Alter.BrokenPedestal, Trap_Alter.Glow, Trap_Alter.Mystery };
             default: return Traps.TrapLooks.SpritesOf(piece.What);
         }
     }
