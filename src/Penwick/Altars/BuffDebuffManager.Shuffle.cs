@@ -27,6 +27,14 @@ public sealed partial class BuffDebuffManager
         return _drawable[World.Random.Play.Range(0, _drawable.Count)];
     }
 
+    /// <summary>Whether a draw from the pool would find a kind, without drawing.</summary>
+    public bool CanDraw(IReadOnlyList<AlterType> pool, IReadOnlyList<AlterType>? excluded = null)
+    {
+        foreach (var kind in pool)
+            if (AlterCheck(kind) && (excluded is null || !Contains(excluded, kind))) return true;
+        return false;
+    }
+
     static bool Contains(IReadOnlyList<AlterType> list, AlterType kind)
     {
         for (int i = 0; i < list.Count; i++)

@@ -108,7 +108,8 @@ public class Trap_Alter : Component
         var altars = Altars;
         // Ask again now: a kind refused since it was shown is replaced; nothing to offer breaks the tile.
         if (IsFixed && altars is not null && !altars.AlterCheck(selectedAlterType)) AlterTypeSetting();
-        if (IsFixed && selectedAlterType == AlterType.Total && altars is not null) { AlterBreak(); return; }
+        bool nothing = IsFixed ? selectedAlterType == AlterType.Total : altars is not null && !altars.CanDraw(BuffDebuffManager.Pool());
+        if (altars is not null && nothing) { AlterBreak(); return; }
         IsOff = true;
         if (IsFixed) fixedAlterType = AlterType.Total;
         var game = Singletons.gameManager;
