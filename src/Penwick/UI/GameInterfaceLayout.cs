@@ -193,13 +193,8 @@ public static class GameInterfaceLayout
         bar.infoShadowText = shadow;
         shadow.Owner.SetActive(false);
 
-        var popup = UiKit.Image(holder, "InfoPopup", 60, 2 * AltarBar.Pitch + 4, 360, 124, S("popup"), slice: 4);
-        bar.infoPopupIconImage = UiKit.Image(popup.Owner, "Icon", 12, 12, 32, 32, null);
-        bar.infoPopupName = UiKit.Text(popup.Owner, "Name", 52, 16, 296, 32, UiAlignment.TopLeft);
-        bar.infoPopupName.Color = Color.FromBytes(255, 242, 160);
-        bar.infoPopupText = UiKit.Text(popup.Owner, "Text", 12, 50, 336, 70, UiAlignment.TopLeft);
-        bar.infoPopup = popup.Owner;
-        popup.Owner.SetActive(false);
+        (bar.infoPopup, bar.infoPopupIconImage, bar.infoPopupName, bar.infoPopupText) =
+            InfoPopup(holder, 60, 2 * AltarBar.Pitch + 4, 360, 124, icon: 32, nameY: 16, UiAlignment.TopLeft);
         ui.AltarBar = bar;
     }
 
@@ -355,14 +350,22 @@ public static class GameInterfaceLayout
         grid.Icon = ui.SpriteTables.InventoryItemIcon;
 
         // The information popup on the grid's right.
-        var popup = UiKit.Image(panel, "InfoPopup", 300, 4, 176, 122, S("popup"), slice: 4);
-        grid.infoPopupIconImage = UiKit.Image(popup.Owner, "Icon", 12, 12, 24, 24, null);
-        grid.infoPopupName = UiKit.Text(popup.Owner, "Name", 40, 8, 128, 32, UiAlignment.Left);
-        grid.infoPopupName.Color = Color.FromBytes(255, 242, 160);
-        grid.infoPopupText = UiKit.Text(popup.Owner, "Text", 12, 40, 152, 80, UiAlignment.TopLeft);
-        grid.infoPopup = popup.Owner;
-        popup.Owner.SetActive(false);
+        (grid.infoPopup, grid.infoPopupIconImage, grid.infoPopupName, grid.infoPopupText) =
+            InfoPopup(panel, 300, 4, 176, 122, icon: 24, nameY: 8, UiAlignment.Left);
         ui.Inventory = grid;
+    }
+
+    /// <summary>A hidden information popup: the icon top left, the name beside it, the description below.</summary>
+    static (SceneObject Popup, UiImage Icon, UiText Name, UiText Text) InfoPopup(SceneObject parent, float x, float y, float w, float h, float icon, float nameY, UiAlignment nameAlignment)
+    {
+        var popup = UiKit.Image(parent, "InfoPopup", x, y, w, h, S("popup"), slice: 4);
+        var image = UiKit.Image(popup.Owner, "Icon", 12, 12, icon, icon, null);
+        float nameX = 12 + icon + 4, textY = 12 + icon + 4;
+        var name = UiKit.Text(popup.Owner, "Name", nameX, nameY, w - nameX - 8, 32, nameAlignment);
+        name.Color = Color.FromBytes(255, 242, 160);
+        var text = UiKit.Text(popup.Owner, "Text", 12, textY, w - 24, h - textY - 2, UiAlignment.TopLeft);
+        popup.Owner.SetActive(false);
+        return (popup.Owner, image, name, text);
     }
 
     // ---- the event-token exchange -----------------------------------------------------------

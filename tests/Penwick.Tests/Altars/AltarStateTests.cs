@@ -406,6 +406,33 @@ public class AltarStateTests
     }
 
     [Fact]
+    public void The_bar_shows_the_slots_in_order_and_a_resting_pointer_opens_the_information()
+    {
+        using var game = Open();
+        var a = Altars;
+        a.AlterOn(AlterType.Heart);
+        a.AlterOn(AlterType.Fire);
+        a.AlterOn(AlterType.Heart, 0); // held: refused
+        var bar = Singletons.uiManager!.AltarBar!;
+        var icons = a.iconList.Select(i => i!).ToList();
+        Assert.All(icons, i => Assert.Same(bar.Row, i.Parent));
+        Assert.True(icons[0].GetComponent<Penwick.Engine.UI.UiRect>()!.AnchoredPosition.X < icons[1].GetComponent<Penwick.Engine.UI.UiRect>()!.AnchoredPosition.X);
+
+        icons[1].GetComponent<Penwick.UI.AltarIconHover>()!.OnPointerEnter(new Penwick.Engine.UI.PointerEventData());
+        game.Step(30);
+        Assert.True(bar.infoPopup!.ActiveSelf);
+        Assert.Equal(Singletons.stringManager!.GetString("AlterType_Fire"), bar.infoPopupName!.Text);
+        Assert.Equal(Singletons.stringManager.GetString("AlterType_Fire_Info"), bar.infoPopupText!.Text);
+        icons[1].GetComponent<Penwick.UI.AltarIconHover>()!.OnPointerExit(new Penwick.Engine.UI.PointerEventData());
+        game.Step(30);
+        Assert.False(bar.infoPopup.ActiveSelf);
+
+        a.StartRun(); // a new run starts with an empty bar
+        game.Step();
+        Assert.All(icons, i => Assert.False(i.IsAlive()));
+    }
+
+    [Fact]
     public void The_picture_table_maps_every_altar_and_synergy()
     {
         using var game = Open();
