@@ -120,6 +120,12 @@ public class AltarStateTests
         Assert.Equal(shield + 2, hero.Shield);
 
         a.ClearBuffDebuff();
+        a.AlterOn(AlterType.Halo);
+        a.AlterOn(AlterType.Shackles);
+        Assert.True(hero.haloObject!.ActiveSelf && hero.shacklesObject!.ActiveSelf);
+        a.ClearBuffDebuff();
+        Assert.False(hero.haloObject.ActiveSelf || hero.shacklesObject.ActiveSelf);
+
         a.IsDevilPledge = true;
         int plus = a.PlusMaxHP;
         a.AlterOn(AlterType.Heart);
@@ -430,6 +436,22 @@ public class AltarStateTests
         a.StartRun(); // a new run starts with an empty bar
         game.Step();
         Assert.All(icons, i => Assert.False(i.IsAlive()));
+    }
+
+    [Fact]
+    public void The_result_paper_shows_the_altars_in_effect_and_the_synergies()
+    {
+        using var game = Open();
+        PlayWiringTests.WalkIntoFirstRoom(game);
+        var a = Altars;
+        a.AlterOn(AlterType.Heart);
+        a.AlterOn(AlterType.Nova);
+        a.AlterOn(AlterType.IceNova); // used up by the purple nova: no icon of their own
+        Singletons.gameManager!.GameGiveUp();
+        game.Step(240);
+        var paper = Singletons.transitionManager!.result!;
+        Assert.Equal(new[] { "AlterIcon_Heart", "SynergyIcon_PurpleNova" }, paper.resultAlterList.Select(i => i.Name));
+        Assert.All(paper.resultAlterList, i => Assert.NotNull(i.GetComponent<Penwick.Engine.UI.UiImage>()!.Sprite));
     }
 
     [Fact]
