@@ -25,7 +25,7 @@ public sealed partial class BuffData
     public int MaxAcquireGold { get; internal set; } = 5;
     /// <summary>Charm: percent chance that the charm saves the hero from a fatal hit (1 HP left; the charm is used up) (Character.HPDecrease)</summary>
     public float CharmRate { get; internal set; } = 50f;
-    /// <summary>BeeAttack: percent chance of the bee strike on a hero hit, plus the clover bonus (Part 10.111)</summary>
+    /// <summary>BeeAttack: percent chance of the bee strike on a hero hit, plus the clover bonus</summary>
     public float BeeAttackRate { get; internal set; } = 50f;
     /// <summary>BeeAttack: bee strike damage, times hero damage</summary>
     public float BeeAttackDamageRate { get; internal set; } = 1f;
@@ -33,7 +33,7 @@ public sealed partial class BuffData
     public float RockRate { get; internal set; } = 10f;
     /// <summary>Cloud: added to CloudRate when Cloud is gained</summary>
     public float CloudRate { get; internal set; } = 10f;
-    /// <summary>Cloud: shield (HP for Berserker) granted when the cloud triggers on an enemy blow (Part 10.114)</summary>
+    /// <summary>Cloud: shield (HP for Berserker) granted when the cloud triggers on an enemy blow</summary>
     public int CloudShield { get; internal set; } = 1;
     /// <summary>Decimal: steps per attack point of Decimal (GetAttackDamage)</summary>
     public int DecimalStepCount { get; internal set; } = 10;
@@ -41,9 +41,9 @@ public sealed partial class BuffData
     public int DecimalAttackDebuff { get; internal set; } = -5;
     /// <summary>Decimal: attack per completed block of decimalStepCount steps</summary>
     public int DecimalAttackBuff { get; internal set; } = 1;
-    /// <summary>Decimal: steps per room counted at most (Part 10.113)</summary>
+    /// <summary>Decimal: steps per room counted at most</summary>
     public int DecimalMaxStep { get; internal set; } = 40;
-    /// <summary>Perfume: percent chance, on an enemy blow, that the perfume grants shield (Part 10.114)</summary>
+    /// <summary>Perfume: percent chance, on an enemy blow, that the perfume grants shield</summary>
     public float PerfumeRate { get; internal set; } = 10f;
     /// <summary>Perfume: shield granted by the perfume (attack with DevilPledge)</summary>
     public int PerfumeShieldBuff { get; internal set; } = 2;
@@ -55,11 +55,11 @@ public sealed partial class BuffData
     public float TargetAAlertTime { get; internal set; } = 2f;
     /// <summary>TargetA: mark strike damage, times hero damage</summary>
     public float TargetADamageRate { get; internal set; } = 2f;
-    /// <summary>TargetB: percent chance per hero step of starting the "TargetB" routine, plus the clover bonus (Part 10.113)</summary>
+    /// <summary>TargetB: percent chance per hero step of starting the "TargetB" routine, plus the clover bonus</summary>
     public float TargetBRate { get; internal set; } = 5f;
     /// <summary>TargetB: its strike damage, times hero damage</summary>
     public float TargetBDamageRate { get; internal set; } = 2f;
-    /// <summary>Nova: percent chance per hero step of a nova, plus the clover bonus; also the chance of the purple nova (Part 10.113)</summary>
+    /// <summary>Nova: percent chance per hero step of a nova, plus the clover bonus; also the chance of the purple nova</summary>
     public float NovaRate { get; internal set; } = 5f;
     /// <summary>Nova: nova damage, times hero damage (also used by some hero skills and hero projectiles that fire a nova); read through the property NovaDamRate</summary>
     public float NovaDamRate { get; internal set; } = 0.5f;
@@ -75,7 +75,7 @@ public sealed partial class BuffData
     public int AnvilPlusAttackBuff { get; internal set; } = 1;
     /// <summary>Mushroom: percent chance per hero step of starting the "Mushroom" routine, plus the clover bonus</summary>
     public float MushroomRate { get; internal set; } = 20f;
-    /// <summary>Mushroom: seconds from laying the mushroom to its explosion (the "Mushroom" routine, Part 10.125)</summary>
+    /// <summary>Mushroom: seconds from laying the mushroom to its explosion (the "Mushroom" routine)</summary>
     public float MushroomTime { get; internal set; } = 5f;
     /// <summary>Mushroom: mushroom damage, times hero damage</summary>
     public float MushroomDamageRate { get; internal set; } = 3f;
@@ -135,9 +135,9 @@ public sealed partial class BuffData
     public float TimeAttackSpeedRate { get; internal set; } = 1.3f;
     /// <summary>Time: TimeMoveSpeedRate in such a room</summary>
     public float TimeMoveSpeedRate { get; internal set; } = 0.3f;
-    /// <summary>BrokenKey: percent chance per hero hit, plus the clover bonus, that every door of the room with the bronze lock unlocks (Part 10.111)</summary>
+    /// <summary>BrokenKey: percent chance per hero hit, plus the clover bonus, that every door of the room with the bronze lock unlocks</summary>
     public float BrokenKeyRate { get; internal set; } = 5f;
-    /// <summary>Jelly: percent chance, on a kill, of the jelly effect on a free neighbouring floor cell (Part 10.115)</summary>
+    /// <summary>Jelly: percent chance, on a kill, of the jelly effect on a free neighbouring floor cell</summary>
     public int JellyRate { get; internal set; } = 20;
     /// <summary>Jelly: added to PlusAttackDamage when Jelly is gained</summary>
     public int JellyAttackDamage { get; internal set; } = 2;
@@ -147,15 +147,15 @@ public sealed partial class BuffData
     public int WhipAttackDamage { get; internal set; } = 1;
     /// <summary>Whip: factor on PlusAttackDelayRate per Whip (below 1: slower attacks)</summary>
     public float WhipAttackSpeedRate { get; internal set; } = 0.8f;
-    /// <summary>Heater: each of the first 20 steps of a room takes 1 / this number off the green and blue of the hero's colour (Part 10.113)</summary>
+    /// <summary>Heater: each of the first 20 steps of a room takes 1 / this number off the green and blue of the hero's colour</summary>
     public float HeaterFootprintCount { get; internal set; } = 20f;
     /// <summary>Heater: added to HeaterPlusAttack when the 20th heater step of a room is reached</summary>
     public int HeaterAttackDamage { get; internal set; } = 2;
-    /// <summary>VendingMachine: percent chance of an item drop on an enemy blow (Part 10.114)</summary>
+    /// <summary>VendingMachine: percent chance of an item drop on an enemy blow</summary>
     public float VendingMachine { get; internal set; } = 10f;
     /// <summary>Slugs: slug projectile damage, times hero damage</summary>
     public float SlugDamageRate { get; internal set; } = 1f;
-    /// <summary>Sunflower: SunflowerPlusAttack on entering a room that holds torches, 0 in other rooms (Part 10.115)</summary>
+    /// <summary>Sunflower: SunflowerPlusAttack on entering a room that holds torches, 0 in other rooms</summary>
     public int SunflowerDamage { get; internal set; } = 2;
     /// <summary>FriedChicken: maximum HP gained per FriedChicken</summary>
     public int FriedChickenDamage { get; internal set; } = 2;
@@ -175,13 +175,13 @@ public sealed partial class BuffData
     public int BloodstainedDaggerReceivedDamage { get; internal set; } = 2;
     /// <summary>Peanut: maximum HP gained per Peanut</summary>
     public int PeanutMaxHp { get; internal set; } = 2;
-    /// <summary>CondensedBead: percent chance per hero hit, plus the clover bonus, that a swamp is laid under the monster hit (Part 10.111)</summary>
+    /// <summary>CondensedBead: percent chance per hero hit, plus the clover bonus, that a swamp is laid under the monster hit</summary>
     public float CondensedBeadRate { get; internal set; } = 30f;
     /// <summary>CondensedBead: added to PlusAttackDamage when it is gained</summary>
     public int CondensedBeadAttackPlus { get; internal set; } = 5;
     /// <summary>Icicle: extra damage of every hero hit while Icicle is owned (strike resolution of the hero attacks)</summary>
     public int IcicleDamage { get; internal set; } = 2;
-    /// <summary>ReverseIcicle: percent chance of the reverse icicle on an enemy blow (Part 10.114)</summary>
+    /// <summary>ReverseIcicle: percent chance of the reverse icicle on an enemy blow</summary>
     public float ReverseIcicleRate { get; internal set; } = 50f;
     /// <summary>FruitBasket: drop rows of Heart and HeartSlot gain, all other rows lose, the whole part of this number times 0.01 in their rate (Enemy.OffsetHealthItemRate, Box.OffsetHealthItemRate)</summary>
     public int HpItemDropRate { get; internal set; } = 20;
@@ -193,7 +193,7 @@ public sealed partial class BuffData
     public int BrokenHeartMaxHp { get; internal set; } = 4;
     /// <summary>BrokenHeart: taken off PlusAttackDamage with BrokenHeart</summary>
     public int BrokenHeartReduceDamage { get; internal set; } = 1;
-    /// <summary>Dynamite: dynamite blast damage, times hero damage (Part 10.111)</summary>
+    /// <summary>Dynamite: dynamite blast damage, times hero damage</summary>
     public float DynamiteDamage { get; internal set; } = 0.5f;
     /// <summary>Spear: added to PlusAttackDamage per Spear</summary>
     public int SpearDamage { get; internal set; } = 1;
@@ -213,7 +213,7 @@ public sealed partial class BuffData
     public int BrokenMirrorReduceMaxHp { get; internal set; } = 1;
     /// <summary>BrokenMirror: shield gained with BrokenMirror (HP for Berserker; attack with DevilPledge)</summary>
     public int BrokenMirrorPlusShield { get; internal set; } = 3;
-    /// <summary>BlackLightSword: share of its maximum HP at or below which a hit monster that is not a boss is struck by the black light sword: when this number is at least HP divided by maximum HP (Part 10.111)</summary>
+    /// <summary>BlackLightSword: share of its maximum HP at or below which a hit monster that is not a boss is struck by the black light sword: when this number is at least HP divided by maximum HP</summary>
     public float BlackLightSwordHPRate { get; internal set; } = 0.3f;
     /// <summary>BlackLightSword: the same share for bosses</summary>
     public float BlackLightSwordBossHPRate { get; internal set; } = 0.1f;
@@ -251,7 +251,7 @@ public sealed partial class BuffData
     public float CatClawsAttackDelayRate { get; internal set; } = 1.1f;
     /// <summary>CheetahClaws: factor on PlusAttackDelayRate with CheetahClaws</summary>
     public float CheetahClawsAttackDelayRate { get; internal set; } = 1.2f;
-    /// <summary>ThreeLeafClover: percent points added, while owned, to the chance rolls that carry the clover bonus (Part 10.110)</summary>
+    /// <summary>ThreeLeafClover: percent points added, while owned, to the chance rolls that carry the clover bonus</summary>
     public float ThreeLeafCloverRate { get; internal set; } = 5f;
     /// <summary>FourLeafClover: percent points added, while owned, to the chance rolls that carry the clover bonus</summary>
     public float FourLeafCloverRate { get; internal set; } = 10f;
@@ -261,7 +261,7 @@ public sealed partial class BuffData
     public int BinaryAttackDebuff { get; internal set; } = -5;
     /// <summary>Binary: attack per completed block of binaryStepCount steps</summary>
     public int BinaryAttackBuff { get; internal set; } = 1;
-    /// <summary>Binary: steps per room counted at most (Part 10.113)</summary>
+    /// <summary>Binary: steps per room counted at most</summary>
     public int BinaryMaxStep { get; internal set; } = 40;
     /// <summary>AncientShield: maximum HP gained with it</summary>
     public int AncientShieldMaxHP { get; internal set; } = 1;
@@ -277,7 +277,7 @@ public sealed partial class BuffData
     public float BarrierShieldRate { get; internal set; } = 20f;
     /// <summary>GhostSword: speed of the ghost sword projectile</summary>
     public int GhostSwordSpeed { get; internal set; } = 7;
-    /// <summary>GhostSword: percent chance of the ghost sword strike on a hero hit (Part 10.111)</summary>
+    /// <summary>GhostSword: percent chance of the ghost sword strike on a hero hit</summary>
     public int GhostSwordAttackRate { get; internal set; } = 20;
     /// <summary>GhostSword: ghost sword damage, times hero damage</summary>
     public float GhostSwordDamageRate { get; internal set; } = 1f;
@@ -289,7 +289,7 @@ public sealed partial class BuffData
     public float HandAxeAttackDamageRate { get; internal set; } = 1f;
     /// <summary>HandAxe: speed of the hand-axe projectile</summary>
     public int HandAxeSpeed { get; internal set; } = 4;
-    /// <summary>CrossBomb: cross bomb damage, times hero damage (Part 10.113)</summary>
+    /// <summary>CrossBomb: cross bomb damage, times hero damage</summary>
     public float CrossBombDamageRate { get; internal set; } = 0.5f;
     /// <summary>CrossBombX: damage of the diagonal cross bomb, times hero damage</summary>
     public float CrossBombXDamageRate { get; internal set; } = 0.5f;
@@ -299,7 +299,7 @@ public sealed partial class BuffData
     public float CrossBombXAttackBuffRate { get; internal set; } = -0.5f;
     /// <summary>SoulPiece: shield gained with SoulPiece</summary>
     public int SoulPiecePlusShield { get; internal set; } = 2;
-    /// <summary>SoulPiece: speed of the soul piece projectile fired on an enemy blow (Part 10.114)</summary>
+    /// <summary>SoulPiece: speed of the soul piece projectile fired on an enemy blow</summary>
     public int SoulPieceSpeed { get; internal set; } = 6;
     /// <summary>SoulCage: souls released by a soul cage (the "SoulCageActiveCo" routine)</summary>
     public int SoulCageCount { get; internal set; } = 4;
@@ -307,7 +307,7 @@ public sealed partial class BuffData
     public float SoulCageDamageRate { get; internal set; } = 1f;
     /// <summary>BurningHeart: maximum HP gained with it</summary>
     public int BurningHeartMaxHP { get; internal set; } = 2;
-    /// <summary>BurningHeart: burn ticks laid on an attacker by the burning heart (Part 10.114)</summary>
+    /// <summary>BurningHeart: burn ticks laid on an attacker by the burning heart</summary>
     public int BurningHeartTickCount { get; internal set; } = 5;
     /// <summary>BurningHeart: added to DefenseFireRate with it</summary>
     public float BurningHeartFireRate { get; internal set; } = 100f;
@@ -321,7 +321,7 @@ public sealed partial class BuffData
     public float SupersaturationFireRate { get; internal set; } = 10f;
     /// <summary>Supersaturation: burn ticks of its fire</summary>
     public int SupersaturationFireTickCount { get; internal set; } = 10;
-    /// <summary>GorgonTooth: percent chance that a hero hit petrifies (Part 10.111)</summary>
+    /// <summary>GorgonTooth: percent chance that a hero hit petrifies</summary>
     public float GorgonToothStonedRate { get; internal set; } = 10f;
     /// <summary>Bigbang: seconds before the big-bang nova bursts (the "BigBangNovaCo" routine)</summary>
     public float BigbangBlinkTime { get; internal set; } = 1f;
@@ -347,23 +347,23 @@ public sealed partial class BuffData
     public float IceSynergyDamageTime { get; internal set; } = 1f;
     /// <summary>Icelord: frost tick damage, times hero damage</summary>
     public float IceSynergyDamageRate { get; internal set; } = 0.3f;
-    /// <summary>GoldenBoots: percent chance per step of a gold drop (whole-number roll) (Part 10.113)</summary>
+    /// <summary>GoldenBoots: percent chance per step of a gold drop (whole-number roll)</summary>
     public int GoldenBootsRate { get; internal set; } = 30;
     /// <summary>Meteor: seconds between two meteors (the "Meteor" routine)</summary>
     public float MeteorTimeRate { get; internal set; } = 5f;
     /// <summary>Meteor: meteor damage, times hero damage</summary>
     public float MeteorDamageRate { get; internal set; } = 0.3f;
-    /// <summary>PurpleNova: percent chance (whole-number roll) that the purple nova sets fire (Part 10.112)</summary>
+    /// <summary>PurpleNova: percent chance (whole-number roll) that the purple nova sets fire</summary>
     public float PurpleNovaFireRate { get; internal set; } = 10f;
     /// <summary>PurpleNova: percent chance (whole-number roll) that the purple nova freezes</summary>
     public float PurpleNovaIceRate { get; internal set; } = 10f;
     /// <summary>Stardust: stardust damage, times hero damage (the "Stardust" routine)</summary>
     public float StardustDamageRate { get; internal set; } = 0.3f;
-    /// <summary>BloodyCoin: chance of the bloody coin on a gold pickup: a whole-number roll in [0, 100) at most this value (Part 11.102)</summary>
+    /// <summary>BloodyCoin: chance of the bloody coin on a gold pickup: a whole-number roll in [0, 100) at most this value</summary>
     public float BloodyCoinRate { get; internal set; } = 5f;
     /// <summary>SurpriseBox: damage of the surprise box strike, times hero damage (SurpriseBox)</summary>
     public float SurpriseBoxDamageRate { get; internal set; } = 2f;
-    /// <summary>StarPowder: seconds before each star pickup is announced (the "StarPowder" routine, Part 10.122)</summary>
+    /// <summary>StarPowder: seconds before each star pickup is announced (the "StarPowder" routine)</summary>
     public float StarPowderTime { get; internal set; } = 10f;
     /// <summary>StarPowder: seconds between the announcement and the star pickup</summary>
     public float StarPowderAlertTime { get; internal set; } = 2f;
@@ -371,9 +371,9 @@ public sealed partial class BuffData
     public int NatureForceAttackPlus { get; internal set; } = 1;
     /// <summary>VoodooDoll: share of the damage a monster takes that the voodoo doll deals to the room's other monsters, rounded down (Enemy HP and shield setters)</summary>
     public float VoodooAttackRate { get; internal set; } = 0.5f;
-    /// <summary>Obsession: seconds a monster stays marked by the "Obsession" routine (Part 10.125)</summary>
+    /// <summary>Obsession: seconds a monster stays marked by the "Obsession" routine</summary>
     public float ObsessionTime { get; internal set; } = 5f;
-    /// <summary>Obsession: added to ObsessionPlusDamage per marked monster killed (Part 10.115)</summary>
+    /// <summary>Obsession: added to ObsessionPlusDamage per marked monster killed</summary>
     public int ObsessionPlusDamage { get; internal set; } = 1;
     /// <summary>Fortress: added to FortressShieldRate per second the hero stands still (the "Fortress" routine)</summary>
     public float FortressPlusShieldRate { get; internal set; } = 10f;
@@ -389,7 +389,7 @@ public sealed partial class BuffData
     public float GreedGoldRate { get; internal set; } = 0.2f;
     /// <summary>Greed: factor on damage the hero takes, rounded up</summary>
     public float GreedDamagedRate { get; internal set; } = 2f;
-    /// <summary>BombWick: chance as a fraction in [0, 1] that a hero hit lights a bomb wick (Part 10.111)</summary>
+    /// <summary>BombWick: chance as a fraction in [0, 1] that a hero hit lights a bomb wick</summary>
     public float BombWickRate { get; internal set; } = 0.2f;
     /// <summary>BombWick: HP (shield first) the hero loses when the wick bursts next to him</summary>
     public int BombWickPlayerDamage { get; internal set; } = 2;
@@ -411,7 +411,7 @@ public sealed partial class BuffData
     public float StardustCloakTimer { get; internal set; } = 6f;
     /// <summary>StardustCloak: its damage, times hero damage</summary>
     public float StardustCloakDamageRate { get; internal set; } = 0.2f;
-    /// <summary>AngelicDevotion: chance as a fraction in [0, 1], on the first entry into a room, that AngelicDevotion grants a random altar (Part 10.115)</summary>
+    /// <summary>AngelicDevotion: chance as a fraction in [0, 1], on the first entry into a room, that AngelicDevotion grants a random altar</summary>
     public float AngelicDevotionRate { get; internal set; } = 0.5f;
     /// <summary>LifeLeaves: seconds between two life leaves (the "LifeLeaves" routine)</summary>
     public float LifeLeavesTime { get; internal set; } = 10f;
@@ -419,7 +419,7 @@ public sealed partial class BuffData
     public float LifeLeavesAlertTime { get; internal set; } = 1f;
     /// <summary>LifeLeaves: HP (shield for DarkSwordMan) a picked-up leaf gives (Item)</summary>
     public int LifeLeavesHP { get; internal set; } = 2;
-    /// <summary>ToyHammer: chance as a fraction in [0, 1] that a hero hit petrifies (Part 10.111)</summary>
+    /// <summary>ToyHammer: chance as a fraction in [0, 1] that a hero hit petrifies</summary>
     public float ToyHammerRate { get; internal set; } = 0.2f;
     /// <summary>ToyHammer: seconds of that petrification</summary>
     public float ToyHammerStonedTime { get; internal set; } = 3f;

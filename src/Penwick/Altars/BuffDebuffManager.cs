@@ -170,6 +170,15 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>, IA
 
     public bool SlotIconExists(int slot) => (uint)slot < (uint)iconList.Count && IconExists(iconList[slot]);
 
+    /// <summary>A used-up charm or halo: its first icon leaves the bar; the slot stays.</summary>
+    public void UseUpIcon(AlterType kind)
+    {
+        if (!alterIconList.TryGetValue(kind, out var icons) || icons.Count == 0) return;
+        AltarIcon.Discard(icons[0]);
+        icons.RemoveAt(0);
+        RelayoutBar();
+    }
+
     /// <summary>The regenerator grows the hero's block chance one notch, up to its limit.</summary>
     public void RegeneratorActive()
     {
