@@ -12,7 +12,8 @@ public sealed class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
-        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking";
+        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
+        + "altar-room, altar-take, altar-paper";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -23,11 +24,15 @@ public sealed class ScreenScenario : Component
         ["boss-gorgon"] = ("Boss_Gorgon", 3),
         ["boss-ghostking"] = ("Boss_GhostKing", 1),
     };
+    /// <summary>The altar room the altar screens walk into.</summary>
+    public const string AltarRoom = "Special_Alter_Cross";
     static readonly string[] All = Names.Split(", ");
 
     public static bool Knows(string name) => All.Contains(name);
 
     public string Show { get; set; } = "camp";
+    /// <summary>Altar kinds granted once the game runs.</summary>
+    public readonly List<Penwick.Altars.AlterType> Altars = new();
     int _frame;
 
     /// <summary>What must be stored before the scene loads.</summary>
@@ -47,6 +52,9 @@ public sealed class ScreenScenario : Component
         if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
         if (_frame == 80 && BossRooms.TryGetValue(Show, out var boss)) PassToBoss(boss.Room);
+        if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
+        if (Show is "altar-room" or "altar-take") AltarSteps();
+        if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
     }
 
     void First(Penwick.UI.UIManager ui)
@@ -56,6 +64,7 @@ public sealed class ScreenScenario : Component
             case "stage-room": Pass(floorRoom: false); break;
             case "abyss-room": Pass(floorRoom: false); break;
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
+            case "altar-room" or "altar-take" or "altar-paper": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
@@ -111,6 +120,28 @@ public sealed class ScreenScenario : Component
                     door.connectMapIndex = map.mapIndex;
                     door.connectMap = null;
                 }
+    // From the stage's first room through a door retargeted to the altar room, then a step in
+    // and two to the left to stand beside an altar (its line shows), and for the take a bump into it.
+    void AltarSteps()
+    {
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        switch (_frame)
+        {
+            case 80: IntoAltarRoom(move); break;
+            case 400: move.MoveUp(); break;
+            case 440 or 480: move.MoveLeft(); break;
+            case 560 when Show == "altar-take": move.MoveUp(); break;
+        }
+    }
+
+    static void IntoAltarRoom(PlayerMove move)
+    {
+        var grid = Singletons.gridManager!;
+        var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault(d => d.IsLinked);
+        int k = grid.specialMaps.FindIndex(m => m.Name == AltarRoom);
+        if (door is null || k < 0) return;
+        door.connectMap = null;
+        door.connectMapIndex = grid.specialMapCount + k;
         move.StartSequence(move.MapChange(door), "MapChange");
     }
 

@@ -23,12 +23,9 @@ public class SceneLinkGuardTests
         // Later subsystems.
         ["Cage.PlayDialogue"] = "DialogManager",
         ["CheckpointLinks.video"] = "SDKManager",
-        ["ClearAchievements.AltarCount"] = "BuffDebuffManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
-        ["GameFlowLinks.altarLight"] = "BuffDebuffManager",
-        ["GameSwipeSurroundings.ReverseCount"] = "BuffDebuffManager",
         ["GridManager.Camp"] = "Chest",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["UIManager.OpenHeroSelection"] = "PlayerSelect",

@@ -43,6 +43,8 @@ public class RoomFileTests
     [InlineData("stage", "random-enemy 3 3 Ghoul Dragon\n", 15, "'Dragon' is not a monster kind")]
     [InlineData("stage", "box 3 3 mimic kind=Ghoul\n", 15, "names the mimic lying in it")]
     [InlineData("stage", "box 3 3 kind=GoldMimic\n", 15, "names the mimic lying in it")]
+    [InlineData("stage", "altar 3 3 kind=Dragon\n", 15, "altar kind 'Dragon' is neither 'random' nor an altar kind")]
+    [InlineData("stage", "altar 3 3 kind=Total\n", 15, "neither 'random' nor an altar kind")]
     public void A_broken_room_file_is_rejected_naming_its_line(string kind, string pieces, int line, string problem)
     {
         var e = Assert.Throws<RoomDataException>(() => RoomFileParser.Parse(Room(kind, pieces), "rooms/broken.room"));

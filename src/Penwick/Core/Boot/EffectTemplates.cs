@@ -58,6 +58,8 @@ public static class EffectTemplates
         [Particles.PoisonWave] = BossEffects + "/poisonwave",
         [Particles.PertrificationWave] = BossEffects + "/petrification",
         [Particles.PoisonBreath] = BossEffects + "/poisonbreath",
+        [Particles.ItemLoot] = "itemloot",
+        [Particles.AttackDefenceUp] = "attdefup",
     };
 
     public const string BossEffects = "boss_effects";
