@@ -1,5 +1,6 @@
 using Penwick.Altars;
 using Penwick.Core;
+using Penwick.Core.Boot;
 using Penwick.Engine.Assets;
 using Penwick.Save;
 using Penwick.Tests.Boot;
@@ -54,6 +55,54 @@ public class AltarCatalogueAndTuningTests
         catalogue.GetNewAlter((int)AlterType.Ice);
         Assert.Contains(AlterType.Ice, catalogue.banAlterList);
     }
+
+    [Fact]
+    public void Found_and_banned_kinds_survive_a_restart_and_a_cloud_save_then_load()
+    {
+        using var game = PlayWiringTests.Open();
+        var catalogue = Singletons.alterManager!;
+        catalogue.GetNewAlter((int)AlterType.Ice);
+        catalogue.GetNewAlter((int)AlterType.ToyHammer);
+        // A ban as the altar book makes it: the bit, the key at once, the lists again.
+        catalogue.banned[0] |= 1 << (int)AlterType.Move;
+        GameStore.Progress.SetInt(AlterManager.BannedKey(0), catalogue.banned[0]);
+        catalogue.AlterInit();
+        GameStore.Progress.SetInt(AlterManager.BanPlusKey, 2);
+        string expected = Lists(catalogue);
+        Assert.Contains("Ice", expected);
+
+        // A restart: the store read back from its file and the scene built again.
+        Penwick.Tests.Save.SaveTestKit.Reopen();
+        catalogue = Reload(game);
+        Assert.Equal(expected, Lists(catalogue));
+        Assert.Equal(2, catalogue.BanPlus);
+
+        // A cloud save, the kinds lost on this machine, then the cloud load.
+        var cloud = Singletons.userDataManager!;
+        cloud.Save();
+        for (int g = 0; g < AlterManager.Groups; g++)
+        {
+            GameStore.Progress.DeleteKey(AlterManager.OwnedKey(g));
+            GameStore.Progress.DeleteKey(AlterManager.BannedKey(g));
+        }
+        GameStore.Progress.DeleteKey(AlterManager.BanPlusKey);
+        Assert.DoesNotContain(AlterType.Ice, Reload(game).ownAlterList); // a first start's 22 again
+        Assert.Equal(CloudLoadResult.Loaded, Singletons.userDataManager!.Load());
+        catalogue = Reload(game);
+        Assert.Equal(expected, Lists(catalogue));
+        Assert.Equal(2, catalogue.BanPlus);
+        Assert.Equal(1 << 23, Penwick.Tests.Save.SaveTestKit.Reopen().GetInt("AlterType5"));
+    }
+
+    static AlterManager Reload(GameFixture game)
+    {
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step(2);
+        return Singletons.alterManager!;
+    }
+
+    static string Lists(AlterManager c) =>
+        $"own={string.Join(",", c.ownAlterList)} ban={string.Join(",", c.banAlterList)} pool={string.Join(",", c.notBanAlterList)}";
 
     [Fact]
     public void The_shipped_tuning_keeps_the_defaults_but_the_fruit_basket_shift()

@@ -104,10 +104,7 @@ public class PaperReplayTests
         }
 
         string actual = summary.ToString();
-        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", summaryFile);
-        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
-        Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
-        Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+        CommittedSummary.Check(summaryFile, actual);
         return actual;
     }
 

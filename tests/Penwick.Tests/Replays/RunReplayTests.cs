@@ -152,11 +152,8 @@ public class RunReplayTests
         }
 
         string actual = summary.ToString();
-        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", summaryFile);
-        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
-        Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
         if (Environment.GetEnvironmentVariable("PENWICK_REPLAY_DUMP") is { Length: > 0 } dump) File.WriteAllText(Path.Combine(dump, summaryFile), actual);
-        Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
+        CommittedSummary.Check(summaryFile, actual);
         return actual;
     }
 
