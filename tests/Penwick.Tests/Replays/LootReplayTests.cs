@@ -36,7 +36,7 @@ public class LootReplayTests
         };
         run.Play(rooms: 8);
 
-        Assert.Empty(run.Faults);
+        Assert.True(run.Faults.Count == 0, string.Join(" | ", run.Faults));
         Assert.True(run.LootBumps > 0, "no box opened and no pot broken");
         Assert.True(run.Pickups > 0, "no pickup taken");
         Assert.True(lowestKeys >= 0);

@@ -8,7 +8,7 @@ using Penwick.Tests.Support;
 namespace Penwick.Tests.Replays;
 
 /// <summary>
-/// The soak bot's first 45 rooms from seed 1, from the camp through stage 0 and on into the abyss: its state once
+/// The soak bot's first 60 rooms from seed 1, from the camp through stage 0 and on into the abyss: its state once
 /// a second of game time (room, hero cell and HP, living monsters and their states) is committed
 /// beside this file, so any change to how monsters or the hero play shows here
 /// (PENWICK_UPDATE_REPLAYS=1 rewrites it on purpose).
@@ -18,7 +18,7 @@ public class SoakReplayTests
     const string SummaryFile = "soak-seed1.txt";
 
     [Fact]
-    public void Forty_five_rooms_of_the_bot_reach_the_abyss_and_replay_to_the_committed_summary_with_every_room_cleared_and_no_cell_shared()
+    public void Sixty_rooms_of_the_bot_reach_the_abyss_and_replay_to_the_committed_summary_with_every_room_cleared_and_no_cell_shared()
     {
         using var game = new GameFixture(seed: 1);
         GameContent.Load(game.World, GameTexts.All());
@@ -26,17 +26,17 @@ public class SoakReplayTests
         var run = new SoakRun(game.World, game.Input, GameScene.Name);
         var summary = new StringBuilder();
         run.EverySecond = second => summary.AppendLine(run.Describe(second));
-        run.Play(rooms: 45);
+        run.Play(rooms: 60);
 
-        Assert.Empty(run.Faults);
-        Assert.Equal(45, run.Rooms);
         string actual = summary.ToString();
+        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
+        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
+        Assert.Empty(run.Faults);
+        Assert.Equal(60, run.Rooms);
         Assert.Contains("room=Stage9_", actual);
         Assert.Contains("Targetting=", actual);
         Assert.Contains("Fight=", actual);
 
-        string path = Path.Combine(GameSource.RepoFolder(), "tests", "Penwick.Tests", "Replays", SummaryFile);
-        if (Environment.GetEnvironmentVariable("PENWICK_UPDATE_REPLAYS") == "1") File.WriteAllText(path, actual);
         Assert.True(File.Exists(path), "no committed summary: run once with PENWICK_UPDATE_REPLAYS=1");
         Assert.Equal(File.ReadAllText(path).ReplaceLineEndings("\n"), actual.ReplaceLineEndings("\n"));
     }

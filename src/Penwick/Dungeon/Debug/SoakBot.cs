@@ -463,11 +463,16 @@ public sealed class SoakBot
 
     readonly Dictionary<Character, bool> _healers = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>A monster whose attack heals the others of the room (the treant, the bringer).</summary>
+    /// <summary>
+    /// A monster that undoes the blows dealt to the room: its attack heals the others (the treant,
+    /// the bringer), or it keeps calling new ones up (the spawning boxes, the boss box).
+    /// </summary>
     bool IsHealer(Node cell)
     {
         if (cell.tile?.character is not { } c) return false;
-        if (!_healers.TryGetValue(c, out bool heals)) _healers[c] = heals = c.GetComponentInChildren<EnemyHealing>(includeInactive: true) is not null;
+        if (!_healers.TryGetValue(c, out bool heals))
+            _healers[c] = heals = c.GetComponentInChildren<EnemyHealing>(includeInactive: true) is not null
+                || c is Enemies.Kinds.Enemy_EnemyBox or Enemies.Kinds.Enemy_ArcadeEnemyBox or Bosses.Boss_EnemyBox;
         return heals;
     }
 
