@@ -11,18 +11,20 @@ namespace Penwick.Tools.GameScreens;
 
 /// <summary>
 /// Opens the real game through the desktop backend on one screen of the interface, in one
-/// language, and writes its picture: <c>--language N --show NAME --frames N --screenshot FILE</c>.
+/// language, and writes its picture: <c>--language N --show NAME --frames N --screenshot FILE</c>;
+/// <c>--altars Heart,Fire</c> grants those altar kinds once the game runs, for pictures of the bar.
 /// Fails (exit 1) when the picture is blank or a shown text leaves its box. The data folder is a
 /// fresh one unless PENWICK_DATA_DIR names another.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: game-screens --language N --show NAME [--frames N] --screenshot FILE.png\n  screens: " + ScreenScenario.Names;
+    const string Usage = "usage: game-screens --language N --show NAME [--frames N] [--altars KIND,KIND] --screenshot FILE.png\n  screens: " + ScreenScenario.Names;
 
     public static int Main(string[] args)
     {
         int language = (int)LanguageCode.USA, frames = 150;
         string? show = null, shot = null;
+        var altars = new List<Penwick.Altars.AlterType>();
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
@@ -32,6 +34,17 @@ public static class Program
                 case "--show": show = Next(); break;
                 case "--frames": frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--screenshot": shot = Next(); break;
+                case "--altars":
+                    foreach (var name in Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        if (!Enum.TryParse<Penwick.Altars.AlterType>(name, false, out var kind) || !Penwick.Altars.AltarKinds.IsKind(kind))
+                        {
+                            Console.Error.WriteLine("game-screens: no altar kind '" + name + "'");
+                            return 2;
+                        }
+                        altars.Add(kind);
+                    }
+                    break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
@@ -58,7 +71,12 @@ public static class Program
             host.Open(content.Font, content.Atlas);
             // The splash is shown as the executable starts; every other screen opens the game at once.
             world.Scenes.LoadNow(show == "splash" ? SplashScene.Name : GameScene.Name);
-            if (show != "splash") new SceneObject("ScreenScenario").AddComponent<ScreenScenario>().Show = show;
+            if (show != "splash")
+            {
+                var scenario = new SceneObject("ScreenScenario").AddComponent<ScreenScenario>();
+                scenario.Show = show;
+                scenario.Altars.AddRange(altars);
+            }
             host.Run(world);
 
             var outside = TextsOutsideTheirBoxes(world).ToList();

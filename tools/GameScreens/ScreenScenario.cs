@@ -11,12 +11,17 @@ namespace Penwick.Tools.GameScreens;
 public sealed class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
-        + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result";
+        + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
+        + "altar-room, altar-take, altar-paper";
+    /// <summary>The altar room the altar screens walk into.</summary>
+    public const string AltarRoom = "Special_Alter_Cross";
     static readonly string[] All = Names.Split(", ");
 
     public static bool Knows(string name) => All.Contains(name);
 
     public string Show { get; set; } = "camp";
+    /// <summary>Altar kinds granted once the game runs.</summary>
+    public readonly List<Penwick.Altars.AlterType> Altars = new();
     int _frame;
 
     /// <summary>What must be stored before the scene loads.</summary>
@@ -32,8 +37,11 @@ public sealed class ScreenScenario : Component
         if (ui is null) return;
         // The options and questions wait for the opening cover to clear, as a pause does.
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
+        if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
+        if (Show is "altar-room" or "altar-take") AltarSteps();
+        if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
     }
 
     void First(Penwick.UI.UIManager ui)
@@ -42,6 +50,7 @@ public sealed class ScreenScenario : Component
         {
             case "stage-room": Pass(floorRoom: false); break;
             case "abyss-room": Pass(floorRoom: false); break;
+            case "altar-room" or "altar-take" or "altar-paper": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
@@ -81,6 +90,31 @@ public sealed class ScreenScenario : Component
         Singletons.gameManager!.GamePause();
         ui.Options!.SelectOptionTab(tab);
         then?.Invoke();
+    }
+
+    // From the stage's first room through a door retargeted to the altar room, then a step in
+    // and two to the left to stand beside an altar (its line shows), and for the take a bump into it.
+    void AltarSteps()
+    {
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        switch (_frame)
+        {
+            case 80: IntoAltarRoom(move); break;
+            case 400: move.MoveUp(); break;
+            case 440 or 480: move.MoveLeft(); break;
+            case 560 when Show == "altar-take": move.MoveUp(); break;
+        }
+    }
+
+    static void IntoAltarRoom(PlayerMove move)
+    {
+        var grid = Singletons.gridManager!;
+        var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault(d => d.IsLinked);
+        int k = grid.specialMaps.FindIndex(m => m.Name == AltarRoom);
+        if (door is null || k < 0) return;
+        door.connectMap = null;
+        door.connectMapIndex = grid.specialMapCount + k;
+        move.StartSequence(move.MapChange(door), "MapChange");
     }
 
     /// <summary>Takes the camp's gate, or from the stage's first room a door into a floor room.</summary>

@@ -1,39 +1,61 @@
+using System.Globalization;
+using System.Text.Json;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Diagnostics;
+
 namespace Penwick.Altars;
 
-// Stand-in until the altar tuning table lands: only the values the grid and the characters read.
-/// <summary>The altar engine's tuning table.</summary>
-public sealed partial class BuffData
+/// <summary>One tuning number: its name in the data file, whether it is whole, and its accessors.</summary>
+internal sealed record BuffDataField(string Name, bool Whole, Func<BuffData, double> Get, Action<BuffData, double> Set);
+
+/// <summary>
+/// Reads the altar tuning numbers from "settings/altars.json": an object of number names and
+/// numbers. A name the table lacks, a fraction for a whole number, anything but a number, or a
+/// big-bang wait below 0.1 s stops start-up naming the file and the field; a number left out
+/// keeps its default.
+/// </summary>
+public static class BuffDataFile
 {
-    /// <summary>Extra share of the hero's damage that a blocked blow still deals while the goblin club is owned.</summary>
-    public float GoblinClubDamageRate = 1f;
+    public const string FileName = "settings/altars.json";
+    public const string ResourceName = "AltarTuning";
+    /// <summary>The big bang needs a visible wait before it bursts.</summary>
+    public const float MinBigbangBlinkTime = 0.1f;
 
-    public float GreedDamagedRate = 1f, FortressDamagedRate = 1f;
-    public int HolyWaterShieldRate = 1;
-    /// <summary>At or below this HP the barrier grants its block chance.</summary>
-    public int BarrierEventHP = 1;
-    public float BarrierShieldRate;
-    public int RegeneratorShieldRate = 1, RegeneratorShieldRateLimit;
-    /// <summary>Chance in percent that the charm saves a lethal hit.</summary>
-    public float CharmRate;
-    /// <summary>HP after the halo's revive.</summary>
-    public int ReviveHP = 1;
-    public int LastLeafHp = 1;
-    public float LastLeafDamageRate = 1f;
-    /// <summary>Damage multiplier on a frozen enemy while the icicle is owned.</summary>
-    public int IcicleDamage = 1;
-    /// <summary>Share of a hit's damage that the nova deals.</summary>
-    public float NovaDamRate = 1f;
-    /// <summary>HP share (of max HP) at which a weakened enemy is finished by the black light sword.</summary>
+    static readonly Dictionary<string, BuffDataField> ByName = BuffData.Fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
 
-    // What the altars do to a monster's blow on the hero.
-    /// <summary>Multiplier of every blow taken while the bloodstained dagger is owned.</summary>
-    public int BloodstainedDaggerReceivedDamage = 2;
-    /// <summary>Share of a blow the holy shield lets through (never below 1).</summary>
-    public float HolyShieldfixedDamageRate = 0.5f;
-    /// <summary>Multiplier of a blocked melee blow sent back by the thorn shield.</summary>
-    public int ThornShieldReflectDamage = 200;
-    /// <summary>Multiplier of a landed melee blow sent back by the thorn.</summary>
-    public int ThornReflectRate = 20;
-    /// <summary>Attack bonus each landed blow adds while the anvil is owned.</summary>
-    public int AnvilPlusAttackBuff = 1;
+    public static BuffData Load(string contentFolder)
+    {
+        string path = Path.Combine(contentFolder, FileName);
+        if (!File.Exists(path)) return new BuffData();
+        return Parse(File.ReadAllText(path));
+    }
+
+    public static BuffData Parse(string json)
+    {
+        var data = new BuffData();
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException e)
+        {
+            string? line = e.LineNumber is { } n ? (n + 1).ToString(CultureInfo.InvariantCulture) : null;
+            throw new ContentException(FileName, line, "not readable JSON: " + PrintableText.Escape(e.Message), e);
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException(FileName, null, "expected an object of tuning numbers");
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                if (!ByName.TryGetValue(entry.Name, out var field))
+                    throw new ContentException(FileName, PrintableText.Escape(entry.Name), "no altar tuning number has this name");
+                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetDouble(out double value) || !double.IsFinite(value))
+                    throw new ContentException(FileName, field.Name, "expected a number");
+                if (field.Whole && (value != Math.Floor(value) || value < int.MinValue || value > int.MaxValue))
+                    throw new ContentException(FileName, field.Name, "expected a whole number");
+                field.Set(data, value);
+            }
+        }
+        if (data.BigbangBlinkTime < MinBigbangBlinkTime)
+            throw new ContentException(FileName, "bigbangBlinkTime", $"expected at least {MinBigbangBlinkTime.ToString(CultureInfo.InvariantCulture)} seconds");
+        return data;
+    }
 }

@@ -5,57 +5,100 @@ using Penwick.Engine;
 
 namespace Penwick.Altars;
 
-// Stand-in until the altar engine lands: the run's altar state that the grid and the characters
-// read, all altars off and every rate 1, and the defenced hit that a blocked blow deals.
-/// <summary>The run's altar state.</summary>
-public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
+/// <summary>
+/// The run's altar state: the buff bar (kinds and icons, slot by slot), the count of each kind,
+/// the synergies, the ownership flags and the stacked numbers the altars keep, and the tuning
+/// table. Gains, losses, synergies, shuffles and resets live in the other parts of this class.
+///
+/// Guarantees:
+/// - <see cref="alterList"/> and <see cref="iconList"/> always have the same length; a slot's icon
+///   may be gone (a used charm, a consumed synergy part), which <see cref="IconExists"/> tells.
+/// - No count is ever negative; every kind 0 to 147 has a count and an icon list after creation.
+/// </summary>
+public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>, IAltarLight
 {
-    /// <summary>The goblin-club altar is owned: blocked blows still hurt.</summary>
-    public bool IsGoblinClub;
+    BuffData _data = new();
+    /// <summary>The tuning table, read-only.</summary>
+    public BuffData Data => _data;
 
-    // ---- altars owned in this run (all off until the altar engine grants them) ----
-    public bool IsGreed, IsFortress, IsGlassBook, IsRegenerator, IsCreditCard, IsBloodPack, IsHolyWater, IsBarrier;
-    /// <summary>Cleared by the one-shot survival it grants.</summary>
-    public bool IsCharm;
-    /// <summary>Cleared by the revive it grants.</summary>
-    public bool IsHalo;
-    // Read by the monsters' set-up and intake.
-    public bool IsBossDamagePlus, IsNormalDamagePlus, IsGhostCloak;
-    /// <summary>Ghouls (the mask's) and skeletons leave the hero alone while idling and wandering.</summary>
-    public bool IsGhoulMask, IsSkelletonMask;
+    /// <summary>The buff bar's drawing; without one the icons are bare objects, so the rules hold headless.</summary>
+    public IAltarBar? Bar;
+
+    /// <summary>The buff bar: the gained kinds in slot order.</summary>
+    public readonly List<AlterType> alterList = new();
+    /// <summary>Each slot's icon, same order and length as <see cref="alterList"/>.</summary>
+    public readonly List<SceneObject?> iconList = new();
+    /// <summary>Per kind, the icons that show it now.</summary>
+    public readonly Dictionary<AlterType, List<SceneObject>> alterIconList = new();
+    /// <summary>Per kind, how many of it the run holds in effect.</summary>
+    public readonly Dictionary<AlterType, int> alterCountList = new();
+    /// <summary>Per kind, scene objects an altar placed (the stardust cloud).</summary>
+    public readonly Dictionary<AlterType, List<SceneObject>> alterEffectList = new();
+    public readonly List<AlterType> checkPointAlterList = new();
+
+    public readonly List<SynergyType> synergyList = new();
+    public readonly Dictionary<SynergyType, SceneObject> synergyIconList = new();
+    public readonly Dictionary<SynergyType, SceneObject> synergyEffectList = new();
+
+    /// <summary>The slots holding a rainbow question mark.</summary>
+    public List<int> RainbowQuestionmarkIndex = new();
+    public readonly List<Map> RainbowQuestionmarkMap = new();
+    public readonly List<int> checkPointRainbowQuestionmarkIndex = new();
+    public readonly List<Map> ObsessionMap = new(), AngelicDevotionMap = new();
+
+    /// <summary>The last kind gained; <see cref="AlterType.Total"/> before any.</summary>
+    public AlterType LastAcquireBuff = AlterType.Total;
+
+    // ---- stacked numbers -------------------------------------------------------------------
+    public float Shoes;
+    public float LightScale { get; set; } = 1f;
+    public float PlusMoveSpeedRate;
+    public int PlusAttackDamage;
+    public float AttackDamageRate = 1f, LuckyPelagoAttackRate;
+    public float PlusAttackDelayRate = 1f, TimeAttackSpeedRate = 1f, TimeMoveSpeedRate;
+    public float SkillTimeRate = 1f;
+    public int lightingSize = 5, iceSize = 3;
+    public float LightningTime, IceTime, PoisonTime;
+    public float VampireRate, GoldPlusRate, GreedGoldPlusRate;
+    public int ReverseCount;
+    public float AttackFireRate, DefenseFireRate;
+    public int damageTempShield, damageTempHP;
+    public Node? damageTempNode = new();
+    public int DicePlusAttack;
     /// <summary>Percent taken off every new monster's HP.</summary>
     public float HeartDiceHP;
-    public bool IsShackles, IsFeather, IsDevilPledge, IsAngelicDevotion, IsLastLeaf, IsBigbang, IsSoulCage, IsExecution;
-    /// <summary>Attack the devil's pledge has added (the Berserker's kill reward); 0 until earned.</summary>
-    public int DevilPledgePlusAttack;
-    /// <summary>Hits on frozen enemies deal more; the palm-leaf fan pushes survivors; the hammer breaks stones.</summary>
-    public bool IsIcicle, IsPalmLeafFan, IsHammer;
-    /// <summary>Traps' shots only glance off the hero (broken arrow); stone boots keep rising spears off him;
-    /// the bird feather keeps him from breaking drop floors; the angel wing (granted by no altar yet)
-    /// turns shots and spears he steps onto.</summary>
-    public bool IsBrokenArrow, IsStoneBoots, IsBirdFeather, IsAngelWing;
-    /// <summary>A spent altar may light again once more for the Shaman.</summary>
-    public bool IsGoldenFox;
-
-    // ---- numbers read by the hero's formulas: neutral, so the hero's base numbers stand ----
-    public int PlusMaxHP;
-    /// <summary>The altars' flat attack bonus.</summary>
-    public int GetAttackDamage;
-    public float AttackDamageRate = 1f, LuckyPelagoAttackRate;
-    public float PlusAttackDelayRate = 1f, TimeAttackSpeedRate = 1f;
-    public float Shoes, PlusMoveSpeedRate, TimeMoveSpeedRate;
-    public float RockRate, CrossRate, ShieldRate, ThornShieldRate, AncientShieldRate, BarrierShieldRate, FortressShieldRate;
+    public float BoxRate = 1f;
+    public float RockRate, CloudRate, CrossRate, ShieldRate, ThornShieldRate, AncientShieldRate, BarrierShieldRate, FortressShieldRate;
     public int RegeneratorShieldRate;
-    public float SkillTimeRate = 1f, VampireRate;
-
+    public int DecimalStepCount, BinaryStepCount;
+    public int HeaterPlusAttack, HeaterStepCount, SunflowerPlusAttack;
+    public float SnowFlowerRate = 1f;
+    public int GhostSwordRate, MaidasGoldCount, NatureForceCount;
+    public int ObsessionPlusDamage, checkPointObsessionPlusDamage, GlassBookPlusAttack, DevilPledgePlusAttack;
+    public Enemy? ObsessionTarget;
     /// <summary>Hits taken per room while the glass book is owned.</summary>
     public readonly Dictionary<Map, int> GlassBookDamagedCount = new();
+    public readonly Dictionary<Map, int> GoldenBootsGoldCount = new();
     /// <summary>Damage deferred by the credit card, charged at the next room change.</summary>
     public int CreditCardDamage;
-    public int HeaterPlusAttack, HeaterStepCount;
+    public readonly List<int> HolySeedNode = new(), StardustCloakNode = new();
 
-    /// <summary>The altar icons shown, by kind.</summary>
-    public readonly Dictionary<AlterType, List<SceneObject>> alterIconList = new();
+    /// <summary>The glass cloak's one block of this room is still ready.</summary>
+    public bool IsGlassCloakBlock = true;
+    /// <summary>Turns shots and spears the hero steps onto; no altar grants it.</summary>
+    public bool IsAngelWing;
+
+    int _plusMaxHP;
+    /// <summary>Added to the hero's maximum HP; every write redraws the HP read-out.</summary>
+    public int PlusMaxHP
+    {
+        get => _plusMaxHP;
+        set
+        {
+            _plusMaxHP = value;
+            Hero?.RaiseHPChange();
+        }
+    }
 
     int _holyWaterPlusAttack;
     /// <summary>The holy-water attack bonus, kept within 0 to 20.</summary>
@@ -64,13 +107,6 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
         get => _holyWaterPlusAttack;
         set => _holyWaterPlusAttack = System.Math.Clamp(value, 0, 20);
     }
-
-    // ---- altars that act on a monster's blow (all off until the altar engine grants them) ----
-    /// <summary>The glass cloak is owned; <see cref="IsGlassCloakBlock"/> is its one ready block.</summary>
-    public bool IsGlassCloak;
-    /// <summary>True at creation; a blocked blow clears it, the altar engine re-arms it.</summary>
-    public bool IsGlassCloakBlock = true;
-    public bool IsBloodstainedDagger, IsHolyShield, IsThorn, IsAnvil;
 
     public const int AnvilPlusAttackLimit = 20;
     int _anvilPlusAttack;
@@ -81,28 +117,79 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
         set => _anvilPlusAttack = System.Math.Min(value, AnvilPlusAttackLimit);
     }
 
-    /// <summary>Raised by <see cref="EnemyAttack"/>: the when-hit altars of the altar engine listen here.</summary>
+    /// <summary>Raised by <see cref="EnemyAttack"/>: the when-hit altars listen here.</summary>
     public event Action<Enemy>? EnemyAttackLanded;
 
-    public BuffData data = new();
-    public BuffData Data => data;
+    /// <summary>The hero in play; none outside the Game scene.</summary>
+    public Player? Hero
+    {
+        get
+        {
+            var game = Singletons.gameManager;
+            return game.IsAlive() ? game.CurHero : null;
+        }
+    }
 
-    protected override void OnCreate() => Singletons.buffDebuffManager = Instance;
+    /// <summary>The hero the player chose, as the gain rules test it.</summary>
+    public Heroes.PlayerType SelectedHero
+    {
+        get
+        {
+            var game = Singletons.gameManager;
+            return game.IsAlive() ? game.selectedPlayerType : Heroes.PlayerType.SwordMan;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        Singletons.buffDebuffManager = Instance;
+        GameFlowLinks.altarLight = this;
+        CheckpointLinks.parts = this;
+        if (World.Resources.Get<BuffData>(BuffDataFile.ResourceName) is { } tuning) _data = tuning;
+        for (int k = 0; k < AltarKinds.Count; k++)
+        {
+            alterIconList[(AlterType)k] = new List<SceneObject>();
+            alterCountList[(AlterType)k] = 0;
+        }
+        // The run's state starts empty; done at creation so whatever is set before the first frame stands.
+        Shoes = 0f;
+        LightScale = 1f;
+        ClearAlter();
+        ClearSynergy();
+        RainbowQuestionmarkIndex.Clear();
+    }
+
+    /// <summary>Uses another tuning table (tests and tools); the scene takes the content's.</summary>
+    public void UseTuning(BuffData data) => _data = data;
+
+    /// <summary>How many of a kind the run holds in effect; 0 for no kind.</summary>
+    public int CountOf(AlterType kind) => alterCountList.TryGetValue(kind, out int n) ? n : 0;
+
+    /// <summary>A slot's icon is still on the bar (not used up or consumed).</summary>
+    public static bool IconExists(SceneObject? icon) => icon.IsAlive() && icon.GetComponent<AltarIcon>() is not { Gone: true };
+
+    public bool SlotIconExists(int slot) => (uint)slot < (uint)iconList.Count && IconExists(iconList[slot]);
+
+    /// <summary>A used-up charm or halo: its first icon leaves the bar; the slot stays.</summary>
+    public void UseUpIcon(AlterType kind)
+    {
+        if (!alterIconList.TryGetValue(kind, out var icons) || icons.Count == 0) return;
+        AltarIcon.Discard(icons[0]);
+        icons.RemoveAt(0);
+        RelayoutBar();
+    }
 
     /// <summary>The regenerator grows the hero's block chance one notch, up to its limit.</summary>
     public void RegeneratorActive()
     {
-        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
-        if (hero.IsAlive()) CharacterServices.PopParticle(Particles.DefenceUp, hero.Position);
-        RegeneratorShieldRate = System.Math.Min(RegeneratorShieldRate + data.RegeneratorShieldRate, data.RegeneratorShieldRateLimit);
+        if (Hero is { } hero) CharacterServices.PopParticle(Particles.DefenceUp, hero.Position);
+        RegeneratorShieldRate = System.Math.Min(RegeneratorShieldRate + _data.RegeneratorShieldRate, _data.RegeneratorShieldRateLimit);
     }
 
-    // The on-kill altars; stand-ins that do nothing until the altar engine lands (never owned yet).
+    // The on-kill and hero-hit strikes come with the altars' strikes; until then they do nothing.
     public void BigBangNova(Node fireNode, int damage) { }
     public void SoulCageActive(System.Numerics.Vector3 enemyPos) { }
     public void Execution() { }
-
-    // The hero-hit altars; stand-ins as well.
     public void Nova(Node fireNode, int damage) { }
     public void PalmLeafFan(Character target, Node? origin) { }
     /// <summary>The attack hook after every hero hit; with <paramref name="noSpread"/> it launches no further projectiles.</summary>
@@ -118,8 +205,7 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>
     /// </summary>
     public void Reflect(Character character, int damage)
     {
-        var game = Singletons.gameManager;
-        if (game.IsAlive() && game.CurHero is { } hero) CharacterServices.PopParticle(Particles.Reflect, hero.Position);
+        if (Hero is { } hero) CharacterServices.PopParticle(Particles.Reflect, hero.Position);
         if (character.IsBlinkTrap || character.IsImmotal) return;
         if (character.Shield > 0)
         {

@@ -56,15 +56,7 @@ public abstract partial class Character
     }
 
     /// <summary>Removes the first icon of an altar kind from the altar bar.</summary>
-    protected static void RemoveAltarIcon(BuffDebuffManager altars, AlterType kind)
-    {
-        if (!altars.alterIconList.TryGetValue(kind, out var icons) || icons.Count == 0) return;
-        var icon = icons[0];
-        icons.RemoveAt(0);
-        var pools = Singletons.objectPoolManager;
-        if (pools.IsAlive()) pools.DestoryPoolBuffDebuffIcon(icon);
-        if (icon.IsAlive()) icon.Destroy();
-    }
+    protected static void RemoveAltarIcon(BuffDebuffManager altars, AlterType kind) => altars.UseUpIcon(kind);
 
     IEnumerator Die()
     {

@@ -177,7 +177,7 @@ public abstract partial class Character : Component
     }
 
     protected void RaiseHPReduce() => HPReduce?.Invoke();
-    protected void RaiseHPChange() => HPChange?.Invoke();
+    public void RaiseHPChange() => HPChange?.Invoke();
 
     // ---- combat numbers --------------------------------------------------------------------
 

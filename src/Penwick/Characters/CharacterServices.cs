@@ -26,6 +26,7 @@ public static class CharacterServices
     static ICameraRig? _camera;
     static IRunEnd? _runEnd;
     static IBossClearPanel? _bossClear;
+    static IAltarInfoLine? _altarInfo;
 
     public static IPlayfield? Playfield { get => Live(_playfield); set => _playfield = value; }
     public static IHeroHud? Hud { get => Live(_hud); set => _hud = value; }
@@ -33,6 +34,9 @@ public static class CharacterServices
     public static IRunEnd? RunEnd { get => Live(_runEnd); set => _runEnd = value; }
     /// <summary>The boss-clear panel; registered by the panel itself.</summary>
     public static IBossClearPanel? BossClearPanel { get => Live(_bossClear); set => _bossClear = value; }
+
+    /// <summary>The altar names at the top of the room; the interface's.</summary>
+    public static IAltarInfoLine? AltarInfo { get => Live(_altarInfo); set => _altarInfo = value; }
 
     /// <summary>Forgets every registered service.</summary>
     public static void Clear()
@@ -42,6 +46,7 @@ public static class CharacterServices
         _camera = null;
         _runEnd = null;
         _bossClear = null;
+        _altarInfo = null;
     }
 
     static T? Live<T>(T? link) where T : class => EngineObjectExtensions.LiveOrNull(link);

@@ -27,8 +27,8 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
     /// <summary>No step and no skill while a banner, a cover or a paper holds the room.</summary>
     public bool FloorStarted => Game?.FloorStart ?? false;
 
-    [WaitsFor("BuffDebuffManager")]
-    public int ReverseCount => 0;
+    /// <summary>The reverse altar's count: odd reverses the directions.</summary>
+    public int ReverseCount => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager.ReverseCount : 0;
 
     /// <summary>The bottom menu's group lets presses on the room open a gesture (off while a transition or panel holds it).</summary>
     public bool UnderMenuBlocksPointer => !Singletons.uiManager.IsAlive() || Singletons.uiManager.UnderMenuBlocksPointer;

@@ -16,7 +16,7 @@ public abstract partial class Player
         var altars = Altars;
         var b = Bonuses;
         bool twins = UsesAbyssTwins;
-        int sum = _attackDamage + _attackDamagePlus + (altars?.GetAttackDamage ?? 0) + b.Attack(twins) + (IsAbyssRun ? b.priestAttackDamage : 0);
+        int sum = _attackDamage + _attackDamagePlus + (altars?.GetAttackDamage() ?? 0) + b.Attack(twins) + (IsAbyssRun ? b.priestAttackDamage : 0);
         float rate = altars is null ? 1f : altars.AttackDamageRate + altars.LuckyPelagoAttackRate;
         int damage = MyMath.Math.CeilToInt(rate * sum);
         if (scale != 1f) damage = MyMath.Math.CeilToInt(damage * scale);

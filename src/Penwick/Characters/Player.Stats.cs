@@ -58,7 +58,7 @@ public abstract partial class Player
         var b = Bonuses;
         bool abyss = IsAbyssRun;
         bool twins = abyss && !b.purify;
-        int sum = _attackDamage + _attackDamagePlus + (altars?.GetAttackDamage ?? 0) + b.Attack(twins) + (abyss ? b.priestAttackDamage : 0);
+        int sum = _attackDamage + _attackDamagePlus + (altars?.GetAttackDamage() ?? 0) + b.Attack(twins) + (abyss ? b.priestAttackDamage : 0);
         float rate = altars is null ? 1f : altars.AttackDamageRate + altars.LuckyPelagoAttackRate;
         int damage = abyss && b.purify ? MyMath.Math.CeilToInt(rate * sum) : MyMath.Math.FloorToInt(rate * sum);
         if (altars is not null && altars.IsLastLeaf && HP <= altars.Data.LastLeafHp && Shield == 0)

@@ -69,6 +69,7 @@ public sealed partial class PlayerMove
                 grid.selectedStage = stored is >= 0 and <= MaxStage ? stored : 0;
                 grid.intersection = 0;
             }
+            StepRules.Current.RunStart?.Invoke();
             if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.Data.Shield);
             hero.MaxHP = hero.Data.HP;
             hero.SetHP(hero.GetMaxHP());
@@ -141,6 +142,8 @@ public sealed partial class PlayerMove
         StepRules.Current.RoomEntered?.Invoke();
         // The IceWizard's skill is ready again in every room he enters.
         if (_player?.Aura is { } aura && aura.IsAlive()) aura.SetActive(true);
+        // The entry cell's neighbours of the new room: their altars answer before the first step.
+        ConnectCheck();
         if (index == LobbyIndex) grid.containMapIndexList.Clear();
         if (transitions.IsAlive()) transitions.FloorTransitionIn(grid.isBossMap ? null : grid.curMap.StageName());
         if (pools.IsAlive()) pools.PushAll();

@@ -50,6 +50,9 @@ public sealed partial class PlayerMove
                 if (obj.IsAlive() && obj!.Name.Contains("Mimic", StringComparison.Ordinal)) WakeMimic(tile, obj, grid);
                 else if (obj.IsAlive()) obj!.GetComponent<Box>()?.BoxOpen();
                 return true;
+            case TileTrigger.Alter:
+                if (obj?.GetComponent<Trap_Alter>() is { IsOff: false, IsBreak: false } altar) TakeAltar(hero, altar);
+                return true;
             case TileTrigger.LeaderBoard:
                 Log.Debug("Show Leaderboard");
                 return true;
@@ -65,6 +68,19 @@ public sealed partial class PlayerMove
             default:
                 return false;
         }
+    }
+
+    // The altar's offer is taken; with the golden fox a spent altar may light again at once
+    // (for the Shaman only on the second use, as his skill lights the first).
+    void TakeAltar(Player hero, Trap_Alter altar)
+    {
+        RestartCooldowns(hero);
+        SetAnimBool("Attack", true);
+        altar.UseAlter();
+        var altars = Singletons.buffDebuffManager;
+        bool shamanWaits = hero.playerType == Heroes.PlayerType.Shaman && altar.ReviveCount != 1;
+        if (!shamanWaits && !altar.IsBreak && altars.IsAlive() && altars.IsGoldenFox) altar.AlterRevive(altars.Data.GoldenFoxRate);
+        ConnectCheck();
     }
 
     // The box was a mimic: the cell becomes its, and it wakes as a monster of the room.

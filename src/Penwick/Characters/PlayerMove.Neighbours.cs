@@ -1,4 +1,5 @@
 using Penwick.Dungeon;
+using Penwick.Engine;
 
 namespace Penwick.Characters;
 
@@ -37,9 +38,48 @@ public sealed partial class PlayerMove
         }
     }
 
-    /// <summary>The altar text and the characters' names next to the hero; they come with their owners.</summary>
+    /// <summary>The usable altars next to the hero at the last check, and those of the check before.</summary>
+    public readonly List<Trap_Alter> connectAlters = new(), prevConnectAlters = new();
+
+    /// <summary>The altar line names the usable altars next to the hero and their icons rise; those left sink back.</summary>
     public void ConnectCheck()
     {
-        _stringBuilder.Clear();
+        prevConnectAlters.Clear();
+        prevConnectAlters.AddRange(connectAlters);
+        connectAlters.Clear();
+        var cell = _player?.ThisNode;
+        if (cell is not null)
+        {
+            CollectAltar(cell.GetUpperNode(1));
+            CollectAltar(cell.GetUnderNode(1));
+            CollectAltar(cell.GetLeftNode(1));
+            CollectAltar(cell.GetRightNode(1));
+        }
+        var line = CharacterServices.AltarInfo;
+        if (connectAlters.Count > 0)
+        {
+            _stringBuilder.Clear();
+            for (int i = 0; i < connectAlters.Count; i++)
+            {
+                var altar = connectAlters[i];
+                if (i > 0) _stringBuilder.Append('\n');
+                string key = altar.IsFixed ? "AlterType_" + altar.selectedAlterType : "AlterType_Total";
+                _stringBuilder.Append(AltarText(key)).Append('\n').Append(AltarText(key + "_Info"));
+                altar.ConnectIcon();
+            }
+            line?.ShowAltarInfo(_stringBuilder.ToString());
+        }
+        else line?.HideAltarInfo();
+        foreach (var altar in prevConnectAlters)
+            if (!connectAlters.Contains(altar) && altar.IsAlive()) altar.DisconnectIcon();
     }
+
+    void CollectAltar(Node? n)
+    {
+        if (n?.tile is not { TileTrigger: TileTrigger.Alter } tile || tile.triggerObj?.GetComponent<Trap_Alter>() is not { } altar) return;
+        if (!altar.IsOff && !altar.IsBreak) { if (!connectAlters.Contains(altar)) connectAlters.Add(altar); }
+        else prevConnectAlters.Remove(altar);
+    }
+
+    static string AltarText(string key) => Penwick.Core.Singletons.stringManager.IsAlive() ? Penwick.Core.Singletons.stringManager.GetString(key) : key;
 }

@@ -1,5 +1,6 @@
 using Penwick.Altars;
 using Penwick.Dungeon;
+using Penwick.Engine;
 
 namespace Penwick.Characters;
 
@@ -14,11 +15,23 @@ public sealed class StepRules
     /// <summary>The rules the hero's step controller uses; replaced whole by the run's owner.</summary>
     public static StepRules Current { get; set; } = new();
 
-    // ---- altar flags -------------------------------------------------------------------
-    public bool IsAngelWing, IsAntiSlip, IsBoots, IsSewerDemonKing, IsDishcloth, IsShackles, IsHammer;
+    // ---- altar flags: the run's altar state owns them; without it they are kept here -------
+    bool _angelWing, _antiSlip, _boots, _sewerDemonKing, _dishcloth, _shackles, _hammer;
+
+    static BuffDebuffManager? Altars => Penwick.Core.Singletons.buffDebuffManager.IsAlive() ? Penwick.Core.Singletons.buffDebuffManager : null;
+
+    public bool IsAngelWing { get => Altars?.IsAngelWing ?? _angelWing; set { if (Altars is { } a) a.IsAngelWing = value; else _angelWing = value; } }
+    public bool IsAntiSlip { get => Altars?.IsAntiSlip ?? _antiSlip; set { if (Altars is { } a) a.IsAntiSlip = value; else _antiSlip = value; } }
+    public bool IsBoots { get => Altars?.IsBoots ?? _boots; set { if (Altars is { } a) a.IsBoots = value; else _boots = value; } }
+    public bool IsSewerDemonKing { get => Altars?.IsSewerDemonKing ?? _sewerDemonKing; set { if (Altars is { } a) a.IsSewerDemonKing = value; else _sewerDemonKing = value; } }
+    public bool IsDishcloth { get => Altars?.IsDishcloth ?? _dishcloth; set { if (Altars is { } a) a.IsDishcloth = value; else _dishcloth = value; } }
+    public bool IsShackles { get => Altars?.IsShackles ?? _shackles; set { if (Altars is { } a) a.IsShackles = value; else _shackles = value; } }
+    public bool IsHammer { get => Altars?.IsHammer ?? _hammer; set { if (Altars is { } a) a.IsHammer = value; else _hammer = value; } }
 
     /// <summary>The altar engine's hook after each step the hero takes by himself.</summary>
     public Action? PerStep;
+    /// <summary>A run starts from the camp: the altar state forgets the last run.</summary>
+    public Action? RunStart;
     /// <summary>The altar engine's reset when a room is left.</summary>
     public Action? RoomLeft;
     /// <summary>The altar engine's effects when a room is entered.</summary>

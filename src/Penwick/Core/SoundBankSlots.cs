@@ -149,6 +149,8 @@ public static class SoundBankSlots
         new("stoneBreakSFX", "StoneBreak", static (m, c) => m.stoneBreakSFX = c),
         new("openBoxSFX", "BoxOpen", static (m, c) => m.openBoxSFX = c),
         new("cageOpenSFX", "CageOpen", static (m, c) => m.cageOpenSFX = c),
+        new("useAlterSFX", "UseAltar", static (m, c) => m.useAlterSFX = c),
+        new("balanceAlterCurseSFX", "BalanceAltarCurse", static (m, c) => m.balanceAlterCurseSFX = c),
         new("slideSFX", "Slide", static (m, c) => m.slideSFX = c),
         new("campFireSFX", "CampFire", static (m, c) => m.campFireSFX = c),
         new("campfireOnSFX", "CampFireOn", static (m, c) => m.campfireOnSFX = c),

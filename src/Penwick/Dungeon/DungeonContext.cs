@@ -1,4 +1,6 @@
+using Penwick.Altars;
 using Penwick.Characters;
+using Penwick.Engine;
 
 namespace Penwick.Dungeon;
 
@@ -12,15 +14,21 @@ public sealed class DungeonContext
     /// <summary>Read by rooms and doors that run without a grid manager (templates, tests).</summary>
     public static readonly DungeonContext Fallback = new();
 
-    // ---- altar state -------------------------------------------------------------------
-    public bool IsAncientBook;
-    public bool IsBlueEye;
-    public bool IsCursedChest;
-    public bool IsBead;
-    public bool IsMasterKey;
-    public bool IsKeyRing;
-    public bool IsGoldenKey;
-    public float BoxRate = 1f;
+    // ---- altar state: the run's altar state owns it; without one the values are kept here ----
+    bool _ancientBook, _blueEye, _cursedChest, _bead, _masterKey, _keyRing, _goldenKey;
+    float _boxRate = 1f;
+
+    static BuffDebuffManager? Altars => Penwick.Core.Singletons.buffDebuffManager.IsAlive() ? Penwick.Core.Singletons.buffDebuffManager : null;
+
+    public bool IsAncientBook { get => Altars?.IsAncientBook ?? _ancientBook; set { if (Altars is { } a) a.IsAncientBook = value; else _ancientBook = value; } }
+    public bool IsBlueEye { get => Altars?.IsBlueEye ?? _blueEye; set { if (Altars is { } a) a.IsBlueEye = value; else _blueEye = value; } }
+    public bool IsCursedChest { get => Altars?.IsCursedChest ?? _cursedChest; set { if (Altars is { } a) a.IsCursedChest = value; else _cursedChest = value; } }
+    public bool IsBead { get => Altars?.IsBead ?? _bead; set { if (Altars is { } a) a.IsBead = value; else _bead = value; } }
+    public bool IsMasterKey { get => Altars?.IsMasterKey ?? _masterKey; set { if (Altars is { } a) a.IsMasterKey = value; else _masterKey = value; } }
+    public bool IsKeyRing { get => Altars?.IsKeyRing ?? _keyRing; set { if (Altars is { } a) a.IsKeyRing = value; else _keyRing = value; } }
+    public bool IsGoldenKey { get => Altars?.IsGoldenKey ?? _goldenKey; set { if (Altars is { } a) a.IsGoldenKey = value; else _goldenKey = value; } }
+    public float BoxRate { get => Altars?.BoxRate ?? _boxRate; set { if (Altars is { } a) a.BoxRate = value; else _boxRate = value; } }
+    /// <summary>The bead's factor on the special-door chance; the scene copies it from the altar tuning.</summary>
     public float LightBeadRateValue = 1f;
 
     // ---- dungeon master, abyss, progress ------------------------------------------------

@@ -43,6 +43,7 @@ public static class GameInterfaceLayout
         safe.AddComponent<SafeArea>();
         BuildMenu(safe, ui, swipe);
         BuildTopBar(safe, ui);
+        BuildAltarBar(safe, ui);
         BuildToasts(safe, ui);
         BuildExchange(safe, ui);
         ui.BossGauge = BossGauge.Build(safe, UiKit.Find("ui/panel"));
@@ -206,6 +207,31 @@ public static class GameInterfaceLayout
         shadow.Color = UiKit.InkShadow;
         text = UiKit.Text(parent, name, x, y, w, h, alignment, wrap: false);
         text.Owner.AddComponent<ShadowCopy>().Set(text, shadow);
+    }
+
+    // ---- the buff bar ----------------------------------------------------------------------
+
+    public const float AltarBarY = TopBarHeight + 2f;
+
+    static void BuildAltarBar(SceneObject root, UIManager ui)
+    {
+        var holder = UiKit.Node(root, "BuffBar", 0, AltarBarY, 480, 2 * AltarBar.Pitch);
+        var bar = holder.AddComponent<AltarBar>();
+        bar.Tables = ui.SpriteTables;
+        bar.Row = UiKit.Node(holder, "AlterIcons", 0, 0, 480 - AltarBar.Pitch, 2 * AltarBar.Pitch);
+        bar.SynergyColumn = UiKit.Node(holder, "SynergyIcons", 480 - AltarBar.Pitch, 0, AltarBar.Pitch, 6 * AltarBar.Pitch);
+
+        // The altar line: the names of the altars next to the hero, over the room.
+        var shadow = UiKit.Text(holder, "AlterInfoShadow", 21, 2 * AltarBar.Pitch + 5, 440, 96, UiAlignment.Top);
+        shadow.Color = UiKit.InkShadow;
+        var line = UiKit.Text(holder, "AlterInfo", 20, 2 * AltarBar.Pitch + 4, 440, 96, UiAlignment.Top);
+        bar.infoText = line;
+        bar.infoShadowText = shadow;
+        shadow.Owner.SetActive(false);
+
+        (bar.infoPopup, bar.infoPopupIconImage, bar.infoPopupName, bar.infoPopupText) =
+            InfoPopup(holder, 60, 2 * AltarBar.Pitch + 4, 360, 124, icon: 32, nameY: 16, UiAlignment.TopLeft);
+        ui.AltarBar = bar;
     }
 
     // ---- the bottom menu -------------------------------------------------------------------
@@ -375,14 +401,22 @@ public static class GameInterfaceLayout
         grid.Icon = ui.SpriteTables.InventoryItemIcon;
 
         // The information popup on the grid's right.
-        var popup = UiKit.Image(panel, "InfoPopup", 300, 4, 176, 122, S("popup"), slice: 4);
-        grid.infoPopupIconImage = UiKit.Image(popup.Owner, "Icon", 12, 12, 24, 24, null);
-        grid.infoPopupName = UiKit.Text(popup.Owner, "Name", 40, 8, 128, 32, UiAlignment.Left);
-        grid.infoPopupName.Color = Color.FromBytes(255, 242, 160);
-        grid.infoPopupText = UiKit.Text(popup.Owner, "Text", 12, 40, 152, 80, UiAlignment.TopLeft);
-        grid.infoPopup = popup.Owner;
-        popup.Owner.SetActive(false);
+        (grid.infoPopup, grid.infoPopupIconImage, grid.infoPopupName, grid.infoPopupText) =
+            InfoPopup(panel, 300, 4, 176, 122, icon: 24, nameY: 8, UiAlignment.Left);
         ui.Inventory = grid;
+    }
+
+    /// <summary>A hidden information popup: the icon top left, the name beside it, the description below.</summary>
+    static (SceneObject Popup, UiImage Icon, UiText Name, UiText Text) InfoPopup(SceneObject parent, float x, float y, float w, float h, float icon, float nameY, UiAlignment nameAlignment)
+    {
+        var popup = UiKit.Image(parent, "InfoPopup", x, y, w, h, S("popup"), slice: 4);
+        var image = UiKit.Image(popup.Owner, "Icon", 12, 12, icon, icon, null);
+        float nameX = 12 + icon + 4, textY = 12 + icon + 4;
+        var name = UiKit.Text(popup.Owner, "Name", nameX, nameY, w - nameX - 8, 32, nameAlignment);
+        name.Color = Color.FromBytes(255, 242, 160);
+        var text = UiKit.Text(popup.Owner, "Text", 12, textY, w - 24, h - textY - 2, UiAlignment.TopLeft);
+        popup.Owner.SetActive(false);
+        return (popup.Owner, image, name, text);
     }
 
     // ---- the event-token exchange -----------------------------------------------------------

@@ -47,6 +47,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     /// <summary>The picture tables every screen looks its icons up in.</summary>
     public SpriteTables SpriteTables { get; set; } = SpriteTables.Empty();
+    /// <summary>The buff bar, its synergy column, its popup and the altar line.</summary>
+    public AltarBar? AltarBar { get; set; }
 
     /// <summary>The boss's HP gauge under the top bar.</summary>
     public BossGauge? BossGauge { get; set; }

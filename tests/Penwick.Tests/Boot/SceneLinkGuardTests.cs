@@ -23,12 +23,9 @@ public class SceneLinkGuardTests
         // Later subsystems.
         ["Cage.PlayDialogue"] = "DialogManager",
         ["CheckpointLinks.video"] = "SDKManager",
-        ["ClearAchievements.AltarCount"] = "BuffDebuffManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
-        ["GameFlowLinks.altarLight"] = "BuffDebuffManager",
-        ["GameSwipeSurroundings.ReverseCount"] = "BuffDebuffManager",
         ["GridManager.Boss"] = "the boss classes (Boss_Gorgon and the others)",
         ["GridManager.Camp"] = "Chest",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
@@ -36,7 +33,6 @@ public class SceneLinkGuardTests
         ["UIManager.OpenRevivePopup"] = "the revive popup (UIManager.RevivePopup)",
         ["StepRules.PerStep"] = "BuffDebuffManager",
         ["StepRules.RoomEntered"] = "BuffDebuffManager",
-        ["StepRules.RoomLeft"] = "BuffDebuffManager",
     };
 
     [Fact]

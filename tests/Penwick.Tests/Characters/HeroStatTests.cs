@@ -22,7 +22,7 @@ public class HeroStatTests : IDisposable
         bool boss, float bossStone, bool rage, int expected)
     {
         var hero = _rig.Hero<PlainHero>(1, 1, new PlayerData { AttackDamage = attack });
-        _rig.Altars.GetAttackDamage = flat;
+        _rig.Altars.PlusAttackDamage = flat;
         _rig.Altars.AttackDamageRate = rate;
         _rig.Grid.selectedStage = stage;
         _rig.Grid.isBossMap = boss;

@@ -41,6 +41,8 @@ public class RoomFileTests
     [InlineData("stage", "abyss-door 3 3 time=1\n", 15, "takes no settings")]
     [InlineData("stage", "random-enemy 3 3\n", 15, "needs the monster kinds")]
     [InlineData("stage", "random-enemy 3 3 Ghoul Dragon\n", 15, "'Dragon' is not a monster kind")]
+    [InlineData("stage", "altar 3 3 kind=Dragon\n", 15, "altar kind 'Dragon' is neither 'random' nor an altar kind")]
+    [InlineData("stage", "altar 3 3 kind=Total\n", 15, "neither 'random' nor an altar kind")]
     public void A_broken_room_file_is_rejected_naming_its_line(string kind, string pieces, int line, string problem)
     {
         var e = Assert.Throws<RoomDataException>(() => RoomFileParser.Parse(Room(kind, pieces), "rooms/broken.room"));

@@ -206,8 +206,8 @@ public class TileAttackTests : IDisposable
     [Theory]
     [InlineData("hero", 0f, false, false, false, 10, false, 10, 20)]
     [InlineData("hero", 0.5f, false, false, false, 10, false, 6, 20)]   // ceil(3.5)
-    [InlineData("hero", 0f, true, false, false, 10, false, 3, 20)]      // the club's rate 1
-    [InlineData("hero", 0.5f, true, false, false, 10, false, 0, 20)]    // one hit of ceil(10.5), the excess lost
+    [InlineData("hero", 0f, true, false, false, 10, false, 6, 20)]      // the club's rate 0.5: ceil(3.5)
+    [InlineData("hero", 0.5f, true, false, false, 10, false, 3, 20)]    // 0.5 + 0.5: one hit of 7
     [InlineData("hero", 0.5f, false, false, false, 0, false, 0, 16)]    // no shield: HP takes it
     [InlineData("hero", 0.5f, true, false, true, 10, false, 10, 20)]    // immortal: spared
     [InlineData("vision", 1f, false, false, false, 10, true, 10, 20)]   // slips past the shield

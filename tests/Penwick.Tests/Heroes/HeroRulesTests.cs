@@ -83,7 +83,7 @@ public class HeroRulesTests : IDisposable
         Assert.DoesNotContain(_effects.calls, c => c.StartsWith("Nova", StringComparison.Ordinal));
         attack.OnSkillFire(null);
         _rig.Seconds(0.6f);
-        Assert.Single(_effects.calls, c => c.StartsWith("Nova(1,4,8)", StringComparison.Ordinal)); // ceil(2 × 4)
+        Assert.Single(_effects.calls, c => c.StartsWith("Nova(1,4,4)", StringComparison.Ordinal)); // ceil(2 × 4 × the nova rate 0.5)
     }
 
     [Fact]
@@ -210,7 +210,7 @@ public class HeroRulesTests : IDisposable
 
         BuiltHeroes.Attack<Player_DarkSwordMan_Attack>(dark).SkillAttack(target);
 
-        Assert.Equal("Nova(2,1,8) shield=3", _effects.calls[0]);
+        Assert.Equal("Nova(2,1,4) shield=3", _effects.calls[0]); // the nova rate 0.5 halves it
         Assert.Equal((0, 5), (target.Shield, target.HP));
     }
 
@@ -456,7 +456,7 @@ public class HeroRulesTests : IDisposable
         poor.Bonuses.stoneBossDamageRate = bossRate;
         _rig.Grid.isBossMap = true;
         _rig.Altars.AttackDamageRate = 3f; // no altar term reaches him
-        _rig.Altars.GetAttackDamage = 5;
+        _rig.Altars.PlusAttackDamage = 5;
         Assert.Equal(expected, poor.GetDamage());
     }
 

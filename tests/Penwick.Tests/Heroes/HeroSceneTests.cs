@@ -315,18 +315,24 @@ public class HeroSceneTests
     public void With_the_golden_fox_a_spent_altar_lights_a_second_time_for_the_shaman_and_a_level_five_shaman_re_rolls_a_fixed_offer_once()
     {
         using var game = Open(PlayerType.Shaman, level: 5);
+        var plain = new SceneObject("Altar", Room.Owner).AddComponent<Trap_Alter>();
+        plain.IsOff = true;
+        plain.AlterRevive(100f);
+        plain.UseAlter(); // no golden fox: the use after a revive breaks it
+        plain.AlterRevive(100f);
+        Assert.Equal((1, true), (plain.ReviveCount, plain.IsBreak));
+
         var spent = new SceneObject("Altar", Room.Owner).AddComponent<Trap_Alter>();
         spent.IsOff = true;
         spent.AlterRevive(100f);
-        spent.UseAlter();
-        spent.AlterRevive(100f); // no golden fox: one revive only
-        Assert.Equal((1, true), (spent.ReviveCount, spent.IsOff));
         Singletons.buffDebuffManager!.IsGoldenFox = true;
+        spent.UseAlter(); // with the fox it is only spent
+        Assert.Equal((1, true, false), (spent.ReviveCount, spent.IsOff, spent.IsBreak));
         spent.AlterRevive(100f);
         Assert.Equal((2, false), (spent.ReviveCount, spent.IsOff));
-        spent.UseAlter();
-        spent.AlterRevive(100f); // never a third
-        Assert.Equal(2, spent.ReviveCount);
+        spent.UseAlter(); // the third use breaks it
+        spent.AlterRevive(100f); // never a third revive
+        Assert.Equal((2, true), (spent.ReviveCount, spent.IsBreak));
 
         var fixedAltar = new SceneObject("FixedAltar", Room.Owner).AddComponent<Trap_Alter>();
         fixedAltar.IsFixed = true;

@@ -46,7 +46,7 @@ public class StrikeResolutionTests : IDisposable
         if (icicle > 0)
         {
             _rig.Altars.IsIcicle = true;
-            _rig.Altars.data.IcicleDamage = 2;
+            _rig.Altars.Data.IcicleDamage = 2;
             target.Frozen = true;
             var look = new SceneObject("Frozen", target.Owner);
             target.FrozenRenderer = look.AddComponent<SpriteRenderer>();
@@ -156,7 +156,7 @@ public class StrikeResolutionTests : IDisposable
     public void A_level_five_skill_strike_opens_with_the_nova_before_the_shield_loses()
     {
         _rig.Info.playerLevel[PlayerType.SwordMan] = 5;
-        _rig.Altars.data.NovaDamRate = 0.5f;
+        _rig.Altars.Data.NovaDamRate = 0.5f;
         var hero = HeroKit.Striker(_rig, 1, 1, out _);
         hero.damage = 3;
         var target = HeroKit.Dummy(_rig, 2, 1, hp: 5, shield: 4);

@@ -99,7 +99,7 @@ public class SwordManTests : IDisposable
         Charge(hero, Direction.Up);
         _rig.Seconds(0.6f);
 
-        Assert.Equal("Nova(1,2,12) shield=6", effects.calls[0]); // ceil(3 × 4 × 1)
+        Assert.Equal("Nova(1,2,6) shield=6", effects.calls[0]); // ceil(3 × 4 × the nova rate 0.5)
         Assert.Equal((0, 5), (target.Shield, target.HP));
     }
 

@@ -19,6 +19,12 @@ public class ScreenTextFitTests
         foreach (var child in node.Children) foreach (var t in Texts(child)) yield return t;
     }
 
+    static IEnumerable<string> AltarTextKeys()
+    {
+        foreach (var kind in Enum.GetValues<Penwick.Altars.AlterType>()) yield return "AlterType_" + kind;
+        foreach (var synergy in Enum.GetValues<Penwick.Altars.SynergyType>().Where(s => s != Penwick.Altars.SynergyType.Total)) yield return "SynergyType_" + synergy;
+    }
+
     static void AssertFits(UiText text, string what)
     {
         var box = text.Rect.LayoutRect;
@@ -94,6 +100,17 @@ public class ScreenTextFitTests
                 grid.infoPopupText!.Text = strings.GetString("Item_" + kind + "_Info");
                 AssertFits(grid.infoPopupName, $"{language} {kind}'s name");
                 AssertFits(grid.infoPopupText, $"{language} {kind}'s description");
+            }
+            var bar = ui.AltarBar!;
+            foreach (var key in AltarTextKeys())
+            {
+                bar.infoPopupName!.Text = strings.GetString(key);
+                bar.infoPopupText!.Text = strings.GetString(key + "_Info");
+                AssertFits(bar.infoPopupName, $"{language} {key} in the altar popup");
+                AssertFits(bar.infoPopupText, $"{language} {key}_Info in the altar popup");
+                if (key.StartsWith("SynergyType_", StringComparison.Ordinal)) continue;
+                bar.infoText!.Text = strings.GetString(key) + "\n" + strings.GetString(key + "_Info");
+                AssertFits(bar.infoText, $"{language} {key} on the altar line");
             }
         }
 

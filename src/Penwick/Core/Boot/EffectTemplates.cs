@@ -54,6 +54,8 @@ public static class EffectTemplates
         [Particles.Coin] = "coinpop",
         [Particles.AimBuff] = "aimbuff",
         [Particles.KO] = "ko",
+        [Particles.ItemLoot] = "itemloot",
+        [Particles.AttackDefenceUp] = "attdefup",
     };
 
     /// <summary>

@@ -61,6 +61,7 @@ public sealed class GameContent
         SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources, "sprites");
         RequiredSheets.Check(world.Resources);
         world.Resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, world.Resources));
+        world.Resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
         double sprites = Lap(watch);
         var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile), FontFile);
         double fontTime = Lap(watch);

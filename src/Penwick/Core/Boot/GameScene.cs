@@ -66,7 +66,9 @@ public static class GameScene
         StepRules.Current.KeyChange = inventory.RaiseKeyChange;
         BuildCameras();
         var palettes = TilePaletteDesign.Create(res);
-        new SceneObject("BuffDebuffManager").AddComponent<Penwick.Altars.BuffDebuffManager>();
+        var altars = new SceneObject("BuffDebuffManager").AddComponent<BuffDebuffManager>();
+        StepRules.Current.RoomLeft = altars.MapChangeInit;
+        StepRules.Current.RunStart = altars.StartRun;
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
         new SceneObject("AlterManager").AddComponent<AlterManager>();
@@ -80,6 +82,7 @@ public static class GameScene
         var grid = gridObject.AddComponent<GridManager>();
         WireGrid(grid, palettes);
         grid.context.Texts = new StageLabels(grid);
+        grid.context.LightBeadRateValue = (res.Get<BuffData>(BuffDataFile.ResourceName) ?? new BuffData()).LightBeadRateValue;
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
         StepRules.Current.LoadScene = static (scene, clear) => Singletons.gameManager?.LoadScene(scene, clear);
         GameContent.Rooms(res).Install(grid, res);
@@ -91,6 +94,7 @@ public static class GameScene
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
+        altars.Bar = ui.AltarBar;
     }
 
     /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>

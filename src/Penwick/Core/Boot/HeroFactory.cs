@@ -49,8 +49,31 @@ public static class HeroFactory
         var light = new SceneObject("HeroLight", obj) { Layer = GameScene.LightLayer, LocalPosition = new Vector3(0f, 0.5f, 0f) };
         light.AddComponent<LightSource2D>().Radius = 3f;
         hero.lightTransform = light;
+        AltarLooks(hero, obj, res);
         description.Extras?.Invoke(hero, obj, res);
         return hero;
+    }
+
+    /// <summary>The halo over the head and the shackles at the feet, hidden until their altars are gained.</summary>
+    static void AltarLooks(Player hero, SceneObject obj, Engine.Assets.ResourceRegistry res)
+    {
+        var halo = new SceneObject("Halo", obj) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
+        Look(halo, res, Penwick.Altars.AltarEffectLooks.Halo, 2000); // over every row: it floats above the head
+        halo.SetActive(false);
+        hero.haloObject = halo;
+        var shackles = new SceneObject("Shackles", obj);
+        Look(new SceneObject("Front", shackles), res, Penwick.Altars.AltarEffectLooks.ShacklesFront, 999);
+        Look(new SceneObject("Back", shackles), res, Penwick.Altars.AltarEffectLooks.ShacklesBack, 999);
+        shackles.SetActive(false);
+        hero.shacklesObject = shackles;
+    }
+
+    static void Look(SceneObject obj, Engine.Assets.ResourceRegistry res, string sprite, int order)
+    {
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = res.Get<Sprite>(sprite);
+        renderer.SortingLayerName = Character.DefaultLayer;
+        renderer.SortingOrder = order;
     }
 
     /// <summary>

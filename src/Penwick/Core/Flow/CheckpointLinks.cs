@@ -43,12 +43,30 @@ public interface IRewardVideo
 /// </summary>
 public static class CheckpointLinks
 {
-    public static IRunCheckpointParts? parts;
+    static readonly List<IRunCheckpointParts> Owners = new();
+    static readonly AllParts Every = new();
+
+    /// <summary>Every owner of checkpoint parts (inventory, altars): setting one adds it beside the others.</summary>
+    public static IRunCheckpointParts? parts
+    {
+        get => Live().Count > 0 ? Every : null;
+        set
+        {
+            if (value is null) Owners.Clear();
+            else if (!Owners.Contains(value)) Owners.Add(value);
+        }
+    }
     public static IHourglasses? hourglasses;
     public static IRewardVideo? video;
 
     /// <summary>The links, read as empty once their owner was destroyed.</summary>
-    public static IRunCheckpointParts? Parts => EngineObjectExtensions.LiveOrNull(parts);
+    public static IRunCheckpointParts? Parts => parts;
+
+    static List<IRunCheckpointParts> Live()
+    {
+        Owners.RemoveAll(o => EngineObjectExtensions.LiveOrNull(o) is null);
+        return Owners;
+    }
     public static IHourglasses? Hourglasses => EngineObjectExtensions.LiveOrNull(hourglasses);
 
     /// <summary>The hourglass count; 0 without an inventory.</summary>
@@ -61,6 +79,15 @@ public static class CheckpointLinks
         parts = null;
         hourglasses = null;
         video = null;
+    }
+
+    /// <summary>Passes each checkpoint step to every live owner, in the order they joined.</summary>
+    sealed class AllParts : IRunCheckpointParts
+    {
+        public void Capture() { foreach (var o in Live().ToArray()) o.Capture(); }
+        public void ClearRun() { foreach (var o in Live().ToArray()) o.ClearRun(); }
+        public void RestoreItems() { foreach (var o in Live().ToArray()) o.RestoreItems(); }
+        public void ReapplyAltars() { foreach (var o in Live().ToArray()) o.ReapplyAltars(); }
     }
 
     sealed class NoVideo : IRewardVideo

@@ -11,8 +11,8 @@ namespace Penwick.Core;
 // or the abyss ending's strike; left through NextRecode for the camp or the score paper.
 public sealed partial class TransitionManager
 {
-    public const float ClearSheetHeight = 234f;
-    public const float ClearMaskHeight = 204f;
+    public const float ClearSheetHeight = 234f + PaperIcons.RowsHeight + 4f;
+    public const float ClearMaskHeight = 204f + PaperIcons.RowsHeight + 4f;
     public const float ClearWipeSeconds = 1f;
     public const float AbyssMasterWaitSeconds = 2f;
     public const int AbyssMasterStage = 12;
@@ -71,6 +71,7 @@ public sealed partial class TransitionManager
         paper.SetButtonKey(stage < 2 ? ClearPaperScreen.ContinueKey : ClearPaperScreen.LobbyKey);
 
         OpenFrame(paper.root, paper.sheet, paper.mask);
+        PaperIcons.Place(paper.alterListParent, paper.alterList);
         yield return Yielders.WaitForSeconds(PaperUnfoldSeconds);
         Unfold(paper.sheet, paper.mask, ClearSheetHeight, ClearMaskHeight);
         PaperLayout.ShowPicture(paper.picture, CaptureSprite(bossClear: true));
@@ -115,6 +116,7 @@ public sealed partial class TransitionManager
         root.SetActive(false);
         paper.SetButtonKey(ClearPaperScreen.LobbyKey);
         paper.ClearLines(from: 1);
+        PaperIcons.Remove(paper.alterList);
         PaperLayout.ShowPicture(paper.picture, null);
         if (PaperOnShow is PaperKind.Clear or PaperKind.AbyssClear) PaperOnShow = PaperKind.None;
         isPopup = false;

@@ -18,8 +18,8 @@ public sealed partial class TransitionManager : IRunEnd
     public const float PaperLineSeconds = 0.2f;
     public const float PaperShareSeconds = 0.1f;
     public const float ResultFirstWait = 1f;
-    public const float ResultSheetHeight = 250f;
-    public const float ResultMaskHeight = 220f;
+    public const float ResultSheetHeight = 250f + PaperIcons.RowsHeight + 4f;
+    public const float ResultMaskHeight = 220f + PaperIcons.RowsHeight + 4f;
 
     /// <summary>The result paper; built at the first death of the application.</summary>
     public ResultPaper? result;
@@ -69,6 +69,7 @@ public sealed partial class TransitionManager : IRunEnd
         paper.videoButton?.Owner.SetActive(EngineObjectExtensions.LiveOrNull(CheckpointLinks.video) is not null);
 
         OpenFrame(paper);
+        PaperIcons.Place(paper.resultAlterListParent, paper.resultAlterList);
         yield return Yielders.WaitForSeconds(ResultFirstWait);
         Unfold(paper, ResultSheetHeight, ResultMaskHeight);
         PaperLayout.ShowPicture(paper.picture, CaptureSprite(bossClear: false));
@@ -110,6 +111,7 @@ public sealed partial class TransitionManager : IRunEnd
         yield return Yielders.WaitForSeconds(PaperUnfoldSeconds);
         root.SetActive(false);
         paper.ClearLines();
+        PaperIcons.Remove(paper.resultAlterList);
         PaperLayout.ShowPicture(paper.picture, null);
         isPopup = false;
     }

@@ -1,3 +1,4 @@
+using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
 using Penwick.Save;
 
@@ -35,7 +36,6 @@ public static class ClearAchievements
     [WaitsFor("DungeonMasterManager")]
     public static bool UsedShortCut => false;
 
-    /// <summary>Altars taken this run; none are counted until the run keeps its altar list.</summary>
-    [WaitsFor("BuffDebuffManager")]
-    public static int AltarCount() => 0;
+    /// <summary>Altars in effect this run.</summary>
+    public static int AltarCount() => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager.AltarCount() : 0;
 }

@@ -1,3 +1,4 @@
+using Penwick.Engine;
 namespace Penwick.Core;
 
 /// <summary>
@@ -12,4 +13,8 @@ public sealed class ClearPaper : Paper
 
     /// <summary>True on the abyss clear paper.</summary>
     public bool abyss;
+
+    /// <summary>The run's altar and synergy icons, placed at the opening and removed at the closing.</summary>
+    public SceneObject? alterListParent;
+    public readonly List<SceneObject> alterList = new();
 }

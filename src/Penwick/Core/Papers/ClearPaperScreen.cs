@@ -23,7 +23,8 @@ public static class ClearPaperScreen
     };
 
     const float LinesTop = PaperLayout.TitleHeight + 6f;
-    const float ButtonTop = LinesTop + ClearPaper.LineCount * LineHeight + 6f;
+    const float IconsTop = LinesTop + ClearPaper.LineCount * LineHeight + 4f;
+    const float ButtonTop = IconsTop + PaperIcons.RowsHeight + 6f;
 
     public static ClearPaper Build(TransitionManager manager, bool abyss)
     {
@@ -39,6 +40,9 @@ public static class ClearPaperScreen
                 ? PaperLayout.Label(content, "Value" + i, PaperLayout.Margin, y, PaperLayout.SheetWidth - 2f * PaperLayout.Margin, LineHeight, 16, UiAlignment.Center, PaperLayout.Ink)
                 : PaperLayout.Line(paper, content, "Value" + i, Captions[i], y, LineHeight, CaptionWidth);
         }
+        var icons = new Penwick.Engine.SceneObject(name + "AlterList", content);
+        icons.AddComponent<Penwick.Engine.UI.UiRect>().PlaceTopLeft(PaperLayout.Margin, IconsTop, PaperLayout.SheetWidth - 2f * PaperLayout.Margin, PaperIcons.RowsHeight);
+        paper.alterListParent = icons;
         PaperLayout.Button(paper, content, ButtonTop, ResultPaperScreen.ButtonHeight, LobbyKey, manager.NextRecode);
         paper.shareButton = PaperLayout.Share(content, name + "ShareButton", manager.TakeSSAndShare);
         paper.picture = PaperLayout.Picture(paper.root!, TransitionManager.ClearSheetHeight);

@@ -19,6 +19,9 @@ public sealed class ResultPaper : Component
     public UiRect? resultPaperMask;
     public readonly UiText?[] lines = new UiText?[LineCount];
     public SceneObject? resultShareButton;
+    /// <summary>The run's altar and synergy icons, placed at the opening and removed at the closing.</summary>
+    public SceneObject? resultAlterListParent;
+    public readonly List<SceneObject> resultAlterList = new();
 
     /// <summary>The capture around the hero at the death, above the sheet; hidden without one.</summary>
     public UiImage? picture;

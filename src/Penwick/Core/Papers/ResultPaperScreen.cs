@@ -41,7 +41,8 @@ public static class ResultPaperScreen
     static readonly Color ButtonColor = Color.FromBytes(74, 90, 138);
 
     const float LinesTop = TitleHeight + 6f;
-    const float ButtonsTop = LinesTop + ResultPaper.LineCount * LineHeight + 6f;
+    const float IconsTop = LinesTop + ResultPaper.LineCount * LineHeight + 4f;
+    const float ButtonsTop = IconsTop + PaperIcons.RowsHeight + 6f;
     const float InnerWidth = SheetWidth - 2f * Margin;
 
     public static ResultPaper Build(TransitionManager manager)
@@ -83,6 +84,10 @@ public static class ResultPaperScreen
             float valueX = Margin + CaptionWidth + 8f;
             paper.lines[i] = Label(content, "Value" + i, valueX, y, SheetWidth - Margin - valueX, LineHeight, 16, UiAlignment.Right, Ink);
         }
+
+        var icons = new SceneObject("ResultAlterList", content);
+        icons.AddComponent<UiRect>().PlaceTopLeft(Margin, IconsTop, InnerWidth, PaperIcons.RowsHeight);
+        paper.resultAlterListParent = icons;
 
         var group = new SceneObject("CheckPointGroup", content);
         group.AddComponent<UiRect>().PlaceTopLeft(Margin, ButtonsTop, ButtonWidth, ButtonHeight + 20f);

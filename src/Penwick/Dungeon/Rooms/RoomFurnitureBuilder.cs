@@ -80,8 +80,7 @@ public static class RoomFurnitureBuilder
                 if (Glow(obj, TorchGlow, shown: true) is { } torchLight) torchLight.AddComponent<Lighting.LightFlicker>();
                 break;
             case "altar":
-                obj.AddComponent<Trap_Alter>();
-                Picture(obj, looks, "tiles/altar", piece.Y);
+                AddAltar(obj, piece, looks);
                 break;
             case "cage":
                 LootFurniture.Cage(obj, n => looks.Get(n));
@@ -103,6 +102,26 @@ public static class RoomFurnitureBuilder
                 break;
         }
         return obj;
+    }
+
+    /// <summary>"altar X Y" draws its kind; "kind=random" is a mystery altar; "kind=NAME" offers that kind.</summary>
+    public const string RandomAltarKind = "random";
+
+    static void AddAltar(SceneObject obj, RoomPiece piece, Looks looks)
+    {
+        string kind = piece.Get("kind", "");
+        Trap_Alter altar = kind == RandomAltarKind ? obj.AddComponent<Trap_Alter_Random>() : obj.AddComponent<Trap_Alter_Fix>();
+        if (kind.Length > 0 && kind != RandomAltarKind) altar.fixedAlterType = Enum.Parse<Altars.AlterType>(kind);
+        altar.pedestal = Picture(obj, looks.Get(Trap_Alter.Pedestal), piece.Y);
+        altar.brokenLook = looks.Get(Trap_Alter.BrokenPedestal);
+        var glow = new SceneObject("ItemLay", obj);
+        if (Picture(glow, looks.Get(Trap_Alter.Glow), piece.Y) is { } glowLook) glowLook.SortingOrder -= 1;
+        altar.effect = glow;
+        var icon = new SceneObject("Icon", obj) { LocalPosition = new Vector3(0f, Trap_Alter.RestY, 0f) };
+        var iconLook = icon.AddComponent<SpriteRenderer>();
+        iconLook.Sprite = kind == RandomAltarKind ? looks.Get(Trap_Alter.Mystery) : null;
+        iconLook.SortingOrder = SortingOrder(piece.Y) + 2;
+        altar.iconRenderer = iconLook;
     }
 
     static string ObjectName(RoomPiece piece, RoomPieceKind kind) => piece.What switch

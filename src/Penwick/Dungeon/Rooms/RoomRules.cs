@@ -42,6 +42,9 @@ public static class RoomRules
             }
             if (p.What is "door" or "stage-clear" or "shortcut-door" && !HasAny(p, Directions)) throw fail($"{p.What} needs its wall: up, down, left or right");
             if (p.Settings.TryGetValue("lock", out var lockName) && Array.IndexOf(Locks, lockName) < 0) throw fail($"lock '{lockName}' is not one of bronze, silver, gold, royal");
+            if (p.What == "altar" && p.Settings.TryGetValue("kind", out var altarKind) && altarKind != RoomFurnitureBuilder.RandomAltarKind
+                && !(Enum.TryParse<Altars.AlterType>(altarKind, ignoreCase: false, out var k) && Altars.AltarKinds.IsKind(k) && Enum.GetName(k) == altarKind))
+                throw fail($"altar kind '{altarKind}' is neither 'random' nor an altar kind");
             if (p.Settings.TryGetValue("target", out var target) && !int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) throw fail("target is a room number");
             if (p.What is "monster" or "npc" && p.Words.Count == 0) throw fail($"{p.What} needs its kind after the position");
             if (p.What == "random-enemy") CheckKinds(room, p, fail);

@@ -64,7 +64,7 @@ public class Player_Theif : Player
         var altars = Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
         var b = Bonuses;
         bool abyss = IsAbyssRun;
-        int sum = AttackDamage + AttackDamagePlus + (altars?.GetAttackDamage ?? 0);
+        int sum = AttackDamage + AttackDamagePlus + (altars?.GetAttackDamage() ?? 0);
         if (!abyss) sum += b.artifactAttack + b.stoneAttack;
         else sum += b.Attack(!b.purify) + b.priestAttackDamage;
         float rate = altars is null ? 1f : altars.AttackDamageRate + altars.LuckyPelagoAttackRate;
