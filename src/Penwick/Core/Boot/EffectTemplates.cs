@@ -56,6 +56,7 @@ public static class EffectTemplates
         [Particles.KO] = "ko",
         [Particles.ItemLoot] = "itemloot",
         [Particles.AttackDefenceUp] = "attdefup",
+        [Particles.GoldBomb] = "goldbomb",
     };
 
     /// <summary>
