@@ -167,7 +167,10 @@ public sealed class Item : Component
     public void ItemIconSet()
     {
         if (itemIcon is null) return;
-        itemIcon.Sprite = ItemIcons.Get(World.Resources, itemType, itemValue);
+        // Gold, hearts and altars show their amount or kind; every other kind has one picture.
+        int value = itemType is ItemType.Gold or ItemType.Heart or ItemType.BuffDebuff ? itemValue : 0;
+        var ui = Singletons.uiManager;
+        itemIcon.Sprite = ui.IsAlive() ? ui.GetItemSprite(itemType, value) : ItemIcons.Get(World.Resources, itemType, value);
     }
 
     // Off a cell that an obstacle or a camp fire took since it dropped.

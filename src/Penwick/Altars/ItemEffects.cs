@@ -247,39 +247,14 @@ public static class ItemEffects
     }
 }
 
-/// <summary>The pictures of the pickups: gold and hearts by amount, one for every other kind ("items" and "pickups" sheets).</summary>
+/// <summary>The sheets the pickups are drawn from; their pictures are the interface's item table.</summary>
 public static class ItemIcons
 {
     public const string Sheet = "items";
-    /// <summary>Gold up to this much shows as the small pile.</summary>
-    public const int SmallGold = 5;
-
-    public static string? SpriteName(ItemType kind, int value) => kind switch
-    {
-        ItemType.Gold => value <= SmallGold ? Sheet + "/gold_small" : Sheet + "/gold_large",
-        ItemType.Heart => value <= 1 ? Sheet + "/heart_1" : Sheet + "/heart_2",
-        ItemType.HeartSlot => Sheet + "/heart_2",
-        ItemType.BronzeKey => Sheet + "/key_bronze",
-        ItemType.SilverKey => Sheet + "/key_silver",
-        ItemType.GoldKey => Sheet + "/key_gold",
-        ItemType.RoyalKey => Sheet + "/key_royal",
-        >= ItemType.MonsterEssence1 and <= ItemType.MonsterEssence6 => Sheet + "/essence_" + (kind - ItemType.MonsterEssence1 + 1),
-        >= ItemType.StoneA and <= ItemType.StoneH => $"{MoreSheet}/{kind}/stone",
-        >= ItemType.Artifact1_Piece and <= ItemType.Artifact4_Piece => $"{MoreSheet}/Artifact{kind - ItemType.Artifact1_Piece + 1}/piece",
-        ItemType.Shoes => MoreSheet + "/shoes",
-        ItemType.Hourglass => MoreSheet + "/hourglass",
-        ItemType.SkinToken => MoreSheet + "/token",
-        ItemType.AbyssEssence => MoreSheet + "/abyss_essence",
-        ItemType.Chaosshard => MoreSheet + "/chaosshard",
-        ItemType.BuffDebuff => MoreSheet + "/altar",
-        ItemType.DropStar => MoreSheet + "/star",
-        ItemType.LifeLeaves => MoreSheet + "/leaves",
-        _ => null,
-    };
-
     /// <summary>The sheet of the pickups beyond gold, hearts, keys and essences.</summary>
     public const string MoreSheet = "pickups";
 
+    /// <summary>A pickup's picture from the interface's tables, when the game screen is not there to ask.</summary>
     public static Engine.Rendering.Sprite? Get(Engine.Assets.ResourceRegistry resources, ItemType kind, int value) =>
-        SpriteName(kind, value) is { } name ? resources.Get<Engine.Rendering.Sprite>(name) : null;
+        resources.Get<UI.SpriteTables>(UI.SpriteTables.ResourceName)?.GetItemSprite(kind, value);
 }
