@@ -8,9 +8,10 @@ using Penwick.Save;
 namespace Penwick.Altars;
 
 // The artifact catalogue's bonuses are not built yet: the rates keep their defaults. The pieces,
-// the made levels and the stone levels are kept and stored, so pickups and gates can count them.
+// the made levels and the stone levels are kept and stored, so pickups and gates can count them;
+// a camp fire captures them and its revive puts them back.
 /// <summary>The artifacts' pieces and made levels, the stones' levels, and their rates.</summary>
-public sealed class ArtifactManager : Singleton<ArtifactManager>
+public sealed class ArtifactManager : Singleton<ArtifactManager>, IRunCheckpointParts
 {
     public const string ArtifactKey = "Artifact";
     public const string StoneKey = "Stone";
@@ -30,6 +31,10 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>
     /// <summary>The levels of stones A to H.</summary>
     public readonly List<int> Stone = new(new int[Kinds]);
 
+    /// <summary>The pieces and levels as the last camp fire found them; zeros until one is lit.</summary>
+    public readonly List<int> CheckPointArtifact = new(new int[Kinds]);
+    public readonly List<int> CheckPointStone = new(new int[Kinds]);
+
     /// <summary>The gold stone's extra share of gold drops on the route, and in the abyss.</summary>
     public float stoneGoldPlusRate, stoneGoldPlusRateAbyss;
 
@@ -43,6 +48,37 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>
         for (int k = 0; k < Kinds; k++) Artifact[k] = k >= 4 ? Math.Min(pieces[k], artifactData.MaxArtifactLevel) : pieces[k];
         var stones = Stored(Store, StoneKey);
         for (int k = 0; k < Kinds; k++) Stone[k] = stones[k];
+        CheckpointLinks.parts = this;
+    }
+
+    // ---- the camp fire's checkpoint: pieces and stones picked up since the fire are lost ------
+
+    void IRunCheckpointParts.Capture()
+    {
+        Copy(Artifact, CheckPointArtifact);
+        Copy(Stone, CheckPointStone);
+    }
+
+    void IRunCheckpointParts.ClearRun() { }
+    void IRunCheckpointParts.RestoreItems() => ResetCheckPoint();
+    void IRunCheckpointParts.ReapplyAltars() { }
+
+    /// <summary>The camp-fire revive: the pieces and stone levels back as the fire found them, stored.</summary>
+    public void ResetCheckPoint()
+    {
+        Copy(CheckPointArtifact, Artifact);
+        Copy(CheckPointStone, Stone);
+        Write(ArtifactKey, Artifact);
+        Write(StoneKey, Stone);
+    }
+
+    static void Copy(List<int> from, List<int> into)
+    {
+        for (int k = 0; k < from.Count; k++)
+        {
+            if (k < into.Count) into[k] = from[k];
+            else into.Add(from[k]);
+        }
     }
 
     /// <summary>The eight numbers of a stored "a;b;c;..." text; missing or unreadable entries read 0, none below 0.</summary>

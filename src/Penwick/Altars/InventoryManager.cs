@@ -53,7 +53,7 @@ public sealed class InventoryManager : Singleton<InventoryManager>, IHourglasses
         Penwick.Core.Singletons.inventoryManager = Instance;
         if (Instance != this) return;
         CheckpointLinks.hourglasses = this;
-        if (CheckpointLinks.Parts is null) CheckpointLinks.parts = this;
+        CheckpointLinks.parts = this;
         Load();
     }
 

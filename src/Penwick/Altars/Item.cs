@@ -56,6 +56,8 @@ public sealed class Item : Component
     public float artifactTimer;
     /// <summary>The pull toward the hero has taken this pickup.</summary>
     public bool isMagnet;
+    /// <summary>The gold bomb started on this pickup, if any.</summary>
+    public GoldBomb? goldBombAction;
 
     Action? _landed;
 
@@ -105,6 +107,27 @@ public sealed class Item : Component
         touchable = true;
         if (!quiet) CharacterServices.PlaySound(LandingSound(itemType));
         onGround = true;
+        // The Magnet altar pulls every landed pickup to a living hero.
+        if (!quiet && !isMagnet && Singletons.buffDebuffManager is { IsMagnet: true } altars && altars.IsAlive()
+            && Singletons.gameManager is { CurHero: { } hero } && (hero.HP > 0 || hero.Shield > 0))
+            MagnetStart();
+    }
+
+    /// <summary>Starts the gold bomb on this pickup (droppers call it for gold while the GoldBomb altar is held).</summary>
+    public void GoldBombStart()
+    {
+        goldBombAction ??= new GoldBomb(this);
+        StartSequence(goldBombAction, GoldBomb.SequenceName);
+    }
+
+    /// <summary>Back to the item pool, its effect unused (a gold bomb that went off).</summary>
+    public void GoAway()
+    {
+        touchable = false;
+        onGround = false;
+        var pools = Singletons.objectPoolManager;
+        if (pools.IsAlive()) pools.PushToPoolItem(Owner);
+        else Owner.SetActive(false);
     }
 
     // On the floor under every character of its row.
@@ -144,7 +167,10 @@ public sealed class Item : Component
     public void ItemIconSet()
     {
         if (itemIcon is null) return;
-        itemIcon.Sprite = ItemIcons.Get(World.Resources, itemType, itemValue);
+        // Gold, hearts and altars show their amount or kind; every other kind has one picture.
+        int value = itemType is ItemType.Gold or ItemType.Heart or ItemType.BuffDebuff ? itemValue : 0;
+        var ui = Singletons.uiManager;
+        itemIcon.Sprite = ui.IsAlive() ? ui.GetItemSprite(itemType, value) : ItemIcons.Get(World.Resources, itemType, value);
     }
 
     // Off a cell that an obstacle or a camp fire took since it dropped.
@@ -153,6 +179,11 @@ public sealed class Item : Component
         if (touchable && HeroOver() is { } hero)
         {
             Collect(hero);
+            return;
+        }
+        if (touchable && itemType is ItemType.LifeLeaves or ItemType.DropStar && MonsterOver() is { } monster)
+        {
+            MonsterTouch(monster);
             return;
         }
         if (!isMagnet && PullsItself(itemType))
@@ -236,10 +267,36 @@ public sealed class Item : Component
     {
         touchable = false;
         onGround = false;
+        // Gold collected before its bomb goes off: the bomb is defused.
+        StopSequence(GoldBomb.SequenceName);
         CharacterServices.PopParticle(Particles.GetBlink, Position);
         ItemEffects.Apply(this, hero);
-        var pools = Singletons.objectPoolManager;
-        if (pools.IsAlive()) pools.PushToPoolItem(Owner);
-        else Owner.SetActive(false);
+        GoAway();
+    }
+
+    // A monster on the cell of life leaves or a drop star: leaves heal it to full, a star makes it
+    // flash untouchable. Other kinds ignore monsters.
+    Character? MonsterOver()
+    {
+        if (thisNode is null || GridManager.Current?.curMap is not { } room) return null;
+        foreach (var c in room.enemyList)
+            if (c.IsAlive() && c.ThisNode == thisNode && c.Owner.ActiveInHierarchy) return c;
+        return null;
+    }
+
+    /// <summary>A monster's contact with life leaves or a drop star.</summary>
+    public void MonsterTouch(Character monster)
+    {
+        if (itemType == ItemType.LifeLeaves)
+        {
+            monster.HP = monster.MaxHP;
+        }
+        else if (itemType == ItemType.DropStar)
+        {
+            CharacterServices.PopParticle(Particles.GetBlink, Position);
+            monster.BlinkAll(2);
+        }
+        else return;
+        GoAway();
     }
 }

@@ -11,7 +11,8 @@ namespace Penwick.Altars;
 /// What a pickup does to the hero who touches it: gold, hearts, heart slots, keys, shoes,
 /// essences (a full grid refuses a new kind), artifact pieces (the fourth starts the ending),
 /// stones, hourglasses, skin tokens, the abyss essence and chaos shards (outside hardcore each
-/// clears the abyss). Altars, drop stars and life leaves act with the altar engine.
+/// clears the abyss), altars (gained at once), drop stars (an untouchable flash) and life leaves.
+/// Gold may pay the bloody coin; hearts and heart slots count toward the nature force.
 /// </summary>
 public static class ItemEffects
 {
@@ -22,6 +23,7 @@ public static class ItemEffects
         {
             case ItemType.Gold:
                 Gold(item, value);
+                BloodyCoin(hero);
                 break;
             case ItemType.Heart:
                 Heart(hero, value);
@@ -53,15 +55,64 @@ public static class ItemEffects
             case ItemType.AbyssEssence:
                 AbyssEssence();
                 break;
-            case ItemType.Total:
+            case ItemType.BuffDebuff:
+                if (Altars is { } owner) owner.AlterOn((AlterType)value, -1);
+                GetItemSound();
+                break;
+            case ItemType.DropStar:
+                GetItemSound();
+                hero.BlinkAll(2);
+                break;
+            case ItemType.LifeLeaves:
+                GetItemSound();
+                LifeLeaves(hero);
                 break;
             default:
-                // Altars, drop stars and life leaves act with the altar engine.
-                Log.Info($"a {item.itemType} pickup waits for the altar engine");
-                GetItemSound();
                 break;
         }
     }
+
+    static BuffDebuffManager? Altars => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
+
+    static void LifeLeaves(Player hero)
+    {
+        int gain = Altars?.Data.LifeLeavesHP ?? 0;
+        if (hero.playerType == PlayerType.DarkSwordMan) hero.SetShield(hero.Shield + gain);
+        else hero.SetHP(Math.Min(hero.HP + gain, hero.GetMaxHP()));
+    }
+
+    /// <summary>
+    /// The bloody coin's roll after a gold pickup: a whole number from 0 to 99 at most the rate
+    /// wins (a rate of 10 wins on 11 numbers). A win heals 1, or under the devil's pledge adds 1 attack.
+    /// </summary>
+    public static void BloodyCoin(Player hero)
+    {
+        if (Altars is not { IsBloodyCoin: true } altars) return;
+        if (!BloodyCoinWins(altars.Data.BloodyCoinRate, World.Current.Random.Play.Range(0, 100))) return;
+        if (altars.IsDevilPledge) PledgedAttack(altars, hero, 1);
+        else if (!altars.IsAngelicDevotion) hero.SetHP(Math.Min(hero.HP + 1, hero.GetMaxHP()));
+    }
+
+    public static bool BloodyCoinWins(float rate, int roll) => rate >= roll;
+
+    static void PledgedAttack(BuffDebuffManager altars, Player hero, int value)
+    {
+        altars.DevilPledgePlusAttack += value;
+        CharacterServices.PopParticle(Particles.AttackUp, hero.Position);
+    }
+
+    /// <summary>Every second heart taken under the nature force raises the attack.</summary>
+    public static void NatureForce()
+    {
+        if (Altars is not { IsNatureForce: true } altars) return;
+        altars.NatureForceCount++;
+        if (altars.NatureForceCount % 2 != 0) return;
+        altars.NatureForceCount = 0;
+        altars.PlusAttackDamage += altars.Data.NatureForceAttackPlus;
+    }
+
+    /// <summary>Hearts up to this value count toward the nature force.</summary>
+    public const int NatureForceHeartValue = 2;
 
     /// <summary>Essence slots of the inventory grid, when the grid is not there to count them.</summary>
     public const int DefaultGridSlots = 21;
@@ -149,16 +200,19 @@ public static class ItemEffects
 
     static void Heart(Player hero, int value)
     {
-        var altars = Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
-        // A pledged hero turns hearts into attack (the altar engine's part); the dark sword man heals by shield only.
-        bool pledged = altars is not null && (altars.IsDevilPledge || altars.IsAngelicDevotion);
-        if (!pledged && hero.playerType != PlayerType.DarkSwordMan)
+        var altars = Altars;
+        // The devil's pledge turns hearts into attack, the angelic devotion alone refuses them;
+        // the dark sword man heals by shield only, so a heart gives him nothing.
+        if (altars is { IsDevilPledge: true }) PledgedAttack(altars, hero, value);
+        else if (altars is { IsAngelicDevotion: true }) { }
+        else if (hero.playerType != PlayerType.DarkSwordMan)
         {
             hero.SetHP(Math.Min(hero.HP + value, hero.GetMaxHP()));
             if (altars is { IsPurpleHeart: true }) hero.SetShield(hero.Shield + 1);
             CharacterServices.PopParticle(Particles.Heal, hero.Position);
         }
         CharacterServices.PlaySound(static s => s.getHeartSFX);
+        if (value <= NatureForceHeartValue) NatureForce();
     }
 
     static void HeartSlot(Player hero)
@@ -176,6 +230,7 @@ public static class ItemEffects
         if (altars.IsAlive() && altars.IsPurpleHeart) hero.SetShield(hero.Shield + 1);
         CharacterServices.PopParticle(Particles.Heal, hero.Position);
         CharacterServices.PlaySound(static s => s.getHeartSFX);
+        NatureForce();
     }
 
     static void Key(ItemType kind, int value)
@@ -192,39 +247,14 @@ public static class ItemEffects
     }
 }
 
-/// <summary>The pictures of the pickups: gold and hearts by amount, one for every other kind ("items" and "pickups" sheets).</summary>
+/// <summary>The sheets the pickups are drawn from; their pictures are the interface's item table.</summary>
 public static class ItemIcons
 {
     public const string Sheet = "items";
-    /// <summary>Gold up to this much shows as the small pile.</summary>
-    public const int SmallGold = 5;
-
-    public static string? SpriteName(ItemType kind, int value) => kind switch
-    {
-        ItemType.Gold => value <= SmallGold ? Sheet + "/gold_small" : Sheet + "/gold_large",
-        ItemType.Heart => value <= 1 ? Sheet + "/heart_1" : Sheet + "/heart_2",
-        ItemType.HeartSlot => Sheet + "/heart_2",
-        ItemType.BronzeKey => Sheet + "/key_bronze",
-        ItemType.SilverKey => Sheet + "/key_silver",
-        ItemType.GoldKey => Sheet + "/key_gold",
-        ItemType.RoyalKey => Sheet + "/key_royal",
-        >= ItemType.MonsterEssence1 and <= ItemType.MonsterEssence6 => Sheet + "/essence_" + (kind - ItemType.MonsterEssence1 + 1),
-        >= ItemType.StoneA and <= ItemType.StoneH => $"{MoreSheet}/{kind}/stone",
-        >= ItemType.Artifact1_Piece and <= ItemType.Artifact4_Piece => $"{MoreSheet}/Artifact{kind - ItemType.Artifact1_Piece + 1}/piece",
-        ItemType.Shoes => MoreSheet + "/shoes",
-        ItemType.Hourglass => MoreSheet + "/hourglass",
-        ItemType.SkinToken => MoreSheet + "/token",
-        ItemType.AbyssEssence => MoreSheet + "/abyss_essence",
-        ItemType.Chaosshard => MoreSheet + "/chaosshard",
-        ItemType.BuffDebuff => MoreSheet + "/altar",
-        ItemType.DropStar => MoreSheet + "/star",
-        ItemType.LifeLeaves => MoreSheet + "/leaves",
-        _ => null,
-    };
-
     /// <summary>The sheet of the pickups beyond gold, hearts, keys and essences.</summary>
     public const string MoreSheet = "pickups";
 
+    /// <summary>A pickup's picture from the interface's tables, when the game screen is not there to ask.</summary>
     public static Engine.Rendering.Sprite? Get(Engine.Assets.ResourceRegistry resources, ItemType kind, int value) =>
-        SpriteName(kind, value) is { } name ? resources.Get<Engine.Rendering.Sprite>(name) : null;
+        resources.Get<UI.SpriteTables>(UI.SpriteTables.ResourceName)?.GetItemSprite(kind, value);
 }

@@ -38,7 +38,9 @@ public static class PickupDrops
         switch (row.item)
         {
             case DropItem.Gold:
-                return MakeItem(ItemType.Gold, at.GoldOf(count), at.Cell, at.Room);
+                var gold = MakeItem(ItemType.Gold, at.GoldOf(count), at.Cell, at.Room);
+                if (gold is not null && Singletons.buffDebuffManager is { IsGoldBomb: true } altars && altars.IsAlive()) gold.GoldBombStart();
+                return gold;
             case DropItem.Heart:
                 return MakeItem(ItemType.Heart, count, at.Cell, at.Room);
             case DropItem.HeartSlot:

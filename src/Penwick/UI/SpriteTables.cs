@@ -26,6 +26,8 @@ public sealed class SpriteTables
     public const string AlterSpriteData = nameof(AlterSpriteData);
     public const string SynergySpriteData = nameof(SynergySpriteData);
     public const string PlayerSpriteData = nameof(PlayerSpriteData);
+    public const string ArtifactSpriteData = nameof(ArtifactSpriteData);
+    public const string StoneSpriteData = nameof(StoneSpriteData);
 
     /// <summary>The first picture number of the monster essences in the dropped items' table.</summary>
     public const int EssenceItemIcon = 12;
@@ -38,6 +40,8 @@ public sealed class SpriteTables
         [AlterSpriteData] = typeof(AlterType),
         [SynergySpriteData] = typeof(SynergyType),
         [PlayerSpriteData] = typeof(PlayerType),
+        [ArtifactSpriteData] = null,
+        [StoneSpriteData] = null,
     };
 
     readonly Dictionary<string, Dictionary<int, Sprite>> _tables = new();
@@ -106,6 +110,27 @@ public sealed class SpriteTables
     public Sprite? InventoryItemIcon(InventoryItemType kind) => Get(InventoryItemSpriteData, (int)kind);
     public Sprite? EnemyIcon(int type) => Get(EnemySpriteData, type);
     public Sprite? AlterIcon(int type) => Get(AlterSpriteData, type);
+
+    /// <summary>
+    /// The picture of an item kind, as a pickup on the grid shows it and the panels that list
+    /// items: gold by amount (up to 5, 50, 100, more), hearts by amount (1, 2, more), an altar by
+    /// its kind (<paramref name="value"/>), artifact pieces and stones from their own tables, the
+    /// rest by their picture number. None for a kind without a picture.
+    /// </summary>
+    public Sprite? GetItemSprite(ItemType kind, int value) => kind switch
+    {
+        ItemType.Gold => Get(ItemSpriteData, value <= 5 ? 0 : value <= 50 ? 1 : value <= 100 ? 2 : 3),
+        ItemType.Heart => Get(ItemSpriteData, value == 1 ? 4 : value == 2 ? 5 : 6),
+        ItemType.HeartSlot => Get(ItemSpriteData, 7),
+        ItemType.BuffDebuff => AlterIcon(value),
+        ItemType.BronzeKey or ItemType.SilverKey or ItemType.GoldKey => Get(ItemSpriteData, 8 + (kind - ItemType.BronzeKey)),
+        ItemType.Shoes => Get(ItemSpriteData, 11),
+        >= ItemType.MonsterEssence1 and <= ItemType.MonsterEssence6 => Get(ItemSpriteData, EssenceItemIcon + (kind - ItemType.MonsterEssence1)),
+        >= ItemType.Artifact1_Piece and <= ItemType.Artifact4_Piece => Get(ArtifactSpriteData, kind - ItemType.Artifact1_Piece),
+        >= ItemType.StoneA and <= ItemType.StoneH => Get(StoneSpriteData, kind - ItemType.StoneA),
+        >= ItemType.Hourglass and <= ItemType.LifeLeaves => Get(ItemSpriteData, 18 + (kind - ItemType.Hourglass)),
+        _ => null,
+    };
 
     /// <summary>A monster essence's picture, for essences 1 to 6 (0 to 5); none for any other value.</summary>
     public Sprite? GetEssenceSprite(int essence) => essence is >= 0 and <= 5 ? Get(ItemSpriteData, EssenceItemIcon + essence) : null;

@@ -226,6 +226,9 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     public void ShowNew() => Menu?.ShowNewPin(4);
 
+    /// <summary>An item kind's picture (gold and hearts by amount, an altar by its kind), for pickups and item panels.</summary>
+    public Sprite? GetItemSprite(Penwick.Altars.ItemType kind, int value) => SpriteTables.GetItemSprite(kind, value);
+
     /// <summary>A monster essence's icon (essences 1 to 6 as 0 to 5), for the dungeon master's panel.</summary>
     public Sprite? GetEssenceSprite(int essence) => SpriteTables.GetEssenceSprite(essence);
 

@@ -32,7 +32,6 @@ public class SceneLinkGuardTests
         ["UIManager.OpenRevivePopup"] = "the revive popup (UIManager.RevivePopup)",
         ["StepRules.PerStep"] = "BuffDebuffManager",
         ["StepRules.RoomEntered"] = "BuffDebuffManager",
-        ["StepRules.RoomLeft"] = "BuffDebuffManager",
     };
 
     [Fact]

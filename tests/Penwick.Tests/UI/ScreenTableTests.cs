@@ -22,7 +22,7 @@ public class ScreenTableTests
     }
 
     static string Table(string inventory, string items = "{}", string enemies = "{}") =>
-        $"{{\"InventoryItemSpriteData\": {inventory}, \"ItemSpriteData\": {items}, \"EnemySpriteData\": {enemies}, \"AlterSpriteData\": {{}}, \"SynergySpriteData\": {{}}, \"PlayerSpriteData\": {{}}}}";
+        $"{{\"InventoryItemSpriteData\": {inventory}, \"ItemSpriteData\": {items}, \"EnemySpriteData\": {enemies}, \"AlterSpriteData\": {{}}, \"SynergySpriteData\": {{}}, \"PlayerSpriteData\": {{}}, \"ArtifactSpriteData\": {{}}, \"StoneSpriteData\": {{}}}}";
 
     static readonly string[] Kinds = Enum.GetValues<InventoryItemType>()
         .Where(k => k is not (InventoryItemType.Total or InventoryItemType.AbyssBetaGoldKey or InventoryItemType.AbyssBetaChaosshard)).Select(k => k.ToString()).ToArray();

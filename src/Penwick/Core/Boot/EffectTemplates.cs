@@ -60,6 +60,7 @@ public static class EffectTemplates
         [Particles.PoisonBreath] = BossEffects + "/poisonbreath",
         [Particles.ItemLoot] = "itemloot",
         [Particles.AttackDefenceUp] = "attdefup",
+        [Particles.GoldBomb] = "goldbomb",
     };
 
     public const string BossEffects = "boss_effects";

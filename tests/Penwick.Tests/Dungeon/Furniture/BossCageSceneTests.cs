@@ -13,14 +13,14 @@ namespace Penwick.Tests.Dungeon.Furniture;
 
 /// <summary>
 /// A boss room with a cage, entered through the camp's gate in the Game scene as the executable
-/// builds it; a slime stands in for the boss and calls the check a boss makes on entering.
+/// builds it; a slime, the room's middle boss, stands in for a boss and calls the check a boss makes on entering.
 /// </summary>
 public class BossCageSceneTests
 {
     const string RoomText = """
-        room Boss_StandIn
+        room MiddleBoss_StandIn
         kind boss
-        boss StandIn
+        boss Slime
         ground
         ####.#####
         #........#
@@ -42,7 +42,7 @@ public class BossCageSceneTests
     {
         var game = Open();
         var grid = Singletons.gridManager!;
-        var file = RoomFileParser.Parse(RoomText.Replace("        ", ""), "rooms/boss_standin.room");
+        var file = RoomFileParser.Parse(RoomText.Replace("        ", ""), "rooms/middleboss_standin.room");
         var template = RoomTemplateBuilder.Build(file, new RoomTiles(game.World.Resources));
         var holder = new SceneObject("TestTemplates", grid.Owner);
         holder.SetActive(false);
@@ -53,8 +53,8 @@ public class BossCageSceneTests
         camp.exitGate!.connectMap = grid.CreateRoom(proto);
         var move = Hero.GetComponent<PlayerMove>()!;
         move.StartSequence(move.MapChange(camp.exitGate), PlayerMove.MapChangeRoutine);
-        for (int i = 0; i < 600 && !(Room.Name.StartsWith("Boss_StandIn") && Singletons.gameManager!.FloorStart); i++) game.Step();
-        Assert.StartsWith("Boss_StandIn", Room.Name);
+        for (int i = 0; i < 600 && !(Room.Name.StartsWith("MiddleBoss_StandIn") && Singletons.gameManager!.FloorStart); i++) game.Step();
+        Assert.StartsWith("MiddleBoss_StandIn", Room.Name);
         Hero.SetHP(99);
         return game;
     }
