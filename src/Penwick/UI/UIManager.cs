@@ -149,6 +149,9 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         if (Stats is not null) StartSequence(Stats.Refresh(), "StatRefresh");
         // The sound manager reads its options in its own start step, before this one.
         SetOption();
+        // Built behind the splash, the label was written while the splash's record chose the
+        // language; the scene is live now and reads the player's own.
+        StageNameSet();
         DailyCheck.Apply(DailyButton);
         Exchange?.Offer();
     }

@@ -31,6 +31,8 @@ public class SplashTests
     public void The_start_goes_through_the_splash_to_the_camp_in_its_timeline()
     {
         using var game = new GameFixture();
+        // A stored language that is not the fresh record's: the camp built behind the splash must speak it.
+        GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, (int)LanguageCode.Germany);
         var content = GameContent.Load(game.World, GameTexts.All());
         game.World.Ui.DefaultMetrics = new Penwick.Engine.Text.PixelFontMetrics(content.Font);
         SplashScene.Register(game.World);
@@ -71,5 +73,7 @@ public class SplashTests
         Assert.IsType<MapLobby>(Singletons.gridManager!.curMap);
         Assert.False(Singletons.transitionManager!.IsCoverShowing);
         Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Contains(Singletons.stringManager!.GetString("Camp"), Singletons.uiManager!.StageLabel!.FloorText!.Text);
+        Assert.Contains("Lager", Singletons.uiManager.StageLabel.FloorText.Text);
     }
 }
