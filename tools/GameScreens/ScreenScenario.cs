@@ -120,6 +120,9 @@ public sealed class ScreenScenario : Component
                     door.connectMapIndex = map.mapIndex;
                     door.connectMap = null;
                 }
+        move.StartSequence(move.MapChange(door), "MapChange");
+    }
+
     // From the stage's first room through a door retargeted to the altar room, then a step in
     // and two to the left to stand beside an altar (its line shows), and for the take a bump into it.
     void AltarSteps()
