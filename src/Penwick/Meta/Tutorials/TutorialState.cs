@@ -47,7 +47,7 @@ public static class TutorialState
         if (Index(TutorialKind.Camp5) is { } five && five != 0) return false;
         if (Index(TutorialKind.Death) is { } death && (charge ? death != 0 : death is not (0 or 4))) return false;
         if (Index(TutorialKind.FirstClear) is { } clear && clear is not (0 or 3) && !roomHasEnemies) return false;
-        if (Exists(TutorialKind.Stone) || Exists(TutorialKind.Battle)) return false;
+        if (Get(TutorialKind.Stone) is PagedTutorial { IsShowing: true } || Get(TutorialKind.Battle) is PagedTutorial { IsShowing: true }) return false;
         return true;
     }
 
