@@ -68,6 +68,9 @@ public static class TutorialState
     /// <summary>The new-altar toast: not while tutorial 4 runs.</summary>
     public static bool NewAltarToastShown => !Exists(TutorialKind.Stage4);
 
+    /// <summary>The room still holds a living monster or a summoned one (the first-clear and stone tutorials wait for neither).</summary>
+    public static bool RoomHoldsEnemies(Penwick.Dungeon.Map? room) => room is not null && (room.MortalMonsterCount > 0 || room.ghostList.Count > 0);
+
     /// <summary>Forgets every manager (a test's fresh start).</summary>
     public static void Clear() => Array.Clear(Present);
 }

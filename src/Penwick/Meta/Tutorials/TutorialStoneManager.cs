@@ -14,7 +14,7 @@ public sealed class TutorialStoneManager : PagedTutorial
 
     IEnumerator WhenRoomClear()
     {
-        while (Singletons.gridManager?.curMap is { } room && (room.MortalMonsterCount > 0 || room.ghostList.Count > 0)) yield return null;
+        while (TutorialState.RoomHoldsEnemies(Singletons.gridManager?.curMap)) yield return null;
         ShowPopup();
     }
 }
