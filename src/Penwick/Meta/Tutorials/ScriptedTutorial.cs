@@ -97,18 +97,34 @@ public abstract class ScriptedTutorial : TutorialManager
 
     /// <summary>
     /// Types the string-table line of <paramref name="key"/> (formatted with <paramref name="args"/>)
-    /// into a text and its shadow side by side, and ends when the shadow's typing ends.
+    /// into a text and its shadow side by side, and ends when the typing ends.
     /// </summary>
     protected IEnumerator TypeLine(UiText? text, UiText? shadow, string key, bool skip = true, bool autoEnd = true, params object[] args)
     {
         var typewriter = Singletons.textController;
         if (!typewriter.IsAlive()) yield break;
         string line = Singletons.stringManager is { } strings && strings.IsAlive() ? strings.GetString(key) : key;
-        if (args.Length > 0) line = string.Format(System.Globalization.CultureInfo.InvariantCulture, line, args);
+        if (args.Length > 0) line = Formatted(key, line, args);
         _text = line;
         var lines = new[] { line };
-        if (text is not null) StartSequence(typewriter.TextControl(text, lines, skip, autoEnd));
-        if (shadow is not null) yield return StartSequence(typewriter.TextControl(shadow, lines, skip, autoEnd));
+        // The two runs end together; a box without a shadow (the opening's) waits for its text.
+        var typing = text is null ? null : StartSequence(typewriter.TextControl(text, lines, skip, autoEnd));
+        if (shadow is not null) typing = StartSequence(typewriter.TextControl(shadow, lines, skip, autoEnd));
+        if (typing is not null) yield return typing;
+    }
+
+    /// <summary>The line with its blanks filled; a translation whose blanks are broken shows as written.</summary>
+    static string Formatted(string key, string line, object[] args)
+    {
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, line, args);
+        }
+        catch (FormatException)
+        {
+            Penwick.Engine.Diagnostics.Log.Warning($"string {key} has a broken blank; shown as written");
+            return line;
+        }
     }
 
     /// <summary>Shows or hides a box; a hidden box is emptied.</summary>
