@@ -35,7 +35,7 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
 
     /// <summary>The tutorials' input gate (no tutorial present: every input passes).</summary>
     public bool TutorialAllows(InputGateColumn column) =>
-        Penwick.Meta.TutorialState.InputAllows(column, Singletons.gridManager?.curMap is { } room && room.MortalMonsterCount > 0);
+        Penwick.Meta.TutorialState.InputAllows(column, Penwick.Meta.TutorialState.RoomHoldsEnemies(Singletons.gridManager?.curMap));
 
     static GameManager? Game => Singletons.gameManager.IsAlive() ? Singletons.gameManager : null;
 }

@@ -10,6 +10,7 @@ namespace Penwick.Save;
 ///   the archive holds either the old text or the new one, never a mix.
 /// - A temporary file left by an interrupted write is overwritten by the next write and never read.
 /// - Reading refuses a file larger than the decoder would accept, without reading it.
+/// - An archive moved aside keeps its text under a timestamped name beside it and is never read again.
 /// </summary>
 public sealed class FileCloudArchive : ICloudArchive
 {
@@ -70,6 +71,16 @@ public sealed class FileCloudArchive : ICloudArchive
             TryDelete(TemporaryPath);
             throw;
         }
+    }
+
+    public string? MoveAside()
+    {
+        if (!File.Exists(FilePath)) return null;
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string target = FilePath + ".unreadable-" + stamp;
+        for (int n = 2; File.Exists(target); n++) target = FilePath + ".unreadable-" + stamp + "-" + n;
+        File.Move(FilePath, target);
+        return target;
     }
 
     static void TryDelete(string path)

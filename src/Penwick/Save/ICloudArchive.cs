@@ -11,4 +11,10 @@ public interface ICloudArchive
 
     /// <summary>Replaces the stored text; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure.</summary>
     void Write(string text);
+
+    /// <summary>
+    /// Renames the stored text out of the way, keeping it for the player; returns where it went, or
+    /// null when nothing was stored. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure.
+    /// </summary>
+    string? MoveAside();
 }

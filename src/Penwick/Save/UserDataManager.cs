@@ -16,6 +16,7 @@ namespace Penwick.Save;
 ///   write failed; an auto-save shows neither.
 /// - A load applies a record only when the whole archive has parsed; otherwise the store and the
 ///   preview are untouched.
+/// - A save over an archive that cannot be read first moves that copy aside, so it is never lost.
 /// </summary>
 public sealed class UserDataManager : Singleton<UserDataManager>
 {
@@ -115,6 +116,7 @@ public sealed class UserDataManager : Singleton<UserDataManager>
         string encoded = UserDataCodec.Encode(UserData);
         try
         {
+            MoveAsideUnreadable();
             Archive.Write(encoded);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -124,6 +126,20 @@ public sealed class UserDataManager : Singleton<UserDataManager>
             return;
         }
         SaveResult(true);
+    }
+
+    /// <summary>
+    /// A copy the game cannot read is kept, renamed, before a save replaces it, so a damaged
+    /// archive is never lost by saving over it; one that cannot be moved fails the save untouched.
+    /// </summary>
+    void MoveAsideUnreadable()
+    {
+        if (Archive.TryRead(out string? text, out string problem))
+        {
+            if (text is null || UserDataCodec.TryDecode(text, Clock(), out _, out problem)) return;
+        }
+        string? movedTo = Archive.MoveAside();
+        if (movedTo is not null) Log.Warning("CloudSave : the archive " + PrintableText.Escape(problem) + "; moved it aside to " + PrintableText.Escape(movedTo));
     }
 
     /// <summary>Shows a save's outcome, except after an auto-save.</summary>

@@ -72,4 +72,5 @@ sealed class FailingArchive : ICloudArchive
 {
     public bool TryRead(out string? text, out string problem) { text = null; problem = ""; return true; }
     public void Write(string text) => throw new IOException("disk full");
+    public string? MoveAside() => null;
 }

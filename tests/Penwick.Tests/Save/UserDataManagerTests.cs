@@ -118,13 +118,16 @@ public class UserDataManagerTests : IDisposable
         CreateInfomation().Gold = 50;
         var manager = CreateManager();
         manager.Save();
+        manager.Save(); // a readable copy is simply replaced
+        Assert.Empty(MovedAside());
         string good = File.ReadAllText(FileArchive.FilePath);
-        File.WriteAllText(FileArchive.FilePath, damage switch
+        string damaged = damage switch
         {
             "half" => good[..(good.Length / 2)],
             "garbage" => "\u0000\u00ff{{{",
             _ => "",
-        });
+        };
+        File.WriteAllText(FileArchive.FilePath, damaged);
         Singletons.infomation!.Gold = 75;
         string before = Snapshot(Store);
 
@@ -134,7 +137,17 @@ public class UserDataManagerTests : IDisposable
         Assert.Equal(CloudLoadResult.Unreadable, fresh.Load());
         Assert.Equal(before, Snapshot(Store));
         Assert.Equal(75, Singletons.infomation.Gold);
+
+        // A save keeps the damaged copy beside the archive, then replaces it.
+        fresh.Save();
+        Assert.Equal(new[] { damaged }, MovedAside().Select(File.ReadAllText));
+        Singletons.infomation.Gold = 1;
+        Assert.Equal(CloudLoadResult.Loaded, fresh.Load());
+        Assert.Equal(75, Singletons.infomation.Gold);
     }
+
+    static string[] MovedAside() =>
+        Directory.GetFiles(Path.GetDirectoryName(FileArchive.FilePath)!, FileCloudArchive.FileName + ".unreadable-*");
 
     [Fact]
     public void Offline_nothing_is_saved_or_loaded_and_only_the_player_hears_of_it()

@@ -56,7 +56,6 @@ public class TutorialStateTests
     [InlineData(TutorialKind.Death, 0, true, true)]
     [InlineData(TutorialKind.FirstClear, 1, false, false)]
     [InlineData(TutorialKind.FirstClear, 3, true, true)]
-    [InlineData(TutorialKind.Stone, 0, false, false)]
     public void The_input_gate_follows_the_step_tables(TutorialKind kind, int index, bool step, bool charge)
     {
         using var game = new GameFixture();

@@ -47,7 +47,7 @@ public static class TutorialState
         if (Index(TutorialKind.Camp5) is { } five && five != 0) return false;
         if (Index(TutorialKind.Death) is { } death && (charge ? death != 0 : death is not (0 or 4))) return false;
         if (Index(TutorialKind.FirstClear) is { } clear && clear is not (0 or 3) && !roomHasEnemies) return false;
-        if (Exists(TutorialKind.Stone) || Exists(TutorialKind.Battle)) return false;
+        if (Get(TutorialKind.Stone) is PagedTutorial { IsShowing: true } || Get(TutorialKind.Battle) is PagedTutorial { IsShowing: true }) return false;
         return true;
     }
 
@@ -67,6 +67,9 @@ public static class TutorialState
 
     /// <summary>The new-altar toast: not while tutorial 4 runs.</summary>
     public static bool NewAltarToastShown => !Exists(TutorialKind.Stage4);
+
+    /// <summary>The room still holds a living monster or a summoned one (the first-clear and stone tutorials wait for neither).</summary>
+    public static bool RoomHoldsEnemies(Penwick.Dungeon.Map? room) => room is not null && (room.MortalMonsterCount > 0 || room.ghostList.Count > 0);
 
     /// <summary>Forgets every manager (a test's fresh start).</summary>
     public static void Clear() => Array.Clear(Present);
