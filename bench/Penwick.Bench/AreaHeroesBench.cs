@@ -45,52 +45,53 @@ public static class AreaHeroesBench
 
     static void Measure(string hero, int level, bool why, Action<ScriptedInput, int> script, string what, int cycle = 60)
     {
-        DirectoryInfo? folder = null;
         try
         {
-            var input = new ScriptedInput();
-            using var world = HeroesBench.OpenCamp(hero, input, out folder, level);
-            var room = Singletons.gridManager!.curMap!;
-            var player = Singletons.gameManager!.CurHero!;
-            var above = room.nodes[player.ThisNode!.x, player.ThisNode.y + 1];
-            Populate(room, above, player.ThisNode);
-            long hpBefore = Total();
-
-            int frame = 0;
-            void Frame()
-            {
-                script(input, frame++ % cycle);
-                world.Step(Dt);
-            }
-            for (int i = 0; i < WarmFrames; i++) Frame();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            using var sampler = why ? new AllocationSampler() : null;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            double best = double.MaxValue;
-            var total = Stopwatch.StartNew();
-            var one = new Stopwatch();
-            for (int i = 0; i < Measured; i++)
-            {
-                one.Restart();
-                Frame();
-                best = Math.Min(best, one.Elapsed.TotalMilliseconds * 1000);
-            }
-            double mean = total.Elapsed.TotalMilliseconds * 1000 / Measured;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            long dealt = hpBefore - Total();
-            if (dealt <= 0) throw new InvalidOperationException($"{hero} struck nothing");
-
-            Console.WriteLine($"heroes, {hero} {what}: {Measured} frames (60 s) stepped without drawing, {dealt} HP dealt in all");
-            Console.WriteLine($"  mean {mean:F1} us/frame, best {best:F1} us/frame");
-            Console.WriteLine($"  allocated per frame: {(double)allocated / Measured:F1} bytes");
-            sampler?.Print();
+            BenchGame.RunAsHero(hero, level, (world, input, content) => MeasureIn(world, input, hero, why, script, what, cycle));
         }
         finally
         {
             _crowd.Clear();
-            if (folder is not null) HeroesBench.Close(folder);
         }
+    }
+
+    static void MeasureIn(World world, ScriptedInput input, string hero, bool why, Action<ScriptedInput, int> script, string what, int cycle)
+    {
+        var room = Singletons.gridManager!.curMap!;
+        var player = Singletons.gameManager!.CurHero!;
+        var above = room.nodes[player.ThisNode!.x, player.ThisNode.y + 1];
+        Populate(room, above, player.ThisNode);
+        long hpBefore = Total();
+
+        int frame = 0;
+        void Frame()
+        {
+            script(input, frame++ % cycle);
+            world.Step(Dt);
+        }
+        for (int i = 0; i < WarmFrames; i++) Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        using var sampler = why ? new AllocationSampler() : null;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        double best = double.MaxValue;
+        var total = Stopwatch.StartNew();
+        var one = new Stopwatch();
+        for (int i = 0; i < Measured; i++)
+        {
+            one.Restart();
+            Frame();
+            best = Math.Min(best, one.Elapsed.TotalMilliseconds * 1000);
+        }
+        double mean = total.Elapsed.TotalMilliseconds * 1000 / Measured;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long dealt = hpBefore - Total();
+        if (dealt <= 0) throw new InvalidOperationException($"{hero} struck nothing");
+
+        Console.WriteLine($"heroes, {hero} {what}: {Measured} frames (60 s) stepped without drawing, {dealt} HP dealt in all");
+        Console.WriteLine($"  mean {mean:F1} us/frame, best {best:F1} us/frame");
+        Console.WriteLine($"  allocated per frame: {(double)allocated / Measured:F1} bytes");
+        sampler?.Print();
     }
 
     static long Total()

@@ -1,7 +1,9 @@
+using Penwick.Core;
 using Penwick.Core.Boot;
 using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Input;
+using Penwick.Engine.Text;
 using Penwick.Save;
 
 namespace Penwick.Bench;
@@ -33,8 +35,25 @@ static class BenchGame
         }
         finally
         {
+            AppPlatform.Reset();
             GameStore.Close();
             try { folder.Delete(recursive: true); } catch (IOException) { }
         }
     }
+
+    /// <summary>
+    /// <see cref="Run"/> with <paramref name="hero"/> stored as the chosen one at
+    /// <paramref name="level"/>, the pixel font measuring texts, the songs rendered, and a wall
+    /// clock that follows the world's unscaled time.
+    /// </summary>
+    public static void RunAsHero(string hero, int level, Action<World, ScriptedInput, GameContent> bench) =>
+        Run(bench, beforeScene: (world, content) =>
+        {
+            GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, hero);
+            if (Enum.TryParse<Penwick.Heroes.PlayerType>(hero, out var kind)) GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)kind], level);
+            var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
+            AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
+        });
 }

@@ -58,7 +58,7 @@ public static class HeroesBench
     /// </summary>
     static void MeasureAmongMonsters(string heroName, bool why)
     {
-        BenchGame.Run((world, input, content) =>
+        BenchGame.RunAsHero(heroName, 0, (world, input, content) =>
         {
             var room = BenchRooms.EnterStageRoom(world);
             var (hero, _) = BenchRooms.Populate(room, CrowdKinds, Crowd);
@@ -106,51 +106,13 @@ public static class HeroesBench
             Console.WriteLine($"  mean {mean:F1} us/frame; the monsters lost {dealt} HP");
             Console.WriteLine($"  allocated per frame: {(double)allocated / Measured:F1} bytes (goal 0 steady)");
             sampler?.Print();
-        }, beforeScene: (world, content) =>
-        {
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
-            GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, heroName);
         });
-    }
-
-    /// <summary>
-    /// The Game scene as the executable builds it, with <paramref name="hero"/> stored as the
-    /// chosen one at <paramref name="level"/>, settled for 5 s in the camp; <see cref="Close"/> after.
-    /// </summary>
-    public static World OpenCamp(string hero, ScriptedInput input, out DirectoryInfo folder, int level = 0)
-    {
-        Log.EchoToConsole = false;
-        folder = Directory.CreateTempSubdirectory("penwick-bench-");
-        GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
-        GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, hero);
-        if (Enum.TryParse<Penwick.Heroes.PlayerType>(hero, out var kind)) GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)kind], level);
-        var world = new World(new WorldOptions { Seed = 1, Input = input });
-        var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
-        AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
-        var content = GameContent.Load(world, GameTexts.All());
-        world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-        foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
-        GameScene.Register(world);
-        world.Scenes.LoadNow(GameScene.Name);
-        for (int i = 0; i < 300; i++) world.Step(Dt);
-        return world;
-    }
-
-    public static void Close(DirectoryInfo folder)
-    {
-        AppPlatform.Reset();
-        GameStore.Close();
-        try { folder.Delete(recursive: true); } catch (IOException) { }
     }
 
     static void Measure(string hero, bool why)
     {
-        DirectoryInfo? folder = null;
-        try
+        BenchGame.RunAsHero(hero, 0, (world, input, content) =>
         {
-            var input = new ScriptedInput();
-            using var world = OpenCamp(hero, input, out folder);
             // One step west of the entry: the tree stands two cells up.
             input.Press(Key.A);
             world.Step(Dt);
@@ -191,10 +153,6 @@ public static class HeroesBench
             Console.WriteLine($"  mean {mean:F1} us/frame, best {best:F1} us/frame");
             Console.WriteLine($"  allocated per frame: {(double)allocated / Measured:F1} bytes");
             sampler?.Print();
-        }
-        finally
-        {
-            if (folder is not null) Close(folder);
-        }
+        });
     }
 }
