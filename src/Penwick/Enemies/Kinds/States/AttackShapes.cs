@@ -17,6 +17,10 @@ public static class AttackShapes
     static readonly (int dx, int dy)[] FrontRight = { (1, 0), (1, 1), (1, -1), (2, 0), (2, 1), (2, -1) };
     static readonly (int dx, int dy)[] FrontUp = { (0, 1), (1, 1), (-1, 1), (0, 2), (1, 2), (-1, 2) };
     static readonly (int dx, int dy)[] FrontDown = { (0, -1), (1, -1), (-1, -1), (0, -2), (1, -2), (-1, -2) };
+    static readonly (int dx, int dy)[] SweepLeft = { (0, 1), (0, -1), (-1, 0), (-1, 1), (-1, -1), (-2, 0), (-2, 1), (-2, -1) };
+    static readonly (int dx, int dy)[] SweepRight = { (0, 1), (0, -1), (1, 0), (1, 1), (1, -1), (2, 0), (2, 1), (2, -1) };
+    static readonly (int dx, int dy)[] SweepUp = { (1, 0), (-1, 0), (0, 1), (1, 1), (-1, 1), (0, 2), (1, 2), (-1, 2) };
+    static readonly (int dx, int dy)[] SweepDown = { (1, 0), (-1, 0), (0, -1), (1, -1), (-1, -1), (0, -2), (1, -2), (-1, -2) };
 
     /// <summary>Clears <paramref name="into"/> and marks the shape's cells; the front block follows <paramref name="facing"/>.</summary>
     public static void Fill(List<Node> into, AttackShape shape, Node monster, Node hero, Direction facing)
@@ -36,6 +40,16 @@ public static class AttackShapes
                     Direction.Right => FrontRight,
                     Direction.Up => FrontUp,
                     _ => FrontDown,
+                });
+                break;
+            case AttackShape.KnightSweep:
+                if (hero.index == monster.index) break;
+                Add(into, monster, facing switch
+                {
+                    Direction.Left => SweepLeft,
+                    Direction.Right => SweepRight,
+                    Direction.Up => SweepUp,
+                    _ => SweepDown,
                 });
                 break;
         }
