@@ -60,7 +60,8 @@ public sealed class Boss_WhiteKnight : Enemy_Melee, IBossKind<Boss_WhiteKnight>
     {
         if (_sharing || raw <= 0) return;
         var grid = Singletons.gridManager;
-        if (!grid.IsAlive() || grid.curMap is not { } room) return;
+        var room = grid.IsAlive() ? grid.curMap : null;
+        if (room is null) return;
         Group.Clear();
         foreach (var enemy in room.enemyList)
             if (enemy is Boss_WhiteKnight other && other != this && other.enemyType == MonsterType.WhiteKnightGeneral) Group.Add(other);
