@@ -35,10 +35,15 @@ public sealed class Boss_WhiteKnight : Enemy_Melee, IBossKind<Boss_WhiteKnight>
     public static State<Boss_WhiteKnight> FightState => Boss_WhiteKnight_State.Fight.instance;
     public static State<Boss_WhiteKnight> DieState => Boss_WhiteKnight_State.Die.instance;
 
+    /// <summary>Its own bar floats this far under the height its wind-up mark shows at: over the helm of its two-cell body.</summary>
+    public const float BarBelowMark = 0.1f;
+
     protected override void Init()
     {
         base.Init();
         MachineKind.Make(ref _stateMachine, this);
+        if (hpBarObject.IsAlive() && Data.Height > BarBelowMark)
+            hpBarObject!.LocalPosition = new System.Numerics.Vector3(0f, Data.Height - BarBelowMark, 0f);
     }
 
     protected override void OnEnable() => BossDriver.Enable(this, _stateMachine!, base.OnEnable, marksBoss: false);
