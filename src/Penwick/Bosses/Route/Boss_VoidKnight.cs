@@ -110,25 +110,6 @@ public sealed class Boss_VoidKnight : Enemy_Melee, IBossKind<Boss_VoidKnight>
         base.HPDecrease();
     }
 
-    bool IsBusy()
-    {
-        var current = thisStateMachine.GetCurrentState();
-        return ReferenceEquals(current, FightState) || ReferenceEquals(current, SkillState) || ReferenceEquals(current, DieState);
-    }
-
-    /// <summary>The gate every cast passes: the floor in play, not frozen (else false: skip this cast), a free moment, then held in Skill.</summary>
-    IEnumerator Gate(bool[] go)
-    {
-        go[0] = false;
-        while (!FloorInPlay) yield return null;
-        if (Frozen) yield break;
-        while (IsBusy()) yield return null;
-        if (!Alive) yield break;
-        thisStateMachine.ChangeState(SkillState);
-        while (thisEnemyMove is { Moveable: false }) yield return null;
-        go[0] = true;
-    }
-
     IEnumerator ThunderLoop()
     {
         var go = new bool[1];
@@ -136,7 +117,7 @@ public sealed class Boss_VoidKnight : Enemy_Melee, IBossKind<Boss_VoidKnight>
         while (Alive && FloorInPlay)
         {
             yield return Yielders.WaitForSeconds(thunderTime);
-            yield return Gate(go);
+            yield return BossSkillGate.Pass(this, SkillState, go);
             if (!go[0]) continue;
             if (thisAnimator is { } animator && animator.IsAlive())
             {
@@ -224,7 +205,7 @@ public sealed class Boss_VoidKnight : Enemy_Melee, IBossKind<Boss_VoidKnight>
         while (Alive && FloorInPlay)
         {
             yield return Yielders.WaitForSeconds(skillTime);
-            yield return Gate(go);
+            yield return BossSkillGate.Pass(this, SkillState, go);
             if (!go[0]) continue;
             bool diagonal = World.Random.Play.Range(0, 2) == 1;
             string ready = diagonal ? DiagonalReadyFlag : CrossReadyFlag;

@@ -33,27 +33,21 @@ public static class AttackShapes
             case AttackShape.Ring: Add(into, monster, RingCells); break;
             case AttackShape.Block3x3: Add(into, monster, BlockCells); break;
             case AttackShape.FrontBlock:
-                if (hero.index == monster.index) break;
-                Add(into, monster, facing switch
-                {
-                    Direction.Left => FrontLeft,
-                    Direction.Right => FrontRight,
-                    Direction.Up => FrontUp,
-                    _ => FrontDown,
-                });
+                if (hero.index != monster.index) Add(into, monster, Ahead(facing, FrontLeft, FrontRight, FrontUp, FrontDown));
                 break;
             case AttackShape.KnightSweep:
-                if (hero.index == monster.index) break;
-                Add(into, monster, facing switch
-                {
-                    Direction.Left => SweepLeft,
-                    Direction.Right => SweepRight,
-                    Direction.Up => SweepUp,
-                    _ => SweepDown,
-                });
+                if (hero.index != monster.index) Add(into, monster, Ahead(facing, SweepLeft, SweepRight, SweepUp, SweepDown));
                 break;
         }
     }
+
+    static (int dx, int dy)[] Ahead(Direction facing, (int, int)[] left, (int, int)[] right, (int, int)[] up, (int, int)[] down) => facing switch
+    {
+        Direction.Left => left,
+        Direction.Right => right,
+        Direction.Up => up,
+        _ => down,
+    };
 
     static void Add(List<Node> into, Node origin, (int dx, int dy)[] cells)
     {
