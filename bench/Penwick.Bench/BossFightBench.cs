@@ -11,7 +11,9 @@ namespace Penwick.Bench;
 /// <summary>
 /// The busiest boss fights in the Game scene, entered through the boss room's door as a player
 /// would: "boss slimeking" (the king split into its four babies, all at the hero) and "boss
-/// gorgon" (below 30 %: breath, novas and the 2 x 3 strike). The hero stands next to the boss with
+/// gorgon" (below 30 %: breath, novas and the 2 x 3 strike), and the knights and the rich with
+/// HP that outlasts the measure ("boss darkknight", "voidknight" with its thunder and beams,
+/// "whiteknights", "rich" with its call-ups). The hero stands next to the boss with
 /// HP enough that nothing fells him. First the logic alone, headless: time and bytes per frame;
 /// then, in a real window (xvfb-run on a machine without a display), uncapped: mean and p99 frame
 /// time and bytes per frame (goals as the busy room's: 8 ms, 16.7 ms, 0 B).
@@ -28,6 +30,10 @@ public static class BossFightBench
     {
         ["slimeking"] = ("Boss_SlimeKing", 0),
         ["gorgon"] = ("Boss_Gorgon", 3),
+        ["darkknight"] = ("Boss_DarkKnightGeneral", 2),
+        ["voidknight"] = ("Boss_VoidKnight", 7),
+        ["whiteknights"] = ("MiddleBoss_WhiteKnightGeneral", 8),
+        ["rich"] = ("MiddleBoss_Rich", 1),
     };
 
     public static void Run(string name, bool why = false)
@@ -55,6 +61,15 @@ public static class BossFightBench
                 boss.MaxHP = 1_000_000;
                 boss.HP = Boss_Gorgon.LowHpThreshold(boss.MaxHP);
                 boss.Shield = 0;
+            }
+            else
+            {
+                // The knights and the rich fight on for the whole measure: every body with HP to spare.
+                foreach (var body in room.enemyList.OfType<Enemy>())
+                {
+                    body.MaxHP = 1_000_000;
+                    body.HP = body.MaxHP;
+                }
             }
             var (best, median, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
             Console.WriteLine($"boss {name}, {room.Owner.Name.Replace("(Clone)", "")}: {room.enemyList.Count} monsters in the room, boss HP {boss.HP}, hero HP {hero.HP}");

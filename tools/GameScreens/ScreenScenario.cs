@@ -13,6 +13,7 @@ public sealed class ScreenScenario : Component
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
         + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
+        + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, "
         + "altar-room, altar-take, altar-paper";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
@@ -23,6 +24,10 @@ public sealed class ScreenScenario : Component
         ["boss-box"] = ("MiddleBoss_EnemyBox1", 0),
         ["boss-gorgon"] = ("Boss_Gorgon", 3),
         ["boss-ghostking"] = ("Boss_GhostKing", 1),
+        ["boss-darkknight"] = ("Boss_DarkKnightGeneral", 2),
+        ["boss-voidknight"] = ("Boss_VoidKnight", 7),
+        ["boss-whiteknights"] = ("MiddleBoss_WhiteKnightGeneral", 8),
+        ["boss-rich"] = ("MiddleBoss_Rich", 1),
     };
     /// <summary>The altar room the altar screens walk into.</summary>
     public const string AltarRoom = "Special_Alter_Cross";

@@ -99,10 +99,36 @@ public sealed class BossFight : IDisposable
         if (goal is null) return;
         if (best == 1)
         {
+            if (AvoidsFront && goal.tile?.character is Enemy guarded && Faces(guarded, own) && SideStep(own, goal) is { } side)
+            {
+                Press(side.x - own.x, side.y - own.y);
+                return;
+            }
             Press(goal.x - own.x, goal.y - own.y);
             return;
         }
         if (NextStep(own, goal) is { } next) Press(next.x - own.x, next.y - own.y);
+    }
+
+    /// <summary>The bot never strikes a monster from the side it faces: it steps round to a side first (the generals guard their front).</summary>
+    public bool AvoidsFront { get; set; }
+
+    static bool Faces(Enemy enemy, Node attacker) => enemy.ThisNode is { } n && enemy.Direction switch
+    {
+        Direction.Left => attacker.x < n.x,
+        Direction.Right => attacker.x > n.x,
+        Direction.Up => attacker.y > n.y,
+        Direction.Down => attacker.y < n.y,
+        _ => false,
+    };
+
+    // A free cell beside the hero that is also next to the goal (a diagonal of the goal is never next to it, so this walks round the corner).
+    static Node? SideStep(Node own, Node goal)
+    {
+        bool across = own.x != goal.x;
+        foreach (var next in across ? new[] { own.GetUpperNode(1), own.GetUnderNode(1) } : new[] { own.GetLeftNode(1), own.GetRightNode(1) })
+            if (next?.tile is { } tile && tile.IsFloorTile()) return next;
+        return null;
     }
 
     // The first step of the shortest way over free floor to a cell next to the goal.

@@ -158,27 +158,18 @@ public sealed class Boss_Gorgon : Enemy_Melee, IBossKind<Boss_Gorgon>
 
     IEnumerator SkillLoop()
     {
+        var passed = new bool[1];
         while (!FloorInPlay) yield return null;
         while (Alive && FloorInPlay)
         {
             yield return Yielders.WaitForSeconds(skillTime);
-            while (!FloorInPlay) yield return null;
-            if (Frozen) continue;
-            while (IsBusyForSkill()) yield return null;
-            if (!Alive) yield break;
-            thisStateMachine.ChangeState(SkillState);
-            while (thisEnemyMove is { Moveable: false }) yield return null;
+            yield return BossSkillGate.Pass(this, SkillState, passed);
+            if (!passed[0]) continue;
             _skill = StartSequence(HP > LowHpThreshold(MaxHP) ? Stoned() : Breath(), "Skill");
             while (_skill is { IsFinished: false }) yield return null;
             _skill = null;
             if (Alive) thisStateMachine.ChangeState(IdleState);
         }
-    }
-
-    bool IsBusyForSkill()
-    {
-        var current = thisStateMachine.GetCurrentState();
-        return ReferenceEquals(current, FightState) || ReferenceEquals(current, SkillState) || ReferenceEquals(current, DieState);
     }
 
     IEnumerator Charge()

@@ -14,10 +14,14 @@ namespace Penwick.Bosses;
 /// - "skillready" (bool "SkillReady") leads to "skill" ("Skill") and that to "stun" ("Stun"); each
 ///   holds while its bool is set and falls back to Idle when it is not.
 /// - "teleport" ("Teleport") plays once and clears its bool when left, so the boss leaves it by itself.
+/// - "skillready1" ("SkillReady1") is a second charge into "skill", held like "skillready".
+/// - "thunderattack" ("ThunderAttack") and "summon" ("Summon") play once, clear their bool when
+///   left and go back to Idle, so a bool the boss never clears does not play them again.
 /// </summary>
 public static class BossAnimator
 {
     public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport";
+    public const string SkillReady1 = "SkillReady1", ThunderAttack = "ThunderAttack";
 
     public static AnimatorController Build(string sheetPath, ResourceRegistry resources, AnimationClip idle, AnimationClip attack, AnimationClip die)
     {
@@ -37,6 +41,12 @@ public static class BossAnimator
                 .Transition(SheetAnimator.Idle, SkillReady, t => t.WhenTrue(SkillReady))
                 .Transition(SkillReady, Skill, t => t.WhenTrue(Skill))
                 .Transition(SkillReady, SheetAnimator.Idle, t => t.WhenFalse(SkillReady));
+            if (Clip("skillready1") is { } charge1)
+                builder.Bool(SkillReady1)
+                    .State(SkillReady1, charge1, s => s.Loop(true))
+                    .Transition(SheetAnimator.Idle, SkillReady1, t => t.WhenTrue(SkillReady1))
+                    .Transition(SkillReady1, Skill, t => t.WhenTrue(Skill))
+                    .Transition(SkillReady1, SheetAnimator.Idle, t => t.WhenFalse(SkillReady1));
             if (Clip("stun") is { } stun)
                 builder.Bool(Stun)
                     .State(Stun, stun, s => s.Loop(true))
@@ -44,11 +54,19 @@ public static class BossAnimator
                     .Transition(Stun, SheetAnimator.Idle, t => t.WhenFalse(Stun));
             builder.Transition(Skill, SheetAnimator.Idle, t => t.WhenFalse(Skill));
         }
-        if (Clip("teleport") is { } teleport)
-            builder.Bool(Teleport)
-                .State(Teleport, teleport, s => s.Loop(false).With(new CheckAnimation(Teleport)))
-                .Transition(SheetAnimator.Idle, Teleport, t => t.WhenTrue(Teleport))
-                .Transition(Teleport, SheetAnimator.Idle, t => t.AtExitTime());
+        OnceState(builder, Clip("teleport"), Teleport);
+        OnceState(builder, Clip("thunderattack"), ThunderAttack);
+        OnceState(builder, Clip(Enemies.Core.MonsterAnimator.SummonClip), Enemies.Core.MonsterAnimator.Summon);
         return builder.Build();
+    }
+
+    // A clip played once on its bool, which it clears when left.
+    static void OnceState(AnimatorControllerBuilder builder, AnimationClip? clip, string name)
+    {
+        if (clip is null) return;
+        builder.Bool(name)
+            .State(name, clip, s => s.Loop(false).With(new CheckAnimation(name)))
+            .Transition(SheetAnimator.Idle, name, t => t.WhenTrue(name))
+            .Transition(name, SheetAnimator.Idle, t => t.AtExitTime());
     }
 }

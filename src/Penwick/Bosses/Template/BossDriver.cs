@@ -28,9 +28,10 @@ public interface IBossKind<T> : IMachineKind<T> where T : Enemy, IBossKind<T>
 public static class BossDriver
 {
     /// <summary>Marks the boss, runs the enemy core's enable step (through <paramref name="baseEnable"/>), shows the gauge and starts the driver.</summary>
-    public static void Enable<T>(T boss, StateMachine<T> machine, Action baseEnable) where T : Enemy, IBossKind<T>
+    /// <param name="marksBoss">False for a kind that is never the room's boss by itself (the white knights): it keeps its template's flag.</param>
+    public static void Enable<T>(T boss, StateMachine<T> machine, Action baseEnable, bool marksBoss = true) where T : Enemy, IBossKind<T>
     {
-        BossTemplate.Mark(boss);
+        if (marksBoss) BossTemplate.Mark(boss);
         baseEnable();
         BossTemplate.ShowGauge(boss);
         if (!boss.HasLife || boss.IsDrop) return;

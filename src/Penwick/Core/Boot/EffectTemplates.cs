@@ -58,12 +58,15 @@ public static class EffectTemplates
         [Particles.PoisonWave] = BossEffects + "/poisonwave",
         [Particles.PertrificationWave] = BossEffects + "/petrification",
         [Particles.PoisonBreath] = BossEffects + "/poisonbreath",
+        [Particles.VoidThunder] = KnightEffects + "/voidthunder",
+        [Particles.VoidLay] = KnightEffects + "/voidlay",
         [Particles.ItemLoot] = "itemloot",
         [Particles.AttackDefenceUp] = "attdefup",
         [Particles.GoldBomb] = "goldbomb",
     };
 
     public const string BossEffects = "boss_effects";
+    public const string KnightEffects = "knight_effects";
 
     /// <summary>
     /// The effects that loop until their owner gives them back (a bomb's warning held by its

@@ -66,7 +66,14 @@ public static class HeroFactory
         Look(new SceneObject("Back", shackles), res, Penwick.Altars.AltarEffectLooks.ShacklesBack, 999);
         shackles.SetActive(false);
         hero.shacklesObject = shackles;
+        // Crossed arrows over the head while a bolt has reversed the controls.
+        var reverse = new SceneObject("Reverse", obj) { LocalPosition = new Vector3(0f, 1.15f, 0f) };
+        Look(reverse, res, ReverseMark, 2000);
+        reverse.SetActive(false);
+        hero.reverseObject = reverse;
     }
+
+    public const string ReverseMark = "knight_effects/reverse";
 
     static void Look(SceneObject obj, Engine.Assets.ResourceRegistry res, string sprite, int order)
     {

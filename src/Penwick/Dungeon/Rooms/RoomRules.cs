@@ -143,6 +143,9 @@ public static class RoomRules
         "EnemyBox1", "EnemyBox2", "EnemyBox3", "EnemyBox4", "EnemyBox5", "EnemyBox6",
     };
 
+    /// <summary>The boss whose room may hold several of it.</summary>
+    public const string GroupBoss = "WhiteKnightGeneral";
+
     // A boss line names a boss of the game (or, in a middle-boss room, a monster kind), and one spot makes it.
     static void CheckBoss(RoomFile room)
     {
@@ -152,7 +155,11 @@ public static class RoomRules
         if (!Bosses.Contains(boss) && !(middle && MonsterKinds.Contains(boss)))
             throw new RoomDataException(room.Path, line, $"boss {PrintableText.Quote(boss)} is no boss of the game (one of {string.Join(", ", Bosses)}{(middle ? ", or a monster kind" : "")})");
         int spots = Count(room, p => p.What == "monster" && p.Words.Count > 0 && p.Words[0] == boss);
-        if (spots != 1) throw new RoomDataException(room.Path, line, $"one monster spot names the boss {boss}, this room has {spots}");
+        // The white knight generals wear down as a group: their room may hold several, each with its bar.
+        if (boss == GroupBoss ? spots < 1 : spots != 1)
+            throw new RoomDataException(room.Path, line, boss == GroupBoss
+                ? $"at least one monster spot names the boss {boss}, this room has none"
+                : $"one monster spot names the boss {boss}, this room has {spots}");
     }
 
     static void CheckKinds(RoomFile room, RoomPiece p, Func<string, RoomDataException> fail)

@@ -50,6 +50,7 @@ public abstract partial class Enemy
             // A loss beyond the shield is lost, never carried as a negative shield.
             field = shield ? Math.Max(old - d, 0) : old - d;
             OnHitTaken(d);
+            if (!shield) OnHpLost(old - value);
             if (old > 0) RaiseHPReduce();
         }
         RaiseHPChange();
@@ -121,6 +122,12 @@ public abstract partial class Enemy
         if (HasLife) Blink(BlinkType.Hit);
         return true;
     }
+
+    /// <summary>
+    /// After an HP loss by a hit was dealt, before its events: <paramref name="raw"/> is the loss
+    /// as assigned, before the back attack and the altars (the white knights pass it on).
+    /// </summary>
+    protected virtual void OnHpLost(int raw) { }
 
     /// <summary>Added to every HP loss by a hit; 0 for every monster but the one struck through its core.</summary>
     protected virtual float ExtraHitDamage => 0f;

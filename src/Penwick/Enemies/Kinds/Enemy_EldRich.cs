@@ -1,4 +1,3 @@
-using System.Collections;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Enemies.Core.Combat;
@@ -10,7 +9,7 @@ using Penwick.Enemies.Kinds.States;
 namespace Penwick.Enemies.Kinds;
 
 /// <summary>The summoner: fires at the hero and, every few seconds of the pursuit, calls others up.</summary>
-public sealed class Enemy_EldRich : Enemy_LongDistance, IMachineKind<Enemy_EldRich>, ISummoner
+public sealed class Enemy_EldRich : Enemy_LongDistance, IMachineKind<Enemy_EldRich>, ISummonCaller
 {
     StateMachine<Enemy_EldRich>? _stateMachine;
 
@@ -22,6 +21,8 @@ public sealed class Enemy_EldRich : Enemy_LongDistance, IMachineKind<Enemy_EldRi
     public SpawnEnemyType summonEnemy { get; set; }
     /// <summary>The routine of the summon under way (the summon state's), or null.</summary>
     public Sequence? summonCoroutine;
+
+    Sequence? ISummonCaller.SummonRoutine { get => summonCoroutine; set => summonCoroutine = value; }
 
     public StateMachine<Enemy_EldRich> thisStateMachine => _stateMachine!;
 
@@ -88,33 +89,9 @@ public static class Enemy_EldRich_State
         public static Die instance => _instance ??= new Die();
     }
 
-    /// <summary>
-    /// The call-up: the summon animation, the marker, then back to closing in (or to rest when
-    /// the hero cannot be found or the walker may not move).
-    /// </summary>
-    public sealed class Summon : State<Enemy_EldRich>
+    public sealed class Summon : SummonState<Enemy_EldRich>
     {
         static Summon? _instance;
         public static Summon instance => _instance ??= new Summon();
-        public const string Flag = "Summon";
-
-        public override void Enter(Enemy_EldRich enemy) =>
-            enemy.summonCoroutine = enemy.StartSequence(SummonAnimation(enemy), nameof(SummonAnimation));
-
-        // Each summoner holds its own routine, so a frozen one stops its own and no other's.
-        public override void Exit(Enemy_EldRich enemy) => enemy.StopRoutine(ref enemy.summonCoroutine);
-
-        public IEnumerator SummonAnimation(Enemy_EldRich enemy)
-        {
-            var animator = enemy.thisAnimator;
-            if (animator.IsAlive()) animator!.SetBool(Flag, true);
-            enemy.Summon();
-            if (animator.IsAlive()) yield return Yielders.WaitForAnimation(animator!, Flag, 0f);
-            enemy.summonCoroutine = null;
-            var game = Singletons.gameManager;
-            bool findable = game.IsAlive() && game!.PlayerFindable();
-            enemy.thisStateMachine.ChangeState(findable && enemy.thisEnemyMove is { Moveable: true }
-                ? Targetting.instance : Idle.instance);
-        }
     }
 }

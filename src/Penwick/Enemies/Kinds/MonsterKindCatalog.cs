@@ -51,6 +51,10 @@ public static class MonsterKindCatalog
         ["Boss_EnemyBox"] = Still<Penwick.Bosses.Boss_EnemyBox>,
         ["Boss_Gorgon"] = Walker<Penwick.Bosses.Boss_Gorgon>,
         ["Boss_Ghost"] = Walker<Penwick.Bosses.Boss_Ghost>,
+        ["Boss_DarkKnight"] = Walker<Penwick.Bosses.Boss_DarkKnight>,
+        ["Boss_VoidKnight"] = Walker<Penwick.Bosses.Boss_VoidKnight>,
+        ["Boss_WhiteKnight"] = Walker<Penwick.Bosses.Boss_WhiteKnight>,
+        ["Boss_Rich"] = Walker<Penwick.Bosses.Boss_Rich>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>

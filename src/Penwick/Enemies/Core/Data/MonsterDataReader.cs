@@ -145,7 +145,7 @@ public static class MonsterDataReader
             bool slime = MonsterKindClasses.Splits(className);
             if (!slime && Has("babySlime")) throw Fail("babySlime", "only a slime splits");
             if (!slime && Has("babyCount")) throw Fail("babyCount", "only a slime splits");
-            bool summoner = className == MonsterKindClasses.Summoner;
+            bool summoner = MonsterKindClasses.Summons(className);
             if (!summoner && Has("summonEnemy")) throw Fail("summonEnemy", "only the summoner calls others up");
             if (!summoner && Has("maxSummonCount")) throw Fail("maxSummonCount", "only the summoner calls others up");
             var summonEnemy = SpawnEnemyType.Ghoul;

@@ -12,6 +12,7 @@ public static class MonsterKindClasses
         "Enemy_Slime", "Enemy_SpiritBreaker", "Enemy_Thanatos", "Enemy_TutorialGhoul", "Enemy_Watcher",
         "Enemy_WillOfVoid", "Enemy_XmasTree",
         BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost",
+        "Boss_DarkKnight", "Boss_VoidKnight", "Boss_WhiteKnight", BossRich,
     };
 
     /// <summary>The boss classes: entries of bosses.json only.</summary>
@@ -20,6 +21,7 @@ public static class MonsterKindClasses
     public const string BossSlime = "Boss_Slime";
     public const string BossFrog = "Boss_Frog";
     public const string BossBox = "Boss_EnemyBox";
+    public const string BossRich = "Boss_Rich";
 
     /// <summary>The classes whose death splits them into babies.</summary>
     public static bool Splits(string className) => className is Slime or BossSlime;
@@ -30,14 +32,17 @@ public static class MonsterKindClasses
     /// <summary>The kinds built on the ranged base: they carry a projectile and fire rather than hit.</summary>
     public static readonly IReadOnlySet<string> Ranged = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Enemy_DarkMage", "Enemy_EldRich", "Enemy_RoyalWizard", "Enemy_Watcher", "Enemy_WillOfVoid",
+        "Enemy_DarkMage", "Enemy_EldRich", "Enemy_RoyalWizard", "Enemy_Watcher", "Enemy_WillOfVoid", BossRich,
     };
 
     /// <summary>The one kind with a petrifying touch.</summary>
     public const string Gargoyle = "Enemy_Gagoyle";
 
-    /// <summary>The one kind that calls others up.</summary>
+    /// <summary>The kind that calls others up.</summary>
     public const string Summoner = "Enemy_EldRich";
+
+    /// <summary>The classes that call others up on a clock: the summoner and the rich.</summary>
+    public static bool Summons(string className) => className is Summoner or BossRich;
 
     /// <summary>The spawning box, which calls up monsters from its list.</summary>
     public const string SpawningBox = "Enemy_EnemyBox";

@@ -31,6 +31,11 @@ public static class MonsterKindComponents
                     summoner.summonEnemy = entry.SummonEnemy;
                     summoner.maxSummonCount = entry.MaxSummonCount;
                 }
+                else if (ranged is Penwick.Bosses.Boss_Rich rich)
+                {
+                    rich.summonEnemy = entry.SummonEnemy;
+                    rich.maxSummonCount = entry.MaxSummonCount;
+                }
                 break;
             case Enemy_EnemyBox box:
                 box.enemyTypeList = entry.SpawnList;

@@ -17,6 +17,10 @@ public static class AttackShapes
     static readonly (int dx, int dy)[] FrontRight = { (1, 0), (1, 1), (1, -1), (2, 0), (2, 1), (2, -1) };
     static readonly (int dx, int dy)[] FrontUp = { (0, 1), (1, 1), (-1, 1), (0, 2), (1, 2), (-1, 2) };
     static readonly (int dx, int dy)[] FrontDown = { (0, -1), (1, -1), (-1, -1), (0, -2), (1, -2), (-1, -2) };
+    static readonly (int dx, int dy)[] SweepLeft = { (0, 1), (0, -1), (-1, 0), (-1, 1), (-1, -1), (-2, 0), (-2, 1), (-2, -1) };
+    static readonly (int dx, int dy)[] SweepRight = { (0, 1), (0, -1), (1, 0), (1, 1), (1, -1), (2, 0), (2, 1), (2, -1) };
+    static readonly (int dx, int dy)[] SweepUp = { (1, 0), (-1, 0), (0, 1), (1, 1), (-1, 1), (0, 2), (1, 2), (-1, 2) };
+    static readonly (int dx, int dy)[] SweepDown = { (1, 0), (-1, 0), (0, -1), (1, -1), (-1, -1), (0, -2), (1, -2), (-1, -2) };
 
     /// <summary>Clears <paramref name="into"/> and marks the shape's cells; the front block follows <paramref name="facing"/>.</summary>
     public static void Fill(List<Node> into, AttackShape shape, Node monster, Node hero, Direction facing)
@@ -29,17 +33,21 @@ public static class AttackShapes
             case AttackShape.Ring: Add(into, monster, RingCells); break;
             case AttackShape.Block3x3: Add(into, monster, BlockCells); break;
             case AttackShape.FrontBlock:
-                if (hero.index == monster.index) break;
-                Add(into, monster, facing switch
-                {
-                    Direction.Left => FrontLeft,
-                    Direction.Right => FrontRight,
-                    Direction.Up => FrontUp,
-                    _ => FrontDown,
-                });
+                if (hero.index != monster.index) Add(into, monster, Ahead(facing, FrontLeft, FrontRight, FrontUp, FrontDown));
+                break;
+            case AttackShape.KnightSweep:
+                if (hero.index != monster.index) Add(into, monster, Ahead(facing, SweepLeft, SweepRight, SweepUp, SweepDown));
                 break;
         }
     }
+
+    static (int dx, int dy)[] Ahead(Direction facing, (int, int)[] left, (int, int)[] right, (int, int)[] up, (int, int)[] down) => facing switch
+    {
+        Direction.Left => left,
+        Direction.Right => right,
+        Direction.Up => up,
+        _ => down,
+    };
 
     static void Add(List<Node> into, Node origin, (int dx, int dy)[] cells)
     {

@@ -116,6 +116,7 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
                     if (rules.ReadySeconds > 0f)
                     {
                         if (enemy.thisAnimator is { } ready && ready.IsAlive()) ready.SetBool(ReadyFlag, true);
+                        T.OnReady(enemy);
                         return Wait(Yielders.WaitForSeconds(rules.ReadySeconds), Ready);
                     }
                     goto case Ready;

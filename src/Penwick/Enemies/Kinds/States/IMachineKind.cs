@@ -29,6 +29,8 @@ public interface IMachineKind<T> : IMachineMonster where T : Enemy, IMachineKind
     static abstract State<T> DieState { get; }
     /// <summary>The state the summon clock hands over to; null for kinds that call no one up.</summary>
     static virtual State<T>? SummonState => null;
+    /// <summary>Called as "AttackReady" is raised after the wind-up (the dark knight general's charge sound).</summary>
+    static virtual void OnReady(T monster) { }
     /// <summary>Called as the attack clip is set off (a boss's swing sound).</summary>
     static virtual void OnSwing(T monster) { }
     /// <summary>Called in every frame the closing-in test found a path to its goal, before the walker is asked (the frog king's swamp clock).</summary>

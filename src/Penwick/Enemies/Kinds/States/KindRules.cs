@@ -32,6 +32,8 @@ public enum AttackShape
     Ring,
     Block3x3,
     FrontBlock,
+    /// <summary>The knights' sweep: the two cells beside it and the three-wide lines one and two ahead.</summary>
+    KnightSweep,
 }
 
 /// <summary>What decides, after an attack, between pursuing and standing down.</summary>
@@ -71,6 +73,8 @@ public sealed record KindRules
     public float ReadySeconds { get; init; }
     /// <summary>The attack is dropped, back to idle, when the hero has left the cell it was aimed at.</summary>
     public bool DropsStrikeWhenHeroLeaves { get; init; }
+    /// <summary>The wander goal keeps out of the safe area only while the hero is in view (the dark knight general).</summary>
+    public bool SafeGoalOnlyWhenSeen { get; init; }
 
     public static readonly KindRules Template = new();
 }

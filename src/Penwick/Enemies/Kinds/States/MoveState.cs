@@ -31,7 +31,8 @@ public abstract class MoveState<T> : State<T> where T : Enemy, IMachineKind<T>
     {
         var rules = T.Rules;
         if (rules.Strike != RestStrike.None) enemy.firstAttackTime = 0f;
-        if (Sees(enemy, out var hero, out var h))
+        bool seen = Sees(enemy, out var hero, out var h);
+        if (seen)
         {
             if (rules.Strike == RestStrike.Line && HeroSight.LineStrike(enemy, hero, h))
             {
@@ -49,7 +50,7 @@ public abstract class MoveState<T> : State<T> where T : Enemy, IMachineKind<T>
                 return;
             }
         }
-        SetOff(enemy);
+        SetOff(enemy, seen);
     }
 
     public override void Excute(T enemy)
@@ -92,15 +93,17 @@ public abstract class MoveState<T> : State<T> where T : Enemy, IMachineKind<T>
         return !HeroSight.Ignores(T.Rules.Filter);
     }
 
-    void SetOff(T enemy)
+    void SetOff(T enemy, bool seen)
     {
         var rng = enemy.World.Random.Play;
         var goal = WanderGoal.Roll(rng, enemy.initPosition);
-        for (int rolls = 1; rolls < MaxSafeAreaRolls && HeroSight.InSafeArea(goal.X, goal.Y); rolls++)
+        // A kind that keeps out of the safe area only while it has the hero in view takes its first roll otherwise.
+        bool keepOutOfSafe = seen || !T.Rules.SafeGoalOnlyWhenSeen;
+        for (int rolls = 1; keepOutOfSafe && rolls < MaxSafeAreaRolls && HeroSight.InSafeArea(goal.X, goal.Y); rolls++)
             goal = WanderGoal.Roll(rng, enemy.initPosition);
 
         var grid = Singletons.gridManager;
-        var node = !HeroSight.InSafeArea(goal.X, goal.Y) && grid.IsAlive() ? grid.GetNode(goal) : null;
+        var node = (!keepOutOfSafe || !HeroSight.InSafeArea(goal.X, goal.Y)) && grid.IsAlive() ? grid.GetNode(goal) : null;
         if (node?.tile is { } tile && (T.Rules.GoalOverHoles ? tile.IsMovableTileEnemy() : tile.IsFloorTileEnemy()))
         {
             // A refused walk leaves the walker finished: the next step goes back to idle.
