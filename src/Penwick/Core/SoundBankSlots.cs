@@ -168,6 +168,7 @@ public static class SoundBankSlots
         new("bossGorgonAttackSFX", "GorgonAttack", static (m, c) => m.bossGorgonAttackSFX = c),
         new("bossGorgonStonedSFX", "GorgonStoned", static (m, c) => m.bossGorgonStonedSFX = c),
         new("bossGorgonBreathSFX", "GorgonBreath", static (m, c) => m.bossGorgonBreathSFX = c),
+        new("bossPythonAttackSFX", "PythonAttack", static (m, c) => m.bossPythonAttackSFX = c),
         // Kinds without a cry of their own in the monster data (bosses, the abyss) share the one
         // defeat sound; FillDeathCries puts each listed kind's cry in its slot.
         new("enemyDie[every kind]", "MonsterDown", static (m, c) => FillAll(ref m.enemyDie, (int)Penwick.Enemies.Core.MonsterType.Total, c)),
@@ -181,6 +182,8 @@ public static class SoundBankSlots
         new("bossBGM", "boss", static (m, c) => m.bossBGM = c),
         new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c),
         new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c),
+        new("gaurdianBGM", "gaurdian", static (m, c) => m.gaurdianBGM = c),
+        new("pythonBGM", "python", static (m, c) => m.pythonBGM = c),
     };
 
     /// <summary>

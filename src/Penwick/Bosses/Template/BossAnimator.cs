@@ -49,6 +49,40 @@ public static class BossAnimator
                 .State(Teleport, teleport, s => s.Loop(false).With(new CheckAnimation(Teleport)))
                 .Transition(SheetAnimator.Idle, Teleport, t => t.WhenTrue(Teleport))
                 .Transition(Teleport, SheetAnimator.Idle, t => t.AtExitTime());
+        AddTwoPartClips(builder, Clip);
         return builder.Build();
+    }
+
+    public const string Defence = "Defence", Charge = "Charge", Dash = "Dash", Laser = "Laser", Revive = "Revive";
+
+    // The two-part bosses: a body's guard ("defence", held while "Defence" is set), a hand's
+    // charge ("charge"), its dash or beam ("dash", "laser", each held while its bool is set,
+    // also straight from idle when the charge was cleared by a freeze) and the "Revive" its body
+    // plays on it.
+    static void AddTwoPartClips(AnimatorControllerBuilder builder, Func<string, AnimationClip?> clip)
+    {
+        if (clip("defence") is { } guard)
+            builder.Bool(Defence)
+                .State(Defence, guard, s => s.Loop(true))
+                .Transition(SheetAnimator.Idle, Defence, t => t.WhenTrue(Defence))
+                .Transition(Defence, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
+                .Transition(Defence, SheetAnimator.Idle, t => t.WhenFalse(Defence));
+        var charge = clip("charge");
+        if (charge is not null) builder.Bool(Charge).State(Charge, charge, s => s.Loop(true));
+        foreach (var (name, file) in new[] { (Dash, "dash"), (Laser, "laser") })
+        {
+            if (clip(file) is not { } strike) continue;
+            builder.Bool(name)
+                .State(name, strike, s => s.Loop(true))
+                .Transition(SheetAnimator.Idle, name, t => t.WhenTrue(name))
+                .Transition(name, SheetAnimator.Idle, t => t.WhenFalse(name));
+            if (charge is not null) builder.Transition(Charge, name, t => t.WhenTrue(name));
+        }
+        if (charge is not null)
+            builder.Transition(SheetAnimator.Idle, Charge, t => t.WhenTrue(Charge))
+                .Transition(Charge, SheetAnimator.Idle, t => t.WhenFalse(Charge));
+        if (clip("revive") is { } revive)
+            builder.State(Revive, revive, s => s.Loop(false))
+                .Transition(Revive, SheetAnimator.Idle, t => t.AtExitTime());
     }
 }

@@ -76,6 +76,9 @@ public static class EffectTemplates
         [Particles.PurpleLay] = "purplelay",
         [Particles.OrangeLay] = "orangelay",
         [Particles.PoisonSpore] = BossEffects + "/poisonspore",
+        // The hands' and the Python's beams, turned and stretched by their owners.
+        [Particles.GuardianLay] = BossLineTemplates.Sheet + "/guardianlay",
+        [Particles.PythonLay] = BossLineTemplates.Sheet + "/pythonlay",
     };
 
     // Drawn at the feet, over the floor and under every character.

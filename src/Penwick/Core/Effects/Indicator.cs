@@ -33,6 +33,7 @@ public sealed class Indicator : Component
     /// </summary>
     public void Stretch(Vector3 centre, float length, bool alongRow, float seconds)
     {
+        Showing++;
         Owner.KillTweens();
         Owner.Position = centre;
         Owner.LocalScale = alongRow ? new Vector3(length, 0f, 1f) : new Vector3(0f, length, 1f);
@@ -40,15 +41,24 @@ public sealed class Indicator : Component
         grow.SetEase(Ease.Linear).OnComplete(_grown ??= GiveBack);
     }
 
+    /// <summary>Counts the stretches: an owner keeps the count of its own, so it never takes back a later owner's bar.</summary>
+    public int Showing { get; private set; }
+
     /// <summary>True while the bar is out of its pool.</summary>
-    public bool Showing => Owner.ActiveInHierarchy && Singletons.objectPoolManager is { } pools && pools.IsAlive()
+    public bool IsOut => Owner.ActiveInHierarchy && Singletons.objectPoolManager is { } pools && pools.IsAlive()
         && pools.PoolOf(PoolFamily.Particle, (int)particleType).IsInUse(Owner);
 
     /// <summary>Takes the bar back to its pool now (a strike called off, its owner gone); nothing when it is back already.</summary>
     public void GiveBack()
     {
         Owner.KillTweens();
-        if (Showing) Singletons.objectPoolManager!.PushToPool(particleType, Owner);
+        if (IsOut) Singletons.objectPoolManager!.PushToPool(particleType, Owner);
+    }
+
+    /// <summary>Takes the bar back only while it still shows the stretch counted <paramref name="showing"/>.</summary>
+    public void GiveBack(int showing)
+    {
+        if (Showing == showing) GiveBack();
     }
 
     // Shown on its own it warns its one cell, so no showing outlives its pool.

@@ -51,6 +51,12 @@ public static class MonsterKindCatalog
         ["Boss_EnemyBox"] = Still<Penwick.Bosses.Boss_EnemyBox>,
         ["Boss_Gorgon"] = Walker<Penwick.Bosses.Boss_Gorgon>,
         ["Boss_Ghost"] = Walker<Penwick.Bosses.Boss_Ghost>,
+        ["Boss_Gaurdian"] = Still<Penwick.Bosses.Boss_Gaurdian>,
+        ["Boss_GaurdianLeftHand"] = Walker<Penwick.Bosses.Boss_GaurdianLeftHand>,
+        ["Boss_GaurdianRightHand"] = Walker<Penwick.Bosses.Boss_GaurdianRightHand>,
+        ["Boss_Python"] = Still<Penwick.Bosses.Boss_Python>,
+        ["Boss_PythonLeftHand"] = Walker<Penwick.Bosses.Boss_PythonLeftHand>,
+        ["Boss_PythonRightHand"] = Walker<Penwick.Bosses.Boss_PythonRightHand>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>

@@ -71,6 +71,8 @@ public sealed record KindRules
     public float ReadySeconds { get; init; }
     /// <summary>The attack is dropped, back to idle, when the hero has left the cell it was aimed at.</summary>
     public bool DropsStrikeWhenHeroLeaves { get; init; }
+    /// <summary>Turns to face the hero as the attack begins (the bosses' hands slam round themselves and keep their facing).</summary>
+    public bool TurnsToHero { get; init; } = true;
 
     public static readonly KindRules Template = new();
 }
