@@ -37,6 +37,9 @@ public class Boss_Gaurdian : Enemy
     /// <summary>True while the hands shield the body.</summary>
     public bool IsDefence { get => _isDefence; protected set => _isDefence = value; }
 
+    /// <summary>Stone edges begun since the body was made.</summary>
+    public int StrikesBegun { get; private set; }
+
     /// <summary>The strikes whose marks still show.</summary>
     public int MarksShown
     {
@@ -143,6 +146,7 @@ public class Boss_Gaurdian : Enemy
             if (!strike.IsRunning) { free = strike; break; }
         if (free is null) _strikes.Add(free = new StoneEdgeStrike(this));
         free.Aim(cell);
+        StrikesBegun++;
         StartSequence(free, nameof(StoneEdgeStrike));
     }
 

@@ -20,6 +20,10 @@ public abstract partial class BossHand<T>
     Node? _dashFrom;
     Action? _land;
 
+    /// <summary>Dashes ended by their landing slam, and by running into a body.</summary>
+    public int DashesLanded { get; private set; }
+    public int DashesStopped { get; private set; }
+
     /// <summary>True from the dash's start to its landing or its stop.</summary>
     public bool IsDashing { get; private set; }
 
@@ -43,6 +47,7 @@ public abstract partial class BossHand<T>
     void Land()
     {
         IsDashing = false;
+        DashesLanded++;
         CharacterServices.Camera?.Shake(0);
         thisAnimator?.SetBool(DashFlag, false);
         var cell = LandingCell(targetNode ?? ThisNode!);
@@ -88,6 +93,7 @@ public abstract partial class BossHand<T>
     void StopDash(Collider2D other)
     {
         IsDashing = false;
+        DashesStopped++;
         CharacterServices.Camera?.Shake(0);
         Owner.KillTweens();
         thisAnimator?.SetBool(DashFlag, false);

@@ -13,6 +13,9 @@ public abstract partial class BossHand<T>
 
     HeldEffect _beam;
 
+    /// <summary>Beams fired since the hand was made.</summary>
+    public int LasersFired { get; private set; }
+
     /// <summary>The beam shown while it fires.</summary>
     public HeldEffect Beam => _beam;
 
@@ -25,6 +28,7 @@ public abstract partial class BossHand<T>
             animator.SetBool(LaserFlag, true);
         }
         AttackNode.Clear();
+        LasersFired++;
         if (ThisNode is not { } own) return;
         var (dx, dy) = Step(Direction);
         if (dx == 0 && dy == 0) return;
