@@ -12,7 +12,7 @@ public sealed class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
-        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
+        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, boss-gaurdian, boss-python, "
         + "altar-room, altar-take, altar-paper";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
@@ -23,6 +23,8 @@ public sealed class ScreenScenario : Component
         ["boss-box"] = ("MiddleBoss_EnemyBox1", 0),
         ["boss-gorgon"] = ("Boss_Gorgon", 3),
         ["boss-ghostking"] = ("Boss_GhostKing", 1),
+        ["boss-gaurdian"] = ("Boss_Gaurdian", 5),
+        ["boss-python"] = ("Boss_Python", 9),
     };
     /// <summary>The altar room the altar screens walk into.</summary>
     public const string AltarRoom = "Special_Alter_Cross";

@@ -24,7 +24,7 @@ namespace Penwick.Bosses;
 /// </summary>
 public class Boss_Gaurdian : Enemy
 {
-    public const string DefenceFlag = "Defence", AttackFlag = "Attack";
+    public const string DefenceFlag = TwoPartBody.DefenceFlag, AttackFlag = "Attack";
     public const string WatchRoutine = "MyUpdate", TargettingRoutine = "Targetting";
     public const float EdgeLead = 0.2f;
 
@@ -53,14 +53,7 @@ public class Boss_Gaurdian : Enemy
 
     protected override void OnEnable()
     {
-        BossTemplate.Mark(this);
-        base.OnEnable();
-        BossTemplate.ShowGauge(this);
-        if (!HasLife || !Owner.ActiveSelf) return;
-        // Once open it stays open: only a defending body holds its side cells.
-        if (_isDefence) TwoPartBody.TakeSideCells(this);
-        TwoPartBody.SetCollider(this, _isDefence);
-        thisAnimator?.SetBool(DefenceFlag, _isDefence);
+        if (!TwoPartBody.Enable(this, _isDefence, base.OnEnable)) return;
         StartSequence(Watch(), WatchRoutine);
         StartSequence(Targetting(), TargettingRoutine);
     }
@@ -94,6 +87,8 @@ public class Boss_Gaurdian : Enemy
     IEnumerator Watch()
     {
         while (!FloorInPlay) yield return null;
+        // The animator's own enable comes after the body's and starts it from its defaults.
+        thisAnimator?.SetBool(DefenceFlag, _isDefence);
         rightHand ??= TwoPartBody.FindHand<Boss_GaurdianRightHand>(this);
         leftHand ??= TwoPartBody.FindHand<Boss_GaurdianLeftHand>(this);
         while (true)
@@ -106,9 +101,7 @@ public class Boss_Gaurdian : Enemy
     void Open()
     {
         _isDefence = false;
-        thisAnimator?.SetBool(DefenceFlag, false);
-        TwoPartBody.SetCollider(this, defended: false);
-        TwoPartBody.FreeSideCells(this);
+        TwoPartBody.Open(this);
     }
 
     IEnumerator Targetting()
@@ -116,7 +109,9 @@ public class Boss_Gaurdian : Enemy
         while (!FloorInPlay || HeroCell() is null) yield return null;
         while (true)
         {
-            if (!HasLife || !FloorInPlay) yield break;
+            if (!HasLife) yield break;
+            // A pause of play (the entry's cut-in, a revive) holds the rhythm; leaving the room disables the boss.
+            while (!FloorInPlay) yield return null;
             while (!CanTarget()) yield return null;
             if (!Frozen && HeroCell() is { } cell) Strike(cell);
             yield return Yielders.WaitForSeconds(_isDefence ? AttackDelayTime : AttackDelayTime * 0.5f);

@@ -24,7 +24,7 @@ namespace Penwick.Bosses;
 /// </summary>
 public sealed class Boss_Python : Enemy
 {
-    public const string DefenceFlag = "Defence", AttackFlag = "Attack";
+    public const string DefenceFlag = TwoPartBody.DefenceFlag, AttackFlag = "Attack";
     public const string WatchRoutine = "MyUpdate", LaserRoutine = "Attack";
     public const float WarningSeconds = 1f, WindUp = 0.8f, FireLead = 0.2f, CheckSeconds = 0.05f, BeamRaise = 0.3f;
     public const int Checks = 10;
@@ -47,13 +47,7 @@ public sealed class Boss_Python : Enemy
 
     protected override void OnEnable()
     {
-        BossTemplate.Mark(this);
-        base.OnEnable();
-        BossTemplate.ShowGauge(this);
-        if (!HasLife || !Owner.ActiveSelf) return;
-        if (_isDefence) TwoPartBody.TakeSideCells(this);
-        TwoPartBody.SetCollider(this, _isDefence);
-        thisAnimator?.SetBool(DefenceFlag, _isDefence);
+        if (!TwoPartBody.Enable(this, _isDefence, base.OnEnable)) return;
         StartSequence(Watch(), WatchRoutine);
         StartSequence(Laser(), LaserRoutine);
     }
@@ -87,6 +81,8 @@ public sealed class Boss_Python : Enemy
     IEnumerator Watch()
     {
         while (!FloorInPlay) yield return null;
+        // The animator's own enable comes after the body's and starts it from its defaults.
+        thisAnimator?.SetBool(DefenceFlag, _isDefence);
         rightHand ??= TwoPartBody.FindHand<Boss_PythonRightHand>(this);
         leftHand ??= TwoPartBody.FindHand<Boss_PythonLeftHand>(this);
         while (true)
@@ -114,23 +110,20 @@ public sealed class Boss_Python : Enemy
     void Open()
     {
         _isDefence = false;
-        thisAnimator?.SetBool(DefenceFlag, false);
-        TwoPartBody.SetCollider(this, defended: false);
-        TwoPartBody.FreeSideCells(this);
+        TwoPartBody.Open(this);
     }
 
     void DefendAgain(int newPhase)
     {
         phase = newPhase;
         _isDefence = true;
-        thisAnimator?.SetBool(DefenceFlag, true);
         if (ThisNode is { } own)
         {
             PushOff(own.GetLeftNode(1), -1);
             PushOff(own.GetRightNode(1), 1);
         }
         TwoPartBody.TakeSideCells(this);
-        TwoPartBody.SetCollider(this, defended: true);
+        TwoPartBody.Guard(this, defending: true);
         Revive(rightHand!);
         Revive(leftHand!);
     }
@@ -192,7 +185,9 @@ public sealed class Boss_Python : Enemy
         while (!FloorInPlay || HeroCell() is null) yield return null;
         while (true)
         {
-            if (!HasLife || !FloorInPlay) yield break;
+            if (!HasLife) yield break;
+            // A pause of play (the entry's cut-in, a revive) holds the rhythm; leaving the room disables the boss.
+            while (!FloorInPlay) yield return null;
             float wait = Data.AttackWaitTime - phase;
             yield return wait > 0f ? Yielders.WaitForSeconds(wait) : null;
             if (!_isDefence) continue;

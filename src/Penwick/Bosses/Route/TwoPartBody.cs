@@ -17,6 +17,39 @@ public static class TwoPartBody
     /// <summary>The collider once open: its own cell.</summary>
     public static readonly System.Numerics.Vector2 OpenSize = new(0.5f, 0.5f);
 
+    public const string DefenceFlag = "Defence";
+
+    /// <summary>
+    /// The body's enable step: the room's boss, the enemy core's step (<paramref name="baseEnable"/>),
+    /// the gauge; then, alive, its cells, collider and guard as its defence stands. False when it is
+    /// not to run (dead, or hidden again by the core).
+    /// </summary>
+    public static bool Enable(Enemy body, bool defending, Action baseEnable)
+    {
+        BossTemplate.Mark(body);
+        baseEnable();
+        BossTemplate.ShowGauge(body);
+        if (!body.HasLife || !body.Owner.ActiveSelf) return false;
+        // Once open it stays open: only a defending body holds its side cells.
+        if (defending) TakeSideCells(body);
+        Guard(body, defending);
+        return true;
+    }
+
+    /// <summary>Sets the guard's look and the collider for the defence (or its end).</summary>
+    public static void Guard(Enemy body, bool defending)
+    {
+        SetCollider(body, defending);
+        body.thisAnimator?.SetBool(DefenceFlag, defending);
+    }
+
+    /// <summary>The defence ends: the guard drops, the collider shrinks to its cell, the side cells are given up.</summary>
+    public static void Open(Enemy body)
+    {
+        Guard(body, defending: false);
+        FreeSideCells(body);
+    }
+
     /// <summary>A hand that is missing or whose object is off counts as gone.</summary>
     public static bool Gone(Enemy? hand) => !hand.IsAlive() || !hand!.Owner.ActiveInHierarchy;
 

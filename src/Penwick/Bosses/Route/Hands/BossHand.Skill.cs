@@ -21,7 +21,9 @@ public abstract partial class BossHand<T>
         while (!FloorInPlay) yield return null;
         while (true)
         {
-            if (!HasLife || !FloorInPlay) yield break;
+            if (!HasLife) yield break;
+            // A pause of play (the entry's cut-in, a revive) holds the rhythm; leaving the room disables the boss.
+            while (!FloorInPlay) yield return null;
             yield return Yielders.WaitForSeconds(skillTime);
             while (!ReadyForSkill()) yield return null;
             if (HP < 1 && Shield < 1) continue;
