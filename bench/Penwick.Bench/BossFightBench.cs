@@ -13,7 +13,9 @@ namespace Penwick.Bench;
 /// would: "boss slimeking" (the king split into its four babies, all at the hero) and "boss
 /// gorgon" (below 30 %: breath, novas and the 2 x 3 strike), and the knights and the rich with
 /// HP that outlasts the measure ("boss darkknight", "voidknight" with its thunder and beams,
-/// "whiteknights", "rich" with its call-ups). The hero stands next to the boss with
+/// "whiteknights", "rich" with its call-ups), "boss gaurdian" (stone edges and both
+/// hands dashing and firing) and "boss python" (its third defence: the laser every second, both
+/// hands dashing and firing). The hero stands next to the boss with
 /// HP enough that nothing fells him. First the logic alone, headless: time and bytes per frame;
 /// then, in a real window (xvfb-run on a machine without a display), uncapped: mean and p99 frame
 /// time and bytes per frame (goals as the busy room's: 8 ms, 16.7 ms, 0 B).
@@ -34,7 +36,30 @@ public static class BossFightBench
         ["voidknight"] = ("Boss_VoidKnight", 7),
         ["whiteknights"] = ("MiddleBoss_WhiteKnightGeneral", 8),
         ["rich"] = ("MiddleBoss_Rich", 1),
+        ["gaurdian"] = ("Boss_Gaurdian", 5),
+        ["python"] = ("Boss_Python", 9),
     };
+
+    // The hands never fall and try their dash or beam every two seconds.
+    static void KeepHandsStriking(Map room)
+    {
+        var all = new List<Enemy>();
+        room.Owner.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var hand in all)
+        {
+            if (hand.enemyType is not (Penwick.Enemies.Core.MonsterType.GaurdianLeftHand or Penwick.Enemies.Core.MonsterType.GaurdianRightHand
+                or Penwick.Enemies.Core.MonsterType.PythonLeftHand or Penwick.Enemies.Core.MonsterType.PythonRightHand)) continue;
+            hand.MaxHP = 1_000_000;
+            hand.HP = hand.MaxHP;
+            switch (hand)
+            {
+                case Boss_GaurdianLeftHand h: h.skillTime = 2f; break;
+                case Boss_GaurdianRightHand h: h.skillTime = 2f; break;
+                case Boss_PythonLeftHand h: h.skillTime = 2f; break;
+                case Boss_PythonRightHand h: h.skillTime = 2f; break;
+            }
+        }
+    }
 
     public static void Run(string name, bool why = false)
     {
@@ -55,6 +80,18 @@ public static class BossFightBench
                 boss.Shield = 0;
                 boss.HP = 0; // the split: four babies
                 for (int i = 0; i < 180; i++) world.Step(Dt);
+            }
+            else if (boss is Boss_Python python)
+            {
+                // The third defence: the laser every second, both hands back and striking often.
+                python.phase = 2;
+                KeepHandsStriking(room);
+            }
+            else if (boss is Boss_Gaurdian)
+            {
+                boss.MaxHP = 1_000_000;
+                boss.HP = boss.MaxHP;
+                KeepHandsStriking(room);
             }
             else if (boss is Boss_Gorgon)
             {

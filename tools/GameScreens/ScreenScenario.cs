@@ -13,7 +13,7 @@ public sealed class ScreenScenario : Component
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
         + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
-        + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, "
+        + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, boss-gaurdian, boss-python, "
         + "altar-room, altar-take, altar-paper";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
@@ -28,6 +28,8 @@ public sealed class ScreenScenario : Component
         ["boss-voidknight"] = ("Boss_VoidKnight", 7),
         ["boss-whiteknights"] = ("MiddleBoss_WhiteKnightGeneral", 8),
         ["boss-rich"] = ("MiddleBoss_Rich", 1),
+        ["boss-gaurdian"] = ("Boss_Gaurdian", 5),
+        ["boss-python"] = ("Boss_Python", 9),
     };
     /// <summary>The altar room the altar screens walk into.</summary>
     public const string AltarRoom = "Special_Alter_Cross";

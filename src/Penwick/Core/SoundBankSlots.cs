@@ -171,6 +171,7 @@ public static class SoundBankSlots
         new("bossDarkKnightChargeSFX", "DarkKnightCharge", static (m, c) => m.bossDarkKnightChargeSFX = c),
         new("bossDarkKnightAttackSFX", "DarkKnightAttack", static (m, c) => m.bossDarkKnightAttackSFX = c),
         new("bossVoidKnightChargeSFX", "VoidKnightCharge", static (m, c) => m.bossVoidKnightChargeSFX = c),
+        new("bossPythonAttackSFX", "PythonAttack", static (m, c) => m.bossPythonAttackSFX = c),
         // Kinds without a cry of their own in the monster data (bosses, the abyss) share the one
         // defeat sound; FillDeathCries puts each listed kind's cry in its slot.
         new("enemyDie[every kind]", "MonsterDown", static (m, c) => FillAll(ref m.enemyDie, (int)Penwick.Enemies.Core.MonsterType.Total, c)),
@@ -185,6 +186,8 @@ public static class SoundBankSlots
         new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c),
         new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c),
         new("voidKnightBGM", "void_knight", static (m, c) => m.voidKnightBGM = c),
+        new("gaurdianBGM", "gaurdian", static (m, c) => m.gaurdianBGM = c),
+        new("pythonBGM", "python", static (m, c) => m.pythonBGM = c),
     };
 
     /// <summary>

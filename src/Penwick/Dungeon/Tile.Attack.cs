@@ -1,4 +1,5 @@
 using Penwick.Enemies.Core;
+using Penwick.Bosses;
 using Penwick.Altars;
 using Penwick.Characters;
 using Penwick.Core;

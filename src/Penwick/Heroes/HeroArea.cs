@@ -1,3 +1,4 @@
+using Penwick.Bosses;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;

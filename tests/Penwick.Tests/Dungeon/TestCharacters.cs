@@ -1,3 +1,4 @@
+using Penwick.Bosses;
 using Penwick.Characters;
 
 namespace Penwick.Tests.Dungeon;
@@ -11,7 +12,10 @@ public sealed class TestEnemy : Enemy
     public override void Blink(int index) => blinks++;
 }
 
-public sealed class TestGuardian : Boss_Gaurdian { }
+public sealed class TestGuardian : Boss_Gaurdian
+{
+    public void Defend(bool on) => IsDefence = on;
+}
 
 public sealed class TestHero : Player
 {

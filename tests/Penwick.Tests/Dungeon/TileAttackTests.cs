@@ -100,9 +100,13 @@ public class TileAttackTests : IDisposable
             case "guardian defending":
                 var g = Place<TestGuardian>("Gaurdian");
                 g.enemyType = MonsterType.Gaurdian;
-                g.IsDefence = true;
+                g.Defend(true);
                 break;
-            case "guardian open": Place<TestGuardian>("Gaurdian").enemyType = MonsterType.Gaurdian; break;
+            case "guardian open":
+                var open = Place<TestGuardian>("Gaurdian");
+                open.enemyType = MonsterType.Gaurdian;
+                open.Defend(false);
+                break;
             case "hero on the cell": Tile.character = _game.CurHero; break;
             default: throw new ArgumentException(setup);
         }

@@ -57,6 +57,7 @@ public static class BossAnimator
         OnceState(builder, Clip("teleport"), Teleport);
         OnceState(builder, Clip("thunderattack"), ThunderAttack);
         OnceState(builder, Clip(Enemies.Core.MonsterAnimator.SummonClip), Enemies.Core.MonsterAnimator.Summon);
+        AddTwoPartClips(builder, Clip);
         return builder.Build();
     }
 
@@ -68,5 +69,38 @@ public static class BossAnimator
             .State(name, clip, s => s.Loop(false).With(new CheckAnimation(name)))
             .Transition(SheetAnimator.Idle, name, t => t.WhenTrue(name))
             .Transition(name, SheetAnimator.Idle, t => t.AtExitTime());
+    }
+
+    public const string Defence = "Defence", Charge = "Charge", Dash = "Dash", Laser = "Laser", Revive = "Revive";
+
+    // The two-part bosses: a body's guard ("defence", held while "Defence" is set), a hand's
+    // charge ("charge"), its dash or beam ("dash", "laser", each held while its bool is set,
+    // also straight from idle when the charge was cleared by a freeze) and the "Revive" its body
+    // plays on it.
+    static void AddTwoPartClips(AnimatorControllerBuilder builder, Func<string, AnimationClip?> clip)
+    {
+        if (clip("defence") is { } guard)
+            builder.Bool(Defence)
+                .State(Defence, guard, s => s.Loop(true))
+                .Transition(SheetAnimator.Idle, Defence, t => t.WhenTrue(Defence))
+                .Transition(Defence, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
+                .Transition(Defence, SheetAnimator.Idle, t => t.WhenFalse(Defence));
+        var charge = clip("charge");
+        if (charge is not null) builder.Bool(Charge).State(Charge, charge, s => s.Loop(true));
+        foreach (var (name, file) in new[] { (Dash, "dash"), (Laser, "laser") })
+        {
+            if (clip(file) is not { } strike) continue;
+            builder.Bool(name)
+                .State(name, strike, s => s.Loop(true))
+                .Transition(SheetAnimator.Idle, name, t => t.WhenTrue(name))
+                .Transition(name, SheetAnimator.Idle, t => t.WhenFalse(name));
+            if (charge is not null) builder.Transition(Charge, name, t => t.WhenTrue(name));
+        }
+        if (charge is not null)
+            builder.Transition(SheetAnimator.Idle, Charge, t => t.WhenTrue(Charge))
+                .Transition(Charge, SheetAnimator.Idle, t => t.WhenFalse(Charge));
+        if (clip("revive") is { } revive)
+            builder.State(Revive, revive, s => s.Loop(false))
+                .Transition(Revive, SheetAnimator.Idle, t => t.AtExitTime());
     }
 }

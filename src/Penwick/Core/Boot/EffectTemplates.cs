@@ -79,6 +79,9 @@ public static class EffectTemplates
         [Particles.PurpleLay] = "purplelay",
         [Particles.OrangeLay] = "orangelay",
         [Particles.PoisonSpore] = BossEffects + "/poisonspore",
+        // The hands' and the Python's beams, turned and stretched by their owners.
+        [Particles.GuardianLay] = BossLineTemplates.Sheet + "/guardianlay",
+        [Particles.PythonLay] = BossLineTemplates.Sheet + "/pythonlay",
     };
 
     // Drawn at the feet, over the floor and under every character.
@@ -94,6 +97,7 @@ public static class EffectTemplates
         design.Set(Particles.StoneBreak, Burst(Particles.StoneBreak, StoneChips));
         foreach (var (kind, wave) in Waves) design.Set(kind, Burst(kind, e => Wave(e, wave)));
         HeroSkillEffects.AddTo(design, resources);
+        BossLineTemplates.AddTo(design, resources);
     }
 
     static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)

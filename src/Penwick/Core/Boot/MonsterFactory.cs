@@ -49,7 +49,8 @@ public static class MonsterFactory
             room.boss = boss;
             return boss;
         }
-        return Make(type, spot.Owner.Position, spot.Owner.Parent!);
+        // A kind given only with the bosses (their hands) is made from there wherever it stands.
+        return Make(type, spot.Owner.Position, spot.Owner.Parent!) ?? MakeBoss(type, spot.Owner.Position, spot.Owner.Parent!);
     }
 
     /// <summary>The boss body of the kind from bosses.json, standing on the cell at <paramref name="position"/>; null when there is none.</summary>

@@ -43,7 +43,7 @@ public abstract partial class Enemy
             var altars = Singletons.buffDebuffManager;
             bool bossPlus = altars.IsAlive() && altars.IsBossDamagePlus;
             bool normalPlus = altars.IsAlive() && altars.IsNormalDamagePlus;
-            int d = HitDamage(old - value, IsBackAttacked, isBoss, bossPlus, normalPlus, out var kind, HeroHitsFromBehind(), SamuraiRate(shield),
+            int d = HitDamage(old - value, IsBackAttacked, TakesBossDamageRates, bossPlus, normalPlus, out var kind, HeroHitsFromBehind(), SamuraiRate(shield),
                 shield ? 0f : ExtraHitDamage);
             if (InCamp(out var game)) game!.RecordDpsHit(d);
             if (ShowNumbers) CharacterServices.PopDamageNumber(Position, d, kind);
@@ -128,6 +128,8 @@ public abstract partial class Enemy
     /// as assigned, before the back attack and the altars (the white knights pass it on).
     /// </summary>
     protected virtual void OnHpLost(int raw) { }
+    /// <summary>The damage altars treat it as a boss: the room's boss, and always the bosses' hands.</summary>
+    protected virtual bool TakesBossDamageRates => isBoss;
 
     /// <summary>Added to every HP loss by a hit; 0 for every monster but the one struck through its core.</summary>
     protected virtual float ExtraHitDamage => 0f;

@@ -55,6 +55,12 @@ public static class MonsterKindCatalog
         ["Boss_VoidKnight"] = Walker<Penwick.Bosses.Boss_VoidKnight>,
         ["Boss_WhiteKnight"] = Walker<Penwick.Bosses.Boss_WhiteKnight>,
         ["Boss_Rich"] = Walker<Penwick.Bosses.Boss_Rich>,
+        ["Boss_Gaurdian"] = Still<Penwick.Bosses.Boss_Gaurdian>,
+        ["Boss_GaurdianLeftHand"] = Walker<Penwick.Bosses.Boss_GaurdianLeftHand>,
+        ["Boss_GaurdianRightHand"] = Walker<Penwick.Bosses.Boss_GaurdianRightHand>,
+        ["Boss_Python"] = Still<Penwick.Bosses.Boss_Python>,
+        ["Boss_PythonLeftHand"] = Walker<Penwick.Bosses.Boss_PythonLeftHand>,
+        ["Boss_PythonRightHand"] = Walker<Penwick.Bosses.Boss_PythonRightHand>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>

@@ -105,7 +105,8 @@ public class SoundBankSlotsTests
     [InlineData(MonsterType.RoyalWizard, "RoyalWizardDeath")]
     [InlineData(MonsterType.SlimeKing, "SlimeKingDeath")] // a boss body cries its own
     [InlineData(MonsterType.EnemyBox1, "BoxBreak")]       // a boss box shares its kind's
-    [InlineData(MonsterType.Python, "MonsterDown")]       // no body yet: the shared defeat
+    [InlineData(MonsterType.Python, "PythonDeath")]
+    [InlineData(MonsterType.PythonRightHand, "BossHandDeath")] // a hand given only with the bosses
     public void Each_kind_dies_with_its_body_s_cry_in_the_game_scene(MonsterType kind, string cry)
     {
         using var game = new GameFixture();

@@ -13,6 +13,7 @@ public static class MonsterKindClasses
         "Enemy_WillOfVoid", "Enemy_XmasTree",
         BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost",
         "Boss_DarkKnight", "Boss_VoidKnight", "Boss_WhiteKnight", BossRich,
+        "Boss_Gaurdian", "Boss_GaurdianLeftHand", "Boss_GaurdianRightHand", "Boss_Python", "Boss_PythonLeftHand", "Boss_PythonRightHand",
     };
 
     /// <summary>The boss classes: entries of bosses.json only.</summary>

@@ -43,7 +43,7 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
             {
                 // The front block follows the facing, so the turn comes first.
                 var facing = AttackShapes.FacingToward(own, hero, enemy.Direction);
-                if (hero.index != own.index) enemy.Direction = facing;
+                if (hero.index != own.index && rules.TurnsToHero) enemy.Direction = facing;
                 AttackShapes.Fill(enemy.AttackNode, rules.Shape, own, hero, enemy.Direction);
             }
         }

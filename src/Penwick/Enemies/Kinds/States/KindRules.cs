@@ -75,6 +75,8 @@ public sealed record KindRules
     public bool DropsStrikeWhenHeroLeaves { get; init; }
     /// <summary>The wander goal keeps out of the safe area only while the hero is in view (the dark knight general).</summary>
     public bool SafeGoalOnlyWhenSeen { get; init; }
+    /// <summary>Turns to face the hero as the attack begins (the bosses' hands slam round themselves and keep their facing).</summary>
+    public bool TurnsToHero { get; init; } = true;
 
     public static readonly KindRules Template = new();
 }
