@@ -13,11 +13,13 @@ namespace Penwick.Bosses;
 /// - "attackready" (bool "AttackReady") holds from Idle until "Attack" takes over or the bool falls.
 /// - "skillready" (bool "SkillReady") leads to "skill" ("Skill") and that to "stun" ("Stun"); each
 ///   holds while its bool is set and falls back to Idle when it is not.
+/// - "specattack" ("SpecAttack") holds from Idle while its bool is set.
 /// - "teleport" ("Teleport") plays once and clears its bool when left, so the boss leaves it by itself.
 /// </summary>
 public static class BossAnimator
 {
     public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport";
+    public const string SpecAttack = "SpecAttack";
 
     public static AnimatorController Build(string sheetPath, ResourceRegistry resources, AnimationClip idle, AnimationClip attack, AnimationClip die)
     {
@@ -44,6 +46,11 @@ public static class BossAnimator
                     .Transition(Stun, SheetAnimator.Idle, t => t.WhenFalse(Stun));
             builder.Transition(Skill, SheetAnimator.Idle, t => t.WhenFalse(Skill));
         }
+        if (Clip("specattack") is { } spec)
+            builder.Bool(SpecAttack)
+                .State(SpecAttack, spec, s => s.Loop(true))
+                .Transition(SheetAnimator.Idle, SpecAttack, t => t.WhenTrue(SpecAttack))
+                .Transition(SpecAttack, SheetAnimator.Idle, t => t.WhenFalse(SpecAttack));
         if (Clip("teleport") is { } teleport)
             builder.Bool(Teleport)
                 .State(Teleport, teleport, s => s.Loop(false).With(new CheckAnimation(Teleport)))
