@@ -181,6 +181,7 @@ public static class SoundBankSlots
         new("bossBGM", "boss", static (m, c) => m.bossBGM = c),
         new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c),
         new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c),
+        new("fakeBossBGM", "fake_boss", static (m, c) => m.fakeBossBGM = c),
     };
 
     /// <summary>
