@@ -95,6 +95,7 @@ public static class EffectTemplates
         design.Set(Particles.StoneBreak, Burst(Particles.StoneBreak, StoneChips));
         foreach (var (kind, wave) in Waves) design.Set(kind, Burst(kind, e => Wave(e, wave)));
         HeroSkillEffects.AddTo(design, resources);
+        BossLineTemplates.AddTo(design, resources);
     }
 
     static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)
