@@ -145,12 +145,13 @@ public sealed partial class Boss_DungeonMaster
 
     IEnumerator PiercingLine(int k, int line, bool row)
     {
-        var bar = CharacterServices.PopParticle(Particles.Indicator, row ? RoyalCourt.Point(4f, line) : RoyalCourt.Point(line, 4.5f));
+        var centre = row ? RoyalCourt.Point(4f, line) : RoyalCourt.Point(line, 4.5f);
+        var bar = CharacterServices.PopParticle(Particles.Indicator, centre);
         if (bar is not null)
         {
             _bars.Add(bar);
-            bar.LocalScale = row ? new Vector3(7f, 0f, 1f) : new Vector3(0f, 8f, 1f);
-            bar.TweenScale(row ? new Vector3(7f, 1f, 1f) : new Vector3(1f, 8f, 1f), BarGrowSeconds).SetEase(Ease.Linear);
+            // Along the floor's seven columns or eight rows, growing across to one cell.
+            if (bar.GetComponent<Indicator>() is { } warning) warning.Stretch(centre, row ? 7f : 8f, row, BarGrowSeconds);
         }
         yield return Yielders.WaitForSeconds(BarGrowSeconds);
         bool even = k % 2 == 0;
@@ -167,9 +168,7 @@ public sealed partial class Boss_DungeonMaster
     void GiveBack(SceneObject bar)
     {
         _bars.Remove(bar);
-        bar.KillTweens();
-        var pools = Singletons.objectPoolManager;
-        if (pools.IsAlive()) pools.PushToPool(Particles.Indicator, bar);
+        if (bar.GetComponent<Indicator>() is { } warning) warning.GiveBack();
         else bar.SetActive(false);
     }
 
@@ -362,6 +361,8 @@ public sealed partial class Boss_DungeonMaster
         var bar = CharacterServices.PopParticle(Particles.Indicator, RoyalCourt.Point(column, 4.5f));
         if (bar is null) yield break;
         _bars.Add(bar);
+        // The floor's height, growing across to the three columns the wave sweeps; given back here.
+        bar.KillTweens();
         bar.LocalScale = new Vector3(0f, 8f, 1f);
         bar.TweenScale(new Vector3(WaveBandWidth, 8f, 1f), BandSeconds).SetEase(Ease.Linear);
         yield return Yielders.WaitForSeconds(BandSeconds);

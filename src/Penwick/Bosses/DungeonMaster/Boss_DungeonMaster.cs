@@ -249,6 +249,7 @@ public sealed partial class Boss_DungeonMaster : Enemy_Melee, IBossKind<Boss_Dun
         _maxHp = hp;
         _hp = hp;
         _shield = Data.Shield;
+        AllowAnotherDeath();
         RaiseHPChange();
         phase = 2;
         if (isBoss && Owner.ActiveInHierarchy) CharacterServices.Hud?.ShowBossGauge(1f);
