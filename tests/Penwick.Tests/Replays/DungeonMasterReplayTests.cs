@@ -40,6 +40,9 @@ public class DungeonMasterReplayTests
                 int clones = DungeonMasterFight.ClonesShown(boss);
                 if (clones > 0) sawClones++;
                 if (boss.phase == 2) sawSecondLife++;
+                var lines = boss.piercingIndexList;
+                if (lines.Count == 3 && (lines.Distinct().Count() != 3 || lines.Any(l => l < 1 || l > (boss.piercingAlongRows ? 8 : 7))))
+                    faults.Add($"frame {frame}: piercing lines {string.Join(",", lines)} along {(boss.piercingAlongRows ? "rows" : "columns")}");
                 if (clones > 0 && !ReferenceEquals(boss.thisStateMachine.GetCurrentState(), Boss_DungeonMaster_State.Skill.instance)) faults.Add($"frame {frame}: {clones} clones out of a skill");
                 // The door the hero came in by shuts once the room is in play.
                 if (Singletons.gameManager!.FloorStart && boss.HoldsRoomShut && DungeonMasterFight.OpenDoors(room) > 0) faults.Add($"frame {frame}: a door open before the real death");

@@ -31,6 +31,8 @@ public sealed partial class Boss_DungeonMaster
     TileTrigger _firstCellTrigger = TileTrigger.Empty;
     SceneObject? _firstCellObject;
 
+    /// <summary>The current cast strikes rows (else columns).</summary>
+    public bool piercingAlongRows;
     /// <summary>Waves of the running withdrawal, 0 when none runs.</summary>
     public int waveCount;
     /// <summary>The safe column of the wave under way, 0 when none.</summary>
@@ -130,6 +132,7 @@ public sealed partial class Boss_DungeonMaster
         piercingIndexList.Clear();
         var rng = World.Random.Play;
         bool rows = rng.Range(0, 2) == 0;
+        piercingAlongRows = rows;
         while (piercingIndexList.Count < LineCount)
         {
             int line = rows ? rng.Range(1, 9) : rng.Range(1, 8);
@@ -143,6 +146,13 @@ public sealed partial class Boss_DungeonMaster
         }
     }
 
+    /// <summary>Where line k of a cast strikes from and how its beam is turned: rows from x = 1, 7, 1; columns from y = 1, 8, 1.</summary>
+    public static (float X, float Y, float Turn) StrikeOrigin(bool row, int line, int k)
+    {
+        bool even = k % 2 == 0;
+        return row ? (even ? 1f : 7f, line, even ? 180f : 0f) : (line, even ? 1f : 8f, even ? 270f : 90f);
+    }
+
     IEnumerator PiercingLine(int k, int line, bool row)
     {
         var centre = row ? RoyalCourt.Point(4f, line) : RoyalCourt.Point(line, 4.5f);
@@ -154,10 +164,8 @@ public sealed partial class Boss_DungeonMaster
             if (bar.GetComponent<Indicator>() is { } warning) warning.Stretch(centre, row ? 7f : 8f, row, BarGrowSeconds);
         }
         yield return Yielders.WaitForSeconds(BarGrowSeconds);
-        bool even = k % 2 == 0;
-        var strike = row ? RoyalCourt.Point(even ? 1f : 7f, line) : RoyalCourt.Point(line, even ? 1f : 8f);
-        if (CharacterServices.PopParticle(Particles.Piercing, strike) is { } beam)
-            beam.LocalRotation = row ? (even ? 180f : 0f) : (even ? 270f : 90f);
+        var (x, y, turn) = StrikeOrigin(row, line, k);
+        if (CharacterServices.PopParticle(Particles.Piercing, RoyalCourt.Point(x, y)) is { } beam) beam.LocalRotation = turn;
         RoyalCourt.LineCells(row, line, _lineCells);
         if (HeroCell() is { } hero)
             foreach (var cell in _lineCells)
