@@ -189,7 +189,7 @@ def ring(c, cx, cy, r, width, key, inner_key=None):
             elif inner_key and d < r - width: c[y][x] = inner_key
 
 def court():
-    palette = ["k outline #1a1424", "b barrier #a0d0ff80", "B barrier_edge #e0f4ffc0", "q barrier_soft #a0d0ff30",
+    palette = ["k outline #1a1424", "b barrier #a0d0ffb0", "B barrier_edge #e8f8ffe8", "q barrier_soft #a0d0ff60",
                "g gold #f4c444", "G gold_dark #b4782c", "r jewel #e0404c", "v velvet #8c1c34", "V velvet_dark #5c1024",
                "p pattern #f4d46480", "P pattern_light #fff0b0c0", "w white #fffce0", "W white_soft #fffce080",
                "y yellow #fff2a0c0", "Y yellow_soft #fff2a040", "s steel #dce4f4", "h shadow #1a142470"]

@@ -11,7 +11,8 @@ namespace Penwick.Bench;
 /// <summary>
 /// The busiest boss fights in the Game scene, entered through the boss room's door as a player
 /// would: "boss slimeking" (the king split into its four babies, all at the hero) and "boss
-/// gorgon" (below 30 %: breath, novas and the 2 x 3 strike). The hero stands next to the boss with
+/// gorgon" (below 30 %: breath, novas and the 2 x 3 strike), "boss prince" (the dungeon master's
+/// second life: both clone skills, piercing lines, light swords and every after-image). The hero stands next to the boss with
 /// HP enough that nothing fells him. First the logic alone, headless: time and bytes per frame;
 /// then, in a real window (xvfb-run on a machine without a display), uncapped: mean and p99 frame
 /// time and bytes per frame (goals as the busy room's: 8 ms, 16.7 ms, 0 B).
@@ -28,6 +29,7 @@ public static class BossFightBench
     {
         ["slimeking"] = ("Boss_SlimeKing", 0),
         ["gorgon"] = ("Boss_Gorgon", 3),
+        ["prince"] = ("Boss_Prince", 8),
     };
 
     public static void Run(string name, bool why = false)
@@ -49,6 +51,17 @@ public static class BossFightBench
                 boss.Shield = 0;
                 boss.HP = 0; // the split: four babies
                 for (int i = 0; i < 180; i++) world.Step(Dt);
+            }
+            else if (boss is Boss_DungeonMaster master)
+            {
+                // Its second life: clones, piercing, light swords and after-images all at work.
+                for (int i = 0; i < 900 && master.phase == 0; i++) world.Step(Dt);
+                for (int i = 0; i < 120; i++) world.Step(Dt);
+                master.Shield = 0;
+                master.HP = 0;
+                for (int i = 0; i < 900 && master.phase != 2; i++) world.Step(Dt);
+                master.MaxHP = 1_000_000;
+                master.HP = master.MaxHP;
             }
             else if (boss is Boss_Gorgon)
             {

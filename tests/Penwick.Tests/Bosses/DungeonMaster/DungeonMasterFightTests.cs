@@ -108,6 +108,7 @@ public class DungeonMasterFightTests
         fight.Step(30);
         Assert.False(boss.bossClearEffect);
         Assert.Equal(0, Singletons.inventoryManager!.Key[3]);
+        Assert.Empty(room.CampFireList);
         Assert.DoesNotContain(boss, room.enemyList);
         Assert.Same(boss, cell.tile!.character);
         Assert.Equal(0, DungeonMasterFight.OpenDoors(room));
