@@ -312,7 +312,10 @@ public sealed partial class Boss_DungeonMaster
             IsImmotal = true;
             HaltWalk();
             LeaveCell();
-            Owner.TweenPosition(RoyalCourt.Point(WithdrawPoint.X, WithdrawPoint.Y), LeapSeconds).SetEase(Ease.Linear);
+            var withdrawTo = RoyalCourt.Point(WithdrawPoint.X, WithdrawPoint.Y);
+            // Its cell is the one behind the throne from the leap's start: the cell it leaves is the hero's to take.
+            if (Singletons.gridManager is { } grid0 && grid0.IsAlive() && grid0.GetNode(withdrawTo) is { } away) ThisNode = away;
+            Owner.TweenPosition(withdrawTo, LeapSeconds).SetEase(Ease.Linear);
             thisAnimator?.SetBool(SkillReadyFlag, true);
             yield return Yielders.WaitForSeconds(LeapSeconds);
             var grid = Singletons.gridManager;
