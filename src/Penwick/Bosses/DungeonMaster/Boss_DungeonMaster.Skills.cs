@@ -40,6 +40,24 @@ public sealed partial class Boss_DungeonMaster
 
     bool LoopEnds(int life) => IsDeadNow || phase != life || !FloorInPlay;
 
+    bool _gateOpen;
+
+    /// <summary>
+    /// A cast's interval, then its gate: the floor in play, a frozen boss skipping the cast, a busy
+    /// one waited for; a clone skill also skips while the other runs (the first one frame later,
+    /// so when both open together the second wins). Leaves its answer in <see cref="_gateOpen"/>.
+    /// </summary>
+    IEnumerator SkillGate(float interval, bool extraFrame, bool clone)
+    {
+        _gateOpen = false;
+        yield return Yielders.WaitForSeconds(interval);
+        while (!FloorInPlay) yield return null;
+        if (Frozen) yield break;
+        while (IsBusy) yield return null;
+        if (extraFrame) yield return null;
+        _gateOpen = !(clone && InSkill);
+    }
+
     /// <summary>Its state is neither idle nor closing in, or its swing's flags are up.</summary>
     public bool IsBusy
     {
@@ -108,10 +126,8 @@ public sealed partial class Boss_DungeonMaster
         while (true)
         {
             if (LoopEnds(life)) yield break;
-            yield return Yielders.WaitForSeconds(life == 1 ? piercingTime : piercing2Time);
-            while (!FloorInPlay) yield return null;
-            if (Frozen) continue;
-            while (IsBusy) yield return null;
+            yield return SkillGate(life == 1 ? piercingTime : piercing2Time, extraFrame: false, clone: false);
+            if (!_gateOpen) continue;
             thisStateMachine.ChangeState(Boss_DungeonMaster_State.Wait.instance);
             StartSequence(PiercingAttack(), nameof(PiercingAttack));
             if (thisAnimator is { } animator)
@@ -201,12 +217,8 @@ public sealed partial class Boss_DungeonMaster
         while (true)
         {
             if (LoopEnds(2)) yield break;
-            yield return Yielders.WaitForSeconds(cloneSkillTime);
-            while (!FloorInPlay) yield return null;
-            if (Frozen) continue;
-            while (IsBusy) yield return null;
-            yield return null;
-            if (InSkill) continue;
+            yield return SkillGate(cloneSkillTime, extraFrame: true, clone: true);
+            if (!_gateOpen) continue;
 
             thisStateMachine.ChangeState(Boss_DungeonMaster_State.Skill.instance);
             chosenCells.Clear();
@@ -301,11 +313,8 @@ public sealed partial class Boss_DungeonMaster
         while (true)
         {
             if (LoopEnds(2)) yield break;
-            yield return Yielders.WaitForSeconds(cloneSkill2Time);
-            while (!FloorInPlay) yield return null;
-            if (Frozen) continue;
-            while (IsBusy) yield return null;
-            if (InSkill) continue;
+            yield return SkillGate(cloneSkill2Time, extraFrame: false, clone: true);
+            if (!_gateOpen) continue;
 
             thisStateMachine.ChangeState(Boss_DungeonMaster_State.Skill.instance);
             isAfterImage = true;

@@ -27,6 +27,14 @@ public class DungeonMasterFightTests
 
     static object? Current(Boss_DungeonMaster boss) => boss.thisStateMachine.GetCurrentState();
 
+    /// <summary>Plays until it stands in front of its throne, ends its first life there and plays on to its second.</summary>
+    static void ReachSecondLife(BossFight fight, Boss_DungeonMaster boss)
+    {
+        StepUntil(fight, () => boss.phase == 1 && ReferenceEquals(Current(boss), State.Idle.instance), 12f);
+        EndFirstLife(boss);
+        StepUntil(fight, () => boss.phase == 2, 8f);
+    }
+
     static void EndFirstLife(Boss_DungeonMaster boss)
     {
         boss.Shield = 0;
@@ -129,9 +137,7 @@ public class DungeonMasterFightTests
         var boss = DungeonMasterFight.Master;
         var hero = BossFight.Hero;
         Settle(fight);
-        StepUntil(fight, () => boss.phase == 1 && ReferenceEquals(Current(boss), State.Idle.instance), 12f);
-        EndFirstLife(boss);
-        StepUntil(fight, () => boss.phase == 2, 8f);
+        ReachSecondLife(fight, boss);
 
         // The hero in a corner: the jump draws between his two free neighbours.
         Put(hero, 1, 1);
@@ -184,9 +190,7 @@ public class DungeonMasterFightTests
         using var fight = DungeonMasterFight.Enter("Boss_Prince");
         var boss = DungeonMasterFight.Master;
         Settle(fight);
-        StepUntil(fight, () => boss.phase == 1 && ReferenceEquals(Current(boss), State.Idle.instance), 12f);
-        EndFirstLife(boss);
-        StepUntil(fight, () => boss.phase == 2, 8f);
+        ReachSecondLife(fight, boss);
         Assert.Empty(boss.cloneList);
         StepUntil(fight, () => boss.cloneUsedList.Count == 2, 20f);
         var made = boss.cloneUsedList.ToList();
