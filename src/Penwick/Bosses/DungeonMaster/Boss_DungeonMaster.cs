@@ -129,7 +129,6 @@ public sealed partial class Boss_DungeonMaster : Enemy_Melee, IBossKind<Boss_Dun
 
     protected override void OnEnable()
     {
-        isBoss |= BossTemplate.InBossRoom;
         BossTemplate.Mark(this);
         if (afterImages is not null)
         {
