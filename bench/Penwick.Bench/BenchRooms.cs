@@ -32,13 +32,14 @@ static class BenchRooms
         var grid = Singletons.gridManager!;
         EnterThrough(world, ((MapLobby)grid.curMap!).exitGate!);
         var door = DebugDoorWalker.Exits(grid.curMap!).First(d => d.IsLinked);
-        foreach (int bucket in new[] { StageData.MiddleBossBucket, StageData.BossBucket })
-            foreach (var map in grid.StageData.Bucket(bucket))
-                if (map.Owner.Name.Contains(roomName, StringComparison.Ordinal))
-                {
-                    door.connectMapIndex = map.mapIndex;
-                    door.connectMap = null;
-                }
+        // The first match: "Boss_Prince" is also the start of "Boss_Princess", listed after it.
+        var target = new[] { StageData.MiddleBossBucket, StageData.BossBucket }.SelectMany(b => grid.StageData.Bucket(b))
+            .FirstOrDefault(map => map.Owner.Name.Contains(roomName, StringComparison.Ordinal));
+        if (target is not null)
+        {
+            door.connectMapIndex = target.mapIndex;
+            door.connectMap = null;
+        }
         EnterThrough(world, door);
         return grid.curMap as MapBossStage ?? throw new InvalidOperationException($"no boss room {roomName} in stage {grid.selectedStage}");
     }

@@ -15,7 +15,8 @@ namespace Penwick.Bench;
 /// HP that outlasts the measure ("boss darkknight", "voidknight" with its thunder and beams,
 /// "whiteknights", "rich" with its call-ups), "boss gaurdian" (stone edges and both
 /// hands dashing and firing) and "boss python" (its third defence: the laser every second, both
-/// hands dashing and firing). The hero stands next to the boss with
+/// hands dashing and firing), "boss prince" (the dungeon master's second life: both clone skills,
+/// piercing lines, light swords and every after-image). The hero stands next to the boss with
 /// HP enough that nothing fells him. First the logic alone, headless: time and bytes per frame;
 /// then, in a real window (xvfb-run on a machine without a display), uncapped: mean and p99 frame
 /// time and bytes per frame (goals as the busy room's: 8 ms, 16.7 ms, 0 B).
@@ -38,6 +39,7 @@ public static class BossFightBench
         ["rich"] = ("MiddleBoss_Rich", 1),
         ["gaurdian"] = ("Boss_Gaurdian", 5),
         ["python"] = ("Boss_Python", 9),
+        ["prince"] = ("Boss_Prince", 8),
     };
 
     // The hands never fall and try their dash or beam every two seconds.
@@ -92,6 +94,17 @@ public static class BossFightBench
                 boss.MaxHP = 1_000_000;
                 boss.HP = boss.MaxHP;
                 KeepHandsStriking(room);
+            }
+            else if (boss is Boss_DungeonMaster master)
+            {
+                // Its second life: clones, piercing, light swords and after-images all at work.
+                for (int i = 0; i < 900 && master.phase == 0; i++) world.Step(Dt);
+                for (int i = 0; i < 120; i++) world.Step(Dt);
+                master.Shield = 0;
+                master.HP = 0;
+                for (int i = 0; i < 900 && master.phase != 2; i++) world.Step(Dt);
+                master.MaxHP = 1_000_000;
+                master.HP = master.MaxHP;
             }
             else if (boss is Boss_Gorgon)
             {

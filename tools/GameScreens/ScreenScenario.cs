@@ -14,6 +14,7 @@ public sealed class ScreenScenario : Component
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
         + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
         + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, boss-gaurdian, boss-python, "
+        + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "altar-room, altar-take, altar-paper";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
@@ -30,6 +31,11 @@ public sealed class ScreenScenario : Component
         ["boss-rich"] = ("MiddleBoss_Rich", 1),
         ["boss-gaurdian"] = ("Boss_Gaurdian", 5),
         ["boss-python"] = ("Boss_Python", 9),
+        ["boss-prince"] = ("Boss_Prince", 8),
+        ["boss-princess"] = ("Boss_Princess", 8),
+        // The dungeon master's second life: its first is ended as soon as it has teleported in.
+        ["boss-prince-2"] = ("Boss_Prince", 8),
+        ["boss-princess-2"] = ("Boss_Princess", 8),
     };
     /// <summary>The altar room the altar screens walk into.</summary>
     public const string AltarRoom = "Special_Alter_Cross";
@@ -61,6 +67,7 @@ public sealed class ScreenScenario : Component
         if (_frame == 80 && BossRooms.TryGetValue(Show, out var boss)) PassToBoss(boss.Room);
         if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (Show is "altar-room" or "altar-take") AltarSteps();
+        if (Show.StartsWith("boss-prince", StringComparison.Ordinal)) MasterSteps();
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
     }
 
@@ -120,14 +127,32 @@ public sealed class ScreenScenario : Component
         var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
         var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault();
         if (door is null) return;
-        foreach (int bucket in new[] { StageData.MiddleBossBucket, StageData.BossBucket })
-            foreach (var map in grid.StageData.Bucket(bucket))
-                if (map.Owner.Name.Contains(roomName, StringComparison.Ordinal))
-                {
-                    door.connectMapIndex = map.mapIndex;
-                    door.connectMap = null;
-                }
+        // The first match: "Boss_Prince" is also the start of "Boss_Princess", listed after it.
+        var target = new[] { StageData.MiddleBossBucket, StageData.BossBucket }.SelectMany(b => grid.StageData.Bucket(b))
+            .FirstOrDefault(map => map.Owner.Name.Contains(roomName, StringComparison.Ordinal));
+        if (target is not null)
+        {
+            door.connectMapIndex = target.mapIndex;
+            door.connectMap = null;
+        }
         move.StartSequence(move.MapChange(door), "MapChange");
+    }
+
+    // Two steps into the dungeon master's hall once the cut-in is over; for its second life, its
+    // first ended once it stands in front of its throne.
+    void MasterSteps()
+    {
+        var hero = Singletons.gameManager!.CurHero!;
+        var move = hero.GetComponent<PlayerMove>()!;
+        if (_frame is 420 or 460) move.MoveUp();
+        // Strong enough to stand through the whole fight the picture is taken in.
+        if (_frame == 420) { hero.MaxHP = 99; hero.SetHP(99); }
+        if (!Show.EndsWith("-2", StringComparison.Ordinal) || Singletons.gridManager!.curMap is not MapBossStage { boss: Penwick.Bosses.Boss_DungeonMaster master }) return;
+        if (master.phase == 1 && master.HasLife && master.thisStateMachine.GetCurrentState() is Penwick.Bosses.Boss_DungeonMaster_State.Idle)
+        {
+            master.Shield = 0;
+            master.HP = 0;
+        }
     }
 
     // From the stage's first room through a door retargeted to the altar room, then a step in

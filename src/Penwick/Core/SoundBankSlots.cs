@@ -188,6 +188,7 @@ public static class SoundBankSlots
         new("voidKnightBGM", "void_knight", static (m, c) => m.voidKnightBGM = c),
         new("gaurdianBGM", "gaurdian", static (m, c) => m.gaurdianBGM = c),
         new("pythonBGM", "python", static (m, c) => m.pythonBGM = c),
+        new("fakeBossBGM", "fake_boss", static (m, c) => m.fakeBossBGM = c),
     };
 
     /// <summary>

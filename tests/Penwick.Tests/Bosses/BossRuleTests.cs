@@ -203,7 +203,7 @@ public class BossRuleTests
         string[][] bosses =
         {
             new[] { "SlimeKing" }, new[] { "GhostKing" }, new[] { "DarkKnightGeneral" }, new[] { "Gorgon" }, new[] { "DarkKnightGeneral" },
-            new[] { "Gaurdian" }, new[] { "DarkKnightGeneral" }, new[] { "VoidKnight" }, new[] { "Princess", "Prince" }, new[] { "Python" },
+            new[] { "Gaurdian" }, new[] { "DarkKnightGeneral" }, new[] { "VoidKnight" }, new[] { "Prince", "Princess" }, new[] { "Python" },
             new[] { "Python" }, new[] { "AbyssMaster" }, new[] { "AbyssMaster" }, new[] { "AbyssEye" },
         };
         for (int s = 0; s < bosses.Length; s++) Assert.Equal(bosses[s], Names(s, StageData.BossBucket));

@@ -23,6 +23,9 @@ public class RoomFileTests
     [InlineData("stage", "bookcase 4 8\n", 15, "not a keyword")]
     [InlineData("stage", "torch 4 4\n", 15, "hangs on no wall")]
     [InlineData("stage", "npc 4 4 Juggler\n", 15, "not one of the camp's characters")]
+    [InlineData("stage", "throne 1 8\n", 15, "the ones left and right of it must be floor")]   // a wall at its left
+    [InlineData("stage", "throne 4 8\nbox 5 8\n", 15, "may not stand on it")]
+    [InlineData("stage", "throne 4 8\nmonster 4 8 Slime\n", 15, "may not stand on it")]     // only the room's boss
     [InlineData("stage", "gate 8 8\n", 15, "the ones to its right must be free floor")]   // a wall beside it
     [InlineData("stage", "gate 3 8\nbox 4 8\n", 15, "the ones to its right must be free floor")]
     [InlineData("boss", "door 4 8 up\n", 2, "names its boss")]

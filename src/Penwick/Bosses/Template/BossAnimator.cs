@@ -13,6 +13,7 @@ namespace Penwick.Bosses;
 /// - "attackready" (bool "AttackReady") holds from Idle until "Attack" takes over or the bool falls.
 /// - "skillready" (bool "SkillReady") leads to "skill" ("Skill") and that to "stun" ("Stun"); each
 ///   holds while its bool is set and falls back to Idle when it is not.
+/// - "specattack" ("SpecAttack") holds from Idle while its bool is set.
 /// - "teleport" ("Teleport") plays once and clears its bool when left, so the boss leaves it by itself.
 /// - "skillready1" ("SkillReady1") is a second charge into "skill", held like "skillready".
 /// - "thunderattack" ("ThunderAttack") and "summon" ("Summon") play once, clear their bool when
@@ -22,6 +23,7 @@ public static class BossAnimator
 {
     public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport";
     public const string SkillReady1 = "SkillReady1", ThunderAttack = "ThunderAttack";
+    public const string SpecAttack = "SpecAttack";
 
     public static AnimatorController Build(string sheetPath, ResourceRegistry resources, AnimationClip idle, AnimationClip attack, AnimationClip die)
     {
@@ -58,6 +60,11 @@ public static class BossAnimator
         OnceState(builder, Clip("thunderattack"), ThunderAttack);
         OnceState(builder, Clip(Enemies.Core.MonsterAnimator.SummonClip), Enemies.Core.MonsterAnimator.Summon);
         AddTwoPartClips(builder, Clip);
+        if (Clip("specattack") is { } spec)
+            builder.Bool(SpecAttack)
+                .State(SpecAttack, spec, s => s.Loop(true))
+                .Transition(SheetAnimator.Idle, SpecAttack, t => t.WhenTrue(SpecAttack))
+                .Transition(SpecAttack, SheetAnimator.Idle, t => t.WhenFalse(SpecAttack));
         return builder.Build();
     }
 

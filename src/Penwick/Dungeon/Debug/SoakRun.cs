@@ -52,6 +52,8 @@ public sealed class SoakRun
 
     /// <summary>The stage the run begins with (the abyss's first is 9).</summary>
     public int FirstStage { get; init; }
+    /// <summary>Stops after the first stage's boss room instead of going on to the next stage.</summary>
+    public bool OneStage { get; init; }
 
     public int Rooms { get; private set; }
     public int Exceptions { get; private set; }
@@ -101,7 +103,10 @@ public sealed class SoakRun
         try
         {
             for (int stage = FirstStage; Rooms < rooms; stage = stage == LastStage ? 0 : stage + 1)
+            {
                 PlayStage(stage, rooms);
+                if (OneStage) break;
+            }
         }
         finally
         {
@@ -145,7 +150,9 @@ public sealed class SoakRun
                 LongestClear = MathF.Max(LongestClear, (float)(GameSeconds - enteredAt));
             }
             // The stage's boss room, cleared, ends the stage's run; its middle-boss rooms are on the way.
-            if (current is { mapType: MapType.MapBoss } && !current.Owner.Name.Contains("Middle", StringComparison.Ordinal) && current.MortalMonsterCount == 0) return;
+            // A boss that holds its room shut beyond the monster list (the dungeon master between its lives) has not been beaten yet.
+            if (current is { mapType: MapType.MapBoss } && !current.Owner.Name.Contains("Middle", StringComparison.Ordinal) && current.MortalMonsterCount == 0
+                && current is not MapBossStage { boss: IHoldsRoomShut { HoldsRoomShut: true } }) return;
             if (NoteDeath() && clearing)
             {
                 clearing = false;

@@ -33,6 +33,9 @@ public abstract partial class Enemy
         base.HPDecrease();
     }
 
+    /// <summary>A boss brought back to life in place (the dungeon master) may die once more.</summary>
+    protected void AllowAnotherDeath() => _deathHandled = false;
+
     /// <summary>Runs once per death, before the death sequence starts.</summary>
     protected virtual void OnDying()
     {
@@ -115,6 +118,8 @@ public abstract partial class Enemy
     void BossDeath()
     {
         CharacterServices.Hud?.HideBossGauge();
+        // The dungeon master's first fall is no end of its fight: no camp fire, no pictures.
+        if (IsDungeonMasterFirstDeath) return;
         var grid = Singletons.gridManager;
         if (grid.IsAlive())
         {
@@ -130,7 +135,7 @@ public abstract partial class Enemy
             else transitions.CaptureResultScreen(ScreenShotDelay);
             if (enemyType == MonsterType.AbyssEye) transitions.StartSequence(TransitionSequences.AbyssEndingStart);
         }
-        if (!IsDungeonMasterFirstDeath) Log.Debug(AchieveLine(enemyType));
+        Log.Debug(AchieveLine(enemyType));
         var info = Singletons.infomation;
         if (info.IsAlive()) info.ClearBoss = enemyType.ToString();
     }

@@ -61,6 +61,7 @@ public static class MonsterKindCatalog
         ["Boss_Python"] = Still<Penwick.Bosses.Boss_Python>,
         ["Boss_PythonLeftHand"] = Walker<Penwick.Bosses.Boss_PythonLeftHand>,
         ["Boss_PythonRightHand"] = Walker<Penwick.Bosses.Boss_PythonRightHand>,
+        ["Boss_DungeonMaster"] = Walker<Penwick.Bosses.Boss_DungeonMaster>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>
