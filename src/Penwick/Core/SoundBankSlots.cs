@@ -138,6 +138,11 @@ public static class SoundBankSlots
         new("enemyDeathCageAttackSFX", "AbyssBlast", static (m, c) => m.enemyDeathCageAttackSFX = c),
         new("enemyAbyssPlantAttackSFX", "VineLash", static (m, c) => m.enemyAbyssPlantAttackSFX = c),
         new("bossAbyssMasterPiercingSFX", "Piercing", static (m, c) => m.bossAbyssMasterPiercingSFX = c),
+        new("bossAbyssMasterStompSFX", "AbyssStomp", static (m, c) => m.bossAbyssMasterStompSFX = c),
+        new("bossAbyssMasterSpearSFX", "AbyssSpear", static (m, c) => m.bossAbyssMasterSpearSFX = c),
+        new("bossAbyssMasterThunderSFX", "RedThunder", static (m, c) => m.bossAbyssMasterThunderSFX = c),
+        new("bossAbyssMasterChargeSFX", "AbyssCharge", static (m, c) => m.bossAbyssMasterChargeSFX = c),
+        new("bossAbyssMasterGetBeadSFX", "GetBead", static (m, c) => m.bossAbyssMasterGetBeadSFX = c),
         new("getHeartSFX", "GetHeart", static (m, c) => m.getHeartSFX = c),
         new("getItemSFX", "GetItem", static (m, c) => m.getItemSFX = c),
         new("dropGoldSFX", "DropGold", static (m, c) => m.dropGoldSFX = c),
@@ -181,6 +186,7 @@ public static class SoundBankSlots
         new("bossBGM", "boss", static (m, c) => m.bossBGM = c),
         new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c),
         new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c),
+        new("abyssMasterBGM", "abyss_master", static (m, c) => m.abyssMasterBGM = c),
     };
 
     /// <summary>

@@ -13,11 +13,12 @@ namespace Penwick.Bosses;
 /// - "attackready" (bool "AttackReady") holds from Idle until "Attack" takes over or the bool falls.
 /// - "skillready" (bool "SkillReady") leads to "skill" ("Skill") and that to "stun" ("Stun"); each
 ///   holds while its bool is set and falls back to Idle when it is not.
+/// - "stompattack" ("StompAttack") plays once and clears its bool when left, as the teleport does.
 /// - "teleport" ("Teleport") plays once and clears its bool when left, so the boss leaves it by itself.
 /// </summary>
 public static class BossAnimator
 {
-    public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport";
+    public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport", StompAttack = "StompAttack";
 
     public static AnimatorController Build(string sheetPath, ResourceRegistry resources, AnimationClip idle, AnimationClip attack, AnimationClip die)
     {
@@ -44,6 +45,11 @@ public static class BossAnimator
                     .Transition(Stun, SheetAnimator.Idle, t => t.WhenFalse(Stun));
             builder.Transition(Skill, SheetAnimator.Idle, t => t.WhenFalse(Skill));
         }
+        if (Clip("stompattack") is { } stomp)
+            builder.Bool(StompAttack)
+                .State(StompAttack, stomp, s => s.Loop(false).With(new CheckAnimation(StompAttack)))
+                .Transition(SheetAnimator.Idle, StompAttack, t => t.WhenTrue(StompAttack))
+                .Transition(StompAttack, SheetAnimator.Idle, t => t.AtExitTime());
         if (Clip("teleport") is { } teleport)
             builder.Bool(Teleport)
                 .State(Teleport, teleport, s => s.Loop(false).With(new CheckAnimation(Teleport)))

@@ -61,6 +61,9 @@ public static class EffectTemplates
         [Particles.ItemLoot] = "itemloot",
         [Particles.AttackDefenceUp] = "attdefup",
         [Particles.GoldBomb] = "goldbomb",
+        [Particles.AbyssSpear] = Bosses.AbyssMasterParts.Sheet + "/spear",
+        [Particles.RedThunder] = Bosses.AbyssMasterParts.Sheet + "/redthunder",
+        [Particles.AbyssMasterPiercing] = Bosses.AbyssMasterParts.Sheet + "/piercing",
     };
 
     public const string BossEffects = "boss_effects";

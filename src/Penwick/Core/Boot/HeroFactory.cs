@@ -66,6 +66,11 @@ public static class HeroFactory
         Look(new SceneObject("Back", shackles), res, Penwick.Altars.AltarEffectLooks.ShacklesBack, 999);
         shackles.SetActive(false);
         hero.shacklesObject = shackles;
+        // The abyss shield: worn after enough beads of the abyss master's skill were kept from him.
+        var abyssShield = new SceneObject("AbyssShield", obj);
+        Look(abyssShield, res, Bosses.AbyssMasterParts.Sheet + "/abyss_shield", 1999);
+        abyssShield.SetActive(false);
+        hero.abyssShieldObject = abyssShield;
     }
 
     static void Look(SceneObject obj, Engine.Assets.ResourceRegistry res, string sprite, int order)

@@ -31,6 +31,7 @@ public static class RequiredSheets
         yield return (Penwick.Dungeon.BoxLooks.Sheet, "the boxes, pots, stones, the chest, the cage and the shortcut locks");
         yield return ("stone", "the petrified hero's casing");
         yield return (EffectTemplates.BossEffects, "the bosses' effects, the ghost king's core and the swamps");
+        yield return (Bosses.AbyssMasterParts.Sheet, "the abyss master's spears, beams, marks and beads, and the heroes' abyss shield");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 

@@ -51,6 +51,7 @@ public static class MonsterKindCatalog
         ["Boss_EnemyBox"] = Still<Penwick.Bosses.Boss_EnemyBox>,
         ["Boss_Gorgon"] = Walker<Penwick.Bosses.Boss_Gorgon>,
         ["Boss_Ghost"] = Walker<Penwick.Bosses.Boss_Ghost>,
+        ["Boss_AbyssMaster"] = Walker<Penwick.Bosses.Boss_AbyssMaster>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>
