@@ -106,8 +106,8 @@ def master_sheet():
         frames.append((f"die_{i}", master(squash=2 * i, fade=i)))
     clips = ["clip idle fps=3 loop frames=idle_0,idle_1",
              "clip attack fps=12 once frames=attack_0,attack_1*2,attack_2,attack_3*2 event=3:Hit",
-             "clip stompattack fps=10 once frames=stomp_0,stomp_1*2,stomp_2,stomp_3*2 event=3:Hit",
-             "clip teleport fps=10 once frames=teleport_0,teleport_1,teleport_2,teleport_3,idle_0",
+             "clip stompattack fps=8 once frames=stomp_0*2,stomp_1*4,stomp_2*2,stomp_3*2 event=6:Hit",
+             "clip teleport fps=6 once frames=teleport_0,teleport_1,teleport_2*2,teleport_3,idle_0",
              "clip skillready fps=6 loop frames=skill_0,skill_1",
              "clip skill fps=8 once frames=skill_1,skill_0*3",
              "clip die fps=8 once frames=die_0,die_1,die_2,die_3"]

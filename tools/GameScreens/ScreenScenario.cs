@@ -12,7 +12,7 @@ public sealed class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
-        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
+        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, boss-abyssmaster, boss-abyssmaster-beads, "
         + "altar-room, altar-take, altar-paper";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
@@ -23,6 +23,8 @@ public sealed class ScreenScenario : Component
         ["boss-box"] = ("MiddleBoss_EnemyBox1", 0),
         ["boss-gorgon"] = ("Boss_Gorgon", 3),
         ["boss-ghostking"] = ("Boss_GhostKing", 1),
+        ["boss-abyssmaster"] = ("Boss_AbyssMaster", 12),
+        ["boss-abyssmaster-beads"] = ("Boss_AbyssMaster", 12),
     };
     /// <summary>The altar room the altar screens walk into.</summary>
     public const string AltarRoom = "Special_Alter_Cross";
@@ -54,6 +56,7 @@ public sealed class ScreenScenario : Component
         if (_frame == 80 && BossRooms.TryGetValue(Show, out var boss)) PassToBoss(boss.Room);
         if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (Show is "altar-room" or "altar-take") AltarSteps();
+        if (Show.StartsWith("boss-abyssmaster", StringComparison.Ordinal)) AbyssMasterSteps();
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
     }
 
@@ -121,6 +124,17 @@ public sealed class ScreenScenario : Component
                     door.connectMap = null;
                 }
         move.StartSequence(move.MapChange(door), "MapChange");
+    }
+
+    // Into the abyss master's hall, up to its middle, kept alive so his spears, marks and (after
+    // 40 s) his beads show.
+    void AbyssMasterSteps()
+    {
+        if (Singletons.gameManager?.CurHero is not { } hero) return;
+        if (hero.HP < hero.MaxHP) hero.HP = hero.MaxHP;
+        var move = hero.GetComponent<PlayerMove>()!;
+        if (_frame is 460 or 500 or 540) move.MoveUp();
+        if (_frame is 580) move.MoveRight();
     }
 
     // From the stage's first room through a door retargeted to the altar room, then a step in
