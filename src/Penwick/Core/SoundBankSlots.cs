@@ -187,6 +187,7 @@ public static class SoundBankSlots
         new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c),
         new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c),
         new("abyssMasterBGM", "abyss_master", static (m, c) => m.abyssMasterBGM = c),
+        new("fakeBossBGM", "fake_boss", static (m, c) => m.fakeBossBGM = c),
     };
 
     /// <summary>

@@ -203,6 +203,7 @@ public class Door : Trap_Door
         if (ctx.SummonedCount is { } summoned && summoned() != 0) return true;
         if (ctx.TutorialClearTextIndex is { } clear && clear != 0) return true;
         var room = grid?.curMap;
+        if (room is MapBossStage { boss: IHoldsRoomShut { HoldsRoomShut: true } }) return true;
         int monsters = room?.MortalMonsterCount ?? 0;
         if (room is null || monsters == 0) return false;
         var (hero, level) = PlayedHero();

@@ -12,5 +12,8 @@ public sealed class AbyssManager : Singleton<AbyssManager>
     /// <summary>Multiplier of the abyss experience a kill gives in the hardcore abyss.</summary>
     public int HardcoreEnemyExperienceRate = 2;
 
+    /// <summary>Multiplier of enemy HP in the hardcore abyss.</summary>
+    public int HardcoreEnemyHPRate { get; set; } = 4;
+
     protected override void OnCreate() => Singletons.abyssManager = Instance;
 }

@@ -18,6 +18,9 @@ public sealed class DungeonMasterManager : Singleton<DungeonMasterManager>
     /// <summary>Stone levels the dungeon master adds to the cap (none until his upgrades land).</summary>
     public int stoneMax;
 
+    /// <summary>Multiplier of enemy HP on the route from the master's level: 1 until his levels raise it.</summary>
+    public float EnemyHPRate { get; set; } = 1f;
+
     public float GoldRate => _level >= MaxLevel ? 2f : 1f + 0.02f * (_level - 1);
 
     protected override void OnCreate() => Singletons.dungeonMasterManager = Instance;

@@ -14,11 +14,13 @@ namespace Penwick.Bosses;
 /// - "skillready" (bool "SkillReady") leads to "skill" ("Skill") and that to "stun" ("Stun"); each
 ///   holds while its bool is set and falls back to Idle when it is not.
 /// - "stompattack" ("StompAttack") plays once and clears its bool when left, as the teleport does.
+/// - "specattack" ("SpecAttack") holds from Idle while its bool is set.
 /// - "teleport" ("Teleport") plays once and clears its bool when left, so the boss leaves it by itself.
 /// </summary>
 public static class BossAnimator
 {
     public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport", StompAttack = "StompAttack";
+    public const string SpecAttack = "SpecAttack";
 
     public static AnimatorController Build(string sheetPath, ResourceRegistry resources, AnimationClip idle, AnimationClip attack, AnimationClip die)
     {
@@ -50,6 +52,11 @@ public static class BossAnimator
                 .State(StompAttack, stomp, s => s.Loop(false).With(new CheckAnimation(StompAttack)))
                 .Transition(SheetAnimator.Idle, StompAttack, t => t.WhenTrue(StompAttack))
                 .Transition(StompAttack, SheetAnimator.Idle, t => t.AtExitTime());
+        if (Clip("specattack") is { } spec)
+            builder.Bool(SpecAttack)
+                .State(SpecAttack, spec, s => s.Loop(true))
+                .Transition(SheetAnimator.Idle, SpecAttack, t => t.WhenTrue(SpecAttack))
+                .Transition(SpecAttack, SheetAnimator.Idle, t => t.WhenFalse(SpecAttack));
         if (Clip("teleport") is { } teleport)
             builder.Bool(Teleport)
                 .State(Teleport, teleport, s => s.Loop(false).With(new CheckAnimation(Teleport)))

@@ -58,6 +58,10 @@ public static class EffectTemplates
         [Particles.PoisonWave] = BossEffects + "/poisonwave",
         [Particles.PertrificationWave] = BossEffects + "/petrification",
         [Particles.PoisonBreath] = BossEffects + "/poisonbreath",
+        // The dungeon master's: the light sword's warned square and blade, and the beam of a
+        // line strike (drawn pointing left from its root; the caster turns it).
+        [Particles.LightSwordAlert] = Bosses.RoyalCourt.Sheet + "/lightsword",
+        [Particles.Piercing] = Bosses.RoyalCourt.Sheet + "/piercing",
         [Particles.ItemLoot] = "itemloot",
         [Particles.AttackDefenceUp] = "attdefup",
         [Particles.GoldBomb] = "goldbomb",
@@ -94,6 +98,7 @@ public static class EffectTemplates
         design.Set(Particles.StoneBreak, Burst(Particles.StoneBreak, StoneChips));
         foreach (var (kind, wave) in Waves) design.Set(kind, Burst(kind, e => Wave(e, wave)));
         HeroSkillEffects.AddTo(design, resources);
+        BossLineTemplates.AddTo(design, resources);
     }
 
     static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)
@@ -132,8 +137,6 @@ public static class EffectTemplates
     static readonly Dictionary<Particles, WaveLook> Waves = new()
     {
         [Particles.ShockWave] = new(Color.FromBytes(236, 236, 244), Color.FromBytes(120, 120, 140), 4.5f, 90f, 360f, Vector2.Zero),
-        // A thrust drawn pointing left; the blow turns it toward its facing.
-        [Particles.Piercing] = new(Color.FromBytes(255, 250, 220), Color.FromBytes(200, 180, 120), 6f, 180f, 12f, Vector2.Zero),
         [Particles.AbyssMasterAttack] = new(Color.FromBytes(160, 220, 255), Color.FromBytes(48, 24, 96), 6f, 180f, 12f, Vector2.Zero),
         // Quby's ink bomb: dark drops splashing and falling.
         [Particles.InkBomb] = new(Color.FromBytes(120, 80, 200), Color.FromBytes(30, 18, 60), 4f, 90f, 140f, new Vector2(0f, -10f)),

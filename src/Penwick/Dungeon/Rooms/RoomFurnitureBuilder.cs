@@ -91,6 +91,10 @@ public static class RoomFurnitureBuilder
             case "monster":
                 obj.AddComponent<MonsterSpot>().kind = piece.Words[0];
                 break;
+            case "throne":
+                var chair = obj.AddComponent<Bosses.KingChair>();
+                chair.chairSprite = Picture(obj, looks.Get(Bosses.KingChair.ThroneSprite), piece.Y);
+                break;
             case var trap when Traps.TrapFurniture.Makes(trap):
                 Traps.TrapFurniture.Build(obj, piece, tiles);
                 break;

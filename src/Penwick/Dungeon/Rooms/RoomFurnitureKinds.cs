@@ -38,6 +38,8 @@ public static class RoomFurnitureKinds
         new("arcade", "Arcade", "Arcade", Footing.Ground),
         new("chest", "Chest", "Chest", Footing.Ground),
         new("monster", "Monster", "Untagged", Footing.Ground),
+        // Three cells wide; its room's boss may wait on it (RoomRules checks the three cells).
+        new("throne", "KingChair", "Untagged", Footing.Ground, TakesCell: false),
         new("random-enemy", "RandomEnemy", "Untagged", Footing.Ground));
 
     static Dictionary<string, RoomPieceKind> Build(params RoomPieceKind[] kinds)

@@ -90,6 +90,21 @@ public static class RoomRules
             }
         }
 
+        // A throne fills its cell and the ones left and right of it; only its room's boss may wait on it.
+        foreach (var p in room.Pieces)
+        {
+            if (p.What != "throne") continue;
+            string line = p.Line.ToString(CultureInfo.InvariantCulture);
+            foreach (int x in new[] { p.X - 1, p.X, p.X + 1 })
+            {
+                if (!Inside(room, x, p.Y) || !room.IsGround(x, p.Y))
+                    throw new RoomDataException(file, line, $"throne at ({p.X}, {p.Y}) fills 3 cells: the ones left and right of it must be floor");
+                if (!taken.TryGetValue((x, p.Y), out var on)) continue;
+                bool boss = x == p.X && on.What == "monster" && on.Words.Count > 0 && on.Words[0] == room.BossName;
+                if (!boss) throw new RoomDataException(file, line, $"throne at ({p.X}, {p.Y}) fills 3 cells: the {on.What} of line {on.Line} may not stand on it");
+            }
+        }
+
         foreach (var p in room.Pieces)
         {
             if (p.What != "balance-altar") continue;

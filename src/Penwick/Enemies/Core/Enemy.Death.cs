@@ -33,6 +33,9 @@ public abstract partial class Enemy
         base.HPDecrease();
     }
 
+    /// <summary>A boss brought back to life in place (the dungeon master) may die once more.</summary>
+    protected void AllowAnotherDeath() => _deathHandled = false;
+
     /// <summary>Runs once per death, before the death sequence starts.</summary>
     protected virtual void OnDying()
     {

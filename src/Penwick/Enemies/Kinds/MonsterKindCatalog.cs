@@ -52,6 +52,7 @@ public static class MonsterKindCatalog
         ["Boss_Gorgon"] = Walker<Penwick.Bosses.Boss_Gorgon>,
         ["Boss_Ghost"] = Walker<Penwick.Bosses.Boss_Ghost>,
         ["Boss_AbyssMaster"] = Walker<Penwick.Bosses.Boss_AbyssMaster>,
+        ["Boss_DungeonMaster"] = Walker<Penwick.Bosses.Boss_DungeonMaster>,
     };
 
     /// <summary>The class names known, for the data loader's checks.</summary>

@@ -13,6 +13,7 @@ public static class MonsterKindClasses
         "Enemy_WillOfVoid", "Enemy_XmasTree",
         BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost",
         "Boss_AbyssMaster",
+        BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost", "Boss_DungeonMaster",
     };
 
     /// <summary>The boss classes: entries of bosses.json only.</summary>

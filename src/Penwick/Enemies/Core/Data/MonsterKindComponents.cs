@@ -47,6 +47,9 @@ public static class MonsterKindComponents
                 slime.babyCount = entry.BabyCount;
                 slime.babySlime = entry.BabySlime is { } baby ? templateNamed?.Invoke(baby) : null;
                 break;
+            case Penwick.Bosses.Boss_DungeonMaster master:
+                master.sheetPath = entry.SheetPath;
+                break;
             case Enemy_Gagoyle gargoyle:
                 gargoyle.stonedRate = entry.StonedRate;
                 gargoyle.stonedTime = entry.StonedTime;
