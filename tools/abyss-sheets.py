@@ -184,7 +184,48 @@ def effects_sheet():
     disc(c, 12, 12, 11, "B"); disc(c, 12, 12, 11, "c", 1.2)
     put(c, 8, 7, "w"); put(c, 9, 6, "w")
     frames.append(("abyss_shield 24x24 pivot 12 4", rows(c)))
-    clips = ["clip spear fps=12 once frames=spear_0,spear_1,spear_2,spear_3*3",
+    # The eye's thunder along a whole row (its pivot on column 4's centre).
+    for i in range(3):
+        c = canvas(160, 16)
+        for x in range(160):
+            y = 8 + int(3 * math.sin(x * 0.7 + i * 2))
+            put(c, x, y, "r"); put(c, x, y + 1, "R")
+            if (x + i * 7) % 13 == 0: put(c, x, y - 2, "y")
+        frames.append((f"eyethunder_{i} 160x16 pivot 72 8", rows(c)))
+    # The claws over a 2 by 2 square (centred on it).
+    for i in range(3):
+        c = canvas(32, 32)
+        for k in range(3):
+            for t in range(24):
+                x, y = 4 + k * 9 + t // 4, 4 + t
+                if t <= 8 * (i + 1): put(c, x, y, "w"); put(c, x + 1, y, "r")
+        frames.append((f"eyeclaw_{i} 32x32 pivot center", rows(c)))
+    # The charge beam down columns 3 to 5 from the eye's cell.
+    for i, half in enumerate([8, 20, 24, 16]):
+        c = canvas(48, 112)
+        for y in range(112):
+            for x in range(24 - half, 24 + half):
+                c[y][x] = "w" if abs(x + 0.5 - 24) < half - 6 else "c"
+        frames.append((f"eyelay_{i} 48x112 pivot 24 104", rows(c)))
+    # The twin ally's strike on the eye.
+    for i, r in enumerate([6, 12, 18, 22]):
+        c = canvas(48, 48)
+        disc(c, 24, 24, r, "y", 3); disc(c, 24, 24, r - 3, "w", 1)
+        frames.append((f"twinattack_{i} 48x48 pivot center", rows(c)))
+    # The eye's two rings.
+    for name, key, r0 in [("eye_ring_a", "p", 20), ("eye_ring_b", "c", 16)]:
+        c = canvas(48, 48)
+        for y in range(48):
+            for x in range(48):
+                d = math.hypot(x + 0.5 - 24, y + 0.5 - 24)
+                a = math.atan2(y + 0.5 - 24, x + 0.5 - 24)
+                if r0 <= d <= r0 + 2 and int((a + math.pi) / (math.pi / 6)) % 3 != 0: c[y][x] = key
+        frames.append((f"{name} 48x48 pivot center", rows(c)))
+    clips = ["clip eyethunder fps=12 once frames=eyethunder_0,eyethunder_1,eyethunder_2,eyethunder_0,eyethunder_1",
+             "clip eyeclaw fps=12 once frames=eyeclaw_0,eyeclaw_1,eyeclaw_2*3",
+             "clip eyelay fps=10 once frames=eyelay_0,eyelay_1,eyelay_2*3,eyelay_3",
+             "clip twinattack fps=12 once frames=twinattack_0,twinattack_1,twinattack_2,twinattack_3",
+             "clip spear fps=12 once frames=spear_0,spear_1,spear_2,spear_3*3",
              "clip redthunder fps=12 once frames=redthunder_0,redthunder_1,redthunder_2,redthunder_3*3",
              "clip piercing fps=12 once frames=piercing_0,piercing_1,piercing_2*2,piercing_3",
              "clip mark fps=3 loop frames=mark_0,mark_1",
@@ -212,5 +253,72 @@ def cutin(frames):
                                 "Drawn by tools/abyss-sheets.py from the boss's own first frame."],
           ["kind tile"], palette, [("picture", rows(c))], [])
 
+# ---- the abyss eye (64 x 48) and its hands (32 x 16) -------------------------------------------
+
+EYE_PALETTE = ["k outline #120c1c", "f flesh #4c2c5c", "F flesh_dark #2c1838", "l flesh_light #7c4c8c",
+               "w white #f0e8f4", "W white_dark #b8a8c4", "i iris #d03050", "I iris_light #ff7088", "p pupil #0c0408",
+               "c cyan #7cf0ff", "v void #8c4cc8", "h shadow #120c1c70"]
+
+def eye(open_=1.0, iris=0, glow=0, shrink=0):
+    c = canvas(64, 48)
+    cx, cy = 32, 24
+    for y in range(48):
+        for x in range(64):
+            d = math.hypot((x + 0.5 - cx) / (30 - shrink), (y + 0.5 - cy) / (20 - shrink))
+            if d <= 1: c[y][x] = "F" if d > 0.85 else ("f" if y > cy - 8 else "l")
+    # The lids and the eyeball.
+    h = max(1, int(12 * open_))
+    for y in range(cy - h, cy + h):
+        for x in range(10, 54):
+            t = (x + 0.5 - cx) / 22
+            if abs(t) < 1 and abs(y + 0.5 - cy) < h * math.sqrt(1 - t * t): c[y][x] = "w" if y < cy + h - 3 else "W"
+    if open_ > 0.3:
+        disc(c, cx + iris, cy, 8, "i"); disc(c, cx + iris - 2, cy - 2, 3, "I"); disc(c, cx + iris, cy, 3.5, "p")
+    if glow:
+        disc(c, cx + iris, cy, 4 + glow, "c", 1.5)
+    outline(c)
+    return rows(c)
+
+def eye_sheet():
+    frames = [("idle_0", eye()), ("idle_1", eye(iris=-2)), ("blink", eye(open_=0.2))]
+    frames += [(f"attack_{i}", eye(iris=d)) for i, d in enumerate([-6, 6, 0])]
+    frames += [(f"charge_{i}", eye(glow=g)) for i, g in enumerate([1, 3, 5, 7])]
+    frames += [(f"void_{i}", eye(open_=o, shrink=s)) for i, (o, s) in enumerate([(1.0, 0), (0.7, 2), (0.4, 4), (1.0, -1)])]
+    frames += [(f"die_{i}", eye(open_=o, shrink=2 * i)) for i, o in enumerate([0.8, 0.5, 0.2, 0.0])]
+    clips = ["clip idle fps=2 loop frames=idle_0,idle_1,idle_0,blink",
+             "clip attack fps=8 once frames=attack_0,attack_1,attack_2*2 event=1:Hit",
+             "clip charge fps=6 once frames=charge_0,charge_1,charge_2,charge_3",
+             "clip chargeattack fps=8 once frames=charge_3*4,idle_0",
+             "clip voidcharge fps=4 once frames=void_0,void_1,void_2*2,void_1,void_2*2",
+             "clip voidattack fps=8 once frames=void_3*4,idle_0",
+             "clip voidcrash fps=6 once frames=blink,void_2,void_1,void_3*2,idle_0",
+             "clip die fps=5 once frames=die_0,die_1,die_2,die_3"]
+    write("abyss_eye", ["The abyss eye: a great lidded eye of violet flesh, 64 by 48, over columns 3 to 5 of its hall.",
+                        "The pivot is the bottom centre. Drawn by tools/abyss-sheets.py."],
+          ["kind character", "size 64x48"], EYE_PALETTE, frames, clips)
+
+def hand(curl=0):
+    c = canvas(32, 16)
+    for x in range(2, 30):
+        top = 6 + (abs(x - 16) // 5) + curl
+        for y in range(top, 15): c[y][x] = "f" if y > top + 1 else "l"
+    for k, x in enumerate([4, 10, 16, 22, 27]):
+        for y in range(2 + curl + (k % 2), 7 + curl): put(c, x, y, "l"); put(c, x + 1, y, "f")
+        put(c, x, 1 + curl + (k % 2), "W")
+    outline(c)
+    return rows(c)
+
+def hand_sheet():
+    frames = [("idle_0", hand()), ("idle_1", hand(1)), ("attack_0", hand(2))]
+    frames += [(f"die_{i}", [r[:] for r in hand(i + 1)]) for i in range(3)]
+    clips = ["clip idle fps=3 loop frames=idle_0,idle_1",
+             "clip attack fps=8 once frames=attack_0,idle_0 event=1:Hit",
+             "clip die fps=6 once frames=die_0,die_1,die_2"]
+    write("abyss_eye_hand", ["A hand of the abyss eye: a clawed grip over two cells, 32 by 16; its pivot is the left cell's",
+                             "bottom centre. Drawn by tools/abyss-sheets.py."],
+          ["kind character", "size 32x16"], EYE_PALETTE, [(f"{n} 32x16 pivot 8 0", r) for n, r in frames], clips)
+
 cutin(master_sheet())
 effects_sheet()
+eye_sheet()
+hand_sheet()

@@ -12,7 +12,7 @@ public sealed class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
-        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, boss-abyssmaster, boss-abyssmaster-beads, "
+        + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
         + "altar-room, altar-take, altar-paper";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
@@ -25,6 +25,7 @@ public sealed class ScreenScenario : Component
         ["boss-ghostking"] = ("Boss_GhostKing", 1),
         ["boss-abyssmaster"] = ("Boss_AbyssMaster", 12),
         ["boss-abyssmaster-beads"] = ("Boss_AbyssMaster", 12),
+        ["boss-abysseye"] = ("Boss_AbyssEye", 13),
     };
     /// <summary>The altar room the altar screens walk into.</summary>
     public const string AltarRoom = "Special_Alter_Cross";
@@ -56,7 +57,7 @@ public sealed class ScreenScenario : Component
         if (_frame == 80 && BossRooms.TryGetValue(Show, out var boss)) PassToBoss(boss.Room);
         if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (Show is "altar-room" or "altar-take") AltarSteps();
-        if (Show.StartsWith("boss-abyssmaster", StringComparison.Ordinal)) AbyssMasterSteps();
+        if (Show.StartsWith("boss-abyss", StringComparison.Ordinal)) AbyssMasterSteps();
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
     }
 

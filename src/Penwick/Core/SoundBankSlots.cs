@@ -143,6 +143,13 @@ public static class SoundBankSlots
         new("bossAbyssMasterThunderSFX", "RedThunder", static (m, c) => m.bossAbyssMasterThunderSFX = c),
         new("bossAbyssMasterChargeSFX", "AbyssCharge", static (m, c) => m.bossAbyssMasterChargeSFX = c),
         new("bossAbyssMasterGetBeadSFX", "GetBead", static (m, c) => m.bossAbyssMasterGetBeadSFX = c),
+        new("bossAbyssEyeAttackSFX", "EyeAttack", static (m, c) => m.bossAbyssEyeAttackSFX = c),
+        new("bossAbyssEyeClawSFX", "EyeClaw", static (m, c) => m.bossAbyssEyeClawSFX = c),
+        new("bossAbyssEyeChargeSFX", "EyeCharge", static (m, c) => m.bossAbyssEyeChargeSFX = c),
+        new("bossAbyssEyeChargeAttackSFX", "EyeBeam", static (m, c) => m.bossAbyssEyeChargeAttackSFX = c),
+        new("bossAbyssEyeVoidAttackSFX", "EyeVoid", static (m, c) => m.bossAbyssEyeVoidAttackSFX = c),
+        new("bossAbyssEyeTunderSFX", "EyeThunder", static (m, c) => m.bossAbyssEyeTunderSFX = c),
+        new("bossAbyssEyeDamagedSFX", "EyeDamaged", static (m, c) => m.bossAbyssEyeDamagedSFX = c),
         new("getHeartSFX", "GetHeart", static (m, c) => m.getHeartSFX = c),
         new("getItemSFX", "GetItem", static (m, c) => m.getItemSFX = c),
         new("dropGoldSFX", "DropGold", static (m, c) => m.dropGoldSFX = c),
@@ -187,6 +194,7 @@ public static class SoundBankSlots
         new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c),
         new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c),
         new("abyssMasterBGM", "abyss_master", static (m, c) => m.abyssMasterBGM = c),
+        new("abyssEyeBGM", "abyss_eye", static (m, c) => m.abyssEyeBGM = c),
         new("fakeBossBGM", "fake_boss", static (m, c) => m.fakeBossBGM = c),
     };
 

@@ -49,7 +49,9 @@ public static class MonsterFactory
             room.boss = boss;
             return boss;
         }
-        return Make(type, spot.Owner.Position, spot.Owner.Parent!);
+        // A boss's part standing beside it (the abyss eye's hands) comes from the boss data too.
+        return Make(type, spot.Owner.Position, spot.Owner.Parent!)
+            ?? (spot.Owner.Parent?.GetComponent<MapBossStage>() is not null ? MakeBoss(type, spot.Owner.Position, spot.Owner.Parent!) : null);
     }
 
     /// <summary>The boss body of the kind from bosses.json, standing on the cell at <paramref name="position"/>; null when there is none.</summary>

@@ -52,6 +52,8 @@ public static class MonsterKindCatalog
         ["Boss_Gorgon"] = Walker<Penwick.Bosses.Boss_Gorgon>,
         ["Boss_Ghost"] = Walker<Penwick.Bosses.Boss_Ghost>,
         ["Boss_AbyssMaster"] = Walker<Penwick.Bosses.Boss_AbyssMaster>,
+        ["Boss_AbyssEye"] = Still<Penwick.Bosses.Boss_AbyssEye>,
+        ["Boss_AbyssEyeHand"] = Still<Penwick.Bosses.Boss_AbyssEyeHand>,
         ["Boss_DungeonMaster"] = Walker<Penwick.Bosses.Boss_DungeonMaster>,
     };
 

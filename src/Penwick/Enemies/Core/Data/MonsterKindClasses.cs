@@ -12,7 +12,7 @@ public static class MonsterKindClasses
         "Enemy_Slime", "Enemy_SpiritBreaker", "Enemy_Thanatos", "Enemy_TutorialGhoul", "Enemy_Watcher",
         "Enemy_WillOfVoid", "Enemy_XmasTree",
         BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost",
-        "Boss_AbyssMaster",
+        "Boss_AbyssMaster", "Boss_AbyssEye", "Boss_AbyssEyeHand",
         BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost", "Boss_DungeonMaster",
     };
 
