@@ -99,7 +99,7 @@ def master_sheet():
     for i, sq in enumerate([0, -3, 2, 1]):
         frames.append((f"stomp_{i}", master(squash=sq, arm=-sq)))
     for i in range(4):
-        frames.append((f"teleport_{i}", master(fade=min(4, [1, 3, 4, 2][i]))))
+        frames.append((f"teleport_{i}", master(fade=[1, 2, 3, 2][i])))
     frames.append(("skill_0", master(arms_up=True)))
     frames.append(("skill_1", master(arms_up=True, lift=1)))
     for i in range(4):

@@ -28,6 +28,8 @@ public static class BossFightBench
     {
         ["slimeking"] = ("Boss_SlimeKing", 0),
         ["gorgon"] = ("Boss_Gorgon", 3),
+        ["abyssmaster"] = ("Boss_AbyssMaster", 12),
+        ["abysseye"] = ("Boss_AbyssEye", 13),
     };
 
     public static void Run(string name, bool why = false)
@@ -56,6 +58,28 @@ public static class BossFightBench
                 boss.HP = Boss_Gorgon.LowHpThreshold(boss.MaxHP);
                 boss.Shield = 0;
             }
+            else if (boss is Boss_AbyssMaster master)
+            {
+                // The bead skill over and over: ten beads in flight, the spiral turning, marks on the floor.
+                boss.MaxHP = 1_000_000;
+                boss.SetHP(1_000_000);
+                master.skillTime = 1f;
+                master.abyssSpearTime = 2f;
+                for (int i = 0; i < 1_200 && master.BeadsFlying < 3; i++) world.Step(Dt);
+            }
+            else if (boss is Boss_AbyssEye eye)
+            {
+                // The hero before the eye (its charges), the hands broken and the ally dashing again and again.
+                boss.MaxHP = 1_000_000;
+                boss.SetHP(1_000_000);
+                var zone = Singletons.gridManager!.GetNode(4, 2);
+                if (hero.ThisNode?.tile is { } left) left.character = null;
+                hero.ThisNode = zone;
+                zone.tile!.character = hero;
+                hero.Position = zone.position;
+                eye.Owner.AddComponent<AbyssEyeBenchDriver>().eye = eye;
+                for (int i = 0; i < 600; i++) world.Step(Dt);
+            }
             var (best, median, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
             Console.WriteLine($"boss {name}, {room.Owner.Name.Replace("(Clone)", "")}: {room.enemyList.Count} monsters in the room, boss HP {boss.HP}, hero HP {hero.HP}");
             Console.WriteLine($"  logic alone, headless, {Headless} frames: best round {best:F1} us/frame, median {median:F1} us/frame");
@@ -74,5 +98,32 @@ public static class BossFightBench
             if (fight.Stage > 0) GameStore.Progress.SetInt("SelectedStage", fight.Stage);
             foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
         });
+    }
+}
+
+/// <summary>Keeps the abyss eye's fight turning for the bench: breaks the hands when they stand, bumps the ally when it does.</summary>
+public sealed class AbyssEyeBenchDriver : Component
+{
+    public Boss_AbyssEye? eye;
+    int _frame;
+
+    protected override void OnFrame()
+    {
+        if (eye is null || ++_frame % 90 != 0) return;
+        // Never low enough for a strike to end the fight being measured.
+        if (eye.HP < eye.MaxHP / 2) eye.SetHP(eye.MaxHP);
+        foreach (var hand in eye.abyssEyeHands)
+            if (hand is { HasLife: true } h && h.Owner.ActiveSelf)
+            {
+                h.Shield -= h.Shield;
+                h.HP -= h.HP;
+            }
+        if (eye.AllyShown is { } ally && (int)MathF.Round(ally.Position.X) is int x and >= 0 and <= 9
+            && Singletons.gridManager!.GetNode(x, 4).tile is { TileTrigger: TileTrigger.Obstacle } tile)
+        {
+            tile.TileTrigger = TileTrigger.Empty;
+            tile.triggerObj = null;
+            ally.GetComponent<TwinAttack>()?.Attack();
+        }
     }
 }

@@ -32,13 +32,8 @@ public sealed partial class Boss_AbyssMaster
     {
         while (_isSkill) yield return null;
         _isSkill = true;
-        while (!FloorInPlay) yield return null;
-        if (Frozen)
-        {
-            _isSkill = false;
-            yield break;
-        }
-        while (IsBusy()) yield return null;
+        yield return Gate(_gate);
+        if (!_gate[0]) yield break;
 
         // A fight that came first cleared the flag on its way out; the skill holds it to its end.
         _isSkill = true;
@@ -46,9 +41,7 @@ public sealed partial class Boss_AbyssMaster
         usedSkillProjectiles.Clear();
         getSkillProjectiles.Clear();
         thisStateMachine.ChangeState(SkillState);
-        thisEnemyMove?.StopMove();
-        Owner.KillTweens();
-        if (thisEnemyMove is { } walker) walker.Moveable = true;
+        HoldStill();
         Vanish();
         yield return Yielders.WaitForSeconds(VanishSeconds);
 

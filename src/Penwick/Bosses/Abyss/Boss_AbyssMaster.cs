@@ -258,13 +258,8 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
     IEnumerator TeleportWhenFree()
     {
         _isSkill = true;
-        while (!FloorInPlay) yield return null;
-        if (Frozen)
-        {
-            _isSkill = false;
-            yield break;
-        }
-        while (IsBusy()) yield return null;
+        yield return Gate(_gate);
+        if (!_gate[0]) yield break;
         thisStateMachine.ChangeState(TeleportState);
         // A fight that came first cleared the flag; the teleport holds it until it is left.
         _isSkill = true;
@@ -279,16 +274,34 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
     }
 
     /// <summary>Puts the boss on <paramref name="to"/> at once, its row's sorting with it.</summary>
-    internal void PlaceOn(Node to)
+    internal void PlaceOn(Node to) => BossTemplate.PlaceOn(this, to);
+
+    /// <summary>Stops any walk or tween under way and leaves the walker free, before a teleport.</summary>
+    internal void HoldStill()
     {
-        var from = ThisNode;
-        Owner.Position = to.position;
-        if (from?.tile is { } old && old.character == this) old.character = null;
-        PrevNode = from;
-        ThisNode = to;
-        to.tile!.character = this;
-        SetSortingFromY(to.position.Y, 1000);
+        thisEnemyMove?.StopMove();
+        Owner.KillTweens();
+        if (thisEnemyMove is { } walker) walker.Moveable = true;
     }
+
+    /// <summary>
+    /// The gate of a teleport or a bead skill, the flag already set: waits for the floor; a frozen
+    /// boss drops the turn (the flag cleared, <paramref name="go"/> left false); else waits out a fight.
+    /// </summary>
+    IEnumerator Gate(bool[] go)
+    {
+        go[0] = false;
+        while (!FloorInPlay) yield return null;
+        if (Frozen)
+        {
+            _isSkill = false;
+            yield break;
+        }
+        while (IsBusy()) yield return null;
+        go[0] = true;
+    }
+
+    readonly bool[] _gate = new bool[1];
 
     /// <summary>What ends a fight or a teleport: pursue a findable hero outside the safe area, else idle.</summary>
     internal void StandDown()

@@ -185,9 +185,7 @@ public static class Boss_AbyssMaster_State
 
         public override void Enter(Boss_AbyssMaster boss)
         {
-            boss.thisEnemyMove?.StopMove();
-            boss.Owner.KillTweens();
-            if (boss.thisEnemyMove is { } walker) walker.Moveable = true;
+            boss.HoldStill();
             boss.teleportRoutine = boss.StartSequence(Run(boss), nameof(Teleport));
         }
 
