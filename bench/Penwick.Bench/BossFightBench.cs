@@ -40,6 +40,8 @@ public static class BossFightBench
         ["gaurdian"] = ("Boss_Gaurdian", 5),
         ["python"] = ("Boss_Python", 9),
         ["prince"] = ("Boss_Prince", 8),
+        ["abyssmaster"] = ("Boss_AbyssMaster", 12),
+        ["abysseye"] = ("Boss_AbyssEye", 13),
     };
 
     // The hands never fall and try their dash or beam every two seconds.
@@ -112,6 +114,28 @@ public static class BossFightBench
                 boss.HP = Boss_Gorgon.LowHpThreshold(boss.MaxHP);
                 boss.Shield = 0;
             }
+            else if (boss is Boss_AbyssMaster abyssMaster)
+            {
+                // The bead skill over and over: ten beads in flight, the spiral turning, marks on the floor.
+                boss.MaxHP = 1_000_000;
+                boss.SetHP(1_000_000);
+                abyssMaster.skillTime = 1f;
+                abyssMaster.abyssSpearTime = 2f;
+                for (int i = 0; i < 1_200 && abyssMaster.BeadsFlying < 3; i++) world.Step(Dt);
+            }
+            else if (boss is Boss_AbyssEye eye)
+            {
+                // The hero before the eye (its charges), the hands broken and the ally dashing again and again.
+                boss.MaxHP = 1_000_000;
+                boss.SetHP(1_000_000);
+                var zone = Singletons.gridManager!.GetNode(4, 2);
+                if (hero.ThisNode?.tile is { } left) left.character = null;
+                hero.ThisNode = zone;
+                zone.tile!.character = hero;
+                hero.Position = zone.position;
+                eye.Owner.AddComponent<AbyssEyeBenchDriver>().eye = eye;
+                for (int i = 0; i < 600; i++) world.Step(Dt);
+            }
             else
             {
                 // The knights and the rich fight on for the whole measure: every body with HP to spare.
@@ -139,5 +163,32 @@ public static class BossFightBench
             if (fight.Stage > 0) GameStore.Progress.SetInt("SelectedStage", fight.Stage);
             foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
         });
+    }
+}
+
+/// <summary>Keeps the abyss eye's fight turning for the bench: breaks the hands when they stand, bumps the ally when it does.</summary>
+public sealed class AbyssEyeBenchDriver : Component
+{
+    public Boss_AbyssEye? eye;
+    int _frame;
+
+    protected override void OnFrame()
+    {
+        if (eye is null || ++_frame % 90 != 0) return;
+        // Never low enough for a strike to end the fight being measured.
+        if (eye.HP < eye.MaxHP / 2) eye.SetHP(eye.MaxHP);
+        foreach (var hand in eye.abyssEyeHands)
+            if (hand is { HasLife: true } h && h.Owner.ActiveSelf)
+            {
+                h.Shield -= h.Shield;
+                h.HP -= h.HP;
+            }
+        if (eye.AllyShown is { } ally && (int)MathF.Round(ally.Position.X) is int x and >= 0 and <= 9
+            && Singletons.gridManager!.GetNode(x, 4).tile is { TileTrigger: TileTrigger.Obstacle } tile)
+        {
+            tile.TileTrigger = TileTrigger.Empty;
+            tile.triggerObj = null;
+            ally.GetComponent<TwinAttack>()?.Attack();
+        }
     }
 }

@@ -15,6 +15,7 @@ public sealed class ScreenScenario : Component
         + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
         + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, boss-gaurdian, boss-python, "
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
+        + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
         + "altar-room, altar-take, altar-paper";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
@@ -36,6 +37,9 @@ public sealed class ScreenScenario : Component
         // The dungeon master's second life: its first is ended as soon as it has teleported in.
         ["boss-prince-2"] = ("Boss_Prince", 8),
         ["boss-princess-2"] = ("Boss_Princess", 8),
+        ["boss-abyssmaster"] = ("Boss_AbyssMaster", 12),
+        ["boss-abyssmaster-beads"] = ("Boss_AbyssMaster", 12),
+        ["boss-abysseye"] = ("Boss_AbyssEye", 13),
     };
     /// <summary>The altar room the altar screens walk into.</summary>
     public const string AltarRoom = "Special_Alter_Cross";
@@ -68,6 +72,7 @@ public sealed class ScreenScenario : Component
         if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (Show is "altar-room" or "altar-take") AltarSteps();
         if (Show.StartsWith("boss-prince", StringComparison.Ordinal)) MasterSteps();
+        if (Show.StartsWith("boss-abyss", StringComparison.Ordinal)) AbyssMasterSteps();
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
     }
 
@@ -153,6 +158,17 @@ public sealed class ScreenScenario : Component
             master.Shield = 0;
             master.HP = 0;
         }
+    }
+
+    // Into the abyss master's hall, up to its middle, kept alive so his spears, marks and (after
+    // 40 s) his beads show.
+    void AbyssMasterSteps()
+    {
+        if (Singletons.gameManager?.CurHero is not { } hero) return;
+        if (hero.HP < hero.MaxHP) hero.HP = hero.MaxHP;
+        var move = hero.GetComponent<PlayerMove>()!;
+        if (_frame is 460 or 500 or 540) move.MoveUp();
+        if (_frame is 580) move.MoveRight();
     }
 
     // From the stage's first room through a door retargeted to the altar room, then a step in

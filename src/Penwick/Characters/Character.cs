@@ -338,7 +338,7 @@ public abstract partial class Character : Component
     public static int SortingOrderAt(float y, int baseOrder) => baseOrder - 10 * (int)y;
 
     /// <summary>The body at <paramref name="baseOrder"/> (1000 standing, 999 dead or landing), the overlays one above.</summary>
-    protected void SetSortingFromY(float y, int baseOrder)
+    public void SetSortingFromY(float y, int baseOrder)
     {
         int order = SortingOrderAt(y, baseOrder);
         if (_renderer is not null) _renderer.SortingOrder = order;

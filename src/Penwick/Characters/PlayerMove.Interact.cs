@@ -167,6 +167,7 @@ public sealed partial class PlayerMove
             SetAnimBool("Attack", true);
             tile.TileTrigger = TileTrigger.Empty;
             tile.triggerObj = null;
+            obj.GetComponent<Bosses.TwinAttack>()?.Attack();
             return true;
         }
         return false;

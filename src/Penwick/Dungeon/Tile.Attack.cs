@@ -100,6 +100,7 @@ public sealed partial class Tile
         MonsterType.AbyssEye => true,
         MonsterType.Gaurdian => enemy is Boss_Gaurdian { IsDefence: true },
         MonsterType.Python => enemy is Boss_Python { IsDefence: true },
+        MonsterType.AbyssMaster => enemy is Bosses.Boss_AbyssMaster { IsSkill: true },
         // The ghost king is struck only through its core, except by the vision mage's skill.
         MonsterType.GhostKing => !vision,
         _ => false,

@@ -38,6 +38,7 @@ public static class HeroArea
         MonsterType.GhostKing => false,
         MonsterType.Gaurdian => enemy is not Boss_Gaurdian { IsDefence: true },
         MonsterType.Python => enemy is not Boss_Python { IsDefence: true },
+        MonsterType.AbyssMaster => enemy is not Bosses.Boss_AbyssMaster { IsSkill: true },
         _ => true,
     };
 

@@ -24,12 +24,13 @@ public sealed class BossFight : IDisposable
 
     BossFight(GameFixture game) => Game = game;
 
-    /// <summary>Opens the game at <paramref name="stage"/> and enters the boss room whose name holds <paramref name="roomName"/>.</summary>
-    public static BossFight Enter(string roomName, int stage = 0, int heroDamage = 3)
+    /// <summary>Opens the game at <paramref name="stage"/> and enters the boss room whose name holds <paramref name="roomName"/>; <paramref name="before"/> runs in the first room, before the boss is met.</summary>
+    public static BossFight Enter(string roomName, int stage = 0, int heroDamage = 3, Action? before = null)
     {
         var game = PlayWiringTests.Open(g => { if (stage > 0) Penwick.Save.GameStore.Progress.SetInt(FlowKeys.SelectedStage, stage); });
         foreach (char c in "DWWWWWWWW") PlayWiringTests.Tap(game, c == 'D' ? Key.D : Key.W); // round the camp's fire and through the gate
         game.Step(180);
+        before?.Invoke();
         var grid = Singletons.gridManager!;
         Assert.Equal(stage, grid.selectedStage);
         var entrance = Penwick.Dungeon.Debug.DebugDoorWalker.EntranceOf(Room);

@@ -189,14 +189,7 @@ public sealed class Boss_Ghost : Enemy_Melee, IBossKind<Boss_Ghost>, IGhostCore
         if (!game.IsAlive() || game.CurHero?.ThisNode is not { } hero) return false;
         TeleportCandidates(hero, scratch);
         if (scratch.Count == 0) return false;
-        var to = scratch[World.Random.Play.Range(0, scratch.Count)];
-        var from = ThisNode;
-        Owner.Position = to.position;
-        if (from?.tile is { } old && old.character == this) old.character = null;
-        PrevNode = from;
-        ThisNode = to;
-        to.tile!.character = this;
-        SetSortingFromY(to.position.Y, 1000);
+        BossTemplate.PlaceOn(this, scratch[World.Random.Play.Range(0, scratch.Count)]);
         return true;
     }
 }

@@ -13,7 +13,10 @@ namespace Penwick.Bosses;
 /// - "attackready" (bool "AttackReady") holds from Idle until "Attack" takes over or the bool falls.
 /// - "skillready" (bool "SkillReady") leads to "skill" ("Skill") and that to "stun" ("Stun"); each
 ///   holds while its bool is set and falls back to Idle when it is not.
+/// - "stompattack" ("StompAttack") plays once and clears its bool when left, as the teleport does.
 /// - "specattack" ("SpecAttack") holds from Idle while its bool is set.
+/// - "charge" ("Charge") runs into "chargeattack" and "voidcharge" ("VoidCharge") into "voidattack" by
+///   themselves, each bool cleared as its charge is left; "voidcrash" plays once when asked for.
 /// - "teleport" ("Teleport") plays once and clears its bool when left, so the boss leaves it by itself.
 /// - "skillready1" ("SkillReady1") is a second charge into "skill", held like "skillready".
 /// - "thunderattack" ("ThunderAttack") and "summon" ("Summon") play once, clear their bool when
@@ -21,9 +24,16 @@ namespace Penwick.Bosses;
 /// </summary>
 public static class BossAnimator
 {
-    public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport";
+    public const string AttackReady = "AttackReady", SkillReady = "SkillReady", Skill = "Skill", Stun = "Stun", Teleport = "Teleport", StompAttack = "StompAttack";
     public const string SkillReady1 = "SkillReady1", ThunderAttack = "ThunderAttack";
     public const string SpecAttack = "SpecAttack";
+    public const string VoidCrash = "VoidCrash";
+
+    static readonly (string Flag, string AttackState, string Charge, string Attack)[] Charges =
+    {
+        ("Charge", "ChargeAttack", "charge", "chargeattack"),
+        ("VoidCharge", "VoidAttack", "voidcharge", "voidattack"),
+    };
 
     public static AnimatorController Build(string sheetPath, ResourceRegistry resources, AnimationClip idle, AnimationClip attack, AnimationClip die)
     {
@@ -60,6 +70,22 @@ public static class BossAnimator
         OnceState(builder, Clip("thunderattack"), ThunderAttack);
         OnceState(builder, Clip(Enemies.Core.MonsterAnimator.SummonClip), Enemies.Core.MonsterAnimator.Summon);
         AddTwoPartClips(builder, Clip);
+        if (Clip("stompattack") is { } stomp)
+            builder.Bool(StompAttack)
+                .State(StompAttack, stomp, s => s.Loop(false).With(new CheckAnimation(StompAttack)))
+                .Transition(SheetAnimator.Idle, StompAttack, t => t.WhenTrue(StompAttack))
+                .Transition(StompAttack, SheetAnimator.Idle, t => t.AtExitTime());
+        // The abyss eye's two charges, each running into its attack by itself, and its entrance.
+        foreach (var (flag, attackState, windClip, strikeClip) in Charges)
+            if (Clip(windClip) is { } wind && Clip(strikeClip) is { } strike)
+                builder.Bool(flag)
+                    .State(flag, wind, s => s.Loop(false).With(new CheckAnimation(flag)))
+                    .State(attackState, strike, s => s.Loop(false))
+                    .Transition(SheetAnimator.Idle, flag, t => t.WhenTrue(flag))
+                    .Transition(flag, attackState, t => t.AtExitTime())
+                    .Transition(attackState, SheetAnimator.Idle, t => t.AtExitTime());
+        if (Clip("voidcrash") is { } crash)
+            builder.State(VoidCrash, crash, s => s.Loop(false)).Transition(VoidCrash, SheetAnimator.Idle, t => t.AtExitTime());
         if (Clip("specattack") is { } spec)
             builder.Bool(SpecAttack)
                 .State(SpecAttack, spec, s => s.Loop(true))

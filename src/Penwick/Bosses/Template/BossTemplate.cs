@@ -51,6 +51,18 @@ public static class BossTemplate
         if (boss.isBoss && boss.HasLife) CharacterServices.Hud?.ShowBossGauge(Share(boss));
     }
 
+    /// <summary>Puts the boss on <paramref name="to"/> at once (a teleport, a jump): its cell, the cells' occupants and its row's sorting.</summary>
+    public static void PlaceOn(Enemy boss, Node to)
+    {
+        var from = boss.ThisNode;
+        boss.Owner.Position = to.position;
+        if (from?.tile is { } old && old.character == boss) old.character = null;
+        boss.PrevNode = from;
+        boss.ThisNode = to;
+        to.tile!.character = boss;
+        boss.SetSortingFromY(to.position.Y, 1000);
+    }
+
     static float Share(Enemy boss) => boss.MaxHP > 0 ? (float)boss.HP / boss.MaxHP : 0f;
 
     /// <summary>The boss of a boss room has no HP and no shield left: the room's fight may end with it.</summary>

@@ -67,6 +67,13 @@ public static class EffectTemplates
         [Particles.ItemLoot] = "itemloot",
         [Particles.AttackDefenceUp] = "attdefup",
         [Particles.GoldBomb] = "goldbomb",
+        [Particles.AbyssSpear] = Bosses.AbyssMasterParts.Sheet + "/spear",
+        [Particles.RedThunder] = Bosses.AbyssMasterParts.Sheet + "/redthunder",
+        [Particles.AbyssMasterPiercing] = Bosses.AbyssMasterParts.Sheet + "/piercing",
+        [Particles.AbyssEyeThunder] = Bosses.AbyssMasterParts.Sheet + "/eyethunder",
+        [Particles.AbyssEyeClaw] = Bosses.AbyssMasterParts.Sheet + "/eyeclaw",
+        [Particles.AbyssEyeLay] = Bosses.AbyssMasterParts.Sheet + "/eyelay",
+        [Particles.TwinAttack] = Bosses.AbyssMasterParts.Sheet + "/twinattack",
     };
 
     public const string BossEffects = "boss_effects";

@@ -47,6 +47,7 @@ public static class GameScene
         world.Physics.SetLayerCollision(Dungeon.Traps.TrapLayers.ShotLayer, Dungeon.Traps.TrapLayers.ShotLayer, false);
         // A trap sits in its wall and finds walls by the cells its shot enters, so the wall stops leave trap shots alone.
         world.Physics.SetLayerCollision(Dungeon.Traps.TrapLayers.ShotLayer, WallLayer, false);
+        Bosses.AbyssMasterProjectile.SetLayers(world);
 
         BuildLongLived(world);
 

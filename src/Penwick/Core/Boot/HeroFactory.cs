@@ -71,6 +71,11 @@ public static class HeroFactory
         Look(reverse, res, ReverseMark, 2000);
         reverse.SetActive(false);
         hero.reverseObject = reverse;
+        // The abyss shield: worn after enough beads of the abyss master's skill were kept from him.
+        var abyssShield = new SceneObject("AbyssShield", obj);
+        Look(abyssShield, res, Bosses.AbyssMasterParts.Sheet + "/abyss_shield", 1999);
+        abyssShield.SetActive(false);
+        hero.abyssShieldObject = abyssShield;
     }
 
     public const string ReverseMark = "knight_effects/reverse";

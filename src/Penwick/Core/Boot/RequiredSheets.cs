@@ -32,6 +32,7 @@ public static class RequiredSheets
         yield return ("stone", "the petrified hero's casing");
         yield return (EffectTemplates.BossEffects, "the bosses' effects, the ghost king's core and the swamps");
         yield return (EffectTemplates.KnightEffects, "the void knight's thunder and beams and the reversed-controls mark");
+        yield return (Bosses.AbyssMasterParts.Sheet, "the abyss master's spears, beams, marks and beads, and the heroes' abyss shield");
         yield return (BossLineTemplates.Sheet, "the bosses' warning bars and beams");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }

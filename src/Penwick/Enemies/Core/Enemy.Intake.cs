@@ -90,7 +90,7 @@ public abstract partial class Enemy
     }
 
     /// <summary>The hero in play is the thief resolving a hit from behind.</summary>
-    static bool HeroHitsFromBehind()
+    protected static bool HeroHitsFromBehind()
     {
         var game = Singletons.gameManager;
         return game.IsAlive() && game.CurHero is Heroes.Player_Theif { backAttack: Heroes.Player_Theif.BackAttackRate };
@@ -100,7 +100,7 @@ public abstract partial class Enemy
     /// The Devide rate when the hero in play is the Samurai in Devide: on every shield loss, and on
     /// an HP loss only inside his own Devide strike; else 1.
     /// </summary>
-    static float SamuraiRate(bool shield)
+    protected static float SamuraiRate(bool shield)
     {
         var game = Singletons.gameManager;
         if (!game.IsAlive() || game.CurHero is not Heroes.Player_Samurai { curStance: Heroes.SamuraiStance.Devide } samurai) return 1f;
@@ -134,7 +134,7 @@ public abstract partial class Enemy
     /// <summary>Added to every HP loss by a hit; 0 for every monster but the one struck through its core.</summary>
     protected virtual float ExtraHitDamage => 0f;
 
-    static bool ShowNumbers
+    protected static bool ShowNumbers
     {
         get
         {

@@ -61,6 +61,9 @@ public static class MonsterKindCatalog
         ["Boss_Python"] = Still<Penwick.Bosses.Boss_Python>,
         ["Boss_PythonLeftHand"] = Walker<Penwick.Bosses.Boss_PythonLeftHand>,
         ["Boss_PythonRightHand"] = Walker<Penwick.Bosses.Boss_PythonRightHand>,
+        ["Boss_AbyssMaster"] = Walker<Penwick.Bosses.Boss_AbyssMaster>,
+        ["Boss_AbyssEye"] = Still<Penwick.Bosses.Boss_AbyssEye>,
+        ["Boss_AbyssEyeHand"] = Still<Penwick.Bosses.Boss_AbyssEyeHand>,
         ["Boss_DungeonMaster"] = Walker<Penwick.Bosses.Boss_DungeonMaster>,
     };
 

@@ -161,6 +161,8 @@ public static class MonsterDataReader
             if (className == MonsterKindClasses.BossSlime && babySlime is null) throw Fail("babySlime", "the slime king splits: name its baby");
             int babyCount = Whole("babyCount", babySlime is null ? 0 : className == MonsterKindClasses.BossSlime ? 4 : 2, min: 0);
 
+            // The abyss eye loses HP only to its drain and its ally: a shield would make it unbeatable.
+            if (className == "Boss_AbyssEye" && Whole("shield", 0, min: 0) != 0) throw Fail("shield", "the abyss eye can never lose a shield: give it 0");
             var data = new EnemyData
             {
                 HP = Whole("hp", EnemyData.Default.HP, min: 1),

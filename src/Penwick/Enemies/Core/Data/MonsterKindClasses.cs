@@ -11,6 +11,8 @@ public static class MonsterKindClasses
         "Enemy_Mimic", "Enemy_RoyalKnight", "Enemy_RoyalWizard", "Enemy_ScaryCrow", "Enemy_Skelleton",
         "Enemy_Slime", "Enemy_SpiritBreaker", "Enemy_Thanatos", "Enemy_TutorialGhoul", "Enemy_Watcher",
         "Enemy_WillOfVoid", "Enemy_XmasTree",
+        BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost",
+        "Boss_AbyssMaster", "Boss_AbyssEye", "Boss_AbyssEyeHand",
         BossSlime, BossFrog, BossBox, "Boss_Gorgon", "Boss_Ghost", "Boss_DungeonMaster",
         "Boss_DarkKnight", "Boss_VoidKnight", "Boss_WhiteKnight", BossRich,
         "Boss_Gaurdian", "Boss_GaurdianLeftHand", "Boss_GaurdianRightHand", "Boss_Python", "Boss_PythonLeftHand", "Boss_PythonRightHand",
