@@ -191,7 +191,6 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>, IA
     public void BigBangNova(Node fireNode, int damage) => StartBigBang(fireNode, damage);
     public void SoulCageActive(System.Numerics.Vector3 enemyPos) { }
     public void Execution() { }
-    public void Nova(Node fireNode, int damage) { }
     public void PalmLeafFan(Character target, Node? origin) { }
     /// <summary>The attack hook after every hero hit; with <paramref name="noSpread"/> it launches no further projectiles.</summary>
     public void PlayerAttack(Character target, bool noSpread) { }
