@@ -92,21 +92,29 @@ def ring_blast(tones, t, shape):
         'cross': [(1, 0), (-1, 0), (0, 1), (0, -1)],
         'diag': [(1, 1), (-1, 1), (1, -1), (-1, -1)],
     }[shape]
-    # Each struck cell gets a ball of flame that swells, then breaks into puffs.
+    # Each struck cell gets a burst that swells into a hollow ring, so the hero and the monsters
+    # stay in sight through it, then breaks into puffs.
     grow = min(1.0, t * 2.2)
     fade = max(0.0, (t - 0.45) / 0.55)
     for dx, dy in cells:
         cx, cy = 24 + dx * 16, 24 + dy * 16
-        r = 2.5 + 5.0 * grow
+        r = 2.5 + 4.5 * grow
         if fade < 0.75:
-            blob(f, cx, cy, r, cool if fade > 0.3 else mid)
-            blob(f, cx - 1, cy - 1, r * (0.7 - fade * 0.5), mid if fade > 0.3 else hot)
-            if fade < 0.3:
-                blob(f, cx - 1, cy - 1, r * 0.35, 'w' if t < 0.25 else hot)
+            edge = cool if fade > 0.3 else mid
+            for y in range(f.h):
+                for x in range(f.w):
+                    dist = math.hypot(x + 0.5 - cx, y + 0.5 - cy)
+                    if r - 2.2 <= dist <= r:
+                        f.put(x, y, edge if dist > r - 1.1 else (hot if fade < 0.3 else mid))
+            if t < 0.25:
+                blob(f, cx, cy, 2.0, 'w')
+            for a in range(4):
+                ang = a * math.pi / 2 + math.pi / 4 + t * 2
+                f.put(int(cx + math.cos(ang) * (r + 1.5)), int(cy + math.sin(ang) * (r + 1.5)), hot)
         else:
             for a in range(4):
                 ang = a * math.pi / 2 + dx + dy
-                blob(f, cx + math.cos(ang) * 5, cy + math.sin(ang) * 5, 1.6, smoke)
+                blob(f, cx + math.cos(ang) * 5, cy + math.sin(ang) * 5, 1.4, smoke)
     # The blast's shock line from the centre to each cell while it is fresh.
     if t < 0.35:
         for dx, dy in cells:

@@ -11,25 +11,61 @@ namespace Penwick.Tests.Altars;
 public class StepHookTests
 {
     [Fact]
-    public void Steps_in_the_camp_and_onto_a_door_count_nothing_and_draw_no_roll()
+    public void Steps_in_the_camp_and_onto_a_door_count_nothing_and_fire_no_rule()
     {
         using var game = Boot.PlayWiringTests.Open();
         var a = Singletons.buffDebuffManager!;
+        var fired = new List<BuffDebuffManager.StepRule>();
+        a.StepRuleFired += fired.Add;
+        a.UseTuning(Certain());
         a.AlterOn(AlterType.Decimal);
-        a.AlterOn(AlterType.Heater);
-        var play = game.World.Random.Play;
-        var before = play.Value();
+        a.AlterOn(AlterType.Nova);
         Boot.PlayWiringTests.Tap(game, Key.D);
+        Assert.Empty(fired);
         Assert.Equal(0, a.DecimalStepCount);
-        Assert.Equal(0, a.HeaterStepCount);
+        game.Dispose();
 
-        using var r = Enter();
-        r.Gain(AlterType.Decimal);
+        using var r = Enter(Certain());
+        r.Altars.StepRuleFired += fired.Add;
         r.WalkTo(4, 8);
-        int counted = r.Altars.DecimalStepCount;
-        Assert.True(counted > 0);
-        r.Step(Key.W); // onto the door at (4,9): it counts for nothing
-        Assert.Equal(counted, r.Altars.DecimalStepCount);
+        r.Gain(AlterType.Decimal, AlterType.Nova);
+        r.Step(Key.W); // onto the door at (4,9)
+        Assert.Empty(fired);
+        Assert.Equal(0, r.Altars.DecimalStepCount);
+    }
+
+    /// <summary>Every step altar held, every chance certain: one step fires them in the hook's order.</summary>
+    [Fact]
+    public void One_step_fires_the_step_altars_in_order_and_the_synergies_in_place_of_their_parts()
+    {
+        using var r = Enter(Certain());
+        var a = r.Altars;
+        var fired = new List<BuffDebuffManager.StepRule>();
+        a.StepRuleFired += fired.Add;
+        r.WalkTo(4, 4);
+        r.Gain(AlterType.Fortress, AlterType.Decimal, AlterType.Binary, AlterType.TargetB, AlterType.Nova,
+            AlterType.Heater, AlterType.Mushroom, AlterType.CrossBomb, AlterType.CrossBombX, AlterType.GoldenBoots,
+            AlterType.HolySeed, AlterType.StardustCloak);
+        r.Step(Key.W);
+        Assert.Equal(new[]
+        {
+            BuffDebuffManager.StepRule.Fortress, BuffDebuffManager.StepRule.Decimal, BuffDebuffManager.StepRule.Binary,
+            BuffDebuffManager.StepRule.TargetB, BuffDebuffManager.StepRule.Nova,
+            BuffDebuffManager.StepRule.Heater, BuffDebuffManager.StepRule.Mushroom, BuffDebuffManager.StepRule.CrossBomb,
+            BuffDebuffManager.StepRule.CrossBombX, BuffDebuffManager.StepRule.GoldenBoots, BuffDebuffManager.StepRule.HolySeed,
+            BuffDebuffManager.StepRule.StardustCloak,
+        }, fired);
+
+        // The nova and the ice nova together make the purple nova (held here by its flags, as the parts
+        // would be consumed); the plus and the X synergies fire their slugs in place of the cross bombs.
+        fired.Clear();
+        a.IsIceNova = a.IsSuperPlus = a.IsSuperX = a.IsPurpleNova = true;
+        r.Step(Key.S);
+        Assert.DoesNotContain(BuffDebuffManager.StepRule.CrossBomb, fired);
+        Assert.DoesNotContain(BuffDebuffManager.StepRule.CrossBombX, fired);
+        Assert.Equal(new[] { BuffDebuffManager.StepRule.SuperPlus, BuffDebuffManager.StepRule.SuperX },
+            fired.Where(f => f is BuffDebuffManager.StepRule.SuperPlus or BuffDebuffManager.StepRule.SuperX));
+        Assert.True(fired.IndexOf(BuffDebuffManager.StepRule.PurpleNova) == fired.IndexOf(BuffDebuffManager.StepRule.IceNova) + 1);
     }
 
     [Fact]

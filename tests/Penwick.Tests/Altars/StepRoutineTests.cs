@@ -166,4 +166,26 @@ public class StepRoutineTests
         Assert.Empty(a.StardustCloakNode);
         Assert.Equal(0, r.ActiveIn(Particles.Stardust));
     }
+    [Fact]
+    public void Nothing_a_step_started_outlives_its_altar_or_the_run()
+    {
+        using var r = Enter(Certain());
+        var a = r.Altars;
+        r.WalkTo(4, 4);
+        r.Gain(AlterType.HolySeed, AlterType.Mushroom, AlterType.TargetB, AlterType.Fortress, AlterType.StardustCloak);
+        r.Step(Key.W);
+        r.Step(Key.S);
+        Assert.True(a.Routines.Running > 0);
+
+        // Losing the seed takes its vines; the others go on.
+        a.AlterOff(a.alterList.IndexOf(AlterType.HolySeed));
+        Assert.Empty(a.holySeedRoutines);
+        Assert.Equal(0, r.ActiveIn(Particles.Vine));
+        Assert.NotEmpty(a.stardustCloakRoutines);
+
+        a.ClearBuffDebuff();
+        Assert.Equal(0, a.Routines.Running);
+        Assert.Equal((0, 0, 0), (r.ActiveIn(Particles.Mushroom), r.ActiveIn(Particles.Stardust), r.ActiveIn(Particles.Vine)));
+        Assert.Empty(a.StardustCloakNode);
+    }
 }
