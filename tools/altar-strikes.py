@@ -5,7 +5,7 @@ Run from the repository root: python3 tools/altar-strikes.py
 
 Missiles (slug, ghost-sword slash, hand axe, soul piece) have three looks each, NAME_up,
 NAME_down and NAME_side (drawn flying left); the soul, the star, the shuriken and the boomerang
-have one; the bee's sting, the fire tick and the Bigbang and the wick's blast are clips; the wick is a two-frame loop.
+have one; the bee's sting, the fire tick and the Bigbang are clips; the wick is a two-frame loop.
 Missile pivots sit at the centre (they fly through cells); the effects stand on their cell.
 """
 import math, os
@@ -244,19 +244,6 @@ for i, (radius, core, edge, inner) in enumerate([(5, 3, 'o', 4), (9, 4, 'r', 7),
         rows = [''.join(ch if ch in 'Oo' and (x + y) % 2 == 0 else ('O' if ch == 'O' else '.') for x, ch in enumerate(r)) for y, r in enumerate(rows)]
     frame(f'bigbang_{i}', rows, 'center')
 
-# The wick's blast (a nova): a quick ring thrown out over the eight cells round it (32x32, centred).
-def ring(radius, width, colour):
-    n = 32
-    c = blank(n)
-    for y in range(n):
-        for x in range(n):
-            d = math.hypot(x - 15.5, y - 15.5)
-            if radius - width <= d <= radius: c[y][x] = colour
-            elif d < radius - width and d > radius - width - 1.5 and colour != 's': c[y][x] = 'y'
-    return rows_of(c)
-for i, (radius, width, colour) in enumerate([(4, 2, 'w'), (8, 2.5, 'o'), (12, 2.5, 'o'), (15, 1.5, 'r'), (15.5, 1, 's')]):
-    frame(f'nova_{i}', ring(radius, width, colour), 'center')
-
 # The lit wick over a monster's head: a coil of cord and its spark.
 for i, spark in enumerate(['y', 'o']):
     frame(f'fuse_{i}', grid(f'''
@@ -275,8 +262,7 @@ for i, spark in enumerate(['y', 'o']):
 CLIPS = '''clip bee fps=10 once frames=bee_0,bee_1,bee_0,bee_1,bee_2,bee_3
 clip firetick fps=12 once frames=firetick_0,firetick_1,firetick_2
 clip bigbang fps=14 once frames=bigbang_0,bigbang_1,bigbang_2,bigbang_3,bigbang_4
-clip fuse fps=8 loop frames=fuse_0,fuse_1
-clip nova fps=16 once frames=nova_0,nova_1,nova_2,nova_3,nova_4'''
+clip fuse fps=8 loop frames=fuse_0,fuse_1'''
 
 out = ['# The altar strikes\' missiles and effects. Drawn by tools/altar-strikes.py; run it again rather',
        '# than editing by hand. Missiles are centred; effects stand on their cell (bottom centre).',

@@ -13,7 +13,7 @@ public sealed class ScreenScenario : Component
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
         + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
-        + "altar-room, altar-take, altar-paper";
+        + "altar-room, altar-take, altar-paper, step-altars";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -55,6 +55,7 @@ public sealed class ScreenScenario : Component
         if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (Show is "altar-room" or "altar-take") AltarSteps();
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
+        if (Show is "step-altars") StepAltarSteps();
     }
 
     void First(Penwick.UI.UIManager ui)
@@ -64,7 +65,7 @@ public sealed class ScreenScenario : Component
             case "stage-room": Pass(floorRoom: false); break;
             case "abyss-room": Pass(floorRoom: false); break;
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
-            case "altar-room" or "altar-take" or "altar-paper": Pass(floorRoom: false); break;
+            case "altar-room" or "altar-take" or "altar-paper" or "step-altars": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
@@ -134,6 +135,23 @@ public sealed class ScreenScenario : Component
             case 400: move.MoveUp(); break;
             case 440 or 480: move.MoveLeft(); break;
             case 560 when Show == "altar-take": move.MoveUp(); break;
+        }
+    }
+
+    // Into the stage's first room with the step altars' chances made certain, then a few steps
+    // round the cells at the entry, so the blasts, the cross bombs, the seeds and the dust show.
+    void StepAltarSteps()
+    {
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        switch (_frame)
+        {
+            case 25:
+                Singletons.buffDebuffManager!.UseTuning(Penwick.Altars.BuffDataFile.Parse(
+                    "{\"novaRate\": 100, \"mushroomRate\": 100, \"targetBRate\": 100}"));
+                break;
+            case 300 or 340: move.MoveUp(); break;
+            case 380: move.MoveRight(); break;
+            case 420: move.MoveUp(); break;
         }
     }
 

@@ -44,18 +44,15 @@ public sealed partial class BuffDebuffManager
             Fired(nameof(AlterType.BrokenKey));
             UnlockBronzeDoors();
         }
-        if (IsSlugs && !IsSuperPlus && !noSpread && hero is not null && cell is not null)
+        if (IsSlugs && !IsSuperPlus && !noSpread && cell is not null)
         {
             Fired(nameof(AlterType.Slugs));
-            int damage = EffectDamage(d.SlugDamageRate);
-            foreach (var way in SlugWays)
-                AltarMissiles.Launch(hero, Projectiles.Projectile_Slug, cell, way, SlugSpeed, damage);
+            LaunchSlugs(cell, turned: false);
         }
-        if (IsSlugsX && !IsSuperX && !noSpread && hero is not null && cell is not null)
+        if (IsSlugsX && !IsSuperX && !noSpread && cell is not null)
         {
             Fired(nameof(AlterType.SlugsX));
-            int damage = EffectDamage(d.SlugXDamageRate);
-            foreach (float turn in SlugXTurns) AltarMissiles.Launch(hero, Projectiles.Projectile_Slug, cell, Direction.Up, SlugSpeed, damage, turn);
+            LaunchSlugs(cell, turned: true);
         }
         if (IsGhostSword && PercentRoll(d.GhostSwordAttackRate))
         {
@@ -151,6 +148,20 @@ public sealed partial class BuffDebuffManager
     public const int SlugSpeed = 10;
     /// <summary>The hand axe flies turned over.</summary>
     public const float HandAxeTurn = 180f;
+
+    /// <summary>Four slugs from a cell: up, down, left and right, or four turned onto the diagonals.</summary>
+    void LaunchSlugs(Node from, bool turned)
+    {
+        if (Hero is not { } hero) return;
+        int damage = EffectDamage(turned ? _data.SlugXDamageRate : _data.SlugDamageRate);
+        if (turned)
+            foreach (float turn in SlugXTurns) AltarMissiles.Launch(hero, Projectiles.Projectile_Slug, from, Direction.Up, SlugSpeed, damage, turn);
+        else
+            foreach (var way in SlugWays) AltarMissiles.Launch(hero, Projectiles.Projectile_Slug, from, way, SlugSpeed, damage);
+    }
+
+    /// <summary>The synergies' slugs on a step, from the hero's cell.</summary>
+    void StepSlugs(Node from, bool turned) => LaunchSlugs(from, turned);
 
     static int DarkSlashRate(ArtifactManager artifacts)
     {

@@ -192,7 +192,6 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>, IA
     /// <summary>The soul cage opening at <paramref name="enemyPos"/>, where a monster died.</summary>
     public void SoulCageActive(System.Numerics.Vector3 enemyPos) => StartSoulCage(enemyPos);
     public void Execution() { }
-    public void Nova(Node fireNode, int damage) { }
     public void PalmLeafFan(Character target, Node? origin) { }
 
     /// <summary>The hook after a monster's blow landed on a hero who still stands.</summary>

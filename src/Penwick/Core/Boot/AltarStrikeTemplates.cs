@@ -35,9 +35,6 @@ public static class AltarStrikeTemplates
     {
         foreach (var (kind, path) in SpriteClips)
             if (resources.Get<AnimationClip>(path) is { } clip) design.Set(kind, EffectTemplates.SpriteEffect(kind, clip, null, held: false));
-        // The wick's blast is a nova; this look stands in only where no nova effect was set before.
-        if (design.TemplateOf(PoolFamily.Particle, (int)Particles.Nova) is null && resources.Get<AnimationClip>(Sheet + "/nova") is { } nova)
-            design.Set(Particles.Nova, EffectTemplates.SpriteEffect(Particles.Nova, nova, null, held: false));
         design.Set(Projectiles.Projectile_SoulCage, Missile("Projectile_SoulCage", resources, "soul", o => o.AddComponent<ProjectileSoulCageMove>().spawnTime = SoulSpawnTime));
         design.Set(Projectiles.Projectile_Star, Missile("Projectile_Star", resources, "star", o => o.AddComponent<ProjectileStarMove>()));
         // The shuriken's picture is its first child, which spins; the boomerang spins whole.

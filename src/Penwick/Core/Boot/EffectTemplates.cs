@@ -91,6 +91,7 @@ public static class EffectTemplates
         design.Set(Particles.StoneBreak, Burst(Particles.StoneBreak, StoneChips));
         foreach (var (kind, wave) in Waves) design.Set(kind, Burst(kind, e => Wave(e, wave)));
         HeroSkillEffects.AddTo(design, resources);
+        AltarStepEffects.AddTo(design, resources);
     }
 
     static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)

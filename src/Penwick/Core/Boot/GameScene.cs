@@ -70,6 +70,8 @@ public static class GameScene
         var altars = new SceneObject("BuffDebuffManager").AddComponent<BuffDebuffManager>();
         StepRules.Current.RoomLeft = altars.MapChangeInit;
         StepRules.Current.RunStart = altars.StartRun;
+        StepRules.Current.PerStep = altars.PlayerMove;
+        StepRules.Current.RoomEntered += altars.StepAltarsRoomEntered;
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
         new SceneObject("AlterManager").AddComponent<AlterManager>();

@@ -66,6 +66,7 @@ public static class HeroFactory
         Look(new SceneObject("Back", shackles), res, Penwick.Altars.AltarEffectLooks.ShacklesBack, 999);
         shackles.SetActive(false);
         hero.shacklesObject = shackles;
+        AltarStepEffects.AttachToHero(hero, obj, res);
     }
 
     static void Look(SceneObject obj, Engine.Assets.ResourceRegistry res, string sprite, int order)
