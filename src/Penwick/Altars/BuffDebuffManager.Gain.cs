@@ -189,6 +189,7 @@ public sealed partial class BuffDebuffManager
 
     void StartRoutine(string name)
     {
+        if (StartStepRoutine(name)) return;
         // The timed strikes come with their own issue; the flag and the time are what they will read.
         Log.Debug("altar routine " + name + " waits for its strike");
     }

@@ -60,8 +60,10 @@ public sealed partial class BuffDebuffManager
                 StopRoutine(kind.ToString()); break;
             case AlterType.PetAbyssPlant: StopRoutine("PetAbyssPlantAttackCo"); break;
             case AlterType.Stardust: StopRoutine("Stardust"); DropEffects(AlterType.Stardust); break;
-            case AlterType.Obsession: DropEffects(AlterType.Obsession); ObsessionTarget = null; break;
+            case AlterType.Obsession: StopRoutine(Strikes.ObsessionHunt.Name); DropEffects(AlterType.Obsession); ObsessionTarget = null; break;
+            case AlterType.HolySeed or AlterType.StardustCloak or AlterType.Mushroom or AlterType.TargetB: EndStepRoutinesOf(kind); break;
             case AlterType.Fortress:
+                StopRoutine(Strikes.FortressWatch.Name);
                 if (FortressShieldRate > 0f) { FortressShieldRate = 0f; AttackDamageRate -= d.FortressDamageRate; }
                 break;
             case AlterType.CreditCard: CreditCardDamage = 0; break;

@@ -65,8 +65,7 @@ public sealed partial class BuffDebuffManager : IRunCheckpointParts
         _anvilPlusAttack = HeaterPlusAttack = HeaterStepCount = SunflowerPlusAttack = 0;
         _holyWaterPlusAttack = RegeneratorShieldRate = GhostSwordRate = MaidasGoldCount = NatureForceCount = CreditCardDamage = 0;
         Array.Clear(_owned);
-        HolySeedNode.Clear();
-        StardustCloakNode.Clear();
+        EndStepRoutines();
         foreach (var name in TimedRoutines) StopRoutine(name);
         ThawRoom();
         if (!IsPurpleEye) LightUpdate();
@@ -133,8 +132,7 @@ public sealed partial class BuffDebuffManager : IRunCheckpointParts
         }
         if (IsRegenerator) RegeneratorShieldRate = 0;
         if (RainbowQuestionmarkIndex.Count > 0) RainbowQuestionmarkShuffle();
-        HolySeedNode.Clear();
-        StardustCloakNode.Clear();
+        EndLingeringStrikes();
         Hero?.AnimaitonSpeedInit();
     }
 

@@ -193,11 +193,13 @@ public abstract partial class Character
     static float FlashWait(in BlinkType type) =>
         type.count > 0 ? type.time / (2 * type.count - 1) : type.time;
 
-    /// <summary>Puts the body's look back after a flash: grey while inked, orange while burning, else plain white.</summary>
+    /// <summary>Puts the body's look back after a flash: stone grey while stoned, grey while inked, orange while burning, else plain white.</summary>
     public void RestoreLook()
     {
         if (_renderer is null) return;
         _renderer.Look = SpriteLook.Plain;
-        _renderer.Color = isInked ? InkTint : _fire ? FireTint : whiteColor;
+        _renderer.Color = _stonedTimer > 0f ? StonedTint : isInked ? InkTint : _fire ? FireTint : whiteColor;
     }
+
+    static Color StonedTint => Singletons.gameManager is { } game && game.IsAlive() ? game.stonedColor : InkTint;
 }

@@ -63,7 +63,7 @@ public class EffectTemplatesTests
         foreach (var (kind, effect) in shown)
         {
             // A bomb's warning and a pickup's light ray stay until their owner gives them back.
-            bool heldByOwner = EffectTemplates.HeldClips.ContainsKey(kind);
+            bool heldByOwner = EffectTemplates.HeldClips.ContainsKey(kind) || AltarStepEffects.IsHeld(kind);
             if (PoolOf(kind).IsFree(effect) == heldByOwner) faults.Add(heldByOwner ? $"{kind}: went back by itself" : $"{kind}: still out after 2 s");
         }
         Assert.Empty(faults);

@@ -109,6 +109,7 @@ public static class EffectTemplates
         foreach (var (kind, wave) in Waves) design.Set(kind, Burst(kind, e => Wave(e, wave)));
         HeroSkillEffects.AddTo(design, resources);
         BossLineTemplates.AddTo(design, resources);
+        AltarStepEffects.AddTo(design, resources);
     }
 
     static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)

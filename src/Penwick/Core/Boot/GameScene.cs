@@ -71,6 +71,8 @@ public static class GameScene
         var altars = new SceneObject("BuffDebuffManager").AddComponent<BuffDebuffManager>();
         StepRules.Current.RoomLeft = altars.MapChangeInit;
         StepRules.Current.RunStart = altars.StartRun;
+        StepRules.Current.PerStep = altars.PlayerMove;
+        StepRules.Current.RoomEntered += altars.StepAltarsRoomEntered;
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
         new SceneObject("AlterManager").AddComponent<AlterManager>();
@@ -154,6 +156,7 @@ public static class GameScene
         DropTemplates.AddTo(design, World.Current.Resources);
         Penwick.Bosses.BossPoolTemplates.AddTo(design, World.Current.Resources);
         HeroProjectileTemplates.AddTo(design, World.Current.Resources);
+        AltarStrikeTemplates.AddTo(design, World.Current.Resources);
         if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }

@@ -76,6 +76,7 @@ public static class HeroFactory
         Look(abyssShield, res, Bosses.AbyssMasterParts.Sheet + "/abyss_shield", 1999);
         abyssShield.SetActive(false);
         hero.abyssShieldObject = abyssShield;
+        AltarStepEffects.AttachToHero(hero, obj, res);
     }
 
     public const string ReverseMark = "knight_effects/reverse";

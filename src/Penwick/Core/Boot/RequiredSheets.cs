@@ -30,6 +30,8 @@ public static class RequiredSheets
         yield return (Penwick.Altars.ItemIcons.MoreSheet, "the stones, artifact pieces and other pickups");
         yield return (Penwick.Dungeon.BoxLooks.Sheet, "the boxes, pots, stones, the chest, the cage and the shortcut locks");
         yield return ("stone", "the petrified hero's casing");
+        yield return (AltarStrikeTemplates.Sheet, "the altars' missiles, their bee, fire and Bigbang, and the monsters' wick");
+        yield return (AltarStepEffects.Sheet, "the step altars' blasts, mushrooms, vines, stardust, dice and the heater's smoke");
         yield return (EffectTemplates.BossEffects, "the bosses' effects, the ghost king's core and the swamps");
         yield return (EffectTemplates.KnightEffects, "the void knight's thunder and beams and the reversed-controls mark");
         yield return (Bosses.AbyssMasterParts.Sheet, "the abyss master's spears, beams, marks and beads, and the heroes' abyss shield");
