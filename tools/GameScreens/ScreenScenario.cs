@@ -13,7 +13,7 @@ public sealed class ScreenScenario : Component
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
         + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
-        + "altar-room, altar-take, altar-paper, step-altars";
+        + "altar-room, altar-take, altar-paper, step-altars, hit-altars";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -56,6 +56,7 @@ public sealed class ScreenScenario : Component
         if (Show is "altar-room" or "altar-take") AltarSteps();
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
         if (Show is "step-altars") StepAltarSteps();
+        if (Show is "hit-altars") HitAltarSteps();
     }
 
     void First(Penwick.UI.UIManager ui)
@@ -65,7 +66,7 @@ public sealed class ScreenScenario : Component
             case "stage-room": Pass(floorRoom: false); break;
             case "abyss-room": Pass(floorRoom: false); break;
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
-            case "altar-room" or "altar-take" or "altar-paper" or "step-altars": Pass(floorRoom: false); break;
+            case "altar-room" or "altar-take" or "altar-paper" or "step-altars" or "hit-altars": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
@@ -152,6 +153,33 @@ public sealed class ScreenScenario : Component
             case 300 or 340: move.MoveUp(); break;
             case 380: move.MoveRight(); break;
             case 420: move.MoveUp(); break;
+        }
+    }
+
+    // Into the stage's first room with the hit altars' chances made certain; five monsters are set
+    // round the cell above the hero, held still, and the hero strikes the one there twice, so the
+    // slugs, the bee, the burn, the nova and the Bigbang show.
+    void HitAltarSteps()
+    {
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        switch (_frame)
+        {
+            case 25:
+                Singletons.buffDebuffManager!.UseTuning(Penwick.Altars.BuffDataFile.Parse(
+                    "{\"beeAttackRate\": 100, \"fireRate\": 100, \"bombWickRate\": 1}"));
+                break;
+            case 300:
+                foreach (var (x, y, hp) in new[] { (4, 1, 30), (3, 2, 2), (5, 2, 10), (1, 1, 10), (7, 1, 10) })
+                {
+                    var room = Singletons.gridManager!.curMap!;
+                    var monster = Penwick.Core.Boot.MonsterFactory.Make(Penwick.Enemies.Core.MonsterType.Ghoul, room.nodes[x, y]!.position, room.Owner);
+                    if (monster is null) continue;
+                    monster.MaxHP = hp;
+                    monster.SetHP(hp);
+                    monster.Frozen = true;
+                }
+                break;
+            case 330 or 420: move.MoveUp(); break;
         }
     }
 

@@ -13,9 +13,9 @@ namespace Penwick.Tests.Boot;
 /// <summary>What the wiring of the Game scene shows a player in the camp and the first rooms, played by keys.</summary>
 public class PlayWiringTests
 {
-    internal static GameFixture Open(Action<GameFixture>? beforeLoad = null)
+    internal static GameFixture Open(Action<GameFixture>? beforeLoad = null, ulong seed = 1)
     {
-        var game = new GameFixture();
+        var game = new GameFixture(seed);
         // As the executable starts: content, the interface's font metrics, the scene.
         var content = GameContent.Load(game.World, GameTexts.All());
         game.World.Ui.DefaultMetrics = new Penwick.Engine.Text.PixelFontMetrics(content.Font);

@@ -21,9 +21,9 @@ internal sealed class StrikeRoom : IDisposable
 
     StrikeRoom(GameFixture game) => Game = game;
 
-    public static StrikeRoom Open()
+    public static StrikeRoom Open(ulong seed = 1)
     {
-        var game = PlayWiringTests.Open();
+        var game = PlayWiringTests.Open(seed: seed);
         PlayWiringTests.WalkIntoFirstRoom(game);
         return new StrikeRoom(game);
     }
