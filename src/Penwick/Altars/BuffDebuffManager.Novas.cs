@@ -129,7 +129,7 @@ public sealed partial class BuffDebuffManager
         void Note(Character target)
         {
             if (_after == After.Nothing || target.ThisNode is not { } cell) return;
-            CellStrike.CopyInto(cell, altars.damageTempNode ??= new Node());
+            cell.CopyInto(altars.damageTempNode ??= new Node());
         }
 
         void Follow(Character target, Func<Character, bool> freezeTest)

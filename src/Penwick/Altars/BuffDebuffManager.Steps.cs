@@ -81,7 +81,7 @@ public sealed partial class BuffDebuffManager
     // The blasts are told a copy of the hero's cell, kept here so a step makes no new node.
     readonly Node _stepCentre = new();
 
-    Node HeroCell(Player hero) => hero.ThisNode is { } at ? Strikes.CellStrike.CopyInto(at, _stepCentre) : _stepCentre;
+    Node HeroCell(Player hero) => hero.ThisNode is { } at ? at.CopyInto(_stepCentre) : _stepCentre;
 
     int PoorLevel()
     {

@@ -62,6 +62,19 @@ public sealed class Node : IComparable<Node>
     /// <summary>A detached node of the same cell with fresh search fields.</summary>
     public Node Copy() => new(position, index, x, y, map, tile);
 
+    /// <summary>Makes <paramref name="into"/> a copy of this cell with fresh search fields, so a kept node serves again.</summary>
+    public Node CopyInto(Node into)
+    {
+        into.position = position;
+        into.index = index;
+        into.x = x;
+        into.y = y;
+        into.map = map;
+        into.tile = tile;
+        into.ResetSearch();
+        return into;
+    }
+
     /// <summary>Puts the fresh search fields back, as on a new copy.</summary>
     public void ResetSearch()
     {

@@ -29,16 +29,7 @@ internal sealed class SearchNodeCache
         var copy = _copies[i];
         if (copy is not null && _stamp[i] == _search) return copy;
         if (copy is null) _copies[i] = copy = roomNode.Copy();
-        else
-        {
-            copy.position = roomNode.position;
-            copy.index = roomNode.index;
-            copy.x = roomNode.x;
-            copy.y = roomNode.y;
-            copy.map = roomNode.map;
-            copy.tile = roomNode.tile;
-            copy.ResetSearch();
-        }
+        else roomNode.CopyInto(copy);
         _stamp[i] = _search;
         return copy;
     }

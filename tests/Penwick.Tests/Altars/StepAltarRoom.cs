@@ -49,15 +49,7 @@ public sealed class StepAltarRoom : IDisposable
     public static void Hold(Character monster) => monster.StopSequence(MonsterRoutine.Name);
 
     /// <summary>Puts a character on a cell, as its walk would.</summary>
-    public static void Place(Character c, int x, int y)
-    {
-        var grid = Singletons.gridManager!;
-        if (c.ThisNode?.tile is { } old && old.character == c) old.character = null;
-        var cell = grid.GetNode(x, y);
-        c.ThisNode = cell;
-        cell.tile!.character = c;
-        c.Position = cell.position;
-    }
+    public static void Place(Character c, int x, int y) => TrapRoom.Place(c, x, y);
 
     /// <summary>Sets a monster's HP and shield (its maximum too, so nothing caps them).</summary>
     public static void Stats(Character c, int hp, int shield = 0)

@@ -69,6 +69,26 @@ public class StepHookTests
     }
 
     [Fact]
+    public void The_poor_hero_at_level_five_sets_off_a_nova_on_every_step_without_an_altar()
+    {
+        using var game = Boot.PlayWiringTests.Open(_ => Penwick.Save.GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, Penwick.Heroes.PlayerType.Poor.ToString()));
+        Boot.PlayWiringTests.WalkIntoFirstRoom(game);
+        var a = Singletons.buffDebuffManager!;
+        var fired = new List<BuffDebuffManager.StepRule>();
+        a.StepRuleFired += fired.Add;
+        var hero = Singletons.gameManager!.CurHero!;
+        Singletons.infomation!.playerLevel[Penwick.Heroes.PlayerType.Poor] = 4;
+        var cell = hero.ThisNode;
+        Boot.PlayWiringTests.Tap(game, Key.W);
+        Assert.NotSame(cell, hero.ThisNode);
+        Assert.Empty(fired);
+        Singletons.infomation.playerLevel[Penwick.Heroes.PlayerType.Poor] = 5;
+        Boot.PlayWiringTests.Tap(game, Key.W);
+        Assert.True(fired.SequenceEqual(new[] { BuffDebuffManager.StepRule.PoorNova }),
+            $"room {Singletons.gridManager!.curMap.RoomIndex} at {hero.ThisNode!.x},{hero.ThisNode.y}: {string.Join(",", fired)}");
+    }
+
+    [Fact]
     public void Decimal_and_binary_count_to_their_caps_and_show_the_attack_at_each_multiple()
     {
         using var r = Enter(new BuffData { DecimalStepCount = 2, DecimalMaxStep = 3, BinaryStepCount = 2, BinaryMaxStep = 5 });

@@ -72,6 +72,24 @@ public class StepRoutineTests
     }
 
     [Fact]
+    public void Leaving_a_room_rolls_the_heart_die_and_entering_one_the_pelago_die_each_shown_over_the_hero()
+    {
+        using var r = Enter();
+        var a = r.Altars;
+        a.IsHeartDice = a.IsLuckyPelago = true;
+        a.MapChangeInit();
+        Assert.True(r.Hero.heartDiceAnimator!.Owner.ActiveSelf);
+        Assert.Contains(a.HeartDiceHP, new[] { 1, 2, 3, 4, 5, 6 }.Select(f => f * a.Data.HeartDiceEnemyHpRate));
+        a.StepAltarsRoomEntered();
+        Assert.True(r.Hero.luckyPelagoDiceAnimator!.Owner.ActiveSelf);
+        Assert.InRange(a.LuckyPelagoAttackRate, 0.099f, 0.601f);
+        r.Wait(RoomDiceRoll.SpinSeconds + 0.1f);
+        Assert.InRange(r.Hero.luckyPelagoDiceAnimator.GetInteger(Penwick.Core.Boot.AltarStepEffects.DiceFace), 1, 6);
+        r.Wait(RoomDiceRoll.FaceSeconds);
+        Assert.False(r.Hero.heartDiceAnimator.Owner.ActiveSelf || r.Hero.luckyPelagoDiceAnimator.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_mushroom_bursts_on_the_cell_left_over_its_square_and_one_laid_before_leaving_never_does()
     {
         using var r = Enter(new BuffData { MushroomRate = 100f, MushroomTime = 1f });

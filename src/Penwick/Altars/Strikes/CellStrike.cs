@@ -28,16 +28,4 @@ public static class CellStrike
         EffectBlow.Land(target, damage);
         if (target.IsAlive() && EffectBlow.Alive(target)) target.BlinkTrap(0);
     }
-
-    /// <summary>Copies a cell into a kept node, so a routine remembers it without making one.</summary>
-    public static Node CopyInto(Node from, Node into)
-    {
-        into.position = from.position;
-        into.index = from.index;
-        into.x = from.x;
-        into.y = from.y;
-        into.map = from.map;
-        into.tile = from.tile;
-        return into;
-    }
 }

@@ -51,7 +51,7 @@ public abstract class LingeringStrike(BuffDebuffManager altars) : Routine
             {
                 case Begin:
                     if (Altars.Hero?.PrevNode is not { } left || ClaimedCells.Contains(left.index)) return false;
-                    CellStrike.CopyInto(left, _cell);
+                    left.CopyInto(_cell);
                     ClaimedCells.Add(_cell.index);
                     _look = CharacterServices.PopParticle(Effect, _cell.position);
                     if (_look is not null && BeginLook(_look)) return Wait(null, Growing);

@@ -31,7 +31,7 @@ public sealed class MushroomBurst(BuffDebuffManager altars) : Routine
         if (At == 0)
         {
             if (altars.Hero?.PrevNode is not { } left) return false;
-            CellStrike.CopyInto(left, _cell);
+            left.CopyInto(_cell);
             _mushroom = CharacterServices.PopParticle(Particles.Mushroom, _cell.position);
             return Wait(Yielders.WaitForSeconds(altars.Data.MushroomTime), 1);
         }

@@ -164,16 +164,7 @@ public sealed class EnemyMove : Component
         if (IsFrog) Log.Info("Frog Count Reset!");
     }
 
-    static void CopyInto(Node from, Node into)
-    {
-        into.position = from.position;
-        into.index = from.index;
-        into.x = from.x;
-        into.y = from.y;
-        into.map = from.map;
-        into.tile = from.tile;
-        into.ResetSearch();
-    }
+    static void CopyInto(Node from, Node into) => from.CopyInto(into);
 
     // ---- one step ----------------------------------------------------------------------------
 

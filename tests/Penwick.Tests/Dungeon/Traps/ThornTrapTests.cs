@@ -12,15 +12,7 @@ public class ThornTrapTests
 {
     const float Tolerance = 2.5f / 60f;
 
-    static void Place(Character c, int x, int y)
-    {
-        var grid = Singletons.gridManager!;
-        if (c.ThisNode?.tile is { } old && old.character == c) old.character = null;
-        var cell = grid.GetNode(x, y);
-        c.ThisNode = cell;
-        cell.tile!.character = c;
-        c.Position = cell.position;
-    }
+    static void Place(Character c, int x, int y) => TrapRoom.Place(c, x, y);
 
     [Fact]
     public void Spears_rise_their_period_and_a_second_after_the_floor_starts_then_every_period_and_1_617_s()

@@ -95,6 +95,17 @@ public sealed class TrapRoom : IDisposable
     public static (int, int) Cell(SceneObject obj) =>
         Singletons.gridManager!.GetNode(obj.Position) is { } n ? (n.x, n.y) : (-1, -1);
 
+    /// <summary>Puts a character on a cell of the current room, as its walk would.</summary>
+    public static void Place(Character c, int x, int y)
+    {
+        var grid = Singletons.gridManager!;
+        if (c.ThisNode?.tile is { } old && old.character == c) old.character = null;
+        var cell = grid.GetNode(x, y);
+        c.ThisNode = cell;
+        cell.tile!.character = c;
+        c.Position = cell.position;
+    }
+
     /// <summary>Takes the room's monsters out of play, so the hero's walk and the traps' hits are the case's own.</summary>
     public void SendMonstersAway()
     {
