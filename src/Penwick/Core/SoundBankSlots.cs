@@ -98,6 +98,7 @@ public static class SoundBankSlots
         new("stonedSFX", "Stoned", static (m, c) => m.stonedSFX = c),
         new("novaSFX", "Nova", static (m, c) => m.novaSFX = c),
         new("lightningSFX", "Lightning", static (m, c) => m.lightningSFX = c),
+        new("targetSFX", "HellFireDrop", static (m, c) => m.targetSFX = c),
         // The heroes of stances, blood and areas: shared step and hurt, their own strike, skill and charge.
         new("playerMove[Samurai]", "Step", static (m, c) => SetAt(ref m.playerMove, (int)PlayerType.Samurai, c)),
         new("playerDamaged[Samurai]", "Hurt", static (m, c) => SetAt(ref m.playerDamaged, (int)PlayerType.Samurai, c)),

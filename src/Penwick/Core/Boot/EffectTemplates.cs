@@ -61,9 +61,14 @@ public static class EffectTemplates
         [Particles.ItemLoot] = "itemloot",
         [Particles.AttackDefenceUp] = "attdefup",
         [Particles.GoldBomb] = "goldbomb",
+        // The timed altar strikes' effects live on their own sheet.
+        [Particles.HellFire] = AltarStrikes + "/hellfire",
+        [Particles.Meteor] = AltarStrikes + "/meteor",
+        [Particles.StarAlert] = AltarStrikes + "/staralert",
     };
 
     public const string BossEffects = "boss_effects";
+    public const string AltarStrikes = "altar_strikes";
 
     /// <summary>
     /// The effects that loop until their owner gives them back (a bomb's warning held by its
@@ -76,10 +81,12 @@ public static class EffectTemplates
         [Particles.PurpleLay] = "purplelay",
         [Particles.OrangeLay] = "orangelay",
         [Particles.PoisonSpore] = BossEffects + "/poisonspore",
+        // The mark of a strike the hero's altars will land, held by the routine that placed it.
+        [Particles.AllyAlert] = AltarStrikes + "/allyalert",
     };
 
     // Drawn at the feet, over the floor and under every character.
-    static bool OnTheFloor(Particles kind) => kind is Particles.Jump or Particles.Alert;
+    static bool OnTheFloor(Particles kind) => kind is Particles.Jump or Particles.Alert or Particles.AllyAlert;
 
     /// <summary>Sets a template for every effect the sheet has art for; a missing clip is logged and left out.</summary>
     public static void AddTo(ObjectPoolDesign design, ResourceRegistry resources)
