@@ -9,7 +9,7 @@ public class PoisonTests
     [Fact]
     public void Poison_takes_its_fixed_loss_each_period_shield_first_and_passes_over_the_safe_area_and_a_fallen_hero()
     {
-        using var s = new StrikeRoom();
+        using var s = new TimedRoom();
         s.Data.PoisonTime = 5f;
         s.Data.PoisonHP = 2;
         s.Hero.SetHP(5);

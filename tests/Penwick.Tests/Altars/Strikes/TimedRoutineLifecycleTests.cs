@@ -17,7 +17,7 @@ public class TimedRoutineLifecycleTests
     [Fact]
     public void A_routine_starts_with_its_altar_runs_on_across_rooms_and_stops_with_its_loss_or_a_run_reset()
     {
-        using var s = new StrikeRoom();
+        using var s = new TimedRoom();
         foreach (var (kind, _) in Routines) s.Gain(kind);
         s.Seconds(0.5f);
         Assert.All(Routines, r => Assert.True(s.Running(r.Routine), r.Routine + " did not start"));

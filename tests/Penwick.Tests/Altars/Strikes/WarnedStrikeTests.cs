@@ -14,7 +14,7 @@ public class WarnedStrikeTests
     static Node Where(SceneObject effect) => Singletons.gridManager!.GetNode(effect.Position)!;
 
     /// <summary>Waits until the routine's mark is out on free floor and answers its cell.</summary>
-    static Node NextMarkOnFreeFloor(StrikeRoom s, Particles mark)
+    static Node NextMarkOnFreeFloor(TimedRoom s, Particles mark)
     {
         for (int frames = 0; frames < 60 * 30; frames++)
         {
@@ -27,7 +27,7 @@ public class WarnedStrikeTests
     [Fact]
     public void Hellfire_falls_on_the_marked_cell_after_its_warning_and_strikes_whoever_stands_there_then()
     {
-        using var s = new StrikeRoom();
+        using var s = new TimedRoom();
         s.Data.TargetATime = 1f;
         s.Data.TargetAAlertTime = 1f;
         s.Gain(AlterType.TargetA);
@@ -59,7 +59,7 @@ public class WarnedStrikeTests
     [Fact]
     public void A_room_left_during_a_warning_gets_no_strike_and_the_routine_marks_the_next_room_afresh()
     {
-        using var s = new StrikeRoom();
+        using var s = new TimedRoom();
         s.Data.TargetATime = 1f;
         s.Data.TargetAAlertTime = 20f;
         s.Data.LifeLeavesTime = 1f;
@@ -93,7 +93,7 @@ public class WarnedStrikeTests
     [Fact]
     public void The_abyss_plant_seizes_the_first_monster_where_it_was_marked_and_misses_one_that_moved_away()
     {
-        using var s = new StrikeRoom();
+        using var s = new TimedRoom();
         s.Data.PetAbyssPlantTime = 1f;
         s.Data.PetAbyssPlantAlertTime = 1f;
         var first = s.Place(s.Beside(0, 3));
@@ -124,7 +124,7 @@ public class WarnedStrikeTests
     [Fact]
     public void Star_powder_and_life_leaves_fall_on_free_floor_after_their_warning()
     {
-        using var s = new StrikeRoom();
+        using var s = new TimedRoom();
         s.Data.StarPowderTime = 1f;
         s.Data.StarPowderAlertTime = 1f;
         s.Data.LifeLeavesTime = 1.5f;
@@ -155,7 +155,7 @@ public class WarnedStrikeTests
     [Fact]
     public void A_room_without_a_cell_to_strike_skips_the_cycle_and_never_hangs()
     {
-        using var s = new StrikeRoom();
+        using var s = new TimedRoom();
         s.Data.TargetATime = s.Data.StarPowderTime = s.Data.LifeLeavesTime = 0.5f;
         var tiles = new List<(Tile Tile, TileType Type)>();
         foreach (var node in s.Room.nodes)
