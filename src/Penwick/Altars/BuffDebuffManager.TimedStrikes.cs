@@ -10,9 +10,12 @@ public sealed partial class BuffDebuffManager
     /// <summary>A fresh run of the periodic routine of that name, or null for a name that is none.</summary>
     IEnumerator? TimedRoutine(string name) => name switch
     {
+        "Lightning" => Lightning(),
+        "Ice" => Ice(),
         "Poison" => Poison(),
         "TargetA" => TargetA(),
         "PetAbyssPlantAttackCo" => PetAbyssPlantAttackCo(),
+        "Meteor" => Meteor(),
         "StarPowder" => StarPowder(),
         "LifeLeaves" => LifeLeaves(),
         _ => null,

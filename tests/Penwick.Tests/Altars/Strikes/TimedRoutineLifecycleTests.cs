@@ -7,9 +7,12 @@ public class TimedRoutineLifecycleTests
 {
     static readonly (AlterType Kind, string Routine)[] Routines =
     {
+        (AlterType.Lightning, "Lightning"),
+        (AlterType.Ice, "Ice"),
         (AlterType.Poison, "Poison"),
         (AlterType.TargetA, "TargetA"),
         (AlterType.PetAbyssPlant, "PetAbyssPlantAttackCo"),
+        (AlterType.Meteor, "Meteor"),
         (AlterType.StarPowder, "StarPowder"),
         (AlterType.LifeLeaves, "LifeLeaves"),
     };
