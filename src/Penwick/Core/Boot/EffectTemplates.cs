@@ -62,13 +62,13 @@ public static class EffectTemplates
         [Particles.AttackDefenceUp] = "attdefup",
         [Particles.GoldBomb] = "goldbomb",
         // The timed altar strikes' effects live on their own sheet.
-        [Particles.HellFire] = AltarStrikes + "/hellfire",
-        [Particles.Meteor] = AltarStrikes + "/meteor",
-        [Particles.StarAlert] = AltarStrikes + "/staralert",
+        [Particles.HellFire] = AltarTimed + "/hellfire",
+        [Particles.Meteor] = AltarTimed + "/meteor",
+        [Particles.StarAlert] = AltarTimed + "/staralert",
     };
 
     public const string BossEffects = "boss_effects";
-    public const string AltarStrikes = "altar_strikes";
+    public const string AltarTimed = "altar_timed";
 
     /// <summary>
     /// The effects that loop until their owner gives them back (a bomb's warning held by its
@@ -82,7 +82,7 @@ public static class EffectTemplates
         [Particles.OrangeLay] = "orangelay",
         [Particles.PoisonSpore] = BossEffects + "/poisonspore",
         // The mark of a strike the hero's altars will land, held by the routine that placed it.
-        [Particles.AllyAlert] = AltarStrikes + "/allyalert",
+        [Particles.AllyAlert] = AltarTimed + "/allyalert",
     };
 
     // Drawn at the feet, over the floor and under every character.

@@ -44,7 +44,7 @@ public class AreaTimedStrikeTests
     }
 
     [Fact]
-    public void Ice_freezes_every_monster_of_the_room_at_once_and_each_period_keeping_a_frozen_ones_timer()
+    public void Ice_freezes_every_monster_of_the_room_and_the_ghosts_near_the_hero_at_once_and_each_period()
     {
         using var s = new TimedRoom();
         s.Data.IceTime = 1.5f;
@@ -54,7 +54,13 @@ public class AreaTimedStrikeTests
         var held = s.Place(s.Beside(1, 1));
         held.FrozenTimer = 0.5f;
         flashing.BlinkTrap(0);
+        // Ghosts only within 3 cells of the hero; a frozen one is frozen anew.
+        var nearGhost = s.Place(s.Beside(0, 3), kind: MonsterType.Ghost);
+        var farGhost = s.Place(s.Beside(0, 4), kind: MonsterType.Ghost);
+        Assert.Contains(nearGhost, s.Room.ghostList);
         s.Gain(AlterType.Ice);
+        Assert.Equal(1.5f, nearGhost.FrozenTimer);
+        Assert.Equal(0f, farGhost.FrozenTimer);
         // The first freeze comes as soon as the room is in play, however far the monster.
         Assert.True(far.Frozen);
         Assert.Equal(1.5f, far.FrozenTimer);

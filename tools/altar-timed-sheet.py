@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
-"""Draws the timed altar strikes' effects into content/sprites/altar_strikes.sprite.
+"""Draws the timed altar strikes' effects into content/sprites/altar_timed.sprite.
 
-Run from the repository root: python3 tools/altar-strike-sheet.py
+Run from the repository root: python3 tools/altar-timed-sheet.py
 The sheet holds the hellfire that a mark drops, the falling meteor, the ally marks (the green
 ring of a strike the hero's altars will land, the gold twinkle of a star about to fall) and the
 falling life leaf's warning. Frames are painted from a few shapes so that every frame of a clip
@@ -10,7 +10,7 @@ keeps the same outline and light from the top left.
 import math, os
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-OUT = os.path.join(ROOT, 'content', 'sprites', 'altar_strikes.sprite')
+OUT = os.path.join(ROOT, 'content', 'sprites', 'altar_timed.sprite')
 
 PALETTE = [
     ('k', 'outline', '#1a1424'),
@@ -116,17 +116,22 @@ def meteor():
         t = i / 9
         cy = 5 + t * 36
         cx = 12 - t * 4
-        for j in range(1, 9):
-            tx, ty = cx + j * 0.45, cy - j * 1.1
-            f.put(tx, ty, 'y' if j < 3 else ('o' if j < 6 else 'r'))
-            f.put(tx + 1, ty, 'o' if j < 4 else ('r' if j < 7 else 'R'))
-            if j < 5:
-                f.put(tx - 1, ty + 0.5, 'O')
-        f.disc(cx, cy, 3.2, 'S', edge='k')
+        # The trail first, widest and hottest next to the rock, then the rock over it.
+        for j in range(11, 0, -1):
+            r = 3.0 - j * 0.24
+            if r <= 0.3:
+                f.put(cx + j * 0.5, cy - j * 1.2, 'R')
+                continue
+            c = 'y' if j < 3 else ('o' if j < 6 else ('r' if j < 9 else 'R'))
+            f.disc(cx + j * 0.5, cy - j * 1.2, r, c)
+        f.disc(cx, cy, 3.4, 'O')
+        f.disc(cx, cy, 2.8, 'S', edge='k')
         f.put(cx - 1, cy - 1, 's')
         f.put(cx - 2, cy, 's')
         f.put(cx + 1, cy + 1, 'd')
         f.put(cx + 2, cy, 'd')
+        f.put(cx - 1, cy + 2, 'r')
+        f.put(cx - 2, cy + 1, 'o')
         frames.append(('meteor_%d' % i, f))
     # 10-12: the blast on the cell, rock chips and dust.
     for i, (r, chips) in enumerate([(5, 3), (7, 5), (7.5, 7)]):
@@ -161,7 +166,7 @@ def star_alert():
     for i, s in enumerate(sizes):
         f = Frame(16, 16)
         cx, cy = 8, 6
-        f.ring(8, 14, 3 + (i % 2) * 0.6, 'Y', width=1.0, squash=0.4)
+        f.ring(8, 13.5, 4 + (i % 2) * 0.7, 'Y', width=1.3, squash=0.45)
         for d in range(-s, s + 1):
             c = 'w' if d == 0 else ('a' if abs(d) < s else 'A')
             f.put(cx + d, cy, c)
@@ -175,7 +180,7 @@ def star_alert():
 
 def main():
     out = ['# The timed altar strikes\' effects: the hellfire a mark drops, the meteor, the ally marks.',
-           '# Drawn by tools/altar-strike-sheet.py; run it again rather than editing by hand.',
+           '# Drawn by tools/altar-timed-sheet.py; run it again rather than editing by hand.',
            'kind character', '', 'palette']
     out += ['%s %s %s' % p for p in PALETTE]
     out.append('')
