@@ -16,7 +16,9 @@ public sealed partial class BuffDebuffManager
         "TargetA" => TargetA(),
         "PetAbyssPlantAttackCo" => PetAbyssPlantAttackCo(),
         "Meteor" => Meteor(),
+        "Stardust" => Stardust(),
         "StarPowder" => StarPowder(),
+        "Shuriken" => Shuriken(),
         "LifeLeaves" => LifeLeaves(),
         _ => null,
     };

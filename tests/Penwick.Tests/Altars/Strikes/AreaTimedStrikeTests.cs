@@ -52,12 +52,12 @@ public class AreaTimedStrikeTests
         var far = s.Place(s.Beside(4, 8), still: false);
         var flashing = s.Place(s.Beside(-3, 1), still: false);
         var held = s.Place(s.Beside(1, 1));
-        held.FrozenTimer = 0.5f;
         flashing.BlinkTrap(0);
         // Ghosts only within 3 cells of the hero; a frozen one is frozen anew.
         var nearGhost = s.Place(s.Beside(0, 3), kind: MonsterType.Ghost);
         var farGhost = s.Place(s.Beside(0, 4), kind: MonsterType.Ghost);
         Assert.Contains(nearGhost, s.Room.ghostList);
+        held.FrozenTimer = 0.5f;
         s.Gain(AlterType.Ice);
         Assert.Equal(1.5f, nearGhost.FrozenTimer);
         Assert.Equal(0f, farGhost.FrozenTimer);

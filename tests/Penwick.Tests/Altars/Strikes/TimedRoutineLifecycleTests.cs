@@ -13,7 +13,9 @@ public class TimedRoutineLifecycleTests
         (AlterType.TargetA, "TargetA"),
         (AlterType.PetAbyssPlant, "PetAbyssPlantAttackCo"),
         (AlterType.Meteor, "Meteor"),
+        (AlterType.Stardust, "Stardust"),
         (AlterType.StarPowder, "StarPowder"),
+        (AlterType.Shuriken, "Shuriken"),
         (AlterType.LifeLeaves, "LifeLeaves"),
     };
 
