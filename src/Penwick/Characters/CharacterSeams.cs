@@ -16,3 +16,9 @@ public partial class Boss_Python : Enemy
 {
     public virtual bool IsDefence { get; set; }
 }
+
+/// <summary>The abyss master; the altars' area strikes pass it over while it casts.</summary>
+public partial class Boss_AbyssMaster : Enemy
+{
+    public virtual bool IsSkill { get; set; }
+}

@@ -86,4 +86,33 @@ public class TimedMissileTests
         Assert.Equal(hpFar, far.HP);
         Assert.True(s.Running("Shuriken"));
     }
+
+    [Fact]
+    public void The_abyss_master_gets_no_star_and_no_shuriken_while_it_casts()
+    {
+        using var s = new TimedRoom();
+        var cell = s.Beside(0, 1);
+        var master = new SceneObject("AbyssMaster", s.Room.Owner) { Position = cell.position }.AddComponent<Penwick.Characters.Boss_AbyssMaster>();
+        master.enemyType = Penwick.Enemies.Core.MonsterType.AbyssMaster;
+        master.MaxHP = 100;
+        master.SetHP(100);
+        master.ThisNode = cell;
+        s.Room.enemyList.Add(master);
+        master.IsSkill = true;
+        s.Gain(AlterType.Shuriken);
+        s.Gain(AlterType.Stardust);
+        s.Seconds(0.55f);
+        Assert.Empty(ShurikensOut(s));
+        Assert.Empty(StarsOut());
+
+        master.IsSkill = false;
+        bool starred = false, thrown = false;
+        for (int frames = 0; frames < 70; frames++)
+        {
+            s.Game.Step();
+            starred |= StarsOut().Any(st => st.target == master);
+            thrown |= ShurikensOut(s).Any(sh => sh.target == master);
+        }
+        Assert.True(starred && thrown, $"star {starred}, shuriken {thrown}");
+    }
 }
