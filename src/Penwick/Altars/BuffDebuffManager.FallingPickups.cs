@@ -9,36 +9,27 @@ namespace Penwick.Altars;
 public sealed partial class BuffDebuffManager
 {
     /// <summary>"StarPowder": every starPowderTime seconds of play a star pickup falls on a free cell.</summary>
-    IEnumerator StarPowder()
-    {
-        while (true)
-        {
-            yield return StrikeWaits.UntilFloorStarts;
-            yield return Yielders.WaitForSeconds(_data.StarPowderTime);
-            var room = StrikeWaits.CurrentRoom;
-            if (StrikeCells.PickupCell() is not { } cell) continue;
-            // The twinkle plays out by itself.
-            StrikeWaits.Show(Particles.StarAlert, cell.position);
-            yield return Yielders.WaitForSeconds(_data.StarPowderAlertTime);
-            if (StrikeWaits.CurrentRoom != room) continue;
-            PickupDrops.MakeItem(ItemType.DropStar, 1, cell.position, room);
-        }
-    }
+    IEnumerator StarPowder() => FallingPickup(ItemType.DropStar);
 
     /// <summary>"LifeLeaves": every lifeLeavesTime seconds of play a healing leaf falls on a marked free cell.</summary>
-    IEnumerator LifeLeaves()
+    IEnumerator LifeLeaves() => FallingPickup(ItemType.LifeLeaves);
+
+    IEnumerator FallingPickup(ItemType kind)
     {
+        bool star = kind == ItemType.DropStar;
+        // The star's twinkle plays out by itself; the leaf's mark is held until the leaf falls.
+        var mark = star ? Particles.StarAlert : Particles.Alert;
         while (true)
         {
             yield return StrikeWaits.UntilFloorStarts;
-            yield return Yielders.WaitForSeconds(_data.LifeLeavesTime);
+            yield return Yielders.WaitForSeconds(star ? _data.StarPowderTime : _data.LifeLeavesTime);
             var room = StrikeWaits.CurrentRoom;
             if (StrikeCells.PickupCell() is not { } cell) continue;
-            var mark = StrikeWaits.Show(Particles.Alert, cell.position);
-            yield return Yielders.WaitForSeconds(_data.LifeLeavesAlertTime);
+            var shown = StrikeWaits.Show(mark, cell.position);
+            yield return Yielders.WaitForSeconds(star ? _data.StarPowderAlertTime : _data.LifeLeavesAlertTime);
             if (StrikeWaits.CurrentRoom != room) continue;
-            StrikeWaits.TakeBack(Particles.Alert, mark);
-            PickupDrops.MakeItem(ItemType.LifeLeaves, 1, cell.position, room);
+            if (!star) StrikeWaits.TakeBack(mark, shown);
+            PickupDrops.MakeItem(kind, 1, cell.position, room);
         }
     }
 }
