@@ -190,8 +190,8 @@ public sealed partial class BuffDebuffManager
     void StartRoutine(string name)
     {
         if (StartStepRoutine(name)) return;
-        // The timed strikes come with their own issue; the flag and the time are what they will read.
-        Log.Debug("altar routine " + name + " waits for its strike");
+        if (TimedRoutine(name) is { } routine) StartSequence(routine, name);
+        else Log.Debug("altar routine " + name + " waits for its strike");
     }
 
     void StopRoutine(string name) => StopSequence(name);

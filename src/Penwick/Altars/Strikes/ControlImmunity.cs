@@ -18,8 +18,8 @@ public static class ControlImmunity
     public static bool Resists(Character c) => c.thisEnemy is { } enemy && IsImmuneKind(enemy.enemyType);
 
     /// <summary>
-    /// A boss that is guarding itself now: the guardian and the python while they defend, the abyss master while it casts. Area
-    /// strikes, souls and shurikens pass it over.
+    /// A boss that is guarding itself now: the guardian and the python while they defend, the abyss
+    /// master while it casts. Area strikes, souls and shurikens pass it over.
     /// </summary>
     public static bool IsGuarding(Character c) => c switch
     {

@@ -74,10 +74,14 @@ public static class EffectTemplates
         [Particles.AbyssEyeClaw] = Bosses.AbyssMasterParts.Sheet + "/eyeclaw",
         [Particles.AbyssEyeLay] = Bosses.AbyssMasterParts.Sheet + "/eyelay",
         [Particles.TwinAttack] = Bosses.AbyssMasterParts.Sheet + "/twinattack",
+        // The timed altar strikes' effects live on their own sheet (the hellfire is the step altars').
+        [Particles.Meteor] = AltarTimed + "/meteor",
+        [Particles.StarAlert] = AltarTimed + "/staralert",
     };
 
     public const string BossEffects = "boss_effects";
     public const string KnightEffects = "knight_effects";
+    public const string AltarTimed = "altar_timed";
 
     /// <summary>
     /// The effects that loop until their owner gives them back (a bomb's warning held by its
@@ -93,10 +97,12 @@ public static class EffectTemplates
         // The hands' and the Python's beams, turned and stretched by their owners.
         [Particles.GuardianLay] = BossLineTemplates.Sheet + "/guardianlay",
         [Particles.PythonLay] = BossLineTemplates.Sheet + "/pythonlay",
+        // The mark of a strike the hero's altars will land, held by the routine that placed it.
+        [Particles.AllyAlert] = AltarTimed + "/allyalert",
     };
 
     // Drawn at the feet, over the floor and under every character.
-    static bool OnTheFloor(Particles kind) => kind is Particles.Jump or Particles.Alert;
+    static bool OnTheFloor(Particles kind) => kind is Particles.Jump or Particles.Alert or Particles.AllyAlert;
 
     /// <summary>Sets a template for every effect the sheet has art for; a missing clip is logged and left out.</summary>
     public static void AddTo(ObjectPoolDesign design, ResourceRegistry resources)

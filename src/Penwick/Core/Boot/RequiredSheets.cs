@@ -36,6 +36,7 @@ public static class RequiredSheets
         yield return (EffectTemplates.KnightEffects, "the void knight's thunder and beams and the reversed-controls mark");
         yield return (Bosses.AbyssMasterParts.Sheet, "the abyss master's spears, beams, marks and beads, and the heroes' abyss shield");
         yield return (BossLineTemplates.Sheet, "the bosses' warning bars and beams");
+        yield return (EffectTemplates.AltarTimed, "the timed altar strikes' hellfire, meteor and marks");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }
 
