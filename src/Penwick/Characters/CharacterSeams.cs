@@ -9,10 +9,14 @@ namespace Penwick.Characters;
 public partial class Boss_Gaurdian : Enemy
 {
     public virtual bool IsDefence { get; set; }
+    /// <summary>The hands that guard it; the burning heart sets them alight while it defends.</summary>
+    public Enemy? rightHand, leftHand;
 }
 
 /// <summary>The python boss; its body is shielded at times.</summary>
 public partial class Boss_Python : Enemy
 {
     public virtual bool IsDefence { get; set; }
+    /// <summary>The hands that guard it; the burning heart sets them alight while it defends.</summary>
+    public Enemy? rightHand, leftHand;
 }

@@ -31,7 +31,6 @@ public class SceneLinkGuardTests
         ["UIManager.OpenHeroSelection"] = "PlayerSelect",
         ["UIManager.OpenRevivePopup"] = "the revive popup (UIManager.RevivePopup)",
         ["StepRules.PerStep"] = "BuffDebuffManager",
-        ["StepRules.RoomEntered"] = "BuffDebuffManager",
     };
 
     [Fact]

@@ -61,7 +61,14 @@ public static class EffectTemplates
         [Particles.ItemLoot] = "itemloot",
         [Particles.AttackDefenceUp] = "attdefup",
         [Particles.GoldBomb] = "goldbomb",
+        // The kill, room and instant altars' marks.
+        [Particles.ThumbsUp] = AltarMarks + "/thumbsup",
+        [Particles.VeryThumbsUp] = AltarMarks + "/verythumbsup",
+        [Particles.Execution] = AltarMarks + "/execution",
+        [Particles.SurpriseBox] = AltarMarks + "/surprisebox",
     };
+
+    public const string AltarMarks = "altar_marks";
 
     public const string BossEffects = "boss_effects";
 

@@ -69,6 +69,7 @@ public static class GameScene
         var palettes = TilePaletteDesign.Create(res);
         var altars = new SceneObject("BuffDebuffManager").AddComponent<BuffDebuffManager>();
         StepRules.Current.RoomLeft = altars.MapChangeInit;
+        StepRules.Current.RoomEntered = altars.ChangeMap;
         StepRules.Current.RunStart = altars.StartRun;
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
