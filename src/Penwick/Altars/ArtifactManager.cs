@@ -17,8 +17,14 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>, IRunCheckpoint
     public const string StoneKey = "Stone";
     public const int Kinds = 8;
 
+    /// <summary>The stone artifact is made: hits may turn their target to stone.</summary>
+    public bool isArtifact1;
     /// <summary>The thorn artifact is made: landed melee blows may be sent back.</summary>
     public bool isArtifact2;
+    /// <summary>The dark artifact is made: hits may loose a dark slash.</summary>
+    public bool isArtifact3;
+    /// <summary>Whole percent of a dark slash per hit outside the abyss, and in it.</summary>
+    public int artifactDarkSlashRate, artifactDarkSlashRateAbyss;
     /// <summary>Whole percent outside the abyss: the base rate plus one per level above the first.</summary>
     public float artifactReflectRate = 5f;
     /// <summary>Whole percent in the abyss.</summary>
@@ -125,6 +131,17 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>, IRunCheckpoint
         CharacterServices.PlaySound(static s => s.getGoldSFX);
     }
 
+    /// <summary>
+    /// Turns a character to stone for <see cref="ArtifactData.Artifact1StonedTime"/>, as the stone
+    /// artifact and the gorgon's tooth do; nothing on one without HP and shield, an immortal one
+    /// or a monster of an immune kind. A stoned one is stoned again from the start.
+    /// </summary>
+    public void Stoned(Character character)
+    {
+        if (!Strikes.StatusHolds.CanPetrify(character)) return;
+        Strikes.StatusHolds.Petrify(character, artifactData.Artifact1StonedTime);
+    }
+
     static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, 0, int.MaxValue);
 
     static void Write(string key, List<int> values) =>
@@ -140,4 +157,8 @@ public sealed class ArtifactData
     public int MaxArtifactLevel = 5;
     /// <summary>The stone level cap before the dungeon master's extra.</summary>
     public int StoneMaxLevel = 50;
+    /// <summary>Percent of a hit that turns its target to stone while the stone artifact is made.</summary>
+    public int Artifact1StonedRate = 5;
+    /// <summary>Seconds a stoning of the artifact (and of the gorgon's tooth) lasts.</summary>
+    public float Artifact1StonedTime = 1f;
 }

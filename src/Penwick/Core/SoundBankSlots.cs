@@ -96,6 +96,7 @@ public static class SoundBankSlots
         new("thornSFX", "SpearRise", static (m, c) => m.thornSFX = c),
         new("thornMonsterSFX", "ThornBurst", static (m, c) => m.thornMonsterSFX = c),
         new("stonedSFX", "Stoned", static (m, c) => m.stonedSFX = c),
+        new("frozenSFX", "Frozen", static (m, c) => m.frozenSFX = c),
         new("novaSFX", "Nova", static (m, c) => m.novaSFX = c),
         new("lightningSFX", "Lightning", static (m, c) => m.lightningSFX = c),
         // The heroes of stances, blood and areas: shared step and hurt, their own strike, skill and charge.
