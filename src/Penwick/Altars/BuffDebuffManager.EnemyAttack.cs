@@ -21,7 +21,7 @@ public sealed partial class BuffDebuffManager
         var hero = Hero;
         if (hero is null) return;
         // The cloud's chance is 0 until a cloud is gained, so it needs no flag.
-        if (!hero.isHide && CharacterServices.Roll100() < CloudRate)
+        if (!hero.isHide && PercentRoll(CloudRate))
         {
             CharacterServices.PopParticle(Particles.Smoke, hero.Position);
             BlowShield(hero, _data.CloudShield, healLook: true);
@@ -29,12 +29,12 @@ public sealed partial class BuffDebuffManager
             hero.curHideTurn += 2;
             if (hero.thisRenderer is { } body) body.Color = hero.GetHideColor();
         }
-        if (IsPerfume && CharacterServices.Roll100() < _data.PerfumeRate && (hero.HP > 0 || hero.Shield > 0))
+        if (IsPerfume && PercentRoll(_data.PerfumeRate) && (hero.HP > 0 || hero.Shield > 0))
             BlowShield(hero, _data.PerfumeShieldBuff, healLook: false);
-        if (IsVendingMachine && CharacterServices.Roll100() < _data.VendingMachine) MatDrop(enemy);
-        if (IsReverseIcicle && CharacterServices.Roll100() < _data.ReverseIcicleRate) ReverseIcicle(enemy);
+        if (IsVendingMachine && PercentRoll(_data.VendingMachine)) MatDrop(enemy);
+        if (IsReverseIcicle && PercentRoll(_data.ReverseIcicleRate)) ReverseIcicle(enemy);
         if (IsSoulPiece) SoulPieces.Burst(hero, _data.SoulPieceSpeed);
-        if (IsBurningHeart) BurningHeart(enemy, hero);
+        if (IsBurningHeart) BurningHeart(enemy);
     }
 
     // The shield a blow pays: attack under the devil's pledge, nothing under the angel's alone,
@@ -70,9 +70,9 @@ public sealed partial class BuffDebuffManager
 
     // A defending guardian or python burns by its hands, each rolled twice (the hand's own roll
     // follows); the abyss eye never burns.
-    void BurningHeart(Enemy enemy, Player hero)
+    void BurningHeart(Enemy enemy)
     {
-        int damage = MyMath.Math.CeilToInt(_data.FireTickDamageRate * hero.GetDamage());
+        int damage = BurnDamage;
         int ticks = _data.BurningHeartTickCount;
         if (enemy is Boss_Gaurdian { IsDefence: true } guardian)
         {
@@ -91,6 +91,6 @@ public sealed partial class BuffDebuffManager
     void BurnHand(Enemy? hand, int damage, int ticks)
     {
         if (!hand.IsAlive() || !hand!.Owner.ActiveInHierarchy || hand.Fire) return;
-        if (World.Random.Play.Range(0, 100) < DefenseFireRate) FireDebuffAttack(hand, damage, ticks, DefenseFireRate);
+        if (WholePercentRoll(DefenseFireRate)) FireDebuffAttack(hand, damage, ticks, DefenseFireRate);
     }
 }

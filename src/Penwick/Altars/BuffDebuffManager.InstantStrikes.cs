@@ -59,16 +59,18 @@ public sealed partial class BuffDebuffManager
         if (target.Shield > 0) target.Shield = target.Shield - 10 * target.Shield;
         if (target.HP > 0) target.HP = target.HP - 10 * target.HP;
         if (SelectedHero == PlayerType.Reaper && Hero is Player_Reaper reaper
-            && World.Random.Play.Range(0, 100) < reaper.spritDropRate)
+            && WholePercentRoll(reaper.spritDropRate))
             reaper.spritCount++;
         if (target.HP > 0 || target.Shield > 0) return;
-        if (IsBigbang && target.ThisNode is { } cell) BigBangNova(cell.Copy(), Hero?.GetDamage() ?? 0);
+        if (IsBigbang && target.ThisNode is { } cell) BigBangNova(cell.Copy(), HeroDamage);
         if (IsSoulCage) SoulCageActive(target.Position);
     }
 
     /// <summary>A box opened under the surprise box: lightning on everything in the room.</summary>
-    public void SurpriseBox() =>
-        SurpriseBoxStrike.Strike(MyMath.Math.CeilToInt(_data.SurpriseBoxDamageRate * (Hero?.GetDamage() ?? 0)));
+    public void SurpriseBox()
+    {
+        if (Hero?.ThisNode is { } centre) SurpriseBoxStrike.Strike(centre, EffectDamage(_data.SurpriseBoxDamageRate));
+    }
 
     /// <summary>The palm-leaf fan pushes a surviving monster one cell away from the blow.</summary>
     public void PalmLeafFan(Character target, Node? origin)

@@ -32,7 +32,7 @@ public sealed partial class BuffDebuffManager
             ObsessionTarget = null;
         }
         if (IsJelly && !enemy.Name.Contains("Baby", StringComparison.Ordinal) && !enemy.isBoss
-            && CharacterServices.Roll100() < _data.JellyRate)
+            && PercentRoll(_data.JellyRate))
             BabySlimeDrop.Drop(enemy);
         if (IsBucket) SwampLay.On(enemy.ThisNode);
     }
@@ -64,7 +64,7 @@ public sealed partial class BuffDebuffManager
         if (IsAngelicDevotion && !AngelicDevotionMap.Contains(room))
         {
             AngelicDevotionMap.Add(room);
-            if (World.Random.Play.Range(0f, 1f) < _data.AngelicDevotionRate) AngelicGift();
+            if (FractionRoll(_data.AngelicDevotionRate)) AngelicGift();
         }
     }
 
