@@ -36,6 +36,7 @@ public sealed partial class PlayerMove
                 tempTile.TileTrigger = TileTrigger.Empty;
                 tempTile.triggerObj = null;
                 Log.Debug("Achieve SwampCount Set");
+                if (_player is { } wiped) Sponge(wiped);
                 break;
             case TileTrigger.Door or TileTrigger.SpecialDoor:
                 if (obj?.GetComponent<Door>() is { isUnLock: true } door) EnterDoor(door);

@@ -51,6 +51,7 @@ public abstract partial class Enemy
             field = shield ? Math.Max(old - d, 0) : old - d;
             OnHitTaken(d);
             if (old > 0) RaiseHPReduce();
+            VoodooSpread(d, shield);
         }
         RaiseHPChange();
     }
