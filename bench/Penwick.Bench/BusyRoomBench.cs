@@ -27,13 +27,13 @@ namespace Penwick.Bench;
 public static class BusyRoomBench
 {
     const float Dt = 1f / 60f;
-    const int Monsters = 20;
+    internal const int Monsters = 20;
     const int Headless = 12_000;
     const int Rounds = 8;
     const int DrawnWarmup = 240;
     const int Drawn = 3_600;
 
-    static readonly MonsterType[] Kinds =
+    internal static readonly MonsterType[] Kinds =
     {
         MonsterType.DarkMage, MonsterType.Ghoul, MonsterType.RoyalWizard, MonsterType.Skelleton, MonsterType.RedDarkMage,
         MonsterType.Bat, MonsterType.HighDarkMage, MonsterType.Frog, MonsterType.WillOfVoid, MonsterType.DarkKnight,
@@ -78,7 +78,7 @@ public static class BusyRoomBench
     }
 
     // Five looping emitters of twenty particles each, spread over the room's upper half.
-    static void AddSparks(Map room)
+    internal static void AddSparks(Map room)
     {
         for (int i = 0; i < 5; i++)
         {
