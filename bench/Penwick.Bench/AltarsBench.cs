@@ -47,14 +47,7 @@ public static class AltarsBench
             sampler?.Dispose();
             KeepStanding(hero, room.enemyList);
 
-            sampler = null;
-            if (FightMeasure.Drawn(world, content, 240, 3_600, () => { if (why) sampler = new AllocationSampler(); }) is not { } drawn) return;
-            var (times, drawnBytes, window) = drawn;
-            Console.WriteLine($"  drawn, 3600 frames uncapped in a {window} window (goals: mean 8 ms, p99 16.7 ms):");
-            times.Print("frame");
-            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / 3_600:F1} bytes (goal 0); altar routines under way: {altars.Routines.Running}");
-            sampler?.Print();
-            sampler?.Dispose();
+            FightMeasure.PrintDrawn(world, content, 240, 3_600, why, () => $"altar routines under way: {altars.Routines.Running}");
         }, beforeScene: static (world, content) =>
         {
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);

@@ -62,14 +62,7 @@ public static class BusyRoomBench
             sampler?.Dispose();
 
             // ---- drawn ----
-            sampler = null;
-            if (FightMeasure.Drawn(world, content, DrawnWarmup, Drawn, () => { if (why) sampler = new AllocationSampler(); }) is not { } drawn) return;
-            var (times, drawnBytes, window) = drawn;
-            Console.WriteLine($"  drawn, {Drawn} frames uncapped in a {window} window (goals: mean 8 ms, p99 16.7 ms):");
-            times.Print("frame");
-            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / Drawn:F1} bytes ({drawnBytes} in all, goal 0); hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
-            sampler?.Print();
-            sampler?.Dispose();
+            FightMeasure.PrintDrawn(world, content, DrawnWarmup, Drawn, why, () => $"hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
         }, beforeScene: static (world, content) =>
         {
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);

@@ -20,8 +20,9 @@ public sealed partial class BuffDebuffManager
         EnemyAttackLanded?.Invoke(enemy);
         var hero = Hero;
         if (hero is null) return;
-        // The cloud's chance is 0 until a cloud is gained, so it needs no flag.
-        if (!hero.isHide && PercentRoll(CloudRate))
+        // The cloud's chance is 0 until a cloud is gained, so it needs no flag; a chance of 0 is
+        // not drawn at all (it could never succeed), which keeps the play stream of a run without it.
+        if (!hero.isHide && CloudRate > 0f && PercentRoll(CloudRate))
         {
             CharacterServices.PopParticle(Particles.Smoke, hero.Position);
             BlowShield(hero, _data.CloudShield, healLook: true);

@@ -75,6 +75,40 @@ public class AltarHookSceneTests
     }
 
     [Fact]
+    public void Blows_on_the_hero_freeze_set_alight_and_sting_back_the_attacker()
+    {
+        using var game = DropsSceneTests.SlimeCellar();
+        var slimes = Slimes();
+        foreach (var s in slimes) s.SetHP(1000);
+        Hero.SetShield(50);
+        var near = slimes.OrderBy(s => Reach(s)).First();
+        var far = slimes.OrderBy(s => Reach(s)).Last();
+
+        Altars.AlterOn(AlterType.ReverseIcicle);
+        Altars.Data.ReverseIcicleRate = 100f;
+        BlowOnHero(game, near);
+        Assert.Equal(Reach(near) <= Altars.iceSize, near.Frozen);
+        BlowOnHero(game, far);
+        Assert.Equal(Reach(far) <= Altars.iceSize, far.Frozen);
+
+        Altars.ClearBuffDebuff();
+        Altars.AlterOn(AlterType.BurningHeart);
+        Altars.DefenseFireRate = 100f;
+        BlowOnHero(game, far);
+        Assert.True(far.Fire);
+
+        Altars.ClearBuffDebuff();
+        Altars.AlterOn(AlterType.Thorn);
+        int hp = near.HP;
+        BlowOnHero(game, near);
+        Assert.Equal(hp - 1 * Altars.Data.ThornReflectRate, near.HP);
+        Assert.Equal(1, Showing(Particles.Reflect));
+    }
+
+    // How far a monster stands from the hero on the farther axis.
+    static int Reach(Enemy e) => Math.Max(Math.Abs(e.ThisNode!.x - Hero.ThisNode!.x), Math.Abs(e.ThisNode.y - Hero.ThisNode.y));
+
+    [Fact]
     public void Kills_show_the_thumbs_up_mark_leave_a_jelly_baby_and_a_bucket_swamp()
     {
         using var game = DropsSceneTests.SlimeCellar();
