@@ -14,6 +14,9 @@ public sealed partial class BuffDebuffManager
     readonly List<BurnRoutine> _burns = new();
     readonly List<BeeSting> _bees = new();
     readonly List<BigBangBlast> _bigbangs = new();
+    readonly List<BoomerangThrow> _boomerangs = new();
+    readonly List<BombWickFuse> _wicks = new();
+    readonly List<SoulCageRelease> _soulCages = new();
 
     internal void StartBurn(Character character, int damage, int fireTickCount)
     {
@@ -35,5 +38,28 @@ public sealed partial class BuffDebuffManager
         var blast = Routines.Take(_bigbangs, () => new BigBangBlast(this));
         blast.Set(fireNode, damage);
         Routines.Start(blast, BigBangBlast.Name);
+    }
+
+    /// <summary>A boomerang thrown at <paramref name="character"/> half a second from now.</summary>
+    public void Boomerang(Character character)
+    {
+        var thrown = Routines.Take(_boomerangs, () => new BoomerangThrow(this));
+        thrown.Set(character);
+        Routines.Start(thrown, BoomerangThrow.Name);
+    }
+
+    /// <summary>A bomb wick lit on <paramref name="target"/>.</summary>
+    public void BombWick(Character target)
+    {
+        var wick = Routines.Take(_wicks, () => new BombWickFuse(this));
+        wick.Set(target);
+        Routines.Start(wick, BombWickFuse.Name);
+    }
+
+    void StartSoulCage(System.Numerics.Vector3 enemyPos)
+    {
+        var cage = Routines.Take(_soulCages, () => new SoulCageRelease(this));
+        cage.Set(enemyPos);
+        Routines.Start(cage, SoulCageRelease.Name);
     }
 }

@@ -179,8 +179,7 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>, IA
     // The on-kill and hero-hit strikes come with the altars' strikes; until then they do nothing.
     /// <summary>A Bigbang blast at <paramref name="fireNode"/> (a copy of the victim's cell) a tenth of a second from now.</summary>
     public void BigBangNova(Node fireNode, int damage) => StartBigBang(fireNode, damage);
-    public void SoulCageActive(System.Numerics.Vector3 enemyPos) { }
+    /// <summary>The soul cage opening at <paramref name="enemyPos"/>, where a monster died.</summary>
+    public void SoulCageActive(System.Numerics.Vector3 enemyPos) => StartSoulCage(enemyPos);
     public void Nova(Node fireNode, int damage) { }
-    /// <summary>The attack hook after every hero hit; with <paramref name="noSpread"/> it launches no further projectiles.</summary>
-    public void PlayerAttack(Character target, bool noSpread) { }
 }

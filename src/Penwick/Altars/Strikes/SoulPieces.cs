@@ -1,6 +1,5 @@
 using Penwick.Characters;
 using Penwick.Core;
-using Penwick.Heroes;
 
 namespace Penwick.Altars.Strikes;
 
@@ -17,17 +16,8 @@ public static class SoulPieces
 
     public static void Burst(Player hero, int speed)
     {
-        if (hero.thisPlayerAttack is not { } attack) return;
-        foreach (var direction in Straight) Launch(hero, attack, direction, 0f, speed);
-        foreach (var turn in Turns) Launch(hero, attack, Direction.Up, turn, speed);
-    }
-
-    static void Launch(Player hero, PlayerAttack attack, Direction direction, float turn, int speed)
-    {
-        var shot = HeroShot.Launch(hero, attack, Projectiles.Projectile_SoulPiece, hero.AttackDamage, speed, 100f);
-        if (shot is null) return;
-        shot.isPlayerAttack = false;
-        shot.SetDirection(direction);
-        shot.Owner.LocalRotation = turn;
+        if (hero.ThisNode is not { } from) return;
+        foreach (var direction in Straight) AltarMissiles.Launch(hero, Projectiles.Projectile_SoulPiece, from, direction, speed, hero.AttackDamage);
+        foreach (var turn in Turns) AltarMissiles.Launch(hero, Projectiles.Projectile_SoulPiece, from, Direction.Up, speed, hero.AttackDamage, turn);
     }
 }

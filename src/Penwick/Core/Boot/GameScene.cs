@@ -154,6 +154,7 @@ public static class GameScene
         DropTemplates.AddTo(design, World.Current.Resources);
         Penwick.Bosses.BossPoolTemplates.AddTo(design, World.Current.Resources);
         HeroProjectileTemplates.AddTo(design, World.Current.Resources);
+        AltarStrikeTemplates.AddTo(design, World.Current.Resources);
         if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;
     }

@@ -24,6 +24,11 @@ public static class HeroProjectileTemplates
         [Projectiles.Projectile_GunnerSlug] = "slug",
         // The Dancer's thrown fan lives on the skills' sheet.
         [Projectiles.Projectile_Fan] = HeroSkillEffects.Sheet + "/fanshot",
+        // The altars' shots fly as the heroes' do, in their own looks.
+        [Projectiles.Projectile_Slug] = AltarStrikeTemplates.Sheet + "/slug",
+        [Projectiles.Projectile_GhostSwordSlash] = AltarStrikeTemplates.Sheet + "/ghostslash",
+        [Projectiles.Projectile_HandAxe] = AltarStrikeTemplates.Sheet + "/handaxe",
+        [Projectiles.Projectile_SoulPiece] = AltarStrikeTemplates.Sheet + "/soulpiece",
     };
 
     static Particles ImpactOf(Projectiles kind) => kind == Projectiles.Projectile_MagicArrow ? Particles.MagicAttack_01 : Particles.Attack_01;

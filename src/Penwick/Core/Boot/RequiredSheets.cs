@@ -30,6 +30,7 @@ public static class RequiredSheets
         yield return (Penwick.Altars.ItemIcons.MoreSheet, "the stones, artifact pieces and other pickups");
         yield return (Penwick.Dungeon.BoxLooks.Sheet, "the boxes, pots, stones, the chest, the cage and the shortcut locks");
         yield return ("stone", "the petrified hero's casing");
+        yield return (AltarStrikeTemplates.Sheet, "the altars' missiles, their bee, fire and Bigbang, and the monsters' wick");
         yield return (EffectTemplates.BossEffects, "the bosses' effects, the ghost king's core and the swamps");
         foreach (var sheet in TilePaletteDesign.AllSheets()) yield return (sheet, "the room tiles");
     }

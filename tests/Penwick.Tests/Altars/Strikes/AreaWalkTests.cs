@@ -39,12 +39,12 @@ public class AreaWalkTests
     {
         using var room = Open();
         var centre = Place(5, 2);
-        var beside = Place(6, 2);
+        var beside = Place(4, 2);
         var diagonal = Place(6, 1);
         var far = Place(8, 2);
         var flashing = Place(5, 1);
         flashing.BlinkTrap(0);
-        var immortal = Place(4, 2);
+        var immortal = Place(4, 1);
         immortal.IsImmotal = true;
         var eye = Place(5, 3);
         eye.enemyType = MonsterType.AbyssEye;
@@ -68,8 +68,8 @@ public class AreaWalkTests
         using var room = Open();
         var a = Place(3, 2);
         var b = Place(5, 2);
-        var c = Place(6, 2);
-        var d = Place(7, 2);
+        var c = Place(7, 2);
+        var d = Place(8, 2);
         Assert.Equal(new Character[] { a, b, c, d }, Room.enemyList.Skip(Room.enemyList.Count - 4));
 
         // The blow on d kills it and c with it (an execution's second victim): the walk goes on with b and a.

@@ -23,7 +23,7 @@ public class StatusHoldTests
         using var room = Open();
         var altars = AltarState;
         var ice = Place(2, 2, hp: 10, held: false);
-        var stone = Place(6, 2, hp: 10, held: false);
+        var stone = Place(7, 2, hp: 10, held: false);
         foreach (var m in new[] { ice, stone })
         {
             m.enemyType = kind;
@@ -54,7 +54,7 @@ public class StatusHoldTests
         using var room = Open();
         var altars = AltarState;
         var ice = Place(2, 2, held: false);
-        var stone = Place(6, 2, held: false);
+        var stone = Place(7, 2, held: false);
         altars.FrozenDebuffAttack(ice);
         altars.ToyHammer(stone);
         // A second stoning starts the time again; a second freeze does not.

@@ -107,6 +107,7 @@ public static class MonsterTemplates
         enemy.thisAnimator = animator;
         enemy.FrozenRenderer = frozen;
         enemy.StonedRenderer = stoned;
+        enemy.fuse = Penwick.Core.Boot.AltarStrikeTemplates.Fuse(root, resources);
         enemy.hpBarObject = bar;
         enemy.hpBarGauge = gauge;
     }
