@@ -98,11 +98,22 @@ public class AltarHookSceneTests
         Assert.True(far.Fire);
 
         Altars.ClearBuffDebuff();
+        Altars.AlterOn(AlterType.SoulPiece);
+        BlowOnHero(game, far);
+        var souls = Singletons.objectPoolManager!.PoolOf(PoolFamily.Projectile, (int)Projectiles.Projectile_SoulPiece).InUse
+            .Select(o => o.GetComponent<Penwick.Heroes.Projectile>()!).ToList();
+        Assert.Equal(8, souls.Count);
+        Assert.All(souls, p => Assert.Equal((Hero.AttackDamage, false), (p.damage, p.isPlayerAttack)));
+        Assert.Equal(new[] { 0f, 0f, 0f, 0f, 45f, 135f, 225f, 315f }, souls.Select(p => p.Owner.LocalRotation).OrderBy(r => r));
+        game.Step(180); // the pieces have flown
+
+        Altars.ClearBuffDebuff();
         Altars.AlterOn(AlterType.Thorn);
-        int hp = near.HP;
-        BlowOnHero(game, near);
+        game.Step(40);
+        int hp = near.HP, shown = Showing(Particles.Reflect);
+        EnemyBlow.Strike(near, Hero, near.Position, 1, melee: true);
         Assert.Equal(hp - 1 * Altars.Data.ThornReflectRate, near.HP);
-        Assert.Equal(1, Showing(Particles.Reflect));
+        Assert.Equal(shown + 1, Showing(Particles.Reflect));
     }
 
     // How far a monster stands from the hero on the farther axis.
