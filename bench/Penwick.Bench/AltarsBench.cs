@@ -34,12 +34,12 @@ public static class AltarsBench
                 if ((AlterType)k != AlterType.Shuffle) altars.AlterOn((AlterType)k);
             Console.WriteLine($"altars in the busy room, {room.Owner.Name.Replace("(Clone)", "")}: {altars.AltarCount()} altars and {altars.synergyList.Count} synergies held, {room.enemyList.Count + room.ghostList.Count} monsters");
 
-            Measure(world, hero, "attack hook (PlayerAttack), per hit", () =>
+            Measure(world, hero, why, "attack hook (PlayerAttack), per hit", () =>
             {
                 var target = Target(room.enemyList);
                 if (target is not null) HeroServicesHit(target);
             });
-            Measure(world, hero, "step hook (PerStep), per step", () => StepRules.Current.PerStep?.Invoke());
+            Measure(world, hero, why, "step hook (PerStep), per step", () => StepRules.Current.PerStep?.Invoke());
 
             var (best, median, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
             Console.WriteLine($"  busy room with every altar, logic alone, headless, {Headless} frames: best round {best:F1} us/frame, median {median:F1} us/frame; {(double)bytes / Headless:F1} bytes a frame (goal 0)");
@@ -65,7 +65,7 @@ public static class AltarsBench
     }
 
     // Hooks called one a frame, the frame after each running what the call started.
-    static void Measure(World world, Player hero, string label, Action call)
+    static void Measure(World world, Player hero, bool why, string label, Action call)
     {
         var room = Singletons.gridManager!.curMap;
         var clock = new Stopwatch();
@@ -73,6 +73,7 @@ public static class AltarsBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var times = new double[Calls];
+        var sampler = why ? new AllocationSampler() : null;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Calls; i++)
         {
@@ -86,6 +87,8 @@ public static class AltarsBench
         Array.Sort(times);
         double mean = times.Average();
         Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0)");
+        sampler?.Print();
+        sampler?.Dispose();
     }
 
     // The bench measures a room that stays busy: nobody dies of the altars' strikes.
