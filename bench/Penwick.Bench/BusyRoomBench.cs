@@ -27,13 +27,13 @@ namespace Penwick.Bench;
 public static class BusyRoomBench
 {
     const float Dt = 1f / 60f;
-    const int Monsters = 20;
+    internal const int Monsters = 20;
     const int Headless = 12_000;
     const int Rounds = 8;
     const int DrawnWarmup = 240;
     const int Drawn = 3_600;
 
-    static readonly MonsterType[] Kinds =
+    internal static readonly MonsterType[] Kinds =
     {
         MonsterType.DarkMage, MonsterType.Ghoul, MonsterType.RoyalWizard, MonsterType.Skelleton, MonsterType.RedDarkMage,
         MonsterType.Bat, MonsterType.HighDarkMage, MonsterType.Frog, MonsterType.WillOfVoid, MonsterType.DarkKnight,
@@ -62,14 +62,7 @@ public static class BusyRoomBench
             sampler?.Dispose();
 
             // ---- drawn ----
-            sampler = null;
-            if (FightMeasure.Drawn(world, content, DrawnWarmup, Drawn, () => { if (why) sampler = new AllocationSampler(); }) is not { } drawn) return;
-            var (times, drawnBytes, window) = drawn;
-            Console.WriteLine($"  drawn, {Drawn} frames uncapped in a {window} window (goals: mean 8 ms, p99 16.7 ms):");
-            times.Print("frame");
-            Console.WriteLine($"  allocated per drawn frame: {(double)drawnBytes / Drawn:F1} bytes ({drawnBytes} in all, goal 0); hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
-            sampler?.Print();
-            sampler?.Dispose();
+            FightMeasure.PrintDrawn(world, content, DrawnWarmup, Drawn, why, () => $"hero HP {hero.HP}; shots and bombs, most at once: {Launched(pools)}");
         }, beforeScene: static (world, content) =>
         {
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
@@ -78,7 +71,7 @@ public static class BusyRoomBench
     }
 
     // Five looping emitters of twenty particles each, spread over the room's upper half.
-    static void AddSparks(Map room)
+    internal static void AddSparks(Map room)
     {
         for (int i = 0; i < 5; i++)
         {

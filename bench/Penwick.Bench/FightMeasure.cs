@@ -69,4 +69,20 @@ static class FightMeasure
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return (times, bytes, $"{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
     }
+
+    /// <summary>
+    /// The drawn measure printed as the busy benches print it: the frame times against the budget
+    /// and the bytes a frame, then <paramref name="after"/>; with <paramref name="why"/> the types allocated.
+    /// </summary>
+    public static void PrintDrawn(World world, GameContent content, int warmup, int frames, bool why, Func<string> after)
+    {
+        AllocationSampler? sampler = null;
+        if (Drawn(world, content, warmup, frames, () => { if (why) sampler = new AllocationSampler(); }) is not { } drawn) return;
+        var (times, bytes, window) = drawn;
+        Console.WriteLine($"  drawn, {frames} frames uncapped in a {window} window (goals: mean 8 ms, p99 16.7 ms):");
+        times.Print("frame");
+        Console.WriteLine($"  allocated per drawn frame: {(double)bytes / frames:F1} bytes ({bytes} in all, goal 0); {after()}");
+        sampler?.Print();
+        sampler?.Dispose();
+    }
 }

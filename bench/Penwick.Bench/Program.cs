@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [verbose]|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [verbose]|altars [why]|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
@@ -16,6 +16,7 @@ if (which is "all" or "heroes") HeroesBench.Run(why: args.Contains("why"));
 if (which is "all" or "traps") TrapRoomBench.Run(why: args.Contains("why"));
 if (which is "all" or "pickups") PickupBench.Run(why: args.Contains("why"));
 if (which is "all" or "busy") BusyRoomBench.Run(why: args.Contains("why"));
+if (which is "all" or "altars") AltarsBench.Run(why: args.Contains("why"));
 if (which is "boss") BossFightBench.Run(args.Length > 1 ? args[1] : "slimeking", why: args.Contains("why"));
 if (which is "all")
 {
@@ -32,5 +33,5 @@ if (which is "soak")
     int first = only is not null && int.TryParse(only[5..], out int f) ? f : 1;
     var from = args.FirstOrDefault(a => a.StartsWith("stage=", StringComparison.Ordinal));
     int stage = from is not null && int.TryParse(from[6..], out int st) ? st : 0;
-    SoakBench.Run(only is null ? 1 : first, only is null ? seeds : first, rooms, verbose: args.Contains("verbose"), firstStage: stage);
+    SoakBench.Run(only is null ? 1 : first, only is null ? seeds : first, rooms, verbose: args.Contains("verbose"), firstStage: stage, allAltars: args.Contains("altars"));
 }

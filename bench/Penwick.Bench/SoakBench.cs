@@ -16,11 +16,12 @@ namespace Penwick.Bench;
 /// the hero's deaths (with the revives and returns to the camp they led to, and the rooms left
 /// uncleared by them), pickups, the wall time per room, and per pool family the largest
 /// high-water mark in the first and in the second half of the rooms (a leaking pool grows).
-/// "soak [SEEDS [ROOMS]] [seed=N] [stage=S]": seeds 1 to SEEDS (10), or seed N alone, ROOMS rooms each (1000), from stage S (0).
+/// "soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars]": seeds 1 to SEEDS (10), or seed N alone, ROOMS rooms each (1000), from stage S (0);
+/// with "altars" every altar kind but the shuffle is taken on entering each run's first room.
 /// </summary>
 public static class SoakBench
 {
-    public static void Run(int firstSeed = 1, int lastSeed = 10, int rooms = 1000, bool verbose = false, int firstStage = 0)
+    public static void Run(int firstSeed = 1, int lastSeed = 10, int rooms = 1000, bool verbose = false, int firstStage = 0, bool allAltars = false)
     {
         Log.EchoToConsole = false;
         int exceptions = 0, errors = 0, shared = 0, uncleared = 0, total = 0, kills = 0, deaths = 0, lost = 0, revives = 0, returns = 0, pickups = 0, mimics = 0;
@@ -40,7 +41,7 @@ public static class SoakBench
                 using var world = new World(new WorldOptions { Seed = seed, Input = input });
                 GameContent.Load(world, GameTexts.All());
                 GameScene.Register(world);
-                var run = new SoakRun(world, input, GameScene.Name) { FirstStage = firstStage };
+                var run = new SoakRun(world, input, GameScene.Name) { FirstStage = firstStage, AllAltars = allAltars };
                 if (verbose) run.EverySecond = s => { if (s % 30 == 0) Console.WriteLine("    " + run.Describe(s)); };
                 var clock = Stopwatch.StartNew();
                 run.Play(rooms);
@@ -48,7 +49,8 @@ public static class SoakBench
                 Console.WriteLine($"seed {seed}: {run.Rooms} rooms, {run.GameSeconds:F0} s of game time, {run.Exceptions} exceptions, {run.LoggedErrors} errors logged, "
                     + $"{run.SharedCells} shared cells, {run.Uncleared} rooms not cleared in {SoakRun.ClearSeconds} s, longest clear {run.LongestClear:F1} s; "
                     + $"{run.Kills} kills, {run.Deaths} deaths ({run.Revives} revived, {run.ReturnsToCamp} back to the camp, {run.RoomsLostToDeath} rooms left uncleared), {run.Pickups} pickups, {run.MimicBumps} mimic bumps; "
-                    + $"{clock.Elapsed.TotalSeconds:F1} s wall, {clock.Elapsed.TotalMilliseconds / Math.Max(1, run.Rooms):F0} ms per room");
+                    + $"{clock.Elapsed.TotalSeconds:F1} s wall, {clock.Elapsed.TotalMilliseconds / Math.Max(1, run.Rooms):F0} ms per room"
+                    + (allAltars ? $"; every altar taken, at most {run.MostAltarRoutines} altar routines at once" : ""));
                 foreach (var fault in run.Faults.Take(10)) Console.WriteLine("    " + fault);
                 exceptions += run.Exceptions; errors += run.LoggedErrors; shared += run.SharedCells; uncleared += run.Uncleared;
                 total += run.Rooms; gameSeconds += run.GameSeconds; longest = MathF.Max(longest, run.LongestClear);

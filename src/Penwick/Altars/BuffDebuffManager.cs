@@ -117,9 +117,6 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>, IA
         set => _anvilPlusAttack = System.Math.Min(value, AnvilPlusAttackLimit);
     }
 
-    /// <summary>Raised by <see cref="EnemyAttack"/>: the when-hit altars listen here.</summary>
-    public event Action<Enemy>? EnemyAttackLanded;
-
     /// <summary>The hero in play; none outside the Game scene.</summary>
     public Player? Hero
     {
@@ -179,52 +176,8 @@ public sealed partial class BuffDebuffManager : Singleton<BuffDebuffManager>, IA
         RelayoutBar();
     }
 
-    /// <summary>The regenerator grows the hero's block chance one notch, up to its limit.</summary>
-    public void RegeneratorActive()
-    {
-        if (Hero is { } hero) CharacterServices.PopParticle(Particles.DefenceUp, hero.Position);
-        RegeneratorShieldRate = System.Math.Min(RegeneratorShieldRate + _data.RegeneratorShieldRate, _data.RegeneratorShieldRateLimit);
-    }
-
-    // The on-kill and hero-hit strikes come with the altars' strikes; until then they do nothing.
     /// <summary>A Bigbang blast at <paramref name="fireNode"/> (a copy of the victim's cell) a tenth of a second from now.</summary>
     public void BigBangNova(Node fireNode, int damage) => StartBigBang(fireNode, damage);
     /// <summary>The soul cage opening at <paramref name="enemyPos"/>, where a monster died.</summary>
     public void SoulCageActive(System.Numerics.Vector3 enemyPos) => StartSoulCage(enemyPos);
-    public void Execution() { }
-    public void PalmLeafFan(Character target, Node? origin) { }
-
-    /// <summary>The hook after a monster's blow landed on a hero who still stands.</summary>
-    public void EnemyAttack(Enemy enemy) => EnemyAttackLanded?.Invoke(enemy);
-
-    /// <summary>
-    /// Damage sent back at <paramref name="character"/>: from its shield while it has one (the
-    /// excess is lost), else from its HP; a survivor flashes as from a trap. Trap-flashing or
-    /// immortal characters take nothing; the effect shows at the hero either way.
-    /// </summary>
-    public void Reflect(Character character, int damage)
-    {
-        if (Hero is { } hero) CharacterServices.PopParticle(Particles.Reflect, hero.Position);
-        if (character.IsBlinkTrap || character.IsImmotal) return;
-        if (character.Shield > 0)
-        {
-            character.Shield -= damage;
-            if (character.Shield < 0) character.SetShield(0);
-        }
-        else if (character.HP > 0) character.HP -= damage;
-        if (character.HP > 0 || character.Shield > 0) character.BlinkTrap(0);
-    }
-
-    /// <summary>
-    /// A blow that the shield stopped still takes ceil(damage × rate), from the shield while it
-    /// lasts (the excess is lost), else from HP. Trap-flashing or immortal characters are spared.
-    /// </summary>
-    public void DefencedAttack(Character character, float damage, float rate)
-    {
-        if (character.IsBlinkTrap || character.IsImmotal) return;
-        int loss = MyMath.Math.CeilToInt(damage * rate);
-        if (character.Shield > 0) character.Shield = System.Math.Max(character.Shield - loss, 0);
-        else if (character.HP > 0) character.HP -= loss;
-        if (character.HP > 0 || character.Shield > 0) character.Blink(0);
-    }
 }

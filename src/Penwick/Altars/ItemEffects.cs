@@ -188,9 +188,12 @@ public static class ItemEffects
 
     static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, 0, int.MaxValue);
 
-    static void Gold(Item item, int value)
+    static void Gold(Item item, int value) => GainGold(item.Position, value);
+
+    /// <summary>Gold for the run and the stage, with its coin at <paramref name="at"/> and its sound.</summary>
+    public static void GainGold(System.Numerics.Vector3 at, int value)
     {
-        CharacterServices.PopParticle(Particles.Coin, item.Position);
+        CharacterServices.PopParticle(Particles.Coin, at);
         var info = Singletons.infomation;
         if (info.IsAlive()) info.Gold = (int)Math.Min((long)info.Gold + value, Infomation.MaxGold);
         var game = Singletons.gameManager;

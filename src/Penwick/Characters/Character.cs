@@ -176,7 +176,7 @@ public abstract partial class Character : Component
         RaiseHPChange();
     }
 
-    protected void RaiseHPReduce() => HPReduce?.Invoke();
+    public void RaiseHPReduce() => HPReduce?.Invoke();
     public void RaiseHPChange() => HPChange?.Invoke();
 
     // ---- combat numbers --------------------------------------------------------------------

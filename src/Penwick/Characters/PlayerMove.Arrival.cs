@@ -36,6 +36,7 @@ public sealed partial class PlayerMove
                 tempTile.TileTrigger = TileTrigger.Empty;
                 tempTile.triggerObj = null;
                 Log.Debug("Achieve SwampCount Set");
+                if (_player is { } wiped) Sponge(wiped);
                 break;
             case TileTrigger.Door or TileTrigger.SpecialDoor:
                 if (obj?.GetComponent<Door>() is { isUnLock: true } door) EnterDoor(door);
@@ -139,7 +140,6 @@ public sealed partial class PlayerMove
     {
         var transitions = Singletons.transitionManager;
         var pools = Singletons.objectPoolManager;
-        StepRules.Current.RoomEntered?.Invoke();
         // The IceWizard's skill is ready again in every room he enters.
         if (_player?.Aura is { } aura && aura.IsAlive()) aura.SetActive(true);
         // The entry cell's neighbours of the new room: their altars answer before the first step.
@@ -147,5 +147,7 @@ public sealed partial class PlayerMove
         if (index == LobbyIndex) grid.containMapIndexList.Clear();
         if (transitions.IsAlive()) transitions.FloorTransitionIn(grid.isBossMap ? null : grid.curMap.StageName());
         if (pools.IsAlive()) pools.PushAll();
+        // After the old room's effects went back, so what the entry shows stays on screen.
+        StepRules.Current.RoomEntered?.Invoke();
     }
 }

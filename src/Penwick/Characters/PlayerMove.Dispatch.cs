@@ -125,6 +125,7 @@ public sealed partial class PlayerMove
         tile.TileTrigger = TileTrigger.Empty;
         tile.triggerObj = null;
         Engine.Diagnostics.Log.Debug("Achieve SwampCount Set");
+        Sponge(hero);
     }
 
     void EnemyBranch(Player hero, Direction d, Character body)

@@ -81,6 +81,12 @@ public class Box : Component
         _isUsedBox = true;
         StartSequence(DestroyBox(), "DestroyBox");
         CharacterServices.PlaySound(static s => s.openBoxSFX);
+        var altars = Singletons.buffDebuffManager;
+        if (altars.IsAlive() && altars.IsSurpriseBox)
+        {
+            CharacterServices.PopParticle(Particles.SurpriseBox, GridManager.Current?.GetNode(Position)?.position ?? Position);
+            altars.SurpriseBox();
+        }
     }
 
     IEnumerator DestroyBox()

@@ -7,9 +7,10 @@ namespace Penwick.Tests.Dungeon;
 public sealed class TestEnemy : Enemy
 {
     public float shieldRate;
-    public int blinks;
+    public int blinks, trapBlinks;
     public override float GetShieldRate() => shieldRate;
     public override void Blink(int index) => blinks++;
+    public override void BlinkTrap(int index) => trapBlinks++;
 }
 
 public sealed class TestGuardian : Boss_Gaurdian

@@ -238,7 +238,8 @@ public class TileAttackTests : IDisposable
 
         Assert.Equal(expected, Tile.IsAttackableTile(EnemyMask));
         Assert.Equal((expectShield, expectHP), (enemy.Shield, enemy.HP));
-        Assert.Equal(expectShield != shield || expectHP != 20 ? 1 : 0, enemy.blinks);
+        // The counter-blow flashes a survivor as from a trap.
+        Assert.Equal(expectShield != shield || expectHP != 20 ? 1 : 0, enemy.trapBlinks);
         Assert.Equal(new[] { TileHitParticle.Shield }, _pops);
         Assert.Equal(hero == "vision" && heroRate > 0f ? 2 : 1, DrawsSince(before));
     }

@@ -77,7 +77,14 @@ public static class EffectTemplates
         // The timed altar strikes' effects live on their own sheet (the hellfire is the step altars').
         [Particles.Meteor] = AltarTimed + "/meteor",
         [Particles.StarAlert] = AltarTimed + "/staralert",
+        // The kill, room and instant altars' marks.
+        [Particles.ThumbsUp] = AltarMarks + "/thumbsup",
+        [Particles.VeryThumbsUp] = AltarMarks + "/verythumbsup",
+        [Particles.Execution] = AltarMarks + "/execution",
+        [Particles.SurpriseBox] = AltarMarks + "/surprisebox",
     };
+
+    public const string AltarMarks = "altar_marks";
 
     public const string BossEffects = "boss_effects";
     public const string KnightEffects = "knight_effects";

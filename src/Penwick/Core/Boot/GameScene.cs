@@ -70,9 +70,9 @@ public static class GameScene
         var palettes = TilePaletteDesign.Create(res);
         var altars = new SceneObject("BuffDebuffManager").AddComponent<BuffDebuffManager>();
         StepRules.Current.RoomLeft = altars.MapChangeInit;
+        StepRules.Current.RoomEntered = altars.ChangeMap;
         StepRules.Current.RunStart = altars.StartRun;
         StepRules.Current.PerStep = altars.PlayerMove;
-        StepRules.Current.RoomEntered += altars.StepAltarsRoomEntered;
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
         new SceneObject("AlterManager").AddComponent<AlterManager>();

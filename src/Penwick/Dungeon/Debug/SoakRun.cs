@@ -54,6 +54,10 @@ public sealed class SoakRun
     public int FirstStage { get; init; }
     /// <summary>Stops after the first stage's boss room instead of going on to the next stage.</summary>
     public bool OneStage { get; init; }
+    /// <summary>Every altar kind (but the shuffle) is taken on entering each run's first room.</summary>
+    public bool AllAltars { get; init; }
+    /// <summary>The most altar routines under way at once (with <see cref="AllAltars"/>).</summary>
+    public int MostAltarRoutines { get; private set; }
 
     public int Rooms { get; private set; }
     public int Exceptions { get; private set; }
@@ -142,6 +146,7 @@ public sealed class SoakRun
                 {
                     leftCamp = true;
                     Rooms++;
+                    if (AllAltars) TakeEveryAltar();
                 }
             }
             if (current is not null && clearing && current.MortalMonsterCount == 0)
@@ -182,10 +187,21 @@ public sealed class SoakRun
                 return;
             }
             _frame++;
+            if (AllAltars && Singletons.buffDebuffManager.IsAlive())
+                MostAltarRoutines = Math.Max(MostAltarRoutines, Singletons.buffDebuffManager.Routines.Running);
             CheckCells(stage);
             CountKills(Singletons.gridManager.IsAlive() ? Singletons.gridManager.curMap : null);
             if (_frame % 60 == 0) EverySecond?.Invoke((int)(_frame / 60));
         }
+    }
+
+    // Once a run: the altar state is empty again after every return to the camp.
+    static void TakeEveryAltar()
+    {
+        var altars = Singletons.buffDebuffManager;
+        if (!altars.IsAlive() || altars.alterList.Count > 0) return;
+        for (int k = 0; k < Altars.AltarKinds.Count; k++)
+            if ((Altars.AlterType)k != Altars.AlterType.Shuffle) altars.AlterOn((Altars.AlterType)k);
     }
 
     static string Left(Map? room)

@@ -52,6 +52,7 @@ public abstract partial class Enemy
             OnHitTaken(d);
             if (!shield) OnHpLost(old - value);
             if (old > 0) RaiseHPReduce();
+            VoodooSpread(d, shield);
         }
         RaiseHPChange();
     }

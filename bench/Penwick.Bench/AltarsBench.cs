@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Penwick.Altars;
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Engine;
+using Penwick.Engine.Text;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// The altars in the busy room (20 monsters, 100 particles, the light layer, the heads-up
+/// display) with every altar kind gained once, the shuffle left out: time (mean, p99) and bytes
+/// per hit of the attack hook and per step of the step hook, each followed by the frame that runs
+/// what it started; then the busy room's frame, headless and drawn (goals: mean 8 ms, p99
+/// 16.7 ms, 0 B a frame). Monsters and hero are kept standing so the room stays busy.
+/// </summary>
+public static class AltarsBench
+{
+    const float Dt = 1f / 60f;
+    const int Warmup = 300;
+    const int Calls = 3_000;
+    const int Headless = 6_000;
+    const int Rounds = 6;
+
+    public static void Run(bool why = false)
+    {
+        BenchGame.Run((world, input, content) =>
+        {
+            var room = BenchRooms.EnterStageRoom(world);
+            var (hero, _) = BenchRooms.Populate(room, BusyRoomBench.Kinds, BusyRoomBench.Monsters);
+            BusyRoomBench.AddSparks(room);
+            var altars = Singletons.buffDebuffManager!;
+            for (int k = 0; k < AltarKinds.Count; k++)
+                if ((AlterType)k != AlterType.Shuffle) altars.AlterOn((AlterType)k);
+            Console.WriteLine($"altars in the busy room, {room.Owner.Name.Replace("(Clone)", "")}: {altars.AltarCount()} altars and {altars.synergyList.Count} synergies held, {room.enemyList.Count + room.ghostList.Count} monsters");
+
+            Measure(world, hero, why, "attack hook (PlayerAttack), per hit", () =>
+            {
+                var target = Target(room.enemyList);
+                if (target is not null) HeroServicesHit(target);
+            });
+            Measure(world, hero, why, "step hook (PerStep), per step", () => StepRules.Current.PerStep?.Invoke());
+
+            var (best, median, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
+            Console.WriteLine($"  busy room with every altar, logic alone, headless, {Headless} frames: best round {best:F1} us/frame, median {median:F1} us/frame; {(double)bytes / Headless:F1} bytes a frame (goal 0)");
+            sampler?.Print();
+            sampler?.Dispose();
+            KeepStanding(hero, room.enemyList);
+
+            FightMeasure.PrintDrawn(world, content, 240, 3_600, why, () => $"altar routines under way: {altars.Routines.Running}");
+        }, beforeScene: static (world, content) =>
+        {
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
+        });
+    }
+
+    static void HeroServicesHit(Character target) => Penwick.Heroes.HeroServices.Effects.PlayerAttack(target, false);
+
+    static Character? Target(List<Character> monsters)
+    {
+        for (int i = 0; i < monsters.Count; i++)
+            if (monsters[i] is { } m && (m.HP > 0 || m.Shield > 0)) return m;
+        return null;
+    }
+
+    // Hooks called one a frame, the frame after each running what the call started.
+    static void Measure(World world, Player hero, bool why, string label, Action call)
+    {
+        var room = Singletons.gridManager!.curMap;
+        var clock = new Stopwatch();
+        for (int i = 0; i < Warmup; i++) { call(); world.Step(Dt); KeepStanding(hero, room.enemyList); }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var times = new double[Calls];
+        var sampler = why ? new AllocationSampler() : null;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Calls; i++)
+        {
+            clock.Restart();
+            call();
+            times[i] = clock.Elapsed.TotalMilliseconds * 1000.0;
+            world.Step(Dt);
+            KeepStanding(hero, room.enemyList);
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(times);
+        double mean = times.Average();
+        Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0)");
+        sampler?.Print();
+        sampler?.Dispose();
+    }
+
+    // The bench measures a room that stays busy: nobody dies of the altars' strikes.
+    static void KeepStanding(Player hero, List<Character> monsters)
+    {
+        if (hero.HP < 100_000) hero.SetHP(1_000_000);
+        foreach (var m in monsters)
+            if (m.HP < 1_000) m.SetHP(100_000);
+    }
+}
