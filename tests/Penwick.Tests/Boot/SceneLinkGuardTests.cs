@@ -29,9 +29,6 @@ public class SceneLinkGuardTests
         ["GridManager.Camp"] = "Chest",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["UIManager.OpenHeroSelection"] = "PlayerSelect",
-        ["ObjectPoolManager.Particle.BeeAttack"] = "EffectTemplates",
-        ["ObjectPoolManager.Particle.Bigbang"] = "EffectTemplates",
-        ["ObjectPoolManager.Particle.FireTick"] = "EffectTemplates",
         ["UIManager.OpenRevivePopup"] = "the revive popup (UIManager.RevivePopup)",
     };
 
