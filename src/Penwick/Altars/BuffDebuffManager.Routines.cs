@@ -28,14 +28,14 @@ public sealed partial class BuffDebuffManager
     /// <summary>The bee's sting on <paramref name="character"/>, half a second from now.</summary>
     public void BeeAttack(Character character)
     {
-        var bee = Routines.Take(_bees, () => new BeeSting(this));
+        var bee = Routines.Take(_bees, this, static m => new BeeSting(m));
         bee.Set(character);
         Routines.Start(bee, BeeSting.Name);
     }
 
     void StartBigBang(Node fireNode, int damage)
     {
-        var blast = Routines.Take(_bigbangs, () => new BigBangBlast(this));
+        var blast = Routines.Take(_bigbangs, this, static m => new BigBangBlast(m));
         blast.Set(fireNode, damage);
         Routines.Start(blast, BigBangBlast.Name);
     }
@@ -43,7 +43,7 @@ public sealed partial class BuffDebuffManager
     /// <summary>A boomerang thrown at <paramref name="character"/> half a second from now.</summary>
     public void Boomerang(Character character)
     {
-        var thrown = Routines.Take(_boomerangs, () => new BoomerangThrow(this));
+        var thrown = Routines.Take(_boomerangs, this, static m => new BoomerangThrow(m));
         thrown.Set(character);
         Routines.Start(thrown, BoomerangThrow.Name);
     }
@@ -51,14 +51,14 @@ public sealed partial class BuffDebuffManager
     /// <summary>A bomb wick lit on <paramref name="target"/>.</summary>
     public void BombWick(Character target)
     {
-        var wick = Routines.Take(_wicks, () => new BombWickFuse(this));
+        var wick = Routines.Take(_wicks, this, static m => new BombWickFuse(m));
         wick.Set(target);
         Routines.Start(wick, BombWickFuse.Name);
     }
 
     void StartSoulCage(System.Numerics.Vector3 enemyPos)
     {
-        var cage = Routines.Take(_soulCages, () => new SoulCageRelease(this));
+        var cage = Routines.Take(_soulCages, this, static m => new SoulCageRelease(m));
         cage.Set(enemyPos);
         Routines.Start(cage, SoulCageRelease.Name);
     }

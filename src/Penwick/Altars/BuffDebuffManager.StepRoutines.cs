@@ -32,14 +32,14 @@ public sealed partial class BuffDebuffManager
         switch (name)
         {
             // One fortress and one obsession at a time: a start ends the run under way.
-            case FortressWatch.Name: Routines.Start(_fortress.Count > 0 ? _fortress[0] : Routines.Take(_fortress, () => new FortressWatch(this)), name); return true;
-            case ObsessionHunt.Name: Routines.Start(_obsession.Count > 0 ? _obsession[0] : Routines.Take(_obsession, () => new ObsessionHunt(this)), name); return true;
-            case TargetBStrike.Name: Routines.Start(Routines.Take(_targetB, () => new TargetBStrike(this)), name); return true;
-            case HolySeedVine.Name: StartLingering(Routines.Take(_seeds, () => new HolySeedVine(this)), holySeedRoutines, name); return true;
-            case StardustCloakDust.Name: StartLingering(Routines.Take(_cloaks, () => new StardustCloakDust(this)), stardustCloakRoutines, name); return true;
-            case "Dice": Routines.Start(Routines.Take(_dice, () => new RoomDiceRoll(this, RoomDie.Dice)), name); return true;
-            case "HeartDice": Routines.Start(Routines.Take(_heartDice, () => new RoomDiceRoll(this, RoomDie.HeartDice)), name); return true;
-            case "LuckyPelago": Routines.Start(Routines.Take(_pelagoDice, () => new RoomDiceRoll(this, RoomDie.LuckyPelago)), name); return true;
+            case FortressWatch.Name: Routines.Start(_fortress.Count > 0 ? _fortress[0] : Routines.Take(_fortress, this, static m => new FortressWatch(m)), name); return true;
+            case ObsessionHunt.Name: Routines.Start(_obsession.Count > 0 ? _obsession[0] : Routines.Take(_obsession, this, static m => new ObsessionHunt(m)), name); return true;
+            case TargetBStrike.Name: Routines.Start(Routines.Take(_targetB, this, static m => new TargetBStrike(m)), name); return true;
+            case HolySeedVine.Name: StartLingering(Routines.Take(_seeds, this, static m => new HolySeedVine(m)), holySeedRoutines, name); return true;
+            case StardustCloakDust.Name: StartLingering(Routines.Take(_cloaks, this, static m => new StardustCloakDust(m)), stardustCloakRoutines, name); return true;
+            case "Dice": Routines.Start(Routines.Take(_dice, this, static m => new RoomDiceRoll(m, RoomDie.Dice)), name); return true;
+            case "HeartDice": Routines.Start(Routines.Take(_heartDice, this, static m => new RoomDiceRoll(m, RoomDie.HeartDice)), name); return true;
+            case "LuckyPelago": Routines.Start(Routines.Take(_pelagoDice, this, static m => new RoomDiceRoll(m, RoomDie.LuckyPelago)), name); return true;
             default: return false;
         }
     }
@@ -53,7 +53,7 @@ public sealed partial class BuffDebuffManager
     }
 
     /// <summary>A mushroom on the cell the hero has just left, bursting later in <paramref name="map"/> only.</summary>
-    public void Mushroom(Map map) => Routines.Start(Routines.Take(_mushrooms, () => new MushroomBurst(this)).In(map), MushroomBurst.Name);
+    public void Mushroom(Map map) => Routines.Start(Routines.Take(_mushrooms, this, static m => new MushroomBurst(m)).In(map), MushroomBurst.Name);
 
     /// <summary>Ends the oldest stardust cloaks until a new one fits under the cap.</summary>
     void MakeRoomForStardust()

@@ -106,12 +106,18 @@ public sealed partial class Tile
         _ => false,
     };
 
+    /// <summary>The knights and the generals, whose shield on their front blocks a blow from straight ahead.</summary>
+    public static bool HasFrontShield(Character target)
+    {
+        var name = target.Name;
+        return name.Contains("DarkKnight", StringComparison.Ordinal) || name.Contains("RedKnight", StringComparison.Ordinal)
+            || name.Contains("General", StringComparison.Ordinal);
+    }
+
     // Knights carry a shield on their front: a blow from straight ahead is blocked.
     bool FacesInLine(Character target, Node attacker)
     {
-        var name = target.Name;
-        if (!name.Contains("DarkKnight", StringComparison.Ordinal) && !name.Contains("RedKnight", StringComparison.Ordinal)
-            && !name.Contains("General", StringComparison.Ordinal)) return false;
+        if (!HasFrontShield(target)) return false;
         var cell = target.ThisNode ?? thisNode;
         if (cell is null) return false;
         return target.Direction switch

@@ -59,12 +59,13 @@ public class EffectTemplatesTests
         game.Step();
         foreach (var (kind, effect) in shown)
             if (!Draws(game.World, effect)) faults.Add($"{kind}: draws nothing");
-        game.Step(120);
+        // The longest effect played once, the light sword's warning and blade, lasts 2.75 s.
+        game.Step(180);
         foreach (var (kind, effect) in shown)
         {
             // A bomb's warning and a pickup's light ray stay until their owner gives them back.
             bool heldByOwner = EffectTemplates.HeldClips.ContainsKey(kind) || AltarStepEffects.IsHeld(kind);
-            if (PoolOf(kind).IsFree(effect) == heldByOwner) faults.Add(heldByOwner ? $"{kind}: went back by itself" : $"{kind}: still out after 2 s");
+            if (PoolOf(kind).IsFree(effect) == heldByOwner) faults.Add(heldByOwner ? $"{kind}: went back by itself" : $"{kind}: still out after 3 s");
         }
         Assert.Empty(faults);
 

@@ -28,11 +28,17 @@ public sealed class AltarRoutines
     }
 
     /// <summary>A free routine of a kind from its own list, made when every one is running.</summary>
-    public T Take<T>(List<T> kind, Func<T> make) where T : Routine
+    public T Take<T>(List<T> kind, Func<T> make) where T : Routine => Take(kind, make, static f => f());
+
+    /// <summary>
+    /// As <see cref="Take{T}(List{T}, Func{T})"/>, the maker given its owner: a static maker, so
+    /// taking a free routine makes no closure either.
+    /// </summary>
+    public T Take<T, TOwner>(List<T> kind, TOwner owner, Func<TOwner, T> make) where T : Routine
     {
         foreach (var r in kind)
             if (!r.IsRunning) return r;
-        var made = make();
+        var made = make(owner);
         kind.Add(made);
         _all.Add(made);
         return made;

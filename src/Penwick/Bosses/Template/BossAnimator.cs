@@ -118,7 +118,8 @@ public static class BossAnimator
                 .Transition(SheetAnimator.Idle, Defence, t => t.WhenTrue(Defence))
                 .Transition(Defence, SheetAnimator.Attack, t => t.WhenTrue(SheetAnimator.Attack))
                 .Transition(Defence, SheetAnimator.Idle, t => t.WhenFalse(Defence));
-        var charge = clip("charge");
+        // A sheet with "chargeattack" (the abyss eye) runs its charge into that attack instead.
+        var charge = clip("chargeattack") is null ? clip("charge") : null;
         if (charge is not null) builder.Bool(Charge).State(Charge, charge, s => s.Loop(true));
         foreach (var (name, file) in new[] { (Dash, "dash"), (Laser, "laser") })
         {

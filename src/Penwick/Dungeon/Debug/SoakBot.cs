@@ -502,8 +502,7 @@ public sealed class SoakBot
     {
         if (!IsMonster(cell)) return false;
         var monster = cell!.tile!.character!;
-        string name = monster.Name;
-        if (!name.Contains("DarkKnight", StringComparison.Ordinal) && !name.Contains("RedKnight", StringComparison.Ordinal)) return true;
+        if (!Tile.HasFrontShield(monster)) return true;
         // The shield is on its front.
         return Next(cell, monster.Direction) is not { } front || front.index != from.index;
     }
