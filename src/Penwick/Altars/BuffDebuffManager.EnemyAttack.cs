@@ -35,7 +35,7 @@ public sealed partial class BuffDebuffManager
             BlowShield(hero, _data.PerfumeShieldBuff, healLook: false);
         if (IsVendingMachine && PercentRoll(_data.VendingMachine)) MatDrop(enemy);
         if (IsReverseIcicle && PercentRoll(_data.ReverseIcicleRate)) ReverseIcicle(enemy);
-        if (IsSoulPiece) SoulPieces.Burst(hero, _data.SoulPieceSpeed);
+        if (IsSoulPiece) SoulShardBurst.Burst(hero, _data.SoulPieceSpeed);
         if (IsBurningHeart) BurningHeart(enemy);
     }
 

@@ -8,7 +8,7 @@ namespace Penwick.Altars.Strikes;
 /// cell, then four more of direction up turned onto the diagonals. They carry the hero's plain
 /// attack and, being effect shots, start no further altar effect.
 /// </summary>
-public static class SoulPieces
+public static class SoulShardBurst
 {
     static readonly Direction[] Straight = { Direction.Up, Direction.Down, Direction.Left, Direction.Right };
     /// <summary>The turns of the diagonal pieces, in launch order.</summary>
