@@ -16,6 +16,8 @@ public static class Program
 
         try
         {
+            // The tracing is for a developer who asks for it; a player's log keeps what happened.
+            Log.FileLevel = Log.FileLevelFrom(Environment.GetEnvironmentVariable(Log.EnvironmentVariable));
             // No usable data folder stops the game before the window opens: playing on would save nothing.
             Log.OpenFile(DataFolder.PathOf("penwick.log"));
         }

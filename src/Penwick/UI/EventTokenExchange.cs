@@ -35,10 +35,10 @@ public sealed class EventTokenExchange : Component
         var info = Singletons.infomation;
         if (!inventory.IsAlive() || !info.IsAlive()) return;
         info.Gold += inventory.EventToken * GoldPerToken;
-        Log.Info("Achieve GetGold Set");
+        Log.Debug("Achieve GetGold Set");
         inventory.EventToken = 0;
         info.Gold += inventory.ChristmasToken * GoldPerToken;
-        Log.Info("Achieve GetGold Set");
+        Log.Debug("Achieve GetGold Set");
         inventory.ChristmasToken = 0;
         inventory.InventoryInit();
         UiKit.Show(exchangeEventTokenPopup, false);

@@ -161,7 +161,7 @@ public sealed class EnemyMove : Component
         _finish = true;
         isStop = false;
         frogCount = 1;
-        if (IsFrog) Log.Info("Frog Count Reset!");
+        if (IsFrog) Log.Debug("Frog Count Reset!");
     }
 
     static void CopyInto(Node from, Node into) => from.CopyInto(into);

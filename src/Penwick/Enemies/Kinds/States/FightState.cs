@@ -51,7 +51,7 @@ public abstract class FightState<T> : State<T> where T : Enemy, IMachineKind<T>
         enemy.fightRoutine = attack;
         attack.AimedAt = HeroCell();
         enemy.fightCoroutine = enemy.StartSequence(attack, RoutineName);
-        if (rules.Summons) Log.Info("Fight : Enter");
+        if (rules.Summons) Log.Debug("Fight : Enter");
     }
 
     public override void Excute(T enemy)
