@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.IO.Compression;
 using Penwick.Engine.Assets;
+using Penwick.Engine.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Penwick.Engine.Text;
@@ -13,6 +14,9 @@ namespace Penwick.Engine.Text;
 /// </summary>
 public static class HexFontReader
 {
+    /// <summary>The most a packed font may unpack to: the shipped one is under 4 MB.</summary>
+    public const long MaxUnpackedBytes = 64L * 1024 * 1024;
+
     // The whole font (tens of thousands of lines) is read at every start: the loop is compiled
     // optimised at once instead of starting in the quick first-pass code.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -34,11 +38,11 @@ public static class HexFontReader
 
     public static GlyphTable ReadText(string hexText) => Read(new StringReader(hexText));
 
-    /// <summary>Reads a gzip-compressed .hex stream; the stream is left open.</summary>
-    public static GlyphTable ReadGzip(Stream compressed)
+    /// <summary>Reads a gzip-compressed .hex stream, unpacking at most <paramref name="maxUnpacked"/> bytes; the stream is left open.</summary>
+    public static GlyphTable ReadGzip(Stream compressed, long maxUnpacked = MaxUnpackedBytes)
     {
         ArgumentNullException.ThrowIfNull(compressed);
-        using var gzip = new GZipStream(compressed, CompressionMode.Decompress, leaveOpen: true);
+        using var gzip = new UnpackLimitStream(new GZipStream(compressed, CompressionMode.Decompress, leaveOpen: true), maxUnpacked);
         using var reader = new StreamReader(gzip);
         return Read(reader);
     }
@@ -67,6 +71,10 @@ public static class HexFontReader
         {
             throw new ContentException(name, null, "not a gzip-compressed .hex font", e);
         }
+        catch (UnpackLimitException e)
+        {
+            throw new ContentException(name, null, e.Message + "; a .hex font is a few MB", e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(name, null, "the font file cannot be read: " + e.Message, e);
@@ -80,7 +88,7 @@ public static class HexFontReader
         if (colon <= 0) throw Malformed(lineNumber, "no 'codepoint:' prefix");
         if (!int.TryParse(line[..colon], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int codepoint)
             || codepoint < 0 || codepoint > 0x10FFFF)
-            throw Malformed(lineNumber, $"bad codepoint '{line[..colon].ToString()}'");
+            throw Malformed(lineNumber, $"bad codepoint {PrintableText.Quote(line[..colon].ToString())}");
 
         var bits = line[(colon + 1)..];
         int width = bits.Length switch

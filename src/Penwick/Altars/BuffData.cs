@@ -21,6 +21,10 @@ public static class BuffDataFile
     /// <summary>The big bang needs a visible wait before it bursts.</summary>
     public const float MinBigbangBlinkTime = 0.1f;
 
+    /// <summary>The largest size of a whole tuning number: sums of them stay far from overflowing.</summary>
+    public const int MaxWhole = 100_000;
+
+    static readonly BuffData Defaults = new();
     static readonly Dictionary<string, BuffDataField> ByName = BuffData.Fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
 
     public static BuffData Load(string contentFolder)
@@ -51,11 +55,35 @@ public static class BuffDataFile
                     throw new ContentException(FileName, field.Name, "expected a number");
                 if (field.Whole && (value != Math.Floor(value) || value < int.MinValue || value > int.MaxValue))
                     throw new ContentException(FileName, field.Name, "expected a whole number");
+                CheckRange(field, value);
                 field.Set(data, value);
             }
         }
+        if (data.MaxAcquireGold < data.MinAcquireGold)
+            throw new ContentException(FileName, "maxAcquireGold", $"expected at least minAcquireGold ({data.MinAcquireGold}), was {data.MaxAcquireGold}");
         if (data.BigbangBlinkTime < MinBigbangBlinkTime)
             throw new ContentException(FileName, "bigbangBlinkTime", $"expected at least {MinBigbangBlinkTime.ToString(CultureInfo.InvariantCulture)} seconds");
         return data;
     }
+
+    // A number that is a gain by default (HP, counts, chances, times) may not turn into a loss, and
+    // a revive brings the hero back with some HP; a malus keeps its sign the other way.
+    static void CheckRange(BuffDataField field, double value)
+    {
+        bool malus = field.Get(Defaults) < 0;
+        double least = field.Name == "reviveHP" ? 1 : malus ? (field.Whole ? -MaxWhole : double.MinValue) : 0;
+        double most = malus ? 0 : field.Whole ? MaxWhole : double.MaxValue;
+        if (value < least || value > most)
+        {
+            string range = (least, most) switch
+            {
+                (_, double.MaxValue) => $"expected {Shown(least)} or more",
+                (double.MinValue, _) => $"expected {Shown(most)} or less",
+                _ => $"expected {Shown(least)} to {Shown(most)}",
+            };
+            throw new ContentException(FileName, field.Name, $"{range}, was {Shown(value)}");
+        }
+    }
+
+    static string Shown(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using Penwick.Engine.Assets;
+using Penwick.Engine.Text;
 
 namespace Penwick.Tests.Boot;
 
@@ -15,6 +17,8 @@ public static class DamagedContent
     const string Font = "fonts/unifont.hex.gz";
     const string Cellar = "rooms/stage0/b0_cellar.room";
     const string Effects = "sounds/effects.json";
+    const string Monsters = "monsters/monsters.json";
+    const string Altars = "settings/altars.json";
     const string NotATable = "strings/strings.txt: not a string table: ";
     const string NoKeyColumn = "nor a plain table (line 1: the header has no \"ID\" column)";
     const string Undecipherable = "does not decipher with the key in strings/cipher.json (truncated, damaged or another key), ";
@@ -54,16 +58,27 @@ public static class DamagedContent
         new("font-missing", d => File.Delete(At(d, Font)), "fonts/unifont.hex.gz: the font file is missing"),
         new("font-not-gzip", d => File.WriteAllText(At(d, Font), "0041:00000000000000000000000000000000\n"), "fonts/unifont.hex.gz: not a gzip-compressed .hex font"),
         new("font-truncated", d => Truncate(d, Font, 5000), "fonts/unifont.hex.gz:582: bitmap of 10 hex digits, expected 32 or 64 (after unpacking)"),
+        new("font-unpacks-without-end", d => File.WriteAllBytes(At(d, Font), GzipOfZeros(HexFontReader.MaxUnpackedBytes + 1)), "fonts/unifont.hex.gz: unpacks to more than 64 MB; a .hex font is a few MB"),
         new("room-unknown-monster", d => Replace(d, Cellar, "monster 4 6 Slime", "monster 4 6 Dragon"), "rooms/stage0/b0_cellar.room:23: monster kind 'Dragon' is neither a monster kind nor this room's boss"),
         new("room-monster-with-escapes", d => Replace(d, Cellar, "monster 4 6 Slime", "monster 4 6 Sl\u001b[31mime"), "rooms/stage0/b0_cellar.room:23: monster kind 'Sl\\u001B[31mime' is neither a monster kind nor this room's boss"),
         new("room-binary", d => File.WriteAllBytes(At(d, Cellar), Bytes()), "rooms/stage0/b0_cellar.room:1: '\\u0000\\u0001\\u0002\\u0003\\u0004\\u0005…' is not a keyword or a piece of furniture"),
         new("sprite-binary", d => File.WriteAllBytes(At(d, "sprites/ui.sprite"), Bytes()), "sprites/ui.sprite:1: unknown keyword '\\u0000\\u0001\\u0002\\u0003\\u0004\\u0005…' (expected kind, size, palette, frame, clip or variant)"),
         new("rooms-missing", d => Directory.Delete(At(d, "rooms"), recursive: true), "rooms: the room folder is missing"),
+        new("stages-spread-unbounded", d => Replace(d, "rooms/stages.json", "\"spread\": [3, 3, 3, 3, 0, 2, 0]", "\"spread\": [2147483647, 3, 3, 3, 0, 2, 0]"),
+            "rooms/stages.json:stages[0].spread[0]: a spread count is from 0 to 20 rooms, was 2147483647"),
+        new("monster-baby-count-unbounded", d => Replace(d, Monsters, "\"babySlime\": \"BabySlime\", \"babyCount\": 2,", "\"babySlime\": \"BabySlime\", \"babyCount\": 100000,"),
+            "monsters/monsters.json:Slime.babyCount: must be from 0 to 8, was 100000"),
+        new("monster-summons-unbounded", d => Replace(d, Monsters, "\"summonEnemy\": \"DarkSkelleton\", \"maxSummonCount\": 3,", "\"summonEnemy\": \"DarkSkelleton\", \"maxSummonCount\": 2147483647,"),
+            "monsters/monsters.json:EldRich.maxSummonCount: must be from 0 to 99, was 2147483647"),
+        new("altar-revive-negative", d => Replace(d, Altars, "\"reviveHP\": 1,", "\"reviveHP\": -5,"), "settings/altars.json:reviveHP: expected 1 to 100000, was -5"),
+        new("altar-count-unbounded", d => Replace(d, Altars, "\"soulCageCount\": 4,", "\"soulCageCount\": 2147483647,"), "settings/altars.json:soulCageCount: expected 0 to 100000, was 2147483647"),
         new("stages-truncated", d => Truncate(d, "rooms/stages.json", 500), "rooms/stages.json:3: not valid JSON: Expected end of string, but instead reached end of data."),
         new("effects-missing", d => File.Delete(At(d, Effects)), "sounds/effects.json: the sound effects are missing"),
         new("waves-missing", d => File.Delete(At(d, "monsters/waves.json")), "monsters/waves.json: the file is missing"),
         new("waves-weights-off", d => File.WriteAllText(At(d, "monsters/waves.json"), File.ReadAllText(At(d, "monsters/waves.json")).Replace("[35, 25, 25, 15]", "[35, 25, 25, 25]")),
             "monsters/waves.json:[0].rate: the weights must sum to 100, were 110"),
+        new("effects-name-twice", d => Replace(d, Effects, "  // Sword swing:", "  \"Step\": { \"wave\": \"noise\", \"frequency\": 100, \"sustain\": 0.1 },\n  // Sword swing:"),
+            "sounds/effects.json:Step: given twice; each name once (line 12)"),
         new("effects-truncated", d => Truncate(d, Effects, 300), "sounds/effects.json:Step: Expected start of a property name or value, but instead reached end of data. (line 7)"),
         new("song-truncated", d => Truncate(d, "sounds/music/camp.song.json", 200), "sounds/music/camp.song.json: The input does not contain any JSON tokens. Expected the input to start with a valid JSON token, when isFinalBlock is true. (line 3)"),
     ];
@@ -129,6 +144,18 @@ public static class DamagedContent
             }
         }
         throw new InvalidOperationException("every wrong key deciphered the table");
+    }
+
+    // A packed file that unpacks to more than the reader allows, without ever ending a line.
+    static byte[] GzipOfZeros(long unpacked)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var zeros = new byte[1 << 20];
+            for (long left = unpacked; left > 0; left -= zeros.Length) gzip.Write(zeros, 0, (int)Math.Min(left, zeros.Length));
+        }
+        return packed.ToArray();
     }
 
     static byte[] Bytes() => Enumerable.Range(0, 256).Select(b => (byte)b).ToArray();

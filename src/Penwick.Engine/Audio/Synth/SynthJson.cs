@@ -16,6 +16,8 @@ internal static class SynthJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
+        // A second effect (or field) of the same name would silently replace the first.
+        AllowDuplicateProperties = false,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
@@ -64,6 +66,8 @@ internal static class SynthJson
                 _ => message,
             };
         }
+        if (message.StartsWith("Duplicate properties", StringComparison.Ordinal))
+            return "given twice; each name once";
         if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
             return "unknown field (check the spelling)";
         int missing = message.IndexOf("missing required properties including:", StringComparison.Ordinal);

@@ -25,6 +25,9 @@ public sealed class StageTable
         "shortcut", "darkKnightGeneral", "bossOutside", "enemyWave",
     };
 
+    /// <summary>The most rooms a run plays from one bucket; the stages play three at most.</summary>
+    public const int MaxSpreadCount = 20;
+
     public Dictionary<string, string> Fixed = new();
     public List<string> Special = new();
     public List<string> AbyssSpecial = new();
@@ -61,7 +64,7 @@ public sealed class StageTable
                 foreach (var count in Member(s, "spread", file, at + ".spread", JsonValueKind.Array).EnumerateArray())
                 {
                     int n = Int(count, file, $"{at}.spread[{c}]");
-                    if (n < 0) throw new RoomDataException(file, $"{at}.spread[{c}]", "a spread count is not negative");
+                    if (n < 0 || n > MaxSpreadCount) throw new RoomDataException(file, $"{at}.spread[{c}]", $"a spread count is from 0 to {MaxSpreadCount} rooms, was {n}");
                     entry.Spread.Add(n);
                     c++;
                 }

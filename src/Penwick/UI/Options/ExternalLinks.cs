@@ -25,17 +25,24 @@ public static class ExternalLinks
 
     public static void Open(string address) => ShareSheet.OpenInBrowser(address);
 
+    /// <summary>The three addresses of a links file's bytes, in button order ("" for one not given).</summary>
+    public static string[] Parse(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(ByteOrderMark.Skip(json), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = JsonDocument.ParseValue(ref reader);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) return Empty();
+        return Names.Select(n => doc.RootElement.TryGetProperty(n, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()!.Trim() : "").ToArray();
+    }
+
+    static string[] Empty() => Enumerable.Repeat("", Names.Length).ToArray();
+
     static string[] Load()
     {
-        var empty = new string[Names.Length];
-        Array.Fill(empty, "");
+        var empty = Empty();
         try
         {
             string path = Path.Combine(ContentFolder.Find(), FileName);
-            if (!File.Exists(path)) return empty;
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return empty;
-            return Names.Select(n => doc.RootElement.TryGetProperty(n, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()!.Trim() : "").ToArray();
+            return File.Exists(path) ? Parse(File.ReadAllBytes(path)) : empty;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ContentException or JsonException)
         {

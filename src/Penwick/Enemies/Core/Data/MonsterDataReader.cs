@@ -15,6 +15,8 @@ namespace Penwick.Enemies.Core.Data;
 public static class MonsterDataReader
 {
     const string ProjectilePrefix = "EnemyProjectile_";
+    /// <summary>The most monsters a summoner or a spawning box calls up in its life: a few rooms' worth.</summary>
+    public const int MaxCallUps = 99;
 
     static readonly JsonDocumentOptions Options = new()
     {
@@ -159,7 +161,8 @@ public static class MonsterDataReader
             if (className == MonsterKindClasses.BossBox && spawnList.Length == 0) throw Fail("spawnList", "a boss box needs the rows it calls up from");
             string? babySlime = Text("babySlime");
             if (className == MonsterKindClasses.BossSlime && babySlime is null) throw Fail("babySlime", "the slime king splits: name its baby");
-            int babyCount = Whole("babyCount", babySlime is null ? 0 : className == MonsterKindClasses.BossSlime ? 4 : 2, min: 0);
+            // A split fills at most the eight cells around the body.
+            int babyCount = Whole("babyCount", babySlime is null ? 0 : className == MonsterKindClasses.BossSlime ? 4 : 2, min: 0, max: 8);
 
             // The abyss eye loses HP only to its drain and its ally: a shield would make it unbeatable.
             if (className == "Boss_AbyssEye" && Whole("shield", 0, min: 0) != 0) throw Fail("shield", "the abyss eye can never lose a shield: give it 0");
@@ -200,9 +203,9 @@ public static class MonsterDataReader
                 BabySlime = babySlime,
                 BabyCount = babyCount,
                 SummonEnemy = summonEnemy,
-                MaxSummonCount = Whole("maxSummonCount", 3, min: 0),
+                MaxSummonCount = Whole("maxSummonCount", 3, min: 0, max: MaxCallUps),
                 SpawnList = spawnList,
-                MaxEnemyCount = Whole("maxEnemyCount", 5, min: 0),
+                MaxEnemyCount = Whole("maxEnemyCount", 5, min: 0, max: MaxCallUps),
             };
         }
 
@@ -247,10 +250,11 @@ public static class MonsterDataReader
             return s;
         }
 
-        int Whole(string field, int fallback, int min)
+        int Whole(string field, int fallback, int min, int max = int.MaxValue)
         {
             if (!_entry.TryGetProperty(field, out var v)) return fallback;
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw Fail(field, "expected a whole number");
+            if (max < int.MaxValue && (n < min || n > max)) throw Fail(field, $"must be from {min} to {max}, was {n}");
             if (n < min) throw Fail(field, $"must be {min} or more, was {n}");
             return n;
         }
