@@ -1,8 +1,12 @@
 using System.Globalization;
+using Penwick.Core.Boot;
 
 namespace Penwick.Desktop;
 
-/// <summary>The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--seed N</c>, <c>--fixed-delta S</c>, <c>--hero NAME</c>.</summary>
+/// <summary>
+/// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--seed N</c>, <c>--fixed-delta S</c>,
+/// <c>--hero NAME</c>. <see cref="Hero"/> is the chosen kind's stored name.
+/// </summary>
 public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? Seed, float? FixedDelta, string? Hero = null)
 {
     /// <summary>Exit code of a command line the game cannot run with.</summary>
@@ -70,9 +74,10 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? S
                         ? d : throw new ArgumentException("--fixed-delta takes seconds above 0");
                     break;
                 case "--hero":
-                    hero = Next();
-                    if (!Penwick.Core.Boot.HeroCatalog.Names.Contains(hero, StringComparer.Ordinal))
-                        throw new ArgumentException($"--hero {ScreenshotTarget.Shown(hero)} is not a hero; the heroes are: {string.Join(", ", Penwick.Core.Boot.HeroCatalog.Names)}");
+                    string named = Next();
+                    // The choice is stored under the kind's own name, whichever spelling chose it.
+                    hero = HeroCatalog.Named(named)?.ToString()
+                        ?? throw new ArgumentException($"--hero {ScreenshotTarget.Shown(named)} is not a hero; the heroes are: {string.Join(", ", HeroCatalog.Names)}");
                     break;
                 default:
                     throw new ArgumentException($"unknown option {ScreenshotTarget.Shown(args[i])}");

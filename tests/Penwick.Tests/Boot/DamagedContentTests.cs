@@ -31,6 +31,24 @@ public sealed class DamagedContentTests : IDisposable
         Assert.Equal(damage.Line, e.Message);
     }
 
+    // The settings read as bytes, each with a file that names an address, and what it reads.
+    [Theory]
+    [InlineData("settings/links.json", "{\"policy\": \"https://example.org/policy\"}", "https://example.org/policy")]
+    [InlineData("settings/share.json", "{\"storePage\": \"https://example.org/store\"}", "https://example.org/store")]
+    [InlineData("settings/clock.json", "{\"onlineTimeHost\": \"time.example.org\"}", "time.example.org")]
+    public void A_settings_file_saved_with_a_byte_order_mark_reads_as_without_one(string file, string json, string address)
+    {
+        Func<byte[], string?> read = file switch
+        {
+            Penwick.UI.Options.ExternalLinks.FileName => b => Penwick.UI.Options.ExternalLinks.Parse(b)[0],
+            ShareSettings.FileName => b => ShareSettings.Parse(b).StorePage,
+            _ => b => OnlineTimeSettings.ParseHost(b),
+        };
+        byte[] plain = System.Text.Encoding.UTF8.GetBytes(json);
+        Assert.Equal(address, read(plain));
+        Assert.Equal(address, read([0xEF, 0xBB, 0xBF, .. plain]));
+    }
+
     [Fact]
     public void A_table_shipped_in_the_clear_still_loads_and_shows_its_texts()
     {

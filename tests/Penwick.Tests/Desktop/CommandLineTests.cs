@@ -39,7 +39,9 @@ public sealed class CommandLineTests : IDisposable
             { "endless delta", ["--fixed-delta", "Infinity"], 2, "--fixed-delta takes seconds above 0" },
             { "unknown option", ["--fullscreen"], 2, "unknown option --fullscreen" },
             { "a hero", ["--hero", "Archer"], Runs, "" },
-            { "an unknown hero names the heroes", ["--hero", "Knight"], 2, "--hero Knight is not a hero; the heroes are: SwordMan, Archer, Magician, Theif, Ghoul, KeyMaster" },
+            { "the thief spelled right", ["--hero", "Thief"], Runs, "" },
+            { "the thief spelled as stored", ["--hero", "Theif"], Runs, "" },
+            { "an unknown hero names the heroes", ["--hero", "Knight"], 2, "--hero Knight is not a hero; the heroes are: SwordMan, Archer, Magician, Thief, Ghoul, KeyMaster" },
             { "a hero's name is spelled exactly", ["--hero", "archer"], 2, "is not a hero" },
             { "hero without a value", ["--hero"], 2, "--hero needs a value" },
         };
@@ -65,6 +67,16 @@ public sealed class CommandLineTests : IDisposable
         if (exitCode == 0) Assert.Contains("--screenshot", output.ToString());
         // Checking wrote and created nothing: the folder still holds only its note.
         Assert.Equal(["notes.txt"], _folder.GetFileSystemInfos().Select(f => f.Name));
+    }
+
+    [Theory]
+    [InlineData("Thief", "Theif")]
+    [InlineData("Theif", "Theif")]
+    [InlineData("Archer", "Archer")]
+    public void A_chosen_hero_is_kept_under_its_stored_name_however_it_was_spelled(string given, string stored)
+    {
+        Assert.Equal(stored, LaunchOptions.Parse(["--hero", given]).Hero);
+        Assert.Equal(stored, Enum.Parse<Penwick.Heroes.PlayerType>(stored).ToString());
     }
 
     [Fact]

@@ -75,8 +75,22 @@ public static class HeroCatalog
         return null;
     }
 
-    /// <summary>The names a player may choose from, in kind order.</summary>
-    public static IEnumerable<string> Names => All.OrderBy(d => d.Kind).Select(d => d.Kind.ToString());
+    /// <summary>The names a player may choose from, in kind order, as a person reads them.</summary>
+    public static IEnumerable<string> Names => All.OrderBy(d => d.Kind).Select(d => ShownName(d.Kind));
+
+    /// <summary>
+    /// A kind's name for a person. The thief's kind keeps its old spelling, which saves and the string
+    /// table's keys are written with; people read it spelled right.
+    /// </summary>
+    public static string ShownName(PlayerType kind) => kind == PlayerType.Theif ? "Thief" : kind.ToString();
+
+    /// <summary>The hero a name chooses, spelled as shown or as stored (exactly); null when it names none.</summary>
+    public static PlayerType? Named(string name)
+    {
+        foreach (var d in All)
+            if (name == ShownName(d.Kind) || name == d.Kind.ToString()) return d.Kind;
+        return null;
+    }
 
     static void ArcherShots(Player hero, SceneObject obj, ResourceRegistry res)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Penwick.Core.Boot;
 using Penwick.Heroes;
 using Penwick.Engine;
 using Penwick.Save;
@@ -43,7 +44,7 @@ internal sealed class DpsReadoutFormat
 
     static string Make(StringManager? strings, PlayerType hero, string format, CultureInfo culture, double amount, bool fraction)
     {
-        string heroName = strings.IsAlive() ? strings.GetString(hero.ToString()) : hero.ToString();
+        string heroName = strings.IsAlive() ? strings.GetString(hero.ToString()) : HeroCatalog.ShownName(hero);
         object boxed = fraction ? (float)amount : (int)amount;
         try
         {
