@@ -112,6 +112,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_log_the_disk_refuses_costs_one_line_and_the_game_plays_on()
+    {
+        Skip.IfNot(DesktopExecutable.HasDisplay && OperatingSystem.IsLinux(), "needs a display and the full device");
+        var data = Directory.CreateDirectory(Path.Combine(_folder.FullName, "data"));
+        File.CreateSymbolicLink(Path.Combine(data.FullName, "penwick.log"), "/dev/full"); // opens, refuses every byte
+        var (exitCode, error) = DesktopExecutable.Run(data.FullName, "--frames", "30");
+        Assert.Equal(0, exitCode);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.StartsWith("[warn] log file ", StringComparison.Ordinal) && l.Contains("could not be written"));
+        Assert.DoesNotContain(lines, l => l.Contains("   at ", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check is the X11 one");
