@@ -20,6 +20,12 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? S
         "  --fixed-delta S     step S seconds a frame instead of the real frame time (1/60 with --screenshot)\n" +
         "  --hero NAME         play this hero from now on (kept for later starts)";
 
+    /// <summary>The chosen hero becomes the stored choice, so it stays for later starts.</summary>
+    public void KeepHeroChoice()
+    {
+        if (Hero is { } hero) Penwick.Save.GameStore.Progress.SetString(Penwick.Core.FlowKeys.SelectedPlayerType, hero);
+    }
+
     /// <summary>
     /// Reads the command line. Returns the options to run with, or null with the exit code to stop
     /// with: 0 after printing the help, <see cref="UsageError"/> after one line saying what is wrong.

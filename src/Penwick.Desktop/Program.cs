@@ -34,8 +34,7 @@ public static class Program
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             SplashScene.Register(world);
             GameScene.Register(world);
-            // The chosen hero is the stored choice, so it stays for later starts.
-            if (options.Hero is { } hero) GameStore.Progress.SetString(Penwick.Core.FlowKeys.SelectedPlayerType, hero);
+            options.KeepHeroChoice();
 
             using var host = new RaylibHost(new HostOptions
             {

@@ -25,6 +25,26 @@ public class StoredHeroTests
     }
 
     [Theory]
+    [InlineData("Thief")]
+    [InlineData("Theif")]
+    public void The_thief_chosen_on_the_command_line_either_way_is_the_hero_in_play(string given)
+    {
+        using var game = new GameFixture();
+        Penwick.Desktop.LaunchOptions.Parse(["--hero", given]).KeepHeroChoice();
+        game.LoadGame();
+        game.Step(2);
+
+        var manager = Singletons.gameManager!;
+        Assert.Equal(PlayerType.Theif, manager.selectedPlayerType);
+        Assert.IsType<Player_Theif>(manager.CurPlayer);
+        Assert.True(manager.CurPlayer!.HeroObject.ActiveInHierarchy);
+        // Stored as the kind is named, so saves of every version read it.
+        Assert.Equal("Theif", GameStore.Progress.GetString(FlowKeys.SelectedPlayerType));
+        Assert.True(Singletons.stringManager!.TryGetTexts(nameof(PlayerType.Theif), out var names));
+        Assert.Equal("Thief", names[(int)LanguageCode.USA]);
+    }
+
+    [Theory]
     [MemberData(nameof(Stored))]
     public void A_stored_hero_that_cannot_be_built_falls_back_to_the_sword_man_with_a_warning(string stored, string? warning)
     {
