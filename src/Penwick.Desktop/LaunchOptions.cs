@@ -83,7 +83,7 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? S
                     string named = Next();
                     // The choice is stored under the kind's own name, whichever spelling chose it.
                     hero = HeroCatalog.Named(named)?.ToString()
-                        ?? throw new ArgumentException($"--hero {ScreenshotTarget.Shown(named)} is not a hero; the heroes are: {string.Join(", ", HeroCatalog.Names)}");
+                        ?? throw new ArgumentException($"--hero {ScreenshotTarget.Shown(named)} is not a hero; the heroes are: {string.Join(", ", HeroCatalog.ShownNames)}");
                     break;
                 default:
                     throw new ArgumentException($"unknown option {ScreenshotTarget.Shown(args[i])}");

@@ -75,8 +75,11 @@ public static class HeroCatalog
         return null;
     }
 
+    /// <summary>The kinds' own names, in kind order: what the store and the string table's keys use.</summary>
+    public static IEnumerable<string> Names => All.OrderBy(d => d.Kind).Select(d => d.Kind.ToString());
+
     /// <summary>The names a player may choose from, in kind order, as a person reads them.</summary>
-    public static IEnumerable<string> Names => All.OrderBy(d => d.Kind).Select(d => ShownName(d.Kind));
+    public static IEnumerable<string> ShownNames => All.OrderBy(d => d.Kind).Select(d => ShownName(d.Kind));
 
     /// <summary>
     /// A kind's name for a person. The thief's kind keeps its old spelling, which saves and the string
