@@ -47,10 +47,13 @@ public static class BuffDataFile
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException(FileName, null, "expected an object of tuning numbers");
+            var given = new HashSet<string>(StringComparer.Ordinal);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
                 if (!ByName.TryGetValue(entry.Name, out var field))
                     throw new ContentException(FileName, PrintableText.Escape(entry.Name), "no altar tuning number has this name");
+                // The reader keeps the last of two: the first would be silently lost.
+                if (!given.Add(entry.Name)) throw new ContentException(FileName, field.Name, "is given twice");
                 if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetDouble(out double value) || !double.IsFinite(value))
                     throw new ContentException(FileName, field.Name, "expected a number");
                 if (field.Whole && (value != Math.Floor(value) || value < int.MinValue || value > int.MaxValue))

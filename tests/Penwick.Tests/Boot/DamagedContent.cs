@@ -71,6 +71,7 @@ public static class DamagedContent
         new("monster-summons-unbounded", d => Replace(d, Monsters, "\"summonEnemy\": \"DarkSkelleton\", \"maxSummonCount\": 3,", "\"summonEnemy\": \"DarkSkelleton\", \"maxSummonCount\": 2147483647,"),
             "monsters/monsters.json:EldRich.maxSummonCount: must be from 0 to 99, was 2147483647"),
         new("altar-revive-negative", d => Replace(d, Altars, "\"reviveHP\": 1,", "\"reviveHP\": -5,"), "settings/altars.json:reviveHP: expected 1 to 100000, was -5"),
+        new("altar-number-twice", d => Replace(d, Altars, "\"reviveHP\": 1,", "\"reviveHP\": 1, \"reviveHP\": 3,"), "settings/altars.json:reviveHP: is given twice"),
         new("altar-count-unbounded", d => Replace(d, Altars, "\"soulCageCount\": 4,", "\"soulCageCount\": 2147483647,"), "settings/altars.json:soulCageCount: expected 0 to 100000, was 2147483647"),
         new("stages-truncated", d => Truncate(d, "rooms/stages.json", 500), "rooms/stages.json:3: not valid JSON: Expected end of string, but instead reached end of data."),
         new("effects-missing", d => File.Delete(At(d, Effects)), "sounds/effects.json: the sound effects are missing"),
