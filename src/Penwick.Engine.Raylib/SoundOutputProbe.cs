@@ -24,6 +24,7 @@ internal static class SoundOutputProbe
     {
         // A sound server (PulseAudio or PipeWire) takes the device and needs no card of ours.
         if (!string.IsNullOrEmpty(machine.Variable("PULSE_SERVER"))) return true;
+        if (PulseSocketInItsOwnFolder(machine)) return true;
         if (machine.Variable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime
             && (machine.Exists(Path.Combine(runtime, "pulse", "native")) || machine.Exists(Path.Combine(runtime, "pipewire-0"))))
             return true;
@@ -39,6 +40,23 @@ internal static class SoundOutputProbe
         // A sound configuration may route to a device we cannot see (network, bluetooth).
         if (machine.Exists("/etc/asound.conf")) return true;
         return machine.Variable("HOME") is { Length: > 0 } home && machine.Exists(Path.Combine(home, ".asoundrc"));
+    }
+
+    /// <summary>
+    /// The sound server's socket where the client library looks before the session folder: a
+    /// folder named by PULSE_RUNTIME_PATH, and, with no session folder at all (a server started
+    /// by hand, over ssh, as root), "&lt;machine id&gt;-runtime" in the user's pulse config folder.
+    /// </summary>
+    static bool PulseSocketInItsOwnFolder(IMachine machine)
+    {
+        if (machine.Variable("PULSE_RUNTIME_PATH") is { Length: > 0 } chosen) return machine.Exists(Path.Combine(chosen, "native"));
+        if (machine.Variable("XDG_RUNTIME_DIR") is { Length: > 0 }) return false;
+        string? config = machine.Variable("XDG_CONFIG_HOME") is { Length: > 0 } configHome ? configHome
+            : machine.Variable("HOME") is { Length: > 0 } home ? Path.Combine(home, ".config") : null;
+        if (config is null) return false;
+        foreach (var entry in machine.Entries(Path.Combine(config, "pulse")))
+            if (entry.EndsWith("-runtime", StringComparison.Ordinal) && machine.Exists(Path.Combine(entry, "native"))) return true;
+        return false;
     }
 
     sealed class ThisMachine : IMachine
