@@ -34,8 +34,9 @@ public class FrameTimesTests
 
 public class SoundOutputProbeTests
 {
-    sealed class Machine(string[] paths, Dictionary<string, string>? variables = null) : SoundOutputProbe.IMachine
+    sealed class Machine(string[] paths, Dictionary<string, string>? variables = null, Dictionary<string, string>? texts = null) : SoundOutputProbe.IMachine
     {
+        public string? Text(string path) => texts is not null && texts.TryGetValue(path, out var t) ? t : null;
         // A listed path brings its folders with it.
         public bool Exists(string path) => paths.Any(p => p == path || p.StartsWith(path + "/", StringComparison.Ordinal));
         public IEnumerable<string> Entries(string folder) => paths
@@ -67,4 +68,17 @@ public class SoundOutputProbeTests
     [MemberData(nameof(Machines))]
     public void Sound_is_tried_only_where_something_could_play_it(string machine, string[] paths, Dictionary<string, string> variables, bool tried)
         => Assert.True(SoundOutputProbe.LikelyPresentOnLinux(new Machine(paths, variables)) == tried, machine);
+
+    [Theory]
+    [InlineData("/etc/pulse/client.conf", "default-server = tcp:speaker.local", true)]
+    [InlineData("/etc/pulse/client.conf", "  default-server=unix:/host/pulse/native  ; shared from the host", true)]
+    [InlineData("/etc/pulse/client.conf.d/01-host.conf", "default-server = unix:/host/pulse/native", true)]
+    [InlineData("/home/pat/.config/pulse/client.conf", "default-server = tcp:speaker.local", true)]
+    [InlineData("/etc/pulse/client.conf", "; default-server =\n# default-server = tcp:speaker.local\nautospawn = no", false)]
+    [InlineData("/etc/pulse/client.conf", "default-server =", false)]
+    public void A_server_named_in_the_client_configuration_is_tried(string file, string text, bool tried)
+    {
+        var machine = new Machine([file], new() { ["HOME"] = "/home/pat" }, new() { [file] = text.Replace("\\n", "\n") });
+        Assert.Equal(tried, SoundOutputProbe.LikelyPresentOnLinux(machine));
+    }
 }
