@@ -41,7 +41,7 @@ public class SoundDeviceSmokeTests(ITestOutputHelper output)
             string log = Path.Combine(data, "penwick.log");
             // The frame count only bounds a run whose test has died: the test ends the game itself.
             using var game = DesktopExecutable.Start(data, ["--frames", "3600", "--seed", "1"], sink.Environment);
-            var keys = WindowKeys.Find("Penwick", TimeSpan.FromSeconds(60));
+            var keys = WindowKeys.Find(game.Process, "Penwick", TimeSpan.FromSeconds(60));
             Assert.True(keys is not null, "no game window opened");
             Assert.True(WaitFor(log, lines => lines.Any(l => l.Contains("camp interactive")), game), "the camp did not take the keys: " + Tail(log));
 

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Penwick.Tests.Support;
 
@@ -17,13 +18,16 @@ public sealed class WindowKeys
         catch (Win32Exception) { return false; }
     }
 
-    /// <summary>The first window whose title is <paramref name="title"/>, once it is open; null when none opened in time.</summary>
-    public static WindowKeys? Find(string title, TimeSpan timeout)
+    /// <summary>
+    /// The window of this process with this title, once it is open; null when none opened in time.
+    /// The process matters: other tests' games may have windows of the same title on the display.
+    /// </summary>
+    public static WindowKeys? Find(Process process, string title, TimeSpan timeout)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < timeout)
+        while (watch.Elapsed < timeout && !process.HasExited)
         {
-            var (exit, output) = Run("search", "--name", "^" + title + "$");
+            var (exit, output) = Run("search", "--all", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^" + title + "$");
             if (exit == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() is { } window) return new WindowKeys(window.Trim());
             Thread.Sleep(100);
         }
