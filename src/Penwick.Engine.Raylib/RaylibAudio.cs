@@ -32,7 +32,15 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         try { Raylib_cs.Raylib.InitAudioDevice(); }
         finally { NativeChatter.Hushed = false; }
         Ready = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (!Ready) Log.Warning(SilentLine);
+        if (!Ready)
+        {
+            Log.Warning(SilentLine);
+            return;
+        }
+        // A stream takes whole sub-buffers only: one chunk must fill one exactly. Left to itself
+        // the library sizes them by the device (a thirtieth of a second or one period) and
+        // refuses every longer write.
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
     }
 
     const string SilentLine = "no sound device: the game runs silent";
@@ -41,6 +49,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         public readonly Sound[] Sounds = new Sound[VoicesPerClip];
         public int Next;
+        public string Played = "";
     }
 
     sealed class Stream
@@ -57,7 +66,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         if (!Ready || clip.Samples.Length == 0) return;
         if (!_voices.TryGetValue(clip, out var voices))
         {
-            voices = new Voices();
+            voices = new Voices { Played = "sound played: " + clip.Name };
             voices.Sounds[0] = LoadSound(clip);
             for (int i = 1; i < VoicesPerClip; i++) voices.Sounds[i] = Raylib_cs.Raylib.LoadSoundAlias(voices.Sounds[0]);
             _voices[clip] = voices;
@@ -74,6 +83,8 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         var sound = voices.Sounds[pick];
         Raylib_cs.Raylib.SetSoundVolume(sound, volume);
         Raylib_cs.Raylib.PlaySound(sound);
+        // The log's time of each effect lets a recording of the device be checked against it.
+        Log.Debug(voices.Played);
     }
 
     static unsafe Sound LoadSound(AudioClip clip)
@@ -139,7 +150,8 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             stream.Playing = true;
         }
         Raylib_cs.Raylib.SetAudioStreamVolume(stream.Handle, source.Mute ? 0f : source.Volume);
-        while (Raylib_cs.Raylib.IsAudioStreamProcessed(stream.Handle)) Feed(stream, source.Loop);
+        // Two sub-buffers: at most two fills a frame, so a write the library refuses cannot hold the frame.
+        for (int fills = 0; fills < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(stream.Handle); fills++) Feed(stream, source.Loop);
     }
 
     unsafe void Feed(Stream stream, bool loop)

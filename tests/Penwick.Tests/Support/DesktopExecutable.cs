@@ -28,16 +28,41 @@ public static class DesktopExecutable
     /// <summary>The same, with these environment variables taken away.</summary>
     public static (int ExitCode, string Error) Run(string dataFolder, string[] args, string[] unset)
     {
+        using var game = Start(dataFolder, args, new Dictionary<string, string>(), unset);
+        Assert.True(game.Process.WaitForExit(120_000), "the game did not finish within two minutes");
+        return (game.Process.ExitCode, game.Error.Result);
+    }
+
+    /// <summary>A started game: its process and, once it has ended, what it wrote to standard error.</summary>
+    public sealed record Started(Process Process, Task<string> Error) : IDisposable
+    {
+        /// <summary>Ends the game where it is still running; its exit code and standard error stay readable.</summary>
+        public void End()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.WaitForExit(10_000);
+        }
+
+        public void Dispose()
+        {
+            End();
+            Process.Dispose();
+        }
+    }
+
+    /// <summary>Starts the game with these environment variables set and those taken away, and leaves it running.</summary>
+    public static Started Start(string dataFolder, string[] args, IReadOnlyDictionary<string, string> set, string[]? unset = null)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(Find());
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["PENWICK_DATA_DIR"] = dataFolder;
-        foreach (var name in unset) start.Environment.Remove(name);
-        using var process = Process.Start(start)!;
+        foreach (var (name, value) in set) start.Environment[name] = value;
+        foreach (var name in unset ?? []) start.Environment.Remove(name);
+        var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the game did not finish within two minutes");
-        return (process.ExitCode, stderr.Result);
+        return new Started(process, stderr);
     }
 
     /// <summary>Runs to its end (two minutes at most) and gives the exit code and the console's lines.</summary>
