@@ -45,6 +45,10 @@ public class PaperTextFitTests
         foreach (var language in Enum.GetValues<LanguageCode>())
         {
             Singletons.infomation!.SelectedLanguage = language;
+            // Screens that are not shown look their captions up when they open.
+            foreach (var paper in papers) paper.RefreshCaptions();
+            result.RefreshCaptions();
+            scenes.RefreshCaptions();
             // Fixed texts, with the widest numbers a run can write in the number lines.
             foreach (var paper in papers)
             {
