@@ -11,7 +11,7 @@ public sealed record Scenario(string Name, int Stage, Action<TransitionManager> 
         new("clear", 5, t => t.StartSequence(TransitionSequences.ClearStart), 3.2f),
         new("abyss-clear", 11, t => t.StartSequence(TransitionSequences.AbyssClearStart), 3.2f),
         new("score", 5, t => t.StartSequence(TransitionSequences.RecodeStart), 7.6f),
-        new("abyss-score", 11, t => t.StartSequence(TransitionSequences.AbyssRecodeStart), 6.4f),
+        new("abyss-score", 11, t => t.StartSequence(TransitionSequences.AbyssRecodeStart), 7.2f),
         new("ending", 8, t => t.StartSequence(TransitionSequences.EndingStart), 3.5f),
         new("abyss-ending", 13, t => t.StartSequence(TransitionSequences.AbyssEndingStart), 12.5f),
         new("epilogue", 13, t => t.StartSequence(TransitionSequences.EpilogueStart), 1.5f),

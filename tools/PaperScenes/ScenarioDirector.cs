@@ -37,12 +37,19 @@ public sealed class ScenarioDirector : Component
         {
             _opened = true;
             FixRun();
-            if (_scenario.Name == "result") transitions.CaptureResultScreen(0f);
+            if (_scenario.Name == "result")
+            {
+                Singletons.gameManager!.checkPointMap = Singletons.gridManager!.curMap; // a lit fire: the revive and its hourglasses show
+                Singletons.inventoryManager!.Hourglass = 3;
+                transitions.CaptureResultScreen(0f);
+            }
             else transitions.TakeScreenShotBossClear(0f);
             _scenario.Open(transitions);
             return;
         }
-        if (!_opened || _time < OpeningSeconds + _scenario.Settle) return;
+        if (!_opened) return;
+        FixRun(); // after the game manager's frame, before the papers' sequences read the numbers
+        if (_time < OpeningSeconds + _scenario.Settle) return;
         if (_next < 0 || _framesSinceSwitch >= 3)
         {
             // The picture of the last frame drawn, after the language has been switched two frames ago.
@@ -59,7 +66,7 @@ public sealed class ScenarioDirector : Component
         _framesSinceSwitch++;
     }
 
-    // The camp keeps its stage timer at zero; the fixed run keeps its own numbers on every frame.
+    // The camp holds its stage timer at zero: the fixed run keeps its own numbers on every frame.
     protected override void OnLateFrame()
     {
         if (_opened) FixRun();

@@ -211,15 +211,7 @@ public class HudTextTests
 
     static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
-    /// <summary>Where a label's text is drawn: its measured width at its alignment inside its box.</summary>
-    static ScreenRect Ink(UiText text)
-    {
-        var box = text.GetComponent<UiRect>()!.ScreenRect;
-        float w = text.PreferredWidth, h = text.PreferredHeight;
-        float x = box.X + (box.Width - w) * text.Alignment.HorizontalFactor();
-        float y = box.Y + (box.Height - h) * text.Alignment.VerticalFactor();
-        return new ScreenRect(x, y, w, h);
-    }
+    static ScreenRect Ink(UiText text) => TextInk.Of(text);
 
     public static TheoryData<LanguageCode> Languages()
     {
@@ -257,6 +249,13 @@ public class HudTextTests
         Assert.False(Overlap(revive, lobby));
         Assert.False(Overlap(revive, count));
         Assert.False(Overlap(lobby, count));
+        // The count ("X" and the number) stands beside the hourglass's picture.
+        var icon = paper.checkPointItemIcon!;
+        Assert.True(icon.Owner.ActiveSelf && icon.Sprite is not null, "the hourglass's picture by the count");
+        var iconRect = icon.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(iconRect.Right <= count.X && count.X - iconRect.Right <= 8f, $"the hourglass {iconRect} stands left of the count {count}");
+        Assert.Equal(iconRect.Center.Y, count.Center.Y, 1f);
+        Assert.False(Overlap(revive, iconRect));
         AssertInside(sheet, revive, "the revive button");
         AssertInside(sheet, lobby, "the return button");
     }
@@ -276,9 +275,9 @@ public class HudTextTests
         // No camp fire lit: no revive, and the return button alone in the middle.
         Assert.False(paper.checkPointGroup!.ActiveSelf);
         Assert.Equal(paper.resultPaper!.ScreenRect.Center.X, paper.lobbyButton!.GetComponent<UiRect>()!.ScreenRect.Center.X, 1f);
-        // The clock ran from the floor room's opening to the give-up, about six seconds.
+        // The clock ran from the start room on to the give-up in the floor room, about ten seconds.
         var time = paper.lines[ResultPaper.TimeLine]!.Text;
-        Assert.Matches(@"^0:00:0[5-7](\.\d+)?$", time);
+        Assert.Matches(@"^0:00:(09|1[01])(\.\d+)?$", time);
 
         Singletons.infomation!.SelectedLanguage = LanguageCode.France;
         Assert.Equal("Défaite", Caption(ResultPaperScreen.TitleKey));
@@ -286,6 +285,23 @@ public class HudTextTests
         Assert.Equal("Porte du donjon - B 13F", paper.lines[ResultPaper.StageLine]!.Text);
         Assert.Equal(Singletons.stringManager!.GetString(GameManager.GiveUpCause), paper.lines[ResultPaper.CauseLine]!.Text);
         Assert.Equal(time, paper.lines[ResultPaper.TimeLine]!.Text);
+    }
+
+    [Fact]
+    public void A_give_up_in_the_start_room_reads_the_time_played_there_while_the_camp_holds_the_clock_at_zero()
+    {
+        using var game = Start(LanguageCode.USA);
+        Assert.Equal(0f, Singletons.gameManager!.stageTimer);
+        var camp = (MapLobby)Singletons.gridManager!.curMap;
+        var start = Pass(game, camp.exitGate!);
+        Assert.Equal(1, start.mapIndex);
+        game.Step(180);
+        ClickGiveUp(game, PauseAndFindGiveUp(game));
+        game.Step(60 * 8);
+        var transitions = Singletons.transitionManager!;
+        Assert.True(transitions.IsResultPaperOpen);
+        // From the gate's room change to the give-up: the walk in, three seconds of play and the death.
+        Assert.Matches(@"^0:00:0[5-9](\.\d+)?$", transitions.result!.lines[ResultPaper.TimeLine]!.Text);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public static class ClearPaperScreen
         paper.alterListParent = icons;
         PaperLayout.Button(paper, content, ButtonTop, ResultPaperScreen.ButtonHeight, LobbyKey, manager.NextRecode);
         paper.shareButton = PaperLayout.Share(content, name + "ShareButton", manager.TakeSSAndShare);
-        paper.picture = PaperLayout.Picture(paper.root!, TransitionManager.ClearSheetHeight);
+        paper.picture = PaperLayout.Picture(paper.root!, paper.sheet, TransitionManager.ClearSheetHeight);
         paper.freshLines = () => ResultPaperLines.Collect(ResultPaperLines.ClearBossKey());
         paper.RefreshCaptions();
         paper.root!.SetActive(false);

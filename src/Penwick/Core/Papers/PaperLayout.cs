@@ -20,6 +20,8 @@ public static class PaperLayout
     public const float WideButtonWidth = 300f;
     public const float ShareSize = 16f;
     public const float PictureSize = 168f;
+    /// <summary>Between the picture's frame and the sheet under it.</summary>
+    public const float PictureGap = 8f;
 
     public const string ShareIcon = "papers/share";
 
@@ -110,11 +112,17 @@ public static class PaperLayout
         return obj;
     }
 
-    /// <summary>The frame above the sheet that shows the capture around the hero; hidden until there is one.</summary>
-    public static UiImage Picture(SceneObject root, float sheetHeight)
+    /// <summary>
+    /// The frame above the sheet that shows the capture around the hero; hidden until there is one.
+    /// The frame starts under the room's title in the top bar, which stays readable over a paper
+    /// that opens on the game, and the sheet is moved down to stand under the frame.
+    /// </summary>
+    public static UiImage Picture(SceneObject root, UiRect? sheet, float sheetHeight)
     {
         var res = root.World.Resources;
-        float top = Canvas.ReferenceScreen.Height / 2f - sheetHeight / 2f - PictureSize - 12f;
+        float top = GameInterfaceLayout.StageLabelY + GameInterfaceLayout.StageLabelHeight + 6f + 4f;
+        float sheetTop = top - 4f + PictureSize + 8f + PictureGap;
+        if (sheet is not null) sheet.AnchoredPosition = new Vector2(sheet.AnchoredPosition.X, sheetTop + sheetHeight / 2f - Canvas.ReferenceScreen.Height / 2f);
         var frame = new SceneObject("PictureFrame", root);
         frame.AddComponent<UiRect>().PlaceTopLeft((Canvas.ReferenceScreen.Width - PictureSize) / 2f - 4f, top - 4f, PictureSize + 8f, PictureSize + 8f);
         var border = frame.AddComponent<UiImage>();

@@ -26,9 +26,10 @@ public sealed class ResultPaper : Component
     /// <summary>The capture around the hero at the death, above the sheet; hidden without one.</summary>
     public UiImage? picture;
 
-    /// <summary>The revive group and its hourglass count.</summary>
+    /// <summary>The revive group and its hourglass count, "X" and the number after the hourglass's picture.</summary>
     public SceneObject? checkPointGroup;
     public UiText? checkPointItemText;
+    public UiImage? checkPointItemIcon;
 
     public UiButton? reviveButton;
     public UiButton? videoButton;

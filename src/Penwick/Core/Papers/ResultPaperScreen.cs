@@ -1,4 +1,5 @@
 using System.Numerics;
+using Penwick.Altars;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
@@ -11,8 +12,8 @@ namespace Penwick.Core;
 /// <summary>
 /// Builds the result paper under the transition manager's canvas: a framed sheet whose mask
 /// uncovers, as it grows, a title, a caption and a value per line (the stage line across the
-/// whole width), and a row with the revive and return buttons, the hourglass count under the
-/// revive. Texts are single lines in the pixel font and sized for the longest language.
+/// whole width), and a row with the revive and return buttons, the hourglass and its count under
+/// the revive. Texts are single lines in the pixel font and sized for the longest language.
 /// Everything starts hidden.
 /// </summary>
 public static class ResultPaperScreen
@@ -93,13 +94,16 @@ public static class ResultPaperScreen
         group.AddComponent<UiRect>().PlaceTopLeft(Margin, ButtonsTop, ButtonWidth, ButtonHeight + 20f);
         paper.checkPointGroup = group;
         paper.reviveButton = Button(res, group, "ReviveButton", 0f, ReviveKey, paper);
-        paper.checkPointItemText = Label(group, "Count", 0f, ButtonHeight + 2f, ButtonWidth, 16f, 16, UiAlignment.Center, Ink);
+        // Under the revive: the hourglass's picture and "X" with the count beside it, the pair centred.
+        float countY = ButtonHeight + 4f, middle = ButtonWidth / 2f;
+        paper.checkPointItemIcon = HourglassIcon(group, middle - PaperIcons.Size - 2f, countY);
+        paper.checkPointItemText = Label(group, "Count", middle + 2f, countY, middle - 2f, 16f, 16, UiAlignment.Left, Ink);
         paper.lobbyButton = Button(res, content, "LobbyButton", SheetWidth - Margin - ButtonWidth, LobbyKey, paper, ButtonsTop);
         // The video revive sits under the return button, on the other side from the count.
         paper.videoButton = Button(res, content, "VideoButton", SheetWidth - Margin - ButtonWidth, VideoKey, paper, ButtonsTop + ButtonHeight + 4f, 16f);
 
         paper.resultShareButton = PaperLayout.Share(content, "ResultShareButton", manager.TakeSSAndShare);
-        paper.picture = PaperLayout.Picture(root, TransitionManager.ResultSheetHeight);
+        paper.picture = PaperLayout.Picture(root, paper.resultPaper, TransitionManager.ResultSheetHeight);
 
         paper.reviveButton.OnClick.Add(manager.GoToCheckPointItem);
         paper.videoButton.OnClick.Add(manager.GoToCheckPointAD);
@@ -121,6 +125,16 @@ public static class ResultPaperScreen
         label.Wrap = false;
         label.RaycastTarget = false;
         return label;
+    }
+
+    static UiImage HourglassIcon(SceneObject group, float x, float y)
+    {
+        var obj = new SceneObject("CountIcon", group);
+        obj.AddComponent<UiRect>().PlaceTopLeft(x, y, PaperIcons.Size, PaperIcons.Size);
+        var icon = obj.AddComponent<UiImage>();
+        icon.Sprite = group.World.Resources.Get<SpriteTables>(SpriteTables.ResourceName)?.InventoryItemIcon(InventoryItemType.Hourglass);
+        icon.RaycastTarget = false;
+        return icon;
     }
 
     static UiButton Button(ResourceRegistry res, SceneObject parent, string name, float x, string key, ResultPaper paper, float y = 0f, float height = ButtonHeight)
