@@ -288,23 +288,6 @@ public class HudTextTests
     }
 
     [Fact]
-    public void A_give_up_in_the_start_room_reads_the_time_played_there_while_the_camp_holds_the_clock_at_zero()
-    {
-        using var game = Start(LanguageCode.USA);
-        Assert.Equal(0f, Singletons.gameManager!.stageTimer);
-        var camp = (MapLobby)Singletons.gridManager!.curMap;
-        var start = Pass(game, camp.exitGate!);
-        Assert.Equal(1, start.mapIndex);
-        game.Step(180);
-        ClickGiveUp(game, PauseAndFindGiveUp(game));
-        game.Step(60 * 8);
-        var transitions = Singletons.transitionManager!;
-        Assert.True(transitions.IsResultPaperOpen);
-        // From the gate's room change to the give-up: the walk in, three seconds of play and the death.
-        Assert.Matches(@"^0:00:0[5-9](\.\d+)?$", transitions.result!.lines[ResultPaper.TimeLine]!.Text);
-    }
-
-    [Fact]
     public void A_hit_on_the_hero_flashes_the_alert_and_shakes_the_hearts_back_to_rest()
     {
         using var game = Start();

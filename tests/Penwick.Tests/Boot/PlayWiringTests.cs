@@ -264,12 +264,11 @@ public class PlayWiringTests
     {
         using var game = Open();
         WalkIntoFirstRoom(game);
-        // The stage timer runs from the start room on: the room keeps the moment its banner let play begin.
-        float start = ((MapStage)Room).enterTime;
-        Assert.InRange(start, 0.1f, Singletons.gameManager!.stageTimer);
+        // The stage timer stands at 0 in the start rooms and runs from the moment they are left.
+        Assert.Equal(0f, ((MapStage)Room).enterTime);
         WalkIntoSecondRoom(game);
         float entered = ((MapStage)Room).enterTime;
-        Assert.InRange(entered, start + 0.5f, Singletons.gameManager!.stageTimer);
+        Assert.InRange(entered, 0.5f, Singletons.gameManager!.stageTimer);
         // The last draw was this room or one of its exits (an ordinary or a middle-boss room): the floor level is the bucket of one of them.
         var grid = Singletons.gridManager!;
         var stage = grid.StageData;

@@ -31,9 +31,7 @@ public sealed partial class GameManager
         StepDps(inCamp);
 
         float delta = World.Time.DeltaTime;
-        // The camp holds the clock at zero; it runs from the stage's (or the abyss's) start room
-        // on, so a paper opened there reads the time played in it.
-        if (room is { MapIndex: 0 }) stageTimer = 0f;
+        if (room is { MapIndex: >= 0 and <= 2 }) stageTimer = 0f; // the camp and both start rooms
         else if (!stageEnd) stageTimer += delta;
 
         if (CurPlayer is { ReverseTimer: > 0f } hero)

@@ -96,10 +96,10 @@ public class GameManagerStateTests : IDisposable
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
     [InlineData(5, true)]
-    public void The_stage_timer_reads_zero_in_the_camp_and_runs_from_the_start_rooms_on(int mapIndex, bool runs)
+    public void The_stage_timer_reads_zero_in_the_camp_and_the_start_rooms_and_runs_elsewhere(int mapIndex, bool runs)
     {
         var rig = Start();
         rig.Room.MapIndex = mapIndex;
