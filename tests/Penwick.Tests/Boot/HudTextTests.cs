@@ -275,9 +275,9 @@ public class HudTextTests
         // No camp fire lit: no revive, and the return button alone in the middle.
         Assert.False(paper.checkPointGroup!.ActiveSelf);
         Assert.Equal(paper.resultPaper!.ScreenRect.Center.X, paper.lobbyButton!.GetComponent<UiRect>()!.ScreenRect.Center.X, 1f);
-        // The clock ran from the start room on to the give-up in the floor room, about ten seconds.
+        // The clock ran from the floor room's opening to the give-up, about six seconds.
         var time = paper.lines[ResultPaper.TimeLine]!.Text;
-        Assert.Matches(@"^0:00:(09|1[01])(\.\d+)?$", time);
+        Assert.Matches(@"^0:00:0[5-7](\.\d+)?$", time);
 
         Singletons.infomation!.SelectedLanguage = LanguageCode.France;
         Assert.Equal("Défaite", Caption(ResultPaperScreen.TitleKey));
