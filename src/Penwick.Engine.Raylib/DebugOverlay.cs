@@ -5,12 +5,14 @@ using Penwick.Engine.Rendering;
 namespace Penwick.Engine.Raylib;
 
 /// <summary>
-/// F3 shows frame time, frames per second and what the world holds, over everything else but
-/// below the top row of the heads-up display, so the hearts and the gold stay readable.
+/// F3 shows frame time, frames per second and what the world holds, over everything else, as one
+/// line in the band the game leaves free for it (<see cref="HostOptions.DebugLineTop"/>), so the
+/// heads-up display and the room stay readable.
 /// </summary>
 internal sealed class DebugOverlay : RaylibHost.IOverlayDrawer
 {
-    const int Top = 40;
+    /// <summary>The band's height: one line of the pixel font with its outline.</summary>
+    public const int Height = 20;
 
     readonly char[] _line = new char[96];
     bool _shown;
@@ -24,9 +26,9 @@ internal sealed class DebugOverlay : RaylibHost.IOverlayDrawer
         if (!_shown || host.Text is not { } text) return;
 
         var reg = RenderRegistry.Of(world);
-        Raylib_cs.Raylib.DrawRectangle(0, Top, 480, 40, new Raylib_cs.Color(0, 0, 0, 170));
-        Write(text, 4, Top + 4, $"{_smoothedMs:0.00} ms  {1000 / Math.Max(0.01, _smoothedMs):0} fps  frame {world.Time.FrameCount}");
-        Write(text, 4, Top + 21, $"sprites {reg.Sprites.Count}  lights {reg.Lights.Count}  seq {world.Sequences.RunningCount}  tweens {world.Tweens.RunningCount}");
+        int top = host.Options.DebugLineTop;
+        Raylib_cs.Raylib.DrawRectangle(0, top, host.Options.ViewWidth, Height, new Raylib_cs.Color(0, 0, 0, 170));
+        Write(text, 4, top + 2, $"{_smoothedMs:0.00} ms {1000 / Math.Max(0.01, _smoothedMs):0} fps  f {world.Time.FrameCount}  spr {reg.Sprites.Count} lit {reg.Lights.Count} seq {world.Sequences.RunningCount} tw {world.Tweens.RunningCount}");
     }
 
     void Write(TextDrawer text, int x, int y, string value)

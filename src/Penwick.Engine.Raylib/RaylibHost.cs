@@ -28,14 +28,17 @@ public sealed class HostOptions
     /// <summary>Frames per second to hold to; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The view row where the F3 line of frame times starts: a band the game keeps free of anything a player needs.</summary>
+    public int DebugLineTop { get; init; }
+
     /// <summary>How many recent frame times <see cref="RaylibHost.FrameMilliseconds"/> keeps.</summary>
     public int FrameHistory { get; init; } = 4096;
 }
 
 /// <summary>
 /// The desktop window. It draws the world into an off-screen target at the reference view size
-/// with point filtering, then scales that target to fit the window (see <see cref="Letterbox"/>),
-/// centred with black bars. Order of one frame's drawing: the light layer (when a camera draws
+/// with point filtering, then scales that target to fit the window (see <see cref="Letterbox"/> and
+/// <see cref="ViewPresenter"/>), centred with black bars. Order of one frame's drawing: the light layer (when a camera draws
 /// into a target), the scene through the main camera, the light layer multiplied over it, then
 /// overlays (interface canvases, debug). Everything runs on the calling thread.
 /// </summary>
@@ -48,6 +51,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     readonly DebugOverlay _debug = new();
     RenderTexture2D _view;
     LookShaders? _looks;
+    ViewPresenter? _presenter;
     WorldRenderer? _renderer;
     TextDrawer? _text;
     RaylibAudio? _audio;
@@ -117,6 +121,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _view = Raylib_cs.Raylib.LoadRenderTexture(_options.ViewWidth, _options.ViewHeight);
         Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
         _looks = new LookShaders();
+        _presenter = new ViewPresenter();
         if (font is not null && atlas is not null) _text = new TextDrawer(font, atlas, _textures);
         _renderer = new WorldRenderer(_textures, _looks, _text);
         _renderer.AddExtra(new TileMapDrawer(_renderer));
@@ -257,11 +262,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var box = _letterbox;
-        var src = new Rectangle(0, 0, _options.ViewWidth, -_options.ViewHeight);
-        var (x, y, width, height) = box.Destination;
-        var dst = new Rectangle(x, y, width, height);
-        Raylib_cs.Raylib.DrawTexturePro(_view.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _presenter!.Draw(_view.Texture, _letterbox);
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -352,6 +353,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         if (!_open) return;
         _audio?.Dispose();
         _looks?.Dispose();
+        _presenter?.Dispose();
         foreach (var rt in _targets.Values) Raylib_cs.Raylib.UnloadRenderTexture(rt);
         _targets.Clear();
         Raylib_cs.Raylib.UnloadRenderTexture(_view);

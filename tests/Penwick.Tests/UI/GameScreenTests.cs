@@ -106,6 +106,29 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void A_click_quicker_than_a_frame_lands_on_the_menu_tabs_and_the_on_screen_arrows()
+    {
+        using var game = Start();
+        var menu = Ui.Menu!;
+        void QuickClick(SceneObject target)
+        {
+            game.Input.Click(target.GetComponent<UiRect>()!.ScreenRect.Center);
+            game.Step(30);
+        }
+
+        QuickClick(menu.UnderButtons[2]!.Owner);
+        Assert.Equal(2, menu.selectedUnderPanel);
+        QuickClick(menu.UnderButtons[3]!.Owner);
+        Assert.Equal(3, menu.selectedUnderPanel);
+
+        var hero = Singletons.gameManager!.CurHero!;
+        var before = hero.Position;
+        QuickClick(game.World.Find("SwipeButton_Right")!);
+        Assert.Equal(before.X + 1f, hero.Position.X, 2);
+        Assert.Equal(before.Y, hero.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_tab_press_opens_its_panel_moves_the_cursor_and_clears_its_pin()
     {
         using var game = Start();
