@@ -31,6 +31,9 @@ public sealed class HostOptions
     /// <summary>The view row where the F3 line of frame times starts: a band the game keeps free of anything a player needs.</summary>
     public int DebugLineTop { get; init; }
 
+    /// <summary>Columns of that band the game does use (a piece in its middle): the line's two halves sit either side. Empty by default.</summary>
+    public (int From, int To) DebugLineGap { get; init; }
+
     /// <summary>How many recent frame times <see cref="RaylibHost.FrameMilliseconds"/> keeps.</summary>
     public int FrameHistory { get; init; } = 4096;
 }
