@@ -14,7 +14,13 @@ internal sealed class RaylibInput : IInputSource
     readonly MouseButtonEvents _mouse = new();
     bool _wasFocused = true;
 
-    public RaylibInput(Func<Letterbox> letterbox) => _letterbox = letterbox;
+    readonly bool _hooked;
+
+    public RaylibInput(Func<Letterbox> letterbox)
+    {
+        _letterbox = letterbox;
+        _hooked = MouseButtonHook.TryInstall(_mouse);
+    }
 
     static (Key, RayKey)[] BuildMap()
     {
@@ -52,8 +58,12 @@ internal sealed class RaylibInput : IInputSource
             if ((uint)ray < (uint)FromRay.Length && FromRay[ray] != Key.None) frame.MarkPressed(FromRay[ray]);
 
         var window = Raylib_cs.Raylib.GetMousePosition();
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) _mouse.Add(true, window);
-        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) _mouse.Add(false, window);
+        if (!_hooked)
+        {
+            // Without the callback only the flags of this frame's poll are known.
+            if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) _mouse.Add(true, window);
+            if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) _mouse.Add(false, window);
+        }
         _mouse.Drain(frame, _letterbox(), window, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         frame.WheelDelta = Raylib_cs.Raylib.GetMouseWheelMove();
 
