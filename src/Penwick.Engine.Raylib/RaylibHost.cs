@@ -314,6 +314,34 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         finally { Raylib_cs.Raylib.UnloadImage(image); }
     }
 
+    /// <summary>
+    /// What a window of this size shows of the last drawn view: the view put through that
+    /// window's letterbox into an off-screen picture, read back the right way up.
+    /// </summary>
+    public unsafe PixelImage? ReadPresented(int windowWidth, int windowHeight)
+    {
+        if (!_open || !_drewOnce || windowWidth <= 0 || windowHeight <= 0) return null;
+        var target = Raylib_cs.Raylib.LoadRenderTexture(windowWidth, windowHeight);
+        try
+        {
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _presenter!.Draw(_view.Texture, Letterbox.Fit(windowWidth, windowHeight, _options.ViewWidth, _options.ViewHeight));
+            Raylib_cs.Raylib.EndTextureMode();
+            var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                Raylib_cs.Raylib.ImageFlipVertical(ref image);
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var copy = new PixelImage(image.Width, image.Height);
+                new ReadOnlySpan<byte>(image.Data, copy.Pixels.Length).CopyTo(copy.Pixels);
+                return copy;
+            }
+            finally { Raylib_cs.Raylib.UnloadImage(image); }
+        }
+        finally { Raylib_cs.Raylib.UnloadRenderTexture(target); }
+    }
+
     public void SetText(string text)
     {
         if (_open) Raylib_cs.Raylib.SetClipboardText(text);
