@@ -299,10 +299,12 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     bool _drewOnce;
 
     /// <summary>A copy of the view target as last drawn, turned the right way up.</summary>
-    public unsafe PixelImage? ReadView()
+    public PixelImage? ReadView() => !_open || !_drewOnce ? null : CopyUpright(_view.Texture);
+
+    /// <summary>A render target's texture as a picture: read back, turned the right way up, as RGBA bytes.</summary>
+    static unsafe PixelImage CopyUpright(Texture2D texture)
     {
-        if (!_open || !_drewOnce) return null;
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(_view.Texture);
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
         try
         {
             Raylib_cs.Raylib.ImageFlipVertical(ref image);
@@ -318,7 +320,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     /// What a window of this size shows of the last drawn view: the view put through that
     /// window's letterbox into an off-screen picture, read back the right way up.
     /// </summary>
-    public unsafe PixelImage? ReadPresented(int windowWidth, int windowHeight)
+    public PixelImage? ReadPresented(int windowWidth, int windowHeight)
     {
         if (!_open || !_drewOnce || windowWidth <= 0 || windowHeight <= 0) return null;
         var target = Raylib_cs.Raylib.LoadRenderTexture(windowWidth, windowHeight);
@@ -328,16 +330,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
             _presenter!.Draw(_view.Texture, Letterbox.Fit(windowWidth, windowHeight, _options.ViewWidth, _options.ViewHeight));
             Raylib_cs.Raylib.EndTextureMode();
-            var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                Raylib_cs.Raylib.ImageFlipVertical(ref image);
-                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                var copy = new PixelImage(image.Width, image.Height);
-                new ReadOnlySpan<byte>(image.Data, copy.Pixels.Length).CopyTo(copy.Pixels);
-                return copy;
-            }
-            finally { Raylib_cs.Raylib.UnloadImage(image); }
+            return CopyUpright(target.Texture);
         }
         finally { Raylib_cs.Raylib.UnloadRenderTexture(target); }
     }

@@ -7,15 +7,7 @@ namespace Penwick.Tests.Smoke;
 /// <summary>What a window smaller than the view shows, drawn by the real backend through the game-screens tool.</summary>
 public class ShrunkWindowTests
 {
-    static string Tool()
-    {
-        var framework = Path.GetDirectoryName(DesktopExecutable.Find())!;
-        var configuration = Path.GetDirectoryName(framework)!;
-        var root = Path.GetFullPath(Path.Combine(configuration, "..", "..", "..", ".."));
-        var tool = Path.Combine(root, "tools", "GameScreens", "bin", Path.GetFileName(configuration), Path.GetFileName(framework), "game-screens.dll");
-        Assert.True(File.Exists(tool), "the game-screens tool is not built: " + tool);
-        return tool;
-    }
+    static string Tool() => DesktopExecutable.FindTool("GameScreens", "game-screens.dll");
 
     [SkippableFact]
     public void A_shrunk_view_keeps_the_glyph_shapes_of_its_text()
