@@ -16,7 +16,7 @@ internal static unsafe class MouseButtonHook
 {
     static delegate* unmanaged<nint, int, int, int, void> _next;
     static MouseButtonEvents? _events;
-    static nint _setter, _window;
+    static nint _setter;
     static bool _searched;
 
     /// <summary>True when every press and release in the open window now reaches <paramref name="events"/> from the callback.</summary>
@@ -33,10 +33,11 @@ internal static unsafe class MouseButtonHook
             nint window = (nint)Raylib_cs.Raylib.GetWindowHandle();
             if (_setter == 0 || window == 0) return false;
             _events = events;
-            if (window == _window) return true; // already in front of this window's callback
-            _window = window;
             var set = (delegate* unmanaged<nint, nint, nint>)_setter;
-            _next = (delegate* unmanaged<nint, int, int, int, void>)set(window, (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton);
+            var ours = (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton;
+            // A window we already sit in front of hands back our own callback: keep the one we pass on to.
+            nint previous = set(window, ours);
+            if (previous != ours) _next = (delegate* unmanaged<nint, int, int, int, void>)previous;
             Log.Debug("mouse buttons: every press and release is read from the window's callback");
             return true;
         }
