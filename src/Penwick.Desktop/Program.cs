@@ -41,6 +41,8 @@ public static class Program
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedDelta = options.FixedDelta,
+                DebugLineTop = Penwick.UI.GameInterfaceLayout.FreeBandTop,
+                DebugLineGap = (Penwick.UI.GameInterfaceLayout.FreeBandGapFrom, Penwick.UI.GameInterfaceLayout.FreeBandGapTo),
             });
             host.Open(content.Font, content.Atlas);
             // Every start goes through the splash, which loads the next scene behind its bar.

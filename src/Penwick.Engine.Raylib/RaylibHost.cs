@@ -28,14 +28,20 @@ public sealed class HostOptions
     /// <summary>Frames per second to hold to; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The view row where the F3 line of frame times starts: a band the game keeps free of anything a player needs.</summary>
+    public int DebugLineTop { get; init; }
+
+    /// <summary>Columns of that band the game does use (a piece in its middle): the line's two halves sit either side. Empty by default.</summary>
+    public (int From, int To) DebugLineGap { get; init; }
+
     /// <summary>How many recent frame times <see cref="RaylibHost.FrameMilliseconds"/> keeps.</summary>
     public int FrameHistory { get; init; } = 4096;
 }
 
 /// <summary>
 /// The desktop window. It draws the world into an off-screen target at the reference view size
-/// with point filtering, then scales that target to fit the window (see <see cref="Letterbox"/>),
-/// centred with black bars. Order of one frame's drawing: the light layer (when a camera draws
+/// with point filtering, then scales that target to fit the window (see <see cref="Letterbox"/> and
+/// <see cref="ViewPresenter"/>), centred with black bars. Order of one frame's drawing: the light layer (when a camera draws
 /// into a target), the scene through the main camera, the light layer multiplied over it, then
 /// overlays (interface canvases, debug). Everything runs on the calling thread.
 /// </summary>
@@ -48,6 +54,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     readonly DebugOverlay _debug = new();
     RenderTexture2D _view;
     LookShaders? _looks;
+    ViewPresenter? _presenter;
     WorldRenderer? _renderer;
     TextDrawer? _text;
     RaylibAudio? _audio;
@@ -117,6 +124,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _view = Raylib_cs.Raylib.LoadRenderTexture(_options.ViewWidth, _options.ViewHeight);
         Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
         _looks = new LookShaders();
+        _presenter = new ViewPresenter();
         if (font is not null && atlas is not null) _text = new TextDrawer(font, atlas, _textures);
         _renderer = new WorldRenderer(_textures, _looks, _text);
         _renderer.AddExtra(new TileMapDrawer(_renderer));
@@ -257,11 +265,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var box = _letterbox;
-        var src = new Rectangle(0, 0, _options.ViewWidth, -_options.ViewHeight);
-        var (x, y, width, height) = box.Destination;
-        var dst = new Rectangle(x, y, width, height);
-        Raylib_cs.Raylib.DrawTexturePro(_view.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _presenter!.Draw(_view.Texture, _letterbox);
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -295,10 +299,12 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     bool _drewOnce;
 
     /// <summary>A copy of the view target as last drawn, turned the right way up.</summary>
-    public unsafe PixelImage? ReadView()
+    public PixelImage? ReadView() => !_open || !_drewOnce ? null : CopyUpright(_view.Texture);
+
+    /// <summary>A render target's texture as a picture: read back, turned the right way up, as RGBA bytes.</summary>
+    static unsafe PixelImage CopyUpright(Texture2D texture)
     {
-        if (!_open || !_drewOnce) return null;
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(_view.Texture);
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
         try
         {
             Raylib_cs.Raylib.ImageFlipVertical(ref image);
@@ -308,6 +314,25 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
             return copy;
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// What a window of this size shows of the last drawn view: the view put through that
+    /// window's letterbox into an off-screen picture, read back the right way up.
+    /// </summary>
+    public PixelImage? ReadPresented(int windowWidth, int windowHeight)
+    {
+        if (!_open || !_drewOnce || windowWidth <= 0 || windowHeight <= 0) return null;
+        var target = Raylib_cs.Raylib.LoadRenderTexture(windowWidth, windowHeight);
+        try
+        {
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _presenter!.Draw(_view.Texture, Letterbox.Fit(windowWidth, windowHeight, _options.ViewWidth, _options.ViewHeight));
+            Raylib_cs.Raylib.EndTextureMode();
+            return CopyUpright(target.Texture);
+        }
+        finally { Raylib_cs.Raylib.UnloadRenderTexture(target); }
     }
 
     public void SetText(string text)
@@ -352,6 +377,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         if (!_open) return;
         _audio?.Dispose();
         _looks?.Dispose();
+        _presenter?.Dispose();
         foreach (var rt in _targets.Values) Raylib_cs.Raylib.UnloadRenderTexture(rt);
         _targets.Clear();
         Raylib_cs.Raylib.UnloadRenderTexture(_view);

@@ -11,9 +11,16 @@ internal sealed class RaylibInput : IInputSource
     static readonly (Key Key, RayKey Ray)[] Map = BuildMap();
     static readonly Key[] FromRay = BuildReverseMap();
     readonly Func<Letterbox> _letterbox;
+    readonly MouseButtonEvents _mouse = new();
     bool _wasFocused = true;
 
-    public RaylibInput(Func<Letterbox> letterbox) => _letterbox = letterbox;
+    readonly bool _hooked;
+
+    public RaylibInput(Func<Letterbox> letterbox)
+    {
+        _letterbox = letterbox;
+        _hooked = MouseButtonHook.TryInstall(_mouse);
+    }
 
     static (Key, RayKey)[] BuildMap()
     {
@@ -50,9 +57,14 @@ internal sealed class RaylibInput : IInputSource
         for (int ray = Raylib_cs.Raylib.GetKeyPressed(); ray != 0; ray = Raylib_cs.Raylib.GetKeyPressed())
             if ((uint)ray < (uint)FromRay.Length && FromRay[ray] != Key.None) frame.MarkPressed(FromRay[ray]);
 
-        var box = _letterbox();
-        frame.PointerPosition = box.WindowToView(Raylib_cs.Raylib.GetMousePosition());
-        frame.PointerHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        var window = Raylib_cs.Raylib.GetMousePosition();
+        if (!_hooked)
+        {
+            // Without the callback only the flags of this frame's poll are known.
+            if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) _mouse.Add(true, window);
+            if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) _mouse.Add(false, window);
+        }
+        _mouse.Drain(frame, _letterbox(), window, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         frame.WheelDelta = Raylib_cs.Raylib.GetMouseWheelMove();
 
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())

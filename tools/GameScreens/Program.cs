@@ -12,18 +12,20 @@ namespace Penwick.Tools.GameScreens;
 /// <summary>
 /// Opens the real game through the desktop backend on one screen of the interface, in one
 /// language, and writes its picture: <c>--language N --show NAME --frames N --screenshot FILE</c>;
-/// <c>--altars Heart,Fire</c> grants those altar kinds once the game runs, for pictures of the bar.
+/// <c>--altars Heart,Fire</c> grants those altar kinds once the game runs, for pictures of the bar;
+/// <c>--window W H FILE</c> also writes what a window of that size shows of the last frame.
 /// Fails (exit 1) when the picture is blank or a shown text leaves its box. The data folder is a
 /// fresh one unless PENWICK_DATA_DIR names another.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: game-screens --language N --show NAME [--frames N] [--altars KIND,KIND] --screenshot FILE.png\n  screens: " + ScreenScenario.Names;
+    const string Usage = "usage: game-screens --language N --show NAME [--frames N] [--altars KIND,KIND] [--window W H FILE.png] --screenshot FILE.png\n  screens: " + ScreenScenario.Names;
 
     public static int Main(string[] args)
     {
         int language = (int)LanguageCode.USA, frames = 150;
         string? show = null, shot = null;
+        var windows = new List<(int Width, int Height, string Path)>();
         var altars = new List<Penwick.Altars.AlterType>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -34,6 +36,9 @@ public static class Program
                 case "--show": show = Next(); break;
                 case "--frames": frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--screenshot": shot = Next(); break;
+                case "--window":
+                    windows.Add((int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture), int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture), Next()));
+                    break;
                 case "--altars":
                     foreach (var name in Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                     {
@@ -78,6 +83,11 @@ public static class Program
                 scenario.Altars.AddRange(altars);
             }
             host.Run(world);
+            foreach (var (width, height, path) in windows)
+            {
+                if (host.ReadPresented(width, height) is not { } picture) { Console.Error.WriteLine("game-screens: no window picture"); return 1; }
+                Penwick.Engine.Assets.PngWriter.Write(picture, path);
+            }
 
             var outside = TextsOutsideTheirBoxes(world).ToList();
             foreach (var line in outside) Console.Error.WriteLine("game-screens: " + line);

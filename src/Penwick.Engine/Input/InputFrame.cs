@@ -21,6 +21,12 @@ public sealed class InputFrame
     public bool FocusGained { get; set; }
     public bool QuitRequested { get; set; }
 
+    /// <summary>The pointer went down since the last frame (see <see cref="MarkPointerPressed"/>).</summary>
+    internal bool PointerPressed { get; private set; }
+
+    /// <summary>Where the pointer went down, reference-screen pixels.</summary>
+    internal Vector2 PointerPressPosition { get; private set; }
+
     public void SetKey(Key key, bool held) => Held[(int)key] = held;
     public bool IsHeld(Key key) => Held[(int)key];
 
@@ -30,10 +36,22 @@ public sealed class InputFrame
     /// </summary>
     public void MarkPressed(Key key) => Pressed[(int)key] = true;
 
+    /// <summary>
+    /// The pointer went down since the last frame at this point, even if it is up again already:
+    /// a click quicker than a frame. Like a quick key, it reads as held for one frame, at the
+    /// point where it went down, and goes up the next.
+    /// </summary>
+    public void MarkPointerPressed(Vector2 position)
+    {
+        PointerPressed = true;
+        PointerPressPosition = position;
+    }
+
     public void Clear()
     {
         Array.Clear(Held);
         Array.Clear(Pressed);
+        PointerPressed = false;
         Typed.Clear();
         WheelDelta = 0;
         FocusGained = false;

@@ -12,6 +12,8 @@ public sealed class InputState
     readonly bool[] _previous = new bool[(int)Key.Count];
     readonly bool[] _carried = new bool[(int)Key.Count];
     bool _pointerWasHeld;
+    bool _pointerCarried;
+    Vector2 _carriedPress;
 
     public InputState(IInputSource? source) => Source = source;
 
@@ -24,6 +26,29 @@ public sealed class InputState
         _frame.Clear();
         Source?.Poll(_frame);
         ApplyPresses();
+        ApplyPointerPress();
+    }
+
+    /// <summary>
+    /// The pointer's presses as the keys' (see <see cref="ApplyPresses"/>): a press reads as held
+    /// this frame at the point where it went down, so the interface hit-tests what was pressed;
+    /// one that comes while the pointer still reads as held first shows the release.
+    /// </summary>
+    void ApplyPointerPress()
+    {
+        bool fresh = _frame.PointerPressed;
+        if (!fresh && !_pointerCarried) return;
+        var at = fresh ? _frame.PointerPressPosition : _carriedPress;
+        _pointerCarried = false;
+        if (_pointerWasHeld)
+        {
+            _frame.PointerHeld = false;
+            _pointerCarried = true;
+            _carriedPress = at;
+            return;
+        }
+        _frame.PointerHeld = true;
+        _frame.PointerPosition = at;
     }
 
     /// <summary>

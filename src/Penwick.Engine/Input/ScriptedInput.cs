@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     readonly HashSet<Key> _held = new();
     readonly HashSet<Key> _tapped = new();
     readonly List<char> _typed = new();
+    Vector2? _clickAt;
     float _wheel;
     bool _focus, _quit;
 
@@ -29,6 +30,9 @@ public sealed class ScriptedInput : IInputSource
     public void PointerMove(Vector2 position) => PointerPosition = position;
     public void PointerRelease() => PointerHeld = false;
 
+    /// <summary>Presses and releases the pointer at a point before the next frame, as a click quicker than a frame does.</summary>
+    public void Click(Vector2 position) { _clickAt = PointerPosition = position; PointerHeld = false; }
+
     public void Scroll(float delta) => _wheel += delta;
     public void Type(string text) => _typed.AddRange(text);
     public void GainFocus() => _focus = true;
@@ -41,6 +45,8 @@ public sealed class ScriptedInput : IInputSource
         _tapped.Clear();
         frame.PointerPosition = PointerPosition;
         frame.PointerHeld = PointerHeld;
+        if (_clickAt is { } click) frame.MarkPointerPressed(click);
+        _clickAt = null;
         frame.WheelDelta = _wheel;
         frame.Typed.AddRange(_typed);
         frame.FocusGained = _focus;

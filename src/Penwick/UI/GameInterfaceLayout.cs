@@ -22,6 +22,12 @@ public static class GameInterfaceLayout
     /// <summary>A stat's cell beside the arrows: icon, then caption over value.</summary>
     public const float StatCellWidth = 140f;
 
+    /// <summary>
+    /// The top bar's lower band, under the hearts' shields and the keys, is empty but for the
+    /// stage progress bar in its middle: the frame-time line of the debug view goes there.
+    /// </summary>
+    public const int FreeBandTop = 56, FreeBandHeight = 20, FreeBandGapFrom = 148, FreeBandGapTo = 332;
+
     public const float StageLabelX = 122f, StageLabelY = 4f, StageLabelWidth = 166f, StageLabelHeight = 48f;
 
     /// <summary>Camera offsets (cells): unfolded, the room's top edge meets the top bar; folded, the room is centred over the fold button.</summary>

@@ -38,6 +38,37 @@ public class InputStateTests
         Assert.Equal(expected, new string(seen));
     }
 
+    // The pointer as the keys: C click (pressed and released before the frame), P press, R
+    // release, . nothing. Expected per frame as above.
+    [Theory]
+    [InlineData("held over frames", "P..R.", "DHHU.")]
+    [InlineData("a click quicker than a frame", "C..", "DU.")]
+    [InlineData("clicks on following frames", "CC..", "DUDU")]
+    [InlineData("released and clicked again within a frame", "PC.R.", "DUDU.")]
+    public void Every_pointer_press_reads_as_its_own_down_and_up(string name, string script, string expected)
+    {
+        var input = new ScriptedInput();
+        using var world = new World(new WorldOptions { Seed = 1, Input = input });
+        var at = new System.Numerics.Vector2(30, 40);
+        var seen = new char[script.Length];
+        for (int f = 0; f < script.Length; f++)
+        {
+            switch (script[f])
+            {
+                case 'P': input.PointerPress(at); break;
+                case 'R': input.PointerRelease(); break;
+                case 'C': input.Click(at); break;
+            }
+            world.Step(1f / 60f);
+            var state = world.Input;
+            seen[f] = state.PointerDown && state.PointerHeld ? 'D'
+                : state.PointerUp && !state.PointerHeld ? 'U'
+                : state.PointerHeld ? 'H' : '.';
+            if (state.PointerDown) Assert.True(at == state.PointerPosition, name);
+        }
+        Assert.Equal(expected, new string(seen));
+    }
+
     [Fact]
     public void A_tap_counts_as_any_key_down()
     {

@@ -13,16 +13,7 @@ public class PaperScenesWindowTests
         ("abyss-score", ["Germany", "Russia"]), ("ending", ["Taiwan"]), ("abyss-ending", ["China"]), ("epilogue", ["Vietnam"]),
     };
 
-    static string Tool()
-    {
-        var game = DesktopExecutable.Find(); // src/Penwick.Desktop/bin/<configuration>/<framework>/Penwick.dll
-        var framework = Path.GetDirectoryName(game)!;
-        var configuration = Path.GetDirectoryName(framework)!;
-        var root = Path.GetFullPath(Path.Combine(configuration, "..", "..", "..", ".."));
-        var tool = Path.Combine(root, "tools", "PaperScenes", "bin", Path.GetFileName(configuration), Path.GetFileName(framework), "PaperScenes.dll");
-        Assert.True(File.Exists(tool), "the paper-scenes tool is not built: " + tool);
-        return tool;
-    }
+    static string Tool() => DesktopExecutable.FindTool("PaperScenes", "PaperScenes.dll");
 
     [SkippableFact]
     public void Each_closing_screen_draws_in_the_window_in_its_languages()

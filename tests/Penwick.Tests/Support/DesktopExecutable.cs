@@ -17,6 +17,17 @@ public static class DesktopExecutable
         return exe;
     }
 
+    /// <summary>A tool's built entry beside the game's build: tools/FOLDER/bin/(the game's configuration and framework)/DLL.</summary>
+    public static string FindTool(string folder, string dll)
+    {
+        var framework = Path.GetDirectoryName(Find())!;
+        var configuration = Path.GetDirectoryName(framework)!;
+        var root = Path.GetFullPath(Path.Combine(configuration, "..", "..", "..", ".."));
+        var tool = Path.Combine(root, "tools", folder, "bin", Path.GetFileName(configuration), Path.GetFileName(framework), dll);
+        Assert.True(File.Exists(tool), $"the {folder} tool is not built: " + tool);
+        return tool;
+    }
+
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))

@@ -106,6 +106,52 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void A_click_quicker_than_a_frame_lands_on_the_menu_tabs_and_the_on_screen_arrows()
+    {
+        using var game = Start();
+        var menu = Ui.Menu!;
+        void QuickClick(SceneObject target)
+        {
+            game.Input.Click(target.GetComponent<UiRect>()!.ScreenRect.Center);
+            game.Step(30);
+        }
+
+        QuickClick(menu.UnderButtons[2]!.Owner);
+        Assert.Equal(2, menu.selectedUnderPanel);
+        QuickClick(menu.UnderButtons[3]!.Owner);
+        Assert.Equal(3, menu.selectedUnderPanel);
+
+        var hero = Singletons.gameManager!.CurHero!;
+        var before = hero.Position;
+        QuickClick(game.World.Find("SwipeButton_Right")!);
+        Assert.Equal(before.X + 1f, hero.Position.X, 2);
+        Assert.Equal(before.Y, hero.Position.Y, 2);
+    }
+
+    [Fact]
+    public void The_top_bar_s_free_band_holds_nothing_beside_the_progress_bar()
+    {
+        using var game = Start();
+        var band = new ScreenRect(0, GameInterfaceLayout.FreeBandTop, 480, GameInterfaceLayout.FreeBandHeight);
+        var inBand = new List<string>();
+        void Visit(SceneObject node)
+        {
+            if (!node.ActiveInHierarchy) return;
+            if (node.GetComponent<UiRect>() is { } rect && node.Name != "TopBar"
+                && (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } || node.GetComponent<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0 }))
+            {
+                var r = rect.ScreenRect;
+                bool overlaps = r.Left < band.Right && r.Right > band.Left && r.Top < band.Bottom && r.Bottom > band.Top;
+                bool inGap = r.Left >= GameInterfaceLayout.FreeBandGapFrom && r.Right <= GameInterfaceLayout.FreeBandGapTo;
+                if (overlaps && !inGap) inBand.Add(node.Name);
+            }
+            foreach (var child in node.Children) Visit(child);
+        }
+        Visit(game.World.Scenes.Active.FindRoot("HUD")!);
+        Assert.Empty(inBand);
+    }
+
+    [Fact]
     public void A_tab_press_opens_its_panel_moves_the_cursor_and_clears_its_pin()
     {
         using var game = Start();

@@ -49,6 +49,19 @@ public class OptionsPanelTests
     static void Tab(GameFixture game, int index) => Click(game, Find(game, $"{Tabs}/OptionTabButton{index}"));
 
     [Fact]
+    public void A_click_quicker_than_a_frame_opens_each_tab()
+    {
+        using var game = Start();
+        Pause(game);
+        for (int i = 3; i >= 0; i--)
+        {
+            game.Input.Click(Find(game, $"{Tabs}/OptionTabButton{i}").GetComponent<UiRect>()!.ScreenRect.Center);
+            game.Step(2);
+            Assert.Equal(i, Options.ShownTab);
+        }
+    }
+
+    [Fact]
     public void A_fresh_install_shows_the_defaults()
     {
         using var game = Start();
