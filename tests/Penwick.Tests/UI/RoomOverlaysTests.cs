@@ -1,9 +1,12 @@
 using System.Numerics;
+using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.UI;
+using Penwick.Engine.Input;
 using Penwick.Tests.Bosses;
+using Penwick.Tests.Support;
 
 namespace Penwick.Tests.UI;
 
@@ -41,5 +44,47 @@ public class RoomOverlaysTests
         }
         foreach (var door in room.stageClearDoorList.Concat(room.doorList))
             Assert.False(Meet(bar, CellOnScreen(door.Position)), $"the gauge {bar} covers the door {door.Name}");
+    }
+
+    // Where a renderer draws: by layer, then by order within it.
+    static (int Layer, int Order) DrawPlace(string layer, int order) => (Array.IndexOf(DrawLayers.InDrawOrder, layer), order);
+
+    [Fact]
+    public void A_practice_dummys_damage_number_rises_through_its_hp_bar_and_the_bar_stays_drawn_over_it()
+    {
+        using var game = new PlayedGame();
+        game.Wait(5f);
+        game.Taps(Key.D, Key.W, Key.W); // beside the scarecrow
+        var hero = game.Hero.ThisNode!;
+        var dummy = game.Room.enemyList.OfType<Enemy>().First(e => e.ThisNode is { } n && Math.Abs(n.x - hero.x) + Math.Abs(n.y - hero.y) == 1);
+        var side = dummy.ThisNode!;
+        var blow = side.x > hero.x ? Key.D : side.x < hero.x ? Key.A : side.y > hero.y ? Key.W : Key.S;
+        game.Input.Press(blow);
+        game.World.Step(PlayedGame.Dt);
+        game.Input.Release(blow);
+
+        var bar = dummy.hpBarObject!;
+        bool rose = false;
+        var numbers = new List<DamageText>();
+        var looks = new List<SpriteRenderer>();
+        bar.GetComponentsInChildren(looks);
+        Assert.NotEmpty(looks);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            game.World.Step(PlayedGame.Dt);
+            numbers.Clear();
+            Singletons.objectPoolManager!.Owner.GetComponentsInChildren(numbers);
+            var number = numbers.FirstOrDefault(n => n.IsActiveAndEnabled);
+            if (number is null) continue;
+            var barAt = Camera2D.Main!.WorldToScreen(bar.Position);
+            var numberAt = Camera2D.Main!.WorldToScreen(number.Owner.Position);
+            // The number's glyphs are its font size tall: it covers the bar's row when that row is within half of it.
+            if (MathF.Abs(numberAt.Y - barAt.Y) > number.TextMesh.FontSize / 2f) continue;
+            rose = true;
+            var text = DrawPlace(number.TextMesh.SortingLayerName, number.TextMesh.SortingOrder);
+            foreach (var look in looks)
+                Assert.True(DrawPlace(look.SortingLayerName, look.SortingOrder).CompareTo(text) > 0, $"{look.Owner.Name} draws under the number");
+        }
+        Assert.True(rose, $"no damage number reached the bar's row: {Singletons.gameManager!.dpsTotalDamage} damage dealt");
     }
 }
