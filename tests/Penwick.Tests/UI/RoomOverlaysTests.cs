@@ -5,6 +5,7 @@ using Penwick.Dungeon;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.UI;
 using Penwick.Engine.Input;
+using Penwick.Save;
 using Penwick.Tests.Bosses;
 using Penwick.Tests.Support;
 
@@ -86,5 +87,44 @@ public class RoomOverlaysTests
                 Assert.True(DrawPlace(look.SortingLayerName, look.SortingOrder).CompareTo(text) > 0, $"{look.Owner.Name} draws under the number");
         }
         Assert.True(rose, $"no damage number reached the bar's row: {Singletons.gameManager!.dpsTotalDamage} damage dealt");
+    }
+
+    /// <summary>The camp's readout over the top wall: its text lies on a dark plate, and both go once the dummies rest.</summary>
+    [Theory]
+    [InlineData(LanguageCode.USA)]
+    [InlineData(LanguageCode.Russia)]
+    public void The_camps_dps_readout_is_drawn_on_a_plate_that_holds_its_text(LanguageCode language)
+    {
+        using var game = new PlayedGame();
+        var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
+        AppPlatform.LocalNow = () => epoch.AddSeconds(game.World.Time.UnscaledTime);
+        try
+        {
+            Singletons.infomation!.SelectedLanguage = language;
+            game.Wait(5f);
+            game.Taps(Key.D, Key.W, Key.W, Key.D, Key.D); // two blows on the scarecrow
+            var hud = game.World.Scenes.Active!.FindRoot("HUD")!;
+            var text = hud.FindChild("DpsReadout")!.GetComponent<UiText>()!;
+            var plate = hud.FindChild("DpsPlate");
+            Assert.True(text.Owner.ActiveSelf, "no readout after the blows");
+            Assert.NotNull(plate);
+            Assert.True(plate.ActiveSelf);
+            Assert.True(plate.SiblingIndex < text.Owner.SiblingIndex, "the plate draws over its text");
+            Assert.True(plate.GetComponent<UiImage>()!.Color.A >= 0.6f);
+
+            var box = plate.GetComponent<UiRect>()!.ScreenRect;
+            var line = text.Rect.ScreenRect;
+            float left = line.Center.X - text.PreferredWidth / 2f, right = line.Center.X + text.PreferredWidth / 2f;
+            Assert.True(box.Left <= left - 4f && box.Right >= right + 4f, $"\"{text.Text}\" ({left} to {right}) leaves its plate {box}");
+            Assert.True(box.Top <= line.Top && box.Bottom >= line.Top + text.PreferredHeight, $"the plate {box} is lower than the line {line}");
+
+            game.Wait(5f); // the readout's three seconds have passed
+            Assert.False(text.Owner.ActiveSelf);
+            Assert.False(plate.ActiveSelf);
+        }
+        finally
+        {
+            AppPlatform.Reset();
+        }
     }
 }
