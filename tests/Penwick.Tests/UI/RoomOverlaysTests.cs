@@ -4,6 +4,7 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.UI;
+using Penwick.UI;
 using Penwick.Engine.Input;
 using Penwick.Save;
 using Penwick.Tests.Bosses;
@@ -126,5 +127,30 @@ public class RoomOverlaysTests
         {
             AppPlatform.Reset();
         }
+    }
+
+    [Fact]
+    public void The_dps_readout_and_its_plate_fit_the_view_for_every_hero_in_every_language()
+    {
+        using var game = new PlayedGame();
+        game.Wait(1f);
+        var ui = Singletons.uiManager!;
+        var view = ui.DpsView!;
+        var strings = Singletons.stringManager!;
+        foreach (var language in Enum.GetValues<LanguageCode>())
+        {
+            Singletons.infomation!.SelectedLanguage = language;
+            foreach (var hero in Enum.GetValues<Penwick.Heroes.PlayerType>().Where(h => h.ToString() != "Total"))
+            {
+                string text = string.Format(System.Globalization.CultureInfo.CurrentCulture, strings.GetString("DPS"), strings.GetString(hero.ToString()), 12345.67f);
+                ui.SetDpsReadout(text);
+                var plate = view.Plate!.GetComponent<UiRect>()!.ScreenRect;
+                float width = view.Text!.PreferredWidth;
+                Assert.True(plate.Left >= 0 && plate.Right <= Canvas.ReferenceWidth, $"{language}: the plate of \"{text}\" leaves the view: {plate}");
+                Assert.True(width + 2 * DpsReadoutView.PadX <= plate.Width + 0.01f, $"{language}: \"{text}\" is {width} px on a {plate.Width} px plate");
+            }
+        }
+        ui.SetDpsReadout(null);
+        Assert.False(view.Plate!.Owner.ActiveSelf);
     }
 }
