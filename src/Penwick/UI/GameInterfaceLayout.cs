@@ -51,7 +51,6 @@ public static class GameInterfaceLayout
         CharacterServices.BossClearPanel = BossClearPanel.Build(safe, UiKit.Find("ui/panel"));
 
         ui.DpsView = DpsReadoutView.Build(root);
-        ui.DpsReadout = ui.DpsView.Text;
 
         BuildOptions(root, ui);
 

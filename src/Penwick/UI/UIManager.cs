@@ -68,8 +68,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     /// <summary>The cloud save and load popups.</summary>
     public Penwick.UI.Cloud.CloudPopups? Cloud { get; set; }
-    public UiText? DpsReadout { get; set; }
-    /// <summary>The readout with its shadow and plate.</summary>
+    /// <summary>The camp's damage-per-second readout with its shadow and plate.</summary>
     public DpsReadoutView? DpsView { get; set; }
     public UiImage? HitAlert { get; set; }
     public UiShake? HpBar { get; set; }
