@@ -7,7 +7,7 @@ using Penwick.Engine.UI;
 namespace Penwick.UI;
 
 /// <summary>
-/// The boss's HP gauge at the top of the screen. <see cref="Show"/> shows it at once at the
+/// The boss's HP gauge in the top bar. <see cref="Show"/> shows it at once at the
 /// boss's share and eases later changes over 0.25 s; <see cref="Hide"/> empties it over 0.5 s
 /// and then hides it.
 /// </summary>
@@ -48,18 +48,25 @@ public sealed class BossGauge : Component
         fill.TweenScale(new Vector3(0f, fill.LocalScale.Y, fill.LocalScale.Z), EmptySeconds).OnComplete(_hidden!);
     }
 
-    /// <summary>The gauge under a canvas: a frame and its red fill, hidden.</summary>
+    /// <summary>
+    /// Where the gauge sits: in the top bar's lower row, over the stage progress bar's place and on
+    /// to the right edge, so the room's top wall and its door stay in sight. The abyss widgets keep
+    /// the row's left end.
+    /// </summary>
+    public const float X = 150f, Y = 57f, Width = 480f - 6f - X, Height = 16f;
+
+    /// <summary>The gauge under a canvas: a frame and its red fill, hidden. Built after the top bar, so it draws over the progress bar.</summary>
     public static BossGauge Build(SceneObject canvas, Sprite? frameSprite)
     {
         var obj = new SceneObject("BossHPGauge", canvas);
-        obj.AddComponent<UiRect>().PlaceTopLeft(60, GameInterfaceLayout.TopBarHeight + 6, 360, 14);
+        obj.AddComponent<UiRect>().PlaceTopLeft(X, Y, Width, Height);
         var frame = obj.AddComponent<UiImage>();
         frame.Sprite = frameSprite;
         frame.Slice = new SliceBorder(5, 5, 5, 5);
         frame.RaycastTarget = false;
         var fillObj = new SceneObject("Fill", obj);
         var fillRect = fillObj.AddComponent<UiRect>();
-        fillRect.PlaceTopLeft(3, 3, 354, 8);
+        fillRect.PlaceTopLeft(3, 3, Width - 6, Height - 6);
         var image = fillObj.AddComponent<UiImage>();
         image.Color = Color.FromBytes(200, 40, 48);
         image.RaycastTarget = false;

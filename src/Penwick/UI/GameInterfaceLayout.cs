@@ -56,9 +56,7 @@ public static class GameInterfaceLayout
         // Built hidden, so it is registered here rather than at its first showing.
         CharacterServices.BossClearPanel = BossClearPanel.Build(safe, UiKit.Find("ui/panel"));
 
-        var dps = UiKit.Text(root, "DpsReadout", 0, TopBarHeight + 8, 480, 16, UiAlignment.Top, wrap: false);
-        dps.Owner.SetActive(false);
-        ui.DpsReadout = dps;
+        ui.DpsView = DpsReadoutView.Build(root);
 
         BuildOptions(root, ui);
 

@@ -10,7 +10,7 @@ namespace Penwick.UI;
 /// <summary>
 /// The interface's stage and floor labels, in the selected language: the stage's name, the
 /// stage a run reached for the papers, and the current room's floor ("B 3F", or the name of a
-/// boss, middle-boss, altar or passage room). Every room's banner and the panel title are made
+/// boss, middle-boss, altar or passage room; a room is the altar room only when altars stand in it). Every room's banner and the panel title are made
 /// from these.
 ///
 /// Guarantees:
@@ -79,15 +79,17 @@ public sealed class StageLabels : IDungeonTexts
 
         if (s <= 8)
         {
-            // At most one room of the stage drawn: the stage's first rooms.
-            if (left >= total - 1) return GetString(boss ? BossKey : index == ShortcutIndex ? DwarfPassageKey : AlterRoomKey);
+            // At most one room of the stage drawn: the stage's first rooms. Only a room that holds
+            // altars is called the altar room; a first room without any counts as a floor.
+            if (left >= total - 1 && (boss || index == ShortcutIndex || HoldsAltars(room)))
+                return GetString(boss ? BossKey : index == ShortcutIndex ? DwarfPassageKey : AlterRoomKey);
             if (middle) return GetString(MiddleBossKey);
             if (boss) return GetString(BossKey);
             return Basement(total - f);
         }
         if (s == 9)
         {
-            if (index == AbyssStartIndex) return GetString(AlterRoomKey);
+            if (index == AbyssStartIndex && HoldsAltars(room)) return GetString(AlterRoomKey);
             if (index == ShortcutIndex) return GetString(DwarfPassageKey);
             if (middle) return GetString(MiddleBossKey);
             if (boss) return GetString(BossKey);
@@ -111,6 +113,8 @@ public sealed class StageLabels : IDungeonTexts
         if (left == total) return Basement(Count(11) + 1 - f);
         return GetString(MiddleBossKey);
     }
+
+    static bool HoldsAltars(Map room) => room.alterList.Count + room.balanceAlterList.Count + room.destinyAlterList.Count > 0;
 
     int Count(int stage) => (uint)stage < (uint)_grid.StageDataCount ? _grid.GetStageCount(stage) : 0;
 

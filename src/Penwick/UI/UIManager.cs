@@ -68,7 +68,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     /// <summary>The cloud save and load popups.</summary>
     public Penwick.UI.Cloud.CloudPopups? Cloud { get; set; }
-    public UiText? DpsReadout { get; set; }
+    /// <summary>The camp's damage-per-second readout with its shadow and plate.</summary>
+    public DpsReadoutView? DpsView { get; set; }
     public UiImage? HitAlert { get; set; }
     public UiShake? HpBar { get; set; }
 
@@ -314,12 +315,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         Log.Info("the hero selection is not built yet");
     }
 
-    public void SetDpsReadout(string? text)
-    {
-        if (DpsReadout is null) return;
-        UiKit.Show(DpsReadout.Owner, text is not null);
-        if (text is not null) DpsReadout.Text = text;
-    }
+    public void SetDpsReadout(string? text) => DpsView?.Set(text);
 
     // ---- the shared popup motion ------------------------------------------------------------
 

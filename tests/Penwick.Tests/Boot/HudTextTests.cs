@@ -49,7 +49,7 @@ public class HudTextTests
 
         var camp = (MapLobby)Singletons.gridManager!.curMap;
         Pass(game, camp.exitGate!);
-        Assert.Equal("Dungeon Gate\n<size=150%>Altar Room</size>", Title(game).Text);
+        Assert.Equal("Dungeon Gate\n<size=150%>B 14F</size>", Title(game).Text);
 
         var room = EnterFloorRoomFrom(game);
         int total = Singletons.gridManager.GetStageCount();
@@ -83,6 +83,31 @@ public class HudTextTests
         Click(game, Singletons.transitionManager.EnsureResultPaper().lobbyButton!.Owner);
         game.Step(60 * 8);
         Assert.Equal("Dungeon Gate\n<size=150%>Camp</size>", Title(game).Text);
+    }
+
+    /// <summary>
+    /// A stage's first room holds no altar: it is titled by its floor, one deeper than the rooms it
+    /// leads to, in the stages of a run and at the abyss's stair alike.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Dungeon Gate")]
+    [InlineData(1, "Forgotten Dungeon")]
+    [InlineData(4, "Sunken Catacombs")]
+    public void A_first_room_without_altars_is_titled_by_its_floor(int stage, string stageName)
+    {
+        using var game = new GameFixture();
+        GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, (int)LanguageCode.USA);
+        GameStore.Progress.SetInt("SelectedStage", stage);
+        game.LoadGame();
+        game.Step(300);
+        var start = Pass(game, ((MapLobby)Singletons.gridManager!.curMap).exitGate!);
+        int total = Singletons.gridManager.GetStageCount();
+
+        Assert.Equal((MapType.MapStage, 0, 0), (start.mapType, start.floor, start.alterList.Count));
+        Assert.Equal($"{stageName}\n<size=150%>B {total}F</size>", Title(game).Text);
+        var next = EnterFloorRoomFrom(game);
+        Assert.Equal($"{stageName}\n<size=150%>B {total - next.floor}F</size>", Title(game).Text);
+        Assert.True(next.floor >= 1);
     }
 
     static Map EnterFloorRoomFrom(GameFixture game)

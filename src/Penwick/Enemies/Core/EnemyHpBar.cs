@@ -7,11 +7,15 @@ namespace Penwick.Characters;
 /// <summary>
 /// The small bar over a monster's head: a dark frame and a red fill whose horizontal scale is
 /// the HP fraction. The fill's sprite is pivoted on its left edge, so it shrinks toward the left.
+/// The damage numbers rise through the bar's place, so the bar sorts above them on their own
+/// layer: the number stays readable around the thin bar, and the bar is never hidden.
 /// </summary>
 public static class EnemyHpBar
 {
     public const string Sheet = "enemy_hpbar";
-    public const string SortingLayer = "Effect";
+    public const string SortingLayer = Penwick.Core.DrawLayers.Particle;
+    /// <summary>The back's order; the fill sorts one above. Above every number and spark of the layer.</summary>
+    public const int SortingOrder = 100;
     /// <summary>Height over the monster's feet.</summary>
     public const float Height = 1.1f;
     /// <summary>Half the fill's width in world units (12 pixels wide).</summary>
@@ -31,12 +35,12 @@ public static class EnemyHpBar
         var back = bar.AddComponent<SpriteRenderer>();
         back.Sprite = resources.Get<Sprite>(Sheet + "/back");
         back.SortingLayerName = SortingLayer;
-        back.SortingOrder = 10;
+        back.SortingOrder = SortingOrder;
         var gauge = new SceneObject("Gauge", bar) { LocalPosition = new Vector3(-HalfFill, 0f, 0f) };
         var fill = gauge.AddComponent<SpriteRenderer>();
         fill.Sprite = resources.Get<Sprite>(Sheet + "/fill");
         fill.SortingLayerName = SortingLayer;
-        fill.SortingOrder = 11;
+        fill.SortingOrder = SortingOrder + 1;
         return (bar, gauge);
     }
 }

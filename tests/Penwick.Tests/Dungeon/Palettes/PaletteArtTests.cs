@@ -104,6 +104,58 @@ public class PaletteArtTests : IDisposable
             }
     }
 
+    /// <summary>The sheets the stages show, each once: the run's themes and the abyss.</summary>
+    public static TheoryData<string> StageSheets()
+    {
+        var data = new TheoryData<string>();
+        foreach (var sheet in TilePaletteDesign.StagePaletteIndexes.Select(i => TilePaletteDesign.StageSheets[i])
+            .Concat(TilePaletteDesign.AbyssPaletteIndexes.Select(i => TilePaletteDesign.AbyssSheets[i])).Distinct())
+            data.Add(sheet);
+        return data;
+    }
+
+    // The colour most of a frame's pixels have: what the eye takes a cell for.
+    static (byte R, byte G, byte B) DominantColour(ResourceRegistry res, string sheet, string frame)
+    {
+        var s = PaletteTiles.Get(res, sheet, frame).Sprite!;
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+            {
+                var p = s.Texture.GetPixel(s.X + x, s.Y + y);
+                counts[(p.R, p.G, p.B)] = counts.GetValueOrDefault((p.R, p.G, p.B)) + 1;
+            }
+        return counts.MaxBy(c => c.Value).Key;
+    }
+
+    // CIE L*a*b* of an sRGB colour (D65), where a distance of about 2 is just noticeable side by side.
+    static (double L, double A, double B) Lab((byte R, byte G, byte B) c)
+    {
+        static double Linear(byte v) { double x = v / 255.0; return x <= 0.04045 ? x / 12.92 : Math.Pow((x + 0.055) / 1.055, 2.4); }
+        static double F(double t) => t > 216.0 / 24389 ? Math.Cbrt(t) : (24389.0 / 27 * t + 16) / 116;
+        double r = Linear(c.R), g = Linear(c.G), b = Linear(c.B);
+        double x = (0.4124 * r + 0.3576 * g + 0.1805 * b) / 0.95047, y = 0.2126 * r + 0.7152 * g + 0.0722 * b, z = (0.0193 * r + 0.1192 * g + 0.9505 * b) / 1.08883;
+        return (116 * F(y) - 16, 500 * (F(x) - F(y)), 200 * (F(y) - F(z)));
+    }
+
+    /// <summary>
+    /// A wall's face stands where the floor meets it and must not read as more floor, also in a
+    /// dark stage: the main colours of face and floor lie well apart (a distance of 10 is plain
+    /// at a glance).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StageSheets))]
+    public void In_every_stage_palette_the_wall_face_stands_apart_from_the_floor(string sheet)
+    {
+        var face = Lab(DominantColour(_res, sheet, PaletteLayout.WallFace));
+        foreach (var floor in new[] { PaletteLayout.Floor0, PaletteLayout.Floor1, PaletteLayout.Floor2 })
+        {
+            var ground = Lab(DominantColour(_res, sheet, floor));
+            double distance = Math.Sqrt(Math.Pow(face.L - ground.L, 2) + Math.Pow(face.A - ground.A, 2) + Math.Pow(face.B - ground.B, 2));
+            Assert.True(distance >= 10, $"{sheet}: the wall face and {floor} are {distance:0.0} apart");
+        }
+    }
+
     // Which sheet a room shows on each stage: every tile goes name for name to that sheet.
     [Theory]
     [InlineData(0, TilePaletteDesign.Dungeon)]
