@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Penwick.Core;
+using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Storage;
 using Penwick.Save;
 using Penwick.Tests.Support;
@@ -40,7 +41,9 @@ public class SoundDeviceSmokeTests(ITestOutputHelper output)
 
             string log = Path.Combine(data, "penwick.log");
             // The frame count only bounds a run whose test has died: the test ends the game itself.
-            using var game = DesktopExecutable.Start(data, ["--frames", "3600", "--seed", "1"], sink.Environment);
+            // Each effect the device plays is a debug line, which the log file keeps only when asked.
+            var environment = new Dictionary<string, string>(sink.Environment) { [Log.EnvironmentVariable] = "debug" };
+            using var game = DesktopExecutable.Start(data, ["--frames", "3600", "--seed", "1"], environment);
             var keys = WindowKeys.Find(game.Process, "Penwick", TimeSpan.FromSeconds(60));
             Assert.True(keys is not null, "no game window opened");
             Assert.True(WaitFor(log, lines => lines.Any(l => l.Contains("camp interactive")), game), "the camp did not take the keys: " + Tail(log));
