@@ -117,6 +117,80 @@ public class ShareAndCaptureTests
     }
 
     [Theory]
+    [InlineData("cache")]
+    [InlineData("screenshots")]
+    public void A_share_that_cannot_be_kept_says_so_on_the_paper(string blocked)
+    {
+        using var game = new PapersGame(5);
+        var view = new DrawnView(new Vector2(5, 5));
+        game.World.ViewReadback = view;
+        game.World.Clipboard = view;
+        string cache = Path.Combine(game.Fixture.Folder, "cache");
+        ShareSheet.CacheFolderOverride = cache;
+        // A file where the folder should be refuses the write, even for root.
+        File.WriteAllText(blocked == "cache" ? cache : ShareSheet.ScreenshotsFolder(), "in the way");
+        var errors = new List<string>();
+        void Record(Penwick.Engine.Diagnostics.LogLevel level, string message) { if (level == Penwick.Engine.Diagnostics.LogLevel.Error) errors.Add(message); }
+        Penwick.Engine.Diagnostics.Log.LineWritten += Record;
+        bool echo = Penwick.Engine.Diagnostics.Log.EchoToConsole;
+        Penwick.Engine.Diagnostics.Log.EchoToConsole = false;
+        try
+        {
+            game.Transitions.StartSequence(TransitionSequences.ClearStart);
+            game.Until(() => game.Transitions.isOpen);
+            game.Click(game.Transitions.clearPaper!.shareButton!.GetComponent<Penwick.Engine.UI.UiButton>());
+            game.Until(() => game.Transitions.shareNotice is { } n && n.Owner.ActiveInHierarchy, 5f);
+            Assert.Equal("The picture could not be saved.", game.Transitions.shareNotice!.Text);
+            Assert.Null(game.Transitions.lastSharedFile);
+            Assert.Null(view.Clipboard);
+            Assert.Single(errors);
+        }
+        finally
+        {
+            Penwick.Engine.Diagnostics.Log.LineWritten -= Record;
+            Penwick.Engine.Diagnostics.Log.EchoToConsole = echo;
+            ShareSheet.CacheFolderOverride = null;
+        }
+    }
+
+    [Fact]
+    public void The_shared_picture_replaces_a_link_at_its_name_and_never_writes_through_it()
+    {
+        using var game = new PapersGame(5);
+        var view = new DrawnView(new Vector2(5, 5));
+        game.World.ViewReadback = view;
+        game.World.Clipboard = view;
+        string cache = Path.Combine(game.Fixture.Folder, "cache");
+        ShareSheet.CacheFolderOverride = cache;
+        Directory.CreateDirectory(cache);
+        string victim = Path.Combine(game.Fixture.Folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        string shared = Path.Combine(cache, ShareSheet.SharedFileName);
+        File.CreateSymbolicLink(shared, victim);
+        try
+        {
+            game.Transitions.TakeSSAndShare();
+            game.Until(() => game.Transitions.lastSharedFile is not null, 5f);
+            Assert.Equal("keep me", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(shared).LinkTarget);
+            Assert.Equal(0x89, File.ReadAllBytes(shared)[0]);
+            Assert.Equal([ShareSheet.SharedFileName], Directory.GetFiles(cache).Select(f => Path.GetFileName(f)).ToArray());
+        }
+        finally { ShareSheet.CacheFolderOverride = null; }
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/p", "/xdg/Penwick")]
+    [InlineData("xdg/relative", "/home/p", "/home/p/.cache/Penwick")]
+    [InlineData("", "/home/p", "/home/p/.cache/Penwick")]
+    [InlineData("./cache", "home/relative", null)]
+    public void The_cache_folder_comes_from_a_full_path_only(string xdg, string home, string? folder)
+    {
+        string? Environment(string name) => name switch { "XDG_CACHE_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(folder, ShareSheet.CacheFolder(Environment, windows: false));
+    }
+
+    [Theory]
     [InlineData("", "Share me")]
     [InlineData("https://example.org/p", "Share me\n\nhttps://example.org/p")]
     public void The_share_text_adds_the_link_after_two_line_breaks_only_when_there_is_one(string link, string text) =>
