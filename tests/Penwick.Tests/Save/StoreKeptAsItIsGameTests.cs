@@ -5,6 +5,7 @@ using Penwick.Engine.Storage;
 using Penwick.Engine.UI;
 using Penwick.Save;
 using Penwick.Tests.Support;
+using Penwick.UI;
 
 namespace Penwick.Tests.Save;
 
@@ -67,6 +68,12 @@ public class StoreKeptAsItIsGameTests
         {
             Assert.Equal(Singletons.stringManager!.GetString(StoreInUseNotice.TextKey), alert.Text!.Text);
             Assert.NotEqual(StoreInUseNotice.TextKey, alert.Text.Text);
+            // Its one button reads as the string table has it, not as its key.
+            var labels = new List<UiText>();
+            alert.OneButton!.GetComponentsInChildren(labels);
+            var ok = Assert.Single(labels);
+            Assert.Equal(Singletons.stringManager.GetString(AlertWindow.OkKey), ok.Text);
+            Assert.NotEqual(AlertWindow.OkKey, ok.Text);
             game.Step(30);
             game.World.Scenes.LoadNow(Penwick.Core.Boot.GameScene.Name);
             alert.Close();
