@@ -58,8 +58,10 @@ public sealed class InventoryGrid : Component
         _enter ??= InventoryItemInfoPopupOpen;
         _leave ??= InventoryItemInfoPopupClose;
         var store = GameStore.Progress;
-        // Fewer than 21 (a restored record's 0) quietly means the default; more than can be bought is reported.
-        inventorySlotCount = Math.Max(DefaultSlotCount, StoredRange.Clamped(store, SlotCountKey, DefaultSlotCount, int.MinValue, MostSlotCount));
+        // 0 to 20 (a restored record's 0) quietly means the default; a negative count or more than can be bought is reported.
+        inventorySlotCount = store.GetInt(SlotCountKey, DefaultSlotCount) is >= 0 and < DefaultSlotCount
+            ? DefaultSlotCount
+            : StoredRange.Clamped(store, SlotCountKey, DefaultSlotCount, DefaultSlotCount, MostSlotCount);
         store.SetInt(SlotCountKey, inventorySlotCount);
         for (int i = 0; i < inventorySlotCount; i++) AddInventorySlot();
     }

@@ -36,6 +36,7 @@ public class BadStoredValueTests
     [InlineData("InventorySlotCount", "int", "2147483647", "99")]
     [InlineData("InventorySlotCount", "int", "99", "99")]
     [InlineData("InventorySlotCount", "int", "27", "27")]
+    [InlineData("InventorySlotCount", "int", "-5", "21")]
     public void A_value_outside_its_range_takes_its_fallback_and_is_stored_back_fixed(string key, string kind, string stored, string expected)
     {
         using var game = new GameFixture();
