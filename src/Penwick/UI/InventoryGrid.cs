@@ -100,7 +100,7 @@ public sealed class InventoryGrid : Component
     /// <summary>Opens <paramref name="count"/> more cells (locked ones first) and keeps one locked row after them.</summary>
     public void PurchaseInventorySlot(int count)
     {
-        count = Math.Clamp(count, 0, MostSlotCount - inventorySlotCount);
+        count = Math.Max(0, Math.Min(count, MostSlotCount - inventorySlotCount));
         inventorySlotCount += count;
         GameStore.Progress.SetInt(SlotCountKey, inventorySlotCount);
         for (int i = 0; i < count; i++) AddInventorySlot();

@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Penwick.Core;
-using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Storage;
 using Penwick.Engine.UI;
 using Penwick.Save;
@@ -34,13 +33,8 @@ public class StoreKeptAsItIsGameTests
         if (trouble == "folder-refuses-new-files") Directory.CreateDirectory(progress + "-shm");
         byte[] before = File.ReadAllBytes(progress);
 
-        var warnings = new List<string>();
-        void Record(LogLevel level, string message) { if (level >= LogLevel.Warning) warnings.Add(message); }
-        Log.LineWritten += Record;
-        bool echo = Log.EchoToConsole;
-        Log.EchoToConsole = false;
         string shown;
-        try
+        using (var log = new LogCapture())
         {
             GameStore.UseFolder(folder);
             game.LoadGame(asExecutable: true);
@@ -48,11 +42,7 @@ public class StoreKeptAsItIsGameTests
             shown = game.World.Find("Gold")!.GetComponent<UiText>()!.Text;
             Singletons.infomation!.Gold = 500;
             game.Step(2);
-        }
-        finally
-        {
-            Log.LineWritten -= Record;
-            Log.EchoToConsole = echo;
+            Assert.Contains(log.Lines, w => w.Contains(progress) && w.Contains(line) && w.Contains("uses its saved values"));
         }
 
         Assert.False(GameStore.Progress.IsPersistent);
@@ -60,7 +50,6 @@ public class StoreKeptAsItIsGameTests
         Assert.Equal("500", game.World.Find("Gold")!.GetComponent<UiText>()!.Text);
         Assert.Equal(before, File.ReadAllBytes(progress));
         Assert.Empty(Directory.GetFiles(folder, "progress.db.corrupt*"));
-        Assert.Contains(warnings, w => w.Contains(progress) && w.Contains(line) && w.Contains("uses its saved values"));
 
         var alert = Singletons.alram!;
         Assert.Equal(told, alert.IsOpend);

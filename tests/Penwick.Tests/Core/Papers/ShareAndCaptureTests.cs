@@ -3,6 +3,7 @@ using Penwick.Core;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
 using Penwick.Save;
+using Penwick.Tests.Support;
 
 namespace Penwick.Tests.Core.Papers;
 
@@ -80,18 +81,15 @@ public class ShareAndCaptureTests
     [Fact]
     public void Sharing_writes_the_picture_keeps_a_dated_copy_beside_the_store_copies_the_text_and_says_where()
     {
-        using var game = new PapersGame(5);
-        var view = new DrawnView(new Vector2(5, 5));
-        game.World.ViewReadback = view;
-        game.World.Clipboard = view;
-        ShareSheet.CacheFolderOverride = Path.Combine(game.Fixture.Folder, "cache");
+        var (game, view, cache) = SharingGame();
+        using var _ = game;
         try
         {
             game.Transitions.StartSequence(TransitionSequences.ClearStart);
             game.Until(() => game.Transitions.isOpen);
             game.Click(game.Transitions.clearPaper!.shareButton!.GetComponent<Penwick.Engine.UI.UiButton>());
             game.Until(() => game.Transitions.lastSharedFile is not null, 5f);
-            string shared = Path.Combine(ShareSheet.CacheFolderOverride, ShareSheet.SharedFileName);
+            string shared = Path.Combine(cache, ShareSheet.SharedFileName);
             Assert.True(File.Exists(shared));
             var first = File.GetLastWriteTimeUtc(shared);
             Assert.Equal("I braved the dungeons of Penwick! How deep can you go?", view.Clipboard);
@@ -108,7 +106,7 @@ public class ShareAndCaptureTests
             game.Transitions.TakeSSAndShare();
             game.Until(() => game.Transitions.lastSharedFile is not null, 5f);
             Assert.Equal(2, view.Reads);
-            Assert.Single(Directory.GetFiles(ShareSheet.CacheFolderOverride));
+            Assert.Single(Directory.GetFiles(cache));
             Assert.True(File.GetLastWriteTimeUtc(shared) > first.AddMinutes(-30), $"{File.GetLastWriteTimeUtc(shared):O} vs {first:O}");
             game.Wait(TransitionManager.ShareNoticeSeconds + 0.2f);
             Assert.False(notice.Owner.ActiveInHierarchy);
@@ -116,26 +114,30 @@ public class ShareAndCaptureTests
         finally { ShareSheet.CacheFolderOverride = null; }
     }
 
-    [Theory]
-    [InlineData("cache")]
-    [InlineData("screenshots")]
-    public void A_share_that_cannot_be_kept_says_so_on_the_paper(string blocked)
+    /// <summary>Papers with a drawn view and a clipboard, sharing into the test's own cache folder.</summary>
+    static (PapersGame Game, DrawnView View, string Cache) SharingGame()
     {
-        using var game = new PapersGame(5);
+        var game = new PapersGame(5);
         var view = new DrawnView(new Vector2(5, 5));
         game.World.ViewReadback = view;
         game.World.Clipboard = view;
         string cache = Path.Combine(game.Fixture.Folder, "cache");
         ShareSheet.CacheFolderOverride = cache;
+        return (game, view, cache);
+    }
+
+    [Theory]
+    [InlineData("cache")]
+    [InlineData("screenshots")]
+    public void A_share_that_cannot_be_kept_says_so_on_the_paper(string blocked)
+    {
+        var (game, view, cache) = SharingGame();
+        using var _ = game;
         // A file where the folder should be refuses the write, even for root.
         File.WriteAllText(blocked == "cache" ? cache : ShareSheet.ScreenshotsFolder(), "in the way");
-        var errors = new List<string>();
-        void Record(Penwick.Engine.Diagnostics.LogLevel level, string message) { if (level == Penwick.Engine.Diagnostics.LogLevel.Error) errors.Add(message); }
-        Penwick.Engine.Diagnostics.Log.LineWritten += Record;
-        bool echo = Penwick.Engine.Diagnostics.Log.EchoToConsole;
-        Penwick.Engine.Diagnostics.Log.EchoToConsole = false;
         try
         {
+            using var log = new LogCapture(Penwick.Engine.Diagnostics.LogLevel.Error);
             game.Transitions.StartSequence(TransitionSequences.ClearStart);
             game.Until(() => game.Transitions.isOpen);
             game.Click(game.Transitions.clearPaper!.shareButton!.GetComponent<Penwick.Engine.UI.UiButton>());
@@ -143,25 +145,16 @@ public class ShareAndCaptureTests
             Assert.Equal("The picture could not be saved.", game.Transitions.shareNotice!.Text);
             Assert.Null(game.Transitions.lastSharedFile);
             Assert.Null(view.Clipboard);
-            Assert.Single(errors);
+            Assert.Single(log.Lines);
         }
-        finally
-        {
-            Penwick.Engine.Diagnostics.Log.LineWritten -= Record;
-            Penwick.Engine.Diagnostics.Log.EchoToConsole = echo;
-            ShareSheet.CacheFolderOverride = null;
-        }
+        finally { ShareSheet.CacheFolderOverride = null; }
     }
 
     [Fact]
     public void The_shared_picture_replaces_a_link_at_its_name_and_never_writes_through_it()
     {
-        using var game = new PapersGame(5);
-        var view = new DrawnView(new Vector2(5, 5));
-        game.World.ViewReadback = view;
-        game.World.Clipboard = view;
-        string cache = Path.Combine(game.Fixture.Folder, "cache");
-        ShareSheet.CacheFolderOverride = cache;
+        var (game, _, cache) = SharingGame();
+        using var _ = game;
         Directory.CreateDirectory(cache);
         string victim = Path.Combine(game.Fixture.Folder, "victim.txt");
         File.WriteAllText(victim, "keep me");
