@@ -12,7 +12,11 @@ if (args.Length is not (1 or 2))
 }
 
 Log.EchoToConsole = false;
-Log.LineWritten += (level, message) => Console.Error.WriteLine(level + ": " + message);
+// Only problems reach the parent: recovering what an earlier kill left behind is reported as information and is expected.
+Log.LineWritten += (level, message) =>
+{
+    if (level >= LogLevel.Warning) Console.Error.WriteLine(level + ": " + message);
+};
 
 using var claim = args.Length == 2 ? FolderClaim.TryTake(args[1], out _) : null;
 if (args.Length == 2 && claim is null)
