@@ -177,7 +177,7 @@ internal static class StoreFileCheck
         }
         catch (SqliteException e)
         {
-            return Failed(e, rowsRead: false, cache);
+            return Failed(e, rowsRead: false, cache) with { Verdict = StoreVerdict.Unusable };
         }
         if (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0)
             Log.Warning($"store {path}: its write-ahead log could not be read ({first.Message}); the last saves before it may be missing this run");

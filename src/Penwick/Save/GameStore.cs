@@ -57,7 +57,7 @@ public static class GameStore
 
     static KeyValueStore Open(string folder, string file)
     {
-        // The claim is asked once per session; a folder that cannot take the file goes on without one.
+        // The first store opened claims the folder; a folder that cannot take the claim file goes on without one.
         if (_claim is null && !InUseElsewhere)
         {
             _claim = FolderClaim.TryTake(Path.Combine(folder, ClaimFile), out bool held);
