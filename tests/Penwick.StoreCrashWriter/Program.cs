@@ -4,14 +4,26 @@ using Penwick.StoreCrashWriter;
 
 // Writes keys k0, k1, ... (continuing after whatever the file already holds) until killed.
 // After each set returns it prints the key's index, so the parent knows what must have survived.
-if (args.Length != 1)
+// With a claim file it first holds the folder as a running game does.
+if (args.Length is not (1 or 2))
 {
-    Console.Error.WriteLine("usage: Penwick.StoreCrashWriter <store file>");
+    Console.Error.WriteLine("usage: Penwick.StoreCrashWriter <store file> [claim file]");
     return 2;
 }
 
 Log.EchoToConsole = false;
-Log.LineWritten += (level, message) => Console.Error.WriteLine(level + ": " + message);
+// Only problems reach the parent: recovering what an earlier kill left behind is reported as information and is expected.
+Log.LineWritten += (level, message) =>
+{
+    if (level >= LogLevel.Warning) Console.Error.WriteLine(level + ": " + message);
+};
+
+using var claim = args.Length == 2 ? FolderClaim.TryTake(args[1], out _) : null;
+if (args.Length == 2 && claim is null)
+{
+    Console.Error.WriteLine("the claim " + args[1] + " could not be taken");
+    return 1;
+}
 
 using var store = KeyValueStore.Open(args[0]);
 int start = store.HasKey(CrashPattern.LastKey) ? store.GetInt(CrashPattern.LastKey) + 1 : 0;

@@ -62,22 +62,22 @@ public static class DataFolder
         }
 
         // A relative XDG_DATA_HOME is invalid by its own rules, and would land in the working directory.
-        string? xdg = NonEmpty(environment("XDG_DATA_HOME"));
-        if (xdg is not null && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "penwick");
+        if (FullPathOrNull(environment("XDG_DATA_HOME")) is { } xdg) return System.IO.Path.Combine(xdg, "penwick");
 
         // The account's home from the system is asked only when HOME is unset; a HOME that is set but relative is refused.
         string? homeVariable = NonEmpty(environment("HOME"));
         string home = homeVariable is not null
-            ? Rooted(homeVariable) ?? throw new DataFolderException(
+            ? FullPathOrNull(homeVariable) ?? throw new DataFolderException(
                 $"HOME is '{homeVariable}', not a full path, so there is no folder to keep the game's data in; set {OverrideVariable} to a folder")
-            : Rooted(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) ?? throw new DataFolderException(
+            : FullPathOrNull(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) ?? throw new DataFolderException(
                 $"there is no home folder to keep the game's data in; set {OverrideVariable} to a folder");
         return System.IO.Path.Combine(home, ".local", "share", "penwick");
     }
 
     static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
-    static string? Rooted(string? value) => NonEmpty(value) is { } v && System.IO.Path.IsPathRooted(v) ? v : null;
+    /// <summary>The value when it is a full path, else null: a folder variable that is empty or relative names no folder.</summary>
+    public static string? FullPathOrNull(string? value) => NonEmpty(value) is { } v && System.IO.Path.IsPathRooted(v) ? v : null;
 }
 
 /// <summary>No folder can hold the game's data; the message is one sentence naming the folder or setting at fault.</summary>

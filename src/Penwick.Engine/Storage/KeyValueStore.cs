@@ -12,12 +12,13 @@ namespace Penwick.Engine.Storage;
 /// complete, and in order; a set interrupted by the crash is either wholly there or wholly absent.
 /// (The file keeps a write-ahead log with <c>synchronous=NORMAL</c>: a power loss may drop the last
 /// few sets but never tears the file.)</item>
-/// <item>Bad file: one that is not a database, fails <c>PRAGMA quick_check</c>, is empty, or has another
-/// schema version or table layout is renamed to <c>name.corrupt-&lt;UTC time&gt;</c>, an error naming it is
-/// logged, and the store starts from defaults. Nothing else is touched.</item>
-/// <item>Busy file: one locked by another program (after a short retry) or that may not be written is
-/// left where it is; the store keeps the values it could read (or the defaults) in memory for the
-/// session, saves nothing, and logs one warning.</item>
+/// <item>Bad file: one that is not a database, fails <c>PRAGMA quick_check</c>, is empty, or has an older
+/// schema version or another table layout is renamed to <c>name.corrupt-&lt;UTC time&gt;</c>, an error naming it is
+/// logged, and the store starts from defaults, or from the rows that still read as key, kind and value when
+/// only the layout is wrong. Nothing else is touched.</item>
+/// <item>Busy file: one locked by another program (after a short retry), written by a newer version, or
+/// that may not be written (a read-only or full folder) is left where it is; the store keeps the values it
+/// could read (or the defaults) in memory for the session, saves nothing, and logs one warning.</item>
 /// <item>Bad row: a row with a NULL or foreign key, kind or value is skipped with a warning naming it.</item>
 /// <item>Kind: a key holds one kind at a time, the kind of its last set. Reading it as another kind
 /// gives the default, as if it were missing; <see cref="HasKey"/> is true for any kind.</item>
@@ -35,14 +36,20 @@ public sealed class KeyValueStore : IDisposable
     readonly StoreFile? _file;
     bool _disposed;
 
-    KeyValueStore(string path)
+    KeyValueStore(string path, string? readOnlyReason)
     {
         FilePath = path;
-        _file = StoreFile.Open(path, _values);
+        _file = StoreFile.Open(path, _values, readOnlyReason);
     }
 
     /// <summary>Opens the store at <paramref name="path"/>, creating it (and its folder) if missing.</summary>
-    public static KeyValueStore Open(string path) => new(Path.GetFullPath(path));
+    public static KeyValueStore Open(string path) => new(Path.GetFullPath(path), null);
+
+    /// <summary>
+    /// Reads the store at <paramref name="path"/> for a session that must not write it, never moving or
+    /// creating anything; one warning gives <paramref name="reason"/>. Values set later live in memory only.
+    /// </summary>
+    public static KeyValueStore OpenReadOnly(string path, string reason) => new(Path.GetFullPath(path), reason);
 
     /// <summary>Opens a store file in the user's <see cref="DataFolder"/>, e.g. "progress.db".</summary>
     public static KeyValueStore OpenInDataFolder(string fileName) => Open(DataFolder.PathOf(fileName));

@@ -13,11 +13,14 @@ namespace Penwick.Engine.Storage;
 /// <list type="bullet">
 /// <item>A file is used only if it opens, passes <c>PRAGMA quick_check</c>, carries
 /// <see cref="SchemaVersion"/>, has the store's table layout and can take the write lock.</item>
-/// <item>Only damage (empty, not a database, failed check, another version or layout) renames the file to
-/// <c>name.corrupt-yyyyMMddTHHmmss</c> (with its -wal, -shm and -journal beside it), logged as an error.</item>
-/// <item>A file that is locked by another program, may not be written or cannot be opened for any other
-/// reason is left exactly where it is: after a short retry the store runs this session from the values it
-/// could read (or from defaults when it read none) and saves nothing, with one warning.</item>
+/// <item>Only damage (empty, not a database, failed check, an older version or another layout) renames the file to
+/// <c>name.corrupt-yyyyMMddTHHmmss</c> (with its -wal, -shm and -journal beside it), logged as an error. A table
+/// of the wrong layout whose rows still read as key, kind and value has those values carried into the fresh file.</item>
+/// <item>A file that is locked by another program, was written by a newer version, may not be written (a
+/// read-only or full folder included) or cannot be opened for any other reason is left exactly where it is:
+/// after a short retry the store runs this session from the values it could read (or from defaults when it
+/// read none) and saves nothing, with one warning.</item>
+/// <item>A store name taken by a folder is named in one error and leaves nothing behind.</item>
 /// <item>A leftover journal beside a good file is recovered by SQLite, not taken for damage.</item>
 /// <item>A row whose key, kind or value cannot be mapped is skipped and named in a warning; the rest is used.</item>
 /// <item>A new file is built under a temporary name and renamed into place once its schema is committed,
@@ -68,11 +71,24 @@ internal sealed class StoreFile : IDisposable
     /// Opens or creates the file at <paramref name="path"/> and fills <paramref name="cache"/> from it.
     /// Returns null when no file can be used, and the store then lives in memory only.
     /// </summary>
-    public static StoreFile? Open(string path, Dictionary<string, StoredValue> cache)
+    public static StoreFile? Open(string path, Dictionary<string, StoredValue> cache, string? readOnlyReason = null)
     {
         try
         {
+            if (Directory.Exists(path))
+            {
+                Log.Error($"store {path} is a folder, not a file; move that folder away so the game can save; this session's values will not be saved");
+                return null;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (readOnlyReason is not null)
+            {
+                string? problem = null;
+                bool read = File.Exists(path) && StoreFileCheck.ReadOnly(path, cache, out problem);
+                LeftAsItIs(path, problem is null ? readOnlyReason : readOnlyReason + ", and " + problem, read);
+                return null;
+            }
+            bool carried = false;
             if (File.Exists(path))
             {
                 StoreCheck check = StoreFileCheck.Run(path, cache);
@@ -81,21 +97,23 @@ internal sealed class StoreFile : IDisposable
                     case StoreVerdict.Good:
                         return Wrap(path, check.Connection!);
                     case StoreVerdict.Unusable:
-                        Log.Warning(check.RowsRead
-                            ? $"store {path} is left as it is: {check.Detail}; this run uses its saved values but saves nothing"
-                            : $"store {path} is left as it is: {check.Detail}; this run starts from defaults and saves nothing");
+                        LeftAsItIs(path, check.Detail, check.RowsRead);
                         return null;
                     default:
-                        if (!MoveAside(path, check.Detail)) return null;
+                        if (!MoveAside(path, check.Detail, check.RowsRead ? cache.Count : -1)) return null;
+                        carried = check.RowsRead;
                         break;
                 }
             }
             else
             {
                 // Leftovers of a file that is gone would be replayed onto the new one.
-                MoveAside(path, null);
+                MoveAside(path, null, -1);
             }
-            return Wrap(path, Create(path));
+            var file = Wrap(path, Create(path));
+            if (carried)
+                foreach (var (key, value) in cache) file.Upsert(key, value);
+            return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
@@ -103,6 +121,11 @@ internal sealed class StoreFile : IDisposable
             return null;
         }
     }
+
+    static void LeftAsItIs(string path, string why, bool rowsRead) =>
+        Log.Warning(rowsRead
+            ? $"store {path} is left as it is: {why}; this run uses its saved values but saves nothing"
+            : $"store {path} is left as it is: {why}; this run starts from defaults and saves nothing");
 
     /// <summary>Takes over an open connection; it is closed again if the statements cannot be prepared.</summary>
     static StoreFile Wrap(string path, SqliteConnection connection)
@@ -194,18 +217,27 @@ internal sealed class StoreFile : IDisposable
     {
         string temporary = path + ".new";
         DeleteWithSidecars(temporary);
-        using (var fresh = Connect(temporary, SqliteOpenMode.ReadWriteCreate))
-        using (var transaction = fresh.BeginTransaction())
+        try
         {
-            using var command = fresh.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText =
-                "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
-                $"PRAGMA user_version = {SchemaVersion};";
-            command.ExecuteNonQuery();
-            transaction.Commit();
+            using (var fresh = Connect(temporary, SqliteOpenMode.ReadWriteCreate))
+            using (var transaction = fresh.BeginTransaction())
+            {
+                using var command = fresh.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText =
+                    "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
+                    $"PRAGMA user_version = {SchemaVersion};";
+                command.ExecuteNonQuery();
+                transaction.Commit();
+            }
+            File.Move(temporary, path);
         }
-        File.Move(temporary, path);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            // A full disk or a name that cannot be taken: the half-built file is ours to remove.
+            try { DeleteWithSidecars(temporary); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
 
         var connection = Connect(path, SqliteOpenMode.ReadWrite);
         UseWriteAheadLog(connection, path);
@@ -221,9 +253,10 @@ internal sealed class StoreFile : IDisposable
 
     /// <summary>
     /// Renames the file and its sidecars to a timestamped name. With a null <paramref name="problem"/>
-    /// only sidecars left without their file are moved. Returns false when the file could not be moved.
+    /// only sidecars left without their file are moved. <paramref name="carried"/> is the number of values
+    /// taken over into the fresh file, or -1 when it starts from defaults. Returns false when the file could not be moved.
     /// </summary>
-    static bool MoveAside(string path, string? problem)
+    static bool MoveAside(string path, string? problem, int carried)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         string target = path + ".corrupt-" + stamp;
@@ -241,7 +274,9 @@ internal sealed class StoreFile : IDisposable
                 Log.Error($"store {path} {problem} and could not be moved aside ({e.Message}); it is left untouched and this session's values will not be saved");
                 return false;
             }
-            Log.Error($"store {path} {problem}; moved it aside to {target} and starting from defaults");
+            Log.Error(carried < 0
+                ? $"store {path} {problem}; moved it aside to {target} and starting from defaults"
+                : $"store {path} {problem}; moved it aside to {target} and carried its {carried} readable values into a fresh file");
         }
 
         foreach (string sidecar in Sidecars)
@@ -266,13 +301,14 @@ internal sealed class StoreFile : IDisposable
         foreach (string sidecar in Sidecars) File.Delete(path + sidecar);
     }
 
-    internal static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    /// <param name="unshared">Reads the file alone, with no shared-memory file or lock beside it: for a folder that refuses them.</param>
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode, bool unshared = false)
     {
         // No pooling: a pooled handle would keep the file open after Dispose, blocking renames and the final checkpoint.
         // A statement that finds the file locked is retried for BusyRetrySeconds, then fails as busy.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = unshared ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
             Mode = mode,
             Pooling = false,
             DefaultTimeout = BusyRetrySeconds,

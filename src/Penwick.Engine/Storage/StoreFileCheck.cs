@@ -17,7 +17,8 @@ internal enum StoreVerdict
 }
 
 /// <param name="Detail">Why the file is bad or unusable, for the log line.</param>
-/// <param name="RowsRead">For an unusable file: whether the cache holds its values (a read-only run) or nothing.</param>
+/// <param name="RowsRead">Whether the cache holds the file's values: for an unusable file a read-only run on them,
+/// for a bad one the values carried into the fresh file.</param>
 internal readonly record struct StoreCheck(StoreVerdict Verdict, string Detail, SqliteConnection? Connection, bool RowsRead);
 
 /// <summary>
@@ -37,10 +38,14 @@ internal static class StoreFileCheck
         if (new FileInfo(path).Length == 0) return Bad("is empty");
 
         // Checked read-only first so a file that fails keeps its exact bytes (and its log) for the move aside.
-        string? problem;
+        StoreCheck? problem;
         try
         {
             problem = CheckAndRead(path, SqliteOpenMode.ReadOnly, cache);
+        }
+        catch (SqliteException e) when (CannotShareReaders(e))
+        {
+            return ReadUnshared(path, e, cache);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteErrorCodes.ReadOnly)
         {
@@ -52,6 +57,10 @@ internal static class StoreFileCheck
             {
                 problem = CheckAndRead(path, SqliteOpenMode.ReadWrite, cache);
             }
+            catch (SqliteException again) when (CannotShareReaders(again) || again.SqliteErrorCode == SqliteErrorCodes.ReadOnly)
+            {
+                return ReadUnshared(path, again, cache);
+            }
             catch (SqliteException again)
             {
                 return Failed(again, rowsRead: false, cache);
@@ -61,7 +70,7 @@ internal static class StoreFileCheck
         {
             return Failed(e, rowsRead: false, cache);
         }
-        if (problem is not null) return Bad(problem);
+        if (problem is { } found) return found;
 
         SqliteConnection? connection = null;
         try
@@ -80,37 +89,121 @@ internal static class StoreFileCheck
         }
     }
 
-    /// <summary>Returns null with the cache filled when the file is good, else why it is not.</summary>
-    static string? CheckAndRead(string path, SqliteOpenMode mode, Dictionary<string, StoredValue> cache)
+    /// <summary>
+    /// Reads a file for a run that will not write it (another game holds the folder): the checks and
+    /// the rows, never a move aside or a recovery. Returns whether the cache holds the file's values,
+    /// and why not in <paramref name="problem"/>.
+    /// </summary>
+    public static bool ReadOnly(string path, Dictionary<string, StoredValue> cache, out string? problem)
     {
-        using var connection = StoreFile.Connect(path, mode);
+        problem = null;
+        StoreCheck? found;
+        try
+        {
+            found = CheckAndRead(path, SqliteOpenMode.ReadOnly, cache);
+        }
+        catch (SqliteException e) when (CannotShareReaders(e) || e.SqliteErrorCode == SqliteErrorCodes.ReadOnly)
+        {
+            found = ReadUnshared(path, e, cache);
+        }
+        catch (SqliteException e)
+        {
+            found = Failed(e, rowsRead: false, cache);
+        }
+        if (found is not { } check) return true;
+        if (!check.RowsRead) cache.Clear();
+        problem = check.Detail;
+        return check.RowsRead;
+    }
+
+    /// <summary>Null with the cache filled when the file is good, else what it is and whether its rows were read.</summary>
+    static StoreCheck? CheckAndRead(string path, SqliteOpenMode mode, Dictionary<string, StoredValue> cache, bool unshared = false)
+    {
+        using var connection = StoreFile.Connect(path, mode, unshared);
         string check = Convert.ToString(StoreFile.Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
-        if (check != "ok") return "failed the integrity check (" + check + ")";
+        if (check != "ok") return Bad("failed the integrity check (" + check + ")");
         long version = Convert.ToInt64(StoreFile.Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
-        if (version != StoreFile.SchemaVersion) return $"has schema version {version}, expected {StoreFile.SchemaVersion}";
-        if (LayoutProblem(connection) is { } layout) return "has the wrong schema (" + layout + ")";
+        (string? layout, bool readable) = LayoutProblem(connection);
+        if (version > StoreFile.SchemaVersion)
+        {
+            // A later game's file is the player's progress, not damage: it is read if it can be and never moved.
+            bool read = layout is null && TryReadRows(connection, path, cache);
+            return new StoreCheck(StoreVerdict.Unusable,
+                $"it was written by a newer version of the game (schema version {version}, this one knows {StoreFile.SchemaVersion})", null, read);
+        }
+        if (version != StoreFile.SchemaVersion) return Bad($"has schema version {version}, expected {StoreFile.SchemaVersion}");
+        if (layout is not null)
+        {
+            // The file is moved aside whole, but the values a reader can still map go into the fresh one.
+            bool read = readable && TryReadRows(connection, path, cache);
+            return new StoreCheck(StoreVerdict.Bad, "has the wrong schema (" + layout + ")", null, read);
+        }
         ReadRows(connection, path, cache);
         return null;
     }
 
+    static bool TryReadRows(SqliteConnection connection, string path, Dictionary<string, StoredValue> cache)
+    {
+        try
+        {
+            ReadRows(connection, path, cache);
+            return true;
+        }
+        catch (SqliteException)
+        {
+            cache.Clear();
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A folder that refuses the readers' shared-memory file (read-only, full) cannot be read the usual
+    /// way; the file itself is still readable on its own, as long as no one is writing it.
+    /// </summary>
+    static bool CannotShareReaders(SqliteException e) =>
+        e.SqliteErrorCode is SqliteErrorCodes.CantOpen or SqliteErrorCodes.IoErr;
+
+    static StoreCheck ReadUnshared(string path, SqliteException first, Dictionary<string, StoredValue> cache)
+    {
+        cache.Clear();
+        try
+        {
+            if (CheckAndRead(path, SqliteOpenMode.ReadOnly, cache, unshared: true) is { } found)
+            {
+                // Damage found this way is still only reported: a file that cannot be written is never moved.
+                if (!found.RowsRead) cache.Clear();
+                return found with { Verdict = StoreVerdict.Unusable };
+            }
+        }
+        catch (SqliteException e)
+        {
+            return Failed(e, rowsRead: false, cache) with { Verdict = StoreVerdict.Unusable };
+        }
+        if (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0)
+            Log.Warning($"store {path}: its write-ahead log could not be read ({first.Message}); the last saves before it may be missing this run");
+        return new StoreCheck(StoreVerdict.Unusable, "it may not be written (" + first.Message + ")", null, true);
+    }
+
     /// <summary>
     /// Null when the table is one the store can write: a table (not a view) with the columns key, kind
-    /// and value, keyed on key alone, as the upsert needs.
+    /// and value, keyed on key alone, as the upsert needs. Readable is true when the rows can still be
+    /// selected as key, kind and value.
     /// </summary>
-    static string? LayoutProblem(SqliteConnection connection)
+    static (string? Problem, bool Readable) LayoutProblem(SqliteConnection connection)
     {
+        string? kind;
         using (var type = connection.CreateCommand())
         {
             type.CommandText = "SELECT type FROM sqlite_master WHERE name = $name";
             type.Parameters.AddWithValue("$name", Table);
-            string? kind = type.ExecuteScalar() as string;
-            if (kind is null) return $"no {Table} table";
-            if (kind != "table") return $"{Table} is a {kind}, not a table";
+            kind = type.ExecuteScalar() as string;
         }
+        if (kind is null) return ($"no {Table} table", false);
 
         string[] ours = ["key", "kind", "value"];
         var columns = new List<string>();
         var keyed = new List<string>();
+        string? required = null;
         using (var info = connection.CreateCommand())
         {
             info.CommandText = "SELECT name, pk, \"notnull\", dflt_value IS NULL FROM pragma_table_info($name)";
@@ -122,16 +215,18 @@ internal static class StoreFileCheck
                 columns.Add(name);
                 if (reader.GetInt64(1) > 0) keyed.Add(name);
                 // A further column the upsert cannot fill would refuse every write.
-                bool required = reader.GetInt64(2) != 0 && reader.GetInt64(3) != 0;
-                if (required && !ours.Contains(name, StringComparer.OrdinalIgnoreCase)) return $"{Table} has a required column {name}";
+                bool mustFill = reader.GetInt64(2) != 0 && reader.GetInt64(3) != 0;
+                if (mustFill && !ours.Contains(name, StringComparer.OrdinalIgnoreCase)) required ??= name;
             }
         }
         foreach (string needed in ours)
-            if (!columns.Contains(needed, StringComparer.OrdinalIgnoreCase)) return $"{Table} has no {needed} column";
-        if (keyed.Count == 0) return $"{Table} has no primary key";
+            if (!columns.Contains(needed, StringComparer.OrdinalIgnoreCase)) return ($"{Table} has no {needed} column", false);
+        if (kind != "table") return ($"{Table} is a {kind}, not a table", true);
+        if (required is not null) return ($"{Table} has a required column {required}", true);
+        if (keyed.Count == 0) return ($"{Table} has no primary key", true);
         if (keyed.Count > 1 || !string.Equals(keyed[0], "key", StringComparison.OrdinalIgnoreCase))
-            return $"{Table} is keyed on {string.Join(", ", keyed)}, not on key alone";
-        return null;
+            return ($"{Table} is keyed on {string.Join(", ", keyed)}, not on key alone", true);
+        return (null, true);
     }
 
     /// <summary>Fills the cache from every row it can map; any other row is skipped and named in the log.</summary>
@@ -214,6 +309,8 @@ internal static class SqliteErrorCodes
     public const int Busy = 5;
     public const int Locked = 6;
     public const int ReadOnly = 8;
+    public const int IoErr = 10;
     public const int Corrupt = 11;
+    public const int CantOpen = 14;
     public const int NotADatabase = 26;
 }

@@ -97,6 +97,8 @@ public static class AlertWindow
         var label = new SceneObject("Label", obj).AddComponent<UiText>();
         label.Owner.AddComponent<UiRect>().Stretch();
         label.Text = Alram.TextLookup(labelKey);
+        // Built before the string table is at hand, so the label looks its text up once it is, and on every language change.
+        label.Owner.AddComponent<TextLanguageChange>().Id = labelKey;
         label.FontSize = 16;
         label.Alignment = UiAlignment.Center;
         label.Color = Ink;

@@ -18,6 +18,12 @@ public sealed class InventoryGrid : Component
     public const string SlotCountKey = "InventorySlotCount";
     public const int DefaultSlotCount = 21;
 
+    /// <summary>
+    /// The most open cells purchases reach: the 21 and thirteen bought rows, far more than the kinds an
+    /// inventory holds. A larger stored count is damage, and building it would hold up every start.
+    /// </summary>
+    public const int MostSlotCount = 99;
+
     /// <summary>A cell and its gap, in layout units; the layout draws each unit <see cref="UnitPixels"/> view pixels.</summary>
     public const float Pitch = 18f, Cell = 15f, UnitPixels = 8f / 3f;
 
@@ -46,13 +52,16 @@ public sealed class InventoryGrid : Component
     /// <summary>The content's height for the cells, the locked cells and the "+" cell, in layout units.</summary>
     public float ContentHeight => MathF.Ceiling((inventorySlots.Count + inventoryLockSlots.Count + 1) / (float)rawSlotCount) * Pitch - 3f;
 
-    /// <summary>Builds the open cells at creation: the stored count, at least 21, so bought cells survive a scene load.</summary>
+    /// <summary>Builds the open cells at creation: the stored count, 21 to 99, so bought cells survive a scene load.</summary>
     public void Build()
     {
         _enter ??= InventoryItemInfoPopupOpen;
         _leave ??= InventoryItemInfoPopupClose;
         var store = GameStore.Progress;
-        inventorySlotCount = Math.Max(DefaultSlotCount, store.GetInt(SlotCountKey, DefaultSlotCount));
+        // 0 to 20 (a restored record's 0) quietly means the default; a negative count or more than can be bought is reported.
+        inventorySlotCount = store.GetInt(SlotCountKey, DefaultSlotCount) is >= 0 and < DefaultSlotCount
+            ? DefaultSlotCount
+            : StoredRange.Clamped(store, SlotCountKey, DefaultSlotCount, DefaultSlotCount, MostSlotCount);
         store.SetInt(SlotCountKey, inventorySlotCount);
         for (int i = 0; i < inventorySlotCount; i++) AddInventorySlot();
     }
@@ -91,6 +100,7 @@ public sealed class InventoryGrid : Component
     /// <summary>Opens <paramref name="count"/> more cells (locked ones first) and keeps one locked row after them.</summary>
     public void PurchaseInventorySlot(int count)
     {
+        count = Math.Max(0, Math.Min(count, MostSlotCount - inventorySlotCount));
         inventorySlotCount += count;
         GameStore.Progress.SetInt(SlotCountKey, inventorySlotCount);
         for (int i = 0; i < count; i++) AddInventorySlot();

@@ -26,25 +26,16 @@ public sealed class BadStoreFileTests : IDisposable
             case "empty":
                 File.WriteAllBytes(_path, []);
                 break;
-            case "newer-schema":
+            case "unversioned":
                 WriteStore(s => s.SetInt("gold", 5));
-                KeyValueStoreTests.Execute(_path, "PRAGMA user_version = 2");
+                KeyValueStoreTests.Execute(_path, "PRAGMA user_version = 0");
                 break;
             case "foreign-database":
                 KeyValueStoreTests.Execute(_path, "CREATE TABLE notes (body TEXT); PRAGMA user_version = 1");
                 break;
-            case "no-primary-key":
+            case "no-value-column":
                 KeyValueStoreTests.Execute(_path,
-                    "CREATE TABLE entries (key TEXT, kind INTEGER, value); INSERT INTO entries VALUES ('gold', 1, 5); PRAGMA user_version = 1");
-                break;
-            case "view":
-                KeyValueStoreTests.Execute(_path,
-                    "CREATE TABLE kept (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO kept VALUES ('gold', 1, 5); " +
-                    "CREATE VIEW entries AS SELECT key, kind, value FROM kept; PRAGMA user_version = 1");
-                break;
-            case "required-extra-column":
-                KeyValueStoreTests.Execute(_path,
-                    "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER, value, owner TEXT NOT NULL); PRAGMA user_version = 1");
+                    "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER); INSERT INTO entries VALUES ('gold', 1); PRAGMA user_version = 1");
                 break;
             case "truncated":
                 WriteStore(s =>
@@ -65,11 +56,9 @@ public sealed class BadStoreFileTests : IDisposable
     [Theory]
     [InlineData("garbage")]
     [InlineData("empty")]
-    [InlineData("newer-schema")]
+    [InlineData("unversioned")]
     [InlineData("foreign-database")]
-    [InlineData("no-primary-key")]
-    [InlineData("view")]
-    [InlineData("required-extra-column")]
+    [InlineData("no-value-column")]
     [InlineData("truncated")]
     public void A_bad_file_is_moved_aside_logged_and_the_store_starts_from_defaults(string kind)
     {
@@ -100,6 +89,50 @@ public sealed class BadStoreFileTests : IDisposable
         _folder.ClearLog();
         using (var reopened = KeyValueStore.Open(_path))
             Assert.Equal(8, reopened.GetInt("gold"));
+        Assert.Empty(_folder.Problems());
+    }
+
+    /// <summary>The saved rows of every layout case: two readable values, a key written twice (the later row wins) and one row no reader can map.</summary>
+    const string SavedRows = "('gold', 3, 'four'), ('name', 3, 'Wren'), ('gold', 1, 5), ('broken', 9, 1)";
+
+    [Theory]
+    [InlineData("CREATE TABLE entries (key TEXT, kind INTEGER, value)", "entries", "no primary key")]
+    [InlineData("CREATE TABLE entries (key TEXT, kind INTEGER, value, PRIMARY KEY (key, kind))", "entries", "keyed on key, kind")]
+    [InlineData("CREATE TABLE entries (owner TEXT NOT NULL, key TEXT, kind INTEGER, value)", "entries", "required column owner")]
+    [InlineData("CREATE TABLE kept (owner TEXT, key TEXT, kind INTEGER, value); CREATE VIEW entries AS SELECT key, kind, value FROM kept", "kept", "a view")]
+    public void A_table_of_another_layout_is_moved_aside_whole_and_its_readable_values_carried_over(string schema, string table, string why)
+    {
+        bool owned = schema.Contains("owner", StringComparison.Ordinal);
+        KeyValueStoreTests.Execute(_path,
+            $"CREATE TEMP TABLE saved (key, kind, value); INSERT INTO saved VALUES {SavedRows}; {schema}; " +
+            $"INSERT INTO {table} SELECT {(owned ? "'me', " : "")}key, kind, value FROM saved; PRAGMA user_version = 1");
+        byte[] original = File.ReadAllBytes(_path);
+        _folder.ClearLog();
+
+        using (var store = KeyValueStore.Open(_path))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(5, store.GetInt("gold"));
+            Assert.Equal("Wren", store.GetString("name"));
+            Assert.False(store.HasKey("broken"));
+            store.SetInt("played", 1);
+        }
+
+        string aside = Assert.Single(_folder.FilesStartingWith("progress.db.corrupt-"), n => !n.EndsWith("-wal") && !n.EndsWith("-shm"));
+        Assert.Equal(original, File.ReadAllBytes(_folder.PathOf(aside)));
+        var error = Assert.Single(_folder.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(why, error.Message);
+        Assert.Contains(aside, error.Message);
+        Assert.Contains(_folder.Problems(), m => m.Contains("'broken'"));
+
+        // The fresh file holds the carried values as the store's own, and the session's write beside them.
+        _folder.ClearLog();
+        using (var reopened = KeyValueStore.Open(_path))
+        {
+            Assert.Equal(5, reopened.GetInt("gold"));
+            Assert.Equal("Wren", reopened.GetString("name"));
+            Assert.Equal(1, reopened.GetInt("played"));
+        }
         Assert.Empty(_folder.Problems());
     }
 

@@ -68,8 +68,31 @@ public sealed class StoreCrashTests : IDisposable
         AssertWhole(path, reported, round: 1);
     }
 
+    [Fact]
+    public void A_game_holding_the_folder_is_seen_by_a_second_one_and_its_death_frees_the_folder()
+    {
+        string writer = Path.Combine(AppContext.BaseDirectory, "crash-writer", "Penwick.StoreCrashWriter.dll");
+        string path = _folder.PathOf("progress.db");
+        string claim = _folder.PathOf("penwick.lock");
+        bool heldWhileRunning = false;
+        int seen = -1;
+        RunAndKill(writer, path, new Random(3), waitUntilWriting: true, claim: claim, whileWriting: () =>
+        {
+            using var second = FolderClaim.TryTake(claim, out heldWhileRunning);
+            Assert.Null(second);
+            using var store = KeyValueStore.OpenReadOnly(path, "another game is running from this folder");
+            seen = store.GetInt(CrashPattern.LastKey, -1);
+        });
+
+        Assert.True(heldWhileRunning);
+        Assert.True(seen >= 0, "the running game's keys were not read");
+        using var after = FolderClaim.TryTake(claim, out bool heldAfter);
+        Assert.NotNull(after);
+        Assert.False(heldAfter);
+    }
+
     /// <summary>Runs the writer, kills it, and returns the highest index it reported as written.</summary>
-    static int RunAndKill(string writer, string path, Random random, bool waitUntilWriting, Action? whileWriting = null)
+    static int RunAndKill(string writer, string path, Random random, bool waitUntilWriting, Action? whileWriting = null, string? claim = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -79,6 +102,7 @@ public sealed class StoreCrashTests : IDisposable
         };
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(path);
+        if (claim is not null) start.ArgumentList.Add(claim);
 
         var progress = new WriterProgress();
         using var process = new Process { StartInfo = start };

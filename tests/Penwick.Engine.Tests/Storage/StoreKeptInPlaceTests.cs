@@ -17,6 +17,9 @@ public sealed class StoreKeptInPlaceTests : IDisposable
     readonly string _path;
     SqliteConnection? _holder;
 
+    /// <summary>Ends a case's trouble before the next run, when closing the holder is not enough.</summary>
+    Action? _cure;
+
     public StoreKeptInPlaceTests() => _path = _folder.PathOf("progress.db");
 
     public void Dispose()
@@ -79,6 +82,28 @@ public sealed class StoreKeptInPlaceTests : IDisposable
                 new Random(11).NextBytes(bytes);
                 File.WriteAllBytes(_path + "-journal", bytes);
                 return _path;
+            case "newer-version":
+                using (var store = KeyValueStore.Open(_path)) WriteSaved(store);
+                KeyValueStoreTests.Execute(_path, "PRAGMA user_version = 2");
+                _cure = () => KeyValueStoreTests.Execute(_path, "PRAGMA user_version = 1");
+                return _path;
+            case "newer-layout":
+                KeyValueStoreTests.Execute(_path,
+                    "CREATE TABLE entries2 (key TEXT PRIMARY KEY, value); INSERT INTO entries2 VALUES ('gold', 5); PRAGMA user_version = 2");
+                _cure = () =>
+                {
+                    File.Delete(_path);
+                    using var store = KeyValueStore.Open(_path);
+                    WriteSaved(store);
+                };
+                return _path;
+            case "folder-refuses-new-files":
+                // The readers' shared-memory file cannot be made, as in a read-only folder or on a full disk
+                // (a folder in its place refuses even root, which may write a read-only folder).
+                using (var store = KeyValueStore.Open(_path)) WriteSaved(store);
+                Directory.CreateDirectory(_path + "-shm");
+                _cure = () => Directory.Delete(_path + "-shm");
+                return _path;
             case "folder-is-a-file":
                 using (var store = KeyValueStore.Open(_path)) WriteSaved(store);
                 File.WriteAllText(_folder.PathOf("blocker"), "not a folder");
@@ -86,6 +111,47 @@ public sealed class StoreKeptInPlaceTests : IDisposable
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
         }
+    }
+
+    [Fact]
+    public void A_store_name_taken_by_a_folder_is_named_in_one_line_and_leaves_nothing_behind()
+    {
+        Directory.CreateDirectory(_path);
+
+        using (var store = KeyValueStore.Open(_path))
+        {
+            Assert.False(store.IsPersistent);
+            store.SetInt("played", 1);
+            Assert.Equal(1, store.GetInt("played"));
+        }
+
+        string problem = Assert.Single(_folder.Problems());
+        Assert.Contains(_path + " is a folder, not a file", problem);
+        Assert.Equal(["progress.db"], Directory.GetFileSystemEntries(_folder.Root).Select(p => Path.GetFileName(p)).ToArray());
+        Assert.Empty(Directory.GetFileSystemEntries(_path));
+    }
+
+    [Fact]
+    public void A_read_only_session_reads_the_saved_values_and_never_writes_the_file()
+    {
+        using (var store = KeyValueStore.Open(_path)) WriteSaved(store);
+        byte[] before = File.ReadAllBytes(_path);
+        _folder.ClearLog();
+
+        using (var store = KeyValueStore.OpenReadOnly(_path, "another game is playing from this folder"))
+        {
+            Assert.False(store.IsPersistent);
+            AssertSaved(store);
+            store.SetInt("gold", 9);
+            store.DeleteAll();
+        }
+
+        string problem = Assert.Single(_folder.Problems());
+        Assert.Contains("another game is playing from this folder", problem);
+        Assert.Contains("uses its saved values", problem);
+        Assert.Equal(before, File.ReadAllBytes(_path));
+        using var next = KeyValueStore.Open(_path);
+        AssertSaved(next);
     }
 
     static SqliteConnection Hold(string path, string sql)
@@ -106,6 +172,9 @@ public sealed class StoreKeptInPlaceTests : IDisposable
     [InlineData("write-locked", Outcome.ReadOnly, "locked by another program")]
     [InlineData("stray-journal", Outcome.Saves, null)]
     [InlineData("folder-is-a-file", Outcome.MemoryOnly, "blocker")]
+    [InlineData("newer-version", Outcome.ReadOnly, "newer version")]
+    [InlineData("newer-layout", Outcome.MemoryOnly, "newer version")]
+    [InlineData("folder-refuses-new-files", Outcome.ReadOnly, "may not be written")]
     public void A_store_that_is_not_corrupt_stays_in_place_and_loses_no_key(string damage, Outcome outcome, string? line)
     {
         string opened = Damage(damage);
@@ -140,10 +209,12 @@ public sealed class StoreKeptInPlaceTests : IDisposable
         }
         Assert.Empty(_folder.FilesStartingWith("progress.db.corrupt"));
         if (outcome != Outcome.Saves) Assert.Equal(before, File.ReadAllBytes(_path));
+        Assert.Empty(_folder.FilesStartingWith("progress.db.new"));
 
         // Trouble over: the next run finds every saved key as it was, and the session's write only if it could save.
         _holder?.Dispose();
         _holder = null;
+        _cure?.Invoke();
         _folder.ClearLog();
         using var next = KeyValueStore.Open(_path);
         Assert.True(next.IsPersistent);

@@ -32,6 +32,11 @@ public class BadStoredValueTests
     [InlineData("ControllerSize", "int", "2", "2")]
     [InlineData("ControllerDir", "int", "7", "0")]
     [InlineData("ControllerDir", "int", "1", "1")]
+    [InlineData("InventorySlotCount", "int", "1000000", "99")]
+    [InlineData("InventorySlotCount", "int", "2147483647", "99")]
+    [InlineData("InventorySlotCount", "int", "99", "99")]
+    [InlineData("InventorySlotCount", "int", "27", "27")]
+    [InlineData("InventorySlotCount", "int", "-5", "21")]
     public void A_value_outside_its_range_takes_its_fallback_and_is_stored_back_fixed(string key, string kind, string stored, string expected)
     {
         using var game = new GameFixture();
@@ -64,6 +69,7 @@ public class BadStoredValueTests
             "Gold" => info.Gold.ToString(CultureInfo.InvariantCulture),
             "IsInputBufferRate" => info.IsInputBufferRate.ToString(CultureInfo.InvariantCulture),
             "ControllerSize" => info.ControllerSize.ToString(CultureInfo.InvariantCulture),
+            "InventorySlotCount" => Singletons.uiManager!.Inventory!.inventorySlots.Count.ToString(CultureInfo.InvariantCulture),
             _ => info.ControllerDir.ToString(CultureInfo.InvariantCulture),
         };
         Assert.Equal(expected, read);

@@ -49,7 +49,7 @@ public class StringContentTests
         "PurchaseProcess", "PurchaseCancle", "DPS", "Stage", "Boss", "MiddleBoss", "AlterRoom",
         "DwarfPassage", "Passage", "Camp", "Intersection", "Tutorial", "EmptyKey", "AbyssEmptyKey",
         "AbyssDoorReady", "ResultMapName_AbyssEye", "ResultMapName_AbyssMaster", "ContinueAdventure",
-        "ResultLobby", "ClearRoute", "Abyss", "ShareText", "GiveUp", "Drop", "Saw", "Thorn",
+        "ResultLobby", "ClearRoute", "Abyss", "ShareText", "ShareSaved", "ShareFailed", "StoreInUse", "GiveUp", "Drop", "Saw", "Thorn",
         "ThornMonster", "ThornStone", "Arrow", "BloodExplosion", "BossMapName_",
     ];
 

@@ -88,6 +88,12 @@ public class ScreenTextFitTests
                 cloud.completeLoadText!.Text = strings.GetString(key);
                 AssertFits(cloud.completeLoadText, $"{language} the load result {key}");
             }
+            var alert = Singletons.alram!;
+            foreach (var key in new[] { "NoInternet", Penwick.Save.StoreInUseNotice.TextKey })
+            {
+                alert.Text!.Text = strings.GetString(key);
+                AssertFits(alert.Text, $"{language} the alert's {key}");
+            }
 
             // The texts the screen composes, with their longest values.
             ui.Menu!.WriteLockCaptions();

@@ -140,6 +140,7 @@ public static class GameScene
         save.Texts = strings;
         save.Hourglass = static () => CheckpointLinks.Hourglass;
         save.Clock = static () => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : DateTime.Now;
+        new SceneObject("StoreInUseNotice").AddComponent<StoreInUseNotice>();
     }
 
     static void BuildPools()

@@ -13,6 +13,7 @@ public sealed partial class TransitionManager
 {
     public const string ShareTextKey = "ShareText";
     public const string ShareNoticeKey = "ShareSaved";
+    public const string ShareFailedKey = "ShareFailed";
     public const float ShareNoticeSeconds = 4f;
 
     /// <summary>The last capture around the hero of this run (death or boss clear); null before one.</summary>
@@ -69,8 +70,13 @@ public sealed partial class TransitionManager
         // The PNG is encoded off the frame loop, so the frame of the press is not held up by it.
         var writing = Task.Run(() => ShareSheet.WriteShared(view));
         yield return new Penwick.Engine.Sequences.WaitUntil(() => writing.IsCompleted);
-        if (writing.Result is not { } shared) yield break;
-        if (ShareSheet.Hand(shared, text, World.Clipboard, DateTime.Now) is not { } kept) yield break;
+        string? kept = writing.Result is { } shared ? ShareSheet.Hand(shared, text, World.Clipboard, DateTime.Now) : null;
+        if (kept is null)
+        {
+            // The log has the reason; the player is told on the paper that nothing was kept.
+            ShowShareFailure();
+            yield break;
+        }
         lastSharedFile = kept;
         ShowShareNotice();
     }
@@ -78,10 +84,19 @@ public sealed partial class TransitionManager
     void ShowShareNotice()
     {
         if (lastSharedFile is null) return;
+        string format = NoticeText(ShareNoticeKey);
+        ShowNotice(format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", lastSharedFile, StringComparison.Ordinal) : format + " " + lastSharedFile);
+    }
+
+    void ShowShareFailure() => ShowNotice(NoticeText(ShareFailedKey));
+
+    static string NoticeText(string key) => Singletons.stringManager.IsAlive() ? Singletons.stringManager.GetString(key) : key;
+
+    void ShowNotice(string text)
+    {
         var label = shareNotice.IsAlive() ? shareNotice : shareNotice = ShareNoticeScreen.Build(this);
+        label.Text = text;
         var strings = Singletons.stringManager;
-        string format = strings.IsAlive() ? strings.GetString(ShareNoticeKey) : ShareNoticeKey;
-        label.Text = format.Contains("{0}", StringComparison.Ordinal) ? format.Replace("{0}", lastSharedFile, StringComparison.Ordinal) : format + " " + lastSharedFile;
         if (strings.IsAlive()) strings.FontChange(label);
         NoticeRoot?.SetActive(true);
         StopSequence(nameof(HideShareNotice));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Storage;
 using Penwick.Save;
 
 namespace Penwick.Core;
@@ -20,14 +21,19 @@ public static class ShareSheet
     /// <summary>Where the cache file goes; tests point it at their own folder.</summary>
     public static string? CacheFolderOverride;
 
-    public static string CacheFolder()
+    /// <summary>The game's cache folder, or null when the environment names no full path for one.</summary>
+    public static string? CacheFolder() =>
+        CacheFolderOverride ?? CacheFolder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
+
+    internal static string? CacheFolder(Func<string, string?> environment, bool windows)
     {
-        if (CacheFolderOverride is { } folder) return folder;
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string root = !string.IsNullOrEmpty(xdg) ? xdg
-            : OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "Penwick");
+        // A relative XDG_CACHE_HOME is invalid by its own rules, and would land in the working folder.
+        // As for the data folder, the account's home is asked of the system only when HOME is unset.
+        string? home = environment("HOME") is { Length: > 0 } set ? set : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? root = DataFolder.FullPathOrNull(environment("XDG_CACHE_HOME"))
+            ?? (windows ? DataFolder.FullPathOrNull(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData))
+                : DataFolder.FullPathOrNull(home) is { } full ? Path.Combine(full, ".cache") : null);
+        return root is null ? null : Path.Combine(root, "Penwick");
     }
 
     /// <summary>The folder beside the progress store that keeps the shared pictures.</summary>
@@ -40,16 +46,28 @@ public static class ShareSheet
     /// <summary>Writes the cache file; returns its path, or null (one error line) when it could not be written.</summary>
     public static string? WriteShared(PixelImage image)
     {
-        string path = Path.Combine(CacheFolder(), SharedFileName);
+        if (CacheFolder() is not { } folder)
+        {
+            Log.Error("the shared picture could not be written: neither XDG_CACHE_HOME nor HOME names a full path for the cache folder");
+            return null;
+        }
+        string path = Path.Combine(folder, SharedFileName);
+        // Written whole under a name of its own, then renamed over the old picture: whatever sits at
+        // the name (a link included) is replaced, never written through.
+        string fresh = path + ".new";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, PngWriter.Encode(image));
+            Directory.CreateDirectory(folder);
+            File.Delete(fresh);
+            using (var stream = new FileStream(fresh, FileMode.CreateNew, FileAccess.Write))
+                stream.Write(PngWriter.Encode(image));
+            File.Move(fresh, path, overwrite: true);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("the shared picture could not be written: " + path + ": " + e.Message);
+            try { File.Delete(fresh); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             return null;
         }
     }

@@ -92,6 +92,8 @@ public class PaperTextFitTests
             t.StartSequence(nameof(TransitionManager.TakeSSAndShare)); // no view headless: nothing is shared
             typeof(TransitionManager).GetMethod("ShowShareNotice", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(t, null);
             Fits(t.shareNotice!, language, faults);
+            typeof(TransitionManager).GetMethod("ShowShareFailure", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(t, null);
+            Fits(t.shareNotice!, language, faults);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(60)));
     }

@@ -3,6 +3,7 @@ using Penwick.Core;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
 using Penwick.Save;
+using Penwick.Tests.Support;
 
 namespace Penwick.Tests.Core.Papers;
 
@@ -80,18 +81,15 @@ public class ShareAndCaptureTests
     [Fact]
     public void Sharing_writes_the_picture_keeps_a_dated_copy_beside_the_store_copies_the_text_and_says_where()
     {
-        using var game = new PapersGame(5);
-        var view = new DrawnView(new Vector2(5, 5));
-        game.World.ViewReadback = view;
-        game.World.Clipboard = view;
-        ShareSheet.CacheFolderOverride = Path.Combine(game.Fixture.Folder, "cache");
+        var (game, view, cache) = SharingGame();
+        using var _ = game;
         try
         {
             game.Transitions.StartSequence(TransitionSequences.ClearStart);
             game.Until(() => game.Transitions.isOpen);
             game.Click(game.Transitions.clearPaper!.shareButton!.GetComponent<Penwick.Engine.UI.UiButton>());
             game.Until(() => game.Transitions.lastSharedFile is not null, 5f);
-            string shared = Path.Combine(ShareSheet.CacheFolderOverride, ShareSheet.SharedFileName);
+            string shared = Path.Combine(cache, ShareSheet.SharedFileName);
             Assert.True(File.Exists(shared));
             var first = File.GetLastWriteTimeUtc(shared);
             Assert.Equal("I braved the dungeons of Penwick! How deep can you go?", view.Clipboard);
@@ -108,12 +106,81 @@ public class ShareAndCaptureTests
             game.Transitions.TakeSSAndShare();
             game.Until(() => game.Transitions.lastSharedFile is not null, 5f);
             Assert.Equal(2, view.Reads);
-            Assert.Single(Directory.GetFiles(ShareSheet.CacheFolderOverride));
+            Assert.Single(Directory.GetFiles(cache));
             Assert.True(File.GetLastWriteTimeUtc(shared) > first.AddMinutes(-30), $"{File.GetLastWriteTimeUtc(shared):O} vs {first:O}");
             game.Wait(TransitionManager.ShareNoticeSeconds + 0.2f);
             Assert.False(notice.Owner.ActiveInHierarchy);
         }
         finally { ShareSheet.CacheFolderOverride = null; }
+    }
+
+    /// <summary>Papers with a drawn view and a clipboard, sharing into the test's own cache folder.</summary>
+    static (PapersGame Game, DrawnView View, string Cache) SharingGame()
+    {
+        var game = new PapersGame(5);
+        var view = new DrawnView(new Vector2(5, 5));
+        game.World.ViewReadback = view;
+        game.World.Clipboard = view;
+        string cache = Path.Combine(game.Fixture.Folder, "cache");
+        ShareSheet.CacheFolderOverride = cache;
+        return (game, view, cache);
+    }
+
+    [Theory]
+    [InlineData("cache")]
+    [InlineData("screenshots")]
+    public void A_share_that_cannot_be_kept_says_so_on_the_paper(string blocked)
+    {
+        var (game, view, cache) = SharingGame();
+        using var _ = game;
+        // A file where the folder should be refuses the write, even for root.
+        File.WriteAllText(blocked == "cache" ? cache : ShareSheet.ScreenshotsFolder(), "in the way");
+        try
+        {
+            using var log = new LogCapture(Penwick.Engine.Diagnostics.LogLevel.Error);
+            game.Transitions.StartSequence(TransitionSequences.ClearStart);
+            game.Until(() => game.Transitions.isOpen);
+            game.Click(game.Transitions.clearPaper!.shareButton!.GetComponent<Penwick.Engine.UI.UiButton>());
+            game.Until(() => game.Transitions.shareNotice is { } n && n.Owner.ActiveInHierarchy, 5f);
+            Assert.Equal("The picture could not be saved.", game.Transitions.shareNotice!.Text);
+            Assert.Null(game.Transitions.lastSharedFile);
+            Assert.Null(view.Clipboard);
+            Assert.Single(log.Lines);
+        }
+        finally { ShareSheet.CacheFolderOverride = null; }
+    }
+
+    [Fact]
+    public void The_shared_picture_replaces_a_link_at_its_name_and_never_writes_through_it()
+    {
+        var (game, _, cache) = SharingGame();
+        using var _ = game;
+        Directory.CreateDirectory(cache);
+        string victim = Path.Combine(game.Fixture.Folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        string shared = Path.Combine(cache, ShareSheet.SharedFileName);
+        File.CreateSymbolicLink(shared, victim);
+        try
+        {
+            game.Transitions.TakeSSAndShare();
+            game.Until(() => game.Transitions.lastSharedFile is not null, 5f);
+            Assert.Equal("keep me", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(shared).LinkTarget);
+            Assert.Equal(0x89, File.ReadAllBytes(shared)[0]);
+            Assert.Equal([ShareSheet.SharedFileName], Directory.GetFiles(cache).Select(f => Path.GetFileName(f)).ToArray());
+        }
+        finally { ShareSheet.CacheFolderOverride = null; }
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/p", "/xdg/Penwick")]
+    [InlineData("xdg/relative", "/home/p", "/home/p/.cache/Penwick")]
+    [InlineData("", "/home/p", "/home/p/.cache/Penwick")]
+    [InlineData("./cache", "home/relative", null)]
+    public void The_cache_folder_comes_from_a_full_path_only(string xdg, string home, string? folder)
+    {
+        string? Environment(string name) => name switch { "XDG_CACHE_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(folder, ShareSheet.CacheFolder(Environment, windows: false));
     }
 
     [Theory]
