@@ -273,6 +273,11 @@ public class OptionsPanelTests
         Assert.Equal("Spiel beenden", Options.goToCampText!.Text);
         Assert.Equal(OptionsPanel.Chosen, Options.languageSelectText[6]!.Color);
         Assert.Equal(OptionsPanel.NotChosen, Options.languageSelectText[9]!.Color);
+        // The chosen language is pressed in and underlined as the shown tab is; the one left is not.
+        Assert.True(Options.languageLooks[6]!.Marked);
+        Assert.False(Options.languageLooks[0]!.Marked);
+        Assert.Equal("ui/button_pressed", german.GetComponent<UiImage>()!.Sprite!.Name);
+        Assert.Equal(OptionsPanel.ShownTabInk, Find(game, $"{Tabs}/OptionTabButton2/Text").GetComponent<UiText>()!.Color);
         // Every language is named in its own script, the same in every column.
         Assert.Equal("Deutsch", german.FindChild("Text")!.GetComponent<UiText>()!.Text);
         Assert.Equal("简体中文", Find(game, $"{Tabs}/OptionTab2/Language9/Text").GetComponent<UiText>()!.Text);
