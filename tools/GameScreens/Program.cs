@@ -14,7 +14,8 @@ namespace Penwick.Tools.GameScreens;
 /// language, and writes its picture: <c>--language N --show NAME --frames N --screenshot FILE</c>;
 /// <c>--altars Heart,Fire</c> grants those altar kinds once the game runs, for pictures of the bar;
 /// <c>--window W H FILE</c> also writes what a window of that size shows of the last frame.
-/// Fails (exit 1) when the picture is blank or a shown text leaves its box. The data folder is a
+/// Fails (exit 1) when the picture is blank or a shown text does not sit well in its box (past its
+/// edges, over its frame's border, more lines than it holds, a line begun with closing punctuation). The data folder is a
 /// fresh one unless PENWICK_DATA_DIR names another.
 /// </summary>
 public static class Program
@@ -101,21 +102,16 @@ public static class Program
         }
     }
 
-    /// <summary>Every shown interface text with a line wider than its box or more lines than fit.</summary>
+    /// <summary>Every shown interface text that does not sit well in its box (<see cref="TextFit"/>), the stage label's own rule included.</summary>
     static IEnumerable<string> TextsOutsideTheirBoxes(World world)
     {
         foreach (var root in world.Scenes.Active.Roots)
             foreach (var text in Texts(root))
             {
                 if (!text.Owner.ActiveInHierarchy || text.Text.Length == 0 || text.GroupAlpha <= 0f) continue;
-                var box = text.Rect.LayoutRect;
-                float height = 0f;
-                foreach (var line in text.Lines)
-                {
-                    if (line.Width > box.Width + 0.5f) yield return $"{text.Owner.Name}: \"{text.Text}\" is {line.Width} px wide in {box.Width}";
-                    height += line.Height;
-                }
-                if (height > box.Height + 0.5f) yield return $"{text.Owner.Name}: \"{text.Text}\" takes {height} px of {box.Height}";
+                foreach (var fault in TextFit.Faults(text, Penwick.UI.UiKit.Art)) yield return $"{text.Owner.Name}: {fault}";
+                if (text.Owner.Parent?.GetComponent<Penwick.UI.StageLabel>() is not null && !Penwick.UI.StageLabel.Fits(text))
+                    yield return $"{text.Owner.Name}: \"{text.Text}\" wraps the stage's name";
             }
     }
 

@@ -13,6 +13,9 @@ public readonly record struct TextSegment(int Run, int Start, int Length, float 
 /// - Lines break at '\n', and (when wrapping) before a glyph that would cross the width: after
 ///   the last space or next to a full-width glyph or sprite if the line has one, otherwise
 ///   between characters. Every line holds at least one glyph, so nothing loops.
+/// - Closing punctuation never begins a wrapped line and an opening bracket never ends one
+///   (<see cref="LineBreakRules"/>): the break moves back by a glyph instead, unless the line
+///   would be left empty.
 /// - Trailing spaces hang past the edge and do not count toward a line's width.
 /// - A line is as tall as its tallest glyph's line height (the base size's for an empty line),
 ///   times the line spacing; the preferred height is the sum of the lines.
@@ -30,6 +33,8 @@ public sealed class TextLayout
         public bool Space;
         public bool Newline;
         public bool BreakAfter;
+        public bool Closing;
+        public bool Opening;
     }
 
     readonly List<Glyph> _glyphs = new();
@@ -64,7 +69,7 @@ public sealed class TextLayout
             }
             while (!g.Space && i > lineStart && x + g.Advance > maxWidth + 0.001f)
             {
-                int breakAt = lastBreak >= lineStart ? lastBreak + 1 : i;
+                int breakAt = lastBreak >= lineStart ? lastBreak + 1 : BreakBetweenCharacters(lineStart, i);
                 EmitLine(lineStart, breakAt, baseLine, lineSpacing);
                 lineStart = breakAt;
                 lastBreak = -1;
@@ -104,10 +109,32 @@ public sealed class TextLayout
                     Index = i, CharCount = count, Run = r, LineHeight = lineHeight,
                     Advance = cp == '\n' ? 0f : metrics.Advance(cp, run.Size),
                     Space = space, Newline = cp == '\n', BreakAfter = space || full,
+                    Closing = LineBreakRules.IsClosing(cp), Opening = LineBreakRules.IsOpening(cp),
                 });
                 i += count;
             }
         }
+        // No break before closing punctuation or after an opening bracket.
+        for (int i = 0; i + 1 < _glyphs.Count; i++)
+        {
+            var g = _glyphs[i];
+            if (g.BreakAfter && (g.Opening || _glyphs[i + 1].Closing))
+            {
+                g.BreakAfter = false;
+                _glyphs[i] = g;
+            }
+        }
+    }
+
+    /// <summary>Where a line with no break opportunity breaks before glyph <paramref name="i"/>: the latest place that starts no line with closing punctuation or a space.</summary>
+    int BreakBetweenCharacters(int lineStart, int i)
+    {
+        for (int j = i; j > lineStart; j--)
+        {
+            var g = _glyphs[j];
+            if (!g.Closing && !g.Space && !_glyphs[j - 1].Opening) return j;
+        }
+        return i;
     }
 
     void MarkBreakBefore()

@@ -79,6 +79,9 @@ public sealed class UiText : UiElement
     /// <summary>Breaks lines at the rectangle's width; off, only '\n' breaks.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>The most lines the box is meant to show (its fit check counts against it); 0 sets no limit.</summary>
+    public int MaxLines { get; set; }
+
     /// <summary>Keeps the rectangle's height equal to the text's.</summary>
     public bool SizeToContent { get; set; }
 

@@ -116,19 +116,20 @@ public static class GameInterfaceLayout
         var top = bar.Owner;
 
         // HP: heart, bar with its text, shields below.
-        var hpRow = UiKit.Node(top, "Hearts", 6, 6, 112, 22);
+        // The bar is wide enough that its widest read-out keeps clear of the frame.
+        var hpRow = UiKit.Node(top, "Hearts", 6, 6, 114, 22);
         var shake = hpRow.AddComponent<UiShake>();
         UiKit.Image(hpRow, "Heart", 0, 0, 21, 21, "ui/heart");
-        var frame = UiKit.Image(hpRow, "HpBar", 24, 0, 88, 21, S("bar_frame"), slice: 2);
+        var frame = UiKit.Image(hpRow, "HpBar", 22, 0, 92, 21, S("bar_frame"), slice: 2);
         var sliderObject = frame.Owner;
         var slider = sliderObject.AddComponent<UiSlider>();
         slider.Interactable = false;
-        var fill = UiKit.Image(sliderObject, "Fill", 6, 6, 76, 9, S("hp_fill"));
+        var fill = UiKit.Image(sliderObject, "Fill", 6, 6, 80, 9, S("hp_fill"));
         fill.FillMethod = UiFillMethod.Horizontal;
         var hp = hpRow.AddComponent<HpReadout>();
         hp.Slider = slider;
         hp.Fill = fill;
-        Shadowed(sliderObject, "HeartText", 0, 3, 88, 16, UiAlignment.Top, out var heartText);
+        Shadowed(sliderObject, "HeartText", 0, 3, 92, 16, UiAlignment.Top, out var heartText);
         hp.Text = heartText;
         var shield = UiKit.Image(top, "Shield", 8, 32, 14, 16, "ui/shield");
         shield.Owner.SetActive(false);
@@ -147,7 +148,8 @@ public static class GameInterfaceLayout
         counters.GoldKeyText = gold.Text;
         counters.GoldKeyBox = gold.Box;
         gold.Box.SetActive(false);
-        counters.ChaosshardCountText = Counter(top, "ChaosshardBox", 414, 32, 62, S("icon_shard"), "Chaosshard").Text;
+        // Six pixels in from the silver keys' box, so the widest count keeps clear of the bar's border.
+        counters.ChaosshardCountText = Counter(top, "ChaosshardBox", 408, 32, 62, S("icon_shard"), "Chaosshard").Text;
         ui.Counters = counters;
 
         // The stage label in the middle, the progress bar under it.
@@ -306,8 +308,8 @@ public static class GameInterfaceLayout
         options.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GamePause(); });
 
         // The tutorial skip, beside the fold button while the first stage has not been reached.
-        var skip = UiKit.Button(menuObject, "TutorialSkipButton", 330, -30, 104, 30, S("small_button"), S("small_button_pressed"), slice: 3);
-        Penwick.UI.Options.QuestionPopup.Caption(skip.Owner, "Text", 0, 0, 104, 30, "Skip");
+        var skip = UiKit.Button(menuObject, "TutorialSkipButton", 310, -30, 124, 30, S("small_button"), S("small_button_pressed"), slice: 3);
+        Penwick.UI.Options.QuestionPopup.Caption(skip.Owner, "Text", 0, 0, 124, 30, "Skip");
         skip.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.TutorialSkipPopup(); });
         skip.Owner.SetActive(false);
         ui.SkipButton = skip.Owner;
@@ -415,10 +417,11 @@ public static class GameInterfaceLayout
     {
         var popup = UiKit.Image(parent, "InfoPopup", x, y, w, h, S("popup"), slice: 4);
         var image = UiKit.Image(popup.Owner, "Icon", 12, 12, icon, icon, null);
+        // The texts keep 4 px clear of the 12 px border.
         float nameX = 12 + icon + 4, textY = 12 + icon + 4;
-        var name = UiKit.Text(popup.Owner, "Name", nameX, nameY, w - nameX - 8, 32, nameAlignment);
+        var name = UiKit.Text(popup.Owner, "Name", nameX, nameY, w - nameX - 16, 32, nameAlignment);
         name.Color = Color.FromBytes(255, 242, 160);
-        var text = UiKit.Text(popup.Owner, "Text", 12, textY, w - 24, h - textY - 2, UiAlignment.TopLeft);
+        var text = UiKit.Text(popup.Owner, "Text", 16, textY, w - 32, h - textY - 2, UiAlignment.TopLeft);
         popup.Owner.SetActive(false);
         return (popup.Owner, image, name, text);
     }
@@ -430,14 +433,15 @@ public static class GameInterfaceLayout
         var exchange = root.AddComponent<EventTokenExchange>();
         var popup = UiKit.Fill(root, "ExchangeEventTokenPopup");
         popup.AddComponent<UiImage>().Color = new Color(0f, 0f, 0f, 0.6f);
-        var panel = UiKit.Image(popup, "Panel", 90, 250, 300, 190, "ui/panel", slice: 5);
-        var title = UiKit.Text(panel.Owner, "Title", 16, 16, 268, 48, UiAlignment.Top);
+        // Wide enough that the message keeps clear of the border in every language.
+        var panel = UiKit.Image(popup, "Panel", 60, 250, 360, 190, "ui/panel", slice: 5);
+        var title = UiKit.Text(panel.Owner, "Title", 24, 16, 312, 48, UiAlignment.Top);
         title.Owner.AddComponent<TextLanguageChange>().Id = "ExchangeEventToken";
-        UiKit.Image(panel.Owner, "TokenIcon", 60, 76, 24, 24, S("item_SkinToken"));
-        exchange.exchangeEventTokenText = UiKit.Text(panel.Owner, "Tokens", 88, 80, 60, 16, UiAlignment.TopLeft, wrap: false);
-        UiKit.Image(panel.Owner, "GoldIcon", 160, 78, 21, 21, S("icon_gold"));
-        exchange.exchangeGoldText = UiKit.Text(panel.Owner, "Gold", 186, 80, 90, 16, UiAlignment.TopLeft, wrap: false);
-        var button = UiKit.Button(panel.Owner, "ExchangeButton", 60, 122, 180, 44);
+        UiKit.Image(panel.Owner, "TokenIcon", 90, 76, 24, 24, S("item_SkinToken"));
+        exchange.exchangeEventTokenText = UiKit.Text(panel.Owner, "Tokens", 118, 80, 60, 16, UiAlignment.TopLeft, wrap: false);
+        UiKit.Image(panel.Owner, "GoldIcon", 190, 78, 21, 21, S("icon_gold"));
+        exchange.exchangeGoldText = UiKit.Text(panel.Owner, "Gold", 216, 80, 90, 16, UiAlignment.TopLeft, wrap: false);
+        var button = UiKit.Button(panel.Owner, "ExchangeButton", 90, 122, 180, 44);
         var caption = UiKit.Text(button.Owner, "Text", 0, 0, 180, 44, UiAlignment.Center, wrap: false);
         caption.Owner.AddComponent<TextLanguageChange>().Id = "ExchangeEventToken_Button";
         button.OnClick.Add(exchange.ExchangeEventToken);

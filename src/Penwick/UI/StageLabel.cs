@@ -6,14 +6,21 @@ namespace Penwick.UI;
 
 /// <summary>
 /// The two-line stage label at the top of the screen: the stage's name and, larger, the room's
-/// label, as the current room composes them ("Dungeon Gate" over "B 6F"). A room line too wide
-/// for the box at the larger size is drawn at the body size instead, where it may wrap.
+/// title, as the current room composes them ("Dungeon Gate" over "B 6F"). A room whose name is its
+/// title alone (a boss room, the intersection, the dwarf passage) gets the stage it belongs to on
+/// the first line, so the title always stands on the title line. A title too wide for the box at
+/// the larger size is drawn at the body size instead, where it may take the title line's two
+/// body lines; the stage's name always keeps to one line.
 /// </summary>
 public sealed class StageLabel : Component
 {
     public const string TutorialKey = "Tutorial";
     public const string LargeTag = "<size=150%>";
     public const string BodyTag = "<size=100%>";
+    const string Close = "</size>";
+
+    /// <summary>The stage line and the title line at the body size.</summary>
+    public const int MaxLines = 3;
 
     public UiText? FloorText { get; set; }
 
@@ -26,28 +33,28 @@ public sealed class StageLabel : Component
         if (World.Scenes.Active?.Name.Contains("Tutorial", StringComparison.Ordinal) == true)
             Write(strings.IsAlive() ? strings.GetString(TutorialKey) : TutorialKey);
         else if (GameFlowLinks.Room is { } room)
-            Write(room.StageName);
+            Write(room.StageName, room.StageResultText);
     }
 
-    /// <summary>Writes a composed name, at the body size when the larger room line would not fit.</summary>
-    public void Write(string text)
+    /// <summary>
+    /// Writes a composed name ("stage\n&lt;size=150%&gt;title&lt;/size&gt;"), or a title alone under
+    /// <paramref name="stage"/>; at the body size when the larger title would not fit.
+    /// </summary>
+    public void Write(string text, string stage = "")
     {
-        FloorText!.Text = text;
+        if (!text.Contains('\n')) text = stage + "\n" + LargeTag + text + Close;
+        FloorText!.MaxLines = MaxLines;
+        FloorText.Text = text;
         if (!Fits(FloorText) && text.Contains(LargeTag, StringComparison.Ordinal))
             FloorText.Text = text.Replace(LargeTag, BodyTag, StringComparison.Ordinal);
     }
 
-    /// <summary>Every line inside the box's width and all of them inside its height.</summary>
+    /// <summary>The text sits well in its box (<see cref="TextFit"/>) and the stage's name takes one line.</summary>
     public static bool Fits(UiText text)
     {
-        var box = text.Rect.LayoutRect;
+        if (!TextFit.Fits(text, UiKit.Art)) return false;
+        int stageEnd = text.Text.IndexOf('\n');
         var lines = text.Lines;
-        float height = 0f;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            if (lines[i].Width > box.Width + 0.01f) return false;
-            height += lines[i].Height;
-        }
-        return height <= box.Height + 0.01f;
+        return stageEnd < 0 || lines.Count < 2 || text.Segments[lines[1].FirstSegment].Start > stageEnd;
     }
 }

@@ -65,6 +65,22 @@ public class TextLayoutTests
         Assert.Equal(height, t.Rect.Height);
     }
 
+    // Closing punctuation stays on the line before, an opening bracket with what it opens.
+    [Theory]
+    [InlineData("一二三。", 48f, "一二|三。")]                        // the full stop takes the last kanji along
+    [InlineData("一二、三四", 32f, "一|二、|三四")]
+    [InlineData("一二「三」", 48f, "一二|「三」")]                     // the bracket goes down with its word
+    [InlineData("Vous avez de l'or !", 136f, "Vous avez de |l'or !")] // the spaced mark keeps its word
+    [InlineData("abc)def", 24f, "ab|c)d|ef")]
+    [InlineData("。。。", 16f, "。|。|。")]                          // nothing left to move: one glyph a line, no loop
+    public void Lines_never_begin_with_closing_punctuation(string text, float width, string lines)
+    {
+        using var f = new UiFixture();
+        var t = Text(f, text, width);
+        f.Step();
+        Assert.Equal(lines, LineTexts(t));
+    }
+
     [Fact]
     public void Mixed_sizes_and_sprites_set_line_heights_and_spacing_scales_them()
     {

@@ -144,7 +144,7 @@ public class HudTextTests
         var stageLine = Singletons.transitionManager!.EnsureResultPaper().lines[ResultPaper.StageLine]!;
         var strings = Singletons.stringManager!;
         var stages = Enumerable.Range(0, 11).Select(n => "Stage" + n).ToArray();
-        var bossRooms = new[] { "BossMapName_", "BossMapName_DarkKnightGeneral", "BossMapName_WhiteKnightGeneral", "BossMapName_AbyssMaster", "BossMapName_AbyssEye", "BossMapName_Princess" };
+        var bossRooms = new[] { "BossMapName_", "BossMapName_DarkKnightGeneral", "BossMapName_WhiteKnightGeneral", "BossMapName_AbyssMaster", "BossMapName_AbyssEye", "BossMapName_Princess", "BossMapName_VoidKnight", "Intersection", "DwarfPassage" };
 
         foreach (var language in Enum.GetValues<LanguageCode>())
         {
@@ -157,12 +157,31 @@ public class HudTextTests
                     stageLine.Text = strings.GetString(stage) + " - " + floor;
                     Assert.True(stageLine.PreferredWidth <= stageLine.GetComponent<UiRect>()!.Width, $"{language}: \"{stageLine.Text}\" is {stageLine.PreferredWidth} px wide");
                 }
-            foreach (var room in bossRooms)
-            {
-                label.Write(strings.GetString(room));
-                Assert.True(Penwick.UI.StageLabel.Fits(title), $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px");
-            }
+            foreach (var stage in stages)
+                foreach (var room in bossRooms)
+                {
+                    label.Write(strings.GetString(room), strings.GetString(stage));
+                    Assert.True(Penwick.UI.StageLabel.Fits(title), $"{language}: \"{title.Text}\" takes {title.PreferredHeight} px");
+                    Assert.StartsWith(strings.GetString(stage) + "\n", title.Text);
+                }
         }
+    }
+
+    // A boss room's name is its title alone: it stands on the title line, under the stage it closes.
+    [Theory]
+    [InlineData(LanguageCode.USA, "Dungeon Gate", "Slime King's Pit")]
+    [InlineData(LanguageCode.Germany, "Kerkertor", "Grube des Schleimkönigs")]
+    [InlineData(LanguageCode.Japan, "ダンジョンの門", "スライムキングの巣窟")]
+    public void A_boss_room_shows_its_title_on_the_title_line_under_its_stage(LanguageCode language, string stage, string name)
+    {
+        using var fight = Penwick.Tests.Bosses.BossFight.Enter("Boss_SlimeKing");
+        var game = fight.Game;
+        Singletons.infomation!.SelectedLanguage = language;
+        game.Step();
+        var title = Title(game);
+        Assert.StartsWith(stage + "\n", title.Text);
+        Assert.Contains(name, title.Text[(stage.Length + 1)..]);
+        Assert.True(Penwick.UI.StageLabel.Fits(title), $"{language}: \"{title.Text}\"");
     }
 
     static SceneObject PauseAndFindGiveUp(GameFixture game)

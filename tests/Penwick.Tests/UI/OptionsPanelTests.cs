@@ -100,8 +100,51 @@ public class OptionsPanelTests
         for (int i = 3; i >= 0; i--)
         {
             Tab(game, i);
-            for (int t = 0; t < 4; t++) Assert.Equal(t == i, Find(game, $"{Tabs}/OptionTab{t}").ActiveSelf);
+            for (int t = 0; t < 4; t++)
+            {
+                Assert.Equal(t == i, Find(game, $"{Tabs}/OptionTab{t}").ActiveSelf);
+                // The shown tab's button is marked: the gold bar under it, its face pressed in, its caption gold.
+                var button = Find(game, $"{Tabs}/OptionTabButton{t}");
+                Assert.Equal(t == i, button.FindChild("Selected")!.ActiveSelf);
+                Assert.Equal(t == i ? "ui/button_pressed" : "ui/button", button.GetComponent<UiImage>()!.Sprite!.Name);
+                Assert.Equal(t == i ? OptionsPanel.ShownTabInk : Penwick.UI.UiKit.Ink, button.FindChild("Text")!.GetComponent<UiText>()!.Color);
+            }
         }
+    }
+
+    // The back key, the resume button and a click on the dimmed screen round the panel all resume;
+    // a click on the panel itself (between its widgets) keeps it open.
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("resume button")]
+    [InlineData("outside")]
+    public void The_pause_closes_by_the_back_key_the_resume_button_or_a_click_outside_the_panel(string how)
+    {
+        using var game = Start();
+        Pause(game);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        var panel = Find(game, Tabs).GetComponent<UiRect>()!.ScreenRect;
+        Press(game, new System.Numerics.Vector2(panel.Center.X, panel.Y + 420)); // under the sound tab's rows
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.True(Find(game, "PausePopup").ActiveSelf);
+
+        switch (how)
+        {
+            case "back key": Pause(game); break;
+            case "resume button": Click(game, Find(game, $"{Tabs}/ResumeButton")); break;
+            case "outside": Press(game, new System.Numerics.Vector2(panel.X / 2, panel.Y / 2)); break;
+        }
+        game.Step(30);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(Find(game, "PausePopup").ActiveSelf);
+    }
+
+    static void Press(GameFixture game, System.Numerics.Vector2 at)
+    {
+        game.Input.PointerPress(at);
+        game.Step(2);
+        game.Input.PointerRelease();
+        game.Step(2);
     }
 
     [Fact]
@@ -243,6 +286,11 @@ public class OptionsPanelTests
         Assert.Equal("Spiel beenden", Options.goToCampText!.Text);
         Assert.Equal(OptionsPanel.Chosen, Options.languageSelectText[6]!.Color);
         Assert.Equal(OptionsPanel.NotChosen, Options.languageSelectText[9]!.Color);
+        // The chosen language is pressed in and underlined as the shown tab is; the one left is not.
+        Assert.True(Options.languageLooks[6]!.Marked);
+        Assert.False(Options.languageLooks[0]!.Marked);
+        Assert.Equal("ui/button_pressed", german.GetComponent<UiImage>()!.Sprite!.Name);
+        Assert.Equal(OptionsPanel.ShownTabInk, Find(game, $"{Tabs}/OptionTabButton2/Text").GetComponent<UiText>()!.Color);
         // Every language is named in its own script, the same in every column.
         Assert.Equal("Deutsch", german.FindChild("Text")!.GetComponent<UiText>()!.Text);
         Assert.Equal("简体中文", Find(game, $"{Tabs}/OptionTab2/Language9/Text").GetComponent<UiText>()!.Text);

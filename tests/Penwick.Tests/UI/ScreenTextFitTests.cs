@@ -25,16 +25,12 @@ public class ScreenTextFitTests
         foreach (var synergy in Enum.GetValues<Penwick.Altars.SynergyType>().Where(s => s != Penwick.Altars.SynergyType.Total)) yield return "SynergyType_" + synergy;
     }
 
-    static void AssertFits(UiText text, string what)
+    // Every fault of every language is gathered, so one run names them all.
+    readonly List<string> _faults = new();
+
+    void AssertFits(UiText text, string what)
     {
-        var box = text.Rect.LayoutRect;
-        float height = 0f;
-        foreach (var line in text.Lines)
-        {
-            Assert.True(line.Width <= box.Width + 0.01f, $"{what}: \"{text.Text}\" is {line.Width} px wide in a box of {box.Width}");
-            height += line.Height;
-        }
-        Assert.True(height <= box.Height + 0.01f, $"{what}: \"{text.Text}\" takes {height} px of {box.Height}");
+        foreach (var fault in TextFit.Faults(text, UiKit.Art)) _faults.Add($"{what}: {fault}");
     }
 
     [Fact]
@@ -135,5 +131,6 @@ public class ScreenTextFitTests
             label.Text = value;
             AssertFits(label, label.Owner.Name);
         }
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
     }
 }

@@ -67,8 +67,9 @@ public static class CloudPopupsLayout
             copy.PlayerObject[i] = mark.Owner;
             mark.Owner.SetActive(false);
         }
-        copy.PlayTimeText = UiKit.Text(popup, headKey + "PlayTime", x, 196, width, 40, UiAlignment.Top);
-        copy.GoldText = UiKit.Text(popup, headKey + "Gold", x, 240, width, 24, UiAlignment.Top, wrap: false);
+        // The lines keep clear of the panel's border on the outer side.
+        copy.PlayTimeText = UiKit.Text(popup, headKey + "PlayTime", x + 4, 196, width - 8, 40, UiAlignment.Top);
+        copy.GoldText = UiKit.Text(popup, headKey + "Gold", x + 4, 240, width - 8, 24, UiAlignment.Top, wrap: false);
     }
 
     static void Buttons(SceneObject popup, string confirmKey, Action confirm, Action close)
@@ -81,7 +82,7 @@ public static class CloudPopupsLayout
     {
         var panel = UiKit.Image(frame, name, 60, 280, 360, 180, "ui/panel", slice: 5);
         panel.RaycastTarget = true;
-        var text = UiKit.Text(panel.Owner, "Text", 16, 20, 328, 80, UiAlignment.Center);
+        var text = UiKit.Text(panel.Owner, "Text", 24, 20, 312, 80, UiAlignment.Center);
         OptionsLayout.CaptionButton(panel.Owner, "OK", 100, 112, 160, 44, "Alert_OK").OnClick.Add(done);
         panel.Owner.SetActive(false);
         return (panel.Owner, text);

@@ -7,13 +7,16 @@ using Penwick.Save;
 namespace Penwick.UI.Options;
 
 /// <summary>
-/// Lays out the pause popup as the options panel: the title, four tab buttons and the four tabs
-/// (sound, play, language, save), every switch and slider bound to <see cref="OptionsPanel"/>.
+/// Lays out the pause popup as the options panel: the title, four tab buttons (the shown one
+/// marked) and the four tabs (sound, play, language, save), every switch and slider bound to
+/// <see cref="OptionsPanel"/>, and the resume button under them; a click on the dimmed screen
+/// outside the panel resumes too.
 /// </summary>
 public static class OptionsLayout
 {
     public const float Width = 440f, Height = 600f;
     const float TabsY = 56f, BodyY = 104f, RowHeight = 52f, LabelX = 20f, LabelWidth = 220f, ControlX = 250f;
+    const float ResumeHeight = 48f, ResumeWidth = 220f, BodyHeight = Height - BodyY - 12f - ResumeHeight - 12f;
 
     public sealed record Built(SceneObject Popup, SceneObject Panel, OptionsPanel Options, UiButton GiveUp, UiButton CloudSave, UiButton CloudLoad);
 
@@ -35,15 +38,20 @@ public static class OptionsLayout
 
         var options = panel.AddComponent<OptionsPanel>();
         options.pauseObject = popup;
+        popup.AddComponent<OutsideClick>().Clicked = options.Resume;
         for (int i = 0; i < 4; i++)
         {
             int index = i;
             var tab = CaptionButton(panel, "OptionTabButton" + i, 16 + i * 102, TabsY, 100, 40, OptionKeys.Tabs[i]);
             tab.OnClick.Add(() => options.SelectOptionTab(index));
-            var body = UiKit.Node(panel, "OptionTab" + i, 0, BodyY, Width, Height - BodyY - 12);
+            options.tabLooks[i] = ChoiceLook.On(tab, 100, 40, OptionsPanel.ShownTabInk, UiKit.Ink);
+            var body = UiKit.Node(panel, "OptionTab" + i, 0, BodyY, Width, BodyHeight);
             options.pausePanelTabs[i] = body;
             body.SetActive(i == 0);
         }
+        options.MarkShownTab();
+        var resume = CaptionButton(panel, "ResumeButton", (Width - ResumeWidth) / 2, Height - 12 - ResumeHeight, ResumeWidth, ResumeHeight, OptionKeys.Resume);
+        resume.OnClick.Add(options.Resume);
         BuildSoundTab(options.pausePanelTabs[0]!, options);
         BuildPlayTab(options.pausePanelTabs[1]!, options);
         BuildLanguageTab(options.pausePanelTabs[2]!, options);
@@ -74,8 +82,8 @@ public static class OptionsLayout
         o.controllerSideButton = side.Owner;
         var size = UiKit.Button(tab, "OneHandSize", ControlX - 20, y, 190, 40);
         size.OnClick.Add(o.OneHandSizeChange);
-        QuestionPopup.Caption(size.Owner, "Caption", 8, 0, 110, 40, OptionKeys.Size, alignment: UiAlignment.Left);
-        o.controllerRatioText = UiKit.Text(size.Owner, "Ratio", 118, 0, 64, 40, UiAlignment.Right, wrap: false);
+        QuestionPopup.Caption(size.Owner, "Caption", 14, 0, 96, 40, OptionKeys.Size, alignment: UiAlignment.Left);
+        o.controllerRatioText = UiKit.Text(size.Owner, "Ratio", 112, 0, 64, 40, UiAlignment.Right, wrap: false);
         o.controllerSizeButton = size.Owner;
 
         // The mini controller switches by a 2 s hold; the bar under the caption fills meanwhile.
@@ -105,9 +113,10 @@ public static class OptionsLayout
         {
             int index = i;
             float x = LabelX + (i % 2) * 204, y = (i / 2) * 50;
-            var button = UiKit.Button(tab, "Language" + i, x, y, 196, 44);
+            var button = CaptionButton(tab, "Language" + i, x, y, 196, 44, OptionKeys.LanguageName(i));
             button.OnClick.Add(() => o.SelectLanguage(index));
-            o.languageSelectText[i] = QuestionPopup.Caption(button.Owner, "Text", 0, 0, 196, 44, OptionKeys.LanguageName(i));
+            o.languageSelectText[i] = button.Owner.FindChild("Text")!.GetComponent<UiText>();
+            o.languageLooks[i] = ChoiceLook.On(button, 196, 44, OptionsPanel.Chosen, OptionsPanel.NotChosen);
         }
     }
 
@@ -131,7 +140,7 @@ public static class OptionsLayout
             linkY += 48;
         }
 
-        var giveUp = UiKit.Button(tab, "GiveUpButton", 90, Height - BodyY - 12 - 60, 260, 48);
+        var giveUp = UiKit.Button(tab, "GiveUpButton", 90, BodyHeight - 56, 260, 48);
         o.goToCampText = UiKit.Text(giveUp.Owner, "Text", 0, 0, 260, 48, UiAlignment.Center, wrap: false);
         o.goToCampButton = giveUp.Owner;
         return (giveUp, save, load);
@@ -159,8 +168,9 @@ public static class OptionsLayout
     {
         float y = row * RowHeight;
         QuestionPopup.Caption(tab, key, LabelX, y + 8, LabelWidth, 32, key, alignment: UiAlignment.Left);
-        var percent = UiKit.Text(tab, key + "Percent", ControlX - 10, y + 8, 60, 32, UiAlignment.Right, wrap: false);
-        var resetButton = CaptionButton(tab, key + "Reset", ControlX + 60, y + 4, 110, 40, OptionKeys.Reset);
+        // The reset button lines up with the switches above it.
+        var percent = UiKit.Text(tab, key + "Percent", ControlX - 30, y + 8, 60, 32, UiAlignment.Right, wrap: false);
+        var resetButton = CaptionButton(tab, key + "Reset", ControlX + 40, y + 4, 130, 40, OptionKeys.Reset);
         resetButton.OnClick.Add(reset);
         var frame = UiKit.Image(tab, key + "Slider", LabelX, y + RowHeight + 4, Width - 2 * LabelX, 21, "interface/bar_frame", slice: 2);
         frame.RaycastTarget = true;

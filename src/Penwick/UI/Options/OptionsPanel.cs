@@ -18,9 +18,14 @@ public sealed class OptionsPanel : Component
     public const float DefaultInputBuffer = Infomation.DefaultInputBufferRate;
     public const float MiniHoldSeconds = 2f;
     public static readonly Color Chosen = Color.White;
-    public static readonly Color NotChosen = Color.FromBytes(120, 120, 132);
+    /// <summary>A grey that still reads on a button's face.</summary>
+    public static readonly Color NotChosen = Color.FromBytes(196, 202, 216);
+    /// <summary>The caption of the shown tab.</summary>
+    public static readonly Color ShownTabInk = Color.FromBytes(255, 226, 120);
 
     public SceneObject?[] pausePanelTabs = new SceneObject?[4];
+    public ChoiceLook?[] tabLooks = new ChoiceLook?[4];
+    public ChoiceLook?[] languageLooks = new ChoiceLook?[11];
     public OnOffPair? musicOnOff, sfxOnOff, adsBallonOnOff, autoSaveOnOff, displayDMGOnOff, slowmotionOnOff, oneHandModeOnOff;
     public UiSlider? volumeSlider, inputBufferSlider;
     public UiText? volumeText, inputBufferText;
@@ -51,6 +56,19 @@ public sealed class OptionsPanel : Component
         if (pausePanelTabs[index] is { ActiveSelf: true }) return;
         for (int i = 0; i < pausePanelTabs.Length; i++) UiKit.Show(pausePanelTabs[i], i == index);
         ShownTab = index;
+        MarkShownTab();
+    }
+
+    /// <summary>Marks the shown tab's button and unmarks the others.</summary>
+    public void MarkShownTab()
+    {
+        for (int i = 0; i < tabLooks.Length; i++) tabLooks[i]?.Mark(i == ShownTab);
+    }
+
+    /// <summary>The resume button and a click outside the panel: closes the pause as the back key does.</summary>
+    public void Resume()
+    {
+        if (PanelShown && World.Time.TimeScale == 0f && Game is { } game) game.GamePause();
     }
 
     /// <summary>Draws every widget from the owners' values (the panel keeps no state of its own).</summary>
@@ -75,12 +93,15 @@ public sealed class OptionsPanel : Component
         ApplyController();
     }
 
-    /// <summary>Greys every language but the chosen one, which is white.</summary>
+    /// <summary>Greys every language but the chosen one, which is white, pressed in and underlined.</summary>
     public void SetLanguage()
     {
         int chosen = (int)(Info?.SelectedLanguage ?? LanguageCode.China);
         for (int i = 0; i < languageSelectText.Length; i++)
+        {
             if (languageSelectText[i] is { } text) text.Color = i == chosen ? Chosen : NotChosen;
+            languageLooks[i]?.Mark(i == chosen);
+        }
     }
 
     // ---- sound ---------------------------------------------------------------------------

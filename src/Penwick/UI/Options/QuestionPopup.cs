@@ -15,7 +15,7 @@ public static class QuestionPopup
         dim.Color = new Color(0f, 0f, 0f, 0.6f);
         dim.RaycastTarget = true; // nothing under the question takes a press
         var panel = UiKit.Image(popup, "Panel", 60, 260, 360, 200, "ui/panel", slice: 5);
-        Caption(panel.Owner, "Question", 16, 20, 328, 96, questionKey, wrap: true);
+        Caption(panel.Owner, "Question", 24, 20, 312, 96, questionKey, wrap: true);
         var yes = OptionsLayout.CaptionButton(panel.Owner, "Yes", 24, 132, 148, 44, OptionKeys.Yes);
         var no = OptionsLayout.CaptionButton(panel.Owner, "No", 188, 132, 148, 44, OptionKeys.No);
         popup.SetActive(false);
