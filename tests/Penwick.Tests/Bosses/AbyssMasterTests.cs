@@ -218,4 +218,30 @@ public class AbyssMasterTests
         Assert.False(boss.IsSkill);
         Assert.All(boss.skillProjectiles, b => Assert.False(b.Owner.ActiveSelf));
     }
+    [Fact]
+    public void A_hero_s_shot_in_a_bead_s_path_neither_stops_it_nor_counts_as_the_boss()
+    {
+        using var fight = BossFight.Enter("Boss_AbyssMaster", 12);
+        var boss = (Boss_AbyssMaster)((MapBossStage)BossFight.Room).boss!;
+        BossFight.Hero.MaxHP = 99;
+        boss.teleportTime = boss.abyssSpearTime = 1000f;
+        boss.skillTime = 2f;
+        AbyssMasterProjectile? bead = null;
+        for (int f = 0; f < (int)(20f / BossFight.Dt) && bead is null; f++)
+        {
+            fight.Step();
+            bead = boss.skillProjectiles.FirstOrDefault(b => b.isMove && b.Owner.ActiveSelf);
+        }
+        Assert.NotNull(bead);
+        var shot = Singletons.objectPoolManager!.PopFromPool(Projectiles.Projectile_Arrow, bead!.Owner.Position + bead.moveDir * 0.3f);
+        var projectile = shot.GetComponent<Penwick.Heroes.Projectile>()!;
+        projectile.player = BossFight.Hero;
+        projectile.firstNode = BossFight.Hero.ThisNode;
+        projectile.attackProjectilesSpeed = 0;
+
+        fight.Step(3);
+
+        Assert.True(bead.isMove, "the bead stopped on the hero's shot");
+        Assert.DoesNotContain(bead.Owner, boss.getSkillProjectiles);
+    }
 }
