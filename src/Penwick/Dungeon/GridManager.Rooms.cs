@@ -131,6 +131,8 @@ public partial class GridManager
         int next = specialMapCount;
         foreach (var m in specialMaps) m.mapIndex = next++;
         foreach (var m in abyssSpecialMaps) m.mapIndex = next++;
+        // A grid without this stage's data (a bare test grid) has no buckets to number.
+        if ((uint)selectedStage >= (uint)StageDataCount) return;
         var stage = StageData;
         foreach (var m in stage.Bucket(StageData.MiddleBossBucket)) m.mapIndex = next++;
         foreach (var m in stage.Bucket(StageData.BossBucket)) m.mapIndex = next++;
