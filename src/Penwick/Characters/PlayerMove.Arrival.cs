@@ -69,6 +69,7 @@ public sealed partial class PlayerMove
                 int stored = grid.readSelectedStage() ?? 0;
                 grid.selectedStage = stored is >= 0 and <= MaxStage ? stored : 0;
                 grid.intersection = 0;
+                grid.MapIndexSetting();
             }
             StepRules.Current.RunStart?.Invoke();
             if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.Data.Shield);

@@ -115,6 +115,7 @@ public static class DoorLinking
         if (door.IsLinked) return;
         door.connectMapIndex = grid.Draw(draw);
         door.connectMapFloor = grid.GetStageCount() - grid.GetCurStageCount();
+        door.connectStage = grid.selectedStage;
     }
 
     /// <summary>Links an unlinked exit to a fixed room number.</summary>
@@ -123,6 +124,7 @@ public static class DoorLinking
         if (door.IsLinked) return;
         door.connectMapIndex = roomNumber;
         door.connectMapFloor = grid.GetStageCount() - grid.GetCurStageCount();
+        door.connectStage = grid.selectedStage;
     }
 
     public static void Renumber(GridManager grid, int stage)

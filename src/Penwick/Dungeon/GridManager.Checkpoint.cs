@@ -15,7 +15,11 @@ public partial class GridManager
     /// <summary>Stage back to its checkpoint value; rooms after the fire destroyed; their doors forgotten.</summary>
     public void RewindToCheckpoint(Map checkPointRoom)
     {
-        selectedStage = checkPointSelectedStage;
+        if (selectedStage != checkPointSelectedStage)
+        {
+            selectedStage = checkPointSelectedStage;
+            MapIndexSetting();
+        }
         for (int i = progressMapList.Count - 1; i >= checkPointProgressMapIndex && i >= 0; i--)
         {
             var room = progressMapList[i];

@@ -32,7 +32,7 @@ public partial class GridManager
     public Map? CreateRoomBehind(Trap_Door door)
     {
         var current = curMap;
-        var template = GetMap(door.connectMapIndex);
+        var template = GetMap(door.connectMapIndex, door.connectStage == Trap_Door.NotLinked ? selectedStage : door.connectStage);
         if (template is null)
         {
             Penwick.Engine.Diagnostics.Log.Error($"door '{door.Name}' leads to number {door.connectMapIndex}, which no room carries");

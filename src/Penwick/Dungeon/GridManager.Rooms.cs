@@ -32,6 +32,9 @@ public partial class GridManager
     public Func<int?> readSelectedStage = static () =>
         GameStore.Progress.HasKey("SelectedStage") ? GameStore.Progress.GetInt("SelectedStage") : null;
 
+    /// <summary>Where a new "SelectedStage" is stored for the runs to come.</summary>
+    public Action<int> writeSelectedStage = static stage => GameStore.Progress.SetInt(FlowKeys.SelectedStage, stage);
+
     Rng Random => rng ?? World.Random.Play;
 
     /// <summary>The scene's grid manager: the registry's entry while it is alive, else the first active one.</summary>
@@ -82,6 +85,26 @@ public partial class GridManager
         return 0;
     }
 
+    /// <summary>
+    /// The boss of <paramref name="room"/> is beaten and its room emptied. The first stage's last
+    /// boss opens the next stage for the runs to come; the run in play keeps its stage, so the
+    /// doors it has linked keep leading to the rooms they were drawn for. A middle boss that
+    /// happens to take the last room of the draw opens nothing.
+    /// </summary>
+    public void BossCleared(Map room)
+    {
+        if (selectedStage != 0 || GetCurStageCount() != 0 || IsMiddleBossRoom(room)) return;
+        writeSelectedStage(selectedStage + 1);
+    }
+
+    /// <summary>True for a room of the stage's middle-boss bucket.</summary>
+    public bool IsMiddleBossRoom(Map room)
+    {
+        foreach (var middle in StageData.Bucket(StageData.MiddleBossBucket))
+            if (middle.mapIndex == room.mapIndex) return true;
+        return false;
+    }
+
     // ---- counts ----------------------------------------------------------------------------
 
     public int GetStageCount() => GetStageCount(selectedStage);
@@ -108,6 +131,8 @@ public partial class GridManager
         int next = specialMapCount;
         foreach (var m in specialMaps) m.mapIndex = next++;
         foreach (var m in abyssSpecialMaps) m.mapIndex = next++;
+        // A grid without this stage's data (a bare test grid) has no buckets to number.
+        if ((uint)selectedStage >= (uint)StageDataCount) return;
         var stage = StageData;
         foreach (var m in stage.Bucket(StageData.MiddleBossBucket)) m.mapIndex = next++;
         foreach (var m in stage.Bucket(StageData.BossBucket)) m.mapIndex = next++;
@@ -116,12 +141,15 @@ public partial class GridManager
     }
 
     /// <summary>The template of a room number, or null (logged) for a number no template carries.</summary>
-    public Map? GetMap(int index)
+    public Map? GetMap(int index) => GetMap(index, selectedStage);
+
+    /// <summary>The template of a number as <paramref name="stage"/> numbers its rooms, or null (logged).</summary>
+    public Map? GetMap(int index, int stage)
     {
         switch (index)
         {
             case 0: return lobbyMap;
-            case 1: return selectedStage <= 0 ? lobbyStartTutorialMap : lobbyStartMap;
+            case 1: return stage <= 0 ? lobbyStartTutorialMap : lobbyStartMap;
             case 2: return abyssStartMap;
             case 3: return intersectionMap;
             case 4: return abyssPassageA;
@@ -136,14 +164,17 @@ public partial class GridManager
         k -= specialMaps.Count;
         if (k >= 0 && k < abyssSpecialMaps.Count) return abyssSpecialMaps[k];
         k -= abyssSpecialMaps.Count;
-        var stage = StageData;
-        foreach (int bucket in BucketOrder(stage))
+        if (stage >= 0 && stage < StageDataCount)
         {
-            var maps = stage.Bucket(bucket);
-            if (k >= 0 && k < maps.Count) return maps[k];
-            k -= maps.Count;
+            var data = _stageDatas[stage];
+            foreach (int bucket in BucketOrder(data))
+            {
+                var maps = data.Bucket(bucket);
+                if (k >= 0 && k < maps.Count) return maps[k];
+                k -= maps.Count;
+            }
         }
-        Log.Error($"room data: no room carries the number {index} in stage {selectedStage}");
+        Log.Error($"room data: no room carries the number {index} in stage {stage}");
         return null;
     }
 

@@ -5,7 +5,7 @@ namespace Penwick.Dungeon;
 
 /// <summary>
 /// A boss or middle-boss room. Its name holds the boss after the first "_" ("Boss_Gorgon").
-/// When its boss ends the stage's draw, its exit moves the run on to the next stage.
+/// When it is the stage's boss room and its boss ends the stage's draw, its exit moves the run on to the next stage.
 /// </summary>
 public class MapBossStage : Map
 {
@@ -59,7 +59,8 @@ public class MapBossStage : Map
         var grid = Grid;
         if (grid is null) return;
         DoorLinking.Entrance(grid, entranceDoor, enterNode);
-        bool ended = grid.GetCurStageCount() == 0;
+        // Only the stage's own boss ends its draw; a middle boss that took the last room leads on to it.
+        bool ended = grid.GetCurStageCount() == 0 && !grid.IsMiddleBossRoom(this);
         if (ended)
         {
             int s = grid.selectedStage;

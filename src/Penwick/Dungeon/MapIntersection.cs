@@ -55,5 +55,6 @@ public class MapIntersection : Map
         }
         gate.connectMapIndex = grid.GetRandomMapIndex();
         gate.connectMapFloor = grid.GetStageCount() - grid.GetCurStageCount();
+        gate.connectStage = grid.selectedStage;
     }
 }

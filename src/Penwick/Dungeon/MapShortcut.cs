@@ -65,6 +65,7 @@ public class MapShortcut : Map
                 grid.MapIndexSetting();
                 grid.curMapSpread = new MapSpread(grid.StageData.mapSpread);
                 door.connectMapIndex = grid.GetRandomMapIndex();
+                door.connectStage = grid.selectedStage;
                 break;
         }
     }

@@ -175,7 +175,7 @@ public class BossClearTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_boss_s_hiding_counts_the_clear_and_on_stage_0_with_no_rooms_left_moves_the_chosen_stage_on(bool roomsLeft)
+    public void The_boss_s_hiding_counts_the_clear_and_on_stage_0_with_no_rooms_left_stores_the_next_stage_while_the_run_keeps_its_own(bool roomsLeft)
     {
         using var game = EmptiedRoom();
         var grid = Singletons.gridManager!;
@@ -190,7 +190,8 @@ public class BossClearTests
         Assert.False(boss.Owner.ActiveSelf);
         Assert.Equal(cleared + 1, Singletons.infomation.bossClear);
         Assert.Equal(cleared + 1, GameStore.Progress.GetInt(ProgressKeys.BossClear));
-        Assert.Equal(roomsLeft ? 0 : 1, grid.selectedStage);
+        // The run in play keeps its stage, so its linked doors keep their rooms; the next run starts at stage 1.
+        Assert.Equal(0, grid.selectedStage);
         if (!roomsLeft) Assert.Equal(1, GameStore.Progress.GetInt(FlowKeys.SelectedStage));
         Assert.False(Singletons.gameManager!.bossClear);
         Assert.Equal("Gorgon", Singletons.infomation.ClearBoss);

@@ -15,6 +15,15 @@ public class AbyssMasterTests
         Assert.True(Singletons.gameManager!.FloorStart);
     }
 
+    /// <summary>His hall of the Game scene, the hero hard to kill.</summary>
+    static BossFight Hall(out Boss_AbyssMaster boss)
+    {
+        var fight = BossFight.Enter("Boss_AbyssMaster", 12);
+        boss = (Boss_AbyssMaster)((MapBossStage)BossFight.Room).boss!;
+        BossFight.Hero.MaxHP = 99;
+        return fight;
+    }
+
     static Node Cell(int x, int y) => new(new Vector3(x, y, 0f), y * 10 + x, x, y, null, null);
 
     [Theory]
@@ -133,9 +142,7 @@ public class AbyssMasterTests
     [Fact]
     public void Spears_mark_the_hero_s_cell_and_the_fourth_tick_bursts_them_ticks_lost_to_the_skill_flag_do_not_count()
     {
-        using var fight = BossFight.Enter("Boss_AbyssMaster", 12);
-        var boss = (Boss_AbyssMaster)((MapBossStage)BossFight.Room).boss!;
-        BossFight.Hero.MaxHP = 99;
+        using var fight = Hall(out var boss);
         boss.teleportTime = boss.skillTime = 1000f;
         UntilFloorStarts(fight);
         // Three spears over 15 s, one every 5 s, with the hero standing at the door.
@@ -217,5 +224,30 @@ public class AbyssMasterTests
         fight.Step((int)(4f / BossFight.Dt));
         Assert.False(boss.IsSkill);
         Assert.All(boss.skillProjectiles, b => Assert.False(b.Owner.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_hero_s_shot_in_a_bead_s_path_neither_stops_it_nor_counts_as_the_boss()
+    {
+        using var fight = Hall(out var boss);
+        boss.teleportTime = boss.abyssSpearTime = 1000f;
+        boss.skillTime = 2f;
+        AbyssMasterProjectile? bead = null;
+        for (int f = 0; f < (int)(20f / BossFight.Dt) && bead is null; f++)
+        {
+            fight.Step();
+            bead = boss.skillProjectiles.FirstOrDefault(b => b.isMove && b.Owner.ActiveSelf);
+        }
+        Assert.NotNull(bead);
+        var shot = Singletons.objectPoolManager!.PopFromPool(Projectiles.Projectile_Arrow, bead!.Owner.Position + bead.moveDir * 0.3f);
+        var projectile = shot.GetComponent<Penwick.Heroes.Projectile>()!;
+        projectile.player = BossFight.Hero;
+        projectile.firstNode = BossFight.Hero.ThisNode;
+        projectile.attackProjectilesSpeed = 0;
+
+        fight.Step(3);
+
+        Assert.True(bead.isMove, "the bead stopped on the hero's shot");
+        Assert.DoesNotContain(bead.Owner, boss.getSkillProjectiles);
     }
 }

@@ -88,6 +88,44 @@ public class DoorLinkingTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void A_middle_boss_room_that_took_the_last_room_leads_on_to_the_stage_boss(int stage)
+    {
+        using var d = new DungeonWorld(seed: 4, stage: 1);
+        var g = d.Grid;
+        g.selectedStage = stage;
+        g.MapIndexSetting();
+        g.curMapSpread = new MapSpread(new List<int>());
+        var room = g.CreateRoom(g.StageData.Bucket(StageData.MiddleBossBucket)[0]);
+        g.Initialize(room);
+
+        Assert.Equal(stage, g.selectedStage);
+        var exit = Assert.Single(DebugDoorWalker.Exits(room));
+        Assert.Contains(exit.connectMapIndex, g.StageData.Bucket(StageData.BossBucket).Select(m => m.mapIndex));
+    }
+
+    [Theory]
+    // the beaten boss's bucket, rooms left to draw, "SelectedStage" stored afterwards (-1: none)
+    [InlineData(StageData.BossBucket, 0, 1)]
+    [InlineData(StageData.BossBucket, 1, -1)]
+    [InlineData(StageData.MiddleBossBucket, 0, -1)]
+    public void The_first_stage_s_last_boss_opens_the_next_stage_for_later_runs_and_the_run_keeps_its_stage(int bucket, int left, int stored)
+    {
+        int written = -1;
+        using var d = new DungeonWorld(seed: 4, stage: 0, grid => grid.writeSelectedStage = s => written = s);
+        var g = d.Grid;
+        g.curMapSpread = new MapSpread(new List<int> { left });
+        var room = g.CreateRoom(g.StageData.Bucket(bucket)[0]);
+
+        g.BossCleared(room);
+
+        Assert.Equal(stored, written);
+        Assert.Equal(0, g.selectedStage);
+    }
+
     [Fact]
     public void A_special_roll_with_three_doors_keeps_all_three_and_each_normal_door_draws_its_own_floor()
     {

@@ -21,7 +21,8 @@ public class StageWalkTests
         public int StageAfter;
     }
 
-    static Walk WalkStage(DungeonWorld d, int stage)
+    /// <summary>With <paramref name="beatBosses"/>, every boss-kind room's boss is beaten right after its room is built.</summary>
+    static Walk WalkStage(DungeonWorld d, int stage, bool beatBosses = false)
     {
         var grid = d.Grid;
         var camp = d.Camp;
@@ -59,6 +60,7 @@ public class StageWalkTests
             Assert.NotNull(grid.GetMap(door.connectMapIndex));
             int remaining = grid.GetCurStageCount();
             var room = d.Walker.Pass(door);
+            if (beatBosses && room is MapBossStage) grid.BossCleared(room);
             // A boss-kind room entered with nothing left ends the stage, unless it only draws the stage's boss.
             if (grid.selectedStage != stage || (room is MapBossStage && remaining == 0 && (bossNumbers.Contains(room.mapIndex) || LeavesStage(room))))
             {
@@ -128,6 +130,36 @@ public class StageWalkTests
             Assert.True(walk.Floors.Count(f => f == floor) == 1, $"floor {floor} in {string.Join(' ', walk.Floors)}; rooms {string.Join(' ', walk.Built.Select(r => r.mapIndex))}");
         Assert.All(walk.Floors, f => Assert.InRange(f, 1, walk.Total));
         foreach (var room in walk.Built) Assert.True(room.isInit);
+    }
+
+    public static TheoryData<int, ulong> StagesAndManySeeds()
+    {
+        var data = new TheoryData<int, ulong>();
+        for (int stage = 0; stage < 14; stage++)
+            for (ulong seed = 1; seed <= 24; seed++)
+                data.Add(stage, seed);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StagesAndManySeeds))]
+    public void Every_linked_door_names_the_room_that_carries_its_number_with_the_bosses_beaten(int stage, ulong seed)
+    {
+        using var d = new DungeonWorld(seed, stage is <= 1 ? stage : 1, grid => grid.writeSelectedStage = _ => { });
+        var walk = WalkStage(d, stage, beatBosses: true);
+
+        var grid = d.Grid;
+        foreach (var room in walk.Built)
+            foreach (var exit in DebugDoorWalker.Exits(room))
+            {
+                if (exit.connectMap is not null || !exit.IsLinked) continue;
+                // Built as the hero's passage builds it, from the numbering the door was drawn in.
+                int n = exit.connectMapIndex;
+                var built = grid.CreateRoomBehind(exit);
+                var template = grid.GetMap(n, exit.connectStage < 0 ? grid.selectedStage : exit.connectStage);
+                Assert.True(built is not null && (n == 8 || template!.mapIndex == n),
+                    $"{exit.Name} of {room.Name}, linked in stage {exit.connectStage}, leads to {n}, which {(template is null ? "no room" : template.Name + " #" + template.mapIndex)} carries in stage {grid.selectedStage}");
+            }
     }
 
     [Theory]

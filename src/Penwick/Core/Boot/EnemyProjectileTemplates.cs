@@ -50,6 +50,7 @@ public static class EnemyProjectileTemplates
         var looks = new[] { "up", "down", "side" }.Select(l => resources.Get<Sprite>($"{Sheet}/{shot.Look}_{l}")).ToArray();
         return new ObjectTemplate(kind.ToString(), o =>
         {
+            o.Layer = ShotLayer.Layer;
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 0.4f);
             var projectile = o.AddComponent<EnemyProjectile>();
             projectile.kind = kind;

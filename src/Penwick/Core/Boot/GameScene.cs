@@ -48,6 +48,7 @@ public static class GameScene
         // A trap sits in its wall and finds walls by the cells its shot enters, so the wall stops leave trap shots alone.
         world.Physics.SetLayerCollision(Dungeon.Traps.TrapLayers.ShotLayer, WallLayer, false);
         Bosses.AbyssMasterProjectile.SetLayers(world);
+        ShotLayer.Set(world);
 
         BuildLongLived(world);
 

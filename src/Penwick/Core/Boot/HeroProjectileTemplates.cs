@@ -43,6 +43,7 @@ public static class HeroProjectileTemplates
         var sprites = new[] { "up", "down", "side" }.Select(d => resources.Get<Sprite>(look.Contains('/') ? $"{look}_{d}" : $"{HeroCatalog.ShotSheet}/{look}_{d}")).ToArray();
         return new ObjectTemplate(kind.ToString(), o =>
         {
+            o.Layer = ShotLayer.Layer;
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 0.4f);
             var shot = o.AddComponent<Projectile>();
             shot.projectilesType = kind;

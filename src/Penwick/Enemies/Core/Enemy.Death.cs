@@ -195,7 +195,7 @@ public abstract partial class Enemy
 
     /// <summary>
     /// The hiding of a dead monster: the last one of a room whose boss died counts the cleared
-    /// boss ("BossClear") and, after the first stage's last boss, moves the chosen stage on.
+    /// boss ("BossClear") and tells the grid, which may open the next stage.
     /// </summary>
     void CountClearedBoss()
     {
@@ -209,11 +209,7 @@ public abstract partial class Enemy
             GameStore.Progress.SetInt(ProgressKeys.BossClear, info.bossClear);
         }
         var grid = Singletons.gridManager;
-        if (grid.IsAlive() && grid.selectedStage == 0 && grid.GetCurStageCount() == 0)
-        {
-            grid.selectedStage++;
-            GameStore.Progress.SetInt(FlowKeys.SelectedStage, grid.selectedStage);
-        }
+        if (grid.IsAlive()) grid.BossCleared(room);
         game.bossClear = false;
     }
 }

@@ -43,6 +43,46 @@ public class ShootingTrapTests
         Assert.InRange(second - first, 3f - Tolerance, 3f + Tolerance);
     }
 
+    public enum CrossingShot { Hero, Monster }
+
+    [Theory]
+    [InlineData(CrossingShot.Hero)]
+    [InlineData(CrossingShot.Monster)]
+    public void A_trap_arrow_and_another_shot_fly_through_each_other(CrossingShot kind)
+    {
+        using var r = TrapRoom.Enter("stage0/b2_chasm");
+        r.SendMonstersAway();
+        r.StepUntil(() => InFlight(r) > 0);
+        var arrow = Arrows(r).Single();
+        // The other shot flies right along the arrow's row from the west wall's side.
+        var at = Singletons.gridManager!.GetNode(1, 7).position;
+        SceneObject other;
+        if (kind == CrossingShot.Hero)
+        {
+            other = r.Pools.PopFromPool(Projectiles.Projectile_Arrow, at);
+            var shot = other.GetComponent<Penwick.Heroes.Projectile>()!;
+            shot.player = r.Hero;
+            shot.firstNode = Singletons.gridManager!.GetNode(1, 7);
+            shot.attackProjectilesSpeed = 4;
+            shot.SetDirection(Penwick.Characters.Direction.Right);
+        }
+        else
+        {
+            other = r.Pools.PopFromPool(EnemyProjectiles.EnemyProjectile_Arrow, at);
+            other.GetComponent<Penwick.Enemies.Core.Combat.EnemyProjectile>()!.SetDirection(Penwick.Characters.Direction.Right);
+        }
+
+        float lowestX = float.MaxValue, otherX = at.X;
+        while (InFlight(r) > 0)
+        {
+            lowestX = Math.Min(lowestX, arrow.Position.X);
+            if (other.ActiveSelf) otherX = other.Position.X;
+            r.Step();
+        }
+        Assert.InRange(lowestX, 0f, 0.8f); // the arrow went on to the wall
+        Assert.True(otherX > lowestX + 1f, $"the other shot ended at x {otherX}, where the arrow met it");
+    }
+
     [Fact]
     public void An_arrow_on_the_hero_takes_his_shield_first_counts_a_mistake_names_the_cause_and_opens_the_trap_flash()
     {
