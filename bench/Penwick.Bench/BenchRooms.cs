@@ -18,11 +18,19 @@ static class BenchRooms
     public static Map EnterStageRoom(World world)
     {
         var grid = Singletons.gridManager!;
-        EnterThrough(world, ((MapLobby)grid.curMap!).exitGate!);
+        EnterFirstRoom(world);
         var start = grid.curMap;
         for (int guard = 0; guard < 8 && (grid.curMap == start || !grid.IsStageRoom); guard++)
             EnterThrough(world, DebugDoorWalker.Exits(grid.curMap!).First(d => d.IsLinked));
         if (!grid.IsStageRoom) throw new InvalidOperationException("the doors did not lead into a stage room");
+        return grid.curMap!;
+    }
+
+    /// <summary>Through the camp's exit gate into the run's first room.</summary>
+    public static Map EnterFirstRoom(World world)
+    {
+        var grid = Singletons.gridManager!;
+        EnterThrough(world, ((MapLobby)grid.curMap!).exitGate!);
         return grid.curMap!;
     }
 

@@ -6,6 +6,7 @@ using Penwick.Bench;
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBench.Run();
 if (which is "all" or "gamescene") GameSceneBench.Run(why: args.Contains("why"));
+if (which is "all" or "camp") CampReturnBench.Run(why: args.Contains("why"));
 if (which is "all" or "draw") DrawBench.Run();
 if (which is "all" or "startup") StartupBench.Run();
 if (which is "all" or "splash") SplashBench.Run();

@@ -28,8 +28,7 @@ public sealed partial class StringManager : Singleton<StringManager>, ITextLooku
 
     public const int LanguageCount = StringTableColumns.LanguageCount;
 
-    readonly Dictionary<string, string?[]> _stringList = new();
-    List<Dictionary<string, CsvCell>> _data = new();
+    StringTable _table = StringTable.Empty;
 
     /// <summary>The enciphered string table (design data); null gives an empty table.</summary>
     public TextResource? TextFile { get; set; }
@@ -38,7 +37,10 @@ public sealed partial class StringManager : Singleton<StringManager>, ITextLooku
     public string TempText { get; private set; } = string.Empty;
 
     /// <summary>Number of keys in the table.</summary>
-    public int Count => _stringList.Count;
+    public int Count => _table.Count;
+
+    /// <summary>The table read from <see cref="TextFile"/> (shared with every manager showing the same resource).</summary>
+    public StringTable Table => _table;
 
     protected override void OnCreate()
     {
@@ -63,22 +65,8 @@ public sealed partial class StringManager : Singleton<StringManager>, ITextLooku
         return Singletons.stringManager ?? throw new InvalidOperationException("no active scene to hold a string manager");
     }
 
-    /// <summary>Builds the table from <see cref="TextFile"/>.</summary>
-    public void Parse()
-    {
-        _stringList.Clear();
-        _data = TextFile is null ? new List<Dictionary<string, CsvCell>>() : CSVReader.Read(TextFile);
-        foreach (var row in _data)
-        {
-            if (!row.TryGetValue(KeyColumn, out var id)) continue;
-            var texts = new string?[LanguageCount];
-            for (int i = 0; i < LanguageCount; i++)
-                texts[i] = row.TryGetValue(LanguageColumns[i], out var cell) ? Unescape(cell.Raw) : null;
-            _stringList[id.Raw] = texts;
-        }
-    }
-
-    static string Unescape(string cell) => cell.Replace('^', ',').Replace('$', '\n');
+    /// <summary>Takes the table of <see cref="TextFile"/>, read once for that resource.</summary>
+    public void Parse() => _table = StringTable.Of(TextFile);
 
     /// <summary>The text of <paramref name="id"/> in the selected language, or <paramref name="id"/> itself.</summary>
     public string GetString(string? id) => TempText = Lookup(id, (int)LanguageSource.Selected);
@@ -86,17 +74,11 @@ public sealed partial class StringManager : Singleton<StringManager>, ITextLooku
     string Lookup(string? id, int language)
     {
         if (id is null) return string.Empty;
-        if (!_stringList.TryGetValue(id, out var texts) || (uint)language >= (uint)texts.Length) return id;
-        return texts[language] ?? id;
+        return _table.Text(id, language) ?? id;
     }
 
     /// <summary>The texts of a key in every language (null where the row lacks the column); false when the table lacks the key.</summary>
-    public bool TryGetTexts(string id, out IReadOnlyList<string?> texts)
-    {
-        bool found = _stringList.TryGetValue(id, out var array);
-        texts = array ?? Array.Empty<string?>();
-        return found;
-    }
+    public bool TryGetTexts(string id, out IReadOnlyList<string?> texts) => _table.TryGetTexts(id, out texts);
 
     /// <summary>The number of pieces of the text when split at every "$" (1 for any text from the table).</summary>
     public int GetStringLine(string? id) => GetString(id).Split('$').Length;
@@ -112,9 +94,8 @@ public sealed partial class StringManager : Singleton<StringManager>, ITextLooku
         string stem = WithoutDigits(id);
         int count = 0, under = 0;
         bool inRun = false;
-        foreach (var row in _data)
+        foreach (var key in _table.RowKeys)
         {
-            string key = row.TryGetValue(KeyColumn, out var cell) ? cell.Raw : string.Empty;
             if (key.Contains(stem, StringComparison.Ordinal))
             {
                 count++;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using Penwick.Engine.Assets;
@@ -22,8 +23,14 @@ public static class StringTableFile
     public const string ShippedPath = "strings/strings.txt";
     public const string ResourceName = "strings";
 
-    /// <summary>The shipped table of the game's content folder, as the string manager's resource.</summary>
-    public static TextResource LoadShipped() => LoadShipped(ContentFolder.Find());
+    // Checking the table deciphers it whole: the game's own folder is read and checked once a process.
+    static readonly ConcurrentDictionary<string, TextResource> Shipped = new(StringComparer.Ordinal);
+
+    /// <summary>The shipped table of the game's content folder, as the string manager's resource; read and checked on the first call.</summary>
+    public static TextResource LoadShipped() => Shipped.GetOrAdd(Path.GetFullPath(ContentFolder.Find()), static folder => LoadShipped(folder));
+
+    /// <summary>Drops the kept tables of <see cref="LoadShipped()"/>: the next call reads the file again.</summary>
+    public static void Forget() => Shipped.Clear();
 
     public static TextResource LoadShipped(string contentFolder)
     {

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Input;
+using Penwick.Engine.Text;
+using Penwick.Save;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// The return to the camp: the Game scene as the executable builds it, the hero walked through the
+/// camp's exit gate into the run's first room, then the game manager's load of "Game" (as the result paper's
+/// button calls it), stepped until the new camp runs. Prints, per return, the frame that builds
+/// the new scene (ms), the bytes allocated over the whole return and the gen2 collections it
+/// caused; first with the loaded tables kept, then with them dropped before each return, as
+/// every return did before they were kept.
+/// </summary>
+public static class CampReturnBench
+{
+    const float Dt = 1f / 60f;
+    const int Returns = 20;
+    const int MaxFrames = 600;
+
+    public static void Run(bool why = false)
+    {
+        Log.EchoToConsole = false;
+        var folder = Directory.CreateTempSubdirectory("penwick-bench-");
+        try
+        {
+            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+            var input = new ScriptedInput();
+            using var world = new World(new WorldOptions { Seed = 1, Input = input });
+            var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
+            AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
+            GameScene.Register(world);
+            world.Scenes.LoadNow(GameScene.Name);
+            for (int i = 0; i < 60; i++) world.Step(Dt);
+            // The first returns warm the code up; then the kept tables, then the tables dropped each time.
+            Measure(world, "warm-up", 3, dropTables: false, why: false, print: false);
+            Measure(world, "tables kept", Returns, dropTables: false, why);
+            Measure(world, "tables dropped before each return", Returns, dropTables: true, why);
+        }
+        finally
+        {
+            AppPlatform.Reset();
+            GameStore.Close();
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static void Measure(World world, string label, int returns, bool dropTables, bool why, bool print = true)
+    {
+        var buildMs = new double[returns];
+        long bytes = 0;
+        int gen2 = 0;
+        using var sampler = why && print ? new AllocationSampler() : null;
+        for (int r = 0; r < returns; r++)
+        {
+            BenchRooms.EnterFirstRoom(world);
+            if (dropTables) LoadedTables.Forget();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            int gen2Before = GC.CollectionCount(2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var scene = world.Scenes.Active;
+            Singletons.gameManager!.LoadScene(SceneNames.Game, clear: true);
+            double longest = 0;
+            for (int f = 0; f < MaxFrames && world.Scenes.Active == scene; f++)
+            {
+                var watch = Stopwatch.StartNew();
+                world.Step(Dt);
+                longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
+            }
+            if (world.Scenes.Active == scene) throw new InvalidOperationException("the return to the camp never loaded the scene");
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            gen2 += GC.CollectionCount(2) - gen2Before;
+            buildMs[r] = longest;
+            // The new camp's first frames run before the next walk out.
+            for (int i = 0; i < 60; i++) world.Step(Dt);
+        }
+        if (!print) return;
+        Array.Sort(buildMs);
+        Console.WriteLine($"return to the camp, {label}: {returns} returns from the run's first room");
+        Console.WriteLine($"  scene-building frame: best {buildMs[0]:F1} ms, median {buildMs[returns / 2]:F1} ms, worst {buildMs[^1]:F1} ms (one frame is {1000 * Dt:F1} ms)");
+        Console.WriteLine($"  allocated per return: {bytes / returns / 1024.0 / 1024.0:F1} MB; gen2 collections: {gen2} in {returns} returns");
+        sampler?.Print();
+    }
+}
