@@ -57,7 +57,7 @@ public static class CampReturnBench
     {
         var buildMs = new double[returns];
         long bytes = 0;
-        int gen2 = 0;
+        int gen2 = 0, gen1 = 0;
         using var sampler = why && print ? new AllocationSampler() : null;
         for (int r = 0; r < returns; r++)
         {
@@ -65,7 +65,7 @@ public static class CampReturnBench
             if (dropTables) LoadedTables.Forget();
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            int gen2Before = GC.CollectionCount(2);
+            int gen2Before = GC.CollectionCount(2), gen1Before = GC.CollectionCount(1);
             long before = GC.GetAllocatedBytesForCurrentThread();
             var scene = world.Scenes.Active;
             Singletons.gameManager!.LoadScene(SceneNames.Game, clear: true);
@@ -79,6 +79,7 @@ public static class CampReturnBench
             if (world.Scenes.Active == scene) throw new InvalidOperationException("the return to the camp never loaded the scene");
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             gen2 += GC.CollectionCount(2) - gen2Before;
+            gen1 += GC.CollectionCount(1) - gen1Before;
             buildMs[r] = longest;
             // The new camp's first frames run before the next walk out.
             for (int i = 0; i < 60; i++) world.Step(Dt);
@@ -87,7 +88,7 @@ public static class CampReturnBench
         Array.Sort(buildMs);
         Console.WriteLine($"return to the camp, {label}: {returns} returns from the run's first room");
         Console.WriteLine($"  scene-building frame: best {buildMs[0]:F1} ms, median {buildMs[returns / 2]:F1} ms, worst {buildMs[^1]:F1} ms (one frame is {1000 * Dt:F1} ms)");
-        Console.WriteLine($"  allocated per return: {bytes / returns / 1024.0 / 1024.0:F1} MB; gen2 collections: {gen2} in {returns} returns");
+        Console.WriteLine($"  allocated per return: {bytes / returns / 1024.0 / 1024.0:F1} MB; gen2 collections: {gen2}, gen1 (gen2 included): {gen1} in {returns} returns");
         sampler?.Print();
     }
 }

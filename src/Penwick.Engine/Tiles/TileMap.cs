@@ -70,6 +70,9 @@ public sealed class TileMap : Component
 
     public bool HasTile(int x, int y) => _cells.ContainsKey(new CellPosition(x, y));
 
+    /// <summary>Makes room for <paramref name="cells"/> tiles at once, so a map laid cell by cell grows its store once.</summary>
+    public void EnsureCapacity(int cells) => _cells.EnsureCapacity(cells);
+
     /// <summary>Puts a tile in the cell; null empties it.</summary>
     public void SetTile(int x, int y, TileAsset? tile)
     {

@@ -116,6 +116,8 @@ public static class RoomTemplateBuilder
 
     static void LayGround(RoomFile file, RoomTiles tiles, TileMap ground, TileMap cliff)
     {
+        ground.EnsureCapacity(file.Width * file.Height);
+        ground.EnsureCapacity(file.Width * file.Height);
         for (int x = 0; x < file.Width; x++)
             for (int y = 0; y < file.Height; y++)
             {
