@@ -51,9 +51,20 @@ static class BenchGame
         {
             GameStore.Progress.SetString(FlowKeys.SelectedPlayerType, hero);
             if (Enum.TryParse<Penwick.Heroes.PlayerType>(hero, out var kind)) GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)kind], level);
-            var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
-            AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
+            AsPlayed(world, content);
         });
+
+    /// <summary>
+    /// <see cref="Run"/> with the pixel font measuring texts, the songs rendered, and a wall clock
+    /// that follows the world's unscaled time.
+    /// </summary>
+    public static void RunAsPlayed(Action<World, ScriptedInput, GameContent> bench) => Run(bench, beforeScene: AsPlayed);
+
+    static void AsPlayed(World world, GameContent content)
+    {
+        var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
+        AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
+        world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+        foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
+    }
 }

@@ -2,10 +2,6 @@ using System.Diagnostics;
 using Penwick.Core;
 using Penwick.Core.Boot;
 using Penwick.Engine;
-using Penwick.Engine.Diagnostics;
-using Penwick.Engine.Input;
-using Penwick.Engine.Text;
-using Penwick.Save;
 
 namespace Penwick.Bench;
 
@@ -13,8 +9,8 @@ namespace Penwick.Bench;
 /// The return to the camp: the Game scene as the executable builds it, the hero walked through the
 /// camp's exit gate into the run's first room, then the game manager's load of "Game" (as the result paper's
 /// button calls it), stepped until the new camp runs. Prints, per return, the frame that builds
-/// the new scene (ms), the bytes allocated over the whole return and the gen2 collections it
-/// caused; first with the loaded tables kept, then with them dropped before each return, as
+/// the new scene (ms), the bytes allocated over the whole return and the gen1 and gen2
+/// collections it caused; first with the loaded tables kept, then with them dropped before each return, as
 /// every return did before they were kept.
 /// </summary>
 public static class CampReturnBench
@@ -23,35 +19,13 @@ public static class CampReturnBench
     const int Returns = 20;
     const int MaxFrames = 600;
 
-    public static void Run(bool why = false)
+    public static void Run(bool why = false) => BenchGame.RunAsPlayed((world, _, _) =>
     {
-        Log.EchoToConsole = false;
-        var folder = Directory.CreateTempSubdirectory("penwick-bench-");
-        try
-        {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
-            var input = new ScriptedInput();
-            using var world = new World(new WorldOptions { Seed = 1, Input = input });
-            var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
-            AppPlatform.LocalNow = () => epoch.AddSeconds(world.Time.UnscaledTime);
-            var content = GameContent.Load(world, GameTexts.All());
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            foreach (var song in content.Sounds.SongNames) content.Sounds.GetMusic(song);
-            GameScene.Register(world);
-            world.Scenes.LoadNow(GameScene.Name);
-            for (int i = 0; i < 60; i++) world.Step(Dt);
-            // The first returns warm the code up; then the kept tables, then the tables dropped each time.
-            Measure(world, "warm-up", 3, dropTables: false, why: false, print: false);
-            Measure(world, "tables kept", Returns, dropTables: false, why);
-            Measure(world, "tables dropped before each return", Returns, dropTables: true, why);
-        }
-        finally
-        {
-            AppPlatform.Reset();
-            GameStore.Close();
-            try { folder.Delete(recursive: true); } catch (IOException) { }
-        }
-    }
+        // The first returns warm the code up; then the kept tables, then the tables dropped each time.
+        Measure(world, "warm-up", 3, dropTables: false, why: false, print: false);
+        Measure(world, "tables kept", Returns, dropTables: false, why);
+        Measure(world, "tables dropped before each return", Returns, dropTables: true, why);
+    });
 
     static void Measure(World world, string label, int returns, bool dropTables, bool why, bool print = true)
     {
