@@ -23,8 +23,9 @@ public sealed class PriorityQueue
         public int Order; // push number, and the node's place in the pushed list
     }
 
-    Entry[] _heap = new Entry[16];
-    Node[] _pushed = new Node[16];
+    // Sized for a default room of 100 cells, so that a search in one never grows them.
+    Entry[] _heap = new Entry[128];
+    Node[] _pushed = new Node[128];
     int _count;
     int _pushes;
 
