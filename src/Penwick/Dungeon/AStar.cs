@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Penwick.Engine;
 
 namespace Penwick.Dungeon;
@@ -190,6 +191,7 @@ public static class AStar
     /// Whether a search may step onto the cell: no wall, blocking trigger, empty door or occupant,
     /// except that the goal cell itself may be occupied; walkers need floor or a drop floor.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Accepts(Node roomNode, Node goal, bool air)
     {
         var tile = roomNode.tile;
