@@ -25,27 +25,12 @@ public class RoomPathTableTests
         {
             foreach (var (name, file) in DungeonWorld.Catalog.Rooms.OrderBy(r => r.Key, StringComparer.Ordinal))
             {
-                var room = Enter(d, file);
+                var room = DoorLinkingTests.Enter(d, file);
                 table.Append(name).Append(' ').Append(Summarise(room, occupied: false));
                 table.Append(" occupied ").Append(Summarise(room, occupied: true)).Append('\n');
             }
         }
         Check(table.ToString());
-    }
-
-    static Map Enter(DungeonWorld d, RoomFile file)
-    {
-        var g = d.Grid;
-        var template = RoomTemplateBuilder.Build(file, new RoomTiles(null));
-        var proto = g.World.Instantiate(template, g.Owner);
-        proto.Name = template.Name;
-        var map = proto.GetComponent<Map>()!;
-        map.template = template;
-        var room = g.CreateRoom(map);
-        room.mapIndex = 999;
-        proto.Destroy();
-        g.Initialize(room);
-        return room;
     }
 
     // A stand-in on every seventh cell that has a free tile, for the occupant rule.
