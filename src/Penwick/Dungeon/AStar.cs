@@ -129,11 +129,16 @@ public static class AStar
             if ((uint)x >= (uint)_width || (uint)y >= (uint)_height || _nodes[x, y] is not { } roomNode) return;
             // A queued cell keeps the costs it was first reached with.
             if (_cells.Seen(roomNode.index) || !Accepts(roomNode, _goal, _air)) return;
+            // The copy stands where its room node does, so both distances are worked out before
+            // it is touched.
+            var at = roomNode.position;
+            float soFar = from.nodeTotalCost + Vector3.Distance(from.position, at);
+            float estimate = soFar + Vector3.Distance(at, _goal.position);
             var next = _cells.Claim(roomNode);
-            next.nodeTotalCost = from.nodeTotalCost + HeuristicEstimateCost(from, next);
+            next.nodeTotalCost = soFar;
+            next.estimatedCost = estimate;
             next.parent = from;
-            next.estimatedCost = next.nodeTotalCost + HeuristicEstimateCost(next, _goal);
-            _open.Push(next);
+            _open.Push(next, estimate, soFar);
         }
     }
 

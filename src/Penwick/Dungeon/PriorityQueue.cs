@@ -38,12 +38,15 @@ public sealed class PriorityQueue
 
     public int Length => _count;
 
-    public void Push(Node node)
+    public void Push(Node node) => Push(node, node.estimatedCost, node.nodeTotalCost);
+
+    /// <summary>Push with the node's two costs as the caller has them at hand.</summary>
+    internal void Push(Node node, float cost, float soFar)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
         if (_pushes == _pushed.Length) Array.Resize(ref _pushed, _pushed.Length * 2);
         _pushed[_pushes] = node;
-        _heap[_count] = new Entry { Key = (ulong)Ordered(node.estimatedCost) << 32 | ~Ordered(node.nodeTotalCost), Order = _pushes++ };
+        _heap[_count] = new Entry { Key = (ulong)Ordered(cost) << 32 | ~Ordered(soFar), Order = _pushes++ };
         SiftUp(_count++);
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Penwick.Dungeon;
 
 /// <summary>
@@ -15,6 +17,7 @@ internal sealed class SearchNodeCache
 
     public void BeginSearch() => _search++;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Seen(int index) => (uint)index < (uint)_stamp.Length && _stamp[index] == _search;
 
     /// <summary>Marks a cell seen without a copy, for the caller's own start node.</summary>
@@ -26,6 +29,7 @@ internal sealed class SearchNodeCache
     }
 
     /// <summary>The cell's copy with fresh search fields, marked seen; cells without an index get a new copy each time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Node Claim(Node roomNode)
     {
         int i = roomNode.index;
