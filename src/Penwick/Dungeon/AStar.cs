@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Penwick.Engine;
 
 namespace Penwick.Dungeon;
@@ -54,15 +55,19 @@ public static class AStar
         closed ??= new PriorityQueue();
         open.Clear();
         closed.Clear();
-        var copies = open.Copies;
-        copies.BeginSearch();
+        var cells = open.Copies;
+        cells.BeginSearch();
 
         start.nodeTotalCost = 0f;
         start.estimatedCost = HeuristicEstimateCost(start, goal);
         start.parent = null;
         open.Push(start);
+        cells.MarkSeen(start.index);
 
-        var neighbours = copies.Neighbours;
+        var grid = gridManager;
+        var room = grid.IsEmpty() ? null : grid.curMap;
+        var step = new Expansion(open, cells, goal, air, room, grid!);
+        bool orderA = type == 0;
         while (open.Length > 0)
         {
             var node = open.First()!;
@@ -72,85 +77,135 @@ public static class AStar
                 return true;
             }
 
-            neighbours.Clear();
-            Collect(node, neighbours, goal, type == 0, air, copies);
-            for (int i = 0; i < neighbours.Count; i++)
+            // Taken off the queue before its neighbours go on: the front is the same either way,
+            // as no two queued nodes ever tie, and the removal finds it at the top.
+            open.Remove(node);
+            if (room is not null && node.tile is not null)
             {
-                var next = neighbours[i];
-                if (closed.ContainsIndex(next.index) || open.ContainsIndex(next.index)) continue;
-                next.nodeTotalCost = node.nodeTotalCost + HeuristicEstimateCost(node, next);
-                next.parent = node;
-                next.estimatedCost = next.nodeTotalCost + HeuristicEstimateCost(next, goal);
-                open.Push(next);
+                var (x, y) = CellOf(node, grid!, room);
+                if (orderA)
+                {
+                    step.Visit(node, x, y + 1);
+                    step.Visit(node, x - 1, y);
+                    step.Visit(node, x + 1, y);
+                    step.Visit(node, x, y - 1);
+                }
+                else
+                {
+                    step.Visit(node, x + 1, y);
+                    step.Visit(node, x, y - 1);
+                    step.Visit(node, x - 1, y);
+                    step.Visit(node, x, y + 1);
+                }
             }
             closed.Push(node);
-            open.Remove(node);
         }
         return false;
+    }
+
+    /// <summary>One search's fixed view of the room, so that each neighbour costs a few array reads.</summary>
+    readonly struct Expansion
+    {
+        readonly PriorityQueue _open;
+        readonly SearchNodeCache _cells;
+        readonly Node _goal;
+        readonly bool _air;
+        readonly Node?[,] _nodes;
+        readonly int _width, _height;
+
+        public Expansion(PriorityQueue open, SearchNodeCache cells, Node goal, bool air, Map? room, GridManager grid)
+        {
+            _open = open;
+            _cells = cells;
+            _goal = goal;
+            _air = air;
+            _nodes = room?.nodes ?? new Node?[0, 0];
+            _width = room is null ? 0 : Math.Min(grid.numOfX, _nodes.GetLength(0));
+            _height = room is null ? 0 : Math.Min(grid.numOfY, _nodes.GetLength(1));
+        }
+
+        public void Visit(Node from, int x, int y)
+        {
+            if ((uint)x >= (uint)_width || (uint)y >= (uint)_height || _nodes[x, y] is not { } roomNode) return;
+            // A queued cell keeps the costs it was first reached with.
+            if (_cells.Seen(roomNode.index) || !Accepts(roomNode, _goal, _air)) return;
+            // The copy stands where its room node does, so both distances are worked out before
+            // it is touched.
+            var at = roomNode.position;
+            float soFar = from.nodeTotalCost + Vector3.Distance(from.position, at);
+            float estimate = soFar + Vector3.Distance(at, _goal.position);
+            var next = _cells.Claim(roomNode);
+            next.nodeTotalCost = soFar;
+            next.estimatedCost = estimate;
+            next.parent = from;
+            _open.Push(next, estimate, soFar);
+        }
+    }
+
+    static (int X, int Y) CellOf(Node node, GridManager grid, Map room)
+    {
+        // A cell of the current room sits exactly on its own centre: skip the rounding.
+        if (node.map == room) return (node.x, node.y);
+        int index = grid.GetGridIndex(node.position);
+        return (grid.GetX(index), grid.GetY(index));
     }
 
     /// <summary>The straight-line distance between the two cells' world positions.</summary>
     public static float HeuristicEstimateCost(Node from, Node to) => Vector3.Distance(from.position, to.position);
 
-    public static void GetNeighboursA(Node node, List<Node> neighbours, Node goal) => Collect(node, neighbours, goal, orderA: true, air: false, null);
-    public static void GetNeighboursB(Node node, List<Node> neighbours, Node goal) => Collect(node, neighbours, goal, orderA: false, air: false, null);
-    public static void GetNeighboursAirA(Node node, List<Node> neighbours, Node goal) => Collect(node, neighbours, goal, orderA: true, air: true, null);
-    public static void GetNeighboursAirB(Node node, List<Node> neighbours, Node goal) => Collect(node, neighbours, goal, orderA: false, air: true, null);
+    public static void GetNeighboursA(Node node, List<Node> neighbours, Node goal) => Collect(node, neighbours, goal, orderA: true, air: false);
+    public static void GetNeighboursB(Node node, List<Node> neighbours, Node goal) => Collect(node, neighbours, goal, orderA: false, air: false);
+    public static void GetNeighboursAirA(Node node, List<Node> neighbours, Node goal) => Collect(node, neighbours, goal, orderA: true, air: true);
+    public static void GetNeighboursAirB(Node node, List<Node> neighbours, Node goal) => Collect(node, neighbours, goal, orderA: false, air: true);
 
-    public static void AssignNeighbour(int x, int y, List<Node> neighbours, Node goal) => Assign(x, y, neighbours, goal, air: false, null);
-    public static void AssignNeighbourAir(int x, int y, List<Node> neighbours, Node goal) => Assign(x, y, neighbours, goal, air: true, null);
+    public static void AssignNeighbour(int x, int y, List<Node> neighbours, Node goal) => Assign(x, y, neighbours, goal, air: false);
+    public static void AssignNeighbourAir(int x, int y, List<Node> neighbours, Node goal) => Assign(x, y, neighbours, goal, air: true);
 
     // Order A: up, left, right, down. Order B: right, down, left, up.
-    static void Collect(Node node, List<Node> neighbours, Node goal, bool orderA, bool air, SearchNodeCache? copies)
+    static void Collect(Node node, List<Node> neighbours, Node goal, bool orderA, bool air)
     {
         var grid = gridManager;
-        if (node.tile is null || grid.IsEmpty()) return;
-        int x, y;
-        if (node.map == grid.curMap)
-        {
-            // A cell of the current room sits exactly on its own centre: skip the rounding.
-            x = node.x;
-            y = node.y;
-        }
-        else
-        {
-            int index = grid.GetGridIndex(node.position);
-            x = grid.GetX(index);
-            y = grid.GetY(index);
-        }
+        if (node.tile is null || grid.IsEmpty() || grid.curMap is not { } room) return;
+        var (x, y) = CellOf(node, grid, room);
         if (orderA)
         {
-            Assign(x, y + 1, neighbours, goal, air, copies);
-            Assign(x - 1, y, neighbours, goal, air, copies);
-            Assign(x + 1, y, neighbours, goal, air, copies);
-            Assign(x, y - 1, neighbours, goal, air, copies);
+            Assign(x, y + 1, neighbours, goal, air);
+            Assign(x - 1, y, neighbours, goal, air);
+            Assign(x + 1, y, neighbours, goal, air);
+            Assign(x, y - 1, neighbours, goal, air);
         }
         else
         {
-            Assign(x + 1, y, neighbours, goal, air, copies);
-            Assign(x, y - 1, neighbours, goal, air, copies);
-            Assign(x - 1, y, neighbours, goal, air, copies);
-            Assign(x, y + 1, neighbours, goal, air, copies);
+            Assign(x + 1, y, neighbours, goal, air);
+            Assign(x, y - 1, neighbours, goal, air);
+            Assign(x - 1, y, neighbours, goal, air);
+            Assign(x, y + 1, neighbours, goal, air);
         }
     }
 
-    static void Assign(int x, int y, List<Node> neighbours, Node goal, bool air, SearchNodeCache? copies)
+    static void Assign(int x, int y, List<Node> neighbours, Node goal, bool air)
     {
         var grid = gridManager;
         if (grid.IsEmpty() || x < 0 || y < 0 || x >= grid.numOfX || y >= grid.numOfY) return;
         var nodes = grid.curMap.nodes;
         if (x >= nodes.GetLength(0) || y >= nodes.GetLength(1) || nodes[x, y] is not { } roomNode) return;
+        if (Accepts(roomNode, goal, air)) neighbours.Add(roomNode.Copy());
+    }
+
+    /// <summary>
+    /// Whether a search may step onto the cell: no wall, blocking trigger, empty door or occupant,
+    /// except that the goal cell itself may be occupied; walkers need floor or a drop floor.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Accepts(Node roomNode, Node goal, bool air)
+    {
         var tile = roomNode.tile;
-        if (tile is null) return;
-
-        if (tile.character is not null && roomNode.index != goal.index) return;
+        if (tile is null) return false;
+        if (tile.character is not null && roomNode.index != goal.index) return false;
         var trigger = tile.TileTrigger;
-        if (trigger.IsBlocking()) return;
-        if (trigger.IsDoor() && tile.character is null) return;
-        bool passable = air ? tile.TileType != TileType.Wall : tile.TileType == TileType.Floor || trigger == TileTrigger.DropFloor;
-        if (!passable) return;
-
-        neighbours.Add(copies is null ? roomNode.Copy() : copies.CopyOf(roomNode));
+        if (trigger.IsBlocking()) return false;
+        if (trigger.IsDoor() && tile.character is null) return false;
+        return air ? tile.TileType != TileType.Wall : tile.TileType == TileType.Floor || trigger == TileTrigger.DropFloor;
     }
 
     /// <summary>The path that ends at a searched node, as the room's own nodes, start first.</summary>

@@ -69,9 +69,13 @@ public sealed class Node : IComparable<Node>
         into.index = index;
         into.x = x;
         into.y = y;
-        into.map = map;
-        into.tile = tile;
-        into.ResetSearch();
+        // A kept copy mostly serves the same cell again: leave equal references alone, as every
+        // reference store costs the collector's bookkeeping.
+        if (into.map != map) into.map = map;
+        if (into.tile != tile) into.tile = tile;
+        into.nodeTotalCost = FreshTotalCost;
+        into.estimatedCost = 0f;
+        if (into.parent is not null) into.parent = null;
         return into;
     }
 

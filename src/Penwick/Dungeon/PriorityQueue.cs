@@ -3,7 +3,8 @@ namespace Penwick.Dungeon;
 /// <summary>
 /// The path search's queue of nodes, smallest <see cref="Node.estimatedCost"/> first: a binary
 /// heap of plain values (costs and push number) over an array, the nodes kept beside it by push
-/// number, so that sifting moves no references; and a per-cell count for the index lookups.
+/// number, so that sifting moves no references. The membership lookups scan: the search keeps its
+/// own record of the cells it has queued, so they are off its hot path.
 ///
 /// Guarantees:
 /// - <see cref="First"/> is the node of smallest cost; among equal costs, the one that has come
@@ -11,27 +12,24 @@ namespace Penwick.Dungeon;
 ///   straight at the goal instead of widening over every cell of equal promise; then the one
 ///   pushed first. Paths are therefore the same from run to run.
 /// - A node's cost is read when it is pushed; the search never revises a queued node's cost.
-/// - Once the arrays have grown to a room's size, pushing, removing and clearing allocate nothing:
-///   clearing bumps a generation stamp instead of wiping the index counts.
+/// - Once the arrays have grown to a room's size (they start at a default room's), pushing,
+///   removing and clearing allocate nothing.
 /// </summary>
 public sealed class PriorityQueue
 {
     struct Entry
     {
-        public float Cost;
-        public float CostSoFar;
+        // Cost, then the cost so far reversed, as one number that orders as the pair does, so
+        // that most comparisons are a single one.
+        public ulong Key;
         public int Order; // push number, and the node's place in the pushed list
     }
 
-    Entry[] _heap = new Entry[16];
-    Node[] _pushed = new Node[16];
+    // Sized for a default room of 100 cells, so that a search in one never grows them.
+    Entry[] _heap = new Entry[128];
+    Node[] _pushed = new Node[128];
     int _count;
     int _pushes;
-
-    // Queued nodes per cell index; a count is valid only while its stamp is the current generation.
-    int[] _indexCount = new int[128];
-    int[] _indexStamp = new int[128];
-    int _generation = 1;
 
     SearchNodeCache? _copies;
 
@@ -40,14 +38,16 @@ public sealed class PriorityQueue
 
     public int Length => _count;
 
-    public void Push(Node node)
+    public void Push(Node node) => Push(node, node.estimatedCost, node.nodeTotalCost);
+
+    /// <summary>Push with the node's two costs as the caller has them at hand.</summary>
+    internal void Push(Node node, float cost, float soFar)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
         if (_pushes == _pushed.Length) Array.Resize(ref _pushed, _pushed.Length * 2);
         _pushed[_pushes] = node;
-        _heap[_count] = new Entry { Cost = node.estimatedCost, CostSoFar = node.nodeTotalCost, Order = _pushes++ };
+        _heap[_count] = new Entry { Key = (ulong)Ordered(cost) << 32 | ~Ordered(soFar), Order = _pushes++ };
         SiftUp(_count++);
-        CountIndex(node.index, +1);
     }
 
     /// <summary>Removes that very node (by identity), if queued.</summary>
@@ -56,7 +56,6 @@ public sealed class PriorityQueue
         int at = Find(node);
         if (at < 0) return;
         RemoveAt(at);
-        CountIndex(node.index, -1);
     }
 
     /// <summary>The front node, left queued; null when empty.</summary>
@@ -64,15 +63,20 @@ public sealed class PriorityQueue
 
     public bool Contains(Node node) => Find(node) >= 0;
 
-    public bool ContainsIndex(int index) =>
-        (uint)index < (uint)_indexStamp.Length && _indexStamp[index] == _generation && _indexCount[index] > 0;
+    /// <summary>Some queued node has that cell index; never for a negative one.</summary>
+    public bool ContainsIndex(int index)
+    {
+        if (index < 0) return false;
+        for (int i = 0; i < _count; i++)
+            if (_pushed[_heap[i].Order].index == index) return true;
+        return false;
+    }
 
     public void Clear()
     {
         Array.Clear(_pushed, 0, _pushes);
         _count = 0;
         _pushes = 0;
-        _generation++;
     }
 
     /// <summary>The queued nodes in no particular order.</summary>
@@ -100,11 +104,13 @@ public sealed class PriorityQueue
 
     bool Before(int a, int b) => Before(in _heap[a], in _heap[b]);
 
-    static bool Before(in Entry x, in Entry y)
+    static bool Before(in Entry x, in Entry y) => x.Key < y.Key || (x.Key == y.Key && x.Order < y.Order);
+
+    /// <summary>The float's bits turned so that unsigned order is the float's order (−0 reads as 0).</summary>
+    static uint Ordered(float value)
     {
-        if (x.Cost != y.Cost) return x.Cost < y.Cost;
-        if (x.CostSoFar != y.CostSoFar) return x.CostSoFar > y.CostSoFar;
-        return x.Order < y.Order;
+        uint bits = BitConverter.SingleToUInt32Bits(value + 0f);
+        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
     }
 
     // Both sifts move a hole instead of swapping at every level.
@@ -134,22 +140,5 @@ public sealed class PriorityQueue
             i = best;
         }
         _heap[i] = moving;
-    }
-
-    void CountIndex(int index, int change)
-    {
-        if (index < 0) return;
-        if (index >= _indexStamp.Length)
-        {
-            int size = Math.Max(_indexStamp.Length * 2, index + 1);
-            Array.Resize(ref _indexStamp, size);
-            Array.Resize(ref _indexCount, size);
-        }
-        if (_indexStamp[index] != _generation)
-        {
-            _indexStamp[index] = _generation;
-            _indexCount[index] = 0;
-        }
-        _indexCount[index] = Math.Max(_indexCount[index] + change, 0);
     }
 }

@@ -30,7 +30,13 @@ public class DoorLinkingTests
         g.curMapSpread = new MapSpread(g.StageData.mapSpread);
         while (g.GetCurStageCount() > remaining) g.curMapSpread.TakeAt(0);
         g.SpecialMapRate[stage] = specialRate;
-        var file = RoomFileParser.Parse(text, "test.room");
+        return Enter(d, RoomFileParser.Parse(text, "test.room"));
+    }
+
+    /// <summary>Builds the room from its file as the grid does and makes it the current room.</summary>
+    internal static Map Enter(DungeonWorld d, RoomFile file)
+    {
+        var g = d.Grid;
         var template = RoomTemplateBuilder.Build(file, new RoomTiles(null));
         var proto = g.World.Instantiate(template, g.Owner);
         proto.Name = template.Name;

@@ -26,6 +26,24 @@ public class PriorityQueueTests
         Assert.Equal(new[] { 7, 1, 3, 5, 4, 2, 6, 8, 0 }, order);
     }
 
+    // Costs below zero, minus zero and large ones order as numbers do, and minus zero ties with zero.
+    [Theory]
+    [InlineData(new[] { 2f, -1f, 0f, -3.5f, 1e30f, -0f }, new[] { 0f, 0f, 0f, 0f, 0f, 0f }, new[] { 3, 1, 2, 5, 0, 4 })]
+    [InlineData(new[] { 0f, -0f, 0f }, new[] { -0f, 0f, -2f }, new[] { 0, 1, 2 })]
+    [InlineData(new[] { -1f, -1f, -1f }, new[] { -2f, 3f, 0f }, new[] { 1, 2, 0 })]
+    public void Any_costs_leave_in_the_order_of_their_values(float[] costs, float[] soFar, int[] expected)
+    {
+        var queue = new PriorityQueue();
+        for (int i = 0; i < costs.Length; i++) queue.Push(N(i, costs[i], soFar[i]));
+        var order = new List<int>();
+        while (queue.First() is { } front)
+        {
+            order.Add(front.index);
+            queue.Remove(front);
+        }
+        Assert.Equal(expected, order);
+    }
+
     [Fact]
     public void Remove_takes_that_very_node_and_the_index_lookup_follows()
     {
