@@ -28,6 +28,22 @@ public class GameContentTests
     }
 
     [Fact]
+    public void Start_up_renders_no_song_and_each_scene_asks_only_for_its_own()
+    {
+        using var game = new GameFixture();
+        var content = GameContent.Load(game.World, GameTexts.All());
+        Assert.Empty(content.Sounds.RequestedSongs);
+        SplashScene.Register(game.World);
+        game.World.Scenes.LoadNow(SplashScene.Name);
+        game.Step();
+        Assert.Equal([SplashScene.Song], content.Sounds.RequestedSongs);
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step();
+        Assert.Equal([CampMusic.Song, SplashScene.Song], content.Sounds.RequestedSongs.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_game_scene_builds_headless_and_the_hero_idles()
     {
         using var game = new GameFixture();

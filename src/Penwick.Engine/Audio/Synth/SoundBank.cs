@@ -62,6 +62,15 @@ public sealed class SoundBank
         }
     }
 
+    /// <summary>The songs asked for so far (rendered or rendering).</summary>
+    public IReadOnlyList<string> RequestedSongs
+    {
+        get
+        {
+            lock (_gate) return [.. _musicClips.Keys];
+        }
+    }
+
     public IReadOnlyCollection<string> EffectNames => _effects.Keys;
     public IReadOnlyCollection<string> SongNames => _songs.Keys;
 

@@ -79,8 +79,7 @@ public sealed class GameContent
         world.Resources.Add(MonsterCatalog.ResourceName, monsters);
         world.Resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
         world.Resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
-        // Songs take a moment to render: they render beside start-up and play once ready.
-        foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
+        // Every song file is read and checked here; each renders only when a scene first asks for it.
         double soundTime = Lap(watch);
         Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
                  $"sprites {sprites:F0} ms, font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms, rooms {roomsTime:F0} ms, sounds {soundTime:F0} ms");
