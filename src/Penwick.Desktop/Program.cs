@@ -30,8 +30,9 @@ public static class Program
         try
         {
             using var world = new World(new WorldOptions { Seed = options.Seed });
-            var content = GameContent.Load(world, GameTexts.All());
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            // The window needs only the font and atlas; the rest of the content loads while it opens.
+            var pending = GameContent.Begin(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(pending.Font);
             SplashScene.Register(world);
             GameScene.Register(world);
             options.KeepHeroChoice();
@@ -44,7 +45,8 @@ public static class Program
                 DebugLineTop = Penwick.UI.GameInterfaceLayout.FreeBandTop,
                 DebugLineGap = (Penwick.UI.GameInterfaceLayout.FreeBandGapFrom, Penwick.UI.GameInterfaceLayout.FreeBandGapTo),
             });
-            host.Open(content.Font, content.Atlas);
+            host.Open(pending.Font, pending.Atlas);
+            pending.Finish();
             // Every start goes through the splash, which loads the next scene behind its bar.
             world.Scenes.LoadNow(SplashScene.Name);
             int frames = host.Run(world);

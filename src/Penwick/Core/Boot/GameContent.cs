@@ -54,36 +54,78 @@ public sealed class GameContent
         return ms;
     }
 
-    public static GameContent Load(World world, IEnumerable<string> texts)
+    public static GameContent Load(World world, IEnumerable<string> texts) => Begin(world, texts).Finish();
+
+    /// <summary>
+    /// Starts loading: the sheets, rooms, sounds and monsters load on a worker while the font and
+    /// the glyph atlas load on the calling thread, so the window can open (it needs only those)
+    /// before the rest is in. Nothing may read the world's resources until <see cref="PendingContent.Finish"/>.
+    /// </summary>
+    public static PendingContent Begin(World world, IEnumerable<string> texts)
     {
         var folder = ContentFolder.Find();
+        var resources = Task.Run(() => LoadResources(world.Resources, folder));
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources, "sprites");
-        RequiredSheets.Check(world.Resources);
-        world.Resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, world.Resources));
-        world.Resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
-        double sprites = Lap(watch);
         var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile), FontFile);
         double fontTime = Lap(watch);
         var atlas = PackGlyphs(font, texts);
         double atlasTime = Lap(watch);
-        // The rooms are checked here, before a window opens, and the scene build takes them from the resources.
-        world.Resources.Add(RoomsResource, DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
+        return new PendingContent(folder, font, atlas, resources, $"font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms");
+    }
+
+    /// <summary>Content whose font and atlas are in and whose resources may still be loading.</summary>
+    public sealed class PendingContent
+    {
+        readonly string _folder;
+        readonly Task<(SoundBank Sounds, string Times)> _resources;
+        readonly string _times;
+
+        internal PendingContent(string folder, PixelFont font, GlyphAtlas atlas, Task<(SoundBank, string)> resources, string times)
+        {
+            _folder = folder;
+            Font = font;
+            Atlas = atlas;
+            _resources = resources;
+            _times = times;
+        }
+
+        public PixelFont Font { get; }
+        public GlyphAtlas Atlas { get; }
+
+        /// <summary>Waits for the rest; a broken data file throws its own content error here.</summary>
+        public GameContent Finish()
+        {
+            var (sounds, times) = _resources.GetAwaiter().GetResult();
+            Log.Info($"content loaded from {_folder}: {Atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
+                     $"{times}, {_times}");
+            return new GameContent(_folder, Font, Atlas, sounds);
+        }
+    }
+
+    // Everything but the font and atlas, in the order each needs the one before.
+    static (SoundBank, string) LoadResources(ResourceRegistry resources, string folder)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), resources, "sprites");
+        RequiredSheets.Check(resources);
+        resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, resources));
+        resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
+        double sprites = Lap(watch);
+        // The rooms are checked here, before the first scene, and the scene build takes them from the resources.
+        resources.Add(RoomsResource, DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
         double roomsTime = Lap(watch);
         // The bank treats a missing effects file as no effects; the game plays none without it.
         if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
         var sounds = SoundBank.Load(folder);
-        world.Resources.Add(SoundBankName, sounds);
+        resources.Add(SoundBankName, sounds);
         // The monster templates take their looks from the sheets and their cries from the bank.
-        var monsters = MonsterCatalog.Load(folder, world.Resources, sounds.EffectNames);
-        world.Resources.Add(MonsterCatalog.ResourceName, monsters);
-        world.Resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
-        world.Resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
+        var monsters = MonsterCatalog.Load(folder, resources, sounds.EffectNames);
+        resources.Add(MonsterCatalog.ResourceName, monsters);
+        resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
+        resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
         // Every song file is read and checked here; each renders only when a scene first asks for it.
         double soundTime = Lap(watch);
-        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
-                 $"sprites {sprites:F0} ms, font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms, rooms {roomsTime:F0} ms, sounds {soundTime:F0} ms");
-        return new GameContent(folder, font, atlas, sounds);
+        return (sounds, $"sprites {sprites:F0} ms, rooms {roomsTime:F0} ms, sounds {soundTime:F0} ms");
     }
 
     /// <summary>The rooms of the content folder: the ones checked at start-up, or loaded now.</summary>
