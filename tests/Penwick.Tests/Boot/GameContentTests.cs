@@ -1,3 +1,4 @@
+using Penwick.Core;
 using Penwick.Core.Boot;
 using Penwick.Enemies.Core;
 using Penwick.Enemies.Core.Data;
@@ -28,15 +29,19 @@ public class GameContentTests
     }
 
     [Fact]
-    public void Start_up_renders_no_song_and_each_scene_asks_only_for_its_own()
+    public async Task Start_up_renders_only_the_splash_song_and_each_scene_asks_only_for_its_own()
     {
         using var game = new GameFixture();
         var content = GameContent.Load(game.World, GameTexts.All());
-        Assert.Empty(content.Sounds.RequestedSongs);
+        // The first screen's song is asked for while the window opens.
+        Assert.Equal([SplashScene.Song], content.Sounds.RequestedSongs);
         SplashScene.Register(game.World);
         game.World.Scenes.LoadNow(SplashScene.Name);
-        game.Step();
-        Assert.Equal([SplashScene.Song], content.Sounds.RequestedSongs);
+        // Once the splash song plays, the camp's renders behind the splash; no other song is asked for.
+        await content.Sounds.RenderMusicInBackground(SplashScene.Song);
+        game.Step(2);
+        Assert.NotNull(Singletons.soundManager!.splashBGM);
+        Assert.Equal([CampMusic.Song, SplashScene.Song], content.Sounds.RequestedSongs.Order(StringComparer.Ordinal));
         GameScene.Register(game.World);
         game.World.Scenes.LoadNow(GameScene.Name);
         game.Step();

@@ -105,6 +105,9 @@ public sealed class GameContent
     // Everything but the font and atlas, in the order each needs the one before.
     static (SoundBank, string) LoadResources(ResourceRegistry resources, string folder)
     {
+        // The rooms and the sound files stand alone: they read beside the sheets.
+        var rooms = Task.Run(() => DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
+        var bank = Task.Run(() => LoadSounds(folder));
         var watch = System.Diagnostics.Stopwatch.StartNew();
         SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), resources, "sprites");
         RequiredSheets.Check(resources);
@@ -112,20 +115,27 @@ public sealed class GameContent
         resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
         double sprites = Lap(watch);
         // The rooms are checked here, before the first scene, and the scene build takes them from the resources.
-        resources.Add(RoomsResource, DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
+        resources.Add(RoomsResource, rooms.GetAwaiter().GetResult());
         double roomsTime = Lap(watch);
-        // The bank treats a missing effects file as no effects; the game plays none without it.
-        if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
-        var sounds = SoundBank.Load(folder);
+        var sounds = bank.GetAwaiter().GetResult();
         resources.Add(SoundBankName, sounds);
+        // The first screen's song starts rendering now, so it is ready when the splash plays it.
+        if (sounds.SongNames.Contains(SplashScene.Song)) sounds.RenderMusicInBackground(SplashScene.Song);
         // The monster templates take their looks from the sheets and their cries from the bank.
         var monsters = MonsterCatalog.Load(folder, resources, sounds.EffectNames);
         resources.Add(MonsterCatalog.ResourceName, monsters);
         resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
         resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
-        // Every song file is read and checked here; each renders only when a scene first asks for it.
+        // Every song file is read and checked here; the others render only when a scene first asks for them.
         double soundTime = Lap(watch);
-        return (sounds, $"sprites {sprites:F0} ms, rooms {roomsTime:F0} ms, sounds {soundTime:F0} ms");
+        return (sounds, $"sprites {sprites:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
+    }
+
+    static SoundBank LoadSounds(string folder)
+    {
+        // The bank treats a missing effects file as no effects; the game plays none without it.
+        if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
+        return SoundBank.Load(folder);
     }
 
     /// <summary>The rooms of the content folder: the ones checked at start-up, or loaded now.</summary>
