@@ -45,7 +45,16 @@ public static class Program
                 DebugLineTop = Penwick.UI.GameInterfaceLayout.FreeBandTop,
                 DebugLineGap = (Penwick.UI.GameInterfaceLayout.FreeBandGapFrom, Penwick.UI.GameInterfaceLayout.FreeBandGapTo),
             });
-            host.Open(pending.Font, pending.Atlas);
+            try
+            {
+                host.Open(pending.Font, pending.Atlas);
+            }
+            catch
+            {
+                // A broken data file is said first, as it was when the content loaded before the window.
+                pending.ThrowIfBroken();
+                throw;
+            }
             pending.Finish();
             // Every start goes through the splash, which loads the next scene behind its bar.
             world.Scenes.LoadNow(SplashScene.Name);

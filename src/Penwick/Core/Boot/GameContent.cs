@@ -92,6 +92,19 @@ public sealed class GameContent
         public PixelFont Font { get; }
         public GlyphAtlas Atlas { get; }
 
+        /// <summary>Waits for the rest and throws its error if it failed; does nothing otherwise.</summary>
+        public void ThrowIfBroken()
+        {
+            try
+            {
+                _resources.Wait();
+            }
+            catch (AggregateException)
+            {
+                _resources.GetAwaiter().GetResult();
+            }
+        }
+
         /// <summary>Waits for the rest; a broken data file throws its own content error here.</summary>
         public GameContent Finish()
         {
