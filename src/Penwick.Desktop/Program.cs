@@ -30,9 +30,8 @@ public static class Program
         try
         {
             using var world = new World(new WorldOptions { Seed = options.Seed });
-            // The window needs only the font and atlas; the rest of the content loads while it opens.
-            var pending = GameContent.Begin(world, GameTexts.All());
-            world.Ui.DefaultMetrics = new PixelFontMetrics(pending.Font);
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             SplashScene.Register(world);
             GameScene.Register(world);
             options.KeepHeroChoice();
@@ -45,17 +44,7 @@ public static class Program
                 DebugLineTop = Penwick.UI.GameInterfaceLayout.FreeBandTop,
                 DebugLineGap = (Penwick.UI.GameInterfaceLayout.FreeBandGapFrom, Penwick.UI.GameInterfaceLayout.FreeBandGapTo),
             });
-            try
-            {
-                host.Open(pending.Font, pending.Atlas);
-            }
-            catch
-            {
-                // A broken data file is said first, as it was when the content loaded before the window.
-                pending.ThrowIfBroken();
-                throw;
-            }
-            pending.Finish();
+            host.Open(content.Font, content.Atlas);
             // Every start goes through the splash, which loads the next scene behind its bar.
             world.Scenes.LoadNow(SplashScene.Name);
             int frames = host.Run(world);

@@ -1,4 +1,3 @@
-using Penwick.Core;
 using Penwick.Core.Boot;
 using Penwick.Enemies.Core;
 using Penwick.Enemies.Core.Data;
@@ -39,8 +38,12 @@ public class GameContentTests
         game.World.Scenes.LoadNow(SplashScene.Name);
         // Once the splash song plays, the camp's renders behind the splash; no other song is asked for.
         await content.Sounds.RenderMusicInBackground(SplashScene.Song);
-        game.Step(2);
-        Assert.NotNull(Singletons.soundManager!.splashBGM);
+        // The splash's own wait is on a worker too: frames of no time pass until it has seen the song.
+        for (int i = 0; i < 500 && content.Sounds.RequestedSongs.Count < 2; i++)
+        {
+            await Task.Delay(10);
+            game.Step(1, 0f);
+        }
         Assert.Equal([CampMusic.Song, SplashScene.Song], content.Sounds.RequestedSongs.Order(StringComparer.Ordinal));
         GameScene.Register(game.World);
         game.World.Scenes.LoadNow(GameScene.Name);

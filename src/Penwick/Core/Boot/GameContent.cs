@@ -54,65 +54,21 @@ public sealed class GameContent
         return ms;
     }
 
-    public static GameContent Load(World world, IEnumerable<string> texts) => Begin(world, texts).Finish();
-
-    /// <summary>
-    /// Starts loading: the sheets, rooms, sounds and monsters load on a worker while the font and
-    /// the glyph atlas load on the calling thread, so the window can open (it needs only those)
-    /// before the rest is in. Nothing may read the world's resources until <see cref="PendingContent.Finish"/>.
-    /// </summary>
-    public static PendingContent Begin(World world, IEnumerable<string> texts)
+    public static GameContent Load(World world, IEnumerable<string> texts)
     {
         var folder = ContentFolder.Find();
+        // The sheets, rooms, sounds and monsters load on workers while the font and atlas load here.
         var resources = Task.Run(() => LoadResources(world.Resources, folder));
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile), FontFile);
         double fontTime = Lap(watch);
         var atlas = PackGlyphs(font, texts);
         double atlasTime = Lap(watch);
-        return new PendingContent(folder, font, atlas, resources, $"font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms");
-    }
-
-    /// <summary>Content whose font and atlas are in and whose resources may still be loading.</summary>
-    public sealed class PendingContent
-    {
-        readonly string _folder;
-        readonly Task<(SoundBank Sounds, string Times)> _resources;
-        readonly string _times;
-
-        internal PendingContent(string folder, PixelFont font, GlyphAtlas atlas, Task<(SoundBank, string)> resources, string times)
-        {
-            _folder = folder;
-            Font = font;
-            Atlas = atlas;
-            _resources = resources;
-            _times = times;
-        }
-
-        public PixelFont Font { get; }
-        public GlyphAtlas Atlas { get; }
-
-        /// <summary>Waits for the rest and throws its error if it failed; does nothing otherwise.</summary>
-        public void ThrowIfBroken()
-        {
-            try
-            {
-                _resources.Wait();
-            }
-            catch (AggregateException)
-            {
-                _resources.GetAwaiter().GetResult();
-            }
-        }
-
-        /// <summary>Waits for the rest; a broken data file throws its own content error here.</summary>
-        public GameContent Finish()
-        {
-            var (sounds, times) = _resources.GetAwaiter().GetResult();
-            Log.Info($"content loaded from {_folder}: {Atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
-                     $"{times}, {_times}");
-            return new GameContent(_folder, Font, Atlas, sounds);
-        }
+        // All of it is in before the window opens, so a broken file is the one line said.
+        var (sounds, times) = resources.GetAwaiter().GetResult();
+        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
+                 $"{times}, font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms");
+        return new GameContent(folder, font, atlas, sounds);
     }
 
     // Everything but the font and atlas, in the order each needs the one before.
