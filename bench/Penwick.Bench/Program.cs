@@ -4,6 +4,12 @@ using Penwick.Bench;
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
+// The start-up benchmark's yardstick, launched by it as a process of its own.
+if (which is BareStartup.Argument)
+{
+    BareStartup.Run();
+    return;
+}
 if (which is "all" or "frame") FrameLoopBench.Run();
 if (which is "all" or "gamescene") GameSceneBench.Run(why: args.Contains("why"));
 if (which is "all" or "camp") CampReturnBench.Run(why: args.Contains("why"));

@@ -12,10 +12,11 @@ namespace Penwick.Bench;
 /// <summary>
 /// Launch to first presented frame of the Release game (build it first:
 /// dotnet build -c Release src/Penwick.Desktop), run under xvfb-run. Cold is the first launch
-/// with an empty data folder (no store, no log; the game keeps no other caches: content, glyph
-/// atlas and sounds are made at every start); warm are the launches after it with the same
+/// with an empty data folder (no store, no log; the game keeps no other caches: content and glyph
+/// atlas are made at every start, songs when first played); warm are the launches after it with the same
 /// folder. The game logs the time from its process start to its first present; the wall time
-/// to exit of a one-frame run is printed beside it. Then the same start-up steps are timed one
+/// to exit of a one-frame run is printed beside it, and so is a bare Raylib-cs window's first
+/// present in a process of its own, launched right after, with the game's time as a multiple of it. Then the same start-up steps are timed one
 /// by one in this process, to show where the time goes.
 /// </summary>
 public static partial class StartupBench
@@ -28,11 +29,13 @@ public static partial class StartupBench
         var folder = Directory.CreateTempSubdirectory("penwick-startup-");
         try
         {
-            Console.WriteLine("start-up: launch to first presented frame (Release, one-frame runs)");
+            Console.WriteLine("start-up: launch to first presented frame (Release, one-frame runs), each beside a bare Raylib-cs window's");
             for (int i = 0; i <= WarmLaunches; i++)
             {
                 var (first, wall, content) = Launch(game, folder.FullName);
-                Console.WriteLine($"  {(i == 0 ? "cold" : "warm")}: first frame {first} ms after launch, process ran {wall:F0} ms; content: {content}");
+                double bare = BareLaunch();
+                string ratio = double.TryParse(first, out double ms) && bare > 0 ? $"{ms / bare:F2}x" : "?";
+                Console.WriteLine($"  {(i == 0 ? "cold" : "warm")}: first frame {first} ms after launch, process ran {wall:F0} ms; bare window {bare:F0} ms; {ratio} the bare one; content: {content}");
             }
         }
         finally
@@ -63,6 +66,23 @@ public static partial class StartupBench
         string content = contents.Count > 0 ? contents[^1].Groups[1].Value.Trim() : "?";
         return (first, watch.Elapsed.TotalMilliseconds, content);
     }
+
+    /// <summary>This benchmark's own program as the bare window: its first frame's time after launch, in ms.</summary>
+    static double BareLaunch()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+        start.ArgumentList.Add(BareStartup.Argument);
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        var mark = BareMark().Match(output);
+        return mark.Success ? double.Parse(mark.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+    }
+
+    [GeneratedRegex(BareStartup.Mark + @" (\d+) ms after launch")]
+    private static partial Regex BareMark();
 
     [GeneratedRegex(@"first frame presented (\d+) ms after launch")]
     private static partial Regex FirstFrame();

@@ -81,6 +81,8 @@ public static class DamagedContent
         new("effects-name-twice", d => Replace(d, Effects, "  // Sword swing:", "  \"Step\": { \"wave\": \"noise\", \"frequency\": 100, \"sustain\": 0.1 },\n  // Sword swing:"),
             "sounds/effects.json:Step: given twice; each name once (line 12)"),
         new("effects-truncated", d => Truncate(d, Effects, 300), "sounds/effects.json:Step: Expected start of a property name or value, but instead reached end of data. (line 7)"),
+        // A song heard only in a boss room is checked at start-up all the same.
+        new("boss-song-tempo-out-of-range", d => Replace(d, "sounds/music/boss.song.json", "\"tempo\": 150,", "\"tempo\": 0,"), "sounds/music/boss.song.json:tempo: must be between 20 and 300 beats per minute, was 0"),
         new("song-truncated", d => Truncate(d, "sounds/music/camp.song.json", 200), "sounds/music/camp.song.json: The input does not contain any JSON tokens. Expected the input to start with a valid JSON token, when isFinalBlock is true. (line 3)"),
     ];
 

@@ -28,6 +28,30 @@ public class GameContentTests
     }
 
     [Fact]
+    public async Task Start_up_renders_only_the_splash_song_and_each_scene_asks_only_for_its_own()
+    {
+        using var game = new GameFixture();
+        var content = GameContent.Load(game.World, GameTexts.All());
+        // The first screen's song is asked for while the window opens.
+        Assert.Equal([SplashScene.Song], content.Sounds.RequestedSongs);
+        SplashScene.Register(game.World);
+        game.World.Scenes.LoadNow(SplashScene.Name);
+        // Once the splash song plays, the camp's renders behind the splash; no other song is asked for.
+        await content.Sounds.RenderMusicInBackground(SplashScene.Song);
+        // The splash's own wait is on a worker too: frames of no time pass until it has seen the song.
+        for (int i = 0; i < 500 && content.Sounds.RequestedSongs.Count < 2; i++)
+        {
+            await Task.Delay(10);
+            game.Step(1, 0f);
+        }
+        Assert.Equal([CampMusic.Song, SplashScene.Song], content.Sounds.RequestedSongs.Order(StringComparer.Ordinal));
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(GameScene.Name);
+        game.Step();
+        Assert.Equal([CampMusic.Song, SplashScene.Song], content.Sounds.RequestedSongs.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_game_scene_builds_headless_and_the_hero_idles()
     {
         using var game = new GameFixture();

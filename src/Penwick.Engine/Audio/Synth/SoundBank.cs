@@ -62,6 +62,15 @@ public sealed class SoundBank
         }
     }
 
+    /// <summary>The songs asked for so far (rendered or rendering).</summary>
+    public IReadOnlyList<string> RequestedSongs
+    {
+        get
+        {
+            lock (_gate) return [.. _musicClips.Keys];
+        }
+    }
+
     public IReadOnlyCollection<string> EffectNames => _effects.Keys;
     public IReadOnlyCollection<string> SongNames => _songs.Keys;
 
@@ -128,7 +137,15 @@ public sealed class SoundBank
 
     // Built apart from the lookups so the captured names do not cost an allocation on every hit.
     static Lazy<AudioClip> EffectRender(string name, EffectParams effect) => new(() => EffectSynth.Render(name, effect));
-    static Lazy<MusicClip> SongRender(string name, SongParams song) => new(() => SongRenderer.Render(name, song));
+    static Lazy<MusicClip> SongRender(string name, SongParams song) => new(() => TimedRender(name, song));
+
+    static MusicClip TimedRender(string name, SongParams song)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var music = SongRenderer.Render(name, song);
+        Diagnostics.Log.Info($"song '{name}' rendered in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
+        return music;
+    }
 
     /// <summary>Renders a song on a worker thread, so it is ready before it is needed (a song takes a moment).</summary>
     public Task<MusicClip> RenderMusicInBackground(string name)

@@ -57,34 +57,54 @@ public sealed class GameContent
     public static GameContent Load(World world, IEnumerable<string> texts)
     {
         var folder = ContentFolder.Find();
+        // The sheets, rooms, sounds and monsters load on workers while the font and atlas load here.
+        var resources = Task.Run(() => LoadResources(world.Resources, folder));
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), world.Resources, "sprites");
-        RequiredSheets.Check(world.Resources);
-        world.Resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, world.Resources));
-        world.Resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
-        double sprites = Lap(watch);
         var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile), FontFile);
         double fontTime = Lap(watch);
         var atlas = PackGlyphs(font, texts);
         double atlasTime = Lap(watch);
-        // The rooms are checked here, before a window opens, and the scene build takes them from the resources.
-        world.Resources.Add(RoomsResource, DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
+        // All of it is in before the window opens, so a broken file is the one line said.
+        var (sounds, times) = resources.GetAwaiter().GetResult();
+        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
+                 $"{times}, font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms");
+        return new GameContent(folder, font, atlas, sounds);
+    }
+
+    // Everything but the font and atlas, in the order each needs the one before.
+    static (SoundBank, string) LoadResources(ResourceRegistry resources, string folder)
+    {
+        // The rooms and the sound files stand alone: they read beside the sheets.
+        var rooms = Task.Run(() => DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
+        var bank = Task.Run(() => LoadSounds(folder));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), resources, "sprites");
+        RequiredSheets.Check(resources);
+        resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, resources));
+        resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
+        double sprites = Lap(watch);
+        // The rooms are checked here, before the first scene, and the scene build takes them from the resources.
+        resources.Add(RoomsResource, rooms.GetAwaiter().GetResult());
         double roomsTime = Lap(watch);
+        var sounds = bank.GetAwaiter().GetResult();
+        resources.Add(SoundBankName, sounds);
+        // The first screen's song starts rendering now, so it is ready when the splash plays it.
+        if (sounds.SongNames.Contains(SplashScene.Song)) sounds.RenderMusicInBackground(SplashScene.Song);
+        // The monster templates take their looks from the sheets and their cries from the bank.
+        var monsters = MonsterCatalog.Load(folder, resources, sounds.EffectNames);
+        resources.Add(MonsterCatalog.ResourceName, monsters);
+        resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
+        resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
+        // Every song file is read and checked here; the others render only when a scene first asks for them.
+        double soundTime = Lap(watch);
+        return (sounds, $"sprites {sprites:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
+    }
+
+    static SoundBank LoadSounds(string folder)
+    {
         // The bank treats a missing effects file as no effects; the game plays none without it.
         if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
-        var sounds = SoundBank.Load(folder);
-        world.Resources.Add(SoundBankName, sounds);
-        // The monster templates take their looks from the sheets and their cries from the bank.
-        var monsters = MonsterCatalog.Load(folder, world.Resources, sounds.EffectNames);
-        world.Resources.Add(MonsterCatalog.ResourceName, monsters);
-        world.Resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
-        world.Resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
-        // Songs take a moment to render: they render beside start-up and play once ready.
-        foreach (var song in sounds.SongNames) sounds.RenderMusicInBackground(song);
-        double soundTime = Lap(watch);
-        Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
-                 $"sprites {sprites:F0} ms, font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms, rooms {roomsTime:F0} ms, sounds {soundTime:F0} ms");
-        return new GameContent(folder, font, atlas, sounds);
+        return SoundBank.Load(folder);
     }
 
     /// <summary>The rooms of the content folder: the ones checked at start-up, or loaded now.</summary>

@@ -5,7 +5,10 @@ using Penwick.Engine.Sequences;
 
 namespace Penwick.Core.Boot;
 
-/// <summary>Renders the splash song on a worker and plays it as soon as it is ready (a rendered one at once).</summary>
+/// <summary>
+/// Renders the splash song on a worker and plays it as soon as it is ready (a rendered one at once);
+/// then the camp's song renders behind the splash.
+/// </summary>
 public sealed class SplashMusic : Component
 {
     protected override void OnCreate()
@@ -22,5 +25,8 @@ public sealed class SplashMusic : Component
         SoundBankSlots.FillSong(sound, SplashScene.Song, render.Result.Clip);
         // The splash asked for its song at its first frame; it plays from now.
         if (World.Scenes.ActiveName == SplashScene.Name) sound.BGMPlay(sound.splashBGM);
+        // The camp's song renders behind the splash, so it is ready when the camp opens.
+        if (World.Resources.Get<SoundBank>(GameContent.SoundBankName) is { } bank && bank.SongNames.Contains(CampMusic.Song))
+            bank.RenderMusicInBackground(CampMusic.Song);
     }
 }
