@@ -137,6 +137,7 @@ public sealed partial class SceneObject : EngineObject
         var list = Parent is null ? Scene.RootList : Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        NoteInterfaceChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -185,6 +186,7 @@ public sealed partial class SceneObject : EngineObject
             var parentScale = Parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
+        NoteInterfaceChange();
         RefreshActivity();
     }
 
@@ -223,6 +225,7 @@ public sealed partial class SceneObject : EngineObject
         if (component.OwnerOrNull is not null) throw new InvalidOperationException("that component already belongs to an object");
         component.OwnerOrNull = this;
         ComponentList.Add(component);
+        if (component.ShapesInterface) NoteInterfaceChange();
         if (ActiveInHierarchyCache) World.Lifecycle.ComponentAddedToActiveObject(component);
         return component;
     }
@@ -299,8 +302,20 @@ public sealed partial class SceneObject : EngineObject
 
     internal List<SceneObject> ChildList => _children;
 
+    /// <summary>Tells the interface that something deciding its layout or the pointer's target may have changed.</summary>
+    internal void NoteInterfaceChange() => Scene.World.Ui.NoteTreeChange();
+
+    /// <summary>True when a component on this object helps shape the interface.</summary>
+    internal bool HasInterfaceParts()
+    {
+        for (int i = 0; i < ComponentList.Count; i++)
+            if (ComponentList[i].ShapesInterface) return true;
+        return false;
+    }
+
     internal void DetachForDestruction()
     {
+        NoteInterfaceChange();
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
         Parent = null;
