@@ -137,7 +137,7 @@ public sealed partial class SceneObject : EngineObject
         var list = Parent is null ? Scene.RootList : Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        NoteInterfaceChange();
+        if (HasInterfaceParts() || Parent?.HasInterfaceParts() == true) NoteInterfaceChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -165,6 +165,8 @@ public sealed partial class SceneObject : EngineObject
         float worldRot = Rotation;
         Vector3 worldScale = LossyScale;
 
+        // Moving an element, or anything out of or into one, changes the interface.
+        if (HasInterfaceParts() || Parent?.HasInterfaceParts() == true || newParent?.HasInterfaceParts() == true) NoteInterfaceChange();
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
 
@@ -186,7 +188,6 @@ public sealed partial class SceneObject : EngineObject
             var parentScale = Parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
-        NoteInterfaceChange();
         RefreshActivity();
     }
 
@@ -315,7 +316,7 @@ public sealed partial class SceneObject : EngineObject
 
     internal void DetachForDestruction()
     {
-        NoteInterfaceChange();
+        if (HasInterfaceParts() || Parent?.HasInterfaceParts() == true) NoteInterfaceChange();
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
         Parent = null;
