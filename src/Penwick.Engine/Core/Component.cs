@@ -20,6 +20,12 @@ public abstract class Component : EngineObject
     internal bool EnabledInWorld;
     internal readonly int[] PhaseSlots = { -1, -1, -1 };
 
+    /// <summary>True for the parts whose presence decides where the interface lies and what the pointer finds.</summary>
+    internal virtual bool ShapesInterface => false;
+
+    /// <summary>Tells the interface its tree changed, so it finds the pointer's target and text boxes again.</summary>
+    internal void NoteInterfaceChange() => OwnerOrNull?.NoteInterfaceChange();
+
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject Owner => OwnerOrNull ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 

@@ -175,6 +175,7 @@ public sealed class Lifecycle
     void Enable(Component c)
     {
         c.EnabledInWorld = true;
+        if (c.ShapesInterface) c.NoteInterfaceChange();
         c.OnEnable();
         if (!c.EnabledInWorld) return; // the enable step turned it off again
         if (!c.Started)
@@ -194,6 +195,7 @@ public sealed class Lifecycle
     void Disable(Component c)
     {
         c.EnabledInWorld = false;
+        if (c.ShapesInterface) c.NoteInterfaceChange();
         RemoveFromPhases(c);
         c.OnDisable();
         _world.Sequences.StopAll(c);
@@ -269,6 +271,7 @@ public sealed class Lifecycle
             case Component c:
                 if (c.EnabledInWorld) Disable(c);
                 Finish(c);
+                if (c.ShapesInterface) c.NoteInterfaceChange();
                 c.OwnerOrNull?.ComponentList.Remove(c);
                 break;
         }

@@ -18,7 +18,17 @@ public sealed partial class SceneObject
     /// <summary>Rotation about z in degrees, relative to the parent; values beyond 360 are kept.</summary>
     public float LocalRotation { get => _localRotation; set => _localRotation = value; }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            // An interface element's scale moves what the pointer finds.
+            if (HasInterfaceParts()) NoteInterfaceChange();
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position

@@ -137,6 +137,7 @@ public sealed partial class SceneObject : EngineObject
         var list = Parent is null ? Scene.RootList : Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (HasInterfaceParts() || Parent?.HasInterfaceParts() == true) NoteInterfaceChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -164,6 +165,8 @@ public sealed partial class SceneObject : EngineObject
         float worldRot = Rotation;
         Vector3 worldScale = LossyScale;
 
+        // Moving an element, or anything out of or into one, changes the interface.
+        if (HasInterfaceParts() || Parent?.HasInterfaceParts() == true || newParent?.HasInterfaceParts() == true) NoteInterfaceChange();
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
 
@@ -223,6 +226,7 @@ public sealed partial class SceneObject : EngineObject
         if (component.OwnerOrNull is not null) throw new InvalidOperationException("that component already belongs to an object");
         component.OwnerOrNull = this;
         ComponentList.Add(component);
+        if (component.ShapesInterface) NoteInterfaceChange();
         if (ActiveInHierarchyCache) World.Lifecycle.ComponentAddedToActiveObject(component);
         return component;
     }
@@ -299,8 +303,20 @@ public sealed partial class SceneObject : EngineObject
 
     internal List<SceneObject> ChildList => _children;
 
+    /// <summary>Tells the interface that something deciding its layout or the pointer's target may have changed.</summary>
+    internal void NoteInterfaceChange() => Scene.World.Ui.NoteTreeChange();
+
+    /// <summary>True when a component on this object helps shape the interface.</summary>
+    internal bool HasInterfaceParts()
+    {
+        for (int i = 0; i < ComponentList.Count; i++)
+            if (ComponentList[i].ShapesInterface) return true;
+        return false;
+    }
+
     internal void DetachForDestruction()
     {
+        if (HasInterfaceParts() || Parent?.HasInterfaceParts() == true) NoteInterfaceChange();
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
         Parent = null;

@@ -15,10 +15,23 @@ public sealed class Canvas : Component
     public static ScreenRect ReferenceScreen => new(0, 0, ReferenceWidth, ReferenceHeight);
 
     /// <summary>Pixels kept clear at each edge (notches, rounded corners).</summary>
-    public UiInsets SafeArea { get; set; }
+    public UiInsets SafeArea
+    {
+        get => _safeArea;
+        set { if (value == _safeArea) return; _safeArea = value; NoteInterfaceChange(); }
+    }
 
     /// <summary>Higher draws later and takes the pointer first; equal orders go by enable order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set { if (value == _sortOrder) return; _sortOrder = value; NoteInterfaceChange(); }
+    }
+
+    UiInsets _safeArea;
+    int _sortOrder;
+
+    internal override bool ShapesInterface => true;
 
     /// <summary>The rectangle the canvas's children lay out in: the view minus the safe area.</summary>
     public ScreenRect SafeRect => SafeArea.Shrink(ReferenceScreen);
@@ -43,7 +56,15 @@ public sealed class UiCanvasGroup : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>When off, nothing below is found by the pointer: clicks go through to what lies beneath.</summary>
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => _blocksPointer;
+        set { if (value == _blocksPointer) return; _blocksPointer = value; NoteInterfaceChange(); }
+    }
+
+    bool _blocksPointer = true;
+
+    internal override bool ShapesInterface => true;
 
     /// <summary>The combined effect of every enabled group on the object and its ancestors.</summary>
     public static void Resolve(SceneObject? from, out float alpha, out bool interactable, out bool blocksPointer)
@@ -59,7 +80,7 @@ public sealed class UiCanvasGroup : Component
                 if (list[i] is not UiCanvasGroup g || !g.IsActiveAndEnabled) continue;
                 alpha *= g._alpha;
                 interactable &= g.Interactable;
-                blocksPointer &= g.BlocksPointer;
+                blocksPointer &= g._blocksPointer;
             }
         }
     }
@@ -71,4 +92,5 @@ public sealed class UiCanvasGroup : Component
 /// </summary>
 public sealed class UiRectMask : Component
 {
+    internal override bool ShapesInterface => true;
 }

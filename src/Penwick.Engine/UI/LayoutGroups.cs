@@ -15,8 +15,13 @@ namespace Penwick.Engine.UI;
 public abstract class UiLayoutGroup : Component
 {
     protected readonly List<UiRect> Items = new();
-    int _signature;
+    int _signature, _settings;
     bool _built;
+    // The interface's change count when the signature was last taken: while it and the settings
+    // stand, no size or child the signature reads can have changed.
+    int _signedVersion = -1;
+
+    internal override bool ShapesInterface => true;
 
     public UiInsets Padding { get; set; }
 
@@ -31,15 +36,32 @@ public abstract class UiLayoutGroup : Component
         var box = own.LayoutRect;
         Arrange(Padding.Shrink(new ScreenRect(0, 0, box.Width, box.Height)));
         _signature = Signature(own);
+        _settings = Settings();
+        _signedVersion = World.Ui.TreeVersion;
         _built = true;
     }
 
     internal bool RefreshIfChanged()
     {
+        if (_built && _signedVersion == World.Ui.TreeVersion && Settings() == _settings) return false;
         if (Owner.GetComponent<UiRect>() is not { } own) return false;
-        if (_built && Signature(own) == _signature) return false;
+        if (_built && Signature(own) == _signature)
+        {
+            _signedVersion = World.Ui.TreeVersion;
+            _settings = Settings();
+            return false;
+        }
         Rebuild();
         return true;
+    }
+
+    int Settings()
+    {
+        var hash = new HashCode();
+        hash.Add(Padding);
+        hash.Add(ChildAlignment);
+        AddSettings(ref hash);
+        return hash.ToHashCode();
     }
 
     protected abstract void Arrange(ScreenRect inner);

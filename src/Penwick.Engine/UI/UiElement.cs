@@ -10,7 +10,15 @@ public abstract class UiElement : Component
     UiRect? _rect;
 
     /// <summary>When off, the pointer passes through this element.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set { if (value == _raycastTarget) return; _raycastTarget = value; NoteInterfaceChange(); }
+    }
+
+    bool _raycastTarget = true;
+
+    internal override bool ShapesInterface => true;
 
     /// <summary>The element's rectangle; one is added on first use when the object has none.</summary>
     public UiRect Rect

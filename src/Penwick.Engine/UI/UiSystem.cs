@@ -16,6 +16,9 @@ namespace Penwick.Engine.UI;
 /// - A click fires when the pointer is released over the same click handler that it was pressed
 ///   on. Once the pointer travels <see cref="DragThreshold"/> pixels from the press, the nearest
 ///   drag handler takes the press over: a different control below it gets its release and no click.
+/// - The pointer's target is found again only when the pointer moved, a press began, or the
+///   interface changed (an element added, shown, hidden, moved, resized or reordered); otherwise
+///   the last frame's answer stands, so a resting pointer costs no walk of the tree.
 /// - Steady-state frames allocate nothing.
 /// </summary>
 public sealed class UiSystem
@@ -28,12 +31,14 @@ public sealed class UiSystem
     readonly List<Canvas> _sorted = new();
     readonly List<Canvas> _drawOrder = new();
     readonly List<UiElement> _hits = new();
+    readonly List<UiElement> _probe = new();
     readonly List<SceneObject> _hoverChain = new();
     readonly List<SceneObject> _nextChain = new();
     internal readonly List<UiText> Texts = new();
     internal readonly List<UiLayoutGroup> LayoutGroups = new();
     readonly PointerEventData _data = new();
     int _serial;
+    int _treeVersion, _hitVersion = -1;
 
     bool _pressActive, _dragging, _hadPointer;
     Vector2 _lastPointer;
@@ -51,7 +56,21 @@ public sealed class UiSystem
     public bool IsPointerCaptured => _pressActive && _data.PressElement is not null;
 
     /// <summary>Glyph sizes for texts that name no metrics of their own; the backend puts its font here.</summary>
-    public IGlyphMetrics DefaultMetrics { get; set; } = BitmapFontMetrics.Instance;
+    public IGlyphMetrics DefaultMetrics
+    {
+        get => _defaultMetrics;
+        set { if (value == _defaultMetrics) return; _defaultMetrics = value; NoteTreeChange(); }
+    }
+
+    IGlyphMetrics _defaultMetrics = BitmapFontMetrics.Instance;
+
+    /// <summary>Counts changes to the interface's shape; what was worked out at one count holds until the next.</summary>
+    internal int TreeVersion => _treeVersion;
+
+    internal void NoteTreeChange() => _treeVersion++;
+
+    /// <summary>How many frames looked the pointer's target up again (the rest reused the last answer).</summary>
+    internal int HitTestsRun { get; private set; }
 
     /// <summary>The text field that receives typed keys, if any.</summary>
     public UiInputField? FocusedField { get; private set; }
@@ -98,10 +117,17 @@ public sealed class UiSystem
         _data.Delta = _hadPointer ? p - _lastPointer : Vector2.Zero;
         _data.Position = p;
         _data.ScrollDelta = input.WheelDelta;
+        bool moved = !_hadPointer || p != _lastPointer;
         _lastPointer = p;
         _hadPointer = true;
 
-        HitTest(p, _hits);
+        // The handlers below may change the tree: the version is taken first so that shows next frame.
+        if (moved || input.PointerDown || _hitVersion != _treeVersion)
+        {
+            _hitVersion = _treeVersion;
+            HitTestsRun++;
+            HitTest(p, _hits);
+        }
         IsPointerOverUi = _hits.Count > 0;
         var top = _hits.Count > 0 ? _hits[0] : null;
         _data.Element = top;
@@ -263,8 +289,8 @@ public sealed class UiSystem
     /// <summary>True when an element lies under the point.</summary>
     public bool IsOverUi(Vector2 point)
     {
-        HitTest(point, _hits);
-        return _hits.Count > 0;
+        HitTest(point, _probe);
+        return _probe.Count > 0;
     }
 
     void SortCanvases()

@@ -30,6 +30,9 @@ public sealed class UiText : UiElement
     bool _laidWrap;
     UiAlignment _laidAlignment;
     bool _layoutDirty = true;
+    // The interface's change count when the rectangle was last read: unchanged, so is the rectangle.
+    int _rectVersion = -1;
+    ScreenRect _rect;
 
     public string Text
     {
@@ -98,7 +101,7 @@ public sealed class UiText : UiElement
     public bool Refresh()
     {
         EnsureLayout();
-        if (!SizeToContent || MathF.Abs(Rect.Height - _layout.PreferredHeight) < 0.001f) return false;
+        if (!SizeToContent || MathF.Abs(LayoutRect().Height - _layout.PreferredHeight) < 0.001f) return false;
         Rect.SetHeight(_layout.PreferredHeight);
         EnsureLayout();
         return true;
@@ -113,7 +116,7 @@ public sealed class UiText : UiElement
             _parseDirty = false;
             _layoutDirty = true;
         }
-        var rect = Rect.LayoutRect;
+        var rect = LayoutRect();
         if (!_layoutDirty && metrics == _laidMetrics && rect.Width == _laidWidth && rect.Height == _laidHeight
             && Wrap == _laidWrap && LineSpacing == _laidSpacing && Alignment == _laidAlignment) return;
         _laidMetrics = metrics;
@@ -125,6 +128,16 @@ public sealed class UiText : UiElement
         _layoutDirty = false;
         _layout.Layout(_text, _runs, metrics, _fontSize, Wrap ? rect.Width : float.PositiveInfinity,
                        LineSpacing, Alignment, rect.Width, rect.Height);
+    }
+
+    ScreenRect LayoutRect()
+    {
+        if (OwnerOrNull is not { } owner) return Rect.LayoutRect;
+        var ui = owner.World.Ui;
+        if (_rectVersion == ui.TreeVersion) return _rect;
+        _rect = Rect.LayoutRect;
+        _rectVersion = ui.TreeVersion; // taken after the read: a rectangle added by it counts
+        return _rect;
     }
 
     protected internal override void OnEnable() => World.Ui.Texts.Add(this);

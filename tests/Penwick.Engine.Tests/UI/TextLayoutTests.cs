@@ -120,4 +120,52 @@ public class TextLayoutTests
         Assert.Equal(32, t.Runs[0].Size);
         Assert.Same(lines, t.Lines); // the buffers are reused
     }
+
+    // The box a text wraps in can change from above it: each of these narrows it from 400 to 60 pixels.
+    [Theory]
+    [InlineData("parent resized")]
+    [InlineData("parent anchors moved")]
+    [InlineData("moved to a narrower parent")]
+    [InlineData("canvas safe area")]
+    [InlineData("rectangle added above")]
+    public void A_text_wraps_again_when_its_box_changes_from_above(string change)
+    {
+        using var f = new UiFixture();
+        var panel = new SceneObject("panel", f.Root);
+        var panelRect = panel.AddComponent<UiRect>();
+        panelRect.PlaceTopLeft(0, 0, 400, 200);
+        var obj = new SceneObject("text", panel);
+        obj.AddComponent<UiRect>().Stretch();
+        var t = obj.AddComponent<UiText>();
+        t.Text = "aaaa bbbb cccc dddd";
+        f.Step();
+        Assert.Equal("aaaa bbbb cccc dddd", LineTexts(t));
+
+        switch (change)
+        {
+            case "parent resized": panelRect.SizeDelta = new System.Numerics.Vector2(60, 200); break;
+            case "parent anchors moved":
+                panelRect.AnchorMax = new System.Numerics.Vector2(60 / Canvas.ReferenceWidth, 0);
+                panelRect.SizeDelta = new System.Numerics.Vector2(0, 200);
+                break;
+            case "moved to a narrower parent":
+                var narrow = new SceneObject("narrow", f.Root);
+                narrow.AddComponent<UiRect>().PlaceTopLeft(0, 0, 60, 200);
+                obj.SetParent(narrow);
+                break;
+            case "canvas safe area":
+                panelRect.Stretch();
+                f.Canvas.SafeArea = new UiInsets(0, Canvas.ReferenceWidth - 60, 0, 0);
+                break;
+            case "rectangle added above":
+                var loose = new SceneObject("loose", f.Root);
+                obj.SetParent(loose, keepWorldPlace: false);
+                f.Step();
+                Assert.Equal("aaaa bbbb cccc dddd", LineTexts(t)); // the reference view, 480 wide
+                loose.AddComponent<UiRect>().PlaceTopLeft(0, 0, 60, 200);
+                break;
+        }
+        f.Step();
+        Assert.Equal("aaaa |bbbb |cccc |dddd", LineTexts(t));
+    }
 }

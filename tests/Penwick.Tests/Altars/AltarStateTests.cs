@@ -439,6 +439,30 @@ public class AltarStateTests
     }
 
     [Fact]
+    public void An_icon_that_appears_under_a_resting_pointer_opens_its_information()
+    {
+        using var game = Open();
+        var a = Altars;
+        var bar = Singletons.uiManager!.AltarBar!;
+        a.AlterOn(AlterType.Heart);
+        a.AlterOn(AlterType.Fire);
+        game.Step();
+        var rect = a.iconList[1]!.GetComponent<Penwick.Engine.UI.UiRect>()!.ScreenRect;
+        var second = new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        a.StartRun();
+        game.Input.PointerMove(second);
+        game.Step(30);
+        Assert.False(bar.infoPopup!.ActiveSelf);
+
+        // The pointer stays where it is while the takes fill the bar under it.
+        a.AlterOn(AlterType.Heart);
+        a.AlterOn(AlterType.Fire);
+        game.Step(30);
+        Assert.True(bar.infoPopup.ActiveSelf);
+        Assert.Equal(Singletons.stringManager!.GetString("AlterType_Fire"), bar.infoPopupName!.Text);
+    }
+
+    [Fact]
     public void The_result_paper_shows_the_altars_in_effect_and_the_synergies()
     {
         using var game = Open();
