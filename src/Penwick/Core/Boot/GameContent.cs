@@ -47,13 +47,6 @@ public sealed class GameContent
     /// Loads everything; a broken data file stops start-up with an error naming the file.
     /// <paramref name="texts"/> are the texts whose glyphs the atlas must hold.
     /// </summary>
-    static double Lap(System.Diagnostics.Stopwatch watch)
-    {
-        double ms = watch.Elapsed.TotalMilliseconds;
-        watch.Restart();
-        return ms;
-    }
-
     public static GameContent Load(World world, IEnumerable<string> texts)
     {
         var folder = ContentFolder.Find();
@@ -98,6 +91,14 @@ public sealed class GameContent
         // Every song file is read and checked here; the others render only when a scene first asks for them.
         double soundTime = Lap(watch);
         return (sounds, $"sprites {sprites:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
+    }
+
+    /// <summary>The milliseconds since the watch last started, and starts it again.</summary>
+    static double Lap(System.Diagnostics.Stopwatch watch)
+    {
+        double ms = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        return ms;
     }
 
     static SoundBank LoadSounds(string folder)
