@@ -10,15 +10,17 @@ namespace Penwick.Tests.Support.Batches;
 public static class TestBatches
 {
     /// <summary>
-    /// Namespace prefixes under Penwick.Tests, one row a batch, balanced by measured time; the
-    /// last batch takes every class no row names.
+    /// Namespaces (or classes) under Penwick.Tests, one row a batch, balanced by measured time;
+    /// the longest name that holds a class decides its batch, and the last batch takes every
+    /// class no row names. The tests that start the executable or a tool in a window share one
+    /// batch, so their windows open one at a time as before.
     /// </summary>
     public static readonly string[][] Rows =
     [
         ["Altars"],
-        ["Boot", "Desktop", "Characters"],
-        ["Dungeon", "Smoke"],
-        ["Heroes", "Replays"],
+        ["Boot", "Characters"],
+        ["Dungeon", "Replays"],
+        ["Heroes", "Smoke", "Desktop", "Boot.DamagedContentTests"],
         ["Bosses", "Enemies"],
         [], // Core, UI, Save and any namespace added later
     ];
@@ -28,9 +30,13 @@ public static class TestBatches
     /// <summary>Whether batch <paramref name="batch"/> (0-based) runs the tests of this class.</summary>
     public static bool Runs(int batch, string className)
     {
-        int owner = Rows.Length - 1;
-        for (int i = 0; i < Rows.Length - 1 && owner == Rows.Length - 1; i++)
-            if (Rows[i].Any(ns => className.StartsWith($"Penwick.Tests.{ns}.", StringComparison.Ordinal))) owner = i;
+        int owner = Rows.Length - 1, longest = 0;
+        for (int i = 0; i < Rows.Length - 1; i++)
+            foreach (var name in Rows[i])
+                if (name.Length > longest && Holds($"Penwick.Tests.{name}", className)) (owner, longest) = (i, name.Length);
         return owner == batch;
     }
+
+    static bool Holds(string name, string className)
+        => className.StartsWith(name, StringComparison.Ordinal) && (className.Length == name.Length || className[name.Length] == '.');
 }
