@@ -25,7 +25,6 @@ public sealed class SDKInterfaceDefault : U8SDKInterface
 
     protected override void Send(int code, string payload)
     {
-        Sent.Add((code, payload));
         switch (code)
         {
             case U8SDK.SendAndroid.Login:
@@ -40,6 +39,7 @@ public sealed class SDKInterfaceDefault : U8SDKInterface
             case U8SDK.SendAndroid.ShowRewardedVideo: _bus.DispatchClientEvent(ClientEventType.ShowVideo); break;
             case U8SDK.SendAndroid.showBigNative: _bus.DispatchClientEvent(ClientEventType.ShowBigNative); break;
         }
+        Sent.Add((code, payload));
         Log.Info(payload.Length == 0 ? $"kit command {code}" : $"kit command {code}: {payload}");
     }
 }
