@@ -105,4 +105,21 @@ public class RewardBreakSceneTests
         Assert.False(Break.IsShowing);
         Assert.True(Transitions.IsResultPaperOpen);
     }
+
+    [Fact]
+    public void The_back_key_stays_the_games_own_and_never_reaches_the_kit()
+    {
+        using var game = new GameFixture();
+        game.LoadGame(asExecutable: true);
+        game.Step(300); // the opening cover is gone
+        var kit = Singletons.sdkManager!;
+        var logging = new SDKInterfaceDefault(kit.Bus, () => kit.Receiver);
+        kit.UseKit(logging);
+        game.Input.Press(Key.Escape);
+        game.Step();
+        game.Input.Release(Key.Escape);
+        game.Step(30);
+        Assert.Equal(0f, game.World.Time.TimeScale); // the pause
+        Assert.Empty(logging.Sent);
+    }
 }
