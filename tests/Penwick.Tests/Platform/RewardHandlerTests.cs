@@ -141,4 +141,12 @@ public class RewardHandlerTests
         Assert.Single(log.Lines, l => l.StartsWith($"reward {reward}:", StringComparison.Ordinal));
         Assert.Equal(before, Paid());
     }
+
+    [Theory]
+    [InlineData(25 * 3600, "25:00:00")]
+    [InlineData(3907, "1:05:07")]
+    [InlineData(59, "0:00:59")]
+    [InlineData(-3, "0:00:00")]
+    public void A_cool_down_label_counts_total_hours(int seconds, string label) =>
+        Assert.Equal(label, RewardCooldowns.Label(TimeSpan.FromSeconds(seconds)));
 }
