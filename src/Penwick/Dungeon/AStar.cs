@@ -47,6 +47,8 @@ public static class AStar
     public static bool FindPathAir(PriorityQueue? openList, PriorityQueue? closedList, Node start, Node goal, int type, List<Node> path) =>
         Search(openList, closedList, start, goal, type, air: true, path);
 
+    static readonly Node?[,] NoNodes = new Node?[0, 0];
+
     static bool Search(PriorityQueue? open, PriorityQueue? closed, Node start, Node goal, int type, bool air, List<Node> path)
     {
         Searches++;
@@ -55,50 +57,57 @@ public static class AStar
         closed ??= new PriorityQueue();
         open.Clear();
         closed.Clear();
-        var cells = open.Copies;
-        cells.BeginSearch();
-
-        start.nodeTotalCost = 0f;
-        start.estimatedCost = HeuristicEstimateCost(start, goal);
-        start.parent = null;
-        open.Push(start);
-        cells.MarkSeen(start.index);
+        var cells = open.Cells;
+        open.View(cells);
+        closed.View(cells);
 
         var grid = gridManager;
         var room = grid.IsEmpty() ? null : grid.curMap;
+        start.nodeTotalCost = 0f;
+        start.estimatedCost = HeuristicEstimateCost(start, goal);
+        start.parent = null;
+        bool startExpands = room is not null && start.tile is not null;
+        var (x0, y0) = startExpands ? CellOf(start, grid!, room!) : (0, 0);
         var step = new Expansion(open, cells, goal, air, room, grid!);
+        cells.Begin(start, step.Nodes, x0, y0);
+        open.Push(SearchCells.Start, PriorityQueue.KeyOf(start.estimatedCost, start.nodeTotalCost));
+
+        var goalAt = goal.position;
         bool orderA = type == 0;
         while (open.Length > 0)
         {
-            var node = open.First()!;
-            if (node.position == goal.position)
+            int at = open.FrontSlot(out ulong key);
+            ref readonly var cell = ref cells[at];
+            if (cell.Position == goalAt)
             {
-                CalculatePath(node, path);
+                CalculatePath(cells, at, grid, path);
                 return true;
             }
 
             // Taken off the queue before its neighbours go on: the front is the same either way,
-            // as no two queued nodes ever tie, and the removal finds it at the top.
-            open.Remove(node);
-            if (room is not null && node.tile is not null)
+            // as no two queued cells ever tie.
+            open.RemoveFront();
+            if (at != SearchCells.Start || startExpands)
             {
-                var (x, y) = CellOf(node, grid!, room);
+                int x = cell.X, y = cell.Y;
+                var from = cell.Position;
+                float soFar = cell.SoFar;
                 if (orderA)
                 {
-                    step.Visit(node, x, y + 1);
-                    step.Visit(node, x - 1, y);
-                    step.Visit(node, x + 1, y);
-                    step.Visit(node, x, y - 1);
+                    step.Visit(at, from, soFar, x, y + 1);
+                    step.Visit(at, from, soFar, x - 1, y);
+                    step.Visit(at, from, soFar, x + 1, y);
+                    step.Visit(at, from, soFar, x, y - 1);
                 }
                 else
                 {
-                    step.Visit(node, x + 1, y);
-                    step.Visit(node, x, y - 1);
-                    step.Visit(node, x - 1, y);
-                    step.Visit(node, x, y + 1);
+                    step.Visit(at, from, soFar, x + 1, y);
+                    step.Visit(at, from, soFar, x, y - 1);
+                    step.Visit(at, from, soFar, x - 1, y);
+                    step.Visit(at, from, soFar, x, y + 1);
                 }
             }
-            closed.Push(node);
+            closed.Push(at, key);
         }
         return false;
     }
@@ -107,38 +116,41 @@ public static class AStar
     readonly struct Expansion
     {
         readonly PriorityQueue _open;
-        readonly SearchNodeCache _cells;
-        readonly Node _goal;
+        readonly SearchCells _cells;
+        readonly Vector3 _goal;
+        readonly int _goalIndex;
         readonly bool _air;
-        readonly Node?[,] _nodes;
+        readonly Map? _room;
+        readonly GridManager _grid;
+        public readonly Node?[,] Nodes;
         readonly int _width, _height;
 
-        public Expansion(PriorityQueue open, SearchNodeCache cells, Node goal, bool air, Map? room, GridManager grid)
+        public Expansion(PriorityQueue open, SearchCells cells, Node goal, bool air, Map? room, GridManager grid)
         {
             _open = open;
             _cells = cells;
-            _goal = goal;
+            _goal = goal.position;
+            _goalIndex = goal.index;
             _air = air;
-            _nodes = room?.nodes ?? new Node?[0, 0];
-            _width = room is null ? 0 : Math.Min(grid.numOfX, _nodes.GetLength(0));
-            _height = room is null ? 0 : Math.Min(grid.numOfY, _nodes.GetLength(1));
+            _room = room;
+            _grid = grid;
+            Nodes = room?.nodes ?? NoNodes;
+            _width = room is null ? 0 : Math.Min(grid.numOfX, Nodes.GetLength(0));
+            _height = room is null ? 0 : Math.Min(grid.numOfY, Nodes.GetLength(1));
         }
 
-        public void Visit(Node from, int x, int y)
+        public void Visit(int from, Vector3 fromAt, float fromSoFar, int x, int y)
         {
-            if ((uint)x >= (uint)_width || (uint)y >= (uint)_height || _nodes[x, y] is not { } roomNode) return;
-            // A queued cell keeps the costs it was first reached with.
-            if (_cells.Seen(roomNode.index) || !Accepts(roomNode, _goal, _air)) return;
-            // The copy stands where its room node does, so both distances are worked out before
-            // it is touched.
+            if ((uint)x >= (uint)_width || (uint)y >= (uint)_height || Nodes[x, y] is not { } roomNode) return;
+            // Every room cell has an index; a queued cell keeps the costs it was first reached with.
+            int index = roomNode.index;
+            if (index < 0 || _cells.Seen(index + 1) || !Accepts(roomNode, _goalIndex, _air)) return;
             var at = roomNode.position;
-            float soFar = from.nodeTotalCost + Vector3.Distance(from.position, at);
-            float estimate = soFar + Vector3.Distance(at, _goal.position);
-            var next = _cells.Claim(roomNode);
-            next.nodeTotalCost = soFar;
-            next.estimatedCost = estimate;
-            next.parent = from;
-            _open.Push(next, estimate, soFar);
+            float soFar = fromSoFar + Vector3.Distance(fromAt, at);
+            float estimate = soFar + Vector3.Distance(at, _goal);
+            var (cx, cy) = roomNode.map == _room ? (roomNode.x, roomNode.y) : CellOf(roomNode, _grid, _room!);
+            _cells.Claim(index + 1, from, soFar, estimate, at, cx, cy, x, y);
+            _open.Push(index + 1, PriorityQueue.KeyOf(estimate, soFar));
         }
     }
 
@@ -189,7 +201,7 @@ public static class AStar
         if (grid.IsEmpty() || x < 0 || y < 0 || x >= grid.numOfX || y >= grid.numOfY) return;
         var nodes = grid.curMap.nodes;
         if (x >= nodes.GetLength(0) || y >= nodes.GetLength(1) || nodes[x, y] is not { } roomNode) return;
-        if (Accepts(roomNode, goal, air)) neighbours.Add(roomNode.Copy());
+        if (Accepts(roomNode, goal.index, air)) neighbours.Add(roomNode.Copy());
     }
 
     /// <summary>
@@ -197,11 +209,11 @@ public static class AStar
     /// except that the goal cell itself may be occupied; walkers need floor or a drop floor.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static bool Accepts(Node roomNode, Node goal, bool air)
+    static bool Accepts(Node roomNode, int goalIndex, bool air)
     {
         var tile = roomNode.tile;
         if (tile is null) return false;
-        if (tile.character is not null && roomNode.index != goal.index) return false;
+        if (tile.character is not null && roomNode.index != goalIndex) return false;
         var trigger = tile.TileTrigger;
         if (trigger.IsBlocking()) return false;
         if (trigger.IsDoor() && tile.character is null) return false;
@@ -221,6 +233,18 @@ public static class AStar
         var grid = gridManager;
         for (Node? n = node; n is not null; n = n.parent)
             path.Add((grid.IsAlive() ? grid.GetNode(n.index) : null) ?? n);
+        path.Reverse();
+    }
+
+    /// <summary>The same walk over the search's record, from the slot found back to the start.</summary>
+    static void CalculatePath(SearchCells cells, int found, GridManager? grid, List<Node> path)
+    {
+        bool alive = grid.IsAlive();
+        for (int slot = found; ; slot = cells[slot].Parent)
+        {
+            path.Add((alive ? grid!.GetNode(cells.IndexOf(slot)) : null) ?? cells.NodeOf(slot));
+            if (slot == SearchCells.Start) break;
+        }
         path.Reverse();
     }
 }

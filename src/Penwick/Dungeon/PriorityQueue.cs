@@ -1,10 +1,14 @@
+using System.Runtime.CompilerServices;
+
 namespace Penwick.Dungeon;
 
 /// <summary>
 /// The path search's queue of nodes, smallest <see cref="Node.estimatedCost"/> first: a binary
-/// heap of plain values (costs and push number) over an array, the nodes kept beside it by push
-/// number, so that sifting moves no references. The membership lookups scan: the search keeps its
-/// own record of the cells it has queued, so they are off its hot path.
+/// heap of plain values (costs, push number and what was pushed) over an array, so that sifting
+/// moves no references. What was pushed is either a node, kept beside the heap, or a cell of the
+/// search's own record (<see cref="SearchCells"/>), whose node is made only when asked for. The
+/// membership lookups scan: the search keeps its own record of the cells it has queued, so they
+/// are off its hot path.
 ///
 /// Guarantees:
 /// - <see cref="First"/> is the node of smallest cost; among equal costs, the one that has come
@@ -22,19 +26,22 @@ public sealed class PriorityQueue
         // Cost, then the cost so far reversed, as one number that orders as the pair does, so
         // that most comparisons are a single one.
         public ulong Key;
-        public int Order; // push number, and the node's place in the pushed list
+        public int Order; // push number
+        public int Item;  // a search cell's slot, or the complement of the node's place in the pushed list
     }
 
     // Sized for a default room of 100 cells, so that a search in one never grows them.
     Entry[] _heap = new Entry[128];
-    Node[] _pushed = new Node[128];
+    Node[] _pushed = new Node[16];
     int _count;
     int _pushes;
+    int _nodes;
 
-    SearchNodeCache? _copies;
+    SearchCells? _cells;
+    SearchCells? _view;
 
-    /// <summary>The reusable search copies of the cells, kept with the queue from search to search.</summary>
-    internal SearchNodeCache Copies => _copies ??= new SearchNodeCache();
+    /// <summary>The search's reusable record of cells, kept with the queue from search to search.</summary>
+    internal SearchCells Cells => _cells ??= new SearchCells();
 
     public int Length => _count;
 
@@ -43,12 +50,36 @@ public sealed class PriorityQueue
     /// <summary>Push with the node's two costs as the caller has them at hand.</summary>
     internal void Push(Node node, float cost, float soFar)
     {
-        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        if (_pushes == _pushed.Length) Array.Resize(ref _pushed, _pushed.Length * 2);
-        _pushed[_pushes] = node;
-        _heap[_count] = new Entry { Key = (ulong)Ordered(cost) << 32 | ~Ordered(soFar), Order = _pushes++ };
-        SiftUp(_count++);
+        if (_nodes == _pushed.Length) Array.Resize(ref _pushed, _pushed.Length * 2);
+        _pushed[_nodes] = node;
+        Insert(KeyOf(cost, soFar), ~_nodes++);
     }
+
+    /// <summary>Push a cell of the viewed record by its slot; its node is made from the record when asked for.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Push(int slot, ulong key) => Insert(key, slot);
+
+    /// <summary>The queues' order key of a cost and a cost so far.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static ulong KeyOf(float cost, float soFar) => (ulong)Ordered(cost) << 32 | ~Ordered(soFar);
+
+    /// <summary>Pushed cells are read from <paramref name="cells"/> from now on.</summary>
+    internal void View(SearchCells cells)
+    {
+        if (_view != cells) _view = cells;
+    }
+
+    /// <summary>The front's slot and key, for a queue of cells only; the queue must not be empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int FrontSlot(out ulong key)
+    {
+        ref var front = ref _heap[0];
+        key = front.Key;
+        return front.Item;
+    }
+
+    /// <summary>Removes the front; the queue must not be empty.</summary>
+    internal void RemoveFront() => RemoveAt(0);
 
     /// <summary>Removes that very node (by identity), if queued.</summary>
     public void Remove(Node node)
@@ -59,7 +90,7 @@ public sealed class PriorityQueue
     }
 
     /// <summary>The front node, left queued; null when empty.</summary>
-    public Node? First() => _count > 0 ? _pushed[_heap[0].Order] : null;
+    public Node? First() => _count > 0 ? NodeOf(_heap[0].Item) : null;
 
     public bool Contains(Node node) => Find(node) >= 0;
 
@@ -68,27 +99,38 @@ public sealed class PriorityQueue
     {
         if (index < 0) return false;
         for (int i = 0; i < _count; i++)
-            if (_pushed[_heap[i].Order].index == index) return true;
+        {
+            int item = _heap[i].Item;
+            if ((item < 0 ? _pushed[~item].index : _view!.IndexOf(item)) == index) return true;
+        }
         return false;
     }
 
     public void Clear()
     {
-        Array.Clear(_pushed, 0, _pushes);
+        Array.Clear(_pushed, 0, _nodes);
         _count = 0;
         _pushes = 0;
+        _nodes = 0;
     }
 
     /// <summary>The queued nodes in no particular order.</summary>
-    public Node this[int i] => (uint)i < (uint)_count ? _pushed[_heap[i].Order] : throw new ArgumentOutOfRangeException(nameof(i));
+    public Node this[int i] => (uint)i < (uint)_count ? NodeOf(_heap[i].Item) : throw new ArgumentOutOfRangeException(nameof(i));
+
+    Node NodeOf(int item) => item < 0 ? _pushed[~item] : _view!.NodeOf(item);
 
     int Find(Node node)
     {
-        // The search always removes its front node; anything else is a scan.
-        if (_count > 0 && _pushed[_heap[0].Order] == node) return 0;
-        for (int i = 1; i < _count; i++)
-            if (_pushed[_heap[i].Order] == node) return i;
+        for (int i = 0; i < _count; i++)
+            if (NodeOf(_heap[i].Item) == node) return i;
         return -1;
+    }
+
+    void Insert(ulong key, int item)
+    {
+        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        _heap[_count] = new Entry { Key = key, Order = _pushes++, Item = item };
+        SiftUp(_count++);
     }
 
     void RemoveAt(int at)
@@ -97,7 +139,7 @@ public sealed class PriorityQueue
         if (at != _count)
         {
             _heap[at] = _heap[_count];
-            if (at > 0 && Before(at, (at - 1) / 2)) SiftUp(at);
+            if (at > 0 && Before(at, (at - 1) >> 1)) SiftUp(at);
             else SiftDown(at);
         }
     }
@@ -119,7 +161,7 @@ public sealed class PriorityQueue
         var moving = _heap[i];
         while (i > 0)
         {
-            int up = (i - 1) / 2;
+            int up = (i - 1) >> 1;
             if (!Before(in moving, in _heap[up])) break;
             _heap[i] = _heap[up];
             i = up;
