@@ -49,109 +49,104 @@ public static class AStar
 
     static readonly Node?[,] NoNodes = new Node?[0, 0];
 
+    // The neighbours as (dx, dy) pairs. Order A: up, left, right, down. Order B: right, down, left, up.
+    static ReadOnlySpan<sbyte> OrderA => [0, 1, -1, 0, 1, 0, 0, -1];
+    static ReadOnlySpan<sbyte> OrderB => [1, 0, 0, -1, -1, 0, 0, 1];
+
+    // The whole search is one loop over arrays held in locals: the queues' heaps and the cells'
+    // record are handed over at the start and given back at the end, so that nothing in the loop
+    // goes through an object's fields but the room's nodes and tiles.
     static bool Search(PriorityQueue? open, PriorityQueue? closed, Node start, Node goal, int type, bool air, List<Node> path)
     {
         Searches++;
         path.Clear();
         open ??= new PriorityQueue();
         closed ??= new PriorityQueue();
-        open.Clear();
-        closed.Clear();
         var cells = open.Cells;
         open.View(cells);
         closed.View(cells);
 
         var grid = gridManager;
         var room = grid.IsEmpty() ? null : grid.curMap;
+        var nodes = room?.nodes ?? NoNodes;
+        int width = room is null ? 0 : Math.Min(grid!.numOfX, nodes.GetLength(0));
+        int height = room is null ? 0 : Math.Min(grid!.numOfY, nodes.GetLength(1));
+
         start.nodeTotalCost = 0f;
         start.estimatedCost = HeuristicEstimateCost(start, goal);
         start.parent = null;
         bool startExpands = room is not null && start.tile is not null;
         var (x0, y0) = startExpands ? CellOf(start, grid!, room!) : (0, 0);
-        var step = new Expansion(open, cells, goal, air, room, grid!);
-        cells.Begin(start, step.Nodes, x0, y0);
-        open.Push(SearchCells.Start, PriorityQueue.KeyOf(start.estimatedCost, start.nodeTotalCost));
+        cells.Begin(start, nodes, x0, y0);
+
+        // Every cell is queued at most once, and so expanded at most once: the heaps never fill.
+        int capacity = width * height + 1;
+        var heap = open.Reserve(capacity);
+        var done = closed.Reserve(capacity);
+        var slots = cells.Slots;
+        var stamps = cells.Stamps;
+        int stamp = cells.Stamp;
+        heap[0] = new PriorityQueue.Entry(PriorityQueue.KeyOf(start.estimatedCost, start.nodeTotalCost), 0, SearchCells.Start);
+        int count = 1, pushes = 1, expanded = 0;
 
         var goalAt = goal.position;
-        bool orderA = type == 0;
-        while (open.Length > 0)
+        int goalIndex = goal.index;
+        var steps = type == 0 ? OrderA : OrderB;
+        while (count > 0)
         {
-            int at = open.FrontSlot(out ulong key);
-            ref readonly var cell = ref cells[at];
+            var front = heap[0];
+            int at = front.Item;
+            ref readonly var cell = ref slots[at];
             if (cell.Position == goalAt)
             {
+                open.Settle(count, pushes);
+                closed.Settle(expanded, expanded);
                 CalculatePath(cells, at, grid, path);
                 return true;
             }
 
             // Taken off the queue before its neighbours go on: the front is the same either way,
             // as no two queued cells ever tie.
-            open.RemoveFront();
+            if (--count > 0) PriorityQueue.SiftDown(heap, 0, count, heap[count]);
             if (at != SearchCells.Start || startExpands)
             {
                 int x = cell.X, y = cell.Y;
                 var from = cell.Position;
-                float soFar = cell.SoFar;
-                if (orderA)
+                float fromSoFar = cell.SoFar;
+                for (int d = 0; d < 8; d += 2)
                 {
-                    step.Visit(at, from, soFar, x, y + 1);
-                    step.Visit(at, from, soFar, x - 1, y);
-                    step.Visit(at, from, soFar, x + 1, y);
-                    step.Visit(at, from, soFar, x, y - 1);
-                }
-                else
-                {
-                    step.Visit(at, from, soFar, x + 1, y);
-                    step.Visit(at, from, soFar, x, y - 1);
-                    step.Visit(at, from, soFar, x - 1, y);
-                    step.Visit(at, from, soFar, x, y + 1);
+                    int nx = x + steps[d], ny = y + steps[d + 1];
+                    if ((uint)nx >= (uint)width || (uint)ny >= (uint)height || nodes[nx, ny] is not { } roomNode) continue;
+                    // Every room cell has an index; a queued cell keeps the costs it was first reached with.
+                    int slot = roomNode.index + 1;
+                    if (slot <= 0) continue;
+                    if (slot >= stamps.Length)
+                    {
+                        cells.Fit(slot);
+                        slots = cells.Slots;
+                        stamps = cells.Stamps;
+                    }
+                    else if (stamps[slot] == stamp) continue;
+                    if (!Accepts(roomNode, goalIndex, air)) continue;
+
+                    var p = roomNode.position;
+                    float soFar = fromSoFar + StepLength(from, p);
+                    float estimate = soFar + Vector3.Distance(p, goalAt);
+                    var (cx, cy) = roomNode.map == room ? (roomNode.x, roomNode.y) : CellOf(roomNode, grid!, room!);
+                    stamps[slot] = stamp;
+                    slots[slot] = new SearchCells.Cell
+                    {
+                        Parent = at, SoFar = soFar, Cost = estimate, Position = p, X = cx, Y = cy, NodeX = nx, NodeY = ny,
+                    };
+                    PriorityQueue.SiftUp(heap, count++, new PriorityQueue.Entry(PriorityQueue.KeyOf(estimate, soFar), pushes++, slot));
                 }
             }
-            closed.Push(at, key);
+            PriorityQueue.SiftUp(done, expanded, new PriorityQueue.Entry(front.Key, expanded, at));
+            expanded++;
         }
+        open.Settle(0, pushes);
+        closed.Settle(expanded, expanded);
         return false;
-    }
-
-    /// <summary>One search's fixed view of the room, so that each neighbour costs a few array reads.</summary>
-    readonly struct Expansion
-    {
-        readonly PriorityQueue _open;
-        readonly SearchCells _cells;
-        readonly Vector3 _goal;
-        readonly int _goalIndex;
-        readonly bool _air;
-        readonly Map? _room;
-        readonly GridManager _grid;
-        public readonly Node?[,] Nodes;
-        readonly int _width, _height;
-
-        public Expansion(PriorityQueue open, SearchCells cells, Node goal, bool air, Map? room, GridManager grid)
-        {
-            _open = open;
-            _cells = cells;
-            _goal = goal.position;
-            _goalIndex = goal.index;
-            _air = air;
-            _room = room;
-            _grid = grid;
-            Nodes = room?.nodes ?? NoNodes;
-            _width = room is null ? 0 : Math.Min(grid.numOfX, Nodes.GetLength(0));
-            _height = room is null ? 0 : Math.Min(grid.numOfY, Nodes.GetLength(1));
-        }
-
-        public void Visit(int from, Vector3 fromAt, float fromSoFar, int x, int y)
-        {
-            if ((uint)x >= (uint)_width || (uint)y >= (uint)_height || Nodes[x, y] is not { } roomNode) return;
-            // Every room cell has an index; a queued cell keeps the costs it was first reached with.
-            int index = roomNode.index;
-            if (index < 0 || _cells.Seen(index + 1) || !Accepts(roomNode, _goalIndex, _air)) return;
-            var at = roomNode.position;
-            float soFar = fromSoFar + Vector3.Distance(fromAt, at);
-            float estimate = soFar + Vector3.Distance(at, _goal);
-            var (cx, cy) = roomNode.map == _room ? (roomNode.x, roomNode.y) : CellOf(roomNode, _grid, _room!);
-            _cells.Claim(index + 1, from, soFar, estimate, at, cx, cy, x, y);
-            _open.Push(index + 1, PriorityQueue.KeyOf(estimate, soFar));
-        }
     }
 
     static (int X, int Y) CellOf(Node node, GridManager grid, Map room)
@@ -160,6 +155,21 @@ public static class AStar
         if (node.map == room) return (node.x, node.y);
         int index = grid.GetGridIndex(node.position);
         return (grid.GetX(index), grid.GetY(index));
+    }
+
+    /// <summary>
+    /// <see cref="Vector3.Distance"/> to the bit, without its square root for a step along one
+    /// axis, which is every step between cells: the square root of a square is the size of the
+    /// number again, for any number whose square is neither too small nor too large for a float.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float StepLength(Vector3 from, Vector3 to)
+    {
+        float along = from.Y == to.Y && from.Z == to.Z ? to.X - from.X
+            : from.X == to.X && from.Z == to.Z ? to.Y - from.Y
+            : float.NaN;
+        along = MathF.Abs(along);
+        return along is >= 1e-15f and <= 1e15f ? along : Vector3.Distance(from, to);
     }
 
     /// <summary>The straight-line distance between the two cells' world positions.</summary>
@@ -240,7 +250,7 @@ public static class AStar
     static void CalculatePath(SearchCells cells, int found, GridManager? grid, List<Node> path)
     {
         bool alive = grid.IsAlive();
-        for (int slot = found; ; slot = cells[slot].Parent)
+        for (int slot = found; ; slot = cells.Slots[slot].Parent)
         {
             path.Add((alive ? grid!.GetNode(cells.IndexOf(slot)) : null) ?? cells.NodeOf(slot));
             if (slot == SearchCells.Start) break;

@@ -21,13 +21,20 @@ namespace Penwick.Dungeon;
 /// </summary>
 public sealed class PriorityQueue
 {
-    struct Entry
+    internal struct Entry
     {
         // Cost, then the cost so far reversed, as one number that orders as the pair does, so
         // that most comparisons are a single one.
         public ulong Key;
         public int Order; // push number
         public int Item;  // a search cell's slot, or the complement of the node's place in the pushed list
+
+        public Entry(ulong key, int order, int item)
+        {
+            Key = key;
+            Order = order;
+            Item = item;
+        }
     }
 
     // Sized for a default room of 100 cells, so that a search in one never grows them.
@@ -55,10 +62,6 @@ public sealed class PriorityQueue
         Insert(KeyOf(cost, soFar), ~_nodes++);
     }
 
-    /// <summary>Push a cell of the viewed record by its slot; its node is made from the record when asked for.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void Push(int slot, ulong key) => Insert(key, slot);
-
     /// <summary>The queues' order key of a cost and a cost so far.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static ulong KeyOf(float cost, float soFar) => (ulong)Ordered(cost) << 32 | ~Ordered(soFar);
@@ -69,17 +72,24 @@ public sealed class PriorityQueue
         if (_view != cells) _view = cells;
     }
 
-    /// <summary>The front's slot and key, for a queue of cells only; the queue must not be empty.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal int FrontSlot(out ulong key)
+    /// <summary>
+    /// Empties the queue and hands its heap, with room for <paramref name="capacity"/> entries, to
+    /// a search that fills it with cells by the heap rules (<see cref="SiftUp"/>,
+    /// <see cref="SiftDown"/>) and then says what it left there with <see cref="Settle"/>.
+    /// </summary>
+    internal Entry[] Reserve(int capacity)
     {
-        ref var front = ref _heap[0];
-        key = front.Key;
-        return front.Item;
+        Clear();
+        if (_heap.Length < capacity) _heap = new Entry[Math.Max(capacity, _heap.Length * 2)];
+        return _heap;
     }
 
-    /// <summary>Removes the front; the queue must not be empty.</summary>
-    internal void RemoveFront() => RemoveAt(0);
+    /// <summary>The search left <paramref name="count"/> entries in the heap after as many pushes.</summary>
+    internal void Settle(int count, int pushes)
+    {
+        _count = count;
+        _pushes = pushes;
+    }
 
     /// <summary>Removes that very node (by identity), if queued.</summary>
     public void Remove(Node node)
@@ -129,8 +139,7 @@ public sealed class PriorityQueue
     void Insert(ulong key, int item)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        _heap[_count] = new Entry { Key = key, Order = _pushes++, Item = item };
-        SiftUp(_count++);
+        SiftUp(_heap, _count++, new Entry(key, _pushes++, item));
     }
 
     void RemoveAt(int at)
@@ -138,13 +147,11 @@ public sealed class PriorityQueue
         _count--;
         if (at != _count)
         {
-            _heap[at] = _heap[_count];
-            if (at > 0 && Before(at, (at - 1) >> 1)) SiftUp(at);
-            else SiftDown(at);
+            var moving = _heap[_count];
+            if (at > 0 && Before(in moving, in _heap[(at - 1) >> 1])) SiftUp(_heap, at, moving);
+            else SiftDown(_heap, at, _count, moving);
         }
     }
-
-    bool Before(int a, int b) => Before(in _heap[a], in _heap[b]);
 
     static bool Before(in Entry x, in Entry y) => x.Key < y.Key || (x.Key == y.Key && x.Order < y.Order);
 
@@ -156,31 +163,34 @@ public sealed class PriorityQueue
     }
 
     // Both sifts move a hole instead of swapping at every level.
-    void SiftUp(int i)
+
+    /// <summary>Puts <paramref name="moving"/> into the hole at <paramref name="i"/> and lifts it to its place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void SiftUp(Entry[] heap, int i, Entry moving)
     {
-        var moving = _heap[i];
         while (i > 0)
         {
             int up = (i - 1) >> 1;
-            if (!Before(in moving, in _heap[up])) break;
-            _heap[i] = _heap[up];
+            if (!Before(in moving, in heap[up])) break;
+            heap[i] = heap[up];
             i = up;
         }
-        _heap[i] = moving;
+        heap[i] = moving;
     }
 
-    void SiftDown(int i)
+    /// <summary>Puts <paramref name="moving"/> into the hole at <paramref name="i"/> of a heap of <paramref name="count"/> and lowers it to its place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void SiftDown(Entry[] heap, int i, int count, Entry moving)
     {
-        var moving = _heap[i];
         while (true)
         {
             int left = 2 * i + 1;
-            if (left >= _count) break;
-            int best = left + 1 < _count && Before(in _heap[left + 1], in _heap[left]) ? left + 1 : left;
-            if (!Before(in _heap[best], in moving)) break;
-            _heap[i] = _heap[best];
+            if (left >= count) break;
+            int best = left + 1 < count && Before(in heap[left + 1], in heap[left]) ? left + 1 : left;
+            if (!Before(in heap[best], in moving)) break;
+            heap[i] = heap[best];
             i = best;
         }
-        _heap[i] = moving;
+        heap[i] = moving;
     }
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Penwick.Dungeon;
 
 /// <summary>
-/// The path search's record of the cells it has queued, in one array of plain values kept from
+/// The path search's record of the cells it has queued, in arrays of plain values kept from
 /// search to search, so that a search makes no objects and stores no references. Slot 0 is the
 /// caller's start node; a room cell of index i sits in slot i + 1. A slot is claimed at most once
 /// a search and then kept as it is (a queued cell keeps its costs and parent); its stamp says it
@@ -19,7 +18,6 @@ internal sealed class SearchCells
 
     public struct Cell
     {
-        public int Stamp;
         public int Parent;
         public float SoFar;
         public float Cost;
@@ -30,53 +28,31 @@ internal sealed class SearchCells
         public int NodeX, NodeY;
     }
 
-    // Sized for a default room of 100 cells and the start, so that a search in one never grows it.
-    Cell[] _cells = new Cell[128];
+    // Sized for a default room of 100 cells and the start, so that a search in one never grows them.
+    /// <summary>The slots; the search writes them directly.</summary>
+    public Cell[] Slots = new Cell[128];
+    /// <summary>Per slot, the search that last claimed it; apart from the slots, as most neighbours looked at are turned away on it alone.</summary>
+    public int[] Stamps = new int[128];
+    /// <summary>The stamp of the search under way.</summary>
+    public int Stamp;
+
     Node?[] _copies = new Node?[128];
-    int _search;
     Node? _start;
     Node?[,] _nodes = new Node?[0, 0];
 
     /// <summary>Starts a search: nothing is claimed but the start, and the start's own cell counts as seen.</summary>
     public void Begin(Node start, Node?[,] nodes, int x, int y)
     {
-        _search++;
+        Stamp++;
         if (_start != start) _start = start;
         if (_nodes != nodes) _nodes = nodes;
-        ref var s = ref _cells[Start];
-        s.Stamp = _search;
-        s.Parent = Start;
-        s.SoFar = start.nodeTotalCost;
-        s.Cost = start.estimatedCost;
-        s.Position = start.position;
-        s.X = x;
-        s.Y = y;
+        Stamps[Start] = Stamp;
+        Slots[Start] = new Cell { Parent = Start, SoFar = start.nodeTotalCost, Cost = start.estimatedCost, Position = start.position, X = x, Y = y };
         if (start.index >= 0)
         {
             Fit(start.index + 1);
-            _cells[start.index + 1].Stamp = _search;
+            Stamps[start.index + 1] = Stamp;
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Seen(int slot) => (uint)slot < (uint)_cells.Length && _cells[slot].Stamp == _search;
-
-    public ref readonly Cell this[int slot] => ref _cells[slot];
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Claim(int slot, int parent, float soFar, float cost, Vector3 position, int x, int y, int nodeX, int nodeY)
-    {
-        if (slot >= _cells.Length) Fit(slot);
-        ref var c = ref _cells[slot];
-        c.Stamp = _search;
-        c.Parent = parent;
-        c.SoFar = soFar;
-        c.Cost = cost;
-        c.Position = position;
-        c.X = x;
-        c.Y = y;
-        c.NodeX = nodeX;
-        c.NodeY = nodeY;
     }
 
     /// <summary>The cell index of a slot's node.</summary>
@@ -86,7 +62,7 @@ internal sealed class SearchCells
     public Node NodeOf(int slot)
     {
         if (slot == Start) return _start!;
-        ref readonly var c = ref _cells[slot];
+        ref readonly var c = ref Slots[slot];
         var roomNode = _nodes[c.NodeX, c.NodeY]!;
         var copy = _copies[slot] ??= roomNode.Copy();
         roomNode.CopyInto(copy);
@@ -96,11 +72,13 @@ internal sealed class SearchCells
         return copy;
     }
 
-    void Fit(int slot)
+    /// <summary>Grows the arrays to hold the slot.</summary>
+    public void Fit(int slot)
     {
-        if (slot < _cells.Length) return;
-        int size = Math.Max(_cells.Length * 2, slot + 1);
-        Array.Resize(ref _cells, size);
+        if (slot < Slots.Length) return;
+        int size = Math.Max(Slots.Length * 2, slot + 1);
+        Array.Resize(ref Slots, size);
+        Array.Resize(ref Stamps, size);
         Array.Resize(ref _copies, size);
     }
 }
