@@ -10,8 +10,8 @@ namespace Penwick.Dungeon;
 ///
 /// Guarantees:
 /// - A path runs from the start cell to the goal cell, both included, as the room's own nodes.
-/// - The search works on copies: the room's nodes are never written. The caller's start node is
-///   (its search fields are overwritten).
+/// - The room's nodes are never written; the nodes the queues hand out afterwards are copies.
+///   The caller's start node is written (its search fields are overwritten).
 /// - No cell is entered that holds a wall, a blocking trigger, a door, or an occupant, except
 ///   that the goal cell itself may be occupied (an occupied door only as the goal). Walkers need
 ///   floor or a drop floor under them.

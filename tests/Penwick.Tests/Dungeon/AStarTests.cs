@@ -133,6 +133,20 @@ public class AStarTests : IDisposable
     }
 
     [Fact]
+    public void The_open_queue_s_front_leads_back_along_the_path_to_the_caller_s_start_node()
+    {
+        Room("....", "....");
+        var start = _room![0, 0].Copy();
+        var path = AStar.FindPath(_open, _closed, start, _room[3, 1].Copy(), 0)!;
+        var chain = new List<Node>();
+        for (Node? n = _open.First(); n is not null; n = n.parent) chain.Add(n);
+        Assert.Same(start, chain[^1]);
+        Assert.Equal(path.Select(n => n.index).Reverse(), chain.Select(n => n.index));
+        Assert.True(_open.Contains(_open.First()!));
+        Assert.True(_closed.Contains(start));
+    }
+
+    [Fact]
     public void Only_the_goal_cell_may_be_occupied()
     {
         Room(".....", ".....", ".....");
