@@ -84,7 +84,7 @@ public sealed class PriorityQueue
         return _heap;
     }
 
-    /// <summary>The search left <paramref name="count"/> entries in the heap after as many pushes.</summary>
+    /// <summary>The search left <paramref name="count"/> entries in the heap, of <paramref name="pushes"/> pushed in all.</summary>
     internal void Settle(int count, int pushes)
     {
         _count = count;
