@@ -13,6 +13,12 @@ public static class SongRenderer
 {
     public const int SampleRate = EffectSynth.SampleRate;
 
+    /// <summary>
+    /// Raise it whenever a song's samples would come out different (the renderer, the voices, the
+    /// effects a kit uses): rendered songs kept from an older version are then rendered anew.
+    /// </summary>
+    public const int Version = 1;
+
     // Shortest attack and release, so a note never starts or stops with a jump.
     const double MinEdgeSeconds = 0.003;
 
