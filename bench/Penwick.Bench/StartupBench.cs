@@ -62,6 +62,7 @@ public static partial class StartupBench
         watch.Stop();
         var log = Path.Combine(dataFolder, "penwick.log");
         string text = File.Exists(log) ? File.ReadAllText(log) : "";
+        File.Delete(log); // each launch reads its own lines: one that never drew shows "?", not the one before's time
         var marks = FirstFrame().Matches(text);
         var contents = ContentTimes().Matches(text);
         string first = marks.Count > 0 ? marks[^1].Groups[1].Value : "?";
