@@ -54,7 +54,8 @@ public static class CheckpointLinks
         set
         {
             if (value is null) Owners.Clear();
-            else if (!Owners.Contains(value)) Owners.Add(value);
+            // An owner of an unloaded scene is dropped here too, so the list never keeps a dead world.
+            else if (!Live().Contains(value)) Owners.Add(value);
         }
     }
     public static IHourglasses? hourglasses;
