@@ -127,6 +127,45 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void Hitting_the_practice_dummy_again_and_again_allocates_nothing()
+    {
+        using var game = new GameFixture();
+        var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
+        AppPlatform.LocalNow = () => epoch.AddSeconds(game.World.Time.UnscaledTime);
+        try
+        {
+            game.LoadGame();
+            game.Step(300);
+            void Tap(Penwick.Engine.Input.Key key, int after)
+            {
+                game.Input.Press(key);
+                game.Step();
+                game.Input.Release(key);
+                game.Step(after);
+            }
+            // Below the dummy; then single hits, each outlasting the readout, so every readout
+            // shows the same amounts and its texts are made once.
+            Tap(Penwick.Engine.Input.Key.W, 40);
+            Tap(Penwick.Engine.Input.Key.D, 40);
+            Tap(Penwick.Engine.Input.Key.D, 40);
+            int hold = (int)(GameManager.DpsHoldSeconds * 60) + 10;
+            for (int i = 0; i < 3; i++) Tap(Penwick.Engine.Input.Key.W, hold);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 5; i++) Tap(Penwick.Engine.Input.Key.W, hold);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Tap(Penwick.Engine.Input.Key.W, 1);
+            Assert.True(Singletons.gameManager!.dpsTotalDamage > 0, "the dummy took no hit");
+        }
+        finally
+        {
+            AppPlatform.Reset();
+        }
+    }
+
+    [Fact]
     public void The_damage_readout_shows_the_hero_and_the_amount_per_second()
     {
         using var game = new GameFixture();
