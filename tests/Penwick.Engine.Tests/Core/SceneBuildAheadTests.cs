@@ -29,12 +29,18 @@ public class SceneBuildAheadTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_load_that_builds_ahead_runs_one_step_a_frame_while_it_waits_and_unloads_the_old_scene_only_at_the_switch()
+    Penwick.Engine.Scenes.SceneLoadOperation LoadTwoAhead()
     {
         var load = _world.Scenes.LoadInBackground("Two");
         load.BuildAhead = true;
         load.AllowActivation = false;
+        return load;
+    }
+
+    [Fact]
+    public void A_load_that_builds_ahead_runs_one_step_a_frame_while_it_waits_and_unloads_the_old_scene_only_at_the_switch()
+    {
+        var load = LoadTwoAhead();
 
         _world.Step(1f / 60f);
         Assert.Equal(1, _stepsRun);
@@ -78,9 +84,7 @@ public class SceneBuildAheadTests : IDisposable
     [Fact]
     public void A_scene_built_ahead_and_then_replaced_leaves_nothing_behind()
     {
-        var load = _world.Scenes.LoadInBackground("Two");
-        load.BuildAhead = true;
-        load.AllowActivation = false;
+        LoadTwoAhead();
         _world.Step(1f / 60f);
         _world.Scenes.LoadNow("One");
         _world.StepFrames(3);
