@@ -83,13 +83,6 @@ public sealed class GameContent
         resources.Add(SoundBankName, sounds);
         // The first screen's song starts rendering now, so it is ready when the splash plays it.
         if (sounds.SongNames.Contains(SplashScene.Song)) sounds.RenderMusicInBackground(SplashScene.Song);
-        // The effects render on a worker as well: the Game scene's sound manager takes every one,
-        // and rendering them in its build would hold up a frame behind the splash.
-        var effects = sounds.EffectNames.ToArray();
-        _ = Task.Run(() =>
-        {
-            foreach (var name in effects) sounds.TryGetEffect(name, out _);
-        });
         // The monster templates take their looks from the sheets and their cries from the bank.
         var monsters = MonsterCatalog.Load(folder, resources, sounds.EffectNames);
         resources.Add(MonsterCatalog.ResourceName, monsters);
@@ -106,6 +99,20 @@ public sealed class GameContent
         double ms = watch.Elapsed.TotalMilliseconds;
         watch.Restart();
         return ms;
+    }
+
+    /// <summary>
+    /// Renders every sound effect on a worker. The Game scene's sound manager takes each one, and
+    /// rendering them in its build would hold up a frame behind the splash; a lookup that comes
+    /// first renders its effect itself, the same samples either way.
+    /// </summary>
+    public static void RenderEffectsInBackground(SoundBank sounds)
+    {
+        var effects = sounds.EffectNames.ToArray();
+        _ = Task.Run(() =>
+        {
+            foreach (var name in effects) sounds.TryGetEffect(name, out _);
+        });
     }
 
     static SoundBank LoadSounds(string folder)
