@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [verbose]|altars [why]|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [verbose]|altars [why]|songs|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
@@ -24,6 +24,7 @@ if (which is "all" or "traps") TrapRoomBench.Run(why: args.Contains("why"));
 if (which is "all" or "pickups") PickupBench.Run(why: args.Contains("why"));
 if (which is "all" or "busy") BusyRoomBench.Run(why: args.Contains("why"));
 if (which is "all" or "altars") AltarsBench.Run(why: args.Contains("why"));
+if (which is "all" or "songs") SongBench.Run();
 if (which is "boss") BossFightBench.Run(args.Length > 1 ? args[1] : "slimeking", why: args.Contains("why"));
 if (which is "all")
 {

@@ -67,7 +67,10 @@ public static class GameScene
         sound.Settings = new StoredSoundSettings(GameStore.Progress);
         if (res.Get<SoundBank>(GameContent.SoundBankName) is { } bank)
         {
+            // The music renders when a room first asks for it (the camp's behind the splash).
             SoundBankSlots.Fill(sound, bank, includeMusic: false);
+            sound.songs = sound.Owner.AddComponent<SongsOnDemand>();
+            sound.songs.Bank = bank;
             if (res.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) SoundBankSlots.FillDeathCries(sound, bank, monsters);
         }
         sound.Owner.AddComponent<CampMusic>();
