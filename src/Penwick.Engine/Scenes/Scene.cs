@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Penwick.Engine.Scenes;
 
 /// <summary>A loaded scene: a name and its root objects.</summary>
@@ -41,5 +43,17 @@ public sealed class Scene
     public override string ToString() => Name;
 }
 
-/// <summary>A named scene made by code: the build adds the scene's objects to the scene being built.</summary>
-public sealed record SceneDefinition(string Name, Action<Scene> Build);
+/// <summary>
+/// A named scene made by code: the build adds the scene's objects to the scene being built. A
+/// build in steps yields between them, so a load that builds ahead can run one step a frame.
+/// </summary>
+public sealed record SceneDefinition(string Name, Func<Scene, IEnumerable> Steps)
+{
+    public SceneDefinition(string name, Action<Scene> build) : this(name, scene => InOneStep(build, scene)) { }
+
+    static IEnumerable InOneStep(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield break;
+    }
+}

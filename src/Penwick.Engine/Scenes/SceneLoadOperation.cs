@@ -18,6 +18,14 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>
+    /// When set, the scene's build runs one step in each frame the load waits, while the active
+    /// scene keeps running; the switch unloads the active scene, runs the steps left, and enables
+    /// the new scene. Progress climbs as without it. Off, the whole build runs in the switch's
+    /// frame, after the unload.
+    /// </summary>
+    public bool BuildAhead { get; set; }
+
     /// <summary>Raised once, after the new scene's objects were created and enabled.</summary>
     public event Action<SceneLoadOperation>? Completed;
 

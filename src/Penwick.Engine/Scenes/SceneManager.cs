@@ -1,3 +1,4 @@
+using System.Collections;
 using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Engine.Scenes;
@@ -6,7 +7,8 @@ namespace Penwick.Engine.Scenes;
 /// Named scenes built by code. One scene is active at a time; loading another destroys every
 /// object of the old one except those kept across loads, then builds the new one: every object
 /// is created, then every creation step runs, then every enable step; start steps run before the
-/// first frame of the new scene.
+/// first frame of the new scene. A background load may build ahead: the build's steps then run in
+/// the frames before the switch, into a scene that is not running yet, and the switch finishes it.
 /// </summary>
 public sealed class SceneManager
 {
@@ -14,6 +16,9 @@ public sealed class SceneManager
     readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
     SceneLoadOperation? _pending;
     Scene? _building;
+    // The scene a load builds ahead, not yet running, and the steps of its build still to run.
+    Scene? _ahead;
+    IEnumerator? _aheadSteps;
 
     internal SceneManager(World world)
     {
@@ -30,6 +35,9 @@ public sealed class SceneManager
 
     public string ActiveName => Active.Name;
 
+    /// <summary>The scene a background load is building ahead, not running yet; null when none.</summary>
+    public Scene? Ahead => _ahead;
+
     /// <summary>Raised after a scene was built and its objects enabled.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -38,6 +46,9 @@ public sealed class SceneManager
     public void Register(SceneDefinition definition) => _definitions[definition.Name] = definition;
 
     public void Register(string name, Action<Scene> build) => Register(new SceneDefinition(name, build));
+
+    /// <summary>Registers a scene whose build yields between its steps.</summary>
+    public void RegisterInSteps(string name, Func<Scene, IEnumerable> steps) => Register(new SceneDefinition(name, steps));
 
     public bool IsRegistered(string name) => _definitions.ContainsKey(name);
 
@@ -64,6 +75,7 @@ public sealed class SceneManager
     {
         if (!_definitions.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\" is registered", nameof(name));
         if (_pending is not null) Log.Warning($"scene load of \"{_pending.SceneName}\" replaced by \"{name}\"");
+        DropAhead();
         _pending = new SceneLoadOperation(name);
         return _pending;
     }
@@ -74,6 +86,7 @@ public sealed class SceneManager
         if (!_definitions.TryGetValue(name, out var definition))
             throw new ArgumentException($"no scene named \"{name}\" is registered", nameof(name));
         _pending = null;
+        DropAhead();
         return Switch(definition);
     }
 
@@ -82,6 +95,9 @@ public sealed class SceneManager
     {
         var op = _pending;
         if (op is null) return;
+        // A load that builds ahead runs one step of the build in each frame it waits, up to the switch.
+        bool switching = op.FramesToReady == 0 && op.AllowActivation;
+        if (op.BuildAhead && !switching) StepAhead(op);
         if (op.FramesToReady > 0)
         {
             op.FramesToReady--;
@@ -97,15 +113,50 @@ public sealed class SceneManager
         op.RaiseCompleted();
     }
 
+    /// <summary>Runs the next step of the build ahead, if one is left.</summary>
+    void StepAhead(SceneLoadOperation op)
+    {
+        if (_ahead is null)
+        {
+            _ahead = new Scene(_world, op.SceneName, persistent: false);
+            _aheadSteps = _definitions[op.SceneName].Steps(_ahead).GetEnumerator();
+        }
+        _building = _ahead;
+        try
+        {
+            _aheadSteps!.MoveNext();
+        }
+        finally
+        {
+            _building = null;
+        }
+    }
+
+    // A build ahead that will not be switched to: its objects go, its remaining steps never run.
+    void DropAhead()
+    {
+        if (_ahead is null) return;
+        Unload(_ahead);
+        _ahead = null;
+        _aheadSteps = null;
+    }
+
     Scene Switch(SceneDefinition definition)
     {
+        // A build ahead is finished here; without one the whole build runs after the unload.
+        if (_ahead is not null && _ahead.Name != definition.Name) DropAhead();
+        var scene = _ahead;
+        var steps = _aheadSteps;
+        _ahead = null;
+        _aheadSteps = null;
         Unload(Active);
-        var scene = new Scene(_world, definition.Name, persistent: false);
+        scene ??= new Scene(_world, definition.Name, persistent: false);
         Active = scene;
         _building = scene;
         try
         {
-            definition.Build(scene);
+            steps ??= definition.Steps(scene).GetEnumerator();
+            while (steps.MoveNext()) { }
         }
         finally
         {
@@ -129,6 +180,7 @@ public sealed class SceneManager
     /// <summary>Destroys every object of every scene; the world is shutting down.</summary>
     internal void UnloadAll()
     {
+        DropAhead();
         Unload(Active);
         Unload(Persistent);
     }

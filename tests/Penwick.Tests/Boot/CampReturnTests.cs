@@ -11,7 +11,7 @@ namespace Penwick.Tests.Boot;
 public class CampReturnTests
 {
     [Fact]
-    public void A_return_to_the_camp_builds_fresh_managers_and_rooms_over_the_tables_read_once()
+    public void A_return_to_the_camp_builds_fresh_managers_and_rooms_over_the_tables_and_room_templates_made_once()
     {
         using var game = new GameFixture();
         game.LoadGame();
@@ -21,6 +21,8 @@ public class CampReturnTests
         var catalog = GameContent.Rooms(game.World.Resources);
         var camp = Singletons.gridManager!.lobbyMap!;
         var grid = Singletons.gridManager;
+        var campTemplate = camp.template;
+        var bossTemplates = grid.StageData.Bucket(StageData.BossBucket).Select(m => m.template).ToList();
         Singletons.infomation!.SelectedLanguage = LanguageCode.Germany;
 
         var scene = game.World.Scenes.Active;
@@ -37,6 +39,14 @@ public class CampReturnTests
         Assert.NotSame(grid, Singletons.gridManager);
         Assert.NotSame(camp, Singletons.gridManager!.lobbyMap);
         Assert.False(camp.IsAlive());
+
+        // The room templates are the ones made for the first build; the hidden stand-ins are new and hold no contents.
+        var returned = Singletons.gridManager!;
+        Assert.Same(campTemplate, returned.lobbyMap.template);
+        Assert.Equal(bossTemplates, returned.StageData.Bucket(StageData.BossBucket).Select(m => m.template));
+        Assert.Equal(0, returned.lobbyMap.Owner.ChildCount);
+        Assert.NotSame(returned.lobbyMap, returned.curMap);
+        Assert.Same(campTemplate, returned.curMap.template);
 
         // The language chosen before the return still picks the texts.
         var title = game.World.Find("FloorText")!.GetComponent<UiText>()!;

@@ -103,6 +103,20 @@ public sealed class GameContent
         return ms;
     }
 
+    /// <summary>
+    /// Renders every sound effect on a worker. The Game scene's sound manager takes each one, and
+    /// rendering them in its build would hold up a frame behind the splash; a lookup that comes
+    /// first renders its effect itself, the same samples either way.
+    /// </summary>
+    public static void RenderEffectsInBackground(SoundBank sounds)
+    {
+        var effects = sounds.EffectNames.ToArray();
+        _ = Task.Run(() =>
+        {
+            foreach (var name in effects) sounds.TryGetEffect(name, out _);
+        });
+    }
+
     static SoundBank LoadSounds(string folder)
     {
         // The bank treats a missing effects file as no effects; the game plays none without it.

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Penwick.Altars;
 using Penwick.Characters;
@@ -29,9 +30,18 @@ public static class GameScene
     /// <summary>Builds the hero objects of the scene, in hero-kind order.</summary>
     public static Func<World, SceneObject, IReadOnlyList<IPlayerHero?>> Heroes { get; set; } = HeroFactory.Build;
 
-    public static void Register(World world) => world.Scenes.Register(Name, _ => Build(world));
+    public static void Register(World world) => world.Scenes.RegisterInSteps(Name, _ => BuildInSteps(world));
 
     public static void Build(World world)
+    {
+        foreach (var _ in BuildInSteps(world)) { }
+    }
+
+    /// <summary>
+    /// The build, paused between its parts: the first build of the process spends most of a
+    /// second in them, so a load behind the splash runs one part a frame and the splash keeps drawing.
+    /// </summary>
+    public static IEnumerable BuildInSteps(World world)
     {
         var res = world.Resources;
         SortingLayers.Set(DrawLayers.InDrawOrder);
@@ -51,6 +61,7 @@ public static class GameScene
         ShotLayer.Set(world);
 
         BuildLongLived(world);
+        yield return null;
 
         var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
         sound.Settings = new StoredSoundSettings(GameStore.Progress);
@@ -64,8 +75,9 @@ public static class GameScene
         }
         sound.Owner.AddComponent<CampMusic>();
         new SceneObject("TextController").AddComponent<Penwick.UI.Typewriter.TextController>();
+        yield return null;
 
-        BuildPools();
+        foreach (var part in BuildPools()) yield return part;
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
         StepRules.Current.Keys = inventory.Key;
         StepRules.Current.AddItem = inventory.AddPickup;
@@ -85,6 +97,7 @@ public static class GameScene
         new SceneObject("AbyssManager").AddComponent<Penwick.Meta.AbyssManager>();
         new SceneObject("ArcadeManager").AddComponent<Penwick.Meta.ArcadeManager>();
         new SceneObject("AchieveManager").AddComponent<Penwick.Meta.AchieveManager>();
+        yield return null;
 
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
@@ -94,10 +107,12 @@ public static class GameScene
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
         StepRules.Current.LoadScene = static (scene, clear) => Singletons.gameManager?.LoadScene(scene, clear);
         GameContent.Rooms(res).Install(grid, res);
+        yield return null;
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         var heroes = new SceneObject("Players");
         foreach (var hero in Heroes(world, heroes)) game.playerList.Add(hero);
+        yield return null;
 
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         var ui = GameInterfaceLayout.Build(world, swipe);
@@ -161,23 +176,30 @@ public static class GameScene
         new SceneObject("StoreInUseNotice").AddComponent<StoreInUseNotice>();
     }
 
-    static void BuildPools()
+    // One part per family of templates: each takes tens of milliseconds the first time.
+    static IEnumerable BuildPools()
     {
+        var res = World.Current.Resources;
         var design = new ObjectPoolDesign();
         var holder = new SceneObject("Pools");
         foreach (var family in new[] { PoolFamily.Particle, PoolFamily.DamageText, PoolFamily.Projectile, PoolFamily.EnemyProjectile, PoolFamily.Item })
             design.SetHolder(family, new SceneObject(family + "Holder", holder));
         design.SetHolder(PoolFamily.CampFire, new SceneObject(PoolFamily.CampFire + "Holder", holder));
         design.Set(PoolFamily.DamageText, DamageText.CreateTemplate());
-        EffectTemplates.AddTo(design, World.Current.Resources);
-        EnemyProjectileTemplates.AddTo(design, World.Current.Resources);
-        TrapProjectileTemplates.AddTo(design, World.Current.Resources);
-        DropTemplates.AddTo(design, World.Current.Resources);
-        Penwick.Bosses.BossPoolTemplates.AddTo(design, World.Current.Resources);
-        HeroProjectileTemplates.AddTo(design, World.Current.Resources);
-        AltarStrikeTemplates.AddTo(design, World.Current.Resources);
-        if (World.Current.Resources.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
+        EffectTemplates.AddTo(design, res);
+        yield return null;
+        EnemyProjectileTemplates.AddTo(design, res);
+        TrapProjectileTemplates.AddTo(design, res);
+        DropTemplates.AddTo(design, res);
+        yield return null;
+        Penwick.Bosses.BossPoolTemplates.AddTo(design, res);
+        yield return null;
+        HeroProjectileTemplates.AddTo(design, res);
+        AltarStrikeTemplates.AddTo(design, res);
+        yield return null;
+        if (res.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) MonsterFactory.FillPools(design, monsters);
         holder.AddComponent<ObjectPoolManager>().Design = design;
+        yield return null;
     }
 
     /// <summary>The camera rig that follows the hero, the main camera inside it and the light camera beside it.</summary>

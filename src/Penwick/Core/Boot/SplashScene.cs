@@ -35,5 +35,7 @@ public static class SplashScene
         sound.Owner.AddComponent<SplashMusic>();
 
         SplashLayout.Build(world);
+        // Started once the splash is built, so the worker does not slow the way to its first frame.
+        if (world.Resources.Get<SoundBank>(GameContent.SoundBankName) is { } bank) GameContent.RenderEffectsInBackground(bank);
     }
 }

@@ -61,25 +61,41 @@ public sealed class DungeonCatalog
         return new DungeonCatalog(rooms, stages);
     }
 
+    // The room templates, made once per resource registry: a template only reads its file and the shared tiles.
+    ResourceRegistry? _templatesFor;
+    Dictionary<string, ObjectTemplate>? _templates;
+    RoomTiles? _tiles;
+
+    /// <summary>The template of a room file, made on first request and kept with the catalog.</summary>
+    public ObjectTemplate Template(string name, ResourceRegistry resources)
+    {
+        if (_templates is null || _templatesFor != resources)
+        {
+            _templates = new Dictionary<string, ObjectTemplate>(Rooms.Count, StringComparer.Ordinal);
+            _templatesFor = resources;
+            _tiles = new RoomTiles(resources);
+        }
+        if (!_templates.TryGetValue(name, out var template))
+            _templates[name] = template = RoomTemplateBuilder.Build(Rooms[name], _tiles!);
+        return template;
+    }
+
     /// <summary>
     /// Gives the grid manager its room templates and stage data. Call before the grid manager's
-    /// object is first shown: its creation step numbers the rooms and builds the camp.
+    /// object is first shown: its creation step numbers the rooms and builds the camp. Each
+    /// template stands in the scene as a hidden card (its kind, name and settings, none of its
+    /// contents); the grid copies a room's template when it builds the room.
     /// </summary>
     public void Install(GridManager grid, ResourceRegistry? resources = null)
     {
-        var tiles = new RoomTiles(resources ?? grid.World.Resources);
+        var res = resources ?? grid.World.Resources;
         var holder = new SceneObject("RoomTemplates", grid.Owner);
         holder.SetActive(false);
         var made = new Dictionary<string, Map>();
         Map Proto(string name)
         {
             if (made.TryGetValue(name, out var existing)) return existing;
-            var file = Rooms[name];
-            var template = RoomTemplateBuilder.Build(file, tiles);
-            var obj = grid.World.Instantiate(template, holder);
-            obj.Name = template.Name;
-            var map = obj.GetComponent<Map>()!;
-            map.template = template;
+            var map = RoomTemplateBuilder.Card(Rooms[name], Template(name, res), holder);
             made[name] = map;
             return map;
         }

@@ -29,17 +29,8 @@ public static class RoomTemplateBuilder
         cliff.SortingLayerName = DrawLayers.Pit;
         LayGround(file, tiles, ground, cliff);
 
-        var room = (Map)root.AttachComponent(NewKind(file.Kind));
-        room.numOfX = file.Width;
-        room.numOfY = file.Height;
+        var room = AttachRoom(root, file);
         room.tileMap = ground;
-        room.prevPosition = new Vector3(file.PrevX + 0.5f, file.PrevY + 0.5f, 0f);
-        room.safeAreaStartX = file.SafeStartX;
-        room.safeAreaStartY = file.SafeStartY;
-        room.safeAreaEndX = file.SafeEndX;
-        room.safeAreaEndY = file.SafeEndY;
-        room.sourceFile = file.Path;
-        if (room is MapBossStage boss) boss.bossMapName = file.BossMapName;
 
         var slots = new SortedDictionary<int, Trap_Door>();
         foreach (var piece in file.Pieces)
@@ -49,6 +40,34 @@ public static class RoomTemplateBuilder
         }
         if (room is MapIntersection fork) fork.exitGate = new List<Trap_Door>(slots.Values).ToArray();
         if (room is MapShortcut passage) passage.doors = new List<Trap_Door>(slots.Values).ToArray();
+    }
+
+    /// <summary>
+    /// The hidden stand-in of a room in the scene: an object named after the template, under
+    /// <paramref name="holder"/>, carrying the room's kind and settings and nothing of what stands
+    /// in it, so the draws can read it and the grid can copy its template.
+    /// </summary>
+    public static Map Card(RoomFile file, ObjectTemplate template, SceneObject holder)
+    {
+        var room = AttachRoom(new SceneObject(template.Name, holder), file);
+        room.template = template;
+        return room;
+    }
+
+    // The room's kind with the settings its file gives.
+    static Map AttachRoom(SceneObject root, RoomFile file)
+    {
+        var room = (Map)root.AttachComponent(NewKind(file.Kind));
+        room.numOfX = file.Width;
+        room.numOfY = file.Height;
+        room.prevPosition = new Vector3(file.PrevX + 0.5f, file.PrevY + 0.5f, 0f);
+        room.safeAreaStartX = file.SafeStartX;
+        room.safeAreaStartY = file.SafeStartY;
+        room.safeAreaEndX = file.SafeEndX;
+        room.safeAreaEndY = file.SafeEndY;
+        room.sourceFile = file.Path;
+        if (room is MapBossStage boss) boss.bossMapName = file.BossMapName;
+        return room;
     }
 
     /// <summary>The camp lists its characters by kind, one slot per kind, empty where it has none.</summary>

@@ -51,6 +51,7 @@ public sealed class Splash : Component
         if (Singletons.infomation.IsAlive()) Singletons.infomation.prevSceneName = World.Scenes.ActiveName;
         var load = World.Scenes.LoadInBackground(sceneName);
         load.AllowActivation = false;
+        load.BuildAhead = true;
         while (load.Progress < GameManager.SceneReadyProgress)
         {
             if (loadSlider is not null) loadSlider.Value = load.Progress;
