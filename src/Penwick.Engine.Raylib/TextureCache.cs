@@ -9,6 +9,8 @@ internal sealed class TextureCache : IDisposable
 {
     readonly Dictionary<PixelImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
 
+    public int Count => _textures.Count;
+
     public Texture2D Get(PixelImage image)
     {
         if (_textures.TryGetValue(image, out var tex)) return tex;

@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using System.Globalization;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Dungeon.Debug;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Input;
+using Penwick.Engine.Raylib;
+using Penwick.Engine.Text;
+using Penwick.Save;
+using Raylib_cs;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// Peak memory (the kernel's high-water mark of the resident set) of a process, each in a fresh
+/// process of its own and polled from here, in one run: the bare Raylib-cs program (a window of
+/// the game's view size and the sound device, clearing frames), the Release game run to its camp,
+/// and the real window loop of this benchmark in the camp and in the busy room
+/// (<see cref="BusyRoomBench"/>'s twenty monsters and sparks). Each figure is printed as a
+/// multiple of the bare program's. Run under xvfb-run; build the game first
+/// (dotnet build -c Release src/Penwick.Desktop).
+/// "memory soak [MINUTES]" plays the soak bot in a real window for that many minutes of wall
+/// time (10) and prints, once a minute, the resident set, the managed heap, what is left of the
+/// one beside the other (native), the GPU textures and targets held, and the rooms and returns to the camp;
+/// a run ends after three rooms (or a death, or its boss), and the next begins from a new camp.
+/// </summary>
+public static class MemoryBench
+{
+    public const string Argument = "memory-child";
+    const int Frames = 600;
+    // The soak goes back to a new camp this often, so a minute holds a few returns.
+    const int RoomsPerRun = 3;
+    const string MarksLine = "resident set after: ";
+
+    public static void Run()
+    {
+        string game = StartupBench.GamePath();
+        Console.WriteLine($"memory: peak resident set of fresh processes, {Frames} frames each at 60 fps, beside the bare Raylib-cs program's");
+        double bare = Peak(Self("bare"));
+        Console.WriteLine($"  bare window and sound device: {Mib(bare)}");
+        var folder = Directory.CreateTempSubdirectory("penwick-memory-");
+        try
+        {
+            var exe = new ProcessStartInfo("dotnet");
+            exe.ArgumentList.Add(game);
+            exe.ArgumentList.Add("--frames");
+            exe.ArgumentList.Add(Frames.ToString(CultureInfo.InvariantCulture));
+            exe.Environment["PENWICK_DATA_DIR"] = folder.FullName;
+            Print("Release game, splash to camp", Peak(exe), bare);
+        }
+        finally
+        {
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+        Print("window loop, camp", Peak(Self("camp"), out string camp), bare);
+        Console.WriteLine("    " + camp);
+        Print("window loop, busy room", Peak(Self("busy"), out string busy), bare);
+        Console.WriteLine("    " + busy);
+        Console.WriteLine("  goal: 1.5x the bare program in the camp");
+    }
+
+    static void Print(string what, double peak, double bare) =>
+        Console.WriteLine($"  {what}: {Mib(peak)}, {(bare > 0 ? peak / bare : 0):F2}x the bare program");
+
+    static string Mib(double bytes) => $"{bytes / 1024 / 1024:F1} MiB";
+
+    static ProcessStartInfo Self(string what)
+    {
+        var start = new ProcessStartInfo("dotnet");
+        start.ArgumentList.Add(typeof(MemoryBench).Assembly.Location);
+        start.ArgumentList.Add(Argument);
+        start.ArgumentList.Add(what);
+        return start;
+    }
+
+    /// <summary>Runs a process to its end, reading its resident high-water mark as it runs: the last read, in bytes.</summary>
+    static double Peak(ProcessStartInfo start) => Peak(start, out _);
+
+    static double Peak(ProcessStartInfo start, out string marks)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        long peak = 0;
+        while (!process.HasExited)
+        {
+            peak = Math.Max(peak, Status(process.Id, "VmHWM"));
+            Thread.Sleep(20);
+        }
+        process.WaitForExit();
+        if (process.ExitCode != 0) Console.WriteLine($"  (exit code {process.ExitCode}: {errors.Result.Trim()} {output.Result.Trim()})");
+        marks = output.Result.Split('\n').FirstOrDefault(l => l.StartsWith(MarksLine, StringComparison.Ordinal))?.Trim() ?? "";
+        return peak;
+    }
+
+    /// <summary>A figure of /proc/PID/status in bytes (the file gives kB); 0 once the process is gone.</summary>
+    internal static long Status(int pid, string field)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith(field, StringComparison.Ordinal) && line.Length > field.Length && line[field.Length] == ':')
+                    return long.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return 0;
+    }
+
+    /// <summary>The child processes' work: the bare program, or the game's window loop in the camp or the busy room.</summary>
+    public static void Child(string what)
+    {
+        if (what == "bare")
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(480, 720, "bare");
+            Raylib.InitAudioDevice();
+            Raylib.SetTargetFPS(60);
+            for (int i = 0; i < Frames; i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.EndDrawing();
+            }
+            Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+            return;
+        }
+        Log.EchoToConsole = false;
+        var folder = Directory.CreateTempSubdirectory("penwick-memory-");
+        var marks = new List<string>();
+        void Mark(string step)
+        {
+            var gc = GC.GetGCMemoryInfo();
+            marks.Add($"{step} {Mib(Status(Environment.ProcessId, "VmRSS"))} ({Mib(gc.TotalCommittedBytes)} managed)");
+        }
+        try
+        {
+            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+            var input = new ScriptedInput();
+            using var world = new World(new WorldOptions { Seed = 1, Input = input });
+            Mark("world");
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            GameScene.Register(world);
+            Mark("content");
+            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt });
+            host.Open(content.Font, content.Atlas);
+            host.Attach(world, input);
+            Mark("window");
+            world.Scenes.LoadNow(GameScene.Name);
+            Mark("scene");
+            for (int i = 0; i < 60; i++) host.StepFrame(world, first: i == 0);
+            Mark("first second");
+            if (what == "busy")
+            {
+                // Walked in headless: the frames of the walk are not what is measured.
+                var room = BenchRooms.EnterStageRoom(world);
+                BenchRooms.Populate(room, BusyRoomBench.Kinds, BusyRoomBench.Monsters);
+                BusyRoomBench.AddSparks(room);
+            }
+            for (int i = 0; i < Frames; i++) host.StepFrame(world);
+            Mark("end");
+            host.Detach(world);
+            Console.WriteLine(MarksLine + string.Join(", ", marks));
+        }
+        finally
+        {
+            GameStore.Close();
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The soak bot in a real window for <paramref name="minutes"/> minutes, memory printed once a minute.</summary>
+    public static void Soak(double minutes, ulong seed = 1)
+    {
+        Log.EchoToConsole = false;
+        var folder = Directory.CreateTempSubdirectory("penwick-memsoak-");
+        try
+        {
+            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+            var input = new ScriptedInput();
+            using var world = new World(new WorldOptions { Seed = seed, Input = input });
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            GameScene.Register(world);
+            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = 0 });
+            host.Open(content.Font, content.Atlas);
+            host.Attach(world, input);
+            var clock = Stopwatch.StartNew();
+            int minute = 0;
+            SoakRun? run = null;
+            int camps = 0;
+            world.Scenes.SceneLoaded += _ => camps++;
+            int pid = Environment.ProcessId;
+            void Line(string when)
+            {
+                long rss = Status(pid, "VmRSS");
+                var gc = GC.GetGCMemoryInfo();
+                long committed = gc.TotalCommittedBytes;
+                Console.WriteLine($"  {when}: working set {Mib(rss)}, managed heap {Mib(gc.HeapSizeBytes)} ({Mib(committed)} committed), native {Mib(rss - committed)}; "
+                    + $"{host.TextureCount} textures, {host.TargetCount} targets; {run?.Rooms ?? 0} rooms, {run?.Deaths ?? 0} deaths, {run?.ReturnsToCamp ?? 0} of them back to the camp, {camps} camps built, {run?.GameSeconds ?? 0:F0} s of game time");
+            }
+            Console.WriteLine($"memory soak: the soak bot in a real window, seed {seed}, {minutes} min of wall time, uncapped");
+            run = new SoakRun(world, input, GameScene.Name)
+            {
+                Step = _ => host.StepFrame(world),
+                RoomsPerRun = RoomsPerRun,
+                Stop = () =>
+                {
+                    if (clock.Elapsed.TotalMinutes >= minute + 1)
+                    {
+                        minute++;
+                        Line($"minute {minute}");
+                    }
+                    return clock.Elapsed.TotalMinutes >= minutes;
+                },
+            };
+            Line("start");
+            run.Play(int.MaxValue);
+            host.Detach(world);
+            Console.WriteLine($"  {run.Exceptions} exceptions, {run.LoggedErrors} errors logged");
+            foreach (var fault in run.Faults.Take(5)) Console.WriteLine("    " + fault);
+        }
+        finally
+        {
+            GameStore.Close();
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+}
