@@ -227,6 +227,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
 
     void SubmitFrame(World world)
     {
+        FreeReleased();
         var reg = RenderRegistry.Of(world);
         var main = Camera2D.Main;
 
@@ -276,6 +277,30 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         }
         Raylib_cs.Raylib.EndBlendMode();
     }
+
+    readonly List<RenderTarget> _releasedTargets = new();
+    int _framesSinceSweep;
+
+    /// <summary>
+    /// Once a second, frees what was made for targets and images their owners released: each new
+    /// Game scene makes its own light target, and each death its capture.
+    /// </summary>
+    void FreeReleased()
+    {
+        if (++_framesSinceSweep < SweepFrames) return;
+        _framesSinceSweep = 0;
+        _textures.FreeReleased();
+        foreach (var target in _targets.Keys)
+            if (target.Released) _releasedTargets.Add(target);
+        foreach (var target in _releasedTargets)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(_targets[target]);
+            _targets.Remove(target);
+        }
+        _releasedTargets.Clear();
+    }
+
+    const int SweepFrames = 60;
 
     RenderTexture2D TargetFor(RenderTarget target)
     {
