@@ -53,7 +53,8 @@ public static class CheckpointLinks
         set
         {
             if (value is null) Owners.Clear();
-            else if (!Owners.Contains(value)) Owners.Add(value);
+            // Owners gone with their scene leave as a new one joins: the list would hold every camp built.
+            else if (!Live().Contains(value)) Owners.Add(value);
         }
     }
     public static IHourglasses? hourglasses;
