@@ -16,10 +16,12 @@ namespace Penwick.Bench;
 /// <summary>
 /// Peak memory (the kernel's high-water mark of the resident set) of a process, each in a fresh
 /// process of its own and polled from here, in one run: the bare Raylib-cs program (a window of
-/// the game's view size and the sound device, clearing frames), the Release game run to its camp,
+/// the game's view size clearing frames), the Release game run to its camp,
 /// and the real window loop of this benchmark in the camp and in the busy room
 /// (<see cref="BusyRoomBench"/>'s twenty monsters and sparks). Each figure is printed as a
-/// multiple of the bare program's. Run under xvfb-run; build the game first
+/// multiple of the bare program's. The bare program opens no sound device: on a machine without
+/// one (xvfb) the game runs silent too. The game's window loop here runs with the collector
+/// settings of the game's runtimeconfig.json. Run under xvfb-run; build the game first
 /// (dotnet build -c Release src/Penwick.Desktop).
 /// "memory soak [MINUTES]" plays the soak bot in a real window for that many minutes of wall
 /// time (10) and prints, once a minute, the resident set, the managed heap, what is left of the
@@ -37,9 +39,10 @@ public static class MemoryBench
     public static void Run()
     {
         string game = StartupBench.GamePath();
-        Console.WriteLine($"memory: peak resident set of fresh processes, {Frames} frames each at 60 fps, beside the bare Raylib-cs program's");
+        string settings = string.Join(", ", GameCollectorSettings().Select(s => $"{s.Name} {s.Value}"));
+        Console.WriteLine($"memory: peak resident set of fresh processes, {Frames} frames each at 60 fps, beside the bare Raylib-cs program's; the game's collector settings: {(settings.Length > 0 ? settings : "none")}");
         double bare = Peak(Self("bare"));
-        Console.WriteLine($"  bare window and sound device: {Mib(bare)}");
+        Console.WriteLine($"  bare window: {Mib(bare)}");
         var folder = Directory.CreateTempSubdirectory("penwick-memory-");
         try
         {
@@ -66,19 +69,48 @@ public static class MemoryBench
 
     static string Mib(double bytes) => $"{bytes / 1024 / 1024:F1} MiB";
 
-    static ProcessStartInfo Self(string what)
+    /// <summary>This benchmark's program as a child doing <paramref name="what"/>; the game's window loop runs with the game's collector settings.</summary>
+    static ProcessStartInfo Self(params string[] what)
     {
         var start = new ProcessStartInfo("dotnet");
         start.ArgumentList.Add(typeof(MemoryBench).Assembly.Location);
         start.ArgumentList.Add(Argument);
-        start.ArgumentList.Add(what);
+        foreach (var word in what) start.ArgumentList.Add(word);
+        if (what[0] != "bare")
+            foreach (var (name, value) in GameCollectorSettings()) start.Environment["DOTNET_GC" + name] = value;
         return start;
+    }
+
+    /// <summary>
+    /// The "System.GC.NAME" settings of the game's runtimeconfig.json, as the runtime reads them
+    /// from the environment (DOTNET_GCNAME, a hexadecimal number), so the benchmark's own process
+    /// collects as the game does.
+    /// </summary>
+    static IEnumerable<(string Name, string Value)> GameCollectorSettings()
+    {
+        var config = Path.ChangeExtension(StartupBench.GamePath(), ".runtimeconfig.json");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(config));
+        if (!json.RootElement.GetProperty("runtimeOptions").TryGetProperty("configProperties", out var properties)) yield break;
+        foreach (var p in properties.EnumerateObject())
+            if (p.Name.StartsWith("System.GC.", StringComparison.Ordinal) && p.Value.ValueKind == System.Text.Json.JsonValueKind.Number)
+                yield return (p.Name["System.GC.".Length..], p.Value.GetInt64().ToString("X", CultureInfo.InvariantCulture));
     }
 
     /// <summary>Runs a process to its end, reading its resident high-water mark as it runs: the last read, in bytes.</summary>
     static double Peak(ProcessStartInfo start) => Peak(start, out _);
 
     static double Peak(ProcessStartInfo start, out string marks)
+    {
+        // Software GL under a busy xvfb now and then crashes as the window opens: such a run is said and run again.
+        for (int attempt = 1; ; attempt++)
+        {
+            double peak = PeakOnce(start, out marks, out int exitCode);
+            if (exitCode == 0 || attempt == 3) return peak;
+            Console.WriteLine($"  (a child exited with code {exitCode} at {Mib(peak)}: run again)");
+        }
+    }
+
+    static double PeakOnce(ProcessStartInfo start, out string marks, out int exitCode)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -92,7 +124,8 @@ public static class MemoryBench
             Thread.Sleep(20);
         }
         process.WaitForExit();
-        if (process.ExitCode != 0) Console.WriteLine($"  (exit code {process.ExitCode}: {errors.Result.Trim()} {output.Result.Trim()})");
+        exitCode = process.ExitCode;
+        if (exitCode != 0 && errors.Result.Trim() is { Length: > 0 } said) Console.WriteLine($"  ({said})");
         marks = output.Result.Split('\n').FirstOrDefault(l => l.StartsWith(MarksLine, StringComparison.Ordinal))?.Trim() ?? "";
         return peak;
     }
@@ -112,13 +145,17 @@ public static class MemoryBench
     }
 
     /// <summary>The child processes' work: the bare program, or the game's window loop in the camp or the busy room.</summary>
-    public static void Child(string what)
+    public static void Child(string what, string? minutes = null)
     {
+        if (what == "soak")
+        {
+            SoakHere(double.Parse(minutes!, CultureInfo.InvariantCulture));
+            return;
+        }
         if (what == "bare")
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.InitWindow(480, 720, "bare");
-            Raylib.InitAudioDevice();
             Raylib.SetTargetFPS(60);
             for (int i = 0; i < Frames; i++)
             {
@@ -126,7 +163,6 @@ public static class MemoryBench
                 Raylib.ClearBackground(Color.Black);
                 Raylib.EndDrawing();
             }
-            Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
             return;
         }
@@ -175,8 +211,18 @@ public static class MemoryBench
         }
     }
 
+    /// <summary>The soak in a process of its own, with the game's collector settings; its lines are printed as they come.</summary>
+    public static void Soak(double minutes)
+    {
+        var start = Self("soak", minutes.ToString(CultureInfo.InvariantCulture));
+        start.RedirectStandardOutput = true;
+        using var process = Process.Start(start)!;
+        while (process.StandardOutput.ReadLine() is { } line) Console.WriteLine(line);
+        process.WaitForExit();
+    }
+
     /// <summary>The soak bot in a real window for <paramref name="minutes"/> minutes, memory printed once a minute.</summary>
-    public static void Soak(double minutes, ulong seed = 1)
+    static void SoakHere(double minutes, ulong seed = 1)
     {
         Log.EchoToConsole = false;
         var folder = Directory.CreateTempSubdirectory("penwick-memsoak-");
@@ -205,7 +251,8 @@ public static class MemoryBench
                 Console.WriteLine($"  {when}: working set {Mib(rss)}, managed heap {Mib(gc.HeapSizeBytes)} ({Mib(committed)} committed), native {Mib(rss - committed)}; "
                     + $"{host.TextureCount} textures, {host.TargetCount} targets; {run?.Rooms ?? 0} rooms, {run?.Deaths ?? 0} deaths, {run?.ReturnsToCamp ?? 0} of them back to the camp, {camps} camps built, {run?.GameSeconds ?? 0:F0} s of game time");
             }
-            Console.WriteLine($"memory soak: the soak bot in a real window, seed {seed}, {minutes} min of wall time, uncapped");
+            string settings = string.Join(", ", GameCollectorSettings().Select(s => $"{s.Name} {s.Value}"));
+            Console.WriteLine($"memory soak: the soak bot in a real window, seed {seed}, {minutes} min of wall time, uncapped; the game's collector settings: {(settings.Length > 0 ? settings : "none")}");
             run = new SoakRun(world, input, GameScene.Name)
             {
                 Step = _ => host.StepFrame(world),

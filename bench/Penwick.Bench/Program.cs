@@ -14,7 +14,7 @@ if (which is BareStartup.Argument)
 // The memory benchmark's processes: the bare program, the camp, the busy room.
 if (which is MemoryBench.Argument)
 {
-    MemoryBench.Child(args[1]);
+    MemoryBench.Child(args[1], args.Length > 2 ? args[2] : null);
     return;
 }
 if (which is "all" or "frame") FrameLoopBench.Run();
