@@ -39,8 +39,7 @@ public static class MemoryBench
     public static void Run()
     {
         string game = StartupBench.GamePath();
-        string settings = string.Join(", ", GameCollectorSettings().Select(s => $"{s.Name} {s.Value}"));
-        Console.WriteLine($"memory: peak resident set of fresh processes, {Frames} frames each at 60 fps, beside the bare Raylib-cs program's; the game's collector settings: {(settings.Length > 0 ? settings : "none")}");
+        Console.WriteLine($"memory: peak resident set of fresh processes, {Frames} frames each at 60 fps, beside the bare Raylib-cs program's; the game's collector settings: {SettingsText()}");
         double bare = Peak(Self("bare"));
         Console.WriteLine($"  bare window: {Mib(bare)}");
         var folder = Directory.CreateTempSubdirectory("penwick-memory-");
@@ -95,6 +94,8 @@ public static class MemoryBench
             if (p.Name.StartsWith("System.GC.", StringComparison.Ordinal) && p.Value.ValueKind == System.Text.Json.JsonValueKind.Number)
                 yield return (p.Name["System.GC.".Length..], p.Value.GetInt64().ToString("X", CultureInfo.InvariantCulture));
     }
+
+    static string SettingsText() => string.Join(", ", GameCollectorSettings().Select(s => $"{s.Name} {s.Value}")) is { Length: > 0 } text ? text : "none";
 
     /// <summary>Runs a process to its end, reading its resident high-water mark as it runs: the last read, in bytes.</summary>
     static double Peak(ProcessStartInfo start) => Peak(start, out _);
@@ -166,28 +167,14 @@ public static class MemoryBench
             Raylib.CloseWindow();
             return;
         }
-        Log.EchoToConsole = false;
-        var folder = Directory.CreateTempSubdirectory("penwick-memory-");
         var marks = new List<string>();
         void Mark(string step)
         {
             var gc = GC.GetGCMemoryInfo();
             marks.Add($"{step} {Mib(Status(Environment.ProcessId, "VmRSS"))} ({Mib(gc.TotalCommittedBytes)} managed)");
         }
-        try
+        InWindow(60, 1, Mark, (world, _, host) =>
         {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
-            var input = new ScriptedInput();
-            using var world = new World(new WorldOptions { Seed = 1, Input = input });
-            Mark("world");
-            var content = GameContent.Load(world, GameTexts.All());
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            GameScene.Register(world);
-            Mark("content");
-            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt });
-            host.Open(content.Font, content.Atlas);
-            host.Attach(world, input);
-            Mark("window");
             world.Scenes.LoadNow(GameScene.Name);
             Mark("scene");
             for (int i = 0; i < 60; i++) host.StepFrame(world, first: i == 0);
@@ -201,8 +188,34 @@ public static class MemoryBench
             }
             for (int i = 0; i < Frames; i++) host.StepFrame(world);
             Mark("end");
+        });
+        Console.WriteLine(MarksLine + string.Join(", ", marks));
+    }
+
+    /// <summary>
+    /// The game's content in a world of its own (scripted input, a throw-away store) attached to a
+    /// real window stepped at a fixed 60th of a second; <paramref name="mark"/> is told each step of the way.
+    /// </summary>
+    static void InWindow(int targetFps, ulong seed, Action<string> mark, Action<World, ScriptedInput, RaylibHost> body)
+    {
+        Log.EchoToConsole = false;
+        var folder = Directory.CreateTempSubdirectory("penwick-memory-");
+        try
+        {
+            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+            var input = new ScriptedInput();
+            using var world = new World(new WorldOptions { Seed = seed, Input = input });
+            mark("world");
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            GameScene.Register(world);
+            mark("content");
+            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps });
+            host.Open(content.Font, content.Atlas);
+            host.Attach(world, input);
+            mark("window");
+            body(world, input, host);
             host.Detach(world);
-            Console.WriteLine(MarksLine + string.Join(", ", marks));
         }
         finally
         {
@@ -224,19 +237,8 @@ public static class MemoryBench
     /// <summary>The soak bot in a real window for <paramref name="minutes"/> minutes, memory printed once a minute.</summary>
     static void SoakHere(double minutes, ulong seed = 1)
     {
-        Log.EchoToConsole = false;
-        var folder = Directory.CreateTempSubdirectory("penwick-memsoak-");
-        try
+        InWindow(0, seed, _ => { }, (world, input, host) =>
         {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
-            var input = new ScriptedInput();
-            using var world = new World(new WorldOptions { Seed = seed, Input = input });
-            var content = GameContent.Load(world, GameTexts.All());
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            GameScene.Register(world);
-            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = 0 });
-            host.Open(content.Font, content.Atlas);
-            host.Attach(world, input);
             var clock = Stopwatch.StartNew();
             int minute = 0;
             SoakRun? run = null;
@@ -251,8 +253,7 @@ public static class MemoryBench
                 Console.WriteLine($"  {when}: working set {Mib(rss)}, managed heap {Mib(gc.HeapSizeBytes)} ({Mib(committed)} committed), native {Mib(rss - committed)}; "
                     + $"{host.TextureCount} textures, {host.TargetCount} targets; {run?.Rooms ?? 0} rooms, {run?.Deaths ?? 0} deaths, {run?.ReturnsToCamp ?? 0} of them back to the camp, {camps} camps built, {run?.GameSeconds ?? 0:F0} s of game time");
             }
-            string settings = string.Join(", ", GameCollectorSettings().Select(s => $"{s.Name} {s.Value}"));
-            Console.WriteLine($"memory soak: the soak bot in a real window, seed {seed}, {minutes} min of wall time, uncapped; the game's collector settings: {(settings.Length > 0 ? settings : "none")}");
+            Console.WriteLine($"memory soak: the soak bot in a real window, seed {seed}, {minutes} min of wall time, uncapped; the game's collector settings: {SettingsText()}");
             run = new SoakRun(world, input, GameScene.Name)
             {
                 Step = _ => host.StepFrame(world),
@@ -269,14 +270,8 @@ public static class MemoryBench
             };
             Line("start");
             run.Play(int.MaxValue);
-            host.Detach(world);
             Console.WriteLine($"  {run.Exceptions} exceptions, {run.LoggedErrors} errors logged");
             foreach (var fault in run.Faults.Take(5)) Console.WriteLine("    " + fault);
-        }
-        finally
-        {
-            GameStore.Close();
-            try { folder.Delete(recursive: true); } catch (IOException) { }
-        }
+        });
     }
 }
