@@ -41,6 +41,8 @@ public static partial class SplashBench
         start.ArgumentList.Add("--frames");
         start.ArgumentList.Add(Frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
         start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        // Rendered songs are kept beside the data, so the cold launch starts without them too.
+        start.Environment[Penwick.Engine.Storage.CacheFolder.OverrideVariable] = Path.Combine(dataFolder, "cache");
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();

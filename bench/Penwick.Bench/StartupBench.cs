@@ -12,9 +12,9 @@ namespace Penwick.Bench;
 /// <summary>
 /// Launch to first presented frame of the Release game (build it first:
 /// dotnet build -c Release src/Penwick.Desktop), run under xvfb-run. Cold is the first launch
-/// with an empty data folder (no store, no log; the game keeps no other caches: content and glyph
-/// atlas are made at every start, songs when first played); warm are the launches after it with the same
-/// folder. The game logs the time from its process start to its first present; the wall time
+/// with an empty data folder (no store, no log, no rendered songs: content and glyph atlas are
+/// made at every start, a song when first played and then kept in the cache folder); warm are the
+/// launches after it with the same folders. The game logs the time from its process start to its first present; the wall time
 /// to exit of a one-frame run is printed beside it, and so is a bare Raylib-cs window's first
 /// present in a process of its own, launched right after, with the game's time as a multiple of it. Then the same start-up steps are timed one
 /// by one in this process, to show where the time goes.
@@ -52,6 +52,8 @@ public static partial class StartupBench
         start.ArgumentList.Add("--frames");
         start.ArgumentList.Add("1");
         start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        // Rendered songs are kept beside the data, so the cold launch starts without them too.
+        start.Environment[Penwick.Engine.Storage.CacheFolder.OverrideVariable] = Path.Combine(dataFolder, "cache");
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEnd();
@@ -60,6 +62,7 @@ public static partial class StartupBench
         watch.Stop();
         var log = Path.Combine(dataFolder, "penwick.log");
         string text = File.Exists(log) ? File.ReadAllText(log) : "";
+        File.Delete(log); // each launch reads its own lines: one that never drew shows "?", not the one before's time
         var marks = FirstFrame().Matches(text);
         var contents = ContentTimes().Matches(text);
         string first = marks.Count > 0 ? marks[^1].Groups[1].Value : "?";

@@ -1,5 +1,6 @@
 using Penwick.Core.Boot;
 using Penwick.Engine;
+using Penwick.Engine.Audio.Synth;
 using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Raylib;
 using Penwick.Engine.Storage;
@@ -10,6 +11,8 @@ namespace Penwick.Desktop;
 
 public static class Program
 {
+    public const string SongCacheFolderName = "songs";
+
     public static int Main(string[] args)
     {
         if (LaunchOptions.Read(args, Console.Out, Console.Error, out int exitCode) is not { } options) return exitCode;
@@ -29,6 +32,8 @@ public static class Program
 
         try
         {
+            // Songs rendered once are kept between runs; with no cache folder they render each run.
+            if (CacheFolder.Path is { } cache) SongCache.Shared.Folder = Path.Combine(cache, SongCacheFolderName);
             using var world = new World(new WorldOptions { Seed = options.Seed });
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);

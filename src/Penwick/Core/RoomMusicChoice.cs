@@ -3,8 +3,8 @@ using Penwick.Engine.Audio;
 namespace Penwick.Core;
 
 /// <summary>
-/// Picks a room's music from the sound manager's clips; the first rule that matches wins.
-/// Null means the room has no music (an abyss passage, room 8) or its clip is missing.
+/// Picks a room's music slot; the first rule that matches wins. <see cref="MusicSlot.None"/>
+/// (and so a null clip) means the room has no music (an abyss passage, room 8).
 /// </summary>
 public static class RoomMusicChoice
 {
@@ -15,35 +15,38 @@ public static class RoomMusicChoice
     const int FixedMiddleBossRoom = 7;
     const int SilentBossRoom = 8;
 
-    public static AudioClip? Choose(SoundManager clips, in RoomMusicInfo room)
+    /// <summary>The room's clip, null when it has no music or its clip is missing.</summary>
+    public static AudioClip? Choose(SoundManager clips, in RoomMusicInfo room) => clips.ClipOf(Slot(room));
+
+    public static MusicSlot Slot(in RoomMusicInfo room)
     {
         int i = room.MapIndex;
-        if (i < FirstAbyssPassage) return clips.lobbyBGM; // camp, stage start, abyss start, intersection
-        if (i == FirstAbyssPassage || i == SecondAbyssPassage) return null;
-        if (i == ShortcutRoom) return clips.lobbyBGM;
-        if (i == FixedMiddleBossRoom) return clips.middleBossBGM;
-        if (i == SilentBossRoom) return null;
+        if (i < FirstAbyssPassage) return MusicSlot.Lobby; // camp, stage start, abyss start, intersection
+        if (i == FirstAbyssPassage || i == SecondAbyssPassage) return MusicSlot.None;
+        if (i == ShortcutRoom) return MusicSlot.Lobby;
+        if (i == FixedMiddleBossRoom) return MusicSlot.MiddleBoss;
+        if (i == SilentBossRoom) return MusicSlot.None;
 
         int middleBossStart = room.SpecialEnd;
         int bossStart = middleBossStart + room.MiddleBossCount;
         int ordinaryStart = bossStart + room.BossCount;
-        if (i < middleBossStart) return clips.specialStageBGM; // the enemy wave and every special room
-        if (i < bossStart) return clips.middleBossBGM;
-        if (i < ordinaryStart) return BossMusic(clips, room.RoomName);
-        return StageMusic(clips, room.SelectedStage);
+        if (i < middleBossStart) return MusicSlot.SpecialStage; // the enemy wave and every special room
+        if (i < bossStart) return MusicSlot.MiddleBoss;
+        if (i < ordinaryStart) return BossMusic(room.RoomName);
+        return MusicSlot.Stage0 + StageSlot(room.SelectedStage);
     }
 
-    static AudioClip? BossMusic(SoundManager clips, string roomName)
+    static MusicSlot BossMusic(string roomName)
     {
         // The fake boss's room names the boss it imitates too, so it is tested first.
-        if (Has(roomName, "Prince")) return clips.fakeBossBGM;
-        if (Has(roomName, "AbyssMaster")) return clips.abyssMasterBGM;
-        if (Has(roomName, "AbyssEye")) return clips.abyssEyeBGM;
-        if (Has(roomName, "Gorgon")) return clips.gorgonBGM;
-        if (Has(roomName, "VoidKnight")) return clips.voidKnightBGM;
-        if (Has(roomName, "Gaurdian")) return clips.gaurdianBGM;
-        if (Has(roomName, "Python")) return clips.pythonBGM;
-        return clips.bossBGM;
+        if (Has(roomName, "Prince")) return MusicSlot.FakeBoss;
+        if (Has(roomName, "AbyssMaster")) return MusicSlot.AbyssMaster;
+        if (Has(roomName, "AbyssEye")) return MusicSlot.AbyssEye;
+        if (Has(roomName, "Gorgon")) return MusicSlot.Gorgon;
+        if (Has(roomName, "VoidKnight")) return MusicSlot.VoidKnight;
+        if (Has(roomName, "Gaurdian")) return MusicSlot.Gaurdian;
+        if (Has(roomName, "Python")) return MusicSlot.Python;
+        return MusicSlot.Boss;
     }
 
     /// <summary>The stage group's slot in <see cref="SoundManager.stageBGM"/>.</summary>
@@ -57,9 +60,6 @@ public static class RoomMusicChoice
         > 10 => 6,
         _ => 0,
     };
-
-    static AudioClip? StageMusic(SoundManager clips, int stage) =>
-        SoundManager.ClipAt(clips.stageBGM, StageSlot(stage));
 
     static bool Has(string name, string word) => name.Contains(word, StringComparison.Ordinal);
 }

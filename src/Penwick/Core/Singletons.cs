@@ -53,4 +53,8 @@ public static class Singletons
     public static TilePaletteSwap? tilePaletteSwap;
     public static PaletteSwapManager? paletteSwapManager;
     public static SwipeDetector? swipeDetector;
+    public static Penwick.Platform.NotificationManager? notificationManager;
+    public static Penwick.Platform.RewardADReward? rewardADReward;
+    /// <summary>The publisher kit's facade (the reward breaks on the desktop).</summary>
+    public static Penwick.Platform.SDKManager? sdkManager;
 }

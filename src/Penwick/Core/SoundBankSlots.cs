@@ -15,7 +15,8 @@ public static class SoundBankSlots
     /// <summary>The sword man's place in the per-hero arrays: the first hero.</summary>
     public const int SwordMan = 0;
 
-    public readonly record struct Slot(string SlotName, string SoundName, Action<SoundManager, AudioClip> Fill);
+    /// <param name="Music">For a song, the music slot it fills, so a request for that slot can have it rendered.</param>
+    public readonly record struct Slot(string SlotName, string SoundName, Action<SoundManager, AudioClip> Fill, MusicSlot Music = MusicSlot.None);
 
     public static readonly Slot[] Effects =
     {
@@ -193,19 +194,37 @@ public static class SoundBankSlots
 
     public static readonly Slot[] Music =
     {
-        new("lobbyBGM", "camp", static (m, c) => m.lobbyBGM = c),
-        new("epilogueBGM", "epilogue", static (m, c) => m.epilogueBGM = c),
+        new("lobbyBGM", "camp", static (m, c) => m.lobbyBGM = c, MusicSlot.Lobby),
+        new("epilogueBGM", "epilogue", static (m, c) => m.epilogueBGM = c, MusicSlot.Epilogue),
         new("splashBGM", "splash", static (m, c) => m.splashBGM = c),
-        new("bossBGM", "boss", static (m, c) => m.bossBGM = c),
-        new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c),
-        new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c),
-        new("voidKnightBGM", "void_knight", static (m, c) => m.voidKnightBGM = c),
-        new("gaurdianBGM", "gaurdian", static (m, c) => m.gaurdianBGM = c),
-        new("pythonBGM", "python", static (m, c) => m.pythonBGM = c),
-        new("abyssMasterBGM", "abyss_master", static (m, c) => m.abyssMasterBGM = c),
-        new("abyssEyeBGM", "abyss_eye", static (m, c) => m.abyssEyeBGM = c),
-        new("fakeBossBGM", "fake_boss", static (m, c) => m.fakeBossBGM = c),
+        new("specialStageBGM", "special_stage", static (m, c) => m.specialStageBGM = c, MusicSlot.SpecialStage),
+        new("bossBGM", "boss", static (m, c) => m.bossBGM = c, MusicSlot.Boss),
+        new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c, MusicSlot.MiddleBoss),
+        new("gorgonBGM", "gorgon", static (m, c) => m.gorgonBGM = c, MusicSlot.Gorgon),
+        new("voidKnightBGM", "void_knight", static (m, c) => m.voidKnightBGM = c, MusicSlot.VoidKnight),
+        new("gaurdianBGM", "gaurdian", static (m, c) => m.gaurdianBGM = c, MusicSlot.Gaurdian),
+        new("pythonBGM", "python", static (m, c) => m.pythonBGM = c, MusicSlot.Python),
+        new("abyssMasterBGM", "abyss_master", static (m, c) => m.abyssMasterBGM = c, MusicSlot.AbyssMaster),
+        new("abyssEyeBGM", "abyss_eye", static (m, c) => m.abyssEyeBGM = c, MusicSlot.AbyssEye),
+        new("fakeBossBGM", "fake_boss", static (m, c) => m.fakeBossBGM = c, MusicSlot.FakeBoss),
+        // One song per stage group of the ordinary rooms (see RoomMusicChoice.StageSlot).
+        new("stageBGM[0]", "stage_0", static (m, c) => SetAt(ref m.stageBGM, 0, c), MusicSlot.Stage0),
+        new("stageBGM[1]", "stage_1", static (m, c) => SetAt(ref m.stageBGM, 1, c), MusicSlot.Stage0 + 1),
+        new("stageBGM[2]", "stage_2", static (m, c) => SetAt(ref m.stageBGM, 2, c), MusicSlot.Stage0 + 2),
+        new("stageBGM[3]", "stage_3", static (m, c) => SetAt(ref m.stageBGM, 3, c), MusicSlot.Stage0 + 3),
+        new("stageBGM[4]", "stage_4", static (m, c) => SetAt(ref m.stageBGM, 4, c), MusicSlot.Stage0 + 4),
+        new("stageBGM[5]", "stage_5", static (m, c) => SetAt(ref m.stageBGM, 5, c), MusicSlot.Stage0 + 5),
+        new("stageBGM[6]", "stage_6", static (m, c) => SetAt(ref m.stageBGM, 6, c), MusicSlot.Stage0 + 6),
     };
+
+    /// <summary>The song that fills a music slot, or null when none does.</summary>
+    public static string? SongOf(MusicSlot slot)
+    {
+        if (slot == MusicSlot.None) return null;
+        foreach (var row in Music)
+            if (row.Music == slot) return row.SoundName;
+        return null;
+    }
 
     /// <summary>
     /// Fills the slots from the bank. Songs are rendered here if they are not yet, which takes a

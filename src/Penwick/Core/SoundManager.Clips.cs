@@ -27,6 +27,25 @@ public sealed partial class SoundManager
     public AudioClip? abyssEyeBGM;
     public AudioClip? epilogueBGM;
 
+    /// <summary>The clip of a music slot; null for <see cref="MusicSlot.None"/> and for a missing clip.</summary>
+    public AudioClip? ClipOf(MusicSlot slot) => slot switch
+    {
+        MusicSlot.Lobby => lobbyBGM,
+        MusicSlot.SpecialStage => specialStageBGM,
+        MusicSlot.MiddleBoss => middleBossBGM,
+        MusicSlot.Boss => bossBGM,
+        MusicSlot.FakeBoss => fakeBossBGM,
+        MusicSlot.AbyssMaster => abyssMasterBGM,
+        MusicSlot.AbyssEye => abyssEyeBGM,
+        MusicSlot.Gorgon => gorgonBGM,
+        MusicSlot.VoidKnight => voidKnightBGM,
+        MusicSlot.Gaurdian => gaurdianBGM,
+        MusicSlot.Python => pythonBGM,
+        MusicSlot.Epilogue => epilogueBGM,
+        >= MusicSlot.Stage0 => ClipAt(stageBGM, slot - MusicSlot.Stage0),
+        _ => null,
+    };
+
     // ---- effects ----
 
     public AudioClip? getItemSFX;

@@ -19,7 +19,10 @@ namespace Penwick.Core;
 /// - Fades run on real time: music keeps fading while the game is paused.
 /// - The option setters persist at once and leave the sources alone; applying a changed option
 ///   to the sources is the options screen's job (at start the manager applies them itself).
-/// - Requesting music allocates nothing once the manager is created.
+/// - Requesting music allocates nothing once the manager is created (the first request for a
+///   song that has not rendered yet starts its render, once).
+/// - Music asked for by slot whose song has not rendered yet starts when the song is ready,
+///   unless other music has been asked for since; meanwhile the old music fades out.
 /// </summary>
 public sealed partial class SoundManager : Singleton<SoundManager>
 {
@@ -40,6 +43,10 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     TweenHandle _fade;
     AudioClip? _heading; // what the music ends on once the running fade is over
     Action? _afterFadeOut;
+    MusicSlot _awaited; // asked for by slot before its song was ready
+
+    /// <summary>Renders the songs of empty music slots when they are asked for; without it an empty slot stays silent.</summary>
+    public SongsOnDemand? songs;
 
     /// <summary>
     /// Where the options are read at start and written on every change. Give it before the
@@ -127,7 +134,19 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     public void BGMPlay(in RoomMusicInfo room)
     {
         if (World.Scenes.ActiveName.Contains("Tutorial", StringComparison.Ordinal)) return;
-        BGMPlay(RoomMusicChoice.Choose(this, room), null);
+        BGMPlay(RoomMusicChoice.Slot(room));
+    }
+
+    /// <summary>
+    /// Cross-fades to the slot's clip. An empty slot fades the music out and has its song rendered,
+    /// which then plays unless other music has been asked for meanwhile.
+    /// </summary>
+    public void BGMPlay(MusicSlot slot)
+    {
+        var clip = ClipOf(slot);
+        _awaited = clip is null ? slot : MusicSlot.None;
+        CrossFadeTo(clip);
+        if (clip is null && slot != MusicSlot.None) songs?.Request(slot);
     }
 
     /// <summary>
@@ -135,6 +154,20 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     /// <paramref name="underClip"/> is accepted for callers that name one and is not played.
     /// </summary>
     public void BGMPlay(AudioClip? clip, AudioClip? underClip = null)
+    {
+        _awaited = MusicSlot.None;
+        CrossFadeTo(clip);
+    }
+
+    /// <summary>A song has filled its slots: the music waiting for one of them starts.</summary>
+    public void SongReady()
+    {
+        if (_awaited == MusicSlot.None || ClipOf(_awaited) is not { } clip) return;
+        _awaited = MusicSlot.None;
+        CrossFadeTo(clip);
+    }
+
+    void CrossFadeTo(AudioClip? clip)
     {
         if (_fade.IsActive)
         {

@@ -10,8 +10,8 @@ namespace Penwick.Dungeon;
 ///
 /// Guarantees:
 /// - A path runs from the start cell to the goal cell, both included, as the room's own nodes.
-/// - The search works on copies: the room's nodes are never written. The caller's start node is
-///   (its search fields are overwritten).
+/// - The room's nodes are never written; the nodes the queues hand out afterwards are copies.
+///   The caller's start node is written (its search fields are overwritten).
 /// - No cell is entered that holds a wall, a blocking trigger, a door, or an occupant, except
 ///   that the goal cell itself may be occupied (an occupied door only as the goal). Walkers need
 ///   floor or a drop floor under them.
@@ -47,99 +47,106 @@ public static class AStar
     public static bool FindPathAir(PriorityQueue? openList, PriorityQueue? closedList, Node start, Node goal, int type, List<Node> path) =>
         Search(openList, closedList, start, goal, type, air: true, path);
 
+    static readonly Node?[,] NoNodes = new Node?[0, 0];
+
+    // The neighbours as (dx, dy) pairs. Order A: up, left, right, down. Order B: right, down, left, up.
+    static ReadOnlySpan<sbyte> OrderA => [0, 1, -1, 0, 1, 0, 0, -1];
+    static ReadOnlySpan<sbyte> OrderB => [1, 0, 0, -1, -1, 0, 0, 1];
+
+    // The whole search is one loop over arrays held in locals: the queues' heaps and the cells'
+    // record are handed over at the start and given back at the end, so that nothing in the loop
+    // goes through an object's fields but the room's nodes and tiles.
     static bool Search(PriorityQueue? open, PriorityQueue? closed, Node start, Node goal, int type, bool air, List<Node> path)
     {
         Searches++;
         path.Clear();
         open ??= new PriorityQueue();
         closed ??= new PriorityQueue();
-        open.Clear();
-        closed.Clear();
-        var cells = open.Copies;
-        cells.BeginSearch();
+        var cells = open.Cells;
+        open.View(cells);
+        closed.View(cells);
+
+        var grid = gridManager;
+        var room = grid.IsEmpty() ? null : grid.curMap;
+        var nodes = room?.nodes ?? NoNodes;
+        int width = room is null ? 0 : Math.Min(grid!.numOfX, nodes.GetLength(0));
+        int height = room is null ? 0 : Math.Min(grid!.numOfY, nodes.GetLength(1));
 
         start.nodeTotalCost = 0f;
         start.estimatedCost = HeuristicEstimateCost(start, goal);
         start.parent = null;
-        open.Push(start);
-        cells.MarkSeen(start.index);
+        bool startExpands = room is not null && start.tile is not null;
+        var (x0, y0) = startExpands ? CellOf(start, grid!, room!) : (0, 0);
+        cells.Begin(start, nodes, x0, y0);
 
-        var grid = gridManager;
-        var room = grid.IsEmpty() ? null : grid.curMap;
-        var step = new Expansion(open, cells, goal, air, room, grid!);
-        bool orderA = type == 0;
-        while (open.Length > 0)
+        // Every cell is queued at most once, and so expanded at most once: the heaps never fill.
+        int capacity = width * height + 1;
+        var heap = open.Reserve(capacity);
+        var done = closed.Reserve(capacity);
+        var slots = cells.Slots;
+        var stamps = cells.Stamps;
+        int stamp = cells.Stamp;
+        heap[0] = new PriorityQueue.Entry(PriorityQueue.KeyOf(start.estimatedCost, start.nodeTotalCost), 0, SearchCells.Start);
+        int count = 1, pushes = 1, expanded = 0;
+
+        var goalAt = goal.position;
+        int goalIndex = goal.index;
+        var steps = type == 0 ? OrderA : OrderB;
+        while (count > 0)
         {
-            var node = open.First()!;
-            if (node.position == goal.position)
+            var front = heap[0];
+            int at = front.Item;
+            ref readonly var cell = ref slots[at];
+            if (cell.Position == goalAt)
             {
-                CalculatePath(node, path);
+                open.Settle(count, pushes);
+                closed.Settle(expanded, expanded);
+                CalculatePath(cells, at, grid, path);
                 return true;
             }
 
             // Taken off the queue before its neighbours go on: the front is the same either way,
-            // as no two queued nodes ever tie, and the removal finds it at the top.
-            open.Remove(node);
-            if (room is not null && node.tile is not null)
+            // as no two queued cells ever tie.
+            if (--count > 0) PriorityQueue.SiftDown(heap, 0, count, heap[count]);
+            if (at != SearchCells.Start || startExpands)
             {
-                var (x, y) = CellOf(node, grid!, room);
-                if (orderA)
+                int x = cell.X, y = cell.Y;
+                var from = cell.Position;
+                float fromSoFar = cell.SoFar;
+                for (int d = 0; d < 8; d += 2)
                 {
-                    step.Visit(node, x, y + 1);
-                    step.Visit(node, x - 1, y);
-                    step.Visit(node, x + 1, y);
-                    step.Visit(node, x, y - 1);
-                }
-                else
-                {
-                    step.Visit(node, x + 1, y);
-                    step.Visit(node, x, y - 1);
-                    step.Visit(node, x - 1, y);
-                    step.Visit(node, x, y + 1);
+                    int nx = x + steps[d], ny = y + steps[d + 1];
+                    if ((uint)nx >= (uint)width || (uint)ny >= (uint)height || nodes[nx, ny] is not { } roomNode) continue;
+                    // Every room cell has an index; a queued cell keeps the costs it was first reached with.
+                    int slot = roomNode.index + 1;
+                    if (slot <= 0) continue;
+                    if (slot >= stamps.Length)
+                    {
+                        cells.Fit(slot);
+                        slots = cells.Slots;
+                        stamps = cells.Stamps;
+                    }
+                    else if (stamps[slot] == stamp) continue;
+                    if (!Accepts(roomNode, goalIndex, air)) continue;
+
+                    var p = roomNode.position;
+                    float soFar = fromSoFar + StepLength(from, p);
+                    float estimate = soFar + Vector3.Distance(p, goalAt);
+                    var (cx, cy) = roomNode.map == room ? (roomNode.x, roomNode.y) : CellOf(roomNode, grid!, room!);
+                    stamps[slot] = stamp;
+                    slots[slot] = new SearchCells.Cell
+                    {
+                        Parent = at, SoFar = soFar, Cost = estimate, Position = p, X = cx, Y = cy, NodeX = nx, NodeY = ny,
+                    };
+                    PriorityQueue.SiftUp(heap, count++, new PriorityQueue.Entry(PriorityQueue.KeyOf(estimate, soFar), pushes++, slot));
                 }
             }
-            closed.Push(node);
+            PriorityQueue.SiftUp(done, expanded, new PriorityQueue.Entry(front.Key, expanded, at));
+            expanded++;
         }
+        open.Settle(0, pushes);
+        closed.Settle(expanded, expanded);
         return false;
-    }
-
-    /// <summary>One search's fixed view of the room, so that each neighbour costs a few array reads.</summary>
-    readonly struct Expansion
-    {
-        readonly PriorityQueue _open;
-        readonly SearchNodeCache _cells;
-        readonly Node _goal;
-        readonly bool _air;
-        readonly Node?[,] _nodes;
-        readonly int _width, _height;
-
-        public Expansion(PriorityQueue open, SearchNodeCache cells, Node goal, bool air, Map? room, GridManager grid)
-        {
-            _open = open;
-            _cells = cells;
-            _goal = goal;
-            _air = air;
-            _nodes = room?.nodes ?? new Node?[0, 0];
-            _width = room is null ? 0 : Math.Min(grid.numOfX, _nodes.GetLength(0));
-            _height = room is null ? 0 : Math.Min(grid.numOfY, _nodes.GetLength(1));
-        }
-
-        public void Visit(Node from, int x, int y)
-        {
-            if ((uint)x >= (uint)_width || (uint)y >= (uint)_height || _nodes[x, y] is not { } roomNode) return;
-            // A queued cell keeps the costs it was first reached with.
-            if (_cells.Seen(roomNode.index) || !Accepts(roomNode, _goal, _air)) return;
-            // The copy stands where its room node does, so both distances are worked out before
-            // it is touched.
-            var at = roomNode.position;
-            float soFar = from.nodeTotalCost + Vector3.Distance(from.position, at);
-            float estimate = soFar + Vector3.Distance(at, _goal.position);
-            var next = _cells.Claim(roomNode);
-            next.nodeTotalCost = soFar;
-            next.estimatedCost = estimate;
-            next.parent = from;
-            _open.Push(next, estimate, soFar);
-        }
     }
 
     static (int X, int Y) CellOf(Node node, GridManager grid, Map room)
@@ -148,6 +155,21 @@ public static class AStar
         if (node.map == room) return (node.x, node.y);
         int index = grid.GetGridIndex(node.position);
         return (grid.GetX(index), grid.GetY(index));
+    }
+
+    /// <summary>
+    /// <see cref="Vector3.Distance"/> to the bit, without its square root for a step along one
+    /// axis, which is every step between cells: the square root of a square is the size of the
+    /// number again, for any number whose square is neither too small nor too large for a float.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float StepLength(Vector3 from, Vector3 to)
+    {
+        float along = from.Y == to.Y && from.Z == to.Z ? to.X - from.X
+            : from.X == to.X && from.Z == to.Z ? to.Y - from.Y
+            : float.NaN;
+        along = MathF.Abs(along);
+        return along is >= 1e-15f and <= 1e15f ? along : Vector3.Distance(from, to);
     }
 
     /// <summary>The straight-line distance between the two cells' world positions.</summary>
@@ -189,7 +211,7 @@ public static class AStar
         if (grid.IsEmpty() || x < 0 || y < 0 || x >= grid.numOfX || y >= grid.numOfY) return;
         var nodes = grid.curMap.nodes;
         if (x >= nodes.GetLength(0) || y >= nodes.GetLength(1) || nodes[x, y] is not { } roomNode) return;
-        if (Accepts(roomNode, goal, air)) neighbours.Add(roomNode.Copy());
+        if (Accepts(roomNode, goal.index, air)) neighbours.Add(roomNode.Copy());
     }
 
     /// <summary>
@@ -197,11 +219,11 @@ public static class AStar
     /// except that the goal cell itself may be occupied; walkers need floor or a drop floor.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static bool Accepts(Node roomNode, Node goal, bool air)
+    static bool Accepts(Node roomNode, int goalIndex, bool air)
     {
         var tile = roomNode.tile;
         if (tile is null) return false;
-        if (tile.character is not null && roomNode.index != goal.index) return false;
+        if (tile.character is not null && roomNode.index != goalIndex) return false;
         var trigger = tile.TileTrigger;
         if (trigger.IsBlocking()) return false;
         if (trigger.IsDoor() && tile.character is null) return false;
@@ -221,6 +243,18 @@ public static class AStar
         var grid = gridManager;
         for (Node? n = node; n is not null; n = n.parent)
             path.Add((grid.IsAlive() ? grid.GetNode(n.index) : null) ?? n);
+        path.Reverse();
+    }
+
+    /// <summary>The same walk over the search's record, from the slot found back to the start.</summary>
+    static void CalculatePath(SearchCells cells, int found, GridManager? grid, List<Node> path)
+    {
+        bool alive = grid.IsAlive();
+        for (int slot = found; ; slot = cells.Slots[slot].Parent)
+        {
+            path.Add((alive ? grid!.GetNode(cells.IndexOf(slot)) : null) ?? cells.NodeOf(slot));
+            if (slot == SearchCells.Start) break;
+        }
         path.Reverse();
     }
 }

@@ -1,10 +1,14 @@
+using System.Runtime.CompilerServices;
+
 namespace Penwick.Dungeon;
 
 /// <summary>
 /// The path search's queue of nodes, smallest <see cref="Node.estimatedCost"/> first: a binary
-/// heap of plain values (costs and push number) over an array, the nodes kept beside it by push
-/// number, so that sifting moves no references. The membership lookups scan: the search keeps its
-/// own record of the cells it has queued, so they are off its hot path.
+/// heap of plain values (costs, push number and what was pushed) over an array, so that sifting
+/// moves no references. What was pushed is either a node, kept beside the heap, or a cell of the
+/// search's own record (<see cref="SearchCells"/>), whose node is made only when asked for. The
+/// membership lookups scan: the search keeps its own record of the cells it has queued, so they
+/// are off its hot path.
 ///
 /// Guarantees:
 /// - <see cref="First"/> is the node of smallest cost; among equal costs, the one that has come
@@ -17,24 +21,34 @@ namespace Penwick.Dungeon;
 /// </summary>
 public sealed class PriorityQueue
 {
-    struct Entry
+    internal struct Entry
     {
         // Cost, then the cost so far reversed, as one number that orders as the pair does, so
         // that most comparisons are a single one.
         public ulong Key;
-        public int Order; // push number, and the node's place in the pushed list
+        public int Order; // push number
+        public int Item;  // a search cell's slot, or the complement of the node's place in the pushed list
+
+        public Entry(ulong key, int order, int item)
+        {
+            Key = key;
+            Order = order;
+            Item = item;
+        }
     }
 
     // Sized for a default room of 100 cells, so that a search in one never grows them.
     Entry[] _heap = new Entry[128];
-    Node[] _pushed = new Node[128];
+    Node[] _pushed = new Node[16];
     int _count;
     int _pushes;
+    int _nodes;
 
-    SearchNodeCache? _copies;
+    SearchCells? _cells;
+    SearchCells? _view;
 
-    /// <summary>The reusable search copies of the cells, kept with the queue from search to search.</summary>
-    internal SearchNodeCache Copies => _copies ??= new SearchNodeCache();
+    /// <summary>The search's reusable record of cells, kept with the queue from search to search.</summary>
+    internal SearchCells Cells => _cells ??= new SearchCells();
 
     public int Length => _count;
 
@@ -43,11 +57,38 @@ public sealed class PriorityQueue
     /// <summary>Push with the node's two costs as the caller has them at hand.</summary>
     internal void Push(Node node, float cost, float soFar)
     {
-        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        if (_pushes == _pushed.Length) Array.Resize(ref _pushed, _pushed.Length * 2);
-        _pushed[_pushes] = node;
-        _heap[_count] = new Entry { Key = (ulong)Ordered(cost) << 32 | ~Ordered(soFar), Order = _pushes++ };
-        SiftUp(_count++);
+        if (_nodes == _pushed.Length) Array.Resize(ref _pushed, _pushed.Length * 2);
+        _pushed[_nodes] = node;
+        Insert(KeyOf(cost, soFar), ~_nodes++);
+    }
+
+    /// <summary>The queues' order key of a cost and a cost so far.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static ulong KeyOf(float cost, float soFar) => (ulong)Ordered(cost) << 32 | ~Ordered(soFar);
+
+    /// <summary>Pushed cells are read from <paramref name="cells"/> from now on.</summary>
+    internal void View(SearchCells cells)
+    {
+        if (_view != cells) _view = cells;
+    }
+
+    /// <summary>
+    /// Empties the queue and hands its heap, with room for <paramref name="capacity"/> entries, to
+    /// a search that fills it with cells by the heap rules (<see cref="SiftUp"/>,
+    /// <see cref="SiftDown"/>) and then says what it left there with <see cref="Settle"/>.
+    /// </summary>
+    internal Entry[] Reserve(int capacity)
+    {
+        Clear();
+        if (_heap.Length < capacity) _heap = new Entry[Math.Max(capacity, _heap.Length * 2)];
+        return _heap;
+    }
+
+    /// <summary>The search left <paramref name="count"/> entries in the heap, of <paramref name="pushes"/> pushed in all.</summary>
+    internal void Settle(int count, int pushes)
+    {
+        _count = count;
+        _pushes = pushes;
     }
 
     /// <summary>Removes that very node (by identity), if queued.</summary>
@@ -59,7 +100,7 @@ public sealed class PriorityQueue
     }
 
     /// <summary>The front node, left queued; null when empty.</summary>
-    public Node? First() => _count > 0 ? _pushed[_heap[0].Order] : null;
+    public Node? First() => _count > 0 ? NodeOf(_heap[0].Item) : null;
 
     public bool Contains(Node node) => Find(node) >= 0;
 
@@ -68,27 +109,37 @@ public sealed class PriorityQueue
     {
         if (index < 0) return false;
         for (int i = 0; i < _count; i++)
-            if (_pushed[_heap[i].Order].index == index) return true;
+        {
+            int item = _heap[i].Item;
+            if ((item < 0 ? _pushed[~item].index : _view!.IndexOf(item)) == index) return true;
+        }
         return false;
     }
 
     public void Clear()
     {
-        Array.Clear(_pushed, 0, _pushes);
+        Array.Clear(_pushed, 0, _nodes);
         _count = 0;
         _pushes = 0;
+        _nodes = 0;
     }
 
     /// <summary>The queued nodes in no particular order.</summary>
-    public Node this[int i] => (uint)i < (uint)_count ? _pushed[_heap[i].Order] : throw new ArgumentOutOfRangeException(nameof(i));
+    public Node this[int i] => (uint)i < (uint)_count ? NodeOf(_heap[i].Item) : throw new ArgumentOutOfRangeException(nameof(i));
+
+    Node NodeOf(int item) => item < 0 ? _pushed[~item] : _view!.NodeOf(item);
 
     int Find(Node node)
     {
-        // The search always removes its front node; anything else is a scan.
-        if (_count > 0 && _pushed[_heap[0].Order] == node) return 0;
-        for (int i = 1; i < _count; i++)
-            if (_pushed[_heap[i].Order] == node) return i;
+        for (int i = 0; i < _count; i++)
+            if (NodeOf(_heap[i].Item) == node) return i;
         return -1;
+    }
+
+    void Insert(ulong key, int item)
+    {
+        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        SiftUp(_heap, _count++, new Entry(key, _pushes++, item));
     }
 
     void RemoveAt(int at)
@@ -96,13 +147,11 @@ public sealed class PriorityQueue
         _count--;
         if (at != _count)
         {
-            _heap[at] = _heap[_count];
-            if (at > 0 && Before(at, (at - 1) / 2)) SiftUp(at);
-            else SiftDown(at);
+            var moving = _heap[_count];
+            if (at > 0 && Before(in moving, in _heap[(at - 1) >> 1])) SiftUp(_heap, at, moving);
+            else SiftDown(_heap, at, _count, moving);
         }
     }
-
-    bool Before(int a, int b) => Before(in _heap[a], in _heap[b]);
 
     static bool Before(in Entry x, in Entry y) => x.Key < y.Key || (x.Key == y.Key && x.Order < y.Order);
 
@@ -114,31 +163,34 @@ public sealed class PriorityQueue
     }
 
     // Both sifts move a hole instead of swapping at every level.
-    void SiftUp(int i)
+
+    /// <summary>Puts <paramref name="moving"/> into the hole at <paramref name="i"/> and lifts it to its place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void SiftUp(Entry[] heap, int i, Entry moving)
     {
-        var moving = _heap[i];
         while (i > 0)
         {
-            int up = (i - 1) / 2;
-            if (!Before(in moving, in _heap[up])) break;
-            _heap[i] = _heap[up];
+            int up = (i - 1) >> 1;
+            if (!Before(in moving, in heap[up])) break;
+            heap[i] = heap[up];
             i = up;
         }
-        _heap[i] = moving;
+        heap[i] = moving;
     }
 
-    void SiftDown(int i)
+    /// <summary>Puts <paramref name="moving"/> into the hole at <paramref name="i"/> of a heap of <paramref name="count"/> and lowers it to its place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void SiftDown(Entry[] heap, int i, int count, Entry moving)
     {
-        var moving = _heap[i];
         while (true)
         {
             int left = 2 * i + 1;
-            if (left >= _count) break;
-            int best = left + 1 < _count && Before(in _heap[left + 1], in _heap[left]) ? left + 1 : left;
-            if (!Before(in _heap[best], in moving)) break;
-            _heap[i] = _heap[best];
+            if (left >= count) break;
+            int best = left + 1 < count && Before(in heap[left + 1], in heap[left]) ? left + 1 : left;
+            if (!Before(in heap[best], in moving)) break;
+            heap[i] = heap[best];
             i = best;
         }
-        _heap[i] = moving;
+        heap[i] = moving;
     }
 }

@@ -21,6 +21,12 @@ public static class DailyCheck
     {
         if (!reachable || store.GetInt(FlowKeys.Tutorial, 0) <= 4 || store.GetInt(FlowKeys.TutorialDie, 0) != 2
             || store.GetInt(FlowKeys.TutorialClear, 0) != 1 || sceneName.Contains("Tutorial", StringComparison.Ordinal)) return null;
+        return IsDueOn(store, now);
+    }
+
+    /// <summary>The date rule alone: no date, an empty or unreadable one, or one before today.</summary>
+    public static bool IsDueOn(KeyValueStore store, DateTime now)
+    {
         if (!store.HasKey(DailyRewardDateKey)) return true;
         string text = store.GetString(DailyRewardDateKey);
         if (string.IsNullOrEmpty(text)) return true;

@@ -78,13 +78,23 @@ public class SoundContentTests
         Assert.InRange(AudioTestKit.MeasureFrequency(clip.Samples, clip.SampleRate, 0, clip.Length), low, high);
     }
 
-    [Fact]
-    public void Camp_music_is_a_clean_loop_of_the_right_length()
+    public static TheoryData<string, double, double> SongLengths()
     {
-        var music = Bank.Value.GetMusic("camp");
+        var songs = new TheoryData<string, double, double> { { "camp", 20.0, 40.0 } };
+        // Every ordinary stage group and the special rooms have a short loop of their own.
+        foreach (string name in (string[])["stage_0", "stage_1", "stage_2", "stage_3", "stage_4", "stage_5", "stage_6", "special_stage"])
+            songs.Add(name, 8.0, 40.0);
+        return songs;
+    }
+
+    [Theory]
+    [MemberData(nameof(SongLengths))]
+    public void A_song_is_a_clean_loop_of_the_right_length(string name, double shortest, double longest)
+    {
+        var music = Bank.Value.GetMusic(name);
         var samples = music.Clip.Samples;
 
-        Assert.InRange(music.Clip.Length, 20.0, 40.0);
+        Assert.InRange(music.Clip.Length, shortest, longest);
         Assert.Equal(0, music.LoopStartSample);
         Assert.InRange(AudioTestKit.Peak(samples), 0.2, 0.99);
         double join = Math.Abs(samples[^1] - samples[music.LoopStartSample]) / 32767.0;

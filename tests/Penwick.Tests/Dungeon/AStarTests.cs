@@ -133,6 +133,20 @@ public class AStarTests : IDisposable
     }
 
     [Fact]
+    public void The_open_queue_s_front_leads_back_along_the_path_to_the_caller_s_start_node()
+    {
+        Room("....", "....");
+        var start = _room![0, 0].Copy();
+        var path = AStar.FindPath(_open, _closed, start, _room[3, 1].Copy(), 0)!;
+        var chain = new List<Node>();
+        for (Node? n = _open.First(); n is not null; n = n.parent) chain.Add(n);
+        Assert.Same(start, chain[^1]);
+        Assert.Equal(path.Select(n => n.index).Reverse(), chain.Select(n => n.index));
+        Assert.True(_open.Contains(_open.First()!));
+        Assert.True(_closed.Contains(start));
+    }
+
+    [Fact]
     public void Only_the_goal_cell_may_be_occupied()
     {
         Room(".....", ".....", ".....");
@@ -168,6 +182,31 @@ public class AStarTests : IDisposable
         Room("...", "...");
         var path = AStar.FindPathAir(null, null, _room![0, 0].Copy(), _room[2, 1].Copy(), 1);
         Assert.Equal("0,0 1,0 2,0 2,1", Cells(path));
+    }
+
+    // The step between cells is measured without a square root; it must agree with the
+    // straight-line distance to the bit, or the order of equal paths would move.
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0.5f, -2.25f, -2.25f)]
+    [InlineData(0.1f, 3.7f, -1.3f)]
+    [InlineData(1f / 3f, 1000.7f, -20000.3f)]
+    [InlineData(0.64f, -1e6f, 12.34f)]
+    public void A_step_between_cells_measures_as_the_straight_line_distance_to_the_bit(float size, float ox, float oy)
+    {
+        var random = new Random(7);
+        for (int x = 0; x < 40; x++)
+            for (int y = 0; y < 40; y++)
+            {
+                var at = new Vector3(ox + x * size, oy + y * size, 0.25f);
+                foreach (var to in new[] { at with { X = ox + (x + 1) * size }, at with { Y = oy + (y - 1) * size }, at with { X = ox + (x - 1) * size, Y = oy + (y + 1) * size } })
+                    Assert.Equal(BitConverter.SingleToInt32Bits(Vector3.Distance(at, to)), BitConverter.SingleToInt32Bits(AStar.StepLength(at, to)));
+                var far = at with { X = at.X + (float)random.NextDouble() * 1e4f };
+                Assert.Equal(Vector3.Distance(at, far), AStar.StepLength(at, far));
+            }
+        // Too small or too large to square in a float, or no number at all: the long way.
+        foreach (float along in new[] { 1e-30f, 3e-20f, 1e25f, float.MaxValue, float.NaN, float.PositiveInfinity })
+            Assert.Equal(Vector3.Distance(Vector3.Zero, new Vector3(0f, along, 0f)), AStar.StepLength(Vector3.Zero, new Vector3(0f, along, 0f)));
     }
 
     [Theory]

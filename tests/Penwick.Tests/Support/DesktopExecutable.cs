@@ -68,6 +68,7 @@ public static class DesktopExecutable
         start.ArgumentList.Add(Find());
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        start.Environment[Penwick.Engine.Storage.CacheFolder.OverrideVariable] = Path.Combine(dataFolder, "cache"); // never the user's own
         foreach (var (name, value) in set) start.Environment[name] = value;
         foreach (var name in unset ?? []) start.Environment.Remove(name);
         var process = Process.Start(start)!;
@@ -84,6 +85,7 @@ public static class DesktopExecutable
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["PENWICK_CONTENT_DIR"] = contentFolder;
         start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        start.Environment[Penwick.Engine.Storage.CacheFolder.OverrideVariable] = Path.Combine(dataFolder, "cache"); // never the user's own
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

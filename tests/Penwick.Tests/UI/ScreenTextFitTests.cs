@@ -133,4 +133,26 @@ public class ScreenTextFitTests
         }
         Assert.True(_faults.Count == 0, string.Join("\n", _faults));
     }
+
+    [Fact]
+    public void Every_reward_break_text_fits_its_panel_in_every_language()
+    {
+        using var game = new GameFixture();
+        game.LoadGame(asExecutable: true);
+        game.Step(2);
+        var view = (Penwick.Platform.RewardBreak)Singletons.sdkManager!.Breaks!;
+        foreach (var language in Enum.GetValues<LanguageCode>())
+        {
+            Singletons.infomation!.SelectedLanguage = language;
+            foreach (var reward in Enum.GetValues<Penwick.Platform.RewardKind>())
+            {
+                view.Open(reward, 60f, _ => { });
+                game.Step();
+                foreach (var label in new[] { view.title!, view.rewardName!, view.closeLabel!, view.secondsText! })
+                    AssertFits(label, $"{language} {reward} {label.Owner.Name}");
+                view.CloseEarly();
+            }
+        }
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+    }
 }

@@ -76,4 +76,26 @@ public class SplashTests
         Assert.Contains(Singletons.stringManager!.GetString("Camp"), Singletons.uiManager!.StageLabel!.FloorText!.Text);
         Assert.Contains("Lager", Singletons.uiManager.StageLabel.FloorText.Text);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(true, 60)] // while the next scene loads behind the bar
+    [InlineData(false, 60)] // the window's close button
+    public void Escape_or_closing_the_window_on_the_splash_closes_the_game(bool escape, int frame)
+    {
+        using var game = new GameFixture();
+        GameContent.Load(game.World, GameTexts.All());
+        SplashScene.Register(game.World);
+        GameScene.Register(game.World);
+        game.World.Scenes.LoadNow(SplashScene.Name);
+        game.Step(frame);
+        Assert.False(game.World.QuitRequested);
+
+        if (escape) game.Input.Tap(Penwick.Engine.Input.Key.Escape);
+        else game.Input.RequestQuit();
+        game.Step();
+
+        Assert.True(game.World.QuitRequested);
+        Assert.Equal(SceneNames.Splash, game.World.Scenes.ActiveName);
+    }
 }

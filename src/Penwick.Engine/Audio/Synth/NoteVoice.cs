@@ -6,7 +6,7 @@ namespace Penwick.Engine.Audio.Synth;
 internal static class NoteVoice
 {
     public static void Render(ChannelParams ch, NoteRow note, int gate, ulong seed, int sampleRate,
-        double minEdge, LoopMix mix, int start)
+        double minEdge, LoopMix mix, int start, VibratoCurve? vibrato)
     {
         int[] intervals = NoteText.Intervals(note.Chord);
         bool together = ch.ArpeggioRate <= 0;
@@ -38,6 +38,8 @@ internal static class NoteVoice
                 frequencies[t * copies + copy] = NoteText.Frequency(root + intervals[t] + offset);
             }
 
+        // The channel's vibrato (null without one) is shared by all its notes.
+        var vibratos = vibrato is null ? default : vibrato.Factors(gate + releaseN);
         for (int i = 0; i < gate + releaseN; i++)
         {
             double level;
@@ -47,9 +49,7 @@ internal static class NoteVoice
                 double left = 1.0 - (double)(i - gate + 1) / releaseN;
                 level = gateLevel * left * left;
             }
-            double vibrato = ch.VibratoDepth > 0
-                ? Math.Pow(2.0, ch.VibratoDepth / 12.0 * Math.Sin(2.0 * Math.PI * ch.VibratoSpeed * i / sampleRate))
-                : 1.0;
+            double pitch = vibratos.IsEmpty ? 1.0 : vibratos[i];
             int arpTone = together ? 0 : i / arpStep % intervals.Length;
             double sum = 0;
             for (int v = 0; v < voices; v++)
@@ -58,7 +58,7 @@ internal static class NoteVoice
                 for (int copy = 0; copy < copies; copy++)
                 {
                     int k = v * copies + copy;
-                    double s = oscillators[k].Next(frequencies[tone * copies + copy] * vibrato, ch.Duty, sampleRate);
+                    double s = oscillators[k].Next(frequencies[tone * copies + copy] * pitch, ch.Duty, sampleRate);
                     sum += ch.LowPass > 0 ? filters[k].Next(s) : s;
                 }
             }

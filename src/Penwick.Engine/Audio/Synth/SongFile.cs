@@ -8,6 +8,13 @@ public static class SongFile
 {
     public static SongParams Load(string path, string? displayName = null) => Parse(File.ReadAllText(path), displayName ?? Path.GetFileName(path));
 
+    /// <summary>Parses a file's bytes, read as <see cref="File.ReadAllText(string)"/> would read them.</summary>
+    public static SongParams Parse(byte[] bytes, string fileName)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(reader.ReadToEnd(), fileName);
+    }
+
     /// <summary>Parses file text; <paramref name="fileName"/> is only used in error messages.</summary>
     public static SongParams Parse(string json, string fileName)
     {

@@ -13,6 +13,12 @@ public static class SongRenderer
 {
     public const int SampleRate = EffectSynth.SampleRate;
 
+    /// <summary>
+    /// Raise it whenever a song's samples would come out different (the renderer, the voices, the
+    /// effects a kit uses): rendered songs kept from an older version are then rendered anew.
+    /// </summary>
+    public const int Version = 1;
+
     // Shortest attack and release, so a note never starts or stops with a jump.
     const double MinEdgeSeconds = 0.003;
 
@@ -30,6 +36,9 @@ public static class SongRenderer
             SampleAt(timeline.LoopStartRow, samplesPerRow));
 
         var kitClips = new Dictionary<(int, string), float[]>();
+        var vibratos = new VibratoCurve?[song.Channels.Count];
+        for (int c = 0; c < vibratos.Length; c++)
+            if (song.Channels[c].VibratoDepth > 0) vibratos[c] = new VibratoCurve(song.Channels[c], SampleRate);
         for (int e = 0; e < timeline.Events.Count; e++)
         {
             var ev = timeline.Events[e];
@@ -47,7 +56,7 @@ public static class SongRenderer
             }
             int gate = SampleAt(ev.EndRow, samplesPerRow) - start;
             ulong seed = song.Seed * 0x9E3779B97F4A7C15UL + (ulong)e;
-            NoteVoice.Render(channel, ev.Row, gate, seed, SampleRate, MinEdgeSeconds, mix, start);
+            NoteVoice.Render(channel, ev.Row, gate, seed, SampleRate, MinEdgeSeconds, mix, start, vibratos[ev.Channel]);
         }
 
         var pcm = SampleConvert.ToPcm16(mix.Finish((float)song.Volume));

@@ -7,6 +7,8 @@ namespace Penwick.Engine.Audio.Synth;
 /// Guarantees:
 /// - Nothing is rendered until <see cref="GetEffect"/> or <see cref="GetMusic"/> asks for it.
 /// - Each sound is rendered at most once; later calls return the same clip instance.
+/// - A song read from a file goes through <see cref="Cache"/> under its file's key, so it renders
+///   once per process (and, with a cache folder, once per machine) however many banks load it.
 /// - Safe to call from a loading thread and the game thread at once; rendering one sound never
 ///   holds up a request for another (the music can render in the background while effects play).
 /// </summary>
@@ -18,6 +20,7 @@ public sealed class SoundBank
 
     readonly Dictionary<string, EffectParams> _effects = new();
     readonly Dictionary<string, SongParams> _songs = new();
+    readonly Dictionary<string, string> _songKeys = new();
     readonly Dictionary<string, Lazy<AudioClip>> _effectClips = new();
     readonly Dictionary<string, Lazy<MusicClip>> _musicClips = new();
     readonly object _gate = new();
@@ -41,7 +44,9 @@ public sealed class SoundBank
             foreach (string file in files)
             {
                 string name = Path.GetFileName(file)[..^SongExtension.Length];
-                bank.AddSong(name, SongFile.Load(file, $"sounds/{MusicFolder}/{Path.GetFileName(file)}"));
+                byte[] bytes = File.ReadAllBytes(file);
+                bank.AddSong(name, SongFile.Parse(bytes, $"sounds/{MusicFolder}/{Path.GetFileName(file)}"));
+                bank._songKeys[name] = SongCache.KeyOf(bytes);
             }
         }
         return bank;
@@ -71,6 +76,9 @@ public sealed class SoundBank
         }
     }
 
+    /// <summary>Where songs read from files are rendered and kept; the process's cache unless told otherwise.</summary>
+    public SongCache Cache { get; set; } = SongCache.Shared;
+
     public IReadOnlyCollection<string> EffectNames => _effects.Keys;
     public IReadOnlyCollection<string> SongNames => _songs.Keys;
 
@@ -88,13 +96,17 @@ public sealed class SoundBank
         }
     }
 
-    /// <summary>Adds or replaces a song; a clip already rendered under that name is dropped.</summary>
+    /// <summary>
+    /// Adds or replaces a song; a clip already rendered under that name is dropped. A song made in
+    /// code has no file to key it by, so it renders for this bank alone.
+    /// </summary>
     public void AddSong(string name, SongParams song)
     {
         SongFile.Validate(song, name);
         lock (_gate)
         {
             _songs[name] = song;
+            _songKeys.Remove(name);
             _musicClips.Remove(name);
         }
     }
@@ -124,7 +136,7 @@ public sealed class SoundBank
         {
             if (!_musicClips.TryGetValue(name, out pending) && _songs.TryGetValue(name, out var song))
             {
-                pending = SongRender(name, song);
+                pending = SongRender(name, song, _songKeys.GetValueOrDefault(name), Cache);
                 _musicClips[name] = pending;
             }
         }
@@ -137,15 +149,8 @@ public sealed class SoundBank
 
     // Built apart from the lookups so the captured names do not cost an allocation on every hit.
     static Lazy<AudioClip> EffectRender(string name, EffectParams effect) => new(() => EffectSynth.Render(name, effect));
-    static Lazy<MusicClip> SongRender(string name, SongParams song) => new(() => TimedRender(name, song));
-
-    static MusicClip TimedRender(string name, SongParams song)
-    {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var music = SongRenderer.Render(name, song);
-        Diagnostics.Log.Info($"song '{name}' rendered in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
-        return music;
-    }
+    static Lazy<MusicClip> SongRender(string name, SongParams song, string? key, SongCache cache) =>
+        new(() => key is null ? SongCache.RenderLogged(name, song) : cache.GetOrRender(name, key, song));
 
     /// <summary>Renders a song on a worker thread, so it is ready before it is needed (a song takes a moment).</summary>
     public Task<MusicClip> RenderMusicInBackground(string name)

@@ -56,7 +56,10 @@ public static class GameScene
         sound.Settings = new StoredSoundSettings(GameStore.Progress);
         if (res.Get<SoundBank>(GameContent.SoundBankName) is { } bank)
         {
+            // The music renders when a room first asks for it (the camp's behind the splash).
             SoundBankSlots.Fill(sound, bank, includeMusic: false);
+            sound.songs = sound.Owner.AddComponent<SongsOnDemand>();
+            sound.songs.Bank = bank;
             if (res.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) SoundBankSlots.FillDeathCries(sound, bank, monsters);
         }
         sound.Owner.AddComponent<CampMusic>();
@@ -100,6 +103,20 @@ public static class GameScene
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
         altars.Bar = ui.AltarBar;
+        BuildPlatform(world);
+    }
+
+    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers and the reminders.</summary>
+    static void BuildPlatform(World world)
+    {
+        var breaks = Penwick.Platform.RewardBreakScreen.Build(world);
+        var kit = new SceneObject("SDKManager").AddComponent<Penwick.Platform.SDKManager>();
+        kit.Breaks = breaks;
+        kit.UseKit(new Penwick.Platform.LocalKit(breaks, Penwick.Platform.RewardSettings.Load(), () => kit.Receiver));
+        CheckpointLinks.video = kit;
+        new SceneObject("RewardADReward").AddComponent<Penwick.Platform.RewardADReward>();
+        var reminders = new SceneObject("NotificationManager").AddComponent<Penwick.Platform.NotificationManager>();
+        reminders.Clock = static () => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : AppPlatform.LocalNow();
     }
 
     /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>

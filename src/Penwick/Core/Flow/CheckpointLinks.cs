@@ -1,4 +1,5 @@
 using Penwick.Engine;
+using Penwick.Platform;
 namespace Penwick.Core;
 
 /// <summary>
@@ -32,8 +33,8 @@ public interface IHourglasses
 /// <summary>Rewarded videos; <paramref name="rewarded"/> runs only for a video watched to the end.</summary>
 public interface IRewardVideo
 {
-    /// <summary>Shows a video when one is ready; false when none is.</summary>
-    bool TryShow(Action rewarded);
+    /// <summary>Shows a video paying <paramref name="reward"/> when one is ready; false when none is.</summary>
+    bool TryShow(RewardKind reward, Action rewarded);
 }
 
 /// <summary>
@@ -95,6 +96,6 @@ public static class CheckpointLinks
     {
         public static readonly NoVideo Instance = new();
 
-        public bool TryShow(Action rewarded) => false;
+        public bool TryShow(RewardKind reward, Action rewarded) => false;
     }
 }

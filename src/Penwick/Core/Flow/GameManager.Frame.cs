@@ -44,8 +44,11 @@ public sealed partial class GameManager
             }
         }
 
-        if (World.Input.BackDown) BackKey();
+        // A reward break takes the back key for itself.
+        if (World.Input.BackDown && !BreakHoldsInput) BackKey();
     }
+
+    static bool BreakHoldsInput => Singletons.sdkManager is { } kit && kit.IsAlive() && kit.HoldsInput;
 
     void StepBalloons(ICampBalloons camp, int selectedStage)
     {

@@ -88,7 +88,7 @@ public sealed partial class TransitionManager
             return;
         }
         _videoRewarded ??= RewardCandleRevive;
-        CheckpointLinks.Video.TryShow(_videoRewarded);
+        CheckpointLinks.Video.TryShow(Penwick.Platform.RewardKind.CandleRevive, _videoRewarded);
     }
 
     /// <summary>

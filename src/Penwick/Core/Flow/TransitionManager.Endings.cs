@@ -111,7 +111,7 @@ public sealed partial class TransitionManager
     {
         isPopup = true;
         var sound = Singletons.soundManager;
-        if (sound.IsAlive()) sound.BGMPlay(sound.epilogueBGM);
+        if (sound.IsAlive()) sound.BGMPlay(MusicSlot.Epilogue);
         var scenes = EnsureEndings();
         _epilogueSkipTaken = false;
         scenes.ShowHero(Singletons.gameManager?.selectedPlayerType ?? Penwick.Heroes.PlayerType.SwordMan, HeroSkin());

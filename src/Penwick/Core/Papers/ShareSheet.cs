@@ -25,16 +25,8 @@ public static class ShareSheet
     public static string? CacheFolder() =>
         CacheFolderOverride ?? CacheFolder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
 
-    internal static string? CacheFolder(Func<string, string?> environment, bool windows)
-    {
-        // A relative XDG_CACHE_HOME is invalid by its own rules, and would land in the working folder.
-        // As for the data folder, the account's home is asked of the system only when HOME is unset.
-        string? home = environment("HOME") is { Length: > 0 } set ? set : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string? root = DataFolder.FullPathOrNull(environment("XDG_CACHE_HOME"))
-            ?? (windows ? DataFolder.FullPathOrNull(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData))
-                : DataFolder.FullPathOrNull(home) is { } full ? Path.Combine(full, ".cache") : null);
-        return root is null ? null : Path.Combine(root, "Penwick");
-    }
+    internal static string? CacheFolder(Func<string, string?> environment, bool windows) =>
+        Penwick.Engine.Storage.CacheFolder.Resolve(environment, windows);
 
     /// <summary>The folder beside the progress store that keeps the shared pictures.</summary>
     public static string ScreenshotsFolder() =>

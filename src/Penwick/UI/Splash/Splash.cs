@@ -12,7 +12,7 @@ namespace Penwick.UI.Splash;
 /// <summary>
 /// The launch screen: at its first frame it uncovers the screen, plays the splash song, shows the
 /// version, picks the next scene from the tutorial progress and loads it behind the loading bar;
-/// once loaded it covers the screen again and lets the next scene take over.
+/// once loaded it covers the screen again and lets the next scene take over. Escape closes the game.
 /// </summary>
 public sealed class Splash : Component
 {
@@ -35,6 +35,14 @@ public sealed class Splash : Component
         if (versionText is not null) versionText.Text = VersionPrefix + GameVersion.Text;
         NextScene = SplashChoice.Next(GameStore.Progress, World.Scenes.IsRegistered);
         StartSequence(LoadAsyncSceneReady(NextScene), nameof(LoadAsyncSceneReady));
+    }
+
+    /// <summary>Escape on the splash closes the game at once, as closing the window does; there is nothing yet to save.</summary>
+    protected override void OnFrame()
+    {
+        if (!World.Input.BackDown || World.QuitRequested) return;
+        Log.Info("Escape on the splash: closing the game");
+        World.Quit();
     }
 
     IEnumerator LoadAsyncSceneReady(string sceneName)

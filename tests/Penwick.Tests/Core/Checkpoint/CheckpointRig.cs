@@ -84,7 +84,7 @@ sealed class FakeHourglasses : IHourglasses
 sealed class FakeVideo : IRewardVideo
 {
     public Action? Rewarded;
-    public bool TryShow(Action rewarded)
+    public bool TryShow(Penwick.Platform.RewardKind reward, Action rewarded)
     {
         Rewarded = rewarded;
         return true;

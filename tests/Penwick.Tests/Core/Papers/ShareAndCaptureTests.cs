@@ -185,9 +185,14 @@ public class ShareAndCaptureTests
     [InlineData("xdg/relative", "/home/p", "/home/p/.cache/Penwick")]
     [InlineData("", "/home/p", "/home/p/.cache/Penwick")]
     [InlineData("./cache", "home/relative", null)]
-    public void The_cache_folder_comes_from_a_full_path_only(string xdg, string home, string? folder)
+    [InlineData("/xdg", "/home/p", "/mine", "/mine")] // the game's own setting moves it
+    [InlineData("/xdg", "/home/p", "/xdg/Penwick", "mine")]
+    public void The_cache_folder_comes_from_a_full_path_only(string xdg, string home, string? folder, string chosen = "")
     {
-        string? Environment(string name) => name switch { "XDG_CACHE_HOME" => xdg, "HOME" => home, _ => null };
+        string? Environment(string name) => name switch
+        {
+            "XDG_CACHE_HOME" => xdg, "HOME" => home, Penwick.Engine.Storage.CacheFolder.OverrideVariable => chosen, _ => null,
+        };
         Assert.Equal(folder, ShareSheet.CacheFolder(Environment, windows: false));
     }
 

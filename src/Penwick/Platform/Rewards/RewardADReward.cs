@@ -1,0 +1,202 @@
+using Penwick.Altars;
+using Penwick.Core;
+using Penwick.Engine;
+using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Storage;
+using Penwick.Save;
+
+namespace Penwick.Platform;
+
+/// <summary>
+/// What each rewarded video pays, one operation per reward, and the flow of a reward button.
+///
+/// Guarantees:
+/// - <see cref="Watch"/> offers a video only when the network is there for the rewards that need
+///   it ("NoInternet" otherwise) and the reward's cool-down has passed; then the reward comes
+///   only for a video watched to the end, and only while the caller's context still holds.
+/// - A reward is granted once: the cool-down is written and stored, the reminder scheduled and
+///   the chest step taken in the same call.
+/// </summary>
+public sealed class RewardADReward : Singleton<RewardADReward>
+{
+    public const int DailySkinTokens = 100;
+    public const int DailyHourglasses = 26;
+    public const string TreasureBuffTimeKey = "TreasureBuffTime";
+    public static readonly TimeSpan BuffLength = TimeSpan.FromMinutes(30);
+
+    readonly HashSet<RewardKind> _waitingSaid = new();
+
+    static KeyValueStore Store => GameStore.Progress;
+
+    static DateTime Now => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : AppPlatform.LocalNow();
+
+    protected override void OnCreate() => Singletons.rewardADReward = this;
+
+    /// <summary>The buttons that work without a network (their rewards stay inside the run).</summary>
+    public static bool NeedsNetwork(RewardKind reward) => reward is not (RewardKind.ShortCut or RewardKind.ShamanAltarAcquire
+        or RewardKind.CandleRevive or RewardKind.Revive or RewardKind.Candle);
+
+    public static bool IsReady(RewardKind reward)
+    {
+        var game = Singletons.gameManager;
+        return !game.IsAlive() || RewardCooldowns.IsReady(game, Store, reward, Now);
+    }
+
+    /// <summary>
+    /// A reward button: asks for the video when it may be offered. <paramref name="stillValid"/>
+    /// is asked again when the video ends (the panel still open, the popup still counting).
+    /// False when nothing was asked for.
+    /// </summary>
+    public bool Watch(RewardKind reward, Func<bool>? stillValid = null)
+    {
+        if (NeedsNetwork(reward) && !NetworkSettings.IsReachable(Store))
+        {
+            if (Singletons.alram.IsAlive()) Singletons.alram.ShowAlert(UserDataManager.NoInternetKey);
+            return false;
+        }
+        if (!IsReady(reward)) return false;
+        var kit = Singletons.sdkManager;
+        if (!kit.IsAlive()) return false;
+        return kit.TryShow(reward, () =>
+        {
+            if (stillValid is null || stillValid()) Grant(reward);
+        });
+    }
+
+    public void Grant(RewardKind reward)
+    {
+        switch (reward)
+        {
+            case RewardKind.CandleRevive: CandleReviveReward(); break;
+            case RewardKind.BonfireSummon: BonfireSummonReward(); break;
+            case RewardKind.ShamanAltarAcquire: ShamanAltarAcquireReward(); break;
+            case RewardKind.Artifact: ArtifactReward(); break;
+            case RewardKind.PurchaseCandle: PurchaseCandleReward(); break;
+            case RewardKind.PurchaseGold: PurchaseGoldReward(); break;
+            case RewardKind.PurchaseBuff: PurchaseBuffReward(); break;
+            case RewardKind.StoreReset: StoreResetReward(); break;
+            case RewardKind.StoreGetItem: StoreGetItemReward(); break;
+            case RewardKind.GetExp: GetExpReward(); break;
+            case RewardKind.ShortCut: ShortCutReward(); break;
+            case RewardKind.Revive: ReviveReward(); break;
+            case RewardKind.Chaosshard: ChaosshardReward(); break;
+            case RewardKind.Daily: DailyReward(); break;
+            case RewardKind.Candle: CandleReward(); break;
+        }
+    }
+
+    // ---- the rewards whose owners play now --------------------------------------------------
+
+    /// <summary>The result paper's restart at the last lit camp fire; the paper checks it is still open.</summary>
+    public void CandleReviveReward()
+    {
+        var transitions = Singletons.transitionManager;
+        if (transitions.IsAlive()) transitions.RewardCandleRevive();
+    }
+
+    public void PurchaseGoldReward()
+    {
+        var info = Singletons.infomation;
+        if (info.IsAlive()) info.Gold = Math.Min(Infomation.MaxGold, info.Gold + ChestStep.GoldReward);
+        StartCooldown(RewardKind.PurchaseGold);
+        Reminders?.SetGoldPush((int)RewardCooldowns.Gold.TotalHours);
+        ChestStep.Grow();
+    }
+
+    public void PurchaseCandleReward()
+    {
+        AddCounted(InventoryItemType.Hourglass, ChestStep.HourglassReward);
+        StartCooldown(RewardKind.PurchaseCandle);
+        Reminders?.SetHourglassPush((int)RewardCooldowns.Hourglass.TotalHours);
+        ChestStep.Grow();
+    }
+
+    /// <summary>The chest buff runs 30 minutes longer (from now when it had run out); no reminder.</summary>
+    public void PurchaseBuffReward()
+    {
+        var now = Now;
+        var end = DateTimeText.TryParse(Store.GetString(TreasureBuffTimeKey), out var stored) && stored > now ? stored : now;
+        Store.SetString(TreasureBuffTimeKey, DateTimeText.Format(end + BuffLength));
+        StartCooldown(RewardKind.PurchaseBuff);
+        ChestStep.Grow();
+    }
+
+    public void ChaosshardReward()
+    {
+        StartCooldown(RewardKind.Chaosshard);
+        AddCounted(InventoryItemType.Chaosshard, 1);
+    }
+
+    public void DailyReward()
+    {
+        StartCooldown(RewardKind.Daily);
+        AddCounted(InventoryItemType.SkinToken, DailySkinTokens);
+        AddCounted(InventoryItemType.Hourglass, DailyHourglasses);
+        ChestStep.Grow();
+        Waits(RewardKind.Daily, "the daily reward's panel");
+    }
+
+    // ---- the rewards whose screens come later -------------------------------------------------
+
+    [WaitsFor("PlayerSelect")]
+    public void BonfireSummonReward() => Waits(RewardKind.BonfireSummon, "PlayerSelect.RewardPlayerGachaAD");
+
+    /// <summary>The cool-down and the reminder are written now; the experience itself is the roster's.</summary>
+    [WaitsFor("PlayerSelect")]
+    public void GetExpReward()
+    {
+        StartCooldown(RewardKind.GetExp);
+        Reminders?.SetExpPush((int)RewardCooldowns.Experience.TotalHours);
+        Waits(RewardKind.GetExp, "PlayerSelect.PlayerPurchaseExpReward");
+    }
+
+    [WaitsFor("AlterBook")]
+    public void ShamanAltarAcquireReward() => Waits(RewardKind.ShamanAltarAcquire, "AlterBook.RewardGetNewAlterAD");
+
+    [WaitsFor("ArtifactManager")]
+    public void ArtifactReward() => Waits(RewardKind.Artifact, "ArtifactManager.RewardArtfactAD");
+
+    [WaitsFor("MonsterShopManager")]
+    public void StoreResetReward() => Waits(RewardKind.StoreReset, "MonsterShopManager.ResetStore");
+
+    [WaitsFor("MonsterShopManager")]
+    public void StoreGetItemReward() => Waits(RewardKind.StoreGetItem, "MonsterShopManager.RewardItemAD");
+
+    [WaitsFor("DungeonMasterManager")]
+    public void ShortCutReward() => Waits(RewardKind.ShortCut, "DungeonMasterManager.UseShortCutADReward");
+
+    [WaitsFor("the revive popup (UIManager.RevivePopup)")]
+    public void ReviveReward() => Waits(RewardKind.Revive, "UIManager.CloseRevivePopup");
+
+    [WaitsFor("the campfire reward (UIManager.CandleReward)")]
+    public void CandleReward() => Waits(RewardKind.Candle, "UIManager.SelectCandleRewardHP");
+
+    // ---- shared steps -----------------------------------------------------------------------
+
+    static NotificationManager? Reminders => Singletons.notificationManager.IsAlive() ? Singletons.notificationManager : null;
+
+    static void StartCooldown(RewardKind reward)
+    {
+        var game = Singletons.gameManager;
+        if (reward == RewardKind.Daily || game.IsAlive()) RewardCooldowns.Start(game!, Store, reward, Now);
+    }
+
+    /// <summary>A kind held twice: the run-time counter and the stored inventory list, each raised once.</summary>
+    static void AddCounted(InventoryItemType kind, int count)
+    {
+        var inventory = Singletons.inventoryManager;
+        if (!inventory.IsAlive()) return;
+        switch (kind)
+        {
+            case InventoryItemType.Hourglass: inventory.Hourglass += count; break;
+            case InventoryItemType.SkinToken: inventory.SkinToken += count; break;
+            case InventoryItemType.Chaosshard: inventory.Chaosshard += count; break;
+        }
+        inventory.AddItem(kind, count);
+    }
+
+    void Waits(RewardKind reward, string owner)
+    {
+        if (_waitingSaid.Add(reward)) Log.Info($"reward {reward}: {owner} is not built yet");
+    }
+}
