@@ -69,6 +69,7 @@ public static class AltarsBench
     {
         var room = Singletons.gridManager!.curMap;
         var clock = new Stopwatch();
+        KeepStanding(hero, room.enemyList);
         for (int i = 0; i < Warmup; i++) { call(); world.Step(Dt); KeepStanding(hero, room.enemyList); }
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -86,12 +87,13 @@ public static class AltarsBench
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Array.Sort(times);
         double mean = times.Average();
-        Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0)");
+        Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0); {room.enemyList.Count} monsters left standing");
         sampler?.Print();
         sampler?.Dispose();
     }
 
-    // The bench measures a room that stays busy: nobody dies of the altars' strikes.
+    // The bench measures a room that stays busy: HP is topped up before the first call and after
+    // every frame, so only the strikes that kill outright (the execution) thin the room.
     static void KeepStanding(Player hero, List<Character> monsters)
     {
         if (hero.HP < 100_000) hero.SetHP(1_000_000);

@@ -25,6 +25,7 @@ public abstract class Component : EngineObject
 
     /// <summary>Tells the interface its tree changed, so it finds the pointer's target and text boxes again.</summary>
     internal void NoteInterfaceChange() => OwnerOrNull?.NoteInterfaceChange();
+    internal void NoteOwnInterfaceChange() => OwnerOrNull?.NoteOwnInterfaceChange();
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject Owner => OwnerOrNull ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");

@@ -175,7 +175,7 @@ public sealed class Lifecycle
     void Enable(Component c)
     {
         c.EnabledInWorld = true;
-        if (c.ShapesInterface) c.NoteInterfaceChange();
+        if (c.ShapesInterface) c.NoteOwnInterfaceChange();
         c.OnEnable();
         if (!c.EnabledInWorld) return; // the enable step turned it off again
         if (!c.Started)
@@ -195,7 +195,7 @@ public sealed class Lifecycle
     void Disable(Component c)
     {
         c.EnabledInWorld = false;
-        if (c.ShapesInterface) c.NoteInterfaceChange();
+        if (c.ShapesInterface) c.NoteOwnInterfaceChange();
         RemoveFromPhases(c);
         c.OnDisable();
         _world.Sequences.StopAll(c);

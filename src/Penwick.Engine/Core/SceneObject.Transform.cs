@@ -26,7 +26,7 @@ public sealed partial class SceneObject
             if (value == _localScale) return;
             _localScale = value;
             // An interface element's scale moves what the pointer finds.
-            if (HasInterfaceParts()) NoteInterfaceChange();
+            if (HasInterfaceParts()) NoteOwnInterfaceChange();
         }
     }
 

@@ -306,6 +306,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Tells the interface that something deciding its layout or the pointer's target may have changed.</summary>
     internal void NoteInterfaceChange() => Scene.World.Ui.NoteTreeChange();
 
+    /// <summary>Tells the interface that this object's own rectangle, scale or parts changed.</summary>
+    internal void NoteOwnInterfaceChange() => Scene.World.Ui.NoteChangeOn(this);
+
     /// <summary>True when a component on this object helps shape the interface.</summary>
     internal bool HasInterfaceParts()
     {

@@ -35,7 +35,7 @@ public sealed class UiRect : Component
     {
         if (field == value) return;
         field = value;
-        NoteInterfaceChange();
+        NoteOwnInterfaceChange();
     }
 
     /// <summary>The object's own x and y scale; negative x mirrors the element and its children.</summary>

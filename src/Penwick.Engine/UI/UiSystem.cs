@@ -38,7 +38,9 @@ public sealed class UiSystem
     internal readonly List<UiLayoutGroup> LayoutGroups = new();
     readonly PointerEventData _data = new();
     int _serial;
-    int _treeVersion, _hitVersion = -1;
+    // Every change of the interface's shape counts in the tree's version; those that may change
+    // what lies under the pointer count in the pointer's version too.
+    int _treeVersion, _pointerVersion, _hitVersion = -1;
 
     bool _pressActive, _dragging, _hadPointer;
     Vector2 _lastPointer;
@@ -67,7 +69,35 @@ public sealed class UiSystem
     /// <summary>Counts changes to the interface's shape; what was worked out at one count holds until the next.</summary>
     internal int TreeVersion => _treeVersion;
 
-    internal void NoteTreeChange() => _treeVersion++;
+    internal void NoteTreeChange()
+    {
+        _treeVersion++;
+        _pointerVersion++;
+    }
+
+    /// <summary>
+    /// A change of one object's rectangle, scale or interface parts: it reshapes the interface,
+    /// but moves what the pointer finds only when the object or one below it is a pointer target.
+    /// A shaking heart or a fading flash the pointer passes through costs no hit test.
+    /// </summary>
+    internal void NoteChangeOn(SceneObject node)
+    {
+        _treeVersion++;
+        if (_hitVersion != _pointerVersion) return; // a hit test is due anyway
+        if (HoldsPointerTarget(node)) _pointerVersion++;
+    }
+
+    // Targets are counted whether shown and enabled or not, so the answer errs only towards a hit test.
+    static bool HoldsPointerTarget(SceneObject node)
+    {
+        var list = node.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is UiElement { RaycastTarget: true }) return true;
+        var children = node.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (HoldsPointerTarget(children[i])) return true;
+        return false;
+    }
 
     /// <summary>How many frames looked the pointer's target up again (the rest reused the last answer).</summary>
     internal int HitTestsRun { get; private set; }
@@ -122,9 +152,9 @@ public sealed class UiSystem
         _hadPointer = true;
 
         // The handlers below may change the tree: the version is taken first so that shows next frame.
-        if (moved || input.PointerDown || _hitVersion != _treeVersion)
+        if (moved || input.PointerDown || _hitVersion != _pointerVersion)
         {
-            _hitVersion = _treeVersion;
+            _hitVersion = _pointerVersion;
             HitTestsRun++;
             HitTest(p, _hits);
         }

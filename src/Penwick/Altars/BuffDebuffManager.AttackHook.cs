@@ -23,6 +23,20 @@ public sealed partial class BuffDebuffManager
 
     void Fired(string step) => AttackStepFired?.Invoke(step);
 
+    // The dynamite's nova centres on a copy of the struck cell. A hit inside that nova's blows may
+    // set off another, so each depth keeps its own copy, made again for every hit.
+    readonly List<Node> _dynamiteCells = new();
+    int _dynamiteDepth;
+
+    void DynamiteNova(Node cell, int damage)
+    {
+        if (_dynamiteDepth == _dynamiteCells.Count) _dynamiteCells.Add(new Node());
+        var copy = cell.CopyInto(_dynamiteCells[_dynamiteDepth]);
+        _dynamiteDepth++;
+        try { Nova(copy, damage); }
+        finally { _dynamiteDepth--; }
+    }
+
     /// <summary>The attack hook after every hero hit; with <paramref name="noSpread"/> it launches no further projectiles.</summary>
     public void PlayerAttack(Character target, bool noSpread)
     {
@@ -32,7 +46,7 @@ public sealed partial class BuffDebuffManager
         if (IsDynamite && cell is not null)
         {
             Fired(nameof(AlterType.Dynamite));
-            Nova(cell.Copy(), EffectDamage(d.DynamiteDamage));
+            DynamiteNova(cell, EffectDamage(d.DynamiteDamage));
         }
         if (IsBeeAttack && PercentRollWithClover(d.BeeAttackRate))
         {

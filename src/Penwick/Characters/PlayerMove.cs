@@ -122,39 +122,6 @@ public sealed partial class PlayerMove : Component
         }
     }
 
-    // ---- cool-downs ------------------------------------------------------------------------
-
-    /// <summary>Stops both cool-down routines, clears both flags and starts them again.</summary>
-    void RestartCooldowns(Player hero)
-    {
-        StopSequence(CheckAttackableRoutine);
-        StopSequence(CheckMoveableRoutine);
-        hero.isAttackable = false;
-        StartSequence(CheckAttackable(), CheckAttackableRoutine);
-        hero.isMoveable = false;
-        StartSequence(CheckMoveable(), CheckMoveableRoutine);
-    }
-
-    public IEnumerator CheckMoveable()
-    {
-        var hero = _player!;
-        yield return Yielders.WaitForSeconds(1f / hero.GetMoveSpeed());
-        hero.isMoveable = true;
-    }
-
-    public IEnumerator CheckAttackable()
-    {
-        var hero = _player!;
-        yield return Yielders.WaitForSeconds(hero.GetAttackDelay());
-        float waited = 0f;
-        while (hero.thisAnimator is { } animator && animator.GetBool("Attack") && waited < AttackAnimationBound)
-        {
-            waited += World.Time.DeltaTime;
-            yield return null;
-        }
-        hero.isAttackable = true;
-    }
-
     // ---- shared helpers ---------------------------------------------------------------------
 
     static bool FloorStart()

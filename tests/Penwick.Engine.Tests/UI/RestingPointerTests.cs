@@ -121,4 +121,44 @@ public class RestingPointerTests
         Assert.Equal(before, f.World.Ui.HitTestsRun);
         Assert.Empty(Recorder.Shared);
     }
+
+    // What changes under a resting pointer, and whether the pointer's target is looked up again.
+    public static TheoryData<string, bool> ShapeChanges => new()
+    {
+        { "a pass-through image moved", false },
+        { "a pass-through image shown and hidden", false },
+        { "a group of pass-through images scaled", false },
+        { "a group holding a target moved", true },
+        { "a target moved", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeChanges))]
+    public void The_pointer_is_looked_up_again_only_when_a_change_can_reach_a_target(string change, bool looksUp)
+    {
+        var r = Build();
+        using var f = r.Fixture;
+        var flash = f.Image("flash", 0, 0, 480, 720);
+        flash.RaycastTarget = false;
+        var heart = f.Image("heart", 60, 40, 20, 20, flash.Owner);
+        heart.RaycastTarget = false;
+        var button = f.Image("button", 0, 300, 40, 40, flash.Owner);
+        f.Step();
+        int before = f.World.Ui.HitTestsRun;
+        switch (change)
+        {
+            case "a pass-through image moved": heart.Rect.AnchoredPosition += new Vector2(1, 1); break;
+            case "a pass-through image shown and hidden": heart.Owner.SetActive(false); f.Step(); heart.Owner.SetActive(true); break;
+            case "a group of pass-through images scaled": heart.Rect.LocalScale = new Vector2(2f, 2f); break;
+            case "a group holding a target moved": flash.Rect.AnchoredPosition += new Vector2(1, 0); break;
+            case "a target moved": button.Rect.AnchoredPosition += new Vector2(1, 0); break;
+        }
+        f.Step();
+        Assert.Equal(looksUp, f.World.Ui.HitTestsRun != before);
+        // Whatever was skipped, the pointer finds what lies under it.
+        Recorder.Shared.Clear();
+        f.Press(75, 50);
+        f.Release();
+        Assert.Equal(new[] { "click b" }, Recorder.Shared);
+    }
 }

@@ -90,25 +90,17 @@ public class GameSceneTests
         Assert.True(Singletons.gameManager.FloorStart);
         var start = hero.ThisNode!;
 
-        void Tap(Penwick.Engine.Input.Key key)
-        {
-            game.Input.Press(key);
-            game.Step();
-            game.Input.Release(key);
-            game.Step(40);
-        }
-
-        Tap(Penwick.Engine.Input.Key.W);
+        Tap(game, Penwick.Engine.Input.Key.W);
         Assert.Equal((start.x, start.y + 1), (hero.ThisNode!.x, hero.ThisNode.y));
-        Tap(Penwick.Engine.Input.Key.D);
-        Tap(Penwick.Engine.Input.Key.D);
+        Tap(game, Penwick.Engine.Input.Key.D);
+        Tap(game, Penwick.Engine.Input.Key.D);
         Assert.Equal((start.x + 2, start.y + 1), (hero.ThisNode!.x, hero.ThisNode.y));
 
         // The scarecrow stands above: the bump attacks instead of stepping.
         var crow = Singletons.gridManager!.curMap!.Owner.GetComponentInChildren<Penwick.Enemies.Kinds.Enemy_ScaryCrow>()!;
         Assert.NotNull(crow);
         var cell = hero.ThisNode;
-        Tap(Penwick.Engine.Input.Key.W);
+        Tap(game, Penwick.Engine.Input.Key.W);
         Assert.Same(cell, hero.ThisNode);
         // A hit on a dummy counts toward the camp's damage readout (the dummy itself refills).
         Assert.True(Singletons.gameManager.dpsTotalDamage > 0, "the dummy took no damage");
@@ -126,8 +118,8 @@ public class GameSceneTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Fact]
-    public void The_damage_readout_shows_the_hero_and_the_amount_per_second()
+    // The camp's game with the device clock following the simulated frames, loaded and settled.
+    static void InSettledCampOnSimulatedClock(Action<GameFixture> body)
     {
         using var game = new GameFixture();
         var epoch = new DateTime(2026, 1, 1, 12, 0, 0);
@@ -136,31 +128,60 @@ public class GameSceneTests
         {
             game.LoadGame();
             game.Step(300);
-            Singletons.infomation!.SelectedLanguage = LanguageCode.USA;
-            foreach (var key in new[] { Penwick.Engine.Input.Key.W, Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.W })
-            {
-                game.Input.Press(key);
-                game.Step();
-                game.Input.Release(key);
-                game.Step(40);
-            }
-            var manager = Singletons.gameManager!;
-            Assert.True(manager.dpsTotalDamage > 0, "the dummy took no damage");
-
-            // The shown amount is the damage over the seconds since the first hit, as the table's format prints it.
-            double seconds = (AppPlatform.LocalNow() - manager.dpsStartTime).TotalSeconds;
-            string expected = string.Format(System.Globalization.CultureInfo.CurrentCulture,
-                Singletons.stringManager!.GetString("DPS"), Singletons.stringManager.GetString(manager.selectedPlayerType.ToString()),
-                (float)(manager.dpsTotalDamage / seconds));
-            Assert.Equal(expected, manager.dpsDamage);
-            Assert.StartsWith("Swordsman DPS: ", manager.dpsDamage);
-            var readout = game.World.Scenes.Active.FindRoot("HUD")!.FindChild("DpsReadout")!;
-            Assert.True(readout.ActiveSelf);
-            Assert.Equal(expected, readout.GetComponent<Penwick.Engine.UI.UiText>()!.Text);
+            body(game);
         }
         finally
         {
             AppPlatform.Reset();
         }
     }
+
+    static void Tap(GameFixture game, Penwick.Engine.Input.Key key, int after = 40)
+    {
+        game.Input.Press(key);
+        game.Step();
+        game.Input.Release(key);
+        game.Step(after);
+    }
+
+    [Fact]
+    public void Hitting_the_practice_dummy_again_and_again_allocates_nothing() => InSettledCampOnSimulatedClock(game =>
+    {
+        // Below the dummy; then single hits, each outlasting the readout, so every readout
+        // shows the same amounts and its texts are made once.
+        Tap(game, Penwick.Engine.Input.Key.W);
+        Tap(game, Penwick.Engine.Input.Key.D);
+        Tap(game, Penwick.Engine.Input.Key.D);
+        int hold = (int)(GameManager.DpsHoldSeconds * 60) + 10;
+        for (int i = 0; i < 3; i++) Tap(game, Penwick.Engine.Input.Key.W, hold);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Tap(game, Penwick.Engine.Input.Key.W, hold);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Tap(game, Penwick.Engine.Input.Key.W, 1);
+        Assert.True(Singletons.gameManager!.dpsTotalDamage > 0, "the dummy took no hit");
+    });
+
+    [Fact]
+    public void The_damage_readout_shows_the_hero_and_the_amount_per_second() => InSettledCampOnSimulatedClock(game =>
+    {
+        Singletons.infomation!.SelectedLanguage = LanguageCode.USA;
+        foreach (var key in new[] { Penwick.Engine.Input.Key.W, Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.W })
+            Tap(game, key);
+        var manager = Singletons.gameManager!;
+        Assert.True(manager.dpsTotalDamage > 0, "the dummy took no damage");
+
+        // The shown amount is the damage over the seconds since the first hit, as the table's format prints it.
+        double seconds = (AppPlatform.LocalNow() - manager.dpsStartTime).TotalSeconds;
+        string expected = string.Format(System.Globalization.CultureInfo.CurrentCulture,
+            Singletons.stringManager!.GetString("DPS"), Singletons.stringManager.GetString(manager.selectedPlayerType.ToString()),
+            (float)(manager.dpsTotalDamage / seconds));
+        Assert.Equal(expected, manager.dpsDamage);
+        Assert.StartsWith("Swordsman DPS: ", manager.dpsDamage);
+        var readout = game.World.Scenes.Active.FindRoot("HUD")!.FindChild("DpsReadout")!;
+        Assert.True(readout.ActiveSelf);
+        Assert.Equal(expected, readout.GetComponent<Penwick.Engine.UI.UiText>()!.Text);
+    });
 }

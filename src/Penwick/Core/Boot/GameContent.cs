@@ -53,7 +53,8 @@ public sealed class GameContent
         // The sheets, rooms, sounds and monsters load on workers while the font and atlas load here.
         var resources = Task.Run(() => LoadResources(world.Resources, folder));
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var font = PixelFont.LoadGzipFile(Path.Combine(folder, FontFile), FontFile);
+        string fontPath = Path.Combine(folder, FontFile);
+        var font = SharedContent.Font(fontPath, () => PixelFont.LoadGzipFile(fontPath, FontFile));
         double fontTime = Lap(watch);
         var atlas = PackGlyphs(font, texts);
         double atlasTime = Lap(watch);
@@ -71,11 +72,12 @@ public sealed class GameContent
         var rooms = Task.Run(() => DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
         var bank = Task.Run(() => LoadSounds(folder));
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        SpriteSheetLoader.LoadFolder(Path.Combine(folder, "sprites"), resources, "sprites");
+        string sprites = Path.Combine(folder, "sprites");
+        SharedContent.Sheets(sprites, resources, () => SpriteSheetLoader.LoadFolder(sprites, resources, "sprites"));
         RequiredSheets.Check(resources);
         resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, resources));
         resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
-        double sprites = Lap(watch);
+        double spritesTime = Lap(watch);
         // The rooms are checked here, before the first scene, and the scene build takes them from the resources.
         resources.Add(RoomsResource, rooms.GetAwaiter().GetResult());
         double roomsTime = Lap(watch);
@@ -90,7 +92,7 @@ public sealed class GameContent
         resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
         // Every song file is read and checked here; the others render only when a scene first asks for them.
         double soundTime = Lap(watch);
-        return (sounds, $"sprites {sprites:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
+        return (sounds, $"sprites {spritesTime:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
     }
 
     /// <summary>The milliseconds since the watch last started, and starts it again.</summary>
@@ -128,7 +130,7 @@ public sealed class GameContent
         var codepoints = TextCodepoints.From(texts).Codepoints;
         try
         {
-            return new GlyphAtlasBuilder().PackStrict(font, codepoints);
+            return SharedContent.Atlas(font, codepoints, () => new GlyphAtlasBuilder().PackStrict(font, codepoints));
         }
         catch (GlyphAtlasException e)
         {

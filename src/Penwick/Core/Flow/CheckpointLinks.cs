@@ -54,7 +54,7 @@ public static class CheckpointLinks
         set
         {
             if (value is null) Owners.Clear();
-            // Owners gone with their scene leave as a new one joins: the list would hold every camp built.
+            // An owner of an unloaded scene is dropped here too, so the list never keeps a dead world.
             else if (!Live().Contains(value)) Owners.Add(value);
         }
     }
