@@ -145,6 +145,31 @@ public static class MemoryBench
         return 0;
     }
 
+    /// <summary>
+    /// Where the resident set lies by mapping, for the parts that grow apart from the managed heap:
+    /// the C heap (malloc: the GL driver's and Raylib's objects), the runtime's compiled code, and
+    /// the software GL's shader compiler library.
+    /// </summary>
+    static string NativeParts(int pid)
+    {
+        long heap = 0, code = 0, compiler = 0, current = 0;
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
+            {
+                if (line.StartsWith("Rss:", StringComparison.Ordinal))
+                {
+                    long kb = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
+                    if (current == 1) heap += kb; else if (current == 2) code += kb; else if (current == 3) compiler += kb;
+                }
+                else if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+                    current = line.EndsWith("[heap]", StringComparison.Ordinal) ? 1 : line.Contains("doublemapper", StringComparison.Ordinal) ? 2 : line.Contains("libLLVM", StringComparison.Ordinal) ? 3 : 0;
+            }
+        }
+        catch (IOException) { }
+        return $"C heap {Mib(heap)}, compiled code {Mib(code)}, GL shader compiler {Mib(compiler)}";
+    }
+
     /// <summary>The child processes' work: the bare program, or the game's window loop in the camp or the busy room.</summary>
     public static void Child(string what, string? minutes = null)
     {
@@ -250,7 +275,7 @@ public static class MemoryBench
                 long rss = Status(pid, "VmRSS");
                 var gc = GC.GetGCMemoryInfo();
                 long committed = gc.TotalCommittedBytes;
-                Console.WriteLine($"  {when}: working set {Mib(rss)}, managed heap {Mib(gc.HeapSizeBytes)} ({Mib(committed)} committed), native {Mib(rss - committed)}; "
+                Console.WriteLine($"  {when}: working set {Mib(rss)}, managed heap {Mib(gc.HeapSizeBytes)} ({Mib(committed)} committed), native {Mib(rss - committed)} ({NativeParts(pid)}); "
                     + $"{host.TextureCount} textures, {host.TargetCount} targets; {run?.Rooms ?? 0} rooms, {run?.Deaths ?? 0} deaths, {run?.ReturnsToCamp ?? 0} of them back to the camp, {camps} camps built, {run?.GameSeconds ?? 0:F0} s of game time");
             }
             Console.WriteLine($"memory soak: the soak bot in a real window, seed {seed}, {minutes} min of wall time, uncapped; the game's collector settings: {SettingsText()}");
