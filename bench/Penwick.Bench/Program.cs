@@ -1,13 +1,20 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [verbose]|altars [why]|songs|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [verbose]|altars [why]|songs|memory [soak [MINUTES]]|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
+// "memory" launches the Release game and processes of its own; "memory soak" opens a window too.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
 var which = args.Length > 0 ? args[0] : "all";
 // The start-up benchmark's yardstick, launched by it as a process of its own.
 if (which is BareStartup.Argument)
 {
     BareStartup.Run();
+    return;
+}
+// The memory benchmark's processes: the bare program, the camp, the busy room.
+if (which is MemoryBench.Argument)
+{
+    MemoryBench.Child(args[1], args.Length > 2 ? args[2] : null);
     return;
 }
 if (which is "all" or "frame") FrameLoopBench.Run();
@@ -32,6 +39,10 @@ if (which is "all")
     BossFightBench.Run("gorgon");
 }
 if (which is "all" or "capture") CaptureBench.Run();
+// Memory is read from processes of their own, never under "all"; its soak is long.
+if (which is "memory" && args.Length > 1 && args[1] == "soak")
+    MemoryBench.Soak(args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out double m) ? m : 10);
+else if (which is "memory") MemoryBench.Run();
 // The soak is long (minutes per seed): only when asked, never under "all".
 if (which is "soak")
 {

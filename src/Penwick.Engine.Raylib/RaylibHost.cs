@@ -1,6 +1,7 @@
 using System.Numerics;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Diagnostics;
+using Penwick.Engine.Input;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.Text;
 using Raylib_cs;
@@ -100,6 +101,9 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
 
     /// <summary>Time of the most recent frames of the last run (step, drawing and presenting), oldest first.</summary>
     public FrameTimes FrameMilliseconds { get; }
+    /// <summary>The GPU textures held for images, and the off-screen targets held for cameras.</summary>
+    public int TextureCount => _textures.Count;
+    public int TargetCount => _targets.Count;
     internal TextDrawer? Text => _text;
     internal TextureCache Textures => _textures;
     internal WorldRenderer? Renderer => _renderer;
@@ -139,53 +143,74 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     /// <summary>Hooks the world to the window and runs frames until the window closes or the frame count is reached.</summary>
     public int Run(World world)
     {
-        if (!_open) throw new InvalidOperationException("Open the host first");
-        world.Input.Source = new RaylibInput(() => _letterbox);
-        world.Audio.Backend = _audio!.Ready ? _audio : null;
-        Camera2D.ViewSize = new Vector2(_options.ViewWidth, _options.ViewHeight);
-        world.Draw = DrawFrame;
-        world.ViewReadback = this;
-        world.Clipboard = this;
+        Attach(world);
         int frames = 0;
         FrameMilliseconds.Clear();
-        var watch = new System.Diagnostics.Stopwatch();
-        var phase = new System.Diagnostics.Stopwatch();
-        int appliedFps = _options.TargetFps;
         while (true)
         {
-            watch.Restart();
-            UpdateLetterbox();
-            // The game may pick its own rate (by the machine's memory); benchmarks keep theirs at 0.
-            int wantedFps = world.Time.TargetFrameRate;
-            if (wantedFps > 0 && _options.TargetFps > 0 && wantedFps != appliedFps)
-            {
-                Raylib_cs.Raylib.SetTargetFPS(wantedFps);
-                appliedFps = wantedFps;
-            }
-            float dt = _options.FixedDelta ?? Raylib_cs.Raylib.GetFrameTime();
-            if (frames == 0 && dt <= 0f) dt = 1f / Math.Max(1, _options.TargetFps);
-            _drawTicks = 0;
-            phase.Restart();
-            world.Step(dt);
-            long stepTicks = phase.ElapsedTicks;
-            phase.Restart();
-            Present();
-            if (frames == 0) Log.Info($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch");
-            if (FrameTimed is { } timed)
-                timed(new FramePhases(Milliseconds(stepTicks - _drawTicks), Milliseconds(_drawTicks), Milliseconds(phase.ElapsedTicks)));
-            FrameMilliseconds.Add(watch.Elapsed.TotalMilliseconds);
+            StepFrame(world, frames == 0);
             frames++;
             if (world.QuitRequested) break;
             if (_options.Frames is { } limit && frames >= limit) break;
         }
         ScreenshotWritten = _options.ScreenshotPath is { } path ? SaveScreenshot(path) : null;
+        Detach(world);
+        return frames;
+    }
+
+    /// <summary>
+    /// Hooks the world to the window for frames its caller steps one by one (<see cref="StepFrame"/>),
+    /// as a bot that owns its loop does; <paramref name="input"/> replaces the window's keyboard and mouse.
+    /// </summary>
+    public void Attach(World world, IInputSource? input = null)
+    {
+        if (!_open) throw new InvalidOperationException("Open the host first");
+        world.Input.Source = input ?? new RaylibInput(() => _letterbox);
+        world.Audio.Backend = _audio!.Ready ? _audio : null;
+        Camera2D.ViewSize = new Vector2(_options.ViewWidth, _options.ViewHeight);
+        world.Draw = DrawFrame;
+        world.ViewReadback = this;
+        world.Clipboard = this;
+        _appliedFps = _options.TargetFps;
+    }
+
+    /// <summary>Unhooks the world from the window.</summary>
+    public void Detach(World world)
+    {
         world.Draw = null;
         world.ViewReadback = null;
         world.Clipboard = null;
         world.Audio.Backend = null;
-        return frames;
     }
 
+    /// <summary>One frame of an attached world: stepped, drawn and presented.</summary>
+    public void StepFrame(World world, bool first = false)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        UpdateLetterbox();
+        // The game may pick its own rate (by the machine's memory); benchmarks keep theirs at 0.
+        int wantedFps = world.Time.TargetFrameRate;
+        if (wantedFps > 0 && _options.TargetFps > 0 && wantedFps != _appliedFps)
+        {
+            Raylib_cs.Raylib.SetTargetFPS(wantedFps);
+            _appliedFps = wantedFps;
+        }
+        float dt = _options.FixedDelta ?? Raylib_cs.Raylib.GetFrameTime();
+        if (first && dt <= 0f) dt = 1f / Math.Max(1, _options.TargetFps);
+        _drawTicks = 0;
+        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        world.Step(dt);
+        long stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
+        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Present();
+        long end = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (first) Log.Info($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch");
+        if (FrameTimed is { } timed)
+            timed(new FramePhases(Milliseconds(stepTicks - _drawTicks), Milliseconds(_drawTicks), Milliseconds(end - presentStart)));
+        FrameMilliseconds.Add(Milliseconds(System.Diagnostics.Stopwatch.GetTimestamp() - start));
+    }
+
+    int _appliedFps;
     long _drawTicks;
 
     static double Milliseconds(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -202,6 +227,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
 
     void SubmitFrame(World world)
     {
+        FreeReleased();
         var reg = RenderRegistry.Of(world);
         var main = Camera2D.Main;
 
@@ -251,6 +277,30 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         }
         Raylib_cs.Raylib.EndBlendMode();
     }
+
+    readonly List<RenderTarget> _releasedTargets = new();
+    int _framesSinceSweep;
+
+    /// <summary>
+    /// Once a second, frees what was made for targets and images their owners released: each new
+    /// Game scene makes its own light target, and each death its capture.
+    /// </summary>
+    void FreeReleased()
+    {
+        if (++_framesSinceSweep < SweepFrames) return;
+        _framesSinceSweep = 0;
+        _textures.FreeReleased();
+        foreach (var target in _targets.Keys)
+            if (target.Released) _releasedTargets.Add(target);
+        foreach (var target in _releasedTargets)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(_targets[target]);
+            _targets.Remove(target);
+        }
+        _releasedTargets.Clear();
+    }
+
+    const int SweepFrames = 60;
 
     RenderTexture2D TargetFor(RenderTarget target)
     {

@@ -8,6 +8,9 @@ namespace Penwick.Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     readonly Dictionary<PixelImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<PixelImage> _released = new();
+
+    public int Count => _textures.Count;
 
     public Texture2D Get(PixelImage image)
     {
@@ -21,6 +24,20 @@ internal sealed class TextureCache : IDisposable
     public void Refresh(PixelImage image)
     {
         if (_textures.Remove(image, out var old)) Raylib_cs.Raylib.UnloadTexture(old);
+    }
+
+    /// <summary>
+    /// Frees the textures of images their owners released. Called between frames, never while a
+    /// frame's quads may still name one of them; without it every picture made while playing
+    /// (a capture at each death) would keep its texture and its pixels for the whole session.
+    /// </summary>
+    public void FreeReleased()
+    {
+        foreach (var image in _textures.Keys)
+            if (image.Released) _released.Add(image);
+        if (_released.Count == 0) return;
+        foreach (var image in _released) Refresh(image);
+        _released.Clear();
     }
 
     public static unsafe Texture2D Upload(PixelImage image)

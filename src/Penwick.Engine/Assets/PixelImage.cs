@@ -20,6 +20,12 @@ public sealed class PixelImage
     /// <summary>RGBA, 4 bytes per pixel, rows top to bottom.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>
+    /// Set by the image's owner once it is shown no more (a picture made while playing, not a
+    /// loaded sheet): the backend then frees the texture it made of it.
+    /// </summary>
+    public bool Released { get; set; }
+
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

@@ -102,7 +102,7 @@ public sealed class RenderTarget
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Set by the backend when it releases the target.</summary>
+    /// <summary>Set by the target's owner once no camera draws into it: the backend then frees its pixels.</summary>
     public bool Released { get; set; }
 
     public override string ToString() => $"{Name} {Width}x{Height}";

@@ -48,7 +48,7 @@ public class LightingAndSortingTests : IDisposable
     }
 
     [Fact]
-    public void The_light_image_follows_the_screen_size_and_the_main_camera_s_zoom()
+    public void The_light_image_follows_the_screen_size_and_the_main_camera_s_zoom_and_each_one_left_behind_is_released()
     {
         var lines = new List<string>();
         void Listen(LogLevel _, string m) => lines.Add(m);
@@ -65,14 +65,23 @@ public class LightingAndSortingTests : IDisposable
             Assert.Same(lighting.LightTexture, light.TargetTexture);
             Assert.Same(light.TargetTexture, main.PostMaterial!.Textures[LightingCamera.LightTextureProperty]);
 
+            var first = light.TargetTexture!;
             Camera2D.ViewSize = new Vector2(720, 480);
             main.OrthographicSize = 5f;
             _world.Step(0.016f);
             Assert.Equal(2, lines.Count(l => l == "Regenerate"));
+            Assert.True(first.Released);
+            Assert.False(light.TargetTexture!.Released);
             Assert.Equal(720, light.TargetTexture!.Width);
             Assert.Equal(5f, light.OrthographicSize);
             _world.StepFrames(3);
             Assert.Equal(2, lines.Count(l => l == "Regenerate"));
+
+            // Gone with its scene, the lighting leaves its image for the window to free.
+            var last = light.TargetTexture!;
+            main.Owner.Destroy();
+            _world.Step(0.016f);
+            Assert.True(last.Released);
         }
         finally { Log.LineWritten -= Listen; }
     }

@@ -50,6 +50,7 @@ public sealed partial class TransitionManager
         var centre = hero.IsAlive() && camera is not null
             ? camera.WorldToScreen(hero.Owner.Position)
             : new Vector2(view.Width / 2f, view.Height / 2f);
+        ReleaseCapture();
         screenShot = ScreenCapture.Crop(view, centre);
         screenShotAtBossClear = bossClear;
     }
@@ -79,6 +80,12 @@ public sealed partial class TransitionManager
         }
         lastSharedFile = kept;
         ShowShareNotice();
+    }
+
+    // A capture no paper shows again: the window frees its texture.
+    void ReleaseCapture()
+    {
+        if (screenShot is not null) screenShot.Released = true;
     }
 
     void ShowShareNotice()
@@ -121,6 +128,7 @@ public sealed partial class TransitionManager
 
     void ResetCapture()
     {
+        ReleaseCapture();
         screenShot = null;
         _captureSprite = null;
         NoticeRoot?.SetActive(false);

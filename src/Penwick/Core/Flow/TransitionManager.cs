@@ -71,6 +71,7 @@ public sealed partial class TransitionManager : Singleton<TransitionManager>
     {
         if (_listening) World.Scenes.SceneLoaded -= ResetForScene;
         _listening = false;
+        ReleaseCapture();
     }
 
     protected override void OnFrame()

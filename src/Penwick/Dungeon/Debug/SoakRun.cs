@@ -48,7 +48,21 @@ public sealed class SoakRun
         _input = input;
         _sceneName = sceneName;
         _bot = new SoakBot(input);
+        _step = world.Step;
     }
+
+    readonly Action<float> _step;
+
+    /// <summary>Steps one frame; unset, the world alone is stepped (headless). A window steps, draws and presents it.</summary>
+    public Action<float>? Step { get; init; }
+
+    /// <summary>A run ends after this many rooms as if the hero went home: the next starts from a new camp (0: no limit).</summary>
+    public int RoomsPerRun { get; init; }
+
+    /// <summary>Asked before every frame: true ends the run where it is, whatever the rooms asked for.</summary>
+    public Func<bool>? Stop { get; init; }
+
+    bool Stopped => Stop?.Invoke() == true;
 
     /// <summary>The stage the run begins with (the abyss's first is 9).</summary>
     public int FirstStage { get; init; }
@@ -106,7 +120,7 @@ public sealed class SoakRun
         Log.LineWritten += OnLine;
         try
         {
-            for (int stage = FirstStage; Rooms < rooms; stage = stage == LastStage ? 0 : stage + 1)
+            for (int stage = FirstStage; Rooms < rooms && !Stopped; stage = stage == LastStage ? 0 : stage + 1)
             {
                 PlayStage(stage, rooms);
                 if (OneStage) break;
@@ -126,9 +140,10 @@ public sealed class SoakRun
         _bot.Reset();
         Map? room = null;
         bool leftCamp = false;
+        int roomsThisRun = 0;
         double enteredAt = GameSeconds, lastChange = GameSeconds;
         bool clearing = false;
-        while (Rooms < rooms)
+        while (Rooms < rooms && !Stopped)
         {
             var grid = Singletons.gridManager;
             var current = grid.IsAlive() ? grid.curMap : null;
@@ -144,6 +159,7 @@ public sealed class SoakRun
                 }
                 else
                 {
+                    if (RoomsPerRun > 0 && ++roomsThisRun > RoomsPerRun) return;
                     leftCamp = true;
                     Rooms++;
                     if (AllAltars) TakeEveryAltar();
@@ -178,7 +194,7 @@ public sealed class SoakRun
             _bot.BeforeFrame(_frame);
             try
             {
-                _world.Step(Dt);
+                (Step ?? _step)(Dt);
             }
             catch (Exception e)
             {

@@ -42,6 +42,12 @@ public sealed class LightingCamera : Component
         if (mainCamera is not null) mainCamera.PostMaterial = _material;
     }
 
+    // The next scene makes its own: this one's pixels are freed.
+    protected override void OnDestroy()
+    {
+        if (_texture is not null) _texture.Released = true;
+    }
+
     protected override void OnFrame()
     {
         if (_material is null) return;

@@ -35,7 +35,7 @@ public class ShareAndCaptureTests
         Assert.Equal((left, top, 336), ScreenCapture.SquareAround(480, 720, new Vector2(x, y)));
 
     [Fact]
-    public void A_death_captures_the_square_around_the_hero_and_the_result_paper_shows_it()
+    public void A_death_captures_the_square_around_the_hero_the_result_paper_shows_it_and_the_next_capture_releases_it()
     {
         using var game = new PapersGame(0);
         var hero = game.Game.CurHero!;
@@ -64,6 +64,14 @@ public class ShareAndCaptureTests
         game.Transitions.StartSequence(TransitionSequences.ClearStart);
         game.Until(() => game.Transitions.isOpen && game.Transitions.PaperOnShow == PaperKind.Clear);
         Assert.False(game.Transitions.clearPaper!.picture!.Owner.ActiveInHierarchy);
+
+        // A picture no paper shows again is let go, so the window frees its texture.
+        Assert.False(shot.Released);
+        game.Transitions.CaptureResultScreen(0f);
+        game.Wait(0.1f);
+        Assert.NotSame(shot, game.Transitions.screenShot);
+        Assert.True(shot.Released);
+        Assert.False(game.Transitions.screenShot!.Released);
     }
 
     [Fact]
