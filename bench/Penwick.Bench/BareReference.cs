@@ -3,6 +3,7 @@ using System.Numerics;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Raylib;
 using Raylib_cs;
+using SpriteLook = Penwick.Engine.Rendering.SpriteLook;
 
 namespace Penwick.Bench;
 
@@ -11,7 +12,8 @@ namespace Penwick.Bench;
 /// render targets of the same sizes and its own textures made from the same images, it clears the
 /// light target and adds the same light discs, draws the same scene quads into the view target,
 /// multiplies the light layer over it, draws the interface's quads, and presents the view into
-/// the same letterbox. No world, no sorting, no lookups: a fixed list of quads.
+/// the same letterbox. It changes blending, shader and scissor only where the logged frame's next
+/// quad needs another. No world, no sorting, no lookups: a fixed list of quads.
 /// </summary>
 internal sealed class BareReference : IDisposable
 {
@@ -23,8 +25,17 @@ internal sealed class BareReference : IDisposable
     readonly RenderTexture2D _view;
     readonly RenderTexture2D _lightTarget;
     readonly bool _hasLight;
+    readonly LookShaders _looks = new();
+    readonly ViewPresenter _presenter = new();
 
-    public BareReference(RaylibHost host, IReadOnlyList<LoggedQuad> logged, IReadOnlyList<LoggedQuad> interfaceImages)
+    /// <summary>
+    /// Presents as the game does, through the sharp filter when the window is not a whole multiple
+    /// of the view; off, the view is put on the window point filtered whatever the scale (the least
+    /// presenting can cost, though not the same picture).
+    /// </summary>
+    public bool SamePresenting { get; set; } = true;
+
+    public BareReference(RaylibHost host, IReadOnlyList<LoggedQuad> logged)
     {
         _host = host;
         var whiteImage = new PixelImage(1, 1);
@@ -32,7 +43,7 @@ internal sealed class BareReference : IDisposable
         _white = Upload(whiteImage);
         _light = logged.Where(q => q.Pass == DrawPass.Light).ToArray();
         _scene = logged.Where(q => q.Pass == DrawPass.Scene).ToArray();
-        _overlay = interfaceImages.Concat(logged.Where(q => q.Pass == DrawPass.Overlay)).ToArray();
+        _overlay = logged.Where(q => q.Pass == DrawPass.Overlay).ToArray();
         _lightTex = _light.Select(TextureOf).ToArray();
         _sceneTex = _scene.Select(TextureOf).ToArray();
         _overlayTex = _overlay.Select(TextureOf).ToArray();
@@ -97,10 +108,12 @@ internal sealed class BareReference : IDisposable
         Raylib_cs.Raylib.EndTextureMode();
     }
 
-    /// <summary>The quads in order, switching blending where the logged frame did; a null image is the light target.</summary>
+    /// <summary>The quads in order, switching blending, look and scissor where the logged frame did; a null image is the light target.</summary>
     void Draw(LoggedQuad[] quads, Texture2D[] textures)
     {
         var blend = BlendMode.Alpha;
+        var look = SpriteLook.Plain;
+        Rectangle? clip = null;
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
@@ -110,9 +123,23 @@ internal sealed class BareReference : IDisposable
                 if (q.Blend != BlendMode.Alpha) Raylib_cs.Raylib.BeginBlendMode(q.Blend);
                 blend = q.Blend;
             }
+            if (q.Look != look)
+            {
+                if (look != SpriteLook.Plain) Raylib_cs.Raylib.EndShaderMode();
+                _looks.Begin(q.Look, q.LookTint);
+                look = q.Look;
+            }
+            if (!Nullable.Equals(q.Clip, clip))
+            {
+                if (q.Clip is { } r) Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                else Raylib_cs.Raylib.EndScissorMode();
+                clip = q.Clip;
+            }
             var tex = q.Image is null && q.Pass != DrawPass.Overlay ? _lightTarget.Texture : textures[i];
             Raylib_cs.Raylib.DrawTexturePro(tex, q.Source, q.Destination, q.Origin, q.Rotation, q.Tint);
         }
+        if (clip is not null) Raylib_cs.Raylib.EndScissorMode();
+        if (look != SpriteLook.Plain) Raylib_cs.Raylib.EndShaderMode();
         if (blend != BlendMode.Alpha) Raylib_cs.Raylib.EndBlendMode();
     }
 
@@ -122,8 +149,15 @@ internal sealed class BareReference : IDisposable
         int w = _host.Options.ViewWidth, h = _host.Options.ViewHeight;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Color.Black);
-        Raylib_cs.Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.OffsetX, box.OffsetY, w * box.Scale, h * box.Scale), Vector2.Zero, 0f, Color.White);
+        if (SamePresenting) _presenter.Draw(_view.Texture, box);
+        else
+        {
+            Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
+            Raylib_cs.Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.OffsetX, box.OffsetY, w * box.Scale, h * box.Scale), Vector2.Zero, 0f, Color.White);
+        }
         Raylib_cs.Raylib.EndDrawing();
+        // Drawn (at the batch's flush) point filtered: the presenter's filter back for its next frame.
+        if (!SamePresenting && !box.IsWholeStep) Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
     }
 
     public void Dispose()
@@ -132,5 +166,7 @@ internal sealed class BareReference : IDisposable
         Raylib_cs.Raylib.UnloadTexture(_white);
         Raylib_cs.Raylib.UnloadRenderTexture(_view);
         Raylib_cs.Raylib.UnloadRenderTexture(_lightTarget);
+        _looks.Dispose();
+        _presenter.Dispose();
     }
 }
