@@ -8,19 +8,19 @@ using SpriteLook = Penwick.Engine.Rendering.SpriteLook;
 namespace Penwick.Bench;
 
 /// <summary>
-/// The least a frame of the same look can cost with Raylib: in the host's window, with its own
+/// The least frames of the same look can cost with Raylib, replaying the quads a run of frames logged: in the host's window, with its own
 /// render targets of the same sizes and its own textures made from the same images, it clears the
 /// light target and adds the same light discs, draws the same scene quads into the view target,
 /// multiplies the light layer over it, draws the interface's quads, and presents the view into
 /// the same letterbox. It changes blending, shader and scissor only where the logged frame's next
-/// quad needs another. No world, no sorting, no lookups: a fixed list of quads.
+/// quad needs another. No world, no sorting, no lookups: fixed lists of quads.
 /// </summary>
 internal sealed class BareReference : IDisposable
 {
     readonly RaylibHost _host;
-    readonly LoggedQuad[] _light, _scene, _overlay;
+    readonly Frame[] _frames;
+    int _next;
     readonly Dictionary<PixelImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    readonly Texture2D[] _lightTex, _sceneTex, _overlayTex;
     readonly Texture2D _white;
     readonly RenderTexture2D _view;
     readonly RenderTexture2D _lightTarget;
@@ -35,18 +35,23 @@ internal sealed class BareReference : IDisposable
     /// </summary>
     public bool SamePresenting { get; set; } = true;
 
-    public BareReference(RaylibHost host, IReadOnlyList<LoggedQuad> logged)
+    /// <summary>One logged frame's quads by pass, each with its texture.</summary>
+    readonly record struct Frame(LoggedQuad[] Light, Texture2D[] LightTex, LoggedQuad[] Scene, Texture2D[] SceneTex, LoggedQuad[] Overlay, Texture2D[] OverlayTex);
+
+    /// <summary>Replays <paramref name="frames"/> in turn, one a frame, from the first again after the last.</summary>
+    public BareReference(RaylibHost host, IReadOnlyList<IReadOnlyList<LoggedQuad>> frames)
     {
         _host = host;
         var whiteImage = new PixelImage(1, 1);
         whiteImage.SetPixel(0, 0, 255, 255, 255);
         _white = Upload(whiteImage);
-        _light = logged.Where(q => q.Pass == DrawPass.Light).ToArray();
-        _scene = logged.Where(q => q.Pass == DrawPass.Scene).ToArray();
-        _overlay = logged.Where(q => q.Pass == DrawPass.Overlay).ToArray();
-        _lightTex = _light.Select(TextureOf).ToArray();
-        _sceneTex = _scene.Select(TextureOf).ToArray();
-        _overlayTex = _overlay.Select(TextureOf).ToArray();
+        _frames = frames.Select(logged =>
+        {
+            var light = logged.Where(q => q.Pass == DrawPass.Light).ToArray();
+            var scene = logged.Where(q => q.Pass == DrawPass.Scene).ToArray();
+            var overlay = logged.Where(q => q.Pass == DrawPass.Overlay).ToArray();
+            return new Frame(light, light.Select(TextureOf).ToArray(), scene, scene.Select(TextureOf).ToArray(), overlay, overlay.Select(TextureOf).ToArray());
+        }).ToArray();
         _view = Raylib_cs.Raylib.LoadRenderTexture(host.Options.ViewWidth, host.Options.ViewHeight);
         Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
         var targets = host.TargetSizes.ToList();
@@ -94,17 +99,19 @@ internal sealed class BareReference : IDisposable
 
     void Submit()
     {
+        var frame = _frames[_next];
+        _next = (_next + 1) % _frames.Length;
         if (_hasLight)
         {
             Raylib_cs.Raylib.BeginTextureMode(_lightTarget);
             Raylib_cs.Raylib.ClearBackground(new Color(40, 40, 60, 255));
-            Draw(_light, _lightTex);
+            Draw(frame.Light, frame.LightTex);
             Raylib_cs.Raylib.EndTextureMode();
         }
         Raylib_cs.Raylib.BeginTextureMode(_view);
         Raylib_cs.Raylib.ClearBackground(Color.Black);
-        Draw(_scene, _sceneTex);
-        Draw(_overlay, _overlayTex);
+        Draw(frame.Scene, frame.SceneTex);
+        Draw(frame.Overlay, frame.OverlayTex);
         Raylib_cs.Raylib.EndTextureMode();
     }
 

@@ -10,7 +10,7 @@ namespace Penwick.Bench;
 /// the camp with 30 animated sprites and 100 particles, a busy stage room, a boss room, the pause
 /// menu, the result paper, the splash, the options in four languages, an item's description), in
 /// a real window (run it under xvfb-run on a headless machine), uncapped. For each screen, in the
-/// same window, a bare reference redraws one frame's logged quads with plain Raylib calls
+/// same window, a bare reference redraws a second's logged frames of quads with plain Raylib calls
 /// (<see cref="BareReference"/>), so the ratio of the two is one figure from one run. The two take
 /// turns in blocks of a second's frames, so a machine that gets busier or quieter midway weighs on
 /// both alike. "draw NAME" times one screen; "shots=DIR" also writes each screen's recorded frame;
@@ -81,8 +81,8 @@ public static class DrawBench
     {
         var project = new PhaseTimes(Measured);
         var log = new QuadLog();
+        var recorded = new List<IReadOnlyList<LoggedQuad>>();
         bool measuring = false;
-        int frame = 0, recordAt = -1;
         using var host = new RaylibHost(new HostOptions { Frames = Block, FixedDelta = 1f / 60f, TargetFps = 0 });
         host.Open(content.Font, content.Atlas);
         if (scale is { } k)
@@ -91,19 +91,20 @@ public static class DrawBench
         host.FrameTimed = phases =>
         {
             if (measuring) project.Add(phases.LogicMs, phases.DrawMs, phases.PresentMs);
-            frame++;
-            // The last warm-up frame's quads are what the reference draws.
-            log.Recording = frame == recordAt;
+            if (!log.Recording) return;
+            recorded.Add(log.Quads.ToArray());
+            log.Quads.Clear();
         };
         // At least two seconds of warm-up: hot code reaches its optimised form only after a quiet spell in compiling.
         var warm = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < WarmupBlocks || warm.Elapsed.TotalSeconds < 2; i++) host.Run(world);
-        recordAt = frame + Block - 1;
+        // The last warm-up block's frames are what the reference draws, one after another.
+        log.Recording = true;
         host.Run(world);
         log.Recording = false;
         if (shots is not null) host.SaveScreenshot(Path.Combine(shots, screen.Name + ".png"));
 
-        using var reference = new BareReference(host, log.Quads);
+        using var reference = new BareReference(host, recorded);
         var bare = new PhaseTimes(Measured);
         // At a scale that is not a whole step the game presents through its sharp filter; a third
         // turn presents the bare run plainly, to show what that filter costs.
@@ -121,9 +122,9 @@ public static class DrawBench
             reference.SamePresenting = true;
         }
 
-        int Count(DrawPass pass) => log.Quads.Count(q => q.Pass == pass);
+        double Count(DrawPass pass) => recorded.Average(f => f.Count(q => q.Pass == pass));
         Console.WriteLine($"draw {screen.Name}: {screen.What}; {Measured} frames each, in turns of {Block}, window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
-        Console.WriteLine($"  quads per frame: {Count(DrawPass.Light)} light pass, {Count(DrawPass.Scene)} scene, {Count(DrawPass.Overlay)} interface");
+        Console.WriteLine($"  quads per frame, mean of the {recorded.Count} replayed: {Count(DrawPass.Light):F0} light pass, {Count(DrawPass.Scene):F0} scene, {Count(DrawPass.Overlay):F0} interface");
         project.Print("project  ");
         bare.Print("reference");
         if (plain is not null)
