@@ -18,8 +18,9 @@ public readonly record struct LoggedQuad(DrawPass Pass, PixelImage? Image, Recta
 
 /// <summary>
 /// The quads of one frame's drawing (tiles, sprites, particles, texts, lights, the light
-/// composite, the interface's images and glyphs), for a benchmark that draws the same work again with bare calls. Off unless
-/// <see cref="Recording"/> is set, and then it only appends to a list.
+/// composite, the interface's images, fills and glyphs; not the fans of radial fills), for a
+/// benchmark that draws the same work again with bare calls. Off unless <see cref="Recording"/>
+/// is set, and then it only appends to a list.
 /// </summary>
 public sealed class QuadLog
 {
