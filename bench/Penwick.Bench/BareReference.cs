@@ -3,39 +3,55 @@ using System.Numerics;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Raylib;
 using Raylib_cs;
+using SpriteLook = Penwick.Engine.Rendering.SpriteLook;
 
 namespace Penwick.Bench;
 
 /// <summary>
-/// The least a frame of the same look can cost with Raylib: in the host's window, with its own
+/// The least frames of the same look can cost with Raylib, replaying the quads a run of frames logged: in the host's window, with its own
 /// render targets of the same sizes and its own textures made from the same images, it clears the
 /// light target and adds the same light discs, draws the same scene quads into the view target,
 /// multiplies the light layer over it, draws the interface's quads, and presents the view into
-/// the same letterbox. No world, no sorting, no lookups: a fixed list of quads.
+/// the same letterbox. It changes blending, shader and scissor only where the logged frame's next
+/// quad needs another. No world, no sorting, no lookups: fixed lists of quads.
 /// </summary>
 internal sealed class BareReference : IDisposable
 {
     readonly RaylibHost _host;
-    readonly LoggedQuad[] _light, _scene, _overlay;
+    readonly Frame[] _frames;
+    int _next;
     readonly Dictionary<PixelImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    readonly Texture2D[] _lightTex, _sceneTex, _overlayTex;
     readonly Texture2D _white;
     readonly RenderTexture2D _view;
     readonly RenderTexture2D _lightTarget;
     readonly bool _hasLight;
+    readonly LookShaders _looks = new();
+    readonly ViewPresenter _presenter = new();
 
-    public BareReference(RaylibHost host, IReadOnlyList<LoggedQuad> logged, IReadOnlyList<LoggedQuad> interfaceImages)
+    /// <summary>
+    /// Presents as the game does, through the sharp filter when the window is not a whole multiple
+    /// of the view; off, the view is put on the window point filtered whatever the scale (the least
+    /// presenting can cost, though not the same picture).
+    /// </summary>
+    public bool SamePresenting { get; set; } = true;
+
+    /// <summary>One logged frame's quads by pass, each with its texture.</summary>
+    readonly record struct Frame(LoggedQuad[] Light, Texture2D[] LightTex, LoggedQuad[] Scene, Texture2D[] SceneTex, LoggedQuad[] Overlay, Texture2D[] OverlayTex);
+
+    /// <summary>Replays <paramref name="frames"/> in turn, one a frame, from the first again after the last.</summary>
+    public BareReference(RaylibHost host, IReadOnlyList<IReadOnlyList<LoggedQuad>> frames)
     {
         _host = host;
         var whiteImage = new PixelImage(1, 1);
         whiteImage.SetPixel(0, 0, 255, 255, 255);
         _white = Upload(whiteImage);
-        _light = logged.Where(q => q.Pass == DrawPass.Light).ToArray();
-        _scene = logged.Where(q => q.Pass == DrawPass.Scene).ToArray();
-        _overlay = interfaceImages.Concat(logged.Where(q => q.Pass == DrawPass.Overlay)).ToArray();
-        _lightTex = _light.Select(TextureOf).ToArray();
-        _sceneTex = _scene.Select(TextureOf).ToArray();
-        _overlayTex = _overlay.Select(TextureOf).ToArray();
+        _frames = frames.Select(logged =>
+        {
+            var light = logged.Where(q => q.Pass == DrawPass.Light).ToArray();
+            var scene = logged.Where(q => q.Pass == DrawPass.Scene).ToArray();
+            var overlay = logged.Where(q => q.Pass == DrawPass.Overlay).ToArray();
+            return new Frame(light, light.Select(TextureOf).ToArray(), scene, scene.Select(TextureOf).ToArray(), overlay, overlay.Select(TextureOf).ToArray());
+        }).ToArray();
         _view = Raylib_cs.Raylib.LoadRenderTexture(host.Options.ViewWidth, host.Options.ViewHeight);
         Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
         var targets = host.TargetSizes.ToList();
@@ -83,24 +99,28 @@ internal sealed class BareReference : IDisposable
 
     void Submit()
     {
+        var frame = _frames[_next];
+        _next = (_next + 1) % _frames.Length;
         if (_hasLight)
         {
             Raylib_cs.Raylib.BeginTextureMode(_lightTarget);
             Raylib_cs.Raylib.ClearBackground(new Color(40, 40, 60, 255));
-            Draw(_light, _lightTex);
+            Draw(frame.Light, frame.LightTex);
             Raylib_cs.Raylib.EndTextureMode();
         }
         Raylib_cs.Raylib.BeginTextureMode(_view);
         Raylib_cs.Raylib.ClearBackground(Color.Black);
-        Draw(_scene, _sceneTex);
-        Draw(_overlay, _overlayTex);
+        Draw(frame.Scene, frame.SceneTex);
+        Draw(frame.Overlay, frame.OverlayTex);
         Raylib_cs.Raylib.EndTextureMode();
     }
 
-    /// <summary>The quads in order, switching blending where the logged frame did; a null image is the light target.</summary>
+    /// <summary>The quads in order, switching blending, look and scissor where the logged frame did; a null image is the light target.</summary>
     void Draw(LoggedQuad[] quads, Texture2D[] textures)
     {
         var blend = BlendMode.Alpha;
+        var look = SpriteLook.Plain;
+        Rectangle? clip = null;
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
@@ -110,9 +130,23 @@ internal sealed class BareReference : IDisposable
                 if (q.Blend != BlendMode.Alpha) Raylib_cs.Raylib.BeginBlendMode(q.Blend);
                 blend = q.Blend;
             }
+            if (q.Look != look)
+            {
+                if (look != SpriteLook.Plain) Raylib_cs.Raylib.EndShaderMode();
+                _looks.Begin(q.Look, q.LookTint);
+                look = q.Look;
+            }
+            if (!Nullable.Equals(q.Clip, clip))
+            {
+                if (q.Clip is { } r) Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                else Raylib_cs.Raylib.EndScissorMode();
+                clip = q.Clip;
+            }
             var tex = q.Image is null && q.Pass != DrawPass.Overlay ? _lightTarget.Texture : textures[i];
             Raylib_cs.Raylib.DrawTexturePro(tex, q.Source, q.Destination, q.Origin, q.Rotation, q.Tint);
         }
+        if (clip is not null) Raylib_cs.Raylib.EndScissorMode();
+        if (look != SpriteLook.Plain) Raylib_cs.Raylib.EndShaderMode();
         if (blend != BlendMode.Alpha) Raylib_cs.Raylib.EndBlendMode();
     }
 
@@ -122,8 +156,15 @@ internal sealed class BareReference : IDisposable
         int w = _host.Options.ViewWidth, h = _host.Options.ViewHeight;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Color.Black);
-        Raylib_cs.Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.OffsetX, box.OffsetY, w * box.Scale, h * box.Scale), Vector2.Zero, 0f, Color.White);
+        if (SamePresenting) _presenter.Draw(_view.Texture, box);
+        else
+        {
+            Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
+            Raylib_cs.Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.OffsetX, box.OffsetY, w * box.Scale, h * box.Scale), Vector2.Zero, 0f, Color.White);
+        }
         Raylib_cs.Raylib.EndDrawing();
+        // Drawn (at the batch's flush) point filtered: the presenter's filter back for its next frame.
+        if (!SamePresenting && !box.IsWholeStep) Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
     }
 
     public void Dispose()
@@ -132,5 +173,7 @@ internal sealed class BareReference : IDisposable
         Raylib_cs.Raylib.UnloadTexture(_white);
         Raylib_cs.Raylib.UnloadRenderTexture(_view);
         Raylib_cs.Raylib.UnloadRenderTexture(_lightTarget);
+        _looks.Dispose();
+        _presenter.Dispose();
     }
 }

@@ -26,6 +26,7 @@ internal sealed class PhaseTimes
 
     public double TotalMean => Mean(_total);
     public double TotalMedian => _count == 0 ? 0 : _total.Take(_count).OrderBy(t => t).ElementAt(_count / 2);
+    public double DrawPresentMedian => _count == 0 ? 0 : _draw.Zip(_present, (d, p) => d + p).Take(_count).OrderBy(t => t).ElementAt(_count / 2);
     public double LogicMean => Mean(_logic);
     public double DrawMean => Mean(_draw);
     public double PresentMean => Mean(_present);

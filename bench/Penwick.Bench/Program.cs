@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [verbose]|altars [why]|songs|memory [soak [MINUTES]]|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw [SCREEN] [shots=DIR] [scale=F]|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [verbose]|altars [why]|songs|memory [soak [MINUTES]]|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "memory" launches the Release game and processes of its own; "memory soak" opens a window too.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
@@ -20,7 +20,11 @@ if (which is MemoryBench.Argument)
 if (which is "all" or "frame") FrameLoopBench.Run();
 if (which is "all" or "gamescene") GameSceneBench.Run(why: args.Contains("why"));
 if (which is "all" or "camp") CampReturnBench.Run(why: args.Contains("why"));
-if (which is "all" or "draw") DrawBench.Run();
+if (which is "all" or "draw")
+    DrawBench.Run(only: which is "draw" && args.Length > 1 && !args[1].Contains('=') ? args[1] : null,
+        shots: args.FirstOrDefault(a => a.StartsWith("shots=", StringComparison.Ordinal))?[6..],
+        scale: args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } k
+            && float.TryParse(k[6..], System.Globalization.CultureInfo.InvariantCulture, out float f) ? f : null);
 if (which is "all" or "startup") StartupBench.Run();
 if (which is "all" or "splash") SplashBench.Run();
 if (which is "all" or "astar") AStarBench.Run();

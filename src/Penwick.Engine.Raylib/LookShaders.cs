@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Penwick.Engine.Raylib;
 
 /// <summary>The two sprite looks beside the plain one, as small fragment shaders.</summary>
-internal sealed class LookShaders : IDisposable
+public sealed class LookShaders : IDisposable
 {
     const string FlashSource = """
         #version 330

@@ -58,6 +58,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     ViewPresenter? _presenter;
     WorldRenderer? _renderer;
     TextDrawer? _text;
+    UiRenderer? _ui;
     RaylibAudio? _audio;
     Texture2D _glow;
     PixelImage? _glowImage;
@@ -91,6 +92,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
             _quads = value;
             if (_renderer is not null) _renderer.Log = value;
             if (_text is not null) _text.Log = value;
+            if (_ui is not null) _ui.Log = value;
         }
     }
 
@@ -134,8 +136,9 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _renderer.AddExtra(new TileMapDrawer(_renderer));
         _glowImage = MakeGlow(64);
         _glow = _textures.Get(_glowImage);
+        _ui = new UiRenderer(_textures, _text);
+        _overlays.Insert(0, _ui);
         Quads = _quads;
-        _overlays.Insert(0, new UiRenderer(_textures, _text));
         _audio = new RaylibAudio();
         UpdateLetterbox();
     }

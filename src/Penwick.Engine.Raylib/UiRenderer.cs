@@ -27,6 +27,9 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
 
     public int PixelScale { get; set; } = 3;
 
+    /// <summary>Notes every quad drawn, for benchmarks; null draws without noting.</summary>
+    internal QuadLog? Log { get; set; }
+
     /// <summary>Finds the sprite of an inline sprite tag; by name in the world's resources unless replaced.</summary>
     public Func<World, TextRun, Sprite?> InlineSprites { get; set; } = static (world, run) =>
         run.SpriteName is { } name ? world.Resources.Get<Sprite>(name) : null;
@@ -88,8 +91,13 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
     void PopClip()
     {
         _clips.Pop();
-        if (_clips.Count == 0) Raylib_cs.Raylib.EndScissorMode();
-        else ApplyClip();
+        if (_clips.Count > 0)
+        {
+            ApplyClip();
+            return;
+        }
+        Raylib_cs.Raylib.EndScissorMode();
+        if (Log is { } log) log.Clip = null;
     }
 
     // Scissor works in render-target pixels, which are the reference view's pixels here.
@@ -97,6 +105,7 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
     {
         var r = _clips.Peek();
         Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        if (Log is { } log) log.Clip = new Rectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
     static Raylib_cs.Color Tint(EngineColor c, float alpha) => RaylibColors.From(c.WithAlpha(c.A * alpha));
@@ -107,7 +116,9 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
         if (image.Sprite is not { } sprite)
         {
             var r = image.FilledRect;
-            Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
+            var fill = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            Raylib_cs.Raylib.DrawRectangleRec(fill, color);
+            Log?.Add(null, new Rectangle(0, 0, 1, 1), fill, Vector2.Zero, 0f, color);
             return;
         }
         var tex = _textures.Get(sprite.Texture);
@@ -129,7 +140,9 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
         var src = new Rectangle(sprite.X + u0 * sprite.Width, sprite.Y + v0 * sprite.Height, (u1 - u0) * sprite.Width, (v1 - v0) * sprite.Height);
         bool mirrored = image.Rect.IsMirroredX;
         if (mirrored) src = src with { Width = -src.Width };
-        Raylib_cs.Raylib.DrawTexturePro(tex, src, Snap(shown), Vector2.Zero, 0f, color);
+        var dst = Snap(shown);
+        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, color);
+        Log?.Add(sprite.Texture, src, dst, Vector2.Zero, 0f, color);
     }
 
     /// <summary>Nine-slice: corners at art scale, edges stretched along one axis, the centre both.</summary>
@@ -150,6 +163,7 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
                 var to = new Rectangle(MathF.Round(dx[col]), MathF.Round(dy[row]), MathF.Round(dx[col + 1]) - MathF.Round(dx[col]), MathF.Round(dy[row + 1]) - MathF.Round(dy[row]));
                 if (src.Width <= 0 || src.Height <= 0 || to.Width <= 0 || to.Height <= 0) continue;
                 Raylib_cs.Raylib.DrawTexturePro(tex, src, to, Vector2.Zero, 0f, color);
+                Log?.Add(sprite.Texture, src, to, Vector2.Zero, 0f, color);
             }
     }
 
@@ -202,7 +216,10 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
         var tex = _textures.Get(image);
         var uv = raw.UvRect;
         var src = new Rectangle(uv.X * image.Width, uv.Y * image.Height, uv.Width * image.Width, uv.Height * image.Height);
-        Raylib_cs.Raylib.DrawTexturePro(tex, src, Snap(raw.Rect.ScreenRect), Vector2.Zero, 0f, Tint(raw.Color, alpha));
+        var dst = Snap(raw.Rect.ScreenRect);
+        var tint = Tint(raw.Color, alpha);
+        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        Log?.Add(image, src, dst, Vector2.Zero, 0f, tint);
     }
 
     void DrawText(World world, UiText text, float alpha)
@@ -230,8 +247,11 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
                     {
                         var tex = _textures.Get(sprite.Texture);
                         float h = glyphHeight, w = sprite.Width * h / Math.Max(1, sprite.Height);
-                        Raylib_cs.Raylib.DrawTexturePro(tex, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height),
-                            Snap(new ScreenRect(x, y, w, h)), Vector2.Zero, 0f, Tint(EngineColor.White, alpha));
+                        var src = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+                        var dst = Snap(new ScreenRect(x, y, w, h));
+                        var tint = Tint(EngineColor.White, alpha);
+                        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+                        Log?.Add(sprite.Texture, src, dst, Vector2.Zero, 0f, tint);
                     }
                     continue;
                 }

@@ -11,7 +11,7 @@ namespace Penwick.Engine.Raylib;
 /// size the prescale is 1 and this is an ordinary smooth resample, so no row of the pixel font is
 /// dropped.
 /// </summary>
-internal sealed class ViewPresenter : IDisposable
+public sealed class ViewPresenter : IDisposable
 {
     const string SharpSource = """
         #version 330

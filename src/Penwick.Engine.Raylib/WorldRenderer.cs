@@ -112,8 +112,11 @@ internal sealed class WorldRenderer
     void DrawSprite(SpriteRenderer r, Camera2D camera)
     {
         bool shaded = _looks.Begin(r.Look, r.TintColor);
+        if (shaded && Log is { } log) (log.Look, log.LookTint) = (r.Look, r.TintColor);
         DrawSpriteAt(r.Sprite!, r.Owner.Position, r.Owner.LossyScale, r.Owner.Rotation, r.FlipX, r.FlipY, r.Color, camera);
-        if (shaded) Raylib_cs.Raylib.EndShaderMode();
+        if (!shaded) return;
+        Raylib_cs.Raylib.EndShaderMode();
+        if (Log is { } done) done.Look = SpriteLook.Plain;
     }
 
     /// <summary>Draws a sprite with its pivot at a world point.</summary>
