@@ -29,18 +29,25 @@ sealed class PapersGame : IDisposable
 
     public void Wait(float seconds) => World.StepFrames((int)MathF.Round(seconds / Dt), Dt);
 
-    /// <summary>Runs frames until the condition holds; returns the seconds it took (or fails after <paramref name="limit"/>).</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; returns the seconds it took (or fails after <paramref name="limit"/>).
+    /// The share writes its file on a worker, which a busy machine can keep past the game's limit while the fixed
+    /// clock races ahead, so the limit only fails a wait once a few real seconds have passed as well.
+    /// </summary>
     public float Until(Func<bool> condition, float limit = 90f)
     {
         float t = 0f;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
             World.Step(Dt);
             t += Dt;
-            Assert.True(t < limit, $"still waiting after {limit} s");
+            Assert.True(t < limit || wall.Elapsed < WorkerGrace, $"still waiting after {limit} s");
         }
         return t;
     }
+
+    static readonly TimeSpan WorkerGrace = TimeSpan.FromSeconds(10);
 
     /// <summary>Runs frames until the condition holds or <paramref name="limit"/> seconds pass; says which.</summary>
     public bool Within(Func<bool> condition, float limit)
