@@ -18,6 +18,9 @@ public sealed class HeroInfoPopup : Component
 {
     public const float StoryGap = 12f;
 
+    /// <summary>The scrolled text's margin inside its window.</summary>
+    public const float ContentInset = 8f;
+
     public SceneObject? characterInfoPopup, medalInfoPopup;
     public UiText? characterInfoNameText, characterInfoSubtitleText, characterInfoPassiveText, characterInfoActiveText, characterBackgroundInfoText;
     public UiText?[] characterInfoLevelText = new UiText?[Player.MaxLevel];
@@ -92,16 +95,17 @@ public sealed class HeroInfoPopup : Component
         for (int i = 0; i < statTexts.Length; i++) Set(statTexts[i], lines[i]);
     }
 
-    /// <summary>Stacks the scrolled texts under one another at their own heights.</summary>
+    /// <summary>Stacks the scrolled texts under one another at their own heights, inside the margin.</summary>
     void LayOutContent()
     {
         if (characterInfoContent is null) return;
-        float y = 0f, width = characterInfoContent.Width;
+        float y = ContentInset, width = characterInfoContent.Width - 2 * ContentInset;
         void Place(UiText? text, float gapAfter)
         {
             if (text is null) return;
+            text.Rect.PlaceTopLeft(ContentInset, y, width, 16);
             float h = text.PreferredHeight;
-            text.Rect.PlaceTopLeft(0, y, width, h);
+            text.Rect.SetHeight(h);
             y += h + gapAfter;
         }
         Place(sectionTitles[0], 2);
@@ -112,8 +116,9 @@ public sealed class HeroInfoPopup : Component
         foreach (var line in characterInfoLevelText) Place(line, 4);
         y += StoryGap - 4;
         Place(sectionTitles[3], 2);
-        Place(characterBackgroundInfoText, 0);
-        characterInfoContent.SetHeight(y);
+        Place(characterBackgroundInfoText, ContentInset);
+        // Back at the top of the window: the popup's opening scale would skew a scroll by screen position.
+        characterInfoContent.PlaceTopLeft(0, 0, characterInfoContent.Width, y);
     }
 
     public void OpenMedalInfoPopup(int medal)

@@ -56,12 +56,12 @@ public static class HeroInfoPopupLayout
         var viewportImage = viewport.AddComponent<UiImage>();
         viewportImage.Color = new Color(0f, 0f, 0f, 0.25f);
         viewportImage.RaycastTarget = true;
-        var content = UiKit.Node(viewport, "Content", 8, 8, ScrollWidth - 16, ScrollHeight);
+        var content = UiKit.Node(viewport, "Content", 0, 0, ScrollWidth, ScrollHeight);
         var scroll = viewport.AddComponent<UiScrollView>();
         scroll.Content = content.GetComponent<UiRect>();
         info.characterInfoContent = scroll.Content;
         info.characterInfoScrollRect = scroll;
-        float w = ScrollWidth - 16;
+        float w = ScrollWidth - 2 * HeroInfoPopup.ContentInset;
         for (int s = 0; s < SectionKeys.Length; s++)
         {
             var title = QuestionPopup.Caption(content, "Section" + s, 0, 0, w, 16, SectionKeys[s], alignment: UiAlignment.TopLeft);
