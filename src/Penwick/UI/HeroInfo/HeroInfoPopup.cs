@@ -18,6 +18,9 @@ public sealed class HeroInfoPopup : Component
 {
     public const float StoryGap = 12f;
 
+    /// <summary>The section heads' keys, in order: passive, active, levels, story.</summary>
+    public static readonly string[] SectionKeys = { "CharacterInfo_Passive", "CharacterInfo_Active", "CharacterInfo_Levels", "CharacterInfo_Story" };
+
     /// <summary>The scrolled text's margin inside its window.</summary>
     public const float ContentInset = 8f;
 
@@ -74,15 +77,28 @@ public sealed class HeroInfoPopup : Component
     {
         string e = Hero.ToString();
         Set(characterInfoNameText, Text(skinKey));
+        FitName();
         Set(characterInfoSubtitleText, Text(skinKey + "_Subtitle"));
         Set(characterInfoPassiveText, Text(e + "_Passive"));
         Set(characterInfoActiveText, Text(e + "_Active"));
         for (int k = 0; k < characterInfoLevelText.Length; k++)
             Set(characterInfoLevelText[k], "Lv." + (k + 1) + " " + Text(e + "_Level" + (k + 1) + "Info"));
         Set(characterBackgroundInfoText, Text(Hero == PlayerType.Ghoul ? "GhoulPlayer_Info" : e + "_Info"));
+        // The heads are laid out with the text, before their captions' own refresh comes round.
+        for (int s = 0; s < sectionTitles.Length; s++) Set(sectionTitles[s], Text(SectionKeys[s]));
         if (attackPattern is not null) attackPattern.Sprite = UiKit.Find(AttackPatternPictures.For(Hero));
         InfoTextSetting();
     }
+
+    /// <summary>A name too long for the large size on one line takes the small one.</summary>
+    void FitName()
+    {
+        if (characterInfoNameText is not { } name) return;
+        name.FontSize = NameSize;
+        if (name.PreferredWidth > name.Rect.Width) name.FontSize = SmallNameSize;
+    }
+
+    public const int NameSize = 32, SmallNameSize = 16;
 
     /// <summary>The medal pictures and the six stat lines of the shown hero.</summary>
     public void InfoTextSetting()

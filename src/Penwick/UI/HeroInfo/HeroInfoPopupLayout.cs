@@ -16,7 +16,6 @@ public static class HeroInfoPopupLayout
 {
     public const float PanelX = 16, PanelY = 36, PanelWidth = 448, PanelHeight = 648;
     public const float ScrollX = 20, ScrollY = 250, ScrollWidth = 408, ScrollHeight = 316;
-    public static readonly string[] SectionKeys = { "CharacterInfo_Passive", "CharacterInfo_Active", "CharacterInfo_Levels", "CharacterInfo_Story" };
 
     static readonly Color SectionInk = Color.FromBytes(240, 200, 96);
 
@@ -30,7 +29,7 @@ public static class HeroInfoPopupLayout
         var panel = UiKit.Image(popup, "Panel", PanelX, PanelY, PanelWidth, PanelHeight, "ui/panel", slice: 5);
         panel.RaycastTarget = true;
         var p = panel.Owner;
-        info.characterInfoNameText = UiKit.Text(p, "Name", 20, 14, 340, 32, UiAlignment.Left, size: 32, wrap: false);
+        info.characterInfoNameText = UiKit.Text(p, "Name", 20, 14, 340, 32, UiAlignment.Left, size: HeroInfoPopup.NameSize, wrap: false);
         info.characterInfoSubtitleText = UiKit.Text(p, "Subtitle", 20, 50, 340, 20, UiAlignment.Left, wrap: false);
         info.characterInfoSubtitleText.Color = UiKit.Dim;
 
@@ -62,9 +61,9 @@ public static class HeroInfoPopupLayout
         info.characterInfoContent = scroll.Content;
         info.characterInfoScrollRect = scroll;
         float w = ScrollWidth - 2 * HeroInfoPopup.ContentInset;
-        for (int s = 0; s < SectionKeys.Length; s++)
+        for (int s = 0; s < HeroInfoPopup.SectionKeys.Length; s++)
         {
-            var title = QuestionPopup.Caption(content, "Section" + s, 0, 0, w, 16, SectionKeys[s], alignment: UiAlignment.TopLeft);
+            var title = QuestionPopup.Caption(content, "Section" + s, 0, 0, w, 16, HeroInfoPopup.SectionKeys[s], alignment: UiAlignment.TopLeft);
             title.Color = SectionInk;
             info.sectionTitles[s] = title;
         }

@@ -166,5 +166,51 @@ public class HeroInfoPopupTests
         Assert.NotNull(medal.Sprite);
     }
 
+    [Fact]
+    public void Every_heros_information_and_the_medal_popup_fit_their_boxes_in_every_language()
+    {
+        using var game = Start();
+        var ui = Singletons.uiManager!;
+        var faults = new List<string>();
+        void Fits(Penwick.Engine.UI.UiText? text, string what)
+        {
+            foreach (var fault in Penwick.Engine.UI.TextFit.Faults(text!, Penwick.UI.UiKit.Art)) faults.Add($"{what}: {fault}");
+        }
+        foreach (var language in Enum.GetValues<LanguageCode>())
+        {
+            Singletons.infomation!.SelectedLanguage = language;
+            foreach (var kind in HeroCatalog.All.Select(d => d.Kind))
+            {
+                ui.OpenCharacterInfoPopup(kind, kind.ToString());
+                game.Step(20); // the opening pop settles
+                string at = $"{language} {kind}";
+                Fits(Popup.characterInfoNameText, at + " name");
+                Fits(Popup.characterInfoSubtitleText, at + " subtitle");
+                Fits(Popup.characterInfoPassiveText, at + " passive");
+                Fits(Popup.characterInfoActiveText, at + " active");
+                Fits(Popup.characterBackgroundInfoText, at + " story");
+                foreach (var line in Popup.characterInfoLevelText) Fits(line, at + " level line");
+                foreach (var title in Popup.sectionTitles) Fits(title, at + " section title");
+                Popup.Close();
+                game.Step();
+            }
+            // The widest stat lines a level gives, and the medal popup over the information.
+            ui.OpenCharacterInfoPopup(PlayerType.SwordMan, "SwordMan");
+            game.Step(20);
+            foreach (var stat in Popup.statTexts)
+            {
+                stat!.Text = "99.99<color=green> +9.99</color>";
+                Fits(stat, $"{language} stat line");
+            }
+            Popup.OpenMedalInfoPopup((int)MedalType.Royal);
+            game.Step(20);
+            Fits(Popup.medalInfoPopupName, $"{language} medal name");
+            Fits(Popup.medalInfoPopupText, $"{language} medal text");
+            Popup.Close();
+            game.Step(30);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     static Penwick.Engine.Rendering.Sprite? UiKit_Find(string name) => Penwick.UI.UiKit.Find(name);
 }
