@@ -77,13 +77,13 @@ public static class HeroInfoPopupLayout
         popup.SetActive(false);
 
         var medalPopup = Dimmed(holder, "MedalInfoPopup");
-        var medalPanel = UiKit.Image(medalPopup, "Panel", 60, 240, 360, 240, "ui/panel", slice: 5);
+        var medalPanel = UiKit.Image(medalPopup, "Panel", 60, 252, 360, 216, "ui/panel", slice: 5);
         medalPanel.RaycastTarget = true;
         info.medalInfoPopupIconImage = UiKit.Image(medalPanel.Owner, "Icon", 156, 16, 48, 48, null);
         info.medalInfoPopupName = UiKit.Text(medalPanel.Owner, "Name", 20, 72, 320, 24, UiAlignment.Center, wrap: false);
         info.medalInfoPopupName.Color = SectionInk;
-        info.medalInfoPopupText = UiKit.Text(medalPanel.Owner, "Text", 20, 100, 320, 72, UiAlignment.Top);
-        OptionsLayout.CaptionButton(medalPanel.Owner, "OK", 100, 180, 160, 44, "Alert_OK").OnClick.Add(info.CloseMedalInfoPopup);
+        info.medalInfoPopupText = UiKit.Text(medalPanel.Owner, "Text", 20, 100, 320, 56, UiAlignment.Top);
+        OptionsLayout.CaptionButton(medalPanel.Owner, "OK", 100, 160, 160, 44, "Alert_OK").OnClick.Add(info.CloseMedalInfoPopup);
         medalPopup.SetActive(false);
 
         info.characterInfoPopup = popup;

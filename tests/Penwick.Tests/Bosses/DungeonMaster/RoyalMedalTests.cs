@@ -1,6 +1,7 @@
 using Penwick.Bosses;
 using Penwick.Core;
 using Penwick.Save;
+using static Penwick.Tests.Bosses.DungeonMaster.DungeonMasterFightTests;
 using State = Penwick.Bosses.Boss_DungeonMaster_State;
 
 namespace Penwick.Tests.Bosses.DungeonMaster;
@@ -8,17 +9,6 @@ namespace Penwick.Tests.Bosses.DungeonMaster;
 /// <summary>The Royal medal: the dungeon master's second fall at the last dungeon level gives it to the hero in play.</summary>
 public class RoyalMedalTests
 {
-    const float Dt = BossFight.Dt;
-
-    static void StepUntil(BossFight fight, Func<bool> done, float seconds)
-    {
-        for (int frames = 0; !done(); frames++)
-        {
-            Assert.True(frames * Dt < seconds, $"not within {seconds} s");
-            fight.Step();
-        }
-    }
-
     static void Fall(Boss_DungeonMaster boss)
     {
         boss.Shield = 0;

@@ -13,15 +13,6 @@ namespace Penwick.Tests.UI.HeroInfo;
 /// <summary>The hero information popup through the Game scene as the executable builds it.</summary>
 public class HeroInfoPopupTests
 {
-    static GameFixture Start()
-    {
-        var game = new GameFixture();
-        GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, (int)LanguageCode.USA);
-        game.LoadGame(asExecutable: true);
-        game.Step(300);
-        return game;
-    }
-
     static HeroInfoPopup Popup => Singletons.uiManager!.HeroInfo!;
 
     static string[] Shown() => Popup.statTexts.Select(t => t!.Text).ToArray();
