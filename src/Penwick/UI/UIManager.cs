@@ -178,6 +178,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         SetOptionButtonText();
         StageNameSet();
         Menu?.WriteLockCaptions();
+        HeroInfo?.LanguageChanged();
     }
 
     /// <summary>Marks the chosen language in the options.</summary>

@@ -67,14 +67,28 @@ public sealed class HeroInfoPopup : Component
         characterInfoScrollRect?.ScrollToTop();
     }
 
+    /// <summary>An open popup is written again in the new language, at the top of its text.</summary>
+    public void LanguageChanged()
+    {
+        if (!IsOpen) return;
+        Fill(_skinKey);
+        LayOutContent();
+        characterInfoScrollRect?.ScrollToTop();
+        if (MedalPopupOpen) WriteMedalTexts(_medal);
+    }
+
     public void Close()
     {
         CloseMedalInfoPopup();
         if (characterInfoPopup is { ActiveSelf: true }) Singletons.uiManager?.ClosePopup(characterInfoPopup);
     }
 
+    string _skinKey = "";
+    MedalType _medal;
+
     void Fill(string skinKey)
     {
+        _skinKey = skinKey;
         string e = Hero.ToString();
         Set(characterInfoNameText, Text(skinKey));
         FitName();
@@ -140,12 +154,17 @@ public sealed class HeroInfoPopup : Component
     public void OpenMedalInfoPopup(int medal)
     {
         if (medalInfoPopup is null || (uint)medal >= (uint)MedalType.Total) return;
-        var kind = (MedalType)medal;
+        WriteMedalTexts((MedalType)medal);
+        medalInfoPopup.SetActive(true);
+        Singletons.uiManager?.OpenPopup(medalInfoPopup);
+    }
+
+    void WriteMedalTexts(MedalType kind)
+    {
+        _medal = kind;
         if (medalInfoPopupIconImage is not null) medalInfoPopupIconImage.Sprite = Medals.Icon(kind, HasMedal(Hero, kind));
         Set(medalInfoPopupName, Text("MedalName_" + kind));
         Set(medalInfoPopupText, Text("MedalSubScription_" + kind));
-        medalInfoPopup.SetActive(true);
-        Singletons.uiManager?.OpenPopup(medalInfoPopup);
     }
 
     public void CloseMedalInfoPopup()

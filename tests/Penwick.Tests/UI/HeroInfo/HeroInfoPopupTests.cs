@@ -144,6 +144,12 @@ public class HeroInfoPopupTests
         Assert.Equal("Royal Medal", Popup.medalInfoPopupName!.Text);
         Assert.Equal(Singletons.stringManager!.GetString("MedalSubScription_Royal"), Popup.medalInfoPopupText!.Text);
         Assert.Same(medals.medalOffIcons[(int)MedalType.Royal], Popup.medalInfoPopupIconImage!.Sprite);
+        info.SelectedLanguage = LanguageCode.China; // an open popup follows a language change
+        game.Step();
+        Assert.Equal("王室勋章", Popup.medalInfoPopupName.Text);
+        Assert.Equal(Singletons.stringManager.GetString("Archer"), Popup.characterInfoNameText!.Text);
+        info.SelectedLanguage = LanguageCode.USA;
+        game.Step();
         Popup.CloseMedalInfoPopup();
         game.Step(30);
         Assert.False(Popup.MedalPopupOpen);
