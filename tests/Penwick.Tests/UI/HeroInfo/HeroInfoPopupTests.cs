@@ -68,7 +68,14 @@ public class HeroInfoPopupTests
         var obj = new SceneObject("Hero");
         var hero = HeroCatalog.Of(kind)!.AddHero(obj);
         hero.Data = HeroCatalog.Of(kind)!.Data();
-        Assert.Equal(lines, HeroStatLines.For(hero, level));
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            // A machine that writes decimal commas still reads "1.82".
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(lines, HeroStatLines.For(hero, level));
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
     }
 
     [Fact]
@@ -164,7 +171,7 @@ public class HeroInfoPopupTests
     }
 
     [Fact]
-    public void Every_heros_information_and_the_medal_popup_fit_their_boxes_in_every_language()
+    public void Every_heros_information_has_its_picture_and_fits_its_boxes_in_every_language_as_does_the_medal_popup()
     {
         using var game = Start();
         var ui = Singletons.uiManager!;
@@ -181,6 +188,7 @@ public class HeroInfoPopupTests
                 ui.OpenCharacterInfoPopup(kind, kind.ToString());
                 game.Step(20); // the opening pop settles
                 string at = $"{language} {kind}";
+                if (Popup.attackPattern!.Sprite is null) faults.Add(at + ": no attack-pattern picture");
                 Fits(Popup.characterInfoNameText, at + " name");
                 Fits(Popup.characterInfoSubtitleText, at + " subtitle");
                 Fits(Popup.characterInfoPassiveText, at + " passive");
