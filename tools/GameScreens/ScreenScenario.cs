@@ -16,7 +16,7 @@ public sealed class ScreenScenario : Component
         + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, boss-gaurdian, boss-python, "
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
-        + "altar-room, altar-take, altar-paper, step-altars, hit-altars";
+        + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -56,6 +56,13 @@ public sealed class ScreenScenario : Component
     public static void Before(string show)
     {
         if (show == "abyss-room") GameStore.Progress.SetInt("SelectedStage", 9);
+        // The information shows a levelled hero's gains; the medal one a hero who has earned it.
+        if (show == "hero-info") GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.Reaper], 4);
+        if (show == "hero-medal")
+        {
+            GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.SwordMan], 5);
+            GameStore.Progress.SetString(ProgressKeys.PlayerMedal[(int)Penwick.Heroes.PlayerType.SwordMan], "Royal:1");
+        }
         if (BossRooms.TryGetValue(show, out var boss) && boss.Stage > 0) GameStore.Progress.SetInt("SelectedStage", boss.Stage);
     }
 
@@ -109,6 +116,11 @@ public sealed class ScreenScenario : Component
             case "cloud-load": OpenOptions(ui, 3, ui.Cloud!.OpenCloudLoadPopup); break;
             case "save-result": OpenOptions(ui, 3, () => { ui.Cloud!.OpenCloudSavePopup(); ui.Cloud.CloudSave(); }); break;
             case "load-result": OpenOptions(ui, 3, () => { ui.Cloud!.OpenCloudLoadPopup(); ui.Cloud.CloudLoad(); }); break;
+            case "hero-info": ui.OpenCharacterInfoPopup(Penwick.Heroes.PlayerType.Reaper, "Reaper"); break;
+            case "hero-medal":
+                ui.OpenCharacterInfoPopup(Penwick.Heroes.PlayerType.SwordMan, "SwordMan");
+                ui.HeroInfo!.OpenMedalInfoPopup((int)MedalType.Royal);
+                break;
             case "exchange":
                 Singletons.inventoryManager!.EventToken = 2;
                 Singletons.inventoryManager.ChristmasToken = 3;

@@ -22,6 +22,7 @@ public abstract partial class Player
         get => _hp;
         set
         {
+            if (_sheetLevel is not null) { _hp = value; return; }
             if (!CharacterServices.FloorOpen) return;
             if (value < _hp)
             {
@@ -46,6 +47,7 @@ public abstract partial class Player
         get => _shield;
         set
         {
+            if (_sheetLevel is not null) { _shield = value; return; }
             if (!CharacterServices.FloorOpen) return;
             if (value < _shield)
             {

@@ -89,6 +89,7 @@ public abstract partial class Player : Character, ISkinWearer
     {
         get
         {
+            if (_sheetLevel is int sheet) return sheet;
             var info = Singletons.infomation;
             if (!info.IsAlive() || !info.playerLevel.TryGetValue(playerType, out int level)) return 0;
             return Math.Clamp(level, 0, MaxLevel);

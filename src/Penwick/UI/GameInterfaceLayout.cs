@@ -60,6 +60,9 @@ public static class GameInterfaceLayout
 
         BuildOptions(root, ui);
 
+        ui.HeroInfo = Penwick.UI.HeroInfo.HeroInfoPopupLayout.Build(root);
+        ui.RegisterPanel(InterfacePanel.CharacterInfoPopup, ui.HeroInfo.characterInfoPopup!);
+
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");
         ui.HitAlert = alert.AddComponent<UiImage>();

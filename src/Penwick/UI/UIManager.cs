@@ -70,6 +70,9 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     public Penwick.UI.Cloud.CloudPopups? Cloud { get; set; }
     /// <summary>The camp's damage-per-second readout with its shadow and plate.</summary>
     public DpsReadoutView? DpsView { get; set; }
+
+    /// <summary>The hero information popup and its medal popup; null in a world built without them.</summary>
+    public Penwick.UI.HeroInfo.HeroInfoPopup? HeroInfo { get; set; }
     public UiImage? HitAlert { get; set; }
     public UiShake? HpBar { get; set; }
 
@@ -175,6 +178,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         SetOptionButtonText();
         StageNameSet();
         Menu?.WriteLockCaptions();
+        HeroInfo?.LanguageChanged();
     }
 
     /// <summary>Marks the chosen language in the options.</summary>
@@ -265,6 +269,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
             case InterfacePanel.CompleteSavePopup: Cloud?.CloudSaveComplete(); return;
             case InterfacePanel.CompleteLoadPopup: Cloud?.CloudLoadComplete(); return;
             case InterfacePanel.GiveUpPopup: CloseGiveUpPopup(); return;
+            case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);
@@ -314,6 +319,11 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         _heroSelectionSaid = true;
         Log.Info("the hero selection is not built yet");
     }
+
+    /// <summary>Opens the hero information on a hero at its stored level, named by the skin <paramref name="skinKey"/>.</summary>
+    public void OpenCharacterInfoPopup(Penwick.Heroes.PlayerType hero, string skinKey) => HeroInfo?.Open(hero, skinKey);
+
+    public void CloseCharacterInfoPopup() => HeroInfo?.Close();
 
     public void SetDpsReadout(string? text) => DpsView?.Set(text);
 

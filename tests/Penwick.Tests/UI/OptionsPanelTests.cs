@@ -11,7 +11,7 @@ namespace Penwick.Tests.UI;
 /// <summary>The options behind pause, through the Game scene as the executable builds it: presses in, owners and store out.</summary>
 public class OptionsPanelTests
 {
-    static GameFixture Start(LanguageCode language = LanguageCode.USA)
+    internal static GameFixture Start(LanguageCode language = LanguageCode.USA)
     {
         var game = new GameFixture();
         GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, (int)language);

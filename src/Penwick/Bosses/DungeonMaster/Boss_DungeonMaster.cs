@@ -5,6 +5,8 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Enemies.Core;
 using Penwick.Enemies.Kinds.States;
+using Penwick.Meta;
+using Penwick.Save;
 using Penwick.Engine;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Rendering;
@@ -175,11 +177,22 @@ public sealed partial class Boss_DungeonMaster : Enemy_Melee, IBossKind<Boss_Dun
         else if (phase == 2 && isBoss && IsDeadNow)
         {
             if (BossTemplate.InBossRoom && Singletons.gameManager is { } game && game.IsAlive()) game.bossClear = true;
+            RoyalMedalAtTopLevel();
             StopSequence(nameof(LightSwordLoop));
             StopSequence(nameof(Piercing2Loop));
             StopLightSwords();
         }
         base.HPDecrease();
+    }
+
+    /// <summary>Beaten at the last dungeon level, the master gives the hero in play the Royal medal.</summary>
+    static void RoyalMedalAtTopLevel()
+    {
+        var masters = Singletons.dungeonMasterManager;
+        var game = Singletons.gameManager;
+        var info = Singletons.infomation;
+        if (!masters.IsAlive() || masters.DungeonLevel != DungeonMasterManager.MaxLevel || !game.IsAlive() || !info.IsAlive()) return;
+        info.MedalUnlock(game.selectedPlayerType, MedalType.Royal);
     }
 
     // The first fall keeps it on its cell and hands it to the revive.

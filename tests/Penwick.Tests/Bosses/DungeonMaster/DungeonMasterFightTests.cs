@@ -13,7 +13,7 @@ public class DungeonMasterFightTests
 
     static void Settle(BossFight fight) => Assert.True(fight.Fight(() => Singletons.gameManager!.FloorStart, 10f), "the cut-in never ended");
 
-    static float StepUntil(BossFight fight, Func<bool> done, float seconds)
+    internal static float StepUntil(BossFight fight, Func<bool> done, float seconds)
     {
         int frames = 0;
         while (!done())
