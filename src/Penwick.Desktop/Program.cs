@@ -50,15 +50,10 @@ public static class Program
             catch (Exception e) { windowFault = e; }
             // A broken content file is the one line said, window or not.
             var (world, content) = loading.GetAwaiter().GetResult();
-            using var _ = world;
+            using var disposeWorld = world;
             if (windowFault is not null) ExceptionDispatchInfo.Throw(windowFault);
-            SplashScene.Register(world);
-            GameScene.Register(world);
-            options.KeepHeroChoice();
             // The glyph atlas goes to the GPU here, on the window's thread.
             host.Open(content.Font, content.Atlas);
-            // Every start goes through the splash, which loads the next scene behind its bar.
-            world.Scenes.LoadNow(SplashScene.Name);
             int frames = host.Run(world);
             Log.Info($"ran {frames} frames");
             return host.ScreenshotWritten == false ? 1 : 0;
@@ -75,7 +70,10 @@ public static class Program
         }
     }
 
-    /// <summary>The world with the game's content in its resources; a broken file throws, the world let go.</summary>
+    /// <summary>
+    /// The world with the game's content in its resources and the splash built, ready for its
+    /// first frame; none of it needs the window. A broken file throws, the world let go.
+    /// </summary>
     static (World, GameContent) LoadWorld(LaunchOptions options)
     {
         var world = new World(new WorldOptions { Seed = options.Seed });
@@ -83,6 +81,12 @@ public static class Program
         {
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            SplashScene.Register(world);
+            GameScene.Register(world);
+            // The store opens only once the content is known good, as it did after the window.
+            options.KeepHeroChoice();
+            // Every start goes through the splash, which loads the next scene behind its bar.
+            world.Scenes.LoadNow(SplashScene.Name);
             return (world, content);
         }
         catch
