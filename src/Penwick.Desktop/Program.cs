@@ -35,7 +35,10 @@ public static class Program
         {
             // Songs rendered once are kept between runs; with no cache folder they render each run.
             if (CacheFolder.Path is { } cache) SongCache.Shared.Folder = Path.Combine(cache, SongCacheFolderName);
-            // The content loads on workers while the window opens here, hidden until the content is in.
+            // The content loads on workers while the window opens here, hidden until the content is in;
+            // the database library loads beside them, and the store itself opens once the content is in.
+            // A warm-up that fails is left alone: the store's own open says what is wrong.
+            _ = Task.Run(KeyValueStore.WarmUp);
             var loading = Task.Run(() => LoadWorld(options));
             using var host = new RaylibHost(new HostOptions
             {
@@ -83,7 +86,6 @@ public static class Program
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             SplashScene.Register(world);
             GameScene.Register(world);
-            // The store opens only once the content is known good, as it did after the window.
             options.KeepHeroChoice();
             // Every start goes through the splash, which loads the next scene behind its bar.
             world.Scenes.LoadNow(SplashScene.Name);
