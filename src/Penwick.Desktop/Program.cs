@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Penwick.Core.Boot;
 using Penwick.Engine;
 using Penwick.Engine.Audio.Synth;
@@ -34,13 +35,11 @@ public static class Program
         {
             // Songs rendered once are kept between runs; with no cache folder they render each run.
             if (CacheFolder.Path is { } cache) SongCache.Shared.Folder = Path.Combine(cache, SongCacheFolderName);
-            using var world = new World(new WorldOptions { Seed = options.Seed });
-            var content = GameContent.Load(world, GameTexts.All());
-            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
-            SplashScene.Register(world);
-            GameScene.Register(world);
-            options.KeepHeroChoice();
-
+            // The content loads on workers while the window opens here, hidden until the content is in;
+            // the database library loads beside them, and the store itself opens once the content is in.
+            // A warm-up that fails is left alone: the store's own open says what is wrong.
+            _ = Task.Run(KeyValueStore.WarmUp);
+            var loading = Task.Run(() => LoadWorld(options));
             using var host = new RaylibHost(new HostOptions
             {
                 Frames = options.Frames,
@@ -49,9 +48,15 @@ public static class Program
                 DebugLineTop = Penwick.UI.GameInterfaceLayout.FreeBandTop,
                 DebugLineGap = (Penwick.UI.GameInterfaceLayout.FreeBandGapFrom, Penwick.UI.GameInterfaceLayout.FreeBandGapTo),
             });
+            Exception? windowFault = null;
+            try { host.OpenHidden(); }
+            catch (Exception e) { windowFault = e; }
+            // A broken content file is the one line said, window or not.
+            var (world, content) = loading.GetAwaiter().GetResult();
+            using var disposeWorld = world;
+            if (windowFault is not null) ExceptionDispatchInfo.Throw(windowFault);
+            // The glyph atlas goes to the GPU here, on the window's thread.
             host.Open(content.Font, content.Atlas);
-            // Every start goes through the splash, which loads the next scene behind its bar.
-            world.Scenes.LoadNow(SplashScene.Name);
             int frames = host.Run(world);
             Log.Info($"ran {frames} frames");
             return host.ScreenshotWritten == false ? 1 : 0;
@@ -65,6 +70,31 @@ public static class Program
             // Folds each store's write-ahead log into its file, so a clean quit leaves no -wal or -shm behind.
             GameStore.Close();
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>
+    /// The world with the game's content in its resources and the splash built, ready for its
+    /// first frame; none of it needs the window. A broken file throws, the world let go.
+    /// </summary>
+    static (World, GameContent) LoadWorld(LaunchOptions options)
+    {
+        var world = new World(new WorldOptions { Seed = options.Seed });
+        try
+        {
+            var content = GameContent.Load(world, GameTexts.All());
+            world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
+            SplashScene.Register(world);
+            GameScene.Register(world);
+            options.KeepHeroChoice();
+            // Every start goes through the splash, which loads the next scene behind its bar.
+            world.Scenes.LoadNow(SplashScene.Name);
+            return (world, content);
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
         }
     }
 }

@@ -64,7 +64,9 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     PixelImage? _glowImage;
     QuadLog? _quads;
     Letterbox _letterbox;
-    bool _open;
+    bool _window; // the window and its view target are up
+    bool _hidden; // opened by OpenHidden and not shown yet
+    bool _open; // and the rest: ready to draw
 
     public RaylibHost(HostOptions? options = null)
     {
@@ -112,15 +114,45 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
 
     public void AddOverlay(IOverlayDrawer overlay) => _overlays.Add(overlay);
 
-    /// <summary>Opens the window, the sound device and the drawing resources.</summary>
+    /// <summary>
+    /// Opens the window hidden, with its view target and shaders, and nothing that needs the
+    /// caller's content: a program can load its content on workers meanwhile, then
+    /// <see cref="Open"/> with it shows the window. Nothing shows if the content fails.
+    /// </summary>
+    public void OpenHidden()
+    {
+        if (_window) return;
+        OpenWindow(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        _hidden = true;
+    }
+
+    /// <summary>Opens the window (unless <see cref="OpenHidden"/> did), the sound device and the drawing resources.</summary>
     public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
+    {
+        if (!_window) OpenWindow(ConfigFlags.ResizableWindow);
+        if (font is not null && atlas is not null) _text = new TextDrawer(font, atlas, _textures);
+        _renderer = new WorldRenderer(_textures, _looks!, _text);
+        _renderer.AddExtra(new TileMapDrawer(_renderer));
+        _glowImage = MakeGlow(64);
+        _glow = _textures.Get(_glowImage);
+        _ui = new UiRenderer(_textures, _text);
+        _overlays.Insert(0, _ui);
+        Quads = _quads;
+        _audio = new RaylibAudio();
+        if (_hidden) Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _hidden = false;
+        _open = true;
+        UpdateLetterbox();
+    }
+
+    void OpenWindow(ConfigFlags flags)
     {
         if (DisplayProbe.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         NativeChatter.Route();
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(_options.ViewWidth, _options.ViewHeight, _options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
-        _open = true;
+        _window = true;
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         float scale = Letterbox.ScaleForMonitor(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), _options.ViewWidth, _options.ViewHeight);
         Raylib_cs.Raylib.SetWindowSize((int)MathF.Round(_options.ViewWidth * scale), (int)MathF.Round(_options.ViewHeight * scale));
@@ -131,16 +163,6 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
         _looks = new LookShaders();
         _presenter = new ViewPresenter();
-        if (font is not null && atlas is not null) _text = new TextDrawer(font, atlas, _textures);
-        _renderer = new WorldRenderer(_textures, _looks, _text);
-        _renderer.AddExtra(new TileMapDrawer(_renderer));
-        _glowImage = MakeGlow(64);
-        _glow = _textures.Get(_glowImage);
-        _ui = new UiRenderer(_textures, _text);
-        _overlays.Insert(0, _ui);
-        Quads = _quads;
-        _audio = new RaylibAudio();
-        UpdateLetterbox();
     }
 
     /// <summary>Hooks the world to the window and runs frames until the window closes or the frame count is reached.</summary>
@@ -427,7 +449,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
 
     public void Dispose()
     {
-        if (!_open) return;
+        if (!_window) return;
         _audio?.Dispose();
         _looks?.Dispose();
         _presenter?.Dispose();
@@ -437,6 +459,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _textures.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         _open = false;
+        _window = false;
     }
 }
 

@@ -42,6 +42,16 @@ public sealed class KeyValueStore : IDisposable
         _file = StoreFile.Open(path, _values, readOnlyReason);
     }
 
+    /// <summary>
+    /// Loads the database library and runs one statement on a store in memory, touching no file:
+    /// a program calls it on a worker while other start-up work runs, so the first real open is quick.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var connection = StoreFile.Connect(":memory:", Microsoft.Data.Sqlite.SqliteOpenMode.Memory);
+        StoreFile.Scalar(connection, "PRAGMA quick_check");
+    }
+
     /// <summary>Opens the store at <paramref name="path"/>, creating it (and its folder) if missing.</summary>
     public static KeyValueStore Open(string path) => new(Path.GetFullPath(path), null);
 

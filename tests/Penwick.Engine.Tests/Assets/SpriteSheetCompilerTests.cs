@@ -102,16 +102,35 @@ public class SpriteSheetCompilerTests
         finally { Directory.Delete(dir, true); }
     }
 
-    [Fact]
-    public void A_broken_file_in_a_folder_is_named_in_the_fault()
+    // Sheets compile side by side: of several broken ones, the first by file name is named, as reading them in turn would.
+    [Theory]
+    [InlineData(new[] { "bad" }, "bad.sprite")]
+    [InlineData(new[] { "a-good", "m-bad", "z-bad" }, "m-bad.sprite")]
+    [InlineData(new[] { "z-bad", "b-bad", "a-good", "c-good" }, "b-bad.sprite")]
+    public void A_broken_file_in_a_folder_is_named_in_the_fault(string[] names, string named)
     {
         string dir = Directory.CreateTempSubdirectory("penwick-sheets").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(dir, "bad.sprite"), "palette\nk outline #000000\n\nframe a 1x1\nz\n");
+            foreach (var name in names)
+                File.WriteAllText(Path.Combine(dir, name + ".sprite"), name.EndsWith("bad", StringComparison.Ordinal) ? "palette\nk outline #000000\n\nframe a 1x1\nz\n" : Sheet);
             var e = Assert.Throws<SpriteSheetException>(() => SpriteSheetLoader.LoadFolder(dir, new ResourceRegistry()));
-            Assert.Equal("bad.sprite", e.File);
+            Assert.Equal(named, e.File);
             Assert.Equal(5, e.Line);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_folder_s_sheets_come_back_in_file_name_order()
+    {
+        string dir = Directory.CreateTempSubdirectory("penwick-sheets").FullName;
+        try
+        {
+            string[] names = ["m", "b", "z", "a", "q", "c"];
+            foreach (var name in names) File.WriteAllText(Path.Combine(dir, name + ".sprite"), Sheet);
+            var sheets = SpriteSheetLoader.LoadFolder(dir, new ResourceRegistry());
+            Assert.Equal(names.Order(StringComparer.Ordinal), sheets.Select(s => s.Name));
         }
         finally { Directory.Delete(dir, true); }
     }

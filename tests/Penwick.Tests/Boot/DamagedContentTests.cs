@@ -99,6 +99,19 @@ public sealed class DamagedContentTests : IDisposable
         Assert.True(faults.IsEmpty, string.Join("\n", faults.OrderBy(f => f, StringComparer.Ordinal)));
     }
 
+    // The window opens while the content loads; a broken file is still the one line when no window could open.
+    [Fact]
+    public async Task A_damaged_copy_without_a_display_is_still_its_one_line()
+    {
+        var damage = DamagedContent.All.First();
+        string copy = DamagedContent.MakeCopy(damage, _root.FullName);
+        using var game = DesktopExecutable.Start(Path.Combine(_root.FullName, "data"), ["--frames", "5"],
+            new Dictionary<string, string> { [ContentFolder.EnvironmentVariable] = copy }, ["DISPLAY", "WAYLAND_DISPLAY"]);
+        Assert.True(game.Process.WaitForExit(120_000), "the game did not finish within two minutes");
+        Assert.Equal(1, game.Process.ExitCode);
+        Assert.Equal("[error] content error: " + damage.Line, (await game.Error).TrimEnd());
+    }
+
     static T WithContent<T>(string folder, Func<T> body)
     {
         string? before = Environment.GetEnvironmentVariable(ContentFolder.EnvironmentVariable);

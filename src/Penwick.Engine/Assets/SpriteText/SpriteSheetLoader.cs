@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Rendering;
 
@@ -22,13 +23,21 @@ public static class SpriteSheetLoader
         if (!Directory.Exists(folder)) throw new ContentException(displayFolder ?? folder, null, "the sprite folder is missing");
         var files = Directory.GetFiles(folder, "*" + Extension);
         Array.Sort(files, StringComparer.Ordinal);
-        var sheets = new List<CompiledSpriteSheet>(files.Length);
-        foreach (var path in files)
+        // The sheets stand alone, so they compile side by side; they register in file order, and a
+        // broken one is reported as reading them one by one would: the first in that order.
+        var compiled = new (CompiledSpriteSheet? Sheet, ExceptionDispatchInfo? Fault)[files.Length];
+        Parallel.For(0, files.Length, i =>
         {
-            string name = Path.GetFileName(path);
-            var sheet = SpriteSheetCompiler.Compile(SpriteSheetParser.ParseFile(path, displayFolder is null ? name : displayFolder + "/" + name));
-            Register(sheet, registry);
-            sheets.Add(sheet);
+            string name = Path.GetFileName(files[i]);
+            try { compiled[i] = (SpriteSheetCompiler.Compile(SpriteSheetParser.ParseFile(files[i], displayFolder is null ? name : displayFolder + "/" + name)), null); }
+            catch (Exception e) { compiled[i] = (null, ExceptionDispatchInfo.Capture(e)); }
+        });
+        var sheets = new List<CompiledSpriteSheet>(files.Length);
+        foreach (var (sheet, fault) in compiled)
+        {
+            fault?.Throw();
+            Register(sheet!, registry);
+            sheets.Add(sheet!);
         }
         return sheets;
     }

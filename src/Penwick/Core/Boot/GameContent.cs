@@ -52,11 +52,13 @@ public sealed class GameContent
         var folder = ContentFolder.Find();
         // The sheets, rooms, sounds and monsters load on workers while the font and atlas load here.
         var resources = Task.Run(() => LoadResources(world.Resources, folder));
+        // The texts (the string table deciphered) are gathered beside the font; a broken font is still named first.
+        var codepoints = Task.Run(() => TextCodepoints.From(texts).Codepoints);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         string fontPath = Path.Combine(folder, FontFile);
         var font = SharedContent.Font(fontPath, () => PixelFont.LoadGzipFile(fontPath, FontFile));
         double fontTime = Lap(watch);
-        var atlas = PackGlyphs(font, texts);
+        var atlas = PackGlyphs(font, codepoints.GetAwaiter().GetResult());
         double atlasTime = Lap(watch);
         // All of it is in before the window opens, so a broken file is the one line said.
         var (sounds, times) = resources.GetAwaiter().GetResult();
@@ -139,9 +141,8 @@ public sealed class GameContent
         return $"{what} {lacking.Count} characters the game shows: {string.Join(", ", names)}{more}";
     }
 
-    static GlyphAtlas PackGlyphs(PixelFont font, IEnumerable<string> texts)
+    static GlyphAtlas PackGlyphs(PixelFont font, IReadOnlyCollection<int> codepoints)
     {
-        var codepoints = TextCodepoints.From(texts).Codepoints;
         try
         {
             return SharedContent.Atlas(font, codepoints, () => new GlyphAtlasBuilder().PackStrict(font, codepoints));
