@@ -58,6 +58,7 @@ public static class GameInterfaceLayout
 
         ui.DpsView = DpsReadoutView.Build(root);
 
+        Penwick.UI.Roster.RosterLayout.Build(safe, ui);
         BuildOptions(root, ui);
 
         // Drawn last, over the whole screen; it never takes the pointer.
