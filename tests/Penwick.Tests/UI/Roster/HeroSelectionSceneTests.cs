@@ -47,6 +47,22 @@ public class HeroSelectionSceneTests
     }
 
     [Fact]
+    public void Bumping_the_camp_fire_opens_the_panel_and_the_room_takes_no_step_while_it_is_open()
+    {
+        using var game = new PlayedGame();
+        game.Wait(5f); // the opening cover and the banner
+        game.Taps(Penwick.Engine.Input.Key.W, Penwick.Engine.Input.Key.W, Penwick.Engine.Input.Key.W); // up to the fire, then a bump
+        Assert.True(Panel.IsOpen);
+        var cell = game.Hero.Owner.Position;
+        game.Taps(Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.S);
+        Assert.Equal(cell, game.Hero.Owner.Position);
+        game.Tap(Penwick.Engine.Input.Key.Escape, after: 1.5f);
+        Assert.False(Panel.IsOpen);
+        game.Tap(Penwick.Engine.Input.Key.D);
+        Assert.NotEqual(cell, game.Hero.Owner.Position);
+    }
+
+    [Fact]
     public void A_locked_hero_is_refused_and_escape_closes_without_switching()
     {
         using var game = Camp();
