@@ -75,7 +75,7 @@ public static class RosterLayout
         var info = UiKit.Node(body, "PlayerInfo", 0, 56, 480, 250);
         w.PlayerInfo = UiKit.Group(info);
         var light = UiKit.Image(info, "Light", 150, 20, 180, 180, Sheet + "/light");
-        light.Color = new Color(1f, 0.9f, 0.6f, 0.7f);
+        light.Color = new Color(1f, 0.9f, 0.6f, 0.3f);
         w.Light = light.Owner;
         UiKit.Image(info, "Fire", 246, 104, 72, 72, Sheet + "/fire");
         w.Figure = UiKit.Image(info, "Figure", 150, 80, 96, 96, HeroSprite(PlayerType.SwordMan, 0));
@@ -85,8 +85,8 @@ public static class RosterLayout
         w.Stars = new UiImage[5];
         for (int i = 0; i < 5; i++)
         {
-            UiKit.Image(info, "StarSlot" + i, 345 + i * 24, 40, 21, 21, "interface/level_mark_empty");
-            w.Stars[i] = UiKit.Image(info, "Star" + i, 345 + i * 24, 40, 21, 21, "interface/level_mark");
+            UiKit.Image(info, "StarSlot" + i, 336 + i * 24, 40, 21, 21, "interface/level_mark_empty");
+            w.Stars[i] = UiKit.Image(info, "Star" + i, 336 + i * 24, 40, 21, 21, "interface/level_mark");
         }
         (w.PieceBar, w.PieceSlider, w.PieceText) = Bar(info, "PieceBar", 120, 190, 240, 27);
         var pattern = UiKit.Image(info, "AttackPattern", 20, 80, 96, 96, null);
@@ -209,7 +209,9 @@ public static class RosterLayout
         back.RaycastTarget = true;
         v.Root = root;
         v.Group = UiKit.Group(root);
-        v.Light = UiKit.Image(root, "SummonLight", 90, 150, 300, 300, Sheet + "/light").Owner;
+        var summonLight = UiKit.Image(root, "SummonLight", 90, 150, 300, 300, Sheet + "/light");
+        summonLight.Color = new Color(1f, 0.9f, 0.6f, 0.45f);
+        v.Light = summonLight.Owner;
         v.Title = UiKit.Text(root, "SummonTitle", 20, 80, 440, 40, UiAlignment.Center, size: 32, wrap: false);
         v.Figure = UiKit.Image(root, "SummonFigure", 168, 228, 144, 144, HeroSprite(PlayerType.SwordMan, 0));
         v.Name = UiKit.Text(root, "NewName", 20, 470, 440, 32, UiAlignment.Center, size: 24, wrap: false);

@@ -95,6 +95,9 @@ public class HeroSelectionSceneTests
         Assert.False(Panel.isGacha);
         if (drawn == PlayerType.SwordMan) Assert.Equal(4, Info.playerPiece[drawn]);
         else Assert.Equal(1, Store.GetInt(ProgressKeys.PlayerUnlock[(int)drawn]));
+        Assert.True(Panel.SummonShowing);
+        game.Step(60 * 4); // a new hero's view closes by itself; a piece view waits for its close button
+        if (drawn != PlayerType.SwordMan) Assert.False(Panel.SummonShowing);
     }
 
     [Fact]
