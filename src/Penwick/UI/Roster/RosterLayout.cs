@@ -79,7 +79,7 @@ public static class RosterLayout
         w.Light = light.Owner;
         UiKit.Image(info, "Fire", 246, 104, 72, 72, Sheet + "/fire");
         w.Figure = UiKit.Image(info, "Figure", 150, 80, 96, 96, HeroSprite(PlayerType.SwordMan, 0));
-        w.NameText = UiKit.Text(info, "NameText", 40, 0, 400, 30, UiAlignment.Center, size: 24, wrap: false);
+        w.NameText = UiKit.Text(info, "NameText", 40, 0, 400, 36, UiAlignment.Center, size: 24, wrap: false);
         w.Difficulty = new UiImage[5];
         for (int i = 0; i < 5; i++) w.Difficulty[i] = UiKit.Image(info, "Difficulty" + i, 20 + i * 24, 40, 21, 21, Sheet + "/difficulty");
         w.Stars = new UiImage[5];

@@ -128,6 +128,8 @@ public class HeroSelectionSceneTests
         Panel.PlayerGachaGold();
         Assert.False(Panel.isGacha);
         Assert.Equal(999, Info.Gold);
+        Assert.True(Singletons.alram!.IsOpend);
+        Assert.False(Panel.W.ExpButtons.ActiveSelf); // nothing to buy before the first stage is cleared
 
         Info.Gold = 5000;
         for (var h = PlayerType.SwordMan; h < PlayerType.Total; h++) { Info.playerUnlock[h] = 1; Info.playerLevel[h] = 5; }
@@ -149,7 +151,7 @@ public class HeroSelectionSceneTests
         Assert.Equal(98_000, Info.Gold);
         Assert.Equal(1, Store.GetInt(ProgressKeys.PlayerLevel[(int)PlayerType.SwordMan]));
         Assert.Equal(6, Store.GetInt(ProgressKeys.PlayerPiece[(int)PlayerType.SwordMan]));
-        Assert.True(Singletons.gameManager.CurHero!.MaxHP >= hpBefore);
+        Assert.True(Singletons.gameManager.CurHero!.MaxHP > hpBefore, "the hero in play takes level 1 at once");
         game.Step(90); // the bar runs its second
         Panel.PlayerPurchaseExpLevel(); // (30 - 6) × 250
         Assert.Equal(98_000 - 24 * 250, Info.Gold);
@@ -183,4 +185,33 @@ public class HeroLevelsTests
     [InlineData(0, 3, 100f)]
     [InlineData(5, 0, 0f)]
     public void The_special_rate(int normal, int special, float rate) => Assert.Equal(rate, SummonPools.Rate(normal, special), 3);
+}
+
+public class SummonPoolsTests
+{
+    static readonly Penwick.Engine.Randomness.Rng Rolls = new(7);
+
+    [Fact]
+    public void Leaving_the_special_pool_moves_the_rate_at_once_and_leaving_the_normal_one_does_not()
+    {
+        var pools = new SummonPools();
+        pools.Rebuild(_ => true);
+        Assert.Equal(5.5f, pools.SpecialRate, 3);
+        pools.Leave(PlayerType.SwordMan);
+        Assert.Equal(5.5f, pools.SpecialRate, 3);
+        pools.Leave(PlayerType.Quby);
+        Assert.Equal(11f * 6 / 13, pools.SpecialRate, 3);
+    }
+
+    [Fact]
+    public void An_empty_pool_is_never_drawn_from_and_both_empty_draw_nothing()
+    {
+        var pools = new SummonPools();
+        pools.Rebuild(SummonPools.IsSpecial);
+        for (int i = 0; i < 50; i++) Assert.True(SummonPools.IsSpecial(pools.Draw(Rolls)!.Value));
+        pools.Rebuild(h => !SummonPools.IsSpecial(h));
+        for (int i = 0; i < 50; i++) Assert.False(SummonPools.IsSpecial(pools.Draw(Rolls)!.Value));
+        pools.Rebuild(_ => false);
+        Assert.Null(pools.Draw(Rolls));
+    }
 }
