@@ -60,6 +60,9 @@ public sealed partial class PlayerSelect : Singleton<PlayerSelect>
     /// <summary>The skin the previewed hero shows: the applied one when unlocked and owned, else skin 0.</summary>
     static int ShownSkin(PlayerType h) => IsUnlocked(h) && Owns(h, AppliedSkin(h)) ? AppliedSkin(h) : 0;
 
+    /// <summary>The string-table key of the previewed skin's name (what the information popup is opened with).</summary>
+    public string PreviewedSkinName => SkinName(tempSelectPlayerType, tempSelectPlayerSkin);
+
     /// <summary>Whether the panel is up (its object shown).</summary>
     public bool IsOpen => W is not null && W.Panel.ActiveSelf;
 

@@ -34,10 +34,7 @@ public static class RosterLayout
         var w = new RosterWidgets();
         // The component sits on a holder that is always shown, so it exists from the scene's start.
         var holder = UiKit.Fill(canvas, "Roster");
-        var panel = UiKit.Fill(holder, "PlayerSelect");
-        var dim = panel.AddComponent<UiImage>();
-        dim.Color = new Color(0.04f, 0.03f, 0.07f, 0.92f);
-        dim.RaycastTarget = true;
+        var panel = Cover(holder, "PlayerSelect", new Color(0.04f, 0.03f, 0.07f, 0.92f));
         w.Panel = panel;
         w.PanelGroup = UiKit.Group(panel);
         var select = holder.AddComponent<PlayerSelect>();
@@ -68,6 +65,16 @@ public static class RosterLayout
         ui.Roster = select;
         panel.SetActive(false);
         return select;
+    }
+
+    // A dark layer over the whole screen that takes every press.
+    static SceneObject Cover(SceneObject parent, string name, Color color)
+    {
+        var obj = UiKit.Fill(parent, name);
+        var look = obj.AddComponent<UiImage>();
+        look.Color = color;
+        look.RaycastTarget = true;
+        return obj;
     }
 
     static void BuildPreview(SceneObject body, RosterWidgets w)
@@ -187,26 +194,13 @@ public static class RosterLayout
         w.AbyssToggle?.OnValueChanged.Add(select.ShowAbyssLevel);
         w.SkinLeft.OnClick.Add(select.SkinLeft);
         w.SkinRight.OnClick.Add(select.SkinRight);
-        w.InfoButton?.OnClick.Add(() => RosterLinks.OpenInfo?.Invoke(select.tempSelectPlayerType, RosterLinks_SkinName(select)));
-    }
-
-    static string RosterLinks_SkinName(PlayerSelect select) =>
-        Singletons_SkinName(select.tempSelectPlayerType, select.tempSelectPlayerSkin);
-
-    static string Singletons_SkinName(PlayerType hero, int skin)
-    {
-        var info = Core.Singletons.infomation;
-        var skins = info is not null && (int)hero < info.PlayerSkinDatas.Length ? info.PlayerSkinDatas[(int)hero]?.SkinDatas : null;
-        return skins is not null && skin >= 0 && skin < skins.Length ? skins[skin].Name : hero.ToString();
+        w.InfoButton?.OnClick.Add(() => RosterLinks.OpenInfo?.Invoke(select.tempSelectPlayerType, select.PreviewedSkinName));
     }
 
     static void BuildSummonView(SceneObject panel, RosterWidgets w, PlayerSelect select)
     {
         var v = w.Summon;
-        var root = UiKit.Fill(panel, "SummonBackground");
-        var back = root.AddComponent<UiImage>();
-        back.Color = new Color(0.02f, 0.01f, 0.05f, 0.97f);
-        back.RaycastTarget = true;
+        var root = Cover(panel, "SummonBackground", new Color(0.02f, 0.01f, 0.05f, 0.97f));
         v.Root = root;
         v.Group = UiKit.Group(root);
         var summonLight = UiKit.Image(root, "SummonLight", 90, 150, 300, 300, Sheet + "/light");

@@ -14,15 +14,16 @@ public class HeroSelectionSceneTests
     static Infomation Info => Singletons.infomation!;
     static KeyValueStore Store => GameStore.Progress;
 
-    static GameFixture Camp()
+    internal static GameFixture Camp(Action? beforeLoad = null)
     {
         var game = new GameFixture();
+        beforeLoad?.Invoke();
         game.LoadGame(asExecutable: true);
         game.Step(300); // the opening cover
         return game;
     }
 
-    static void Open(GameFixture game)
+    internal static void Open(GameFixture game)
     {
         Singletons.gameManager!.SelectPlayer(); // what the camp fire's bump calls
         game.Step(70); // past the 0.5 s before confirming is allowed

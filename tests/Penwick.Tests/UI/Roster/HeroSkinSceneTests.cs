@@ -15,12 +15,8 @@ public class HeroSkinSceneTests
 
     static GameFixture CampWithPanel(Action? beforeLoad = null)
     {
-        var game = new GameFixture();
-        beforeLoad?.Invoke();
-        game.LoadGame(asExecutable: true);
-        game.Step(300);
-        Singletons.gameManager!.SelectPlayer();
-        game.Step(70);
+        var game = HeroSelectionSceneTests.Camp(beforeLoad);
+        HeroSelectionSceneTests.Open(game);
         return game;
     }
 
