@@ -83,6 +83,39 @@ public class HeroSelectionSceneTests
     }
 
     [Fact]
+    public void Confirming_waits_half_a_second_and_applies_an_owned_browsed_skin()
+    {
+        using var game = Camp();
+        Info.playerUnlock[PlayerType.Shaman] = 1; // his second look is his from the start
+        Singletons.gameManager!.SelectPlayer();
+        game.Step(10);
+        Panel.SelectPlayer((int)PlayerType.Shaman);
+        Panel.SkinRight();
+        Panel.SelectPlayer(); // too early
+        Assert.True(Panel.IsOpen);
+        game.Step(30);
+        Panel.SelectPlayer();
+        Assert.False(Panel.IsOpen);
+        Assert.Equal(PlayerType.Shaman, Singletons.gameManager.selectedPlayerType);
+        Assert.Equal(1, Store.GetInt(ProgressKeys.PlayerSkin[(int)PlayerType.Shaman]));
+    }
+
+    [Fact]
+    public void Escape_does_not_close_the_panel_while_a_summon_runs()
+    {
+        using var game = Camp();
+        Open(game);
+        Info.Gold = 1000;
+        Panel.PlayerGachaGold();
+        game.Input.Press(Penwick.Engine.Input.Key.Escape);
+        game.Step();
+        game.Input.Release(Penwick.Engine.Input.Key.Escape);
+        game.Step(5);
+        Assert.True(Panel.IsOpen);
+        Assert.Equal(0, Info.Gold);
+    }
+
+    [Fact]
     public void A_gold_summon_draws_at_two_seconds_and_unlocks_or_gives_four_pieces()
     {
         using var game = Camp();
