@@ -70,6 +70,10 @@ public class HeroSkinSceneTests
         Assert.Equal(1, Info.playerSkin[PlayerType.Poor]);
         game.Step(60 * 5); // the level-5 view closes by itself after its bar
         Assert.False(Panel.SummonShowing);
+        var badge = Panel.W.Slots[(int)PlayerType.Poor].Badge;
+        Assert.True(badge.Owner.ActiveSelf);
+        Assert.Equal("roster/badge_max", badge.Sprite!.Name);
+        Assert.Equal("Max", Panel.W.PieceText.Text);
     }
 
     [Theory]
