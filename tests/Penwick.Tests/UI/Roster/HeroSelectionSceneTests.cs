@@ -116,6 +116,38 @@ public class HeroSelectionSceneTests
     }
 
     [Fact]
+    public void A_special_hero_unlocks_for_its_own_price_and_a_locked_normal_one_offers_nothing()
+    {
+        using var game = Camp();
+        Open(game);
+        Panel.SelectPlayer((int)PlayerType.Archer);
+        Assert.False(Panel.W.GoldUnlock.Owner.ActiveSelf);
+        Assert.False(Panel.W.PieceBar.ActiveSelf);
+        Assert.False(Panel.W.ExpButtons.ActiveSelf);
+
+        Panel.SelectPlayer((int)PlayerType.Monk);
+        Info.Gold = 14_999;
+        Panel.PlayerPurchaseGold();
+        Assert.Equal(0, Info.playerUnlock.GetValueOrDefault(PlayerType.Monk));
+        Info.Gold = 20_000;
+        Panel.PlayerPurchaseGold();
+        Assert.Equal(5_000, Info.Gold);
+        Assert.Equal(1, Store.GetInt(ProgressKeys.PlayerUnlock[(int)PlayerType.Monk]));
+        Assert.True(Panel.SummonShowing); // the new hero is presented
+    }
+
+    [Fact]
+    public void The_video_buttons_hide_when_no_video_can_be_shown()
+    {
+        using var game = Camp();
+        var kit = Singletons.sdkManager!;
+        kit.UseKit(new Penwick.Platform.LocalKit(kit.Breaks!, new Penwick.Platform.RewardSettings(0f, VideoReady: false), () => kit.Receiver));
+        Open(game);
+        Assert.False(Panel.W.SummonVideo.Owner.ActiveSelf);
+        Assert.True(Panel.W.SummonGold.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_gold_summon_draws_at_two_seconds_and_unlocks_or_gives_four_pieces()
     {
         using var game = Camp();
