@@ -148,6 +148,29 @@ public class HeroSelectionSceneTests
     }
 
     [Fact]
+    public void The_summon_views_bar_fills_the_old_level_then_runs_the_new_one()
+    {
+        using var game = Camp();
+        Open(game);
+        Singletons.gridManager!.selectedStage = 1; // a stage is cleared: the view offers more
+        Info.Gold = 10_000;
+        Info.playerPiece[PlayerType.SwordMan] = 18;
+        Panel.PlayerPurchaseExp();
+        var bar = Panel.W.Summon.BarSlider;
+        Assert.Equal(20, bar.Max);
+        Assert.True(Panel.W.Summon.BuyButtons.ActiveSelf);
+        game.Step(20); // the first 2 of 8 pieces fill level 0 in a quarter of the second
+        Assert.Equal(30, bar.Max);
+        game.Step(60);
+        Assert.Equal(6, bar.Value);
+        Assert.Equal("6/30", Panel.W.Summon.BarText.Text);
+        Assert.True(Panel.SummonShowing); // a piece view waits for its close button
+        Panel.ClosePlayerSummon(0f);
+        game.Step(70);
+        Assert.False(Panel.SummonShowing);
+    }
+
+    [Fact]
     public void A_gold_summon_draws_at_two_seconds_and_unlocks_or_gives_four_pieces()
     {
         using var game = Camp();
