@@ -24,8 +24,8 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
         }
     }
 
-    /// <summary>No step and no skill while a banner, a cover or a paper holds the room.</summary>
-    public bool FloorStarted => Game?.FloorStart ?? false;
+    /// <summary>No step and no skill while a banner, a cover, a paper or the hero-selection panel holds the room.</summary>
+    public bool FloorStarted => (Game?.FloorStart ?? false) && !(GameFlowLinks.Ui?.IsShown(InterfacePanel.HeroSelection) ?? false);
 
     /// <summary>The reverse altar's count: odd reverses the directions.</summary>
     public int ReverseCount => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager.ReverseCount : 0;

@@ -114,6 +114,9 @@ public abstract partial class Player : Character, ISkinWearer
         AnimaitonSpeedInit();
     }
 
+    /// <summary>Runs the set-up again so a new level (or skin) applies at once to the hero in play.</summary>
+    public void ReapplyLevelStats() => Init();
+
     /// <summary>The base set-up: HP, starting shield and numbers from the asset, the skin, the attachments.</summary>
     protected void PlayerInit()
     {

@@ -35,6 +35,8 @@ public static class Singletons
     public static Penwick.UI.Typewriter.TextController? textController;
     public static Infomation? infomation;
     public static TransitionManager? transitionManager;
+    /// <summary>The hero-selection panel at the camp fire.</summary>
+    public static Penwick.UI.Roster.PlayerSelect? playerSelect;
     public static GameManager? gameManager;
     public static GridManager? gridManager;
     public static ObjectPoolManager? objectPoolManager;

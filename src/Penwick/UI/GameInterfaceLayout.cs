@@ -58,10 +58,14 @@ public static class GameInterfaceLayout
 
         ui.DpsView = DpsReadoutView.Build(root);
 
+        Penwick.UI.Roster.RosterLayout.Build(safe, ui);
         BuildOptions(root, ui);
 
         ui.HeroInfo = Penwick.UI.HeroInfo.HeroInfoPopupLayout.Build(root);
         ui.RegisterPanel(InterfacePanel.CharacterInfoPopup, ui.HeroInfo.characterInfoPopup!);
+        // Through the registry, so a link kept past this scene reaches the next scene's popup, not this one.
+        Penwick.UI.Roster.RosterLinks.AttackPattern = hero => UiKit.Find(Penwick.UI.HeroInfo.AttackPatternPictures.For(hero));
+        Penwick.UI.Roster.RosterLinks.OpenInfo = (hero, skin) => Penwick.Core.Singletons.uiManager?.OpenCharacterInfoPopup(hero, skin);
 
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");

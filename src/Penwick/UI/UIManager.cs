@@ -28,7 +28,6 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     readonly Dictionary<InterfacePanel, SceneObject> _panels = new();
     Infomation? _info;
     InventoryManager? _inventory;
-    bool _heroSelectionSaid;
     Action? _gold, _keys, _shards, _language, _abyss, _items;
 
     public HpReadout? Hp { get; set; }
@@ -257,7 +256,9 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     public bool IsShown(InterfacePanel panel) =>
         _panels.TryGetValue(panel, out var obj) ? obj.ActiveInHierarchy : _shown.Contains(panel);
 
-    public bool IsAnimating(InterfacePanel panel) => _panels.TryGetValue(panel, out var obj) && obj.IsTweening();
+    public bool IsAnimating(InterfacePanel panel) => panel == InterfacePanel.HeroSelection
+        ? Roster?.IsOpening ?? false
+        : _panels.TryGetValue(panel, out var obj) && obj.IsTweening();
 
     public void Close(InterfacePanel panel)
     {
@@ -270,6 +271,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
             case InterfacePanel.CompleteLoadPopup: Cloud?.CloudLoadComplete(); return;
             case InterfacePanel.GiveUpPopup: CloseGiveUpPopup(); return;
             case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
+            case InterfacePanel.HeroSelection: Roster?.Close(); return;
+            case InterfacePanel.Summon: return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);
@@ -311,14 +314,11 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     public void CloseGiveUpPopup() => SetShown(InterfacePanel.GiveUpPopup, false);
 
-    /// <summary>The hero selection comes with its own panel; until then the camp fire's call is only noted.</summary>
-    [WaitsFor("PlayerSelect")]
-    public void OpenHeroSelection()
-    {
-        if (_heroSelectionSaid) return;
-        _heroSelectionSaid = true;
-        Log.Info("the hero selection is not built yet");
-    }
+    /// <summary>The hero-selection panel at the camp fire.</summary>
+    public Penwick.UI.Roster.PlayerSelect? Roster { get; set; }
+
+    /// <summary>The camp fire's call: the hero-selection panel opens.</summary>
+    public void OpenHeroSelection() => Roster?.Open();
 
     /// <summary>Opens the hero information on a hero at its stored level, named by the skin <paramref name="skinKey"/>.</summary>
     public void OpenCharacterInfoPopup(Penwick.Heroes.PlayerType hero, string skinKey) => HeroInfo?.Open(hero, skinKey);

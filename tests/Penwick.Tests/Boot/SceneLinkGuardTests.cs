@@ -31,15 +31,12 @@ public class SceneLinkGuardTests
         ["ChestStep.HourglassReward"] = "TreasureManager",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["RewardADReward.ArtifactReward"] = "ArtifactManager",
-        ["RewardADReward.BonfireSummonReward"] = "PlayerSelect",
         ["RewardADReward.CandleReward"] = "the campfire reward (UIManager.CandleReward)",
-        ["RewardADReward.GetExpReward"] = "PlayerSelect",
         ["RewardADReward.ReviveReward"] = "the revive popup (UIManager.RevivePopup)",
         ["RewardADReward.ShamanAltarAcquireReward"] = "AlterBook",
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
         ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
         ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
-        ["UIManager.OpenHeroSelection"] = "PlayerSelect",
         ["UIManager.OpenRevivePopup"] = "the revive popup (UIManager.RevivePopup)",
     };
 

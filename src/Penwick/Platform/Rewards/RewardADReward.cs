@@ -138,16 +138,19 @@ public sealed class RewardADReward : Singleton<RewardADReward>
 
     // ---- the rewards whose screens come later -------------------------------------------------
 
-    [WaitsFor("PlayerSelect")]
-    public void BonfireSummonReward() => Waits(RewardKind.BonfireSummon, "PlayerSelect.RewardPlayerGachaAD");
+    /// <summary>The summon video: its hour of cool-down, then the summon itself.</summary>
+    public void BonfireSummonReward()
+    {
+        StartCooldown(RewardKind.BonfireSummon);
+        if (Singletons.playerSelect.IsAlive()) Singletons.playerSelect.RewardPlayerGachaAD();
+    }
 
-    /// <summary>The cool-down and the reminder are written now; the experience itself is the roster's.</summary>
-    [WaitsFor("PlayerSelect")]
+    /// <summary>The cool-down and the reminder, then four pieces to the previewed hero.</summary>
     public void GetExpReward()
     {
         StartCooldown(RewardKind.GetExp);
         Reminders?.SetExpPush((int)RewardCooldowns.Experience.TotalHours);
-        Waits(RewardKind.GetExp, "PlayerSelect.PlayerPurchaseExpReward");
+        if (Singletons.playerSelect.IsAlive()) Singletons.playerSelect.PlayerPurchaseExpReward();
     }
 
     [WaitsFor("AlterBook")]

@@ -18,6 +18,8 @@ public static class RewardCooldowns
     public static readonly TimeSpan Buff = TimeSpan.FromMinutes(30);
     public static readonly TimeSpan Chaosshard = TimeSpan.FromHours(2);
     public static readonly TimeSpan Experience = TimeSpan.FromHours(1);
+    /// <summary>The camp fire's summon video, like the experience video, once an hour.</summary>
+    public static readonly TimeSpan Summon = TimeSpan.FromHours(1);
 
     /// <summary>The cool-down's length and stored key of a reward, or null when it has none.</summary>
     public static (TimeSpan Length, string Key)? Of(RewardKind reward) => reward switch
@@ -27,6 +29,7 @@ public static class RewardCooldowns
         RewardKind.PurchaseBuff => (Buff, FlowKeys.PurchaseBuffADTime),
         RewardKind.Chaosshard => (Chaosshard, FlowKeys.ChaosshardADTime),
         RewardKind.GetExp => (Experience, FlowKeys.ADGetExpTime),
+        RewardKind.BonfireSummon => (Summon, FlowKeys.ADGachaTime),
         _ => null,
     };
 
@@ -38,6 +41,7 @@ public static class RewardCooldowns
         RewardKind.PurchaseBuff => game.purchaseBuffADTime,
         RewardKind.Chaosshard => game.chaosshardADTime,
         RewardKind.GetExp => game.adGetExpTime,
+        RewardKind.BonfireSummon => game.adGachaTime,
         _ => now,
     };
 
@@ -61,6 +65,7 @@ public static class RewardCooldowns
             case RewardKind.PurchaseBuff: game.purchaseBuffADTime = end; break;
             case RewardKind.Chaosshard: game.chaosshardADTime = end; break;
             case RewardKind.GetExp: game.adGetExpTime = end; break;
+            case RewardKind.BonfireSummon: game.adGachaTime = end; break;
         }
         store.SetString(key, DateTimeText.Format(end));
     }
