@@ -1,6 +1,5 @@
 using System.Text.Json;
-using Penwick.Engine.Assets;
-using Penwick.Engine.Diagnostics;
+using Penwick.Save;
 using Penwick.Heroes;
 
 namespace Penwick.UI.Roster;
@@ -36,32 +35,14 @@ public sealed class RosterPrices
     /// <summary>A skin's price in skin tokens; null when the skin is not sold.</summary>
     public int? SkinTokens(string skinName) => _skins.TryGetValue(skinName, out int price) ? price : null;
 
-    public static RosterPrices Load()
-    {
-        try
-        {
-            string path = Path.Combine(ContentFolder.Find(), FileName);
-            if (!File.Exists(path)) return new RosterPrices();
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length <= MaxFileBytes) return Parse(bytes);
-            Log.Warning($"{FileName} is larger than {MaxFileBytes} bytes; the default prices");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{FileName} could not be read ({e.Message}); the default prices");
-        }
-        return new RosterPrices();
-    }
+    public static RosterPrices Load() =>
+        ContentSettings.ReadFile(FileName, MaxFileBytes, Fallback) is { } bytes ? Parse(bytes) : new RosterPrices();
 
     public static RosterPrices Parse(ReadOnlySpan<byte> json)
     {
         var prices = new RosterPrices();
-        try
+        ContentSettings.ReadObject(json, FileName, Fallback, root =>
         {
-            var reader = new Utf8JsonReader(ByteOrderMark.Skip(json), new JsonReaderOptions { MaxDepth = 4, CommentHandling = JsonCommentHandling.Skip });
-            using var doc = JsonDocument.ParseValue(ref reader);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return prices;
             if (Price(root, "summonGold") is int summon) prices.SummonGold = summon;
             if (Price(root, "piecesGold") is int pieces) prices.PiecesGold = pieces;
             if (Price(root, "levelGoldPerPiece") is int perPiece) prices.LevelGoldPerPiece = perPiece;
@@ -71,13 +52,11 @@ public sealed class RosterPrices
             if (root.TryGetProperty("skinTokens", out var skins) && skins.ValueKind == JsonValueKind.Object)
                 foreach (var row in skins.EnumerateObject())
                     if (Price(skins, row.Name) is int tokens) prices._skins[row.Name] = tokens;
-        }
-        catch (JsonException)
-        {
-            Log.Warning($"{FileName} is not valid JSON; the default prices");
-        }
+        });
         return prices;
     }
+
+    const string Fallback = "the default prices";
 
     static int? Price(JsonElement obj, string name) =>
         obj.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n is >= 0 and <= MaxPrice ? n : null;
