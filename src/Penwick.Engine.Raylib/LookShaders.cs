@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Penwick.Engine.Raylib;
 
-/// <summary>The two sprite looks beside the plain one, as small fragment shaders.</summary>
+/// <summary>The two sprite looks beside the plain one, and the interface's circle hole, as small fragment shaders.</summary>
 public sealed class LookShaders : IDisposable
 {
     const string FlashSource = """
@@ -35,7 +35,27 @@ public sealed class LookShaders : IDisposable
         }
         """;
 
+    // Keeps what lands within a circle of the target and drops the rest. The circle is given in
+    // top-down target pixels; the fragment's row counts from the bottom, hence the flip.
+    const string CircleSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 circle;
+        uniform float targetHeight;
+        out vec4 finalColor;
+        void main() {
+            vec2 at = vec2(gl_FragCoord.x, targetHeight - gl_FragCoord.y);
+            if (distance(at, circle.xy) > circle.z) discard;
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+
     readonly Shader _flash;
+    readonly Shader _circle;
+    readonly int _circleLocation, _targetHeightLocation;
     readonly Shader _tint;
     readonly int _tintLocation;
 
@@ -44,6 +64,17 @@ public sealed class LookShaders : IDisposable
         _flash = Raylib_cs.Raylib.LoadShaderFromMemory(null, FlashSource);
         _tint = Raylib_cs.Raylib.LoadShaderFromMemory(null, TintSource);
         _tintLocation = Raylib_cs.Raylib.GetShaderLocation(_tint, "tint");
+        _circle = Raylib_cs.Raylib.LoadShaderFromMemory(null, CircleSource);
+        _circleLocation = Raylib_cs.Raylib.GetShaderLocation(_circle, "circle");
+        _targetHeightLocation = Raylib_cs.Raylib.GetShaderLocation(_circle, "targetHeight");
+    }
+
+    /// <summary>Starts drawing only within <paramref name="mask"/>, in the pixels of the target drawn to.</summary>
+    public void BeginCircle(Penwick.Engine.UI.CircleMask mask)
+    {
+        Raylib_cs.Raylib.BeginShaderMode(_circle);
+        Raylib_cs.Raylib.SetShaderValue(_circle, _circleLocation, new System.Numerics.Vector3(mask.Centre.X, mask.Centre.Y, mask.Radius), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_circle, _targetHeightLocation, (float)Rlgl.GetFramebufferHeight(), ShaderUniformDataType.Float);
     }
 
     /// <summary>Starts the shader of a look; false for the plain look, which needs none.</summary>
@@ -67,5 +98,6 @@ public sealed class LookShaders : IDisposable
     {
         Raylib_cs.Raylib.UnloadShader(_flash);
         Raylib_cs.Raylib.UnloadShader(_tint);
+        Raylib_cs.Raylib.UnloadShader(_circle);
     }
 }

@@ -10,11 +10,12 @@ public enum DrawPass : byte { Light, Scene, Overlay, Present }
 
 /// <summary>
 /// One textured quad as the backend submitted it, with the state it was drawn in: its blending,
-/// the sprite look's shader (and that look's tint colour) and the scissor rectangle, if any. A null
+/// the sprite look's shader (and that look's tint colour), the scissor rectangle and the interface's
+/// circle hole, if any. A null
 /// image is the light layer's target in the world's passes and a plain white fill in the overlay.
 /// </summary>
 public readonly record struct LoggedQuad(DrawPass Pass, PixelImage? Image, Rectangle Source, Rectangle Destination, Vector2 Origin, float Rotation, Raylib_cs.Color Tint, BlendMode Blend,
-    SpriteLook Look = SpriteLook.Plain, Penwick.Engine.Rendering.Color LookTint = default, Rectangle? Clip = null);
+    SpriteLook Look = SpriteLook.Plain, Penwick.Engine.Rendering.Color LookTint = default, Rectangle? Clip = null, Penwick.Engine.UI.CircleMask? Circle = null);
 
 /// <summary>
 /// The quads of one frame's drawing (tiles, sprites, particles, texts, lights, the light
@@ -31,9 +32,10 @@ public sealed class QuadLog
     internal SpriteLook Look { get; set; }
     internal Penwick.Engine.Rendering.Color LookTint { get; set; }
     internal Rectangle? Clip { get; set; }
+    internal Penwick.Engine.UI.CircleMask? Circle { get; set; }
 
     internal void Add(PixelImage? image, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Raylib_cs.Color tint)
     {
-        if (Recording) Quads.Add(new LoggedQuad(Pass, image, source, destination, origin, rotation, tint, Blend, Look, LookTint, Clip));
+        if (Recording) Quads.Add(new LoggedQuad(Pass, image, source, destination, origin, rotation, tint, Blend, Look, LookTint, Clip, Circle));
     }
 }

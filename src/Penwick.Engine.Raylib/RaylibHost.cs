@@ -135,7 +135,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _renderer.AddExtra(new TileMapDrawer(_renderer));
         _glowImage = MakeGlow(64);
         _glow = _textures.Get(_glowImage);
-        _ui = new UiRenderer(_textures, _text);
+        _ui = new UiRenderer(_textures, _text, _looks);
         _overlays.Insert(0, _ui);
         Quads = _quads;
         _audio = new RaylibAudio();

@@ -17,12 +17,15 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
 {
     readonly TextureCache _textures;
     readonly TextDrawer? _text;
+    readonly LookShaders? _looks;
     readonly Stack<Rectangle> _clips = new();
+    bool _inCircle;
 
-    public UiRenderer(TextureCache textures, TextDrawer? text)
+    public UiRenderer(TextureCache textures, TextDrawer? text, LookShaders? looks = null)
     {
         _textures = textures;
         _text = text;
+        _looks = looks;
     }
 
     public int PixelScale { get; set; } = 3;
@@ -59,6 +62,15 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
             clipped = true;
         }
 
+        // A circle hole hides the image and everything under it outside its circle (not nested).
+        bool circled = false;
+        if (!_inCircle && _looks is not null && node.GetComponent<UiImage>() is { IsActiveAndEnabled: true, CircleHole: { } circle })
+        {
+            _looks.BeginCircle(circle);
+            if (Log is { } log) log.Circle = circle;
+            _inCircle = circled = true;
+        }
+
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -71,6 +83,12 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(world, children[i], alpha, isCanvasRoot: false);
+        if (circled)
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+            if (Log is { } log) log.Circle = null;
+            _inCircle = false;
+        }
         if (clipped) PopClip();
     }
 
@@ -141,8 +159,16 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
         bool mirrored = image.Rect.IsMirroredX;
         if (mirrored) src = src with { Width = -src.Width };
         var dst = Snap(shown);
-        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, color);
-        Log?.Add(sprite.Texture, src, dst, Vector2.Zero, 0f, color);
+        var origin = Vector2.Zero;
+        float turn = image.DrawRotation == 0f ? 0f : -image.DrawRotation; // the world turns counter-clockwise, the screen's y runs down
+        if (turn != 0f)
+        {
+            // Turn about the centre: the destination's corner moves to the centre it turns around.
+            origin = new Vector2(dst.Width * 0.5f, dst.Height * 0.5f);
+            dst = dst with { X = dst.X + origin.X, Y = dst.Y + origin.Y };
+        }
+        Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, origin, turn, color);
+        Log?.Add(sprite.Texture, src, dst, origin, turn, color);
     }
 
     /// <summary>Nine-slice: corners at art scale, edges stretched along one axis, the centre both.</summary>

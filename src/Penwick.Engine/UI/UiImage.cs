@@ -35,6 +35,19 @@ public sealed class UiImage : UiElement
     /// <summary>When set, edges of this many sprite pixels keep their size and only the middle stretches.</summary>
     public SliceBorder? Slice { get; set; }
 
+    /// <summary>The look's parameters (see <see cref="UiMaterial"/>); null draws plainly.</summary>
+    public UiMaterial? Material { get; set; }
+
+    /// <summary>The circle this image and everything under it are drawn within, when its material sets a circle hole.</summary>
+    public CircleMask? CircleHole =>
+        Material is { } m && m.HasFloat(UiMaterial.CircleHoleSize) ? CircleMask.For(Rect.ScreenRect, m.GetFloat(UiMaterial.CircleHoleSize)) : null;
+
+    /// <summary>
+    /// Degrees the picture turns about the centre of <see cref="DrawRect"/>, counter-clockwise as in
+    /// the world: the owner's rotation. Only the drawing turns; layout and pointer hits keep the rectangle.
+    /// </summary>
+    public float DrawRotation => Owner.Rotation;
+
     /// <summary>Where the sprite lands on screen: the rectangle, or the fitted part of it.</summary>
     public ScreenRect DrawRect
     {

@@ -34,4 +34,16 @@ public class QuadLogTests
             log.Quads.Select(q => (q.Pass, q.Look, q.Clip)));
         Assert.Null(log.Quads[1].Image);
     }
+
+    [Fact]
+    public void Quads_drawn_within_an_interface_circle_hole_note_its_circle()
+    {
+        var log = new QuadLog { Recording = true, Pass = DrawPass.Overlay };
+        var circle = new Penwick.Engine.UI.CircleMask(new Vector2(240, 360), 120f);
+        log.Circle = circle;
+        log.Add(null, Unit, Unit, Vector2.Zero, 0f, Raylib_cs.Color.Black);
+        log.Circle = null;
+        log.Add(null, Unit, Unit, Vector2.Zero, 0f, Raylib_cs.Color.Black);
+        Assert.Equal(new Penwick.Engine.UI.CircleMask?[] { circle, null }, log.Quads.Select(q => q.Circle));
+    }
 }

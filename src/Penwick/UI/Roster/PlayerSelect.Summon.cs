@@ -1,6 +1,7 @@
 using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Tweens;
+using Penwick.Engine.UI;
 using Penwick.Heroes;
 using Penwick.Platform;
 using Penwick.Save;
@@ -10,7 +11,7 @@ namespace Penwick.UI.Roster;
 // The camp-fire summon, the gold unlock of the special heroes and the summon view they present in.
 public sealed partial class PlayerSelect
 {
-    public const float SummonViewSeconds = 1f, SummonCloseDelay = 2f;
+    public const float SummonViewSeconds = 1f, SummonCloseDelay = 2f, LightTurnSeconds = 3f;
     public const int SummonPieces = 4;
 
     /// <summary>The hero the last draw landed on (for whoever watches the summon).</summary>
@@ -144,9 +145,7 @@ public sealed partial class PlayerSelect
     {
         var view = W.Summon;
         view.Root.SetActive(true);
-        view.Group.Alpha = 0f;
-        view.Group.KillTweens();
-        view.Group.TweenAlpha(1f, SummonViewSeconds);
+        WipeIn();
         view.Light.KillTweens();
         view.Light.LocalRotation = 0f;
         SpinLight();
@@ -158,18 +157,38 @@ public sealed partial class PlayerSelect
         W.PanelGroup.BlocksPointer = false;
     }
 
+    /// <summary>The view's circle hole; 1 hides the view, 0 shows all of it.</summary>
+    public float SummonWipe
+    {
+        get => W.Summon.Material.GetFloat(UiMaterial.CircleHoleSize);
+        set => W.Summon.Material.SetFloat(UiMaterial.CircleHoleSize, value);
+    }
+
+    const string CloseSummonId = "CloseSummon";
+
+    // The view opens from a point at its centre to a circle past its corners in a second.
+    void WipeIn()
+    {
+        Engine.Tweens.Tween.Kill(W.Summon.Material);
+        SummonWipe = 1f;
+        WipeTo(0f);
+    }
+
+    TweenHandle WipeTo(float end) =>
+        Engine.Tweens.Tween.To(W.Summon.Material, () => SummonWipe, v => SummonWipe = v, end, SummonViewSeconds);
+
     void SpinLight()
     {
         var light = W.Summon.Light;
         light.LocalRotation = 0f;
-        light.TweenLocalRotation(360f, 3f).OnComplete(SpinLight);
+        light.TweenLocalRotation(360f, LightTurnSeconds).SetEase(Ease.Linear).OnComplete(SpinLight);
     }
 
     /// <summary>The summon view's close: refused while its bar moves; wipes out after <paramref name="delay"/> seconds.</summary>
     public void ClosePlayerSummon(float delay)
     {
         var view = W.Summon;
-        if (!view.Root.ActiveSelf || _closing || view.BarSlider.Owner.IsTweening()) return;
+        if (!view.Root.ActiveSelf || _closing || Engine.Tweens.Tween.Exists(CloseSummonId) || view.BarSlider.Owner.IsTweening()) return;
         _closing = true;
         StartSequence(CloseSummonAfter(delay), "CloseSummon");
     }
@@ -179,15 +198,19 @@ public sealed partial class PlayerSelect
     System.Collections.IEnumerator CloseSummonAfter(float delay)
     {
         if (delay > 0f) yield return Yielders.WaitForSeconds(delay);
-        W.Summon.Group.TweenAlpha(0f, SummonViewSeconds);
-        yield return Yielders.WaitForSeconds(SummonViewSeconds);
+        // The view closes back to the point at its centre, then goes.
+        var wipe = WipeTo(1f).SetId(CloseSummonId);
+        while (wipe.IsActive) yield return null;
         CloseSummonNow();
     }
 
     void CloseSummonNow()
     {
         _closing = false;
+        Engine.Tweens.Tween.Kill(W.Summon.Material);
+        SummonWipe = 1f;
         W.Summon.Light.KillTweens();
+        W.Summon.Light.LocalRotation = 0f;
         W.Summon.Root.SetActive(false);
         W.PanelGroup.BlocksPointer = true;
         if (IsOpen) PlayerSelectPanelInit();

@@ -203,6 +203,8 @@ public static class RosterLayout
         var root = Cover(panel, "SummonBackground", new Color(0.02f, 0.01f, 0.05f, 0.97f));
         v.Root = root;
         v.Group = UiKit.Group(root);
+        v.Material = new UiMaterial();
+        root.GetComponent<UiImage>()!.Material = v.Material;
         var summonLight = UiKit.Image(root, "SummonLight", 90, 150, 300, 300, Sheet + "/light");
         summonLight.Color = new Color(1f, 0.9f, 0.6f, 0.45f);
         v.Light = summonLight.Owner;

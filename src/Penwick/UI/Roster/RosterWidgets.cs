@@ -18,6 +18,8 @@ public sealed class SummonViewWidgets
 {
     public SceneObject Root = null!;
     public UiCanvasGroup Group = null!;
+    /// <summary>The view's look: its circle hole wipes the view in (1 to 0) and out (0 to 1).</summary>
+    public UiMaterial Material = null!;
     public SceneObject Light = null!;
     public UiText Title = null!, Name = null!, BarText = null!, LevelPriceText = null!;
     public UiImage Figure = null!;
