@@ -11,7 +11,7 @@ namespace Penwick.Tools.GameScreens;
 public sealed class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
-        + "options-sound, options-play, options-language, options-save, give-up, quit, skip, cloud-save, cloud-load, save-result, load-result, "
+        + "options-sound, options-play, options-language, options-save, give-up, revive, quit, skip, cloud-save, cloud-load, save-result, load-result, "
         + "boss-slimeking, boss-frogking, boss-box, boss-gorgon, boss-ghostking, "
         + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, boss-gaurdian, boss-python, "
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
@@ -75,6 +75,12 @@ public sealed class ScreenScenario : Component
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
         if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
+        if (_frame == 80 && Show is "revive") Pass(floorRoom: true);
+        if (_frame == 200 && Show is "revive")
+        {
+            Singletons.inventoryManager!.Hourglass = 4;
+            Singletons.gameManager!.CurHero!.Kill();
+        }
         if (_frame == 80 && BossRooms.TryGetValue(Show, out var boss)) PassToBoss(boss.Room);
         if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (Show is "altar-room" or "altar-take") AltarSteps();
@@ -109,7 +115,7 @@ public sealed class ScreenScenario : Component
             case "options-play": OpenOptions(ui, 1); break;
             case "options-language": OpenOptions(ui, 2); break;
             case "options-save": OpenOptions(ui, 3); break;
-            case "give-up": Pass(floorRoom: false); break;
+            case "give-up" or "revive": Pass(floorRoom: false); break;
             case "quit": OpenOptions(ui, 3, ui.OpenGiveUpPopup); break;
             case "skip": Singletons.gameManager!.TutorialSkipPopup(); break;
             case "cloud-save": OpenOptions(ui, 3, ui.Cloud!.OpenCloudSavePopup); break;

@@ -67,6 +67,9 @@ public static class GameInterfaceLayout
         Penwick.UI.Roster.RosterLinks.AttackPattern = hero => UiKit.Find(Penwick.UI.HeroInfo.AttackPatternPictures.For(hero));
         Penwick.UI.Roster.RosterLinks.OpenInfo = (hero, skin) => Penwick.Core.Singletons.uiManager?.OpenCharacterInfoPopup(hero, skin);
 
+        ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
+        ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
+
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");
         ui.HitAlert = alert.AddComponent<UiImage>();

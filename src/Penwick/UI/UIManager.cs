@@ -28,7 +28,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     readonly Dictionary<InterfacePanel, SceneObject> _panels = new();
     Infomation? _info;
     InventoryManager? _inventory;
-    Action? _gold, _keys, _shards, _language, _abyss, _items;
+    Action? _gold, _keys, _shards, _language, _abyss, _items, _hourglasses;
 
     public HpReadout? Hp { get; set; }
     public HudCounters? Counters { get; set; }
@@ -95,6 +95,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
         _language = OnLanguageChange;
         _abyss = PlayerAbyssExperienceChange;
         _items = InventoryInit;
+        _hourglasses = SetHourglassText;
         Menu?.LayOut();
         Menu?.ButtonLockCheck();
         Inventory?.Build();
@@ -115,6 +116,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
             _inventory.KeyChange += _keys;
             _inventory.ChaosshardChange += _shards;
             _inventory.ItemsChanged += _items;
+            _inventory.HourglassChange += _hourglasses;
         }
         Menu?.WriteLockCaptions();
         InventoryInit();
@@ -142,6 +144,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
             _inventory.KeyChange -= _keys;
             _inventory.ChaosshardChange -= _shards;
             _inventory.ItemsChanged -= _items;
+            _inventory.HourglassChange -= _hourglasses;
         }
         _info = null;
         _inventory = null;
@@ -191,6 +194,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     public void SetGoldText() => Counters?.SetGoldText();
     public void SetKeyText() => Counters?.SetKeyText();
     public void SetChaosshardText() => Counters?.SetChaosshardText();
+    public void SetHourglassText() => RevivePopup?.SetHourglassText();
     public void PlayerAbyssExperienceChange() => Abyss?.PlayerAbyssExperienceChange();
 
     /// <summary>The stage label after every room switch, revive, return to the camp and language change.</summary>
@@ -227,9 +231,16 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
 
     public void ShowBossGauge(float fraction) => BossGauge?.Show(fraction);
 
-    /// <summary>No revive popup yet: the answer is "no revive" at once.</summary>
-    [WaitsFor("the revive popup (UIManager.RevivePopup)")]
-    public void OpenRevivePopup(Player hero) => hero.IsRevive = 1;
+    /// <summary>The offer after a death; without it the answer is "no revive" at once.</summary>
+    public Penwick.UI.Revive.RevivePopup? RevivePopup { get; set; }
+
+    public void OpenRevivePopup(Player hero)
+    {
+        if (RevivePopup is null) hero.IsRevive = 1;
+        else RevivePopup.OpenRevivePopup(hero);
+    }
+
+    public void CloseRevivePopup() => RevivePopup?.CloseRevivePopup();
 
     public void ShowNew() => Menu?.ShowNewPin(4);
 

@@ -32,12 +32,10 @@ public class SceneLinkGuardTests
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["RewardADReward.ArtifactReward"] = "ArtifactManager",
         ["RewardADReward.CandleReward"] = "the campfire reward (UIManager.CandleReward)",
-        ["RewardADReward.ReviveReward"] = "the revive popup (UIManager.RevivePopup)",
         ["RewardADReward.ShamanAltarAcquireReward"] = "AlterBook",
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
         ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
         ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
-        ["UIManager.OpenRevivePopup"] = "the revive popup (UIManager.RevivePopup)",
     };
 
     [Fact]

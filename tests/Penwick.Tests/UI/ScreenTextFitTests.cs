@@ -85,7 +85,7 @@ public class ScreenTextFitTests
                 AssertFits(cloud.completeLoadText, $"{language} the load result {key}");
             }
             var alert = Singletons.alram!;
-            foreach (var key in new[] { "NoInternet", Penwick.Save.StoreInUseNotice.TextKey })
+            foreach (var key in new[] { "NoInternet", Penwick.Save.StoreInUseNotice.TextKey, Penwick.UI.Revive.RevivePopup.NotEnoughHourglassKey })
             {
                 alert.Text!.Text = strings.GetString(key);
                 AssertFits(alert.Text, $"{language} the alert's {key}");
@@ -125,6 +125,7 @@ public class ScreenTextFitTests
             (ui.Stats!.AttackText!, "999 <color=green>+99</color>"), (ui.Stats.ShieldRateText!, "99.99% <color=red>-9.99%</color>"),
             (ui.Stats.MoveSpeedText!, "10 <color=green>+9.99</color>"), (ui.Inventory!.inventorySlots[0].itemCount!, CountFormat.Inventory(InventoryManagerStack)),
             (ui.Abyss!.PlayerAbyssLevelText!, "Lv.99"), (ui.Abyss.AbyssPointText!, "9999"),
+            (ui.RevivePopup!.reviveHourglassButtonText!, "X 20"), (ui.RevivePopup.reviveTimerText!, "10"), (ui.RevivePopup.reviveHourglassText!, "99999"),
         };
         foreach (var (label, value) in widest)
         {

@@ -168,8 +168,8 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     [WaitsFor("DungeonMasterManager")]
     public void ShortCutReward() => Waits(RewardKind.ShortCut, "DungeonMasterManager.UseShortCutADReward");
 
-    [WaitsFor("the revive popup (UIManager.RevivePopup)")]
-    public void ReviveReward() => Waits(RewardKind.Revive, "UIManager.CloseRevivePopup");
+    /// <summary>The revive popup's video: the hero revives, when the popup still counts.</summary>
+    public void ReviveReward() => Singletons.uiManager?.RevivePopup?.ReviveReward();
 
     [WaitsFor("the campfire reward (UIManager.CandleReward)")]
     public void CandleReward() => Waits(RewardKind.Candle, "UIManager.SelectCandleRewardHP");
