@@ -70,6 +70,7 @@ public class HeroLookTests
         var body = game.Hero.thisRenderer!;
         game.Hero.SetHP(1);
         game.Tap(Key.W, 6f);
+        game.DeclineRevive();
         Assert.True(Singletons.transitionManager!.IsResultPaperOpen);
         Assert.Equal(Character.DropLayer, body.SortingLayerName); // not lying in front of the floor, below the room
 

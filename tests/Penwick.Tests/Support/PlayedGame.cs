@@ -43,6 +43,21 @@ public sealed class PlayedGame : IDisposable
 
     public void Wait(float seconds) => World.StepFrames((int)MathF.Round(seconds / Dt), Dt);
 
+    /// <summary>
+    /// A death that the bag's hourglasses could pay for first offers a revive; this turns it down, as a
+    /// player who wants the result paper does, and runs until that paper is open.
+    /// </summary>
+    public void DeclineRevive(float limit = 20f)
+    {
+        float t = 0f;
+        while (!Singletons.transitionManager!.IsResultPaperOpen && t < limit)
+        {
+            if (Singletons.uiManager?.RevivePopup is { IsCounting: true } revive) revive.ReviveCancle();
+            Wait(Dt);
+            t += Dt;
+        }
+    }
+
     /// <summary>From the camp's start, round the fire and through the gate into the first room.</summary>
     public void WalkToFirstRoom()
     {

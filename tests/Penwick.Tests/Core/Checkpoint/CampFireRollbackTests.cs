@@ -41,6 +41,7 @@ public class CampFireRollbackTests
 
         game.Hero.SetHP(1);
         game.Tap(Key.W, 6f); // into the pit
+        game.DeclineRevive();
         Assert.True(Singletons.transitionManager!.IsResultPaperOpen);
         Singletons.transitionManager.GoToCheckPointItem();
         game.Wait(3f);

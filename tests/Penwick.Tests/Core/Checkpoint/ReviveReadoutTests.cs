@@ -28,6 +28,7 @@ public class ReviveReadoutTests
             case Death.Killed: game.Hero.Kill(); game.Wait(7f); break;
             case Death.GiveUp: Singletons.gameManager.GameGiveUp(); game.Wait(7f); break;
         }
+        game.DeclineRevive();
         Assert.True(Singletons.transitionManager!.IsResultPaperOpen);
         Singletons.transitionManager!.GoToCheckPointItem();
         game.Wait(3f);
