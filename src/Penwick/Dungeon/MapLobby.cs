@@ -53,14 +53,23 @@ public class MapLobby : Map
         cell.tile!.triggerObj = shown ? obj : null;
     }
 
-    // The progress record reads its escapes at creation; the camp waits for it only until then.
+    // The progress record reads its escapes at creation; the camp waits for it and for its own
+    // grid, as each character marks its cell when shown.
     IEnumerator NPCInit()
     {
-        while (Escapes is not { Count: > 0 }) yield return null;
+        while (Escapes is not { Count: > 0 } || Grid?.curMap != this) yield return null;
         var escaped = Escapes!;
         for (int k = 0; k < NpcKinds && k < npcList.Count; k++)
-            npcList[k]?.SetActive(escaped.TryGetValue((NPCType)k, out int freed) && freed == 1);
+            npcList[k]?.SetActive(StandsInCamp((NPCType)k, escaped));
     }
+
+    /// <summary>The rescued characters stand in the camp, and the knight and the priest always; the mystics keep to the abyss.</summary>
+    public static bool StandsInCamp(NPCType kind, IReadOnlyDictionary<NPCType, int> escaped) => kind switch
+    {
+        NPCType.Knight or NPCType.Priest => true,
+        NPCType.Mystic or NPCType.HardcoreMystic => false,
+        _ => escaped.GetValueOrDefault(kind) == 1,
+    };
 
     static Dictionary<NPCType, int>? Escapes => Singletons.infomation.IsAlive() ? Singletons.infomation.npcEscape : null;
 
