@@ -29,9 +29,10 @@ public static class CampFolk
         _ => Prince,
     };
 
-    /// <summary>The standing frames a room file's character needs (both royals for the dungeon master).</summary>
-    public static string[] Stands(string word)
+    /// <summary>The standing frames a room file's character needs (both royals for the dungeon master); every one without a word.</summary>
+    public static string[] Stands(string? word)
     {
+        if (word is null) return Enum.GetValues<NPCType>()[..^1].SelectMany(k => Stands(k.ToString())).ToArray();
         var kind = Enum.Parse<NPCType>(word, ignoreCase: true);
         return kind == NPCType.DungeonMaster
             ? new[] { Stand(Prince), Stand(Princess) }
