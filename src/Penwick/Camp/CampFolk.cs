@@ -41,10 +41,9 @@ public static class CampFolk
 
     static string Stand(string figure) => Sheet + "/" + figure + "_stand";
 
-    /// <summary>Hidden until its room shows it (the camp by the rescues), so it marks its cell on a built grid.</summary>
+    /// <summary>The character stands once its room is played; the camp hides those it does not hold.</summary>
     public static NPC Build(SceneObject obj, NPCType kind, Func<string, Sprite?> sprite, Func<string, AnimationClip?> clip, int order)
     {
-        obj.SetActive(false);
         NPC npc;
         if (kind == NPCType.DungeonMaster)
         {

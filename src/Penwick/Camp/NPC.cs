@@ -36,20 +36,25 @@ public class NPC : Component
     [WaitsFor("DialogManager")]
     public static Action<NPCType> Talk { get; set; } = static npc => Engine.Diagnostics.Log.Info($"the {npc} would talk: the dialogue screen is not built yet");
 
-    protected override void OnCreate() => cell = GridManager.Current?.GetNode(Position);
+    protected override void OnEnable() => StartSequence(Stand(), "Stand");
 
-    protected override void OnEnable()
+    // A room's furniture is built before its grid: the character takes its cell once its room is the one played.
+    IEnumerator Stand()
     {
-        cell ??= GridManager.Current?.GetNode(Position);
-        if (cell?.tile is { } tile) { tile.TileTrigger = TileTrigger.NPC; tile.triggerObj = Owner; }
-        animators.Clear();
+        var room = Owner.GetComponentInParent<Map>();
+        while (GridManager.Current?.GetNode(Position) is not { tile: not null } node || node.map != room) yield return null;
+        cell = GridManager.Current!.GetNode(Position);
+        cell!.tile!.TileTrigger = TileTrigger.NPC;
+        cell.tile.triggerObj = Owner;
         Owner.GetComponentsInChildren(animators);
         foreach (var animator in animators) StartSequence(IdleLoop(animator), "IdleLoop");
     }
 
     protected override void OnDisable()
     {
-        if (cell?.tile is not { } tile || tile.triggerObj != Owner) return;
+        var tile = cell?.tile;
+        cell = null;
+        if (tile is null || tile.triggerObj != Owner) return;
         tile.triggerObj = null;
         tile.TileTrigger = TileTrigger.Empty;
     }

@@ -53,11 +53,10 @@ public class MapLobby : Map
         cell.tile!.triggerObj = shown ? obj : null;
     }
 
-    // The progress record reads its escapes at creation; the camp waits for it and for its own
-    // grid, as each character marks its cell when shown.
+    // The progress record reads its escapes at creation; the camp waits for it only until then.
     IEnumerator NPCInit()
     {
-        while (Escapes is not { Count: > 0 } || Grid?.curMap != this) yield return null;
+        while (Escapes is not { Count: > 0 }) yield return null;
         var escaped = Escapes!;
         for (int k = 0; k < NpcKinds && k < npcList.Count; k++)
             npcList[k]?.SetActive(StandsInCamp((NPCType)k, escaped));
