@@ -81,8 +81,8 @@ public static class CampFolk
         return body;
     }
 
-    // Idle1 plays over and over; an Idle2 or Idle3 asked for with Idle1 off plays once, then Idle1
-    // again. Entering a one-off takes its own flag back, so the next draw's one-off is the one shown.
+    // Idle1 plays a pass each time the idle loop asks; an Idle2 or Idle3 asked for with Idle1 off
+    // plays once, then Idle1 again. Entering a one-off takes its own flag back, so the next draw's one-off is the one shown.
     static AnimatorController Controller(string figure, AnimationClip one, AnimationClip two, AnimationClip three) =>
         new AnimatorControllerBuilder("CampFolk_" + figure)
             .Bool(NPC.Idle1).Bool(NPC.Idle2).Bool(NPC.Idle3)
@@ -92,7 +92,6 @@ public static class CampFolk
             .Default(NPC.Idle1)
             .Transition(NPC.Idle1, NPC.Idle2, t => t.WhenTrue(NPC.Idle2).WhenFalse(NPC.Idle1))
             .Transition(NPC.Idle1, NPC.Idle3, t => t.WhenTrue(NPC.Idle3).WhenFalse(NPC.Idle1))
-            .Transition(NPC.Idle1, NPC.Idle1, t => t.AtExitTime().AllowSelf())
             .Transition(NPC.Idle2, NPC.Idle1, t => t.AtExitTime())
             .Transition(NPC.Idle3, NPC.Idle1, t => t.AtExitTime())
             .Build();

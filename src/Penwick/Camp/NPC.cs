@@ -61,10 +61,8 @@ public class NPC : Component
 
     IEnumerator IdleLoop(Animator animator)
     {
-        animator.SetBool(Idle1, true);
-        yield return Yielders.WaitForAnimation(animator, Idle1, 0f);
-        animator.SetBool(Idle1, true);
-        yield return Yielders.WaitForAnimation(animator, Idle1, 0f);
+        yield return PlayIdle(animator);
+        yield return PlayIdle(animator);
         while (IsActiveAndEnabled)
         {
             int r = World.Random.Looks.Range(0, 100);
@@ -75,9 +73,16 @@ public class NPC : Component
                 animator.SetBool(other, true);
                 yield return Yielders.WaitForAnimation(animator, other, 0f);
             }
-            animator.SetBool(Idle1, true);
-            yield return Yielders.WaitForAnimation(animator, Idle1, 0f);
+            yield return PlayIdle(animator);
         }
+    }
+
+    // "Idle1" plays once per ask: a pass already played to its end starts again.
+    static IEnumerator PlayIdle(Animator animator)
+    {
+        animator.SetBool(Idle1, true);
+        if (animator.IsInState(Idle1) && animator.IsCurrentStateFinished) animator.Play(Idle1);
+        return Yielders.WaitForAnimation(animator, Idle1, 0f);
     }
 
     public bool IsNameShown => nameTextTransform is { ActiveSelf: true };

@@ -104,4 +104,25 @@ public class CampFolkTests
         game.Step(60, Dt);
         Assert.False(priest.IsNameShown);
     }
+
+    [Fact]
+    public void The_idle_loop_plays_its_first_clip_and_now_and_then_each_of_the_other_two()
+    {
+        using var log = new LogCapture();
+        using var game = Camp();
+        var animator = Folk(NPCType.Knight).animators.Single();
+        var entered = new Dictionary<string, int>();
+        string last = "";
+        for (int i = 0; i < 3000; i++)
+        {
+            game.Step(1, 1f / 15f);
+            string now = animator.CurrentStateName;
+            if (now != last) entered[now] = entered.GetValueOrDefault(now) + 1;
+            last = now;
+        }
+        // About one draw in ten each over some 150 passes.
+        Assert.InRange(entered.GetValueOrDefault(NPC.Idle2), 3, 40);
+        Assert.InRange(entered.GetValueOrDefault(NPC.Idle3), 3, 40);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("gave up", StringComparison.Ordinal));
+    }
 }
