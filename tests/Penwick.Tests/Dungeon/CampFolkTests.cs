@@ -13,9 +13,12 @@ public class CampFolkTests
 {
     const float Dt = 1f / 60f;
 
-    static GameFixture Camp(params NPCType[] rescued)
+    static GameFixture Camp(params NPCType[] rescued) => Camp(DungeonMaster.Prince, rescued);
+
+    static GameFixture Camp(DungeonMaster serving, params NPCType[] rescued)
     {
         var game = new GameFixture();
+        GameStore.Progress.SetInt(ProgressKeys.DungeonMasterType, (int)serving);
         foreach (var kind in Enum.GetValues<NPCType>()[..^1])
             GameStore.Progress.SetInt(ProgressKeys.NPCEscape[(int)kind], rescued.Contains(kind) ? 1 : 0);
         game.LoadGame();
@@ -124,5 +127,18 @@ public class CampFolkTests
         Assert.InRange(entered.GetValueOrDefault(NPC.Idle2), 3, 40);
         Assert.InRange(entered.GetValueOrDefault(NPC.Idle3), 3, 40);
         Assert.DoesNotContain(log.Lines, l => l.Contains("gave up", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(DungeonMaster.Prince, 0, "Prince")]
+    [InlineData(DungeonMaster.Princess, 1, "Princess")]
+    public void The_dungeon_master_shows_and_names_the_serving_royal(DungeonMaster serving, int figure, string nameKey)
+    {
+        using var game = Camp(serving, NPCType.DungeonMaster);
+        var master = Assert.IsType<NPC_DungeonMaster>(Folk(NPCType.DungeonMaster));
+        Assert.True(master.npcObject[figure]!.ActiveSelf);
+        Assert.False(master.npcObject[1 - figure]!.ActiveSelf);
+        master.Connect();
+        Assert.Equal(Singletons.stringManager!.GetString(nameKey), master.nameText!.Text);
     }
 }
