@@ -59,30 +59,27 @@ public class NPC : Component
         tile.TileTrigger = TileTrigger.Empty;
     }
 
+    // Written out by hand so a settled camp allocates nothing: one iterator per animator, the waits as values.
     IEnumerator IdleLoop(Animator animator)
     {
-        yield return PlayIdle(animator);
-        yield return PlayIdle(animator);
-        while (IsActiveAndEnabled)
+        for (int pass = 0; IsActiveAndEnabled; pass++)
         {
-            int r = World.Random.Looks.Range(0, 100);
+            // The first two passes are "Idle1"; then one draw in ten plays "Idle2", one in ten "Idle3".
+            int r = pass < 2 ? 100 : World.Random.Looks.Range(0, 100);
             if (r < 20)
             {
                 string other = r < 10 ? Idle2 : Idle3;
                 animator.SetBool(Idle1, false);
                 animator.SetBool(other, true);
-                yield return Yielders.WaitForAnimation(animator, other, 0f);
+                var oneOff = new AnimationWait(animator, other);
+                while (oneOff.Holds()) yield return null;
             }
-            yield return PlayIdle(animator);
+            // "Idle1" plays once per ask: a pass already played to its end starts again.
+            animator.SetBool(Idle1, true);
+            if (animator.IsInState(Idle1) && animator.IsCurrentStateFinished) animator.Play(Idle1);
+            var idle = new AnimationWait(animator, Idle1);
+            while (idle.Holds()) yield return null;
         }
-    }
-
-    // "Idle1" plays once per ask: a pass already played to its end starts again.
-    static IEnumerator PlayIdle(Animator animator)
-    {
-        animator.SetBool(Idle1, true);
-        if (animator.IsInState(Idle1) && animator.IsCurrentStateFinished) animator.Play(Idle1);
-        return Yielders.WaitForAnimation(animator, Idle1, 0f);
     }
 
     public bool IsNameShown => nameTextTransform is { ActiveSelf: true };
