@@ -36,8 +36,8 @@ public sealed partial class PlayerMove
                 obj?.GetComponent<CampFire>()?.FireOn(false);
                 return true;
             case TileTrigger.NPC:
-                // Their talk comes with the characters; the bump costs its cool-down.
                 RestartCooldowns(hero);
+                obj?.GetComponent<Camp.NPC>()?.SelectNPC();
                 return true;
             case TileTrigger.Cage:
                 // Any of the four cells opens the room's one cage.

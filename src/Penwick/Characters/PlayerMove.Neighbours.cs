@@ -90,6 +90,34 @@ public sealed partial class PlayerMove
         else line?.HideAltarInfo();
         foreach (var altar in prevConnectAlters)
             if (!connectAlters.Contains(altar) && altar.IsAlive()) altar.DisconnectIcon();
+        ConnectNPCs(cell);
+    }
+
+    /// <summary>The characters next to the hero at the last check, and those of the check before.</summary>
+    public readonly List<Camp.NPC> connectNPCs = new(), prevConnectNPCs = new();
+
+    // The names of the characters next to the hero rise; those left behind float away.
+    void ConnectNPCs(Node? cell)
+    {
+        prevConnectNPCs.Clear();
+        prevConnectNPCs.AddRange(connectNPCs);
+        connectNPCs.Clear();
+        if (cell is not null)
+        {
+            CollectNPC(cell.GetUpperNode(1));
+            CollectNPC(cell.GetUnderNode(1));
+            CollectNPC(cell.GetLeftNode(1));
+            CollectNPC(cell.GetRightNode(1));
+        }
+        foreach (var npc in connectNPCs) npc.Connect();
+        foreach (var npc in prevConnectNPCs)
+            if (!connectNPCs.Contains(npc) && npc.IsAlive()) npc.DisConnect();
+    }
+
+    void CollectNPC(Node? n)
+    {
+        if (n?.tile is { TileTrigger: TileTrigger.NPC } tile && tile.triggerObj?.GetComponent<Camp.NPC>() is { } npc && !connectNPCs.Contains(npc))
+            connectNPCs.Add(npc);
     }
 
     void CollectAltar(Node? n)

@@ -59,8 +59,16 @@ public class MapLobby : Map
         while (Escapes is not { Count: > 0 }) yield return null;
         var escaped = Escapes!;
         for (int k = 0; k < NpcKinds && k < npcList.Count; k++)
-            npcList[k]?.SetActive(escaped.TryGetValue((NPCType)k, out int freed) && freed == 1);
+            npcList[k]?.SetActive(StandsInCamp((NPCType)k, escaped));
     }
+
+    /// <summary>The rescued characters stand in the camp, and the knight and the priest always; the mystics keep to the abyss.</summary>
+    public static bool StandsInCamp(NPCType kind, IReadOnlyDictionary<NPCType, int> escaped) => kind switch
+    {
+        NPCType.Knight or NPCType.Priest => true,
+        NPCType.Mystic or NPCType.HardcoreMystic => false,
+        _ => escaped.GetValueOrDefault(kind) == 1,
+    };
 
     static Dictionary<NPCType, int>? Escapes => Singletons.infomation.IsAlive() ? Singletons.infomation.npcEscape : null;
 

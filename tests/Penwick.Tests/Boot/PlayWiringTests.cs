@@ -237,14 +237,14 @@ public class PlayWiringTests
     }
 
     [Fact]
-    public void The_camp_shows_exactly_the_characters_that_escaped_their_cages()
+    public void The_camp_shows_exactly_the_characters_that_escaped_their_cages_besides_the_knight_and_the_priest()
     {
         using var game = Open(g => GameStore.Progress.SetInt(ProgressKeys.NPCEscape[(int)Penwick.Meta.NPCType.BlackSmith], 1));
         var camp = (MapLobby)Room;
         Assert.Equal("NPC_DungeonMaster", camp.npcList[(int)Penwick.Meta.NPCType.DungeonMaster]!.Name);
-        Assert.Null(camp.npcList[(int)Penwick.Meta.NPCType.MonsterScholar]);
+        Assert.Equal("NPC_MonsterScholar", camp.npcList[(int)Penwick.Meta.NPCType.MonsterScholar]!.Name);
         foreach (var npc in camp.npcList.OfType<SceneObject>())
-            Assert.Equal(npc.Name == "NPC_Blacksmith", npc.ActiveSelf);
+            Assert.Equal(npc.Name is "NPC_Blacksmith" or "NPC_Knight" or "NPC_Priest", npc.ActiveSelf);
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public class SceneLinkGuardTests
     {
         // Later subsystems.
         ["Cage.PlayDialogue"] = "DialogManager",
+        ["NPC.Talk"] = "DialogManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",

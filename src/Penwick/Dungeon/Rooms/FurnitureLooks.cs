@@ -43,7 +43,6 @@ public static class FurnitureLooks
         ["swamp"] = "the swamp trap",
         ["balance-altar"] = "the balance altar",
         ["destiny-altar"] = "the destiny altar",
-        ["npc"] = "the camp's characters",
         ["scholar"] = "the monster scholar",
         ["leaderboard"] = "the leader board",
         ["arcade"] = "the arcade",
@@ -78,6 +77,7 @@ public static class FurnitureLooks
             case "cage": return new[] { LootLooks.Cage, LootLooks.CageOpen, LootLooks.Mark, LootLooks.Prince, LootLooks.Princess };
             case "shortcut-door": return new[] { "tiles/door_closed", "tiles/door_open", LootLooks.StageLock, LootLooks.GoldLock };
             case "campfire": return new[] { CampFireOut, CampFireLit };
+            case "npc": return Camp.CampFolk.Stands(piece.Words.Count > 0 ? piece.Words[0] : null);
             case "throne": return new[] { Bosses.KingChair.ThroneSprite };
             case "altar": return new[] { Trap_Alter.Pedestal, Trap_Alter.BrokenPedestal, Trap_Alter.Glow, Trap_Alter.Mystery };
             default: return Traps.TrapLooks.SpritesOf(piece.What);

@@ -98,6 +98,9 @@ public static class RoomFurnitureBuilder
             case var trap when Traps.TrapFurniture.Makes(trap):
                 Traps.TrapFurniture.Build(obj, piece, tiles);
                 break;
+            case "npc":
+                Camp.CampFolk.Build(obj, Enum.Parse<Penwick.Meta.NPCType>(piece.Words[0], ignoreCase: true), n => looks.Get(n), tiles.Clip, SortingOrder(piece.Y));
+                break;
             case "scholar":
                 obj.SetActive(false);
                 break;
