@@ -24,8 +24,8 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
         }
     }
 
-    /// <summary>No step and no skill while a banner, a cover, a paper or the hero-selection panel holds the room.</summary>
-    public bool FloorStarted => (Game?.FloorStart ?? false) && !(GameFlowLinks.Ui?.IsShown(InterfacePanel.HeroSelection) ?? false);
+    /// <summary>No step and no skill while a banner, a cover, a paper or an interface panel holds the room.</summary>
+    public bool FloorStarted => (Game?.FloorStart ?? false) && !(GameFlowLinks.Ui?.HoldsRoom ?? false);
 
     /// <summary>The reverse altar's count: odd reverses the directions.</summary>
     public int ReverseCount => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager.ReverseCount : 0;
@@ -35,7 +35,7 @@ public sealed class GameSwipeSurroundings : ISwipeSurroundings
 
     /// <summary>The tutorials' input gate (no tutorial present: every input passes).</summary>
     public bool TutorialAllows(InputGateColumn column) =>
-        Penwick.Meta.TutorialState.InputAllows(column, Penwick.Meta.TutorialState.RoomHoldsEnemies(Singletons.gridManager?.curMap));
+        Penwick.Meta.TutorialState.InputAllows(column, Penwick.Meta.TutorialState.CurrentRoomHoldsEnemies());
 
     static GameManager? Game => Singletons.gameManager.IsAlive() ? Singletons.gameManager : null;
 }

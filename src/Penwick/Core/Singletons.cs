@@ -39,6 +39,11 @@ public static class Singletons
     public static Penwick.UI.Roster.PlayerSelect? playerSelect;
     public static GameManager? gameManager;
     public static GridManager? gridManager;
+    /// <summary>
+    /// The one bonus record every hero of the scene points at. Each field has one writer:
+    /// artifacts and stones, the priest's blessing, the chest, the monster shop, the arcade.
+    /// </summary>
+    public static Penwick.Characters.HeroBonuses? heroBonuses;
     public static ObjectPoolManager? objectPoolManager;
     public static BuffDebuffManager? buffDebuffManager;
     public static ArtifactManager? artifactManager;

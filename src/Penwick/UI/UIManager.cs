@@ -262,10 +262,39 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, 
     // ---- panels the game flow asks about ----------------------------------------------------
 
     /// <summary>Lets the game flow test and close a panel this interface has built.</summary>
+    // ---- the not-enough popups: every screen that spends opens these ---------------------
+
+    public const string NotEnoughGoldKey = "NotEnoughGold", NotEnoughHourglassKey = "NotEnoughHourglass", NotEnoughSkinTokenKey = "NotEnoughSkinToken";
+
+    /// <summary>Too little gold for what was asked.</summary>
+    public void OpenNotEnoughGoldPopup() => ShowNotEnough(NotEnoughGoldKey);
+
+    /// <summary>Too few hourglasses for what was asked.</summary>
+    public void OpenNotEnoughHourglassPopup() => ShowNotEnough(NotEnoughHourglassKey);
+
+    /// <summary>Too few skin tokens for what was asked.</summary>
+    public void OpenNotEnoughSkinTokenPopup() => ShowNotEnough(NotEnoughSkinTokenKey);
+
+    static void ShowNotEnough(string key)
+    {
+        if (Singletons.alram.IsAlive()) Singletons.alram.ShowAlert(key);
+    }
+
     public void RegisterPanel(InterfacePanel panel, SceneObject obj) => _panels[panel] = obj;
 
     public bool IsShown(InterfacePanel panel) =>
         _panels.TryGetValue(panel, out var obj) ? obj.ActiveInHierarchy : _shown.Contains(panel);
+
+    public bool HoldsRoom
+    {
+        get
+        {
+            // A plain loop: read every frame by the input gate, so no enumerator is allocated.
+            foreach (var panel in InterfacePanels.RoomHolding)
+                if (IsShown(panel)) return true;
+            return false;
+        }
+    }
 
     public bool IsAnimating(InterfacePanel panel) => panel == InterfacePanel.HeroSelection
         ? Roster?.IsOpening ?? false

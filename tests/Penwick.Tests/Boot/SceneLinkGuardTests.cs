@@ -22,6 +22,16 @@ public class SceneLinkGuardTests
     {
         // Later subsystems.
         ["Cage.PlayDialogue"] = "DialogManager",
+        ["CampFeatures.NPCShop"] = "UIManager",
+        ["CampFeatures.MonsterShop"] = "MonsterShopManager",
+        ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
+        ["CampFeatures.AltarBook"] = "AlterBook",
+        ["CampFeatures.Forge"] = "ArtifactManager",
+        ["CampFeatures.KeyExchange"] = "KeyExchange",
+        ["CampFeatures.Purify"] = "Purify",
+        ["CampFeatures.MysticCards"] = "MysticManager",
+        ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
+        ["CampFeatures.EndConversation"] = "DialogManager",
         ["NPC.Talk"] = "DialogManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",

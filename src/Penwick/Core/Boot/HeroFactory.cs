@@ -17,7 +17,14 @@ public static class HeroFactory
     public static IReadOnlyList<IPlayerHero?> Build(World world, SceneObject parent)
     {
         var heroes = new IPlayerHero?[(int)PlayerType.Total];
-        foreach (var description in HeroCatalog.All) heroes[(int)description.Kind] = Build(world, parent, description);
+        // One bonus record for every hero: a hero switch reads what the managers already wrote.
+        var bonuses = Singletons.heroBonuses = new HeroBonuses();
+        foreach (var description in HeroCatalog.All)
+        {
+            var hero = Build(world, parent, description);
+            hero.Bonuses = bonuses;
+            heroes[(int)description.Kind] = hero;
+        }
         return heroes;
     }
 

@@ -11,6 +11,12 @@ public interface IGameInterface
 {
     bool IsShown(InterfacePanel panel);
 
+    /// <summary>
+    /// A panel or popup is up over the room (a conversation, a shop, a book, a choice): the hero
+    /// neither steps nor charges meanwhile, by keys, mouse or the on-screen arrows.
+    /// </summary>
+    bool HoldsRoom => InterfacePanels.RoomHolding.Any(IsShown);
+
     /// <summary>The panel is still playing its opening or reveal (read for the few panels whose test needs it).</summary>
     bool IsAnimating(InterfacePanel panel);
 

@@ -71,6 +71,9 @@ public static class TutorialState
     /// <summary>The room still holds a living monster or a summoned one (the first-clear and stone tutorials wait for neither).</summary>
     public static bool RoomHoldsEnemies(Penwick.Dungeon.Map? room) => room is not null && (room.MortalMonsterCount > 0 || room.ghostList.Count > 0);
 
+    /// <summary>The same question of the room the live grid stands in; a grid of an unloaded scene holds no room.</summary>
+    public static bool CurrentRoomHoldsEnemies() => RoomHoldsEnemies(EngineObjectExtensions.LiveOrNull(Singletons.gridManager)?.curMap);
+
     /// <summary>Forgets every manager (a test's fresh start).</summary>
     public static void Clear() => Array.Clear(Present);
 }

@@ -14,7 +14,7 @@ public sealed class TutorialStoneManager : PagedTutorial
 
     IEnumerator WhenRoomClear()
     {
-        while (TutorialState.RoomHoldsEnemies(Singletons.gridManager?.curMap)) yield return null;
+        while (TutorialState.CurrentRoomHoldsEnemies()) yield return null;
         ShowPopup();
     }
 }

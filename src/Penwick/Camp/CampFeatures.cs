@@ -1,0 +1,65 @@
+using Penwick.Core;
+using Penwick.Engine.Diagnostics;
+
+namespace Penwick.Camp;
+
+/// <summary>
+/// The camp characters' features as a finished conversation opens them, and the way back.
+/// The conversation routes to these; each feature's owner fills its opener in the scene
+/// builder. A feature not built yet logs which class will open it, and the conversation that
+/// asked for it simply closes.
+///
+/// Guarantees:
+/// - Every opener is callable at any time; one that is not built logs and ends the conversation.
+/// - A feature panel's close calls <see cref="EndConversation"/> once, which closes the
+///   dialogue panel (and plays the rescue when the conversation asked for it).
+/// </summary>
+public static class CampFeatures
+{
+    /// <summary>The dungeon master: the camp shop.</summary>
+    [WaitsFor("UIManager")]
+    public static Action NPCShop { get; set; } = static () => NotBuilt("the camp shop", "UIManager");
+
+    /// <summary>The MonsterScholar: the monster shop.</summary>
+    [WaitsFor("MonsterShopManager")]
+    public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "MonsterShopManager");
+
+    /// <summary>The BlackSmith: the dungeon-master panel.</summary>
+    [WaitsFor("DungeonMasterManager")]
+    public static Action DungeonMasterPanel { get; set; } = static () => NotBuilt("the dungeon-master panel", "DungeonMasterManager");
+
+    /// <summary>The Shaman: the altar book.</summary>
+    [WaitsFor("AlterBook")]
+    public static Action AltarBook { get; set; } = static () => NotBuilt("the altar book", "AlterBook");
+
+    /// <summary>The FortuneTeller: the forge (the artifact choice).</summary>
+    [WaitsFor("ArtifactManager")]
+    public static Action Forge { get; set; } = static () => NotBuilt("the forge", "ArtifactManager");
+
+    /// <summary>The Knight: the key exchange.</summary>
+    [WaitsFor("KeyExchange")]
+    public static Action KeyExchange { get; set; } = static () => NotBuilt("the key exchange", "KeyExchange");
+
+    /// <summary>The Priest: the purification.</summary>
+    [WaitsFor("Purify")]
+    public static Action Purify { get; set; } = static () => NotBuilt("the purification", "Purify");
+
+    /// <summary>The Mystic: her three cards.</summary>
+    [WaitsFor("MysticManager")]
+    public static Action MysticCards { get; set; } = static () => NotBuilt("the mystic's cards", "MysticManager");
+
+    /// <summary>The HardcoreMystic: the hardcore switch.</summary>
+    [WaitsFor("HardcoreSwitch")]
+    public static Action HardcoreSwitch { get; set; } = static () => NotBuilt("the hardcore switch", "HardcoreSwitch");
+
+    /// <summary>A feature panel closed: the conversation it was opened from ends too.</summary>
+    [WaitsFor("DialogManager")]
+    public static Action EndConversation { get; set; } = static () => { };
+
+    // A feature not built yet: say who will open it, and let the conversation close.
+    static void NotBuilt(string feature, string owner)
+    {
+        Log.Info($"{feature} is not built yet: {owner} will open it");
+        EndConversation();
+    }
+}
