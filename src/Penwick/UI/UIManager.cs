@@ -19,7 +19,7 @@ namespace Penwick.UI;
 /// enabled, and keeps the per-room widgets (key boxes, abyss widgets) current each frame,
 /// touching a widget only when it must change.
 /// </summary>
-public sealed class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, IAbyssBlessPin
+public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IHeroHud, IAbyssBlessPin
 {
     public const float HitAlertSeconds = 0.5f;
     public const float HpBarShakeSeconds = 0.5f;
