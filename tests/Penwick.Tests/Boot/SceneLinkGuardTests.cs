@@ -22,7 +22,6 @@ public class SceneLinkGuardTests
     {
         // Later subsystems.
         ["Cage.PlayDialogue"] = "DialogManager",
-        ["CampFeatures.NPCShop"] = "UIManager",
         ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
         ["CampFeatures.AltarBook"] = "AlterBook",
@@ -47,6 +46,7 @@ public class SceneLinkGuardTests
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
         ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
         ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
+        ["ShopOffers.Buy"] = "IAPManager",
     };
 
     [Fact]
