@@ -230,6 +230,8 @@ public class CampShopSceneTests
         Assert.Equal("3", transitions.hourglassGetText!.Text);
         Assert.True(transitions.hourglassGetPopup!.ActiveSelf);
         Assert.False(Ui.IsShown(InterfacePanel.PurchaseHourglassPopup));
+        // Space or Enter closes it rather than the paper's button behind it.
+        Assert.Same(transitions.hourglassGetPopup.GetComponent<Penwick.Engine.UI.UiButton>(), transitions.FrontButton());
         transitions.ClosePurchaseGetPopup();
         Assert.False(transitions.hourglassGetPopup.ActiveSelf);
         paper.resultObject.SetActive(false);
