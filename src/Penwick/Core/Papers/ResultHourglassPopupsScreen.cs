@@ -25,7 +25,7 @@ public static class ResultHourglassPopupsScreen
         var hourglass = tables.InventoryItemIcon(InventoryItemType.Hourglass);
 
         var frame = UiKit.Fill(manager.Owner, "HourglassPopup");
-        Dim(frame);
+        CampShopLayout.Dim(frame);
 
         var notEnough = Panel(frame, "NotEnoughHourglassPopUp", hourglass);
         QuestionPopup.Caption(notEnough, "Text", 20, 62, W - 40, 72, ShopKeys.NotEnoughHourglass, wrap: true);
@@ -41,7 +41,7 @@ public static class ResultHourglassPopupsScreen
         OptionsLayout.CaptionButton(purchase, "Close", (W - 148) / 2, H - 68, 148, 44, ShopKeys.Close).OnClick.Add(manager.CloseHourGlassPurchasePopup);
 
         var get = UiKit.Fill(manager.Owner, "HourglassGetPopup");
-        Dim(get);
+        CampShopLayout.Dim(get);
         get.AddComponent<UiButton>().OnClick.Add(manager.ClosePurchaseGetPopup);
         var panel = Panel(get, "Panel", hourglass);
         QuestionPopup.Caption(panel, "Text", 20, 62, W - 40, 56, ShopKeys.HourglassGet, wrap: true);
@@ -55,13 +55,6 @@ public static class ResultHourglassPopupsScreen
         notEnough.SetActive(false);
         purchase.SetActive(false);
         get.SetActive(false);
-    }
-
-    static void Dim(SceneObject obj)
-    {
-        var dim = obj.AddComponent<UiImage>();
-        dim.Color = new Color(0f, 0f, 0f, 0.6f);
-        dim.RaycastTarget = true;
     }
 
     static SceneObject Panel(SceneObject parent, string name, Sprite? icon)

@@ -76,7 +76,8 @@ public static class CampShopLayout
 
     static Sprite? GoldIcon(SpriteTables tables) => tables.GetItemSprite(ItemType.Gold, 1000);
 
-    static void Dim(SceneObject obj)
+    /// <summary>A dim layer over the screen that takes every press under it.</summary>
+    public static void Dim(SceneObject obj)
     {
         var dim = obj.AddComponent<UiImage>();
         dim.Color = DimColor;

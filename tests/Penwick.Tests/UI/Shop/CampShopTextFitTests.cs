@@ -58,9 +58,5 @@ public class CampShopTextFitTests
         foreach (var fault in TextFit.Faults(label, UiKit.Art)) faults.Add($"{what}: {fault}");
     }
 
-    static IEnumerable<UiText> Texts(SceneObject node)
-    {
-        foreach (var c in node.Components) if (c is UiText t) yield return t;
-        foreach (var child in node.Children) foreach (var t in Texts(child)) yield return t;
-    }
+    static IEnumerable<UiText> Texts(SceneObject node) => ScreenTextFitTests.Texts(node);
 }
