@@ -58,6 +58,7 @@ public sealed class ScreenScenario : Component
     {
         if (show == "abyss-room") GameStore.Progress.SetInt("SelectedStage", 9);
         // The information shows a levelled hero's gains; the medal one a hero who has earned it.
+        if (show == "shop") GameStore.Progress.SetInt(Penwick.Dungeon.Chest.LevelKey, 4); // the chest's buff video shows
         if (show == "hero-info") GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.Reaper], 4);
         if (show == "hero-medal")
         {

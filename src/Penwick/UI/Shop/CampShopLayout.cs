@@ -128,25 +128,29 @@ public static class CampShopLayout
         var buffRow = UiKit.Node(panel, "BuffRow", 22, 272, PanelW - 44, 48);
         Picture(buffRow, "Icon", 0, 6, 36, UiKit.Find(S("buff")));
         QuestionPopup.Caption(buffRow, "Text", 42, 0, 170, 48, ShopKeys.Buff, wrap: true, alignment: UiAlignment.Left);
+        // The whole row goes while the chest has no buff video, so its keeper sits on the panel.
         (shop.buffADButton, shop.npcShopBuffADTimeText) = VideoButton(buffRow, 216, 0, PanelW - 44 - 216, 48, shop.PurchaseBuffAD,
-            RewardKind.PurchaseBuff, VideoButtonLabel.BuffVideoExists);
+            RewardKind.PurchaseBuff, VideoButtonLabel.BuffVideoExists, shows: buffRow, keeperOn: panel);
 
         OptionsLayout.CaptionButton(panel, "Close", (PanelW - 160) / 2, PanelH - 68, 160, 44, ShopKeys.Close).OnClick.Add(shop.CloseNPCShop);
         shop.npcShopPanel = root;
         root.SetActive(false);
     }
 
-    /// <summary>A video button and its label, kept current by a <see cref="VideoButtonLabel"/> on <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A video button and its label, kept current by a <see cref="VideoButtonLabel"/> on
+    /// <paramref name="keeperOn"/> (else the parent), which shows or hides <paramref name="shows"/> (else the button).
+    /// </summary>
     public static (SceneObject Button, UiText Label) VideoButton(SceneObject parent, float x, float y, float w, float h, Action watch,
-        RewardKind reward, Func<bool>? gate = null)
+        RewardKind reward, Func<bool>? gate = null, SceneObject? shows = null, SceneObject? keeperOn = null)
     {
         var button = UiKit.Button(parent, "ADButton", x, y, w, h);
         UiKit.Image(button.Owner, "Video", 8, (h - 27) / 2, 27, 27, S("video"));
         var label = UiKit.Text(button.Owner, "Label", 38, 0, w - 44, h, UiAlignment.Center, wrap: false);
         button.OnClick.Add(watch);
-        var keeper = parent.AddComponent<VideoButtonLabel>();
+        var keeper = (keeperOn ?? parent).AddComponent<VideoButtonLabel>();
         keeper.Reward = reward;
-        keeper.Button = button.Owner;
+        keeper.Button = shows ?? button.Owner;
         keeper.Label = label;
         keeper.Gate = gate;
         return (button.Owner, label);

@@ -275,6 +275,7 @@ public class CampShopSceneTests
         GameStore.Progress.SetInt(Chest.LevelKey, 3);
         game.Step(2);
         Assert.False(Shop.buffADButton.ActiveInHierarchy); // the chest has no buff video yet
+        Assert.False(Shop.buffADButton.Parent!.ActiveSelf); // nor its row
 
         var kit = Singletons.sdkManager!;
         kit.UseKit(new LocalKit(kit.Breaks!, new RewardSettings(0f, VideoReady: false), () => kit.Receiver));
