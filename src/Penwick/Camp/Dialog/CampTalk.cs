@@ -30,6 +30,7 @@ public static class CampTalk
             Singletons.uiManager?.Menu?.ButtonLockCheck();
             Live?.Play(npc);
         };
+        TransitionManager.RoyalGreeting = static () => Singletons.uiManager?.OpenFakeBoss();
         CampFeatures.EndConversation = static () => Singletons.uiManager?.CloseNPC(Live?.Dialog?.isEscape ?? false);
     }
 
