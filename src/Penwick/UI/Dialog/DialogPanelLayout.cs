@@ -62,11 +62,11 @@ public static class DialogPanelLayout
         panel.npcDialogObject = front;
         var chat = UiKit.Node(front, "NpcChat", ChatX, menuTop - ChatH - 6, ChatW, ChatH);
         panel.npcChatObject = chat;
-        UiKit.Image(chat, "Frame", 0, 0, ChatW, ChatH, S("chat_frame"), slice: 4).RaycastTarget = true;
-        var tab = UiKit.Image(chat, "NameTab", 8, -24, 240, 28, S("name_tab"), slice: 4);
-        panel.npcNameText = UiKit.Text(tab.Owner, "Name", 8, 2, 224, 24, UiAlignment.Left, wrap: false);
+        UiKit.Image(chat, "Frame", 0, 0, ChatW, ChatH, S("chat_frame"), slice: 3).RaycastTarget = true;
+        var tab = UiKit.Image(chat, "NameTab", 8, -28, 240, 32, S("name_tab"), slice: 3);
+        panel.npcNameText = UiKit.Text(tab.Owner, "Name", 14, 4, 212, 24, UiAlignment.Left, wrap: false);
         panel.npcNameText.Color = UiKit.InkShadow;
-        panel.npcChatText = UiKit.Text(chat, "Chat", 12, 10, ChatW - 24, ChatH - 16, UiAlignment.TopLeft);
+        panel.npcChatText = UiKit.Text(chat, "Chat", 14, 10, ChatW - 28, ChatH - 16, UiAlignment.TopLeft);
         front.SetActive(false);
         ui.RegisterPanel(InterfacePanel.NpcChat, front);
 
@@ -81,8 +81,8 @@ public static class DialogPanelLayout
             panel.npcPanelButtonTexts[i] = new UiText?[3];
             for (int b = 0; b < 3; b++)
             {
-                var button = UiKit.Button(answers, "Answer" + (b + 1), 24, AnswerTop + b * AnswerPitch, 432, AnswerHeight, S("answer"), S("answer_pressed"), slice: 4);
-                panel.npcPanelButtonTexts[i][b] = UiKit.Text(button.Owner, "Text", 10, 2, 412, AnswerHeight - 4, UiAlignment.Center, wrap: false);
+                var button = UiKit.Button(answers, "Answer" + (b + 1), 24, AnswerTop + b * AnswerPitch, 432, AnswerHeight, S("answer"), S("answer_pressed"), slice: 3);
+                panel.npcPanelButtonTexts[i][b] = UiKit.Text(button.Owner, "Text", 14, 4, 404, AnswerHeight - 8, UiAlignment.Center, wrap: false);
                 int answer = b;
                 button.OnClick.Add(() => Answer(answer));
                 panel.npcPanelButtons[i][b] = button;
@@ -101,16 +101,16 @@ public static class DialogPanelLayout
 
         var levelUp = UiKit.Node(menuObject, "NpcLevelUpPopup", 0, top, 480, height);
         panel.npcLevelUpCanvasGroup = UiKit.Group(levelUp);
-        UiKit.Image(levelUp, "Frame", 12, 4, 456, height - 8, S("chat_frame"), slice: 4).RaycastTarget = true;
+        UiKit.Image(levelUp, "Frame", 12, 4, 456, height - 8, S("chat_frame"), slice: 3).RaycastTarget = true;
         var title = UiKit.Text(levelUp, "Title", 24, 12, 300, 20, UiAlignment.TopLeft, wrap: false);
         title.Owner.AddComponent<TextLanguageChange>().Id = "LevelUp";
         for (int row = 0; row < 3; row++)
         {
-            float x = 24 + row * 148;
+            float x = 24 + row * 140;
             var icon = UiKit.Image(levelUp, "Icon" + (row + 1), x, 48, 36, 36, null);
             if (row < 2) panel.npcLevelUpMaterialImage[row] = icon;
             else icon.Sprite = ui.SpriteTables.GetItemSprite(Penwick.Altars.ItemType.Gold, 101);
-            panel.npcLevelUpMaterialText[row] = UiKit.Text(levelUp, "Text" + (row + 1), x + 40, 54, 104, 24, UiAlignment.Left, wrap: false);
+            panel.npcLevelUpMaterialText[row] = UiKit.Text(levelUp, "Text" + (row + 1), x + 40, 54, 112, 24, UiAlignment.Left, wrap: false);
         }
         var close = UiKit.Button(levelUp, "Close", 424, 10, 32, 28, "interface/small_button", "interface/small_button_pressed", slice: 3);
         UiKit.Text(close.Owner, "X", 0, 2, 32, 24, UiAlignment.Center, wrap: false).Text = "X";
