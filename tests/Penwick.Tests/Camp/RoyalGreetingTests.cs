@@ -10,17 +10,7 @@ public class RoyalGreetingTests
 {
     const float Dt = BossFight.Dt;
 
-    static float Until(BossFight fight, Func<bool> done, float seconds)
-    {
-        int frames = 0;
-        while (!done())
-        {
-            Assert.True(frames * Dt < seconds, $"not within {seconds} s");
-            fight.Step();
-            frames++;
-        }
-        return frames * Dt;
-    }
+    static float Until(BossFight fight, Func<bool> done, float seconds) => DungeonMasterFightTests.StepUntil(fight, done, seconds);
 
     [Fact]
     public void The_princess_greets_in_three_typed_lines_and_the_fight_starts_a_fold_s_time_after_the_last()

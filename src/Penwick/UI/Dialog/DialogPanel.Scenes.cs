@@ -68,14 +68,7 @@ public sealed partial class DialogPanel
         if (Folded) MenuRefold(Switch);
         else Switch();
         var grid = Singletons.gridManager;
-        if (grid.IsAlive() && grid.curMap is { } room && room.mapType != MapType.MapLobby)
-        {
-            var transitions = Singletons.transitionManager;
-            if (transitions.IsAlive()) transitions.ScreenFadeOutBlack();
-            yield return Yielders.WaitForSeconds(EscapeBlackSeconds);
-            LeaveCage(grid);
-            if (transitions.IsAlive()) transitions.ScreenFadeInBlack();
-        }
+        if (grid.IsAlive() && grid.curMap is { } room && room.mapType != MapType.MapLobby) yield return LeaveCageInTheDark(grid);
         Finish();
         MenuFadeIn();
     }

@@ -125,16 +125,19 @@ public sealed partial class DialogPanel : Component
     IEnumerator Escape()
     {
         var grid = Singletons.gridManager;
-        if (grid.IsAlive() && grid.isBossMap)
-        {
-            var transitions = Singletons.transitionManager;
-            if (transitions.IsAlive()) transitions.ScreenFadeOutBlack();
-            yield return Yielders.WaitForSeconds(EscapeBlackSeconds);
-            LeaveCage(grid);
-            if (transitions.IsAlive()) transitions.ScreenFadeInBlack();
-        }
+        if (grid.IsAlive() && grid.isBossMap) yield return LeaveCageInTheDark(grid);
         Finish();
         MenuFadeIn();
+    }
+
+    /// <summary>The screen goes black, the freed figure leaves the cage, the screen comes back.</summary>
+    static IEnumerator LeaveCageInTheDark(Penwick.Dungeon.GridManager grid)
+    {
+        var transitions = Singletons.transitionManager;
+        if (transitions.IsAlive()) transitions.ScreenFadeOutBlack();
+        yield return Yielders.WaitForSeconds(EscapeBlackSeconds);
+        LeaveCage(grid);
+        if (transitions.IsAlive()) transitions.ScreenFadeInBlack();
     }
 
     // A missing cage or figure skips the cage step.
@@ -150,6 +153,19 @@ public sealed partial class DialogPanel : Component
         SetSelected(NPCType.Total);
         UiKit.Show(npcDialogObject, false);
         _closing = false;
+    }
+
+    /// <summary>The first answer a press would take now: of the open talk, or the rescue scene's close.</summary>
+    public UiButton? FirstAnswer
+    {
+        get
+        {
+            if (_closing) return null;
+            if (IsEscapeShown) return npcEscapeCanvasGroup!.Owner.GetComponentInChildren<UiButton>();
+            var npc = Selected;
+            if (!IsOpen || (uint)npc >= (uint)npcPanelButtons.Length || npcPanelCanvasGroup[(int)npc] is not { Interactable: true } group || !group.Owner.ActiveInHierarchy) return null;
+            return Array.Find(npcPanelButtons[(int)npc], b => b is { Owner.ActiveSelf: true });
+        }
     }
 
     // ---- keys -----------------------------------------------------------------------------
