@@ -126,6 +126,8 @@ public sealed partial class DialogPanel : Component
     {
         var grid = Singletons.gridManager;
         if (grid.IsAlive() && grid.isBossMap) yield return LeaveCageInTheDark(grid);
+        // A cage outside a boss room lets its figure out without the dark.
+        else if (grid.IsAlive()) LeaveCage(grid);
         Finish();
         MenuFadeIn();
     }
