@@ -296,6 +296,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
             case InterfacePanel.HeroSelection: Roster?.Close(); return;
             case InterfacePanel.Summon: return;
+            case InterfacePanel.NpcChat: CloseNPC(TalkEscapes); return;
+            case InterfacePanel.NpcEscape: CloseNPCEscape(); return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);

@@ -21,7 +21,6 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["Cage.PlayDialogue"] = "DialogManager",
         ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
         ["CampFeatures.AltarBook"] = "AlterBook",
@@ -30,8 +29,6 @@ public class SceneLinkGuardTests
         ["CampFeatures.Purify"] = "Purify",
         ["CampFeatures.MysticCards"] = "MysticManager",
         ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
-        ["CampFeatures.EndConversation"] = "DialogManager",
-        ["NPC.Talk"] = "DialogManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
