@@ -48,6 +48,7 @@ public static class ItemEffects
             case >= ItemType.StoneA and <= ItemType.StoneH:
                 if (Singletons.artifactManager is { } artifacts && artifacts.IsAlive()) artifacts.AddStone(item.itemType - ItemType.StoneA, value);
                 GetItemSound();
+                (Penwick.Meta.TutorialState.Get(Penwick.Meta.TutorialKind.Stone) as Penwick.Meta.TutorialStoneManager)?.Tutorial();
                 break;
             case ItemType.Hourglass or ItemType.SkinToken or ItemType.Chaosshard:
                 Counted(item.itemType, value);

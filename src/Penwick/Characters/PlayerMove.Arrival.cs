@@ -110,8 +110,13 @@ public sealed partial class PlayerMove
         }
 
         var next = door.connectMap;
+        bool firstVisit = false;
         if (next is null && index != BossOutsideIndex && index is not (Trap_Door.NotLinked or LobbyIndex or ShortcutIndex))
+        {
             next = StepRules.Current.CreateRoom?.Invoke(door);
+            firstVisit = next is not null;
+        }
+        Penwick.Meta.Tutorial4Manager.RoomEntered(room.mapIndex, index, firstVisit, grid.selectedStage);
         if (next is not null)
         {
             grid.arrival ??= _arrival ??= new HeroArrival(hero);

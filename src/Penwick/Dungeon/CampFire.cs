@@ -50,18 +50,20 @@ public class CampFire : Component
         var room = grid?.curMap;
         if (room is { mapType: MapType.MapLobby })
         {
+            if (!Penwick.Meta.TutorialDieManager.CampFireOpens) return;
             var game = Singletons.gameManager;
             if (game.IsAlive()) game.SelectPlayer();
             CharacterServices.PlaySound(static s => s.campFireSFX);
             return;
         }
-        if (grid is null || room is null || !MayLight(room)) return;
+        if (grid is null || room is null || !MayLight(room) || !Penwick.Meta.TutorialClearManager.CampFireMayLight) return;
 
         CampFireCheckpoint.Capture(grid);
         room.CampFireList.Add(this); // the build listed it already; every user of the list tolerates the copy
         ShowLit();
         CharacterServices.PlaySound(static s => s.campFireSFX);
         CharacterServices.PlaySound(static s => s.campfireOnSFX);
+        Penwick.Meta.TutorialClearManager.CampFireLit();
     }
 
     /// <summary>Puts the lit look back on a lit fire (a boss room shown again, a revive).</summary>

@@ -143,7 +143,8 @@ public class Trap_Alter : Component
         var sound = Singletons.soundManager;
         if (sound.IsAlive()) sound.PlayOneShotSFX(sound.useAlterSFX);
         var catalogue = Singletons.alterManager;
-        if (catalogue.IsAlive()) catalogue.UseAlterGet();
+        // The altar the fourth tutorial waits for moves its script on instead of rolling for a new kind.
+        if (!Penwick.Meta.Tutorial4Manager.TakeAltar() && catalogue.IsAlive()) catalogue.UseAlterGet();
     }
 
     static void Pop(Particles kind, Characters.Player? hero)

@@ -64,6 +64,7 @@ public static class DesktopExecutable
     /// <summary>Starts the game with these environment variables set and those taken away, and leaves it running.</summary>
     public static Started Start(string dataFolder, string[] args, IReadOnlyDictionary<string, string> set, string[]? unset = null)
     {
+        PastTheTutorials(dataFolder);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(Find());
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -80,6 +81,7 @@ public static class DesktopExecutable
     /// <summary>Runs to its end (two minutes at most) and gives the exit code and the console's lines.</summary>
     public static (int Exit, string[] Stdout, string[] Stderr) RunWithContent(string exe, string contentFolder, string dataFolder, params string[] args)
     {
+        PastTheTutorials(dataFolder);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(exe);
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -95,6 +97,26 @@ public static class DesktopExecutable
             Assert.Fail("the game did not stop within two minutes");
         }
         return (process.ExitCode, Lines(stdout.Result), Lines(stderr.Result));
+    }
+
+    /// <summary>
+    /// The game started here plays as a player past the tutorials (the keys not stored yet are
+    /// marked seen); a test of the first launch forgets them with <see cref="Penwick.Meta.TutorialChain.Forget"/> after this.
+    /// </summary>
+    public static void PastTheTutorials(string dataFolder)
+    {
+        if (!Directory.Exists(dataFolder))
+        {
+            try { Directory.CreateDirectory(dataFolder); }
+            catch (IOException) { return; } // a folder the test made unusable on purpose
+            catch (UnauthorizedAccessException) { return; }
+        }
+        try
+        {
+            using var store = Penwick.Engine.Storage.KeyValueStore.Open(Path.Combine(dataFolder, Penwick.Save.GameStore.ProgressFile));
+            Penwick.Meta.TutorialChain.MarkFinishedWhereAbsent(store);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { } // a store the test damaged on purpose stays as it is
     }
 
     static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();

@@ -12,8 +12,13 @@ public sealed class GameFixture : IDisposable
     public GameFixture(ulong seed = 1)
     {
         GameStore.UseFolder(Path.Combine(_folder.FullName, "data"));
+        // A player past the tutorials, unless a test asks for a new player (ForgetTutorials).
+        Penwick.Meta.TutorialChain.MarkFinishedWhereAbsent(GameStore.Progress);
         World = new World(new WorldOptions { Seed = seed, Input = Input });
     }
+
+    /// <summary>The store reads as a new player's: no tutorial seen.</summary>
+    public void ForgetTutorials() => Penwick.Meta.TutorialChain.Forget(GameStore.Progress);
 
     public ScriptedInput Input { get; } = new();
     public World World { get; }

@@ -23,6 +23,7 @@ public class SplashTests
     public void The_stored_tutorial_progress_picks_the_next_scene(int? tutorial, bool tutorialScenesBuilt, string expected)
     {
         using var game = new GameFixture();
+        game.ForgetTutorials();
         if (tutorial is { } value) GameStore.Progress.SetInt(FlowKeys.Tutorial, value);
         Assert.Equal(expected, SplashChoice.Next(GameStore.Progress, name => tutorialScenesBuilt || name == SceneNames.Game));
     }

@@ -18,6 +18,7 @@ public class TutorialFrameTests
     static GameFixture EmptyScene()
     {
         var game = new GameFixture();
+        game.ForgetTutorials();
         game.World.Scenes.Register("Empty", _ => { });
         game.World.Scenes.LoadNow("Empty");
         TutorialState.Clear();

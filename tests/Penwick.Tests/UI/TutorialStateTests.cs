@@ -75,6 +75,7 @@ public class TutorialStateTests
     public void The_menu_tabs_wait_for_the_tutorial_progress_and_never_open_in_a_tutorial_scene(int? tutorial, string scene, bool open)
     {
         using var game = new GameFixture();
+        game.ForgetTutorials();
         if (tutorial is { } t) GameStore.Progress.SetInt(FlowKeys.Tutorial, t);
         Assert.Equal(open, TutorialState.TabsAllowed(scene, GameStore.Progress));
     }

@@ -119,6 +119,7 @@ public static class GameScene
         grid.context.StageInfoChanged = ui.StageInfoChanged;
         altars.Bar = ui.AltarBar;
         Penwick.Camp.CampTalk.Build(world, ui);
+        Penwick.UI.Tutorials.GameTutorialsLayout.Build(world, ui);
         BuildPlatform(world);
     }
 

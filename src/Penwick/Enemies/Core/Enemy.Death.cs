@@ -56,6 +56,7 @@ public abstract partial class Enemy
                 BossClearShow.Play(this, room);
         }
         if (isBoss) BossDeath();
+        if (game.IsAlive()) TutorialClearManager.BossFell(game.bossClear);
         if (IsDungeonMasterFirstDeath) return;
 
         ItemDrop(); // nothing over a hole or a wall

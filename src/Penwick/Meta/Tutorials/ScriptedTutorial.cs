@@ -136,6 +136,56 @@ public abstract class ScriptedTutorial : TutorialManager
         foreach (var text in texts) if (text is not null) text.Text = "";
     }
 
+    /// <summary>Types a line into the guide box.</summary>
+    protected IEnumerator SayGuide(string key, params object[] args) => TypeLine(tutorialText, tutorialShadowText, key, true, true, args);
+
+    /// <summary>Types a line into the hero's speech box.</summary>
+    protected IEnumerator SayHero(string key, params object[] args) => TypeLine(playerText, playerShadowText, key, true, true, args);
+
+    protected void ShowHeroBox(bool shown) => ShowBox(playerTextObject, shown, playerText, playerShadowText);
+    protected void ShowGuideBox(bool shown) => ShowBox(tutorialTextObject, shown, tutorialText, tutorialShadowText);
+
+    /// <summary>Does <paramref name="first"/>, then runs <paramref name="then"/> when given: a step that changes boxes before its line.</summary>
+    protected static IEnumerator Then(Action first, IEnumerator? then = null)
+    {
+        first();
+        if (then is not null) yield return then;
+    }
+
+    /// <summary>
+    /// The start of a camp talk: a second of real time, the stat panel fades out, the box shows
+    /// and its first line is typed.
+    /// </summary>
+    protected IEnumerator Opening(bool heroBox, string key)
+    {
+        yield return new WaitRealSeconds(1f);
+        FadeStatPanel(0f);
+        if (heroBox) ShowHeroBox(true);
+        else ShowGuideBox(true);
+        yield return heroBox ? SayHero(key) : SayGuide(key);
+    }
+
+    /// <summary>The name of the stored royal, or with <paramref name="other"/> of the one not chosen.</summary>
+    protected static string RoyalName(bool other = false)
+    {
+        var info = Singletons.infomation;
+        bool prince = !info.IsAlive() || info.DungeonMasterType == DungeonMaster.Prince;
+        if (other) prince = !prince;
+        string key = prince ? nameof(DungeonMaster.Prince) : nameof(DungeonMaster.Princess);
+        return Singletons.stringManager is { } strings && strings.IsAlive() ? strings.GetString(key) : key;
+    }
+
+    /// <summary>Height of a marker over the camp fire it points at.</summary>
+    public const float OverCampFire = 2f;
+
+    /// <summary>Waits until the room lists a camp fire (a boss drops his), then points at the first one.</summary>
+    protected IEnumerator MarkCampFire()
+    {
+        while (EngineObjectExtensions.LiveOrNull(Singletons.gridManager)?.curMap is not { playerSelectList.Count: > 0 }) yield return null;
+        var fire = Singletons.gridManager!.curMap.playerSelectList[0];
+        PlaceMarker(fire.Position + new Vector3(0f, OverCampFire, 0f));
+    }
+
     /// <summary>Places a bobbing marker at a world position.</summary>
     protected SceneObject? PlaceMarker(Vector3 position) => markers.Place(tutorialPoint, position);
 

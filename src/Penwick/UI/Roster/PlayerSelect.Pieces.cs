@@ -52,6 +52,7 @@ public sealed partial class PlayerSelect
     /// <summary>Eight pieces for gold.</summary>
     public void PlayerPurchaseExp()
     {
+        if (Penwick.Meta.TutorialDieManager.HoldsPurchases) return; // the death tutorial still talks over the panel
         var hero = tempSelectPlayerType;
         if (!MayBuyPieces(hero) || Info is not { } info) return;
         if (info.Gold < Prices.PiecesGold)
@@ -69,6 +70,7 @@ public sealed partial class PlayerSelect
     /// <summary>The rest of the level for gold: the new level starts at 0 pieces.</summary>
     public void PlayerPurchaseExpLevel()
     {
+        if (Penwick.Meta.TutorialDieManager.HoldsPurchases) return; // the death tutorial still talks over the panel
         var hero = tempSelectPlayerType;
         if (!MayBuyPieces(hero) || Info is not { } info) return;
         int price = HeroLevels.LevelPrice(LevelOf(hero), PieceOf(hero), Prices.LevelGoldPerPiece);
@@ -88,6 +90,7 @@ public sealed partial class PlayerSelect
     /// <summary>The experience video: a reward break for four pieces, once an hour.</summary>
     public void PlayerPurchaseExpAD()
     {
+        if (Penwick.Meta.TutorialDieManager.HoldsPurchases) return; // the death tutorial still talks over the panel
         var hero = tempSelectPlayerType;
         if (!MayBuyPieces(hero)) return;
         if (Singletons.rewardADReward.IsAlive()) Singletons.rewardADReward.Watch(RewardKind.GetExp, () => IsOpen);

@@ -34,6 +34,7 @@ public sealed partial class PlayerSelect
     /// <summary>The gold-unlock button of a locked special hero.</summary>
     public void PlayerPurchaseGold()
     {
+        if (Penwick.Meta.TutorialDieManager.HoldsPurchases) return; // the death tutorial still talks over the panel
         var hero = tempSelectPlayerType;
         if (IsUnlocked(hero) || !SummonPools.IsSpecial(hero) || Info is not { } info || SummonShowing) return;
         int price = Prices.SpecialGold(hero);
@@ -57,6 +58,7 @@ public sealed partial class PlayerSelect
     /// <summary>The gold summon button.</summary>
     public void PlayerGachaGold()
     {
+        if (Penwick.Meta.TutorialDieManager.HoldsPurchases) return; // the death tutorial still talks over the panel
         if (isGacha || Info is not { } info) return;
         if (info.Gold < Prices.SummonGold)
         {

@@ -94,6 +94,7 @@ public sealed partial class PlayerSelect : Singleton<PlayerSelect>
             group.TweenAlpha(1f, OpenSeconds);
         }
         StartSequence(InitSequence(), "Init");
+        StartSequence(TellTutorialOpened());
     }
 
     IEnumerable<UiCanvasGroup> SixGroups()
@@ -116,7 +117,16 @@ public sealed partial class PlayerSelect : Singleton<PlayerSelect>
         CloseSummonNow();
         PlayerSelectPanelInit();
         yield return Yielders.WaitForSeconds(MovableAfter);
+        // While the death tutorial talks over the panel, the panel waits for its end.
+        while (Penwick.Meta.TutorialDieManager.HoldsSelection) yield return null;
         movable = true;
+    }
+
+    // The death tutorial goes on over the panel once its opening zoom has ended.
+    System.Collections.IEnumerator TellTutorialOpened()
+    {
+        while (IsOpening) yield return null;
+        Penwick.Meta.TutorialDieManager.SelectionOpened();
     }
 
     /// <summary>Whether the opening zoom still runs (the back key lets it finish).</summary>
