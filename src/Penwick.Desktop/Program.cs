@@ -85,6 +85,7 @@ public static class Program
             var content = GameContent.Load(world, GameTexts.All());
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             SplashScene.Register(world);
+            OpeningScene.Register(world);
             GameScene.Register(world);
             options.KeepHeroChoice();
             // Every start goes through the splash, which loads the next scene behind its bar.

@@ -200,6 +200,7 @@ public static class SoundBankSlots
         new("lobbyBGM", "camp", static (m, c) => m.lobbyBGM = c, MusicSlot.Lobby),
         new("epilogueBGM", "epilogue", static (m, c) => m.epilogueBGM = c, MusicSlot.Epilogue),
         new("splashBGM", "splash", static (m, c) => m.splashBGM = c),
+        new("tutorialBGM", "tutorial", static (m, c) => m.tutorialBGM = c),
         new("specialStageBGM", "special_stage", static (m, c) => m.specialStageBGM = c, MusicSlot.SpecialStage),
         new("bossBGM", "boss", static (m, c) => m.bossBGM = c, MusicSlot.Boss),
         new("middleBossBGM", "middle_boss", static (m, c) => m.middleBossBGM = c, MusicSlot.MiddleBoss),

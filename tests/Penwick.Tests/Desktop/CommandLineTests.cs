@@ -94,7 +94,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames", "0")]
     public void The_game_stops_with_a_usage_error_before_opening_its_window(string option, string value)
     {
-        var (exitCode, error) = DesktopExecutable.Run(Path.Combine(_folder.FullName, "data"), option, Expand([value])[0]);
+        var (exitCode, error) = DesktopExecutable.RunUntouched(Path.Combine(_folder.FullName, "data"), option, Expand([value])[0]);
         Assert.Equal(2, exitCode);
         Assert.StartsWith("penwick: " + option, error);
         Assert.Equal(["notes.txt"], _folder.GetFileSystemInfos().Select(f => f.Name)); // not even the data folder

@@ -12,6 +12,9 @@ public class CheckpointSnapshotTests : IDisposable
     readonly GameFixture _game = new();
     KeyValueStore Store => GameStore.Progress;
 
+    // The counts below are of the checkpoint's own key: the store starts empty.
+    public CheckpointSnapshotTests() => _game.ForgetTutorials();
+
     public void Dispose() => _game.Dispose();
 
     static CheckpointValues Run() => new()

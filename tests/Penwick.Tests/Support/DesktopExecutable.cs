@@ -37,9 +37,14 @@ public static class DesktopExecutable
     public static (int ExitCode, string Error) Run(string dataFolder, params string[] args) => Run(dataFolder, args, []);
 
     /// <summary>The same, with these environment variables taken away.</summary>
-    public static (int ExitCode, string Error) Run(string dataFolder, string[] args, string[] unset)
+    public static (int ExitCode, string Error) Run(string dataFolder, string[] args, string[] unset) => Run(dataFolder, args, unset, seedTutorials: true);
+
+    /// <summary>The same, with nothing written into <paramref name="dataFolder"/> first (the game alone decides whether it is made).</summary>
+    public static (int ExitCode, string Error) RunUntouched(string dataFolder, params string[] args) => Run(dataFolder, args, [], seedTutorials: false);
+
+    static (int ExitCode, string Error) Run(string dataFolder, string[] args, string[] unset, bool seedTutorials)
     {
-        using var game = Start(dataFolder, args, new Dictionary<string, string>(), unset);
+        using var game = Start(dataFolder, args, new Dictionary<string, string>(), unset, seedTutorials);
         Assert.True(game.Process.WaitForExit(120_000), "the game did not finish within two minutes");
         return (game.Process.ExitCode, game.Error.Result);
     }
@@ -62,9 +67,9 @@ public static class DesktopExecutable
     }
 
     /// <summary>Starts the game with these environment variables set and those taken away, and leaves it running.</summary>
-    public static Started Start(string dataFolder, string[] args, IReadOnlyDictionary<string, string> set, string[]? unset = null)
+    public static Started Start(string dataFolder, string[] args, IReadOnlyDictionary<string, string> set, string[]? unset = null, bool seedTutorials = true)
     {
-        PastTheTutorials(dataFolder);
+        if (seedTutorials) PastTheTutorials(dataFolder);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(Find());
         foreach (var a in args) start.ArgumentList.Add(a);

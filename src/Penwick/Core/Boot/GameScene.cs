@@ -161,7 +161,7 @@ public static class GameScene
     }
 
     /// <summary>The managers that live for the whole application; a later load's copies remove themselves.</summary>
-    static void BuildLongLived(World world)
+    internal static void BuildLongLived(World world)
     {
         new SceneObject("Infomation").AddComponent<Infomation>();
         TransitionScreen.Build(world);

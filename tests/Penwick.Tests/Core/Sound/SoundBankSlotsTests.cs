@@ -37,7 +37,8 @@ public class SoundBankSlotsTests
         Assert.Same(bank.GetEffect("Nova"), sound.novaSFX);
         Assert.Same(bank.GetEffect("BossClear"), sound.bossClearSFX);
         Assert.Same(bank.GetEffect("GorgonStoned"), sound.bossGorgonStonedSFX);
-        Assert.Null(sound.tutorialBGM);
+        Assert.Same(bank.GetMusic("tutorial").Clip, sound.tutorialBGM);
+        Assert.Null(sound.hardcoreOnSFX); // no sound of its own yet
     }
 
     /// <summary>The sound manager's clip fields that the game's code plays, found in the lines that play a sound.</summary>
