@@ -208,6 +208,11 @@ public sealed partial class GameManager : Singleton<GameManager>, IHeroRoster
             var sound = Singletons.soundManager;
             if (sound.IsAlive()) sound.BGMPlay(sound.tutorialBGM);
         }
+        else if (previous == SceneNames.Tutorial1)
+        {
+            // The opening leaves under the black cover (straight to the camp where the first dungeon is not built).
+            if (transitions.IsAlive()) transitions.ScreenFadeInBlack();
+        }
         else if (SceneNames.IsTutorial(previous))
         {
             if (transitions.IsAlive()) transitions.FloorTransitionIn(null);
