@@ -162,14 +162,19 @@ public class TutorialScriptTests
     }
 
     [Fact]
-    public void Tutorial_four_in_a_first_room_without_an_altar_goes_on_by_itself()
+    public void Tutorial_four_in_a_first_room_without_an_altar_skips_the_altar_talk_and_waits_for_the_second_room()
     {
         using var game = Game(tutorial: 3);
         Tutorial4Manager.RoomEntered(fromIndex: 0, toIndex: Tutorial4Manager.FirstRoomIndex, firstVisit: true, stage: 1);
+        var four = (Tutorial4Manager)TutorialState.Get(TutorialKind.Stage4)!;
         WaitTo(game, TutorialKind.Stage4, 2);
         PressTo(game, TutorialKind.Stage4, 3);
         Press(game);
-        WaitTo(game, TutorialKind.Stage4, 6);
+        WaitTo(game, TutorialKind.Stage4, Tutorial4Manager.SecondRoomStep);
+        game.Step(30);
+        Assert.Equal(Tutorial4Manager.SecondRoomStep, four.tutorialTextIndex);
+        Assert.Empty(four.points);
+        Assert.Equal("-", Shown(four));
     }
 
     [Theory]

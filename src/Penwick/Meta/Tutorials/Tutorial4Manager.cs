@@ -39,11 +39,14 @@ public sealed class Tutorial4Manager : ScriptedTutorial
         foreach (var place in MarkedPlaces) PlaceMarker(place);
     }
 
-    // The altar's use moves the script on; a room with no altar left to take lets it go on by itself.
+    // The altar's use moves the script on. A room with no altar left to take skips the talk about
+    // the altar taken and goes on to wait for the second room.
     IEnumerator WaitForAltar()
     {
         while (tutorialTextIndex == AltarStep && AltarStands()) yield return null;
-        if (tutorialTextIndex == AltarStep) tutorialTextIndex++;
+        if (tutorialTextIndex != AltarStep) yield break;
+        RemoveMarkers();
+        tutorialTextIndex = SecondRoomStep;
     }
 
     static bool AltarStands() =>
