@@ -12,9 +12,11 @@ namespace Penwick.Tests.UI;
 /// <summary>Every tutorial line fits the box it is typed in, and every page its popup, in every language, with its longest name filled in.</summary>
 public class TutorialTextFitTests
 {
-    /// <summary>The lines of the Game scene's tutorials, by the box that shows them.</summary>
+    /// <summary>The tutorials' lines; every box they are typed in has the same size.</summary>
     static readonly string[] BoxLines =
-        Enumerable.Range(1, 5).Select(i => "Tutorial3_Text" + i)
+        Enumerable.Range(1, 11).Select(i => "Tutorial1_Text" + i)
+        .Concat(Enumerable.Range(1, 16).Select(i => "Tutorial2_Text" + i))
+        .Concat(Enumerable.Range(1, 5).Select(i => "Tutorial3_Text" + i))
         .Concat(Enumerable.Range(1, 5).Select(i => "Tutorial4_Text" + i))
         .Concat(Enumerable.Range(1, 3).Select(i => "Tutorial5_Text" + i))
         .Concat(Enumerable.Range(1, 6).Select(i => "TutorialDie_Text" + i))
