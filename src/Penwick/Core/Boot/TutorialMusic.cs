@@ -1,7 +1,4 @@
-using System.Collections;
 using Penwick.Engine;
-using Penwick.Engine.Audio.Synth;
-using Penwick.Engine.Sequences;
 
 namespace Penwick.Core.Boot;
 
@@ -15,18 +12,10 @@ public sealed class TutorialMusic : Component
 
     protected override void OnCreate()
     {
-        var sound = Singletons.soundManager;
-        if (sound.IsAlive() && sound.tutorialBGM is not null) return;
-        if (World.Resources.Get<SoundBank>(GameContent.SoundBankName) is not { } bank || !bank.SongNames.Contains(Song)) return;
-        StartSequence(PlayWhenReady(bank.RenderMusicInBackground(Song)), nameof(PlayWhenReady));
-    }
-
-    IEnumerator PlayWhenReady(Task<MusicClip> render)
-    {
-        if (!render.IsCompleted) yield return new WaitUntil(() => render.IsCompleted);
-        var sound = Singletons.soundManager;
-        if (!render.IsCompletedSuccessfully || !sound.IsAlive()) yield break;
-        SoundBankSlots.FillSong(sound, Song, render.Result.Clip);
-        if (SceneNames.IsTutorial(World.Scenes.ActiveName)) sound.BGMPlay(sound.tutorialBGM);
+        if (Singletons.soundManager is { tutorialBGM: not null } sound && sound.IsAlive()) return;
+        SongWhenReady.Start(this, Song, static sound =>
+        {
+            if (SceneNames.IsTutorial(sound.World.Scenes.ActiveName)) sound.BGMPlay(sound.tutorialBGM);
+        });
     }
 }
