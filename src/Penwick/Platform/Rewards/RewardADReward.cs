@@ -114,9 +114,7 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     /// <summary>The chest buff runs 30 minutes longer (from now when it had run out); no reminder.</summary>
     public void PurchaseBuffReward()
     {
-        var now = Now;
-        var end = DateTimeText.TryParse(Store.GetString(TreasureBuffTimeKey), out var stored) && stored > now ? stored : now;
-        Store.SetString(TreasureBuffTimeKey, DateTimeText.Format(end + BuffLength));
+        if (Singletons.treasureManager.IsAlive()) Singletons.treasureManager.ExtendBuff(BuffLength);
         StartCooldown(RewardKind.PurchaseBuff);
         ChestStep.Grow();
     }
