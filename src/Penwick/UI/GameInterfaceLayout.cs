@@ -69,6 +69,9 @@ public static class GameInterfaceLayout
 
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
+        ui.BlessingHud = Penwick.UI.Blessing.BlessingLayout.BuildHud(safe, root);
+        Penwick.UI.Chest.TreasurePopupLayout.Build(root, ui);
+        Penwick.UI.Campfire.CandleRewardLayout.Build(root, ui);
 
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");
@@ -281,7 +284,7 @@ public static class GameInterfaceLayout
             var panel = UiKit.Node(menuObject, "UnderPanel" + i, 0, TabHeight, 480, MenuHeight - TabHeight);
             menu.UnderPanelCanvasGroup[i] = UiKit.Group(panel);
             panel.SetActive(false);
-            if (i is 0 or 1 or 4)
+            if (i is 0 or 1)
             {
                 var title = UiKit.Text(panel, "Title", 12, 6, 200, 16, UiAlignment.TopLeft, wrap: false);
                 title.Color = UiKit.Dim;
@@ -302,7 +305,7 @@ public static class GameInterfaceLayout
         BuildLockedTab(menu.UnderPanelCanvasGroup[1]!.Owner, menu);
         BuildInventoryTab(menu.UnderPanelCanvasGroup[2]!.Owner, ui);
         BuildEmptyTab(menu.UnderPanelCanvasGroup[0]!.Owner, "UnderPanel_ArtifactEmpty");
-        BuildEmptyTab(menu.UnderPanelCanvasGroup[4]!.Owner, "UnderPanel_AbyssBlessEmpty");
+        ui.BlessingTab = Penwick.UI.Blessing.BlessingLayout.BuildTab(menu.UnderPanelCanvasGroup[4]!.Owner);
 
         // The fold button stands on the menu's top edge, so it stays on screen while folded.
         var fold = UiKit.Button(menuObject, "FoldButton", 440, -30, 36, 30, S("small_button"), S("small_button_pressed"), slice: 3);
