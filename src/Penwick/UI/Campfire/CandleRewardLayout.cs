@@ -54,11 +54,11 @@ public static class CandleRewardLayout
     {
         var card = UiKit.Button(parent, name, x, CardY, CardW, CardH, "ui/panel", "ui/panel", slice: 5);
         UiKit.Image(card.Owner, "Picture", (CardW - 72) / 2, 20, 72, 72, Penwick.UI.Blessing.BlessingLayout.Sheet + "/" + picture);
-        title = titleKey is null ? UiKit.Text(card.Owner, "Title", 12, 104, CardW - 24, 32, UiAlignment.Center)
-            : QuestionPopup.Caption(card.Owner, "Title", 12, 104, CardW - 24, 32, titleKey, wrap: true);
+        title = titleKey is null ? UiKit.Text(card.Owner, "Title", 20, 104, CardW - 40, 32, UiAlignment.Center)
+            : QuestionPopup.Caption(card.Owner, "Title", 20, 104, CardW - 40, 32, titleKey, wrap: true);
         title.Color = Color.FromBytes(255, 242, 160);
-        info = infoKey is null ? UiKit.Text(card.Owner, "Info", 14, 144, CardW - 28, 96, UiAlignment.Top)
-            : QuestionPopup.Caption(card.Owner, "Info", 14, 144, CardW - 28, 96, infoKey, wrap: true, alignment: UiAlignment.Top);
+        info = infoKey is null ? UiKit.Text(card.Owner, "Info", 20, 144, CardW - 40, 96, UiAlignment.Top)
+            : QuestionPopup.Caption(card.Owner, "Info", 20, 144, CardW - 40, 96, infoKey, wrap: true, alignment: UiAlignment.Top);
         return card;
     }
 }
