@@ -16,7 +16,7 @@ public sealed class ScreenScenario : Component
         + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, boss-gaurdian, boss-python, "
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
-        + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal";
+        + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, blessing, chest, campfire-cards";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -63,6 +63,20 @@ public sealed class ScreenScenario : Component
             GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.SwordMan], 5);
             GameStore.Progress.SetString(ProgressKeys.PlayerMedal[(int)Penwick.Heroes.PlayerType.SwordMan], "Royal:1");
         }
+        // A hero with abyss points and levels bought; a chest that offers its buff; a run past the first stage.
+        if (show == "blessing")
+        {
+            GameStore.Progress.SetInt(ProgressKeys.PlayerAbyssPoint[0], 30);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 3);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.HPKey + "SwordMan", 10);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.ShieldKey + "SwordMan", 1);
+        }
+        if (show == "chest")
+        {
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.ExperienceKey, 17);
+        }
+        if (show is "chest" or "campfire-cards") GameStore.Progress.SetInt("SelectedStage", 1);
         if (BossRooms.TryGetValue(show, out var boss) && boss.Stage > 0) GameStore.Progress.SetInt("SelectedStage", boss.Stage);
     }
 
@@ -75,6 +89,7 @@ public sealed class ScreenScenario : Component
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
         if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
+        if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
         if (_frame == 80 && Show is "revive") Pass(floorRoom: true);
         if (_frame == 200 && Show is "revive")
         {
@@ -100,6 +115,9 @@ public sealed class ScreenScenario : Component
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
             case "altar-room" or "altar-take" or "altar-paper" or "step-altars" or "hit-altars": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
+            case "blessing": ui.Menu!.SelectUnderPanel(4); break;
+            case "chest": ui.OpenChest(); break;
+            case "campfire-cards": Pass(floorRoom: false); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
                 ui.Inventory!.InventoryItemInfoPopupOpen(0);
@@ -135,7 +153,7 @@ public sealed class ScreenScenario : Component
         }
     }
 
-    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show is "quit" or "skip" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
+    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show is "quit" or "skip" or "chest" or "blessing" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
 
     /// <summary>Pauses with the options on one tab, then opens what the screen shows over them.</summary>
     static void OpenOptions(Penwick.UI.UIManager ui, int tab, Action? then = null)

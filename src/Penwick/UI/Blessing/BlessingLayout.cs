@@ -8,7 +8,7 @@ namespace Penwick.UI.Blessing;
 public static class BlessingLayout
 {
     public const string Sheet = "blessings";
-    const float RowHeight = 38f, MarkPitch = 19f;
+    const float RowHeight = 29f, MarkPitch = 19f;
     static readonly string[] LineIcons = { "interface/stat_attack", "ui/heart", "ui/shield" };
 
     /// <summary>Icons over the room's lower right corner, right to left, clear of the fold button.</summary>
@@ -21,25 +21,25 @@ public static class BlessingLayout
         {
             int kind = k;
             var line = tab.lines[k];
-            var row = UiKit.Node(panel, "Bless" + k, 0, 4 + k * RowHeight, 480, RowHeight);
-            UiKit.Image(row, "Icon", 10, 7, 21, 21, LineIcons[k]);
-            line.text = UiKit.Text(row, "Text", 36, 10, 128, 16, UiAlignment.TopLeft, wrap: false);
+            var row = UiKit.Node(panel, "Bless" + k, 0, k * RowHeight, 480, RowHeight);
+            UiKit.Image(row, "Icon", 10, 4, 21, 21, LineIcons[k]);
+            line.text = UiKit.Text(row, "Text", 36, 7, 128, 16, UiAlignment.TopLeft, wrap: false);
             for (int m = 0; m < line.marks.Length; m++)
             {
                 float x = 170 + m * MarkPitch;
-                UiKit.Image(row, "MarkEmpty" + m, x, 8, 18, 18, "interface/level_mark_empty");
-                line.marks[m] = UiKit.Image(row, "Mark" + m, x, 8, 18, 18, "interface/level_mark").Owner;
+                UiKit.Image(row, "MarkEmpty" + m, x, 5, 18, 18, "interface/level_mark_empty");
+                line.marks[m] = UiKit.Image(row, "Mark" + m, x, 5, 18, 18, "interface/level_mark").Owner;
             }
-            var button = UiKit.Button(row, "UpgradeButton", 368, 2, 104, 32);
-            UiKit.Image(button.Owner, "Point", 12, 6, 21, 21, "interface/icon_abyss");
-            line.cost = UiKit.Text(button.Owner, "Cost", 38, 8, 58, 16, UiAlignment.TopLeft, wrap: false);
+            var button = UiKit.Button(row, "UpgradeButton", 368, 1, 104, 27);
+            UiKit.Image(button.Owner, "Point", 12, 3, 21, 21, "interface/icon_abyss");
+            line.cost = UiKit.Text(button.Owner, "Cost", 38, 6, 58, 16, UiAlignment.TopLeft, wrap: false);
             button.OnClick.Add(() => tab.Buy(kind));
             line.button = button.Owner;
         }
         // The hero's abyss points, under the lines on the right.
-        var points = UiKit.Node(panel, "AbyssPoint", 368, 4 + 3 * RowHeight - 2, 104, 16);
-        UiKit.Image(points, "Icon", 0, -2, 21, 21, "interface/icon_abyss");
-        tab.pointText = UiKit.Text(points, "Text", 26, 0, 78, 16, UiAlignment.TopLeft, wrap: false);
+        var points = UiKit.Node(panel, "AbyssPoint", 372, 3 * RowHeight + 1, 100, 21);
+        UiKit.Image(points, "Icon", 0, 0, 21, 21, "interface/icon_abyss");
+        tab.pointText = UiKit.Text(points, "Text", 26, 3, 74, 16, UiAlignment.TopLeft, wrap: false);
         return tab;
     }
 
