@@ -80,10 +80,21 @@ public sealed class SoakBot
         if (_clickHeld > 0 && --_clickHeld == 0) _input.PointerRelease();
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
         if (ClickResultPaper()) return;
+        if (TakeCampFireCard()) return;
         var key = Decide();
         if (key == Key.None) return;
         _input.Press(key);
         _held = key;
+    }
+
+    /// <summary>A lit fire's reward cards hold the hero: the bot takes the heal card.</summary>
+    bool TakeCampFireCard()
+    {
+        var cards = Singletons.uiManager.IsAlive() ? Singletons.uiManager.CandleReward : null;
+        if (cards is not { IsShown: true } || cards.IsAnimating || cards.candleCardTransforms[0] is not { } card) return false;
+        _input.PointerPress(card.ScreenRect.Center);
+        _clickHeld = ClickFrames;
+        return true;
     }
 
     // ---- after a death -------------------------------------------------------------------

@@ -15,10 +15,7 @@ public static class CandleRewardLayout
     public static CandleReward Build(SceneObject root, UIManager ui)
     {
         var reward = root.AddComponent<CandleReward>();
-        var outer = UiKit.Fill(root, "CandlePopup");
-        var dim = outer.AddComponent<UiImage>();
-        dim.Color = new Color(0f, 0f, 0f, 0.7f);
-        dim.RaycastTarget = true;
+        var outer = UiKit.DimmedCover(root, "CandlePopup", 0.7f);
         reward.candlePopup = outer;
         reward.candleGroup = UiKit.Group(outer);
 

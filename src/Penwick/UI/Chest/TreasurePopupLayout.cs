@@ -16,10 +16,7 @@ public static class TreasurePopupLayout
     public static TreasurePopup Build(SceneObject root, UIManager ui)
     {
         var popup = root.AddComponent<TreasurePopup>();
-        var outer = UiKit.Fill(root, "TreasurePopup");
-        var dim = outer.AddComponent<UiImage>();
-        dim.Color = new Color(0f, 0f, 0f, 0.6f);
-        dim.RaycastTarget = true;
+        var outer = UiKit.DimmedCover(root, "TreasurePopup", 0.6f);
         var panel = UiKit.Image(outer, "Panel", (480 - PanelW) / 2, 150, PanelW, PanelH, "ui/panel", slice: 5).Owner;
         popup.treasurePopup = outer;
         popup.treasureBody = panel;
@@ -32,15 +29,7 @@ public static class TreasurePopupLayout
         UiKit.Image(rewards, "HourglassIcon", 134, -2, 24, 24, "interface/item_Hourglass");
         popup.chestHourglassRewardText = UiKit.Text(rewards, "Hourglass", 162, 2, 100, 16, UiAlignment.TopLeft, wrap: false);
 
-        var frame = UiKit.Image(panel, "Slider", 24, 96, PanelW - 48, 26, "interface/bar_frame", slice: 2);
-        var slider = frame.Owner.AddComponent<UiSlider>();
-        slider.Interactable = false;
-        var fill = UiKit.Image(frame.Owner, "Fill", 6, 6, PanelW - 60, 14, "interface/progress_fill_stage");
-        fill.FillMethod = UiFillMethod.Horizontal;
-        var follow = frame.Owner.AddComponent<Penwick.UI.Roster.BarFill>();
-        follow.Slider = slider;
-        follow.Fill = fill;
-        popup.treasureSlider = slider;
+        popup.treasureSlider = UiKit.Bar(panel, "Slider", 24, 96, PanelW - 48);
 
         float entriesX = (PanelW - (ChestTable.MaxLevel - 1) * EntryPitch - 40) / 2;
         for (int i = 0; i < ChestTable.MaxLevel; i++)
@@ -67,9 +56,7 @@ public static class TreasurePopupLayout
         outer.SetActive(false);
 
         // The level's information, over the popup.
-        var info = UiKit.Fill(root, "ChestInfoPopup");
-        info.AddComponent<UiImage>().Color = new Color(0f, 0f, 0f, 0f);
-        info.GetComponent<UiImage>()!.RaycastTarget = true;
+        var info = UiKit.DimmedCover(root, "ChestInfoPopup", 0f);
         var body = UiKit.Image(info, "Panel", 70, 230, 340, 200, "interface/popup", slice: 4).Owner;
         popup.chestInfoTitleText = UiKit.Text(body, "Title", 16, 16, 308, 32, UiAlignment.Top, wrap: false);
         popup.chestInfoTitleText.Color = Color.FromBytes(255, 242, 160);
