@@ -76,7 +76,19 @@ public sealed class PriestManager : Singleton<PriestManager>
         Bonuses.purify = _purify;
     }
 
-    protected override void OnStart() => BlessInit();
+    protected override void OnStart()
+    {
+        BlessInit();
+        // A hero chosen in the camp shows his own blessing.
+        if (Singletons.gameManager.IsAlive()) Singletons.gameManager.HeroSwitched += OnHeroSwitched;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Singletons.gameManager.IsAlive()) Singletons.gameManager.HeroSwitched -= OnHeroSwitched;
+    }
+
+    void OnHeroSwitched(IPlayerHero hero) => BlessInit();
 
     void Load()
     {

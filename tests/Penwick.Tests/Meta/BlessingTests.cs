@@ -87,6 +87,18 @@ public class BlessingTests
     }
 
     [Fact]
+    public void Choosing_another_hero_shows_his_own_levels()
+    {
+        using var game = Camp();
+        Priest.playerAttackBlessLevel[PlayerType.DarkSwordMan] = 5;
+        Singletons.gameManager!.SwitchPlayer(PlayerType.DarkSwordMan);
+        game.Step(2);
+        Assert.Equal(15, Priest.blessAttackDamage);
+        Assert.Contains("15", Tab.lines[0].text!.Text);
+        Assert.Equal(5, Tab.lines[0].marks.Count(m => m!.ActiveSelf));
+    }
+
+    [Fact]
     public void In_the_camp_a_purchase_leaves_the_run_bonuses_alone()
     {
         using var game = Camp(points: 50);
