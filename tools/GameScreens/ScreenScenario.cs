@@ -16,7 +16,7 @@ public sealed class ScreenScenario : Component
         + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, boss-gaurdian, boss-python, "
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
-        + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, blessing, chest, campfire-cards";
+        + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, blessing, chest, campfire-cards, bless-icons";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -77,6 +77,12 @@ public sealed class ScreenScenario : Component
             GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.ExperienceKey, 17);
         }
         if (show is "chest" or "campfire-cards") GameStore.Progress.SetInt("SelectedStage", 1);
+        if (show == "bless-icons")
+        {
+            GameStore.Progress.SetInt("SelectedStage", 9);
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 4);
+        }
         if (BossRooms.TryGetValue(show, out var boss) && boss.Stage > 0) GameStore.Progress.SetInt("SelectedStage", boss.Stage);
     }
 
@@ -90,6 +96,14 @@ public sealed class ScreenScenario : Component
         if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
         if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
+        if (_frame == 200 && Show is "bless-icons")
+        {
+            // Granted as the abyss door grants it, cursed, with the chest's buff running.
+            Singletons.priestManager!.GetBless();
+            Singletons.priestManager.IsCursed = true;
+            Singletons.treasureManager!.ExtendBuff(TimeSpan.FromMinutes(30));
+        }
+        if (_frame == 240 && Show is "bless-icons") ui.BlessIconInfoOpen();
         if (_frame == 80 && Show is "revive") Pass(floorRoom: true);
         if (_frame == 200 && Show is "revive")
         {
@@ -117,7 +131,7 @@ public sealed class ScreenScenario : Component
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
             case "blessing": ui.Menu!.SelectUnderPanel(4); break;
             case "chest": ui.OpenChest(); break;
-            case "campfire-cards": Pass(floorRoom: false); break;
+            case "campfire-cards" or "bless-icons": Pass(floorRoom: false); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
                 ui.Inventory!.InventoryItemInfoPopupOpen(0);

@@ -22,6 +22,8 @@ public class RewardScreensTextFitTests
         {
             Assert.NotNull(text);
             foreach (var fault in TextFit.Faults(text!, UiKit.Art)) faults.Add($"{what}: {fault}");
+            // The table keeps its cells unquoted: a quote would show.
+            if (text!.Text.Contains('"')) faults.Add($"{what}: a quote in {text.Text}");
         }
 
         var priest = Singletons.priestManager!;
