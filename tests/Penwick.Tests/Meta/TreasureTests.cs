@@ -51,6 +51,14 @@ public class TreasureTests
         Assert.Equal(popup.treasureSlider!.Max, popup.treasureSlider.Value);
     }
 
+    static void Tap(GameFixture game, Penwick.Engine.Input.Key key)
+    {
+        game.Input.Press(key);
+        game.Step();
+        game.Input.Release(key);
+        game.Step(30);
+    }
+
     static void ChestStepGrow(GameFixture game)
     {
         Penwick.Platform.ChestStep.Grow();
@@ -96,9 +104,14 @@ public class TreasureTests
         Assert.Equal(Text("ChestLevelTitle", 2), popup.chestInfoTitleText.Text);
         Assert.Contains("3", popup.chestInfoConditionText.Text);
 
-        popup.CloseChest();
+        // The back key: first the level's information, then the popup.
         game.Step(30);
+        Tap(game, Penwick.Engine.Input.Key.Escape);
+        Assert.False(popup.chestInfoPopup.ActiveSelf);
+        Assert.True(popup.IsShown);
+        Tap(game, Penwick.Engine.Input.Key.Escape);
         Assert.False(popup.IsShown);
+        Assert.False(Singletons.uiManager.PauseObject!.ActiveSelf);
     }
 
     static DateTime _now;

@@ -55,9 +55,10 @@ public static class TreasurePopupLayout
         close.OnClick.Add(popup.CloseChest);
         outer.SetActive(false);
 
-        // The level's information, over the popup.
-        var info = UiKit.DimmedCover(root, "ChestInfoPopup", 0f);
-        var body = UiKit.Image(info, "Panel", 70, 230, 340, 200, "interface/popup", slice: 4).Owner;
+        // The level's information, over the popup; the next key or touch anywhere closes it.
+        var body = UiKit.Image(root, "ChestInfoPopup", 70, 230, 340, 200, "interface/popup", slice: 4).Owner;
+        body.GetComponent<UiImage>()!.RaycastTarget = true;
+        var info = body;
         popup.chestInfoTitleText = UiKit.Text(body, "Title", 16, 16, 308, 32, UiAlignment.Top, wrap: false);
         popup.chestInfoTitleText.Color = Color.FromBytes(255, 242, 160);
         popup.chestInfoPopupText = UiKit.Text(body, "Text", 16, 56, 308, 96, UiAlignment.Top);
