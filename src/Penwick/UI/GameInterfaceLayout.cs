@@ -70,6 +70,7 @@ public static class GameInterfaceLayout
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
         ui.BlessingHud = Penwick.UI.Blessing.BlessingLayout.BuildHud(safe, root);
+        if (ui.Menu is { } menu) ui.BlessingHud.abyssBlessButton = Penwick.UI.Blessing.BlessingLayout.BuildAbyssButton(menu.Owner, menu);
         Penwick.UI.Chest.TreasurePopupLayout.Build(root, ui);
         Penwick.UI.Campfire.CandleRewardLayout.Build(root, ui);
 

@@ -174,9 +174,15 @@ public class BlessingTests
     public void The_icons_open_their_information()
     {
         using var game = Camp();
+        var hud = Singletons.uiManager!.BlessingHud!;
+        Assert.False(hud.abyssBlessButton!.ActiveSelf);
+        Singletons.uiManager.Menu!.SelectUnderPanel(3);
         SetLevels(1, 0, 0);
         EnterAbyss(game);
-        var hud = Singletons.uiManager!.BlessingHud!;
+        // In the abyss the menu's shortcut opens the blessing tab.
+        Assert.True(hud.abyssBlessButton.ActiveSelf);
+        OptionsPanelTests.Click(game, hud.abyssBlessButton);
+        Assert.Equal(4, Singletons.uiManager.Menu.selectedUnderPanel);
         OptionsPanelTests.Click(game, hud.blessIcon!);
         Assert.True(hud.infoPopup!.IsOpen);
         Assert.Contains("7", hud.infoPopup.body!.Text);

@@ -15,6 +15,8 @@ public sealed class BlessingHud : Component
     public const string BuffTitleKey = "ChestBuff_Title", BuffInfoKey = "ChestBuff_Info", BuffDurationKey = "ChestBuff_Duration", ShieldRateKey = "BuffShieldRateInfo";
 
     public SceneObject? blessIcon, abyssCurseIcon, chestBuffIcon;
+    /// <summary>The menu's shortcut to the blessing tab, shown in the abyss.</summary>
+    public SceneObject? abyssBlessButton;
     public Sprite? blessIconSprite, abyssCurseIconSprite, chestBuffIconSprite;
     public IconInfoPopup? infoPopup;
 
@@ -28,6 +30,7 @@ public sealed class BlessingHud : Component
         UiKit.Show(blessIcon, Priest is { IsGranted: true });
         UiKit.Show(abyssCurseIcon, Priest is { IsCursed: true });
         UiKit.Show(chestBuffIcon, Treasure is { BuffOn: true });
+        UiKit.Show(abyssBlessButton, Singletons.gridManager is { selectedStage: > 8 } grid && grid.IsAlive());
     }
 
     public void BlessIconInfoOpen()

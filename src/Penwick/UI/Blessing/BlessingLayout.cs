@@ -43,6 +43,16 @@ public static class BlessingLayout
         return tab;
     }
 
+    /// <summary>The abyss's shortcut to the blessing tab, on the menu's top edge beside the options button.</summary>
+    public static SceneObject BuildAbyssButton(SceneObject menu, BottomMenu tabs)
+    {
+        var button = UiKit.Button(menu, "AbyssBlessButton", 44, -30, 36, 30, "interface/small_button", "interface/small_button_pressed", slice: 3);
+        UiKit.Image(button.Owner, "Icon", 3, 0, 30, 30, "interface/tab_abyss");
+        button.OnClick.Add(() => tabs.SelectUnderPanel(4));
+        button.Owner.SetActive(false);
+        return button.Owner;
+    }
+
     public static BlessingHud BuildHud(SceneObject safe, SceneObject root)
     {
         var hud = root.AddComponent<BlessingHud>();
