@@ -17,7 +17,8 @@ public sealed class ScreenScenario : Component
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
         + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, "
-        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough";
+        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, "
+        + "blessing, chest, campfire-cards, bless-icons";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -65,6 +66,26 @@ public sealed class ScreenScenario : Component
             GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.SwordMan], 5);
             GameStore.Progress.SetString(ProgressKeys.PlayerMedal[(int)Penwick.Heroes.PlayerType.SwordMan], "Royal:1");
         }
+        // A hero with abyss points and levels bought; a chest that offers its buff; a run past the first stage.
+        if (show == "blessing")
+        {
+            GameStore.Progress.SetInt(ProgressKeys.PlayerAbyssPoint[0], 30);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 3);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.HPKey + "SwordMan", 10);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.ShieldKey + "SwordMan", 1);
+        }
+        if (show == "chest")
+        {
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.ExperienceKey, 17);
+        }
+        if (show is "chest" or "campfire-cards") GameStore.Progress.SetInt("SelectedStage", 1);
+        if (show == "bless-icons")
+        {
+            GameStore.Progress.SetInt("SelectedStage", 9);
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 4);
+        }
         if (BossRooms.TryGetValue(show, out var boss) && boss.Stage > 0) GameStore.Progress.SetInt("SelectedStage", boss.Stage);
     }
 
@@ -77,6 +98,15 @@ public sealed class ScreenScenario : Component
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
         if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
+        if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
+        if (_frame == 200 && Show is "bless-icons")
+        {
+            // Granted as the abyss door grants it, cursed, with the chest's buff running.
+            Singletons.priestManager!.GetBless();
+            Singletons.priestManager.IsCursed = true;
+            Singletons.treasureManager!.ExtendBuff(TimeSpan.FromMinutes(30));
+        }
+        if (_frame == 240 && Show is "bless-icons") ui.BlessIconInfoOpen();
         if (_frame == 80 && Show is "revive" or "revive-not-enough") Pass(floorRoom: true);
         if (_frame == 200 && Show is "revive" or "revive-not-enough")
         {
@@ -103,6 +133,9 @@ public sealed class ScreenScenario : Component
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
             case "altar-room" or "altar-take" or "altar-paper" or "step-altars" or "hit-altars": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
+            case "blessing": ui.Menu!.SelectUnderPanel(4); break;
+            case "chest": ui.OpenChest(); break;
+            case "campfire-cards" or "bless-icons": Pass(floorRoom: false); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
                 ui.Inventory!.InventoryItemInfoPopupOpen(0);
@@ -146,7 +179,7 @@ public sealed class ScreenScenario : Component
         }
     }
 
-    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show.StartsWith("shop", StringComparison.Ordinal) || show is "not-enough-gold" or "gold-get" or "buff-get" or "quit" or "skip" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
+    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show.StartsWith("shop", StringComparison.Ordinal) || show is "not-enough-gold" or "gold-get" or "buff-get" or "quit" or "skip" or "chest" or "blessing" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
 
     /// <summary>Pauses with the options on one tab, then opens what the screen shows over them.</summary>
     static void OpenOptions(Penwick.UI.UIManager ui, int tab, Action? then = null)

@@ -51,6 +51,7 @@ public static class Singletons
     public static ArtifactManager? artifactManager;
     public static MonsterBookManager? monsterBookManager;
     public static PriestManager? priestManager;
+    public static TreasureManager? treasureManager;
     public static AbyssManager? abyssManager;
     public static ArcadeManager? arcadeManager;
     public static DungeonMasterManager? dungeonMasterManager;

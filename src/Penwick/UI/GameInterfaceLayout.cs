@@ -71,6 +71,10 @@ public static class GameInterfaceLayout
 
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
+        ui.BlessingHud = Penwick.UI.Blessing.BlessingLayout.BuildHud(safe, root);
+        if (ui.Menu is { } menu) ui.BlessingHud.abyssBlessButton = Penwick.UI.Blessing.BlessingLayout.BuildAbyssButton(menu.Owner, menu);
+        Penwick.UI.Chest.TreasurePopupLayout.Build(root, ui);
+        Penwick.UI.Campfire.CandleRewardLayout.Build(root, ui);
         // Over the revive popup: its not-enough popup sends the player to the hourglass shop.
         Penwick.UI.Shop.CampShopLayout.Build(root, ui);
 
@@ -285,7 +289,7 @@ public static class GameInterfaceLayout
             var panel = UiKit.Node(menuObject, "UnderPanel" + i, 0, TabHeight, 480, MenuHeight - TabHeight);
             menu.UnderPanelCanvasGroup[i] = UiKit.Group(panel);
             panel.SetActive(false);
-            if (i is 0 or 1 or 4)
+            if (i is 0 or 1)
             {
                 var title = UiKit.Text(panel, "Title", 12, 6, 200, 16, UiAlignment.TopLeft, wrap: false);
                 title.Color = UiKit.Dim;
@@ -306,7 +310,7 @@ public static class GameInterfaceLayout
         BuildLockedTab(menu.UnderPanelCanvasGroup[1]!.Owner, menu);
         BuildInventoryTab(menu.UnderPanelCanvasGroup[2]!.Owner, ui);
         BuildEmptyTab(menu.UnderPanelCanvasGroup[0]!.Owner, "UnderPanel_ArtifactEmpty");
-        BuildEmptyTab(menu.UnderPanelCanvasGroup[4]!.Owner, "UnderPanel_AbyssBlessEmpty");
+        ui.BlessingTab = Penwick.UI.Blessing.BlessingLayout.BuildTab(menu.UnderPanelCanvasGroup[4]!.Owner);
 
         // The fold button stands on the menu's top edge, so it stays on screen while folded.
         var fold = UiKit.Button(menuObject, "FoldButton", 440, -30, 36, 30, S("small_button"), S("small_button_pressed"), slice: 3);

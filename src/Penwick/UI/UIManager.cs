@@ -298,6 +298,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.Summon: return;
             case InterfacePanel.NpcChat: CloseNPC(TalkEscapes); return;
             case InterfacePanel.NpcEscape: CloseNPCEscape(); return;
+            case InterfacePanel.TreasurePopup: CloseChest(); return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);

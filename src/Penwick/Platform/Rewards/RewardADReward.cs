@@ -167,8 +167,8 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     /// <summary>The revive popup's video: the hero revives, when the popup still counts.</summary>
     public void ReviveReward() => Singletons.uiManager?.RevivePopup?.ReviveReward();
 
-    [WaitsFor("the campfire reward (UIManager.CandleReward)")]
-    public void CandleReward() => Waits(RewardKind.Candle, "UIManager.SelectCandleRewardHP");
+    /// <summary>The camp fire's video: both cards.</summary>
+    public void CandleReward() => Singletons.uiManager?.CandleReward?.GiveBoth();
 
     // ---- shared steps -----------------------------------------------------------------------
 

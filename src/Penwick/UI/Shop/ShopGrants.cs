@@ -3,6 +3,7 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
+using Penwick.Meta;
 using Penwick.Save;
 
 namespace Penwick.UI.Shop;
@@ -52,8 +53,10 @@ public static class ShopGrants
     /// <summary>The chest's buff runs 30 minutes longer, from the later of now and its end.</summary>
     public static void Buff()
     {
-        var end = ChestBuff.Extend(GameStore.Progress, Now);
-        Popups?.ShowBuff(end - Now);
+        var chest = Singletons.treasureManager;
+        if (!chest.IsAlive()) return;
+        chest.ExtendBuff(TreasureManager.BuffLength);
+        Popups?.ShowBuff(chest.TreasureBuffTime - chest.Clock());
     }
 
     /// <summary>A kind held twice: the run-time counter and the stored inventory list, each raised once.</summary>
