@@ -145,6 +145,23 @@ public abstract partial class Player : Character, ISkinWearer
         FillPair(AngelWingObject, angelWingRenderer);
     }
 
+    /// <summary>
+    /// A run starting through the camp's door or the abyss door: the starting shield with every
+    /// bonus (the abyss ones there, unless purified; not the Berserker's), the base HP and full HP.
+    /// </summary>
+    public void RunStartRefill(bool abyss)
+    {
+        var b = Bonuses;
+        if (playerType != PlayerType.Berserker)
+        {
+            int shield = _data.Shield + b.treasureShield + b.purchaseShield;
+            shield += abyss ? b.Shield(!b.purify) + b.priestShield : b.artifactShield + b.stoneShield;
+            SetShield(Math.Max(shield, 0));
+        }
+        MaxHP = _data.HP;
+        SetHP(GetMaxHP());
+    }
+
     int StartingShield()
     {
         var b = Bonuses;

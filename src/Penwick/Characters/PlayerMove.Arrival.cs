@@ -72,10 +72,9 @@ public sealed partial class PlayerMove
                 grid.MapIndexSetting();
             }
             StepRules.Current.RunStart?.Invoke();
-            if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.Data.Shield);
-            hero.MaxHP = hero.Data.HP;
-            hero.SetHP(hero.GetMaxHP());
+            hero.RunStartRefill(abyss: false);
         }
+        else if (door.connectMapIndex == AbyssStartIndex && _player is { } diver) diver.RunStartRefill(abyss: true);
         StartMapChange(door);
     }
 
