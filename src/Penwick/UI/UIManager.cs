@@ -313,6 +313,9 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
             case InterfacePanel.HeroSelection: Roster?.Close(); return;
             case InterfacePanel.Summon: return;
+            case InterfacePanel.ArtifactSelect: Artifacts?.CloseArtifactSelectGroup(); return;
+            case InterfacePanel.ArtifactMaking: Artifacts?.CloseArtifactMakingGroup(); return;
+            case InterfacePanel.ArtifactGetPopup: Artifacts?.CloseArtifactGetPopup(); return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);
