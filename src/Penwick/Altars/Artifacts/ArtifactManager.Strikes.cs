@@ -28,8 +28,11 @@ public sealed partial class ArtifactManager
     {
         var game = Singletons.gameManager;
         if (!game.IsAlive() || game!.CurHero is not { ThisNode: { } from } hero) return;
-        StartSequence(DarkSlashStepRun(from, hero.Direction), nameof(DarkSlash));
+        DarkSlashFrom(from, hero.Direction);
     }
+
+    /// <summary>The dark slash from a cell: each step strikes the next cell and goes on 0.1 s later.</summary>
+    public void DarkSlashFrom(Node from, Direction way) => StartSequence(DarkSlashStepRun(from, way), nameof(DarkSlash));
 
     /// <summary>The cell next to <paramref name="from"/> the way <paramref name="way"/> goes, inside the room; none for any other way.</summary>
     public static Node? NextCell(Node from, Direction way, int width, int height)
