@@ -22,6 +22,7 @@ public static class ArtifactScreenLayout
         screen.Sprites = ui.SpriteTables;
         screen.Menu = ui.Menu;
         BuildTab(tab, screen);
+        BuildInfoPopup(root, screen);
         BuildSelect(root, screen);
         BuildMaking(root, screen);
         BuildGetPopup(root, screen);
@@ -34,7 +35,7 @@ public static class ArtifactScreenLayout
         return screen;
     }
 
-    static SceneObject Pin(SceneObject parent, float x) 
+    static SceneObject Pin(SceneObject parent, float x)
     {
         var pin = UiKit.Image(parent, "NewPin", x, -4, 15, 18, S("pin"));
         pin.Owner.SetActive(false);
@@ -72,9 +73,13 @@ public static class ArtifactScreenLayout
             screen.stoneNewPin[s] = Pin(socket, StoneSize - 10);
         }
 
-        // Over the room above the tab, so a stone's two parts (per level, now) have room in every language.
-        const float pw = 464f, ph = 200f;
-        var popup = UiKit.Image(tab, "InfoPopup", 8, 122 - ph, pw, ph, S("popup"), slice: 4);
+    }
+
+    // Over the room above the bottom menu, so a stone's two parts (per level, now) have room in every language.
+    static void BuildInfoPopup(SceneObject root, ArtifactScreen screen)
+    {
+        const float pw = 464f, ph = 160f;
+        var popup = UiKit.Image(root, "ArtifactInfoPopup", 8, GameInterfaceLayout.MenuTop - ph - 40, pw, ph, S("popup"), slice: 4);
         screen.infoPopup = popup.Owner;
         var close = UiKit.Button(popup.Owner, "Close", 0, 0, pw, ph, S("popup"), S("popup"), slice: 4);
         close.Owner.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0f);
@@ -100,8 +105,8 @@ public static class ArtifactScreenLayout
 
     static void CloseButton(SceneObject panel, float w, Action close)
     {
-        var button = UiKit.Button(panel, "Close", w - 40, 8, 32, 30, S("small_button"), S("small_button_pressed"), slice: 3);
-        UiKit.Text(button.Owner, "X", 0, 0, 32, 30, UiAlignment.Center, wrap: false).Text = "x";
+        var button = UiKit.Button(panel, "Close", w - 56, 6, 48, 44, S("small_button"), S("small_button_pressed"), slice: 3);
+        UiKit.Text(button.Owner, "X", 0, 0, 48, 44, UiAlignment.Center, wrap: false).Text = "x";
         button.OnClick.Add(close);
     }
 
@@ -109,7 +114,7 @@ public static class ArtifactScreenLayout
     {
         var (outer, panel) = Dimmed(root, "ArtifactSelectGroup", 180, 300);
         screen.artifactSelectGroup = outer;
-        QuestionPopup.Caption(panel, "Title", 20, 12, PanelW - 64, 32, ArtifactTexts.ForgeTitleKey);
+        QuestionPopup.Caption(panel, "Title", 20, 12, PanelW - 84, 32, ArtifactTexts.ForgeTitleKey);
         CloseButton(panel, PanelW, screen.CloseArtifactSelectGroup);
         for (int i = 0; i < ArtifactManager.Artifacts; i++)
         {
@@ -142,7 +147,7 @@ public static class ArtifactScreenLayout
     {
         var (outer, panel) = Dimmed(root, "ArtifactMakingGroup", 180, 300);
         screen.artifactMakingGroup = outer;
-        QuestionPopup.Caption(panel, "Title", 20, 12, PanelW - 64, 32, ArtifactTexts.ForgeMakingKey);
+        QuestionPopup.Caption(panel, "Title", 20, 12, PanelW - 84, 32, ArtifactTexts.ForgeMakingKey);
         CloseButton(panel, PanelW, screen.CloseArtifactMakingGroup);
         screen.artifactMakingIconImage = UiKit.Image(panel, "Icon", (PanelW - 64) / 2, 52, 64, 64, null);
         var frame = UiKit.Image(panel, "Gauge", 24, 130, PanelW - 48, 26, S("bar_frame"), slice: 2);
