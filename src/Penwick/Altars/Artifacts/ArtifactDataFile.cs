@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text.Json;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Diagnostics;
 
@@ -40,32 +39,16 @@ public static class ArtifactDataFile
     public static ArtifactData Parse(string json)
     {
         var data = new ArtifactData();
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e)
+        foreach (var (name, value) in TuningJson.Numbers(FileName, json, ByName.ContainsKey, "no artifact tuning number has this name"))
         {
-            string? line = e.LineNumber is { } n ? (n + 1).ToString(CultureInfo.InvariantCulture) : null;
-            throw new ContentException(FileName, line, "not readable JSON: " + PrintableText.Escape(e.Message), e);
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException(FileName, null, "expected an object of tuning numbers");
-            var given = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                if (!ByName.TryGetValue(entry.Name, out var field))
-                    throw new ContentException(FileName, PrintableText.Escape(entry.Name), "no artifact tuning number has this name");
-                if (!given.Add(entry.Name)) throw new ContentException(FileName, entry.Name, "is given twice");
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetDouble(out double value) || !double.IsFinite(value))
-                    throw new ContentException(FileName, entry.Name, "expected a number");
-                bool whole = field.FieldType == typeof(int);
-                if (whole && value != Math.Floor(value)) throw new ContentException(FileName, entry.Name, "expected a whole number");
-                double least = AtLeastOne.Contains(field.Name) ? 1 : 0;
-                double most = whole ? MaxWhole : float.MaxValue;
-                if (value < least || value > most)
-                    throw new ContentException(FileName, entry.Name, $"expected {Shown(least)} to {Shown(most)}, was {Shown(value)}");
-                field.SetValue(data, whole ? (object)(int)value : (float)value);
-            }
+            var field = ByName[name];
+            bool whole = field.FieldType == typeof(int);
+            if (whole && value != Math.Floor(value)) throw new ContentException(FileName, name, "expected a whole number");
+            double least = AtLeastOne.Contains(field.Name) ? 1 : 0;
+            double most = whole ? MaxWhole : float.MaxValue;
+            if (value < least || value > most)
+                throw new ContentException(FileName, name, $"expected {Shown(least)} to {Shown(most)}, was {Shown(value)}");
+            field.SetValue(data, whole ? (object)(int)value : (float)value);
         }
         return data;
     }
