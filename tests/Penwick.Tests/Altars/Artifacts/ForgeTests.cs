@@ -148,4 +148,22 @@ public class ForgeTests
         Assert.Equal(-1, GameStore.Progress.GetInt(ArtifactManager.SelectedKey));
         Assert.False(Forge.artifactUpgradeSelectMarkImages[0]!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_forge_and_ends_the_talk()
+    {
+        using var game = Opened("0;0;0;0;0;0;0;0", 0, () => Start);
+        int ended = 0;
+        var end = CampFeatures.EndConversation;
+        CampFeatures.EndConversation = () => ended++;
+        try
+        {
+            Assert.True(Shown(InterfacePanel.ArtifactSelect));
+            Tap(game, Key.Escape, after: 30);
+            Assert.False(Forge.IsForgeOpen);
+            Assert.Equal(1, ended);
+            Assert.False(Singletons.uiManager!.IsShown(InterfacePanel.PausePopup));
+        }
+        finally { CampFeatures.EndConversation = end; }
+    }
 }
