@@ -105,4 +105,16 @@ public class ArtifactBonusTests
         Hero.RunStartRefill(abyss: true); // the abyss door: a fifth of the stone, the piece whole
         Assert.Equal(Hero.Data.Shield + 1 + 0, Hero.Shield);
     }
+
+    [Fact]
+    public void Walking_back_through_the_camp_door_starts_the_run_with_the_artifact_and_stone_shields()
+    {
+        using var game = Stored("0;3;0;0;0;0;0;0", "0;0;0;0;0;0;0;30");
+        WalkIntoFirstRoom(game);
+        Hero.SetShield(0);
+        Tap(game, Penwick.Engine.Input.Key.W); // off the entrance, then back onto it
+        Tap(game, Penwick.Engine.Input.Key.S, after: 240);
+        Assert.Equal(Penwick.Dungeon.MapType.MapLobby, Room.mapType);
+        Assert.Equal(Hero.Data.Shield + 1 + 3, Hero.Shield);
+    }
 }

@@ -65,4 +65,11 @@ public class ArtifactScreenTextFitTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [InlineData("{0}% x{1}", "5% x10")]
+    [InlineData("{0}% x{2}", "{0}% x{2}")]  // a placeholder past the numbers
+    [InlineData("{0% x", "{0% x")]          // a broken one
+    public void A_text_whose_placeholders_do_not_fit_its_numbers_shows_as_it_is(string format, string shown) =>
+        Assert.Equal(shown, ArtifactTexts.SafeFormat(format, 5, 10));
 }
