@@ -103,6 +103,9 @@ public sealed partial class ArtifactScreen : Component, IArtifactScreen
         float alpha = phase <= 1f ? phase : 2f - phase;
         for (int s = 0; s < _pulsing.Length; s++)
             if (_pulsing[s] && stoneOutlineImages[s] is { } outline) outline.Color = outline.Color with { A = alpha };
+        // The information belongs to the tab: it goes when another tab opens or the menu folds away.
+        if (infoPopup is { ActiveSelf: true } && Menu?.UnderPanelCanvasGroup[0] is { } tab && (!tab.Owner.ActiveInHierarchy || Menu.IsMenuFolded))
+            infoPopup.SetActive(false);
         UpdateForge();
     }
 
