@@ -16,9 +16,8 @@ namespace Penwick.Camp;
 /// </summary>
 public static class CampFeatures
 {
-    /// <summary>The dungeon master: the camp shop.</summary>
-    [WaitsFor("UIManager")]
-    public static Action NPCShop { get; set; } = static () => NotBuilt("the camp shop", "UIManager");
+    /// <summary>The dungeon master: the camp shop (the scene's interface fills it).</summary>
+    public static Action NPCShop { get; set; } = null!;
 
     /// <summary>The MonsterScholar: the monster shop.</summary>
     [WaitsFor("MonsterShopManager")]

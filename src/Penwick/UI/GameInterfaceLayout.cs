@@ -71,6 +71,8 @@ public static class GameInterfaceLayout
 
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
+        // Over the revive popup: its not-enough popup sends the player to the hourglass shop.
+        Penwick.UI.Shop.CampShopLayout.Build(root, ui);
 
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");

@@ -22,7 +22,6 @@ public class SceneLinkGuardTests
     {
         // Later subsystems.
         ["Cage.PlayDialogue"] = "DialogManager",
-        ["CampFeatures.NPCShop"] = "UIManager",
         ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
         ["CampFeatures.AltarBook"] = "AlterBook",
@@ -44,6 +43,7 @@ public class SceneLinkGuardTests
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
         ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
         ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
+        ["ShopOffers.Buy"] = "IAPManager",
     };
 
     [Fact]
