@@ -51,7 +51,6 @@ public static class CampFeatures
     public static Action HardcoreSwitch { get; set; } = static () => NotBuilt("the hardcore switch", "HardcoreSwitch");
 
     /// <summary>A feature panel closed: the conversation it was opened from ends too.</summary>
-    [WaitsFor("DialogManager")]
     public static Action EndConversation { get; set; } = static () => { };
 
     // A feature not built yet: say who will open it, and let the conversation close.

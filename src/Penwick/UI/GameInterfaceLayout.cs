@@ -47,6 +47,7 @@ public static class GameInterfaceLayout
         // Everything but the pause popup and the hit alert keeps to the screen's safe area.
         var safe = UiKit.Fill(root, "SafeArea");
         safe.AddComponent<SafeArea>();
+        var dialogBack = Penwick.UI.Dialog.DialogPanelLayout.BuildBehindMenu(safe);
         BuildMenu(safe, ui, swipe);
         BuildTopBar(safe, ui);
         BuildAltarBar(safe, ui);
@@ -57,6 +58,7 @@ public static class GameInterfaceLayout
         CharacterServices.BossClearPanel = BossClearPanel.Build(safe, UiKit.Find("ui/panel"));
 
         ui.DpsView = DpsReadoutView.Build(root);
+        ui.DialogPanel = Penwick.UI.Dialog.DialogPanelLayout.Build(dialogBack, safe, ui);
 
         Penwick.UI.Roster.RosterLayout.Build(safe, ui);
         BuildOptions(root, ui);

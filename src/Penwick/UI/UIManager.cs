@@ -299,6 +299,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.ArtifactSelect: Artifacts?.CloseArtifactSelectGroup(); return;
             case InterfacePanel.ArtifactMaking: Artifacts?.CloseArtifactMakingGroup(); return;
             case InterfacePanel.ArtifactGetPopup: Artifacts?.CloseArtifactGetPopup(); return;
+            case InterfacePanel.NpcChat: CloseNPC(TalkEscapes); return;
+            case InterfacePanel.NpcEscape: CloseNPCEscape(); return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);

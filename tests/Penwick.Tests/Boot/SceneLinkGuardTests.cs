@@ -21,7 +21,6 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["Cage.PlayDialogue"] = "DialogManager",
         ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
         ["CampFeatures.AltarBook"] = "AlterBook",
@@ -29,8 +28,6 @@ public class SceneLinkGuardTests
         ["CampFeatures.Purify"] = "Purify",
         ["CampFeatures.MysticCards"] = "MysticManager",
         ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
-        ["CampFeatures.EndConversation"] = "DialogManager",
-        ["NPC.Talk"] = "DialogManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
         ["GridManager.Camp"] = "Chest",

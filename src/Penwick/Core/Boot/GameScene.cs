@@ -119,6 +119,7 @@ public static class GameScene
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
         altars.Bar = ui.AltarBar;
+        Penwick.Camp.CampTalk.Build(world, ui);
         BuildPlatform(world);
     }
 
