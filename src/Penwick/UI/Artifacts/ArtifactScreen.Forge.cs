@@ -21,6 +21,7 @@ public sealed partial class ArtifactScreen
     public readonly SceneObject?[] artifactUpgradeSelectMarkImages = new SceneObject?[ArtifactManager.Artifacts];
     public UiImage? artifactUpgradePieceIconImage;
     public UiText? artifactUpgradePieceText, artifactUpgradeGoldText;
+    public SceneObject? artifactUpgradeGoldIcon;
     public UiButton? artifactMakeButton;
     public UiImage? artifactMakeButtonSprite;
     public UiText? artifactMakeButtonText;
@@ -56,6 +57,7 @@ public sealed partial class ArtifactScreen
             piece.Sprite = chosen >= 0 ? Sprites.Get(SpriteTables.ArtifactSpriteData, chosen) : null;
             UiKit.Show(piece.Owner, chosen >= 0);
         }
+        UiKit.Show(artifactUpgradeGoldIcon, chosen >= 0 && !m.IsAtMaxLevel(chosen));
         if (chosen < 0)
         {
             if (artifactUpgradePieceText is not null) artifactUpgradePieceText.Text = "";

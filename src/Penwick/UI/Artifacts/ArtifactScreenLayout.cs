@@ -134,7 +134,7 @@ public static class ArtifactScreenLayout
         screen.artifactUpgradePieceIconImage = UiKit.Image(panel, "PieceIcon", 40, 148, 32, 32, null);
         screen.artifactUpgradePieceIconImage.Owner.SetActive(false);
         screen.artifactUpgradePieceText = UiKit.Text(panel, "PieceText", 78, 148, 100, 32, UiAlignment.Left, wrap: false);
-        UiKit.Image(panel, "GoldIcon", 190, 154, 20, 20, S("icon_gold"));
+        screen.artifactUpgradeGoldIcon = UiKit.Image(panel, "GoldIcon", 190, 154, 20, 20, S("icon_gold")).Owner;
         screen.artifactUpgradeGoldText = UiKit.Text(panel, "GoldText", 214, 148, 126, 32, UiAlignment.Left, wrap: false);
         var make = UiKit.Button(panel, "MakeButton", 80, 200, 200, 48);
         make.OnClick.Add(static () => Singletons.artifactManager?.MakeArtifactStart());
