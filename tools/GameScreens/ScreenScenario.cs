@@ -18,7 +18,8 @@ public sealed class ScreenScenario : Component
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
         + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, "
         + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, "
-        + "blessing, chest, campfire-cards, bless-icons";
+        + "blessing, chest, campfire-cards, bless-icons, "
+        + "artifacts, artifact-info, forge, forge-making, forge-collect";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -85,6 +86,13 @@ public sealed class ScreenScenario : Component
             GameStore.Progress.SetInt("SelectedStage", 9);
             GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
             GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 4);
+        }
+        // The artifact screens: a made artifact, pieces of two others, stones below and at the cap.
+        if (show.StartsWith("artifact", StringComparison.Ordinal) || show.StartsWith("forge", StringComparison.Ordinal))
+        {
+            GameStore.Progress.SetString(Penwick.Altars.ArtifactManager.ArtifactKey, "7;12;0;3;2;0;0;0");
+            GameStore.Progress.SetString(Penwick.Altars.ArtifactManager.StoneKey, "50;12;3;0;7;0;25;50");
+            GameStore.Progress.SetInt(ProgressKeys.Gold, 12000);
         }
         if (BossRooms.TryGetValue(show, out var boss) && boss.Stage > 0) GameStore.Progress.SetInt("SelectedStage", boss.Stage);
     }
@@ -162,6 +170,18 @@ public sealed class ScreenScenario : Component
             case "hero-medal":
                 ui.OpenCharacterInfoPopup(Penwick.Heroes.PlayerType.SwordMan, "SwordMan");
                 ui.HeroInfo!.OpenMedalInfoPopup((int)MedalType.Royal);
+                break;
+            case "artifacts" or "artifact-info":
+                ui.Menu!.SelectUnderPanel(0);
+                if (Show == "artifact-info") ui.Artifacts!.ShowStoneInfo(0);
+                else ui.Artifacts!.ShowArtifactInfo(0);
+                break;
+            case "forge" or "forge-making" or "forge-collect":
+                Penwick.Camp.CampFeatures.Forge();
+                Singletons.artifactManager!.SelectArtifact(1);
+                if (Show == "forge") break;
+                Singletons.artifactManager.MakeArtifactStart();
+                if (Show == "forge-collect") Singletons.artifactManager.RewardArtfactAD();
                 break;
             case "shop": Penwick.Camp.CampFeatures.NPCShop(); break;
             case "shop-gold": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopGoldPopup(); break;

@@ -31,9 +31,8 @@ public static class CampFeatures
     [WaitsFor("AlterBook")]
     public static Action AltarBook { get; set; } = static () => NotBuilt("the altar book", "AlterBook");
 
-    /// <summary>The FortuneTeller: the forge (the artifact choice).</summary>
-    [WaitsFor("ArtifactManager")]
-    public static Action Forge { get; set; } = static () => NotBuilt("the forge", "ArtifactManager");
+    /// <summary>The FortuneTeller: the forge (the artifact choice); the game screen's builder fills it.</summary>
+    public static Action Forge { get; set; } = static () => { };
 
     /// <summary>The Knight: the key exchange.</summary>
     [WaitsFor("KeyExchange")]

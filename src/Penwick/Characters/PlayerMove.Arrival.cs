@@ -80,15 +80,18 @@ public sealed partial class PlayerMove
                 priest.BlessInit();
                 priest.IsCursed = false;
             }
-            if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.StartingShield());
-            hero.MaxHP = hero.Data.HP;
-            hero.SetHP(hero.GetMaxHP());
+            hero.RunStartRefill(abyss: false);
         }
-        else if (from is MapLobby && _player is { } leaving && priest is not null)
+        else if (from is MapLobby && _player is { } leaving)
         {
-            // Out of the camp: the blessing starts over, and the abyss door grants it.
-            priest.BlessInit();
-            if (door.connectMapIndex == AbyssStartIndex) priest.EnterAbyss(leaving);
+            // Out of the camp: the blessing starts over; the abyss door starts the run with its
+            // shield and grants the blessing.
+            priest?.BlessInit();
+            if (door.connectMapIndex == AbyssStartIndex)
+            {
+                if (priest is not null) priest.EnterAbyss(leaving);
+                else leaving.RunStartRefill(abyss: true);
+            }
         }
         StartMapChange(door);
     }

@@ -172,7 +172,7 @@ public sealed class PriestManager : Singleton<PriestManager>
     /// </summary>
     public void EnterAbyss(Player hero)
     {
-        if (hero.playerType != PlayerType.Berserker) hero.SetShield(hero.StartingShield());
+        if (hero.playerType != PlayerType.Berserker) hero.SetShield(Math.Max(hero.StartingShield(abyss: true), 0));
         GetBless();
         hero.MaxHP = hero.Data.HP;
         hero.SetHP(hero.GetMaxHP());

@@ -69,6 +69,8 @@ public static class GameInterfaceLayout
         Penwick.UI.Roster.RosterLinks.AttackPattern = hero => UiKit.Find(Penwick.UI.HeroInfo.AttackPatternPictures.For(hero));
         Penwick.UI.Roster.RosterLinks.OpenInfo = (hero, skin) => Penwick.Core.Singletons.uiManager?.OpenCharacterInfoPopup(hero, skin);
 
+        Penwick.UI.Artifacts.ArtifactScreenLayout.Build(root, ui.Menu!.UnderPanelCanvasGroup[0]!.Owner, ui);
+
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
         ui.BlessingHud = Penwick.UI.Blessing.BlessingLayout.BuildHud(safe, root);
@@ -309,7 +311,6 @@ public static class GameInterfaceLayout
         BuildArrowsTab(menu.UnderPanelCanvasGroup[3]!.Owner, ui, swipe);
         BuildLockedTab(menu.UnderPanelCanvasGroup[1]!.Owner, menu);
         BuildInventoryTab(menu.UnderPanelCanvasGroup[2]!.Owner, ui);
-        BuildEmptyTab(menu.UnderPanelCanvasGroup[0]!.Owner, "UnderPanel_ArtifactEmpty");
         ui.BlessingTab = Penwick.UI.Blessing.BlessingLayout.BuildTab(menu.UnderPanelCanvasGroup[4]!.Owner);
 
         // The fold button stands on the menu's top edge, so it stays on screen while folded.

@@ -296,6 +296,9 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
             case InterfacePanel.HeroSelection: Roster?.Close(); return;
             case InterfacePanel.Summon: return;
+            case InterfacePanel.ArtifactSelect: Artifacts?.CloseArtifactSelectGroup(); return;
+            case InterfacePanel.ArtifactMaking: Artifacts?.CloseArtifactMakingGroup(); return;
+            case InterfacePanel.ArtifactGetPopup: Artifacts?.CloseArtifactGetPopup(); return;
             case InterfacePanel.NpcChat: CloseNPC(TalkEscapes); return;
             case InterfacePanel.NpcEscape: CloseNPCEscape(); return;
             case InterfacePanel.TreasurePopup: CloseChest(); return;

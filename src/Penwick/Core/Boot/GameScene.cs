@@ -104,6 +104,7 @@ public static class GameScene
         var grid = gridObject.AddComponent<GridManager>();
         WireGrid(grid, palettes);
         grid.context.Texts = new StageLabels(grid);
+        grid.context.DestinyAltarUnlocked = DestinyAltarRule.Unlocked;
         grid.context.LightBeadRateValue = (res.Get<BuffData>(BuffDataFile.ResourceName) ?? new BuffData()).LightBeadRateValue;
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
         StepRules.Current.LoadScene = static (scene, clear) => Singletons.gameManager?.LoadScene(scene, clear);

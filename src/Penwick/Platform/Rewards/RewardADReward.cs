@@ -117,6 +117,12 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         ChestStep.Grow();
     }
 
+    /// <summary>The forge's video: the making under way is done now.</summary>
+    public void ArtifactReward()
+    {
+        if (Singletons.artifactManager.IsAlive()) Singletons.artifactManager!.RewardArtfactAD();
+    }
+
     public void ChaosshardReward()
     {
         StartCooldown(RewardKind.Chaosshard);
@@ -152,8 +158,6 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     [WaitsFor("AlterBook")]
     public void ShamanAltarAcquireReward() => Waits(RewardKind.ShamanAltarAcquire, "AlterBook.RewardGetNewAlterAD");
 
-    [WaitsFor("ArtifactManager")]
-    public void ArtifactReward() => Waits(RewardKind.Artifact, "ArtifactManager.RewardArtfactAD");
 
     [WaitsFor("MonsterShopManager")]
     public void StoreResetReward() => Waits(RewardKind.StoreReset, "MonsterShopManager.ResetStore");
