@@ -9,7 +9,7 @@ namespace Penwick.UI.Shop;
 /// <summary>
 /// One sub-popup's store rows: each shows its product's count for today ("2/5"), its goal
 /// ("14/15"), "Once only" or "Claimed". Refreshed, after the day's reset of its products, when the
-/// popup opens and after every grant while it shows.
+/// popup opens and after every grant while it shows. Closing the popup closes the store's tip with it.
 /// </summary>
 public sealed class StorePanelView : Component
 {
@@ -26,9 +26,12 @@ public sealed class StorePanelView : Component
         Refresh();
     }
 
+    // A tip belongs to the popup it was asked from: it goes when that popup closes.
     protected override void OnDisable()
     {
-        if (_refresh is not null && IAPManager.Instance is { } store) store.Changed -= _refresh;
+        if (IAPManager.Instance is not { } store) return;
+        if (_refresh is not null) store.Changed -= _refresh;
+        store.CloseTip();
     }
 
     public void Refresh()

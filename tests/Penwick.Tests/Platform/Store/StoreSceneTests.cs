@@ -57,10 +57,12 @@ public sealed class StoreSceneTests : IDisposable
         var info = Singletons.infomation!;
         int gold = info.Gold;
         int experience = GameStore.Progress.GetInt(ChestStep.ExperienceKey);
-        Ui.OpenNPCShop();
-        Ui.OpenNPCShopGoldPopup();
+        Penwick.Camp.CampFeatures.NPCShop();
+        game.Step();
+        OptionsPanelTests.Click(game, Shop.npcShopPanel!.FindChild("Panel")!.FindChild("Door0")!);
         game.Step(30);
         var popup = Shop.npcShopGoldPopup!;
+        Assert.True(popup.ActiveInHierarchy);
         Assert.Equal("0/5", Count(popup, "penwick.gold1"));
 
         Buy(game, popup, "penwick.gold1");
@@ -122,8 +124,19 @@ public sealed class StoreSceneTests : IDisposable
         OptionsPanelTests.Click(game, Store.vantorAdsTipPanel!.FindChild("Panel")!.FindChild("Close")!);
         Assert.False(Store.TipShows);
 
+        // A tip left open goes with its popup, so it never comes back over another one.
+        Buy(game, popup, "penwick.candle100");
+        Assert.True(Store.TipShows);
+        game.Input.Press(Penwick.Engine.Input.Key.Escape);
+        game.Step();
+        game.Input.Release(Penwick.Engine.Input.Key.Escape);
+        game.Step(2);
+        Assert.False(popup.ActiveSelf);
+        Ui.OpenNotEnoughGoldPopup();
+        Assert.False(Store.TipShows);
+        Ui.CloseNotEnoughGoldPopup();
+
         _now = _now.AddDays(1);
-        Ui.CloseNPCShopHourglassPopup();
         Ui.OpenNPCShopHourglassPopup();
         game.Step(30);
         Assert.Equal("0/2", Count(popup, "penwick.candle100"));
