@@ -17,7 +17,7 @@ public sealed class ScreenScenario : Component
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
         + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, "
-        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, "
+        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, store-tip, store-break, "
         + "blessing, chest, campfire-cards, bless-icons, "
         + "artifacts, artifact-info, forge, forge-making, forge-collect";
 
@@ -188,6 +188,16 @@ public sealed class ScreenScenario : Component
             case "shop-items": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopItemPopup(); break;
             case "shop-supporters": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopSupportersPopup(); break;
             case "shop-hourglass": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopHourglassPopup(); break;
+            case "store-tip":
+                Penwick.Camp.CampFeatures.NPCShop();
+                ui.OpenNPCShopGoldPopup();
+                Penwick.Platform.Store.IAPManager.Instance?.ProcessPurchase("penwick.gold4");
+                break;
+            case "store-break":
+                Penwick.Camp.CampFeatures.NPCShop();
+                ui.OpenNPCShopItemPopup();
+                Penwick.Platform.Store.IAPManager.Instance?.ProcessPurchase("penwick.skintoken01");
+                break;
             case "not-enough-gold": ui.OpenNotEnoughGoldPopup(); break;
             case "gold-get": ui.OpenPurchaseGoldPopup(3000); break;
             case "buff-get": ui.OpenPurchaseBuffPopup(); break;

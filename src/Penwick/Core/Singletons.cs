@@ -65,6 +65,7 @@ public static class Singletons
     public static SwipeDetector? swipeDetector;
     public static Penwick.Platform.NotificationManager? notificationManager;
     public static Penwick.Platform.RewardADReward? rewardADReward;
+    public static Penwick.Platform.AdsManager? adsManager;
     /// <summary>The publisher kit's facade (the reward breaks on the desktop).</summary>
     public static Penwick.Platform.SDKManager? sdkManager;
 }

@@ -35,7 +35,6 @@ public class SceneLinkGuardTests
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
         ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
         ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
-        ["ShopOffers.Buy"] = "IAPManager",
     };
 
     [Fact]

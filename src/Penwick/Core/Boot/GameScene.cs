@@ -124,7 +124,7 @@ public static class GameScene
         BuildPlatform(world);
     }
 
-    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers and the reminders.</summary>
+    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers, the reminders, the interstitial time and the login at launch.</summary>
     static void BuildPlatform(World world)
     {
         var breaks = Penwick.Platform.RewardBreakScreen.Build(world);
@@ -135,6 +135,10 @@ public static class GameScene
         new SceneObject("RewardADReward").AddComponent<Penwick.Platform.RewardADReward>();
         var reminders = new SceneObject("NotificationManager").AddComponent<Penwick.Platform.NotificationManager>();
         reminders.Clock = static () => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : AppPlatform.LocalNow();
+        new SceneObject("AdsManager").AddComponent<Penwick.Platform.AdsManager>();
+        var launch = new SceneObject("FirstIn");
+        launch.AddComponent<Penwick.Platform.FirstIn>();
+        launch.AddComponent<Penwick.Platform.SocialApi>();
     }
 
     /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>
