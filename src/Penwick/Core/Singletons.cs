@@ -51,6 +51,7 @@ public static class Singletons
     public static PriestManager? priestManager;
     public static AbyssManager? abyssManager;
     public static ArcadeManager? arcadeManager;
+    public static Penwick.UI.WorldMap.WorldMapManager? worldMapManager;
     public static DungeonMasterManager? dungeonMasterManager;
     public static AlterManager? alterManager;
     public static InventoryManager? inventoryManager;

@@ -70,6 +70,9 @@ public static class GameInterfaceLayout
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
 
+        var worldMap = Penwick.UI.WorldMap.WorldMapLayout.Build(root);
+        ui.RegisterPanel(InterfacePanel.WorldMap, worldMap.worldMapObject!);
+
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");
         ui.HitAlert = alert.AddComponent<UiImage>();

@@ -117,6 +117,7 @@ public static class GameScene
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
+        StepRules.Current.ChangeArea = static area => Singletons.worldMapManager?.Show(area);
         altars.Bar = ui.AltarBar;
         BuildPlatform(world);
     }
