@@ -70,6 +70,11 @@ public static class GameInterfaceLayout
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
 
+        ui.Daily = Penwick.UI.Daily.DailyLayout.Build(safe, root, ui.SpriteTables);
+        ui.DailyButton = ui.Daily.dailyButton;
+        ui.RegisterPanel(InterfacePanel.DailyPopup, ui.Daily.dailyPopup!);
+        ui.RegisterPanel(InterfacePanel.NoticePopup, ui.Daily.noticePopup!);
+
         var worldMap = Penwick.UI.WorldMap.WorldMapLayout.Build(root);
         ui.RegisterPanel(InterfacePanel.WorldMap, worldMap.worldMapObject!);
 

@@ -159,6 +159,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
         // language; the scene is live now and reads the player's own.
         StageNameSet();
         DailyCheck.Apply(DailyButton);
+        // The scene opens at the camp: the notice follows the daily check.
+        NoticeCheck();
         Exchange?.Offer();
     }
 
@@ -170,6 +172,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
         UiKit.Show(SkipButton, Penwick.Meta.TutorialState.SkipShown(stage));
         if (Singletons.gameManager is { FloorStart: true } game && game.IsAlive() && !game.IsCoverShowing()) Penwick.UI.Splash.StartupMarks.CampInteractive();
         Counters?.ShowKeyBoxes(stage > 8);
+        HideDailyOutsideCamp();
         // Two fingers on the screen close the item information.
         if (Inventory?.infoPopup is { ActiveSelf: true } info && World.Input.TouchCount >= 2) ClosePopup(info);
     }
@@ -313,6 +316,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
             case InterfacePanel.HeroSelection: Roster?.Close(); return;
             case InterfacePanel.Summon: return;
+            case InterfacePanel.DailyPopup: CloseDailyPopup(); return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);

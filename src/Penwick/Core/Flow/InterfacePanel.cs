@@ -76,4 +76,7 @@ public enum InterfacePanel
 
     /// <summary>The world-map overlay, a cover like the floor banner.</summary>
     WorldMap,
+
+    /// <summary>The notice shown at camp entry.</summary>
+    NoticePopup,
 }

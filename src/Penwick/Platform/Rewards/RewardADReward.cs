@@ -133,7 +133,7 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         AddCounted(InventoryItemType.SkinToken, DailySkinTokens);
         AddCounted(InventoryItemType.Hourglass, DailyHourglasses);
         ChestStep.Grow();
-        Waits(RewardKind.Daily, "the daily reward's panel");
+        Singletons.uiManager?.DailyVideoRewarded();
     }
 
     // ---- the rewards whose screens come later -------------------------------------------------
