@@ -167,7 +167,8 @@ public static class ItemEffects
         var abyss = Singletons.abyssManager;
         if (abyss.IsAlive() && abyss.Hardcore) return;
         GameStore.Progress.SetInt("AbyssClear", 1);
-        GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
+        if (Singletons.arcadeManager is { } arcade && arcade.IsAlive()) arcade.UnlockAbyssRage();
+        else GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
         if (Singletons.transitionManager is { } transitions && transitions.IsAlive())
             transitions.StartSequence(TransitionSequences.AbyssClearStart);
     }

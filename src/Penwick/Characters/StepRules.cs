@@ -51,6 +51,8 @@ public sealed class StepRules
     public Func<Trap_Door, Map?>? CreateRoom;
     /// <summary>Shows the world map for an area and gives what the room change waits on; null leaves the floor banner to it.</summary>
     public Func<int, Sequence?>? ChangeArea;
+    /// <summary>The camp's arcade bumped: its panel opens.</summary>
+    public Action? OpenArcade;
     /// <summary>The reload of the game scene (name, clear); the game manager's when absent.</summary>
     public Action<string, bool>? LoadScene;
 }

@@ -75,6 +75,10 @@ public static class GameInterfaceLayout
         ui.RegisterPanel(InterfacePanel.DailyPopup, ui.Daily.dailyPopup!);
         ui.RegisterPanel(InterfacePanel.NoticePopup, ui.Daily.noticePopup!);
 
+        ui.Arcade = Penwick.UI.Arcade.ArcadePanelLayout.Build(root);
+        ui.RegisterPanel(InterfacePanel.ArcadePopup, ui.Arcade.arcadePopupObject!);
+        ui.RegisterPanel(InterfacePanel.ArcadeLobbyAdornment, ui.Arcade.arcadeLobbyAdornmentObject!);
+
         var worldMap = Penwick.UI.WorldMap.WorldMapLayout.Build(root);
         ui.RegisterPanel(InterfacePanel.WorldMap, worldMap.worldMapObject!);
 

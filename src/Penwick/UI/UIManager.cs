@@ -96,6 +96,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
         _abyss = PlayerAbyssExperienceChange;
         _items = InventoryInit;
         _hourglasses = SetHourglassText;
+        LinkArcade();
         Menu?.LayOut();
         Menu?.ButtonLockCheck();
         Inventory?.Build();
@@ -317,6 +318,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.HeroSelection: Roster?.Close(); return;
             case InterfacePanel.Summon: return;
             case InterfacePanel.DailyPopup: CloseDailyPopup(); return;
+            case InterfacePanel.ArcadePopup: CloseArcade(); return;
+            case InterfacePanel.ArcadeLobbyAdornment: CloseArcadeLobbyAdornment(); return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);

@@ -118,6 +118,7 @@ public static class GameScene
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
         StepRules.Current.ChangeArea = static area => Singletons.worldMapManager?.Show(area);
+        StepRules.Current.OpenArcade = static () => Singletons.uiManager?.OpenArcade();
         altars.Bar = ui.AltarBar;
         BuildPlatform(world);
     }
