@@ -101,6 +101,35 @@ public class WorldMapPassageTests
     }
 
     [Fact]
+    public void While_the_map_shows_keys_move_nobody_and_neither_pause_nor_the_tutorial_skip_opens()
+    {
+        using var game = StartInFirstRoom();
+        var grid = Singletons.gridManager!;
+        var exit = DebugDoorWalker.Exits(grid.curMap).First(d => d.IsLinked && d.connectMapIndex >= 10);
+        Pass(game, exit);
+        game.Step(60);
+        var map = Singletons.worldMapManager!;
+        Assert.True(map.IsShown);
+        var hero = Singletons.gameManager!.CurHero!;
+        var at = hero.Position;
+        foreach (var key in new[] { Penwick.Engine.Input.Key.D, Penwick.Engine.Input.Key.W, Penwick.Engine.Input.Key.Escape })
+        {
+            game.Input.Press(key);
+            game.Step();
+            game.Input.Release(key);
+            game.Step(10);
+        }
+        Singletons.gameManager.TutorialSkipPopup();
+        game.Step();
+        var ui = Singletons.uiManager!;
+        Assert.True(map.IsShown);
+        Assert.Equal(at, hero.Position);
+        Assert.False(ui.IsShown(InterfacePanel.PausePopup));
+        Assert.False(ui.IsShown(InterfacePanel.TutorialSkipPopup));
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_passage_within_an_area_shows_only_the_floor_banner()
     {
         using var game = StartInFirstRoom();
