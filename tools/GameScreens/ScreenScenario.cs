@@ -16,7 +16,9 @@ public sealed class ScreenScenario : Component
         + "boss-darkknight, boss-voidknight, boss-whiteknights, boss-rich, boss-gaurdian, boss-python, "
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
-        + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, world-map, arcade, daily";
+        + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, "
+        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, "
+        + "world-map, arcade, daily";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -67,6 +69,7 @@ public sealed class ScreenScenario : Component
             Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, Penwick.UI.Daily.DailyDates.NoticeDateKey, new DateTime(2100, 1, 1));
         }
         // The information shows a levelled hero's gains; the medal one a hero who has earned it.
+        if (show == "shop") GameStore.Progress.SetInt(Penwick.Dungeon.Chest.LevelKey, 4); // the chest's buff video shows
         if (show == "hero-info") GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.Reaper], 4);
         if (show == "hero-medal")
         {
@@ -85,12 +88,13 @@ public sealed class ScreenScenario : Component
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
         if (_frame == 80 && Show is "stage-room" or "give-up" or "world-map") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
-        if (_frame == 80 && Show is "revive") Pass(floorRoom: true);
-        if (_frame == 200 && Show is "revive")
+        if (_frame == 80 && Show is "revive" or "revive-not-enough") Pass(floorRoom: true);
+        if (_frame == 200 && Show is "revive" or "revive-not-enough")
         {
-            Singletons.inventoryManager!.Hourglass = 4;
+            Singletons.inventoryManager!.Hourglass = Show == "revive" ? 4 : 0;
             Singletons.gameManager!.CurHero!.Kill();
         }
+        if (_frame == 300 && Show is "revive-not-enough") ui.RevivePopup!.ReviveHourglass();
         if (_frame == 80 && BossRooms.TryGetValue(Show, out var boss)) PassToBoss(boss.Room);
         if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (Show is "altar-room" or "altar-take") AltarSteps();
@@ -139,6 +143,14 @@ public sealed class ScreenScenario : Component
                 ui.OpenCharacterInfoPopup(Penwick.Heroes.PlayerType.SwordMan, "SwordMan");
                 ui.HeroInfo!.OpenMedalInfoPopup((int)MedalType.Royal);
                 break;
+            case "shop": Penwick.Camp.CampFeatures.NPCShop(); break;
+            case "shop-gold": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopGoldPopup(); break;
+            case "shop-items": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopItemPopup(); break;
+            case "shop-supporters": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopSupportersPopup(); break;
+            case "shop-hourglass": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopHourglassPopup(); break;
+            case "not-enough-gold": ui.OpenNotEnoughGoldPopup(); break;
+            case "gold-get": ui.OpenPurchaseGoldPopup(3000); break;
+            case "buff-get": ui.OpenPurchaseBuffPopup(); break;
             case "exchange":
                 Singletons.inventoryManager!.EventToken = 2;
                 Singletons.inventoryManager.ChristmasToken = 3;
@@ -147,7 +159,7 @@ public sealed class ScreenScenario : Component
         }
     }
 
-    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show is "quit" or "skip" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
+    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show.StartsWith("shop", StringComparison.Ordinal) || show is "not-enough-gold" or "gold-get" or "buff-get" or "quit" or "skip" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
 
     /// <summary>Pauses with the options on one tab, then opens what the screen shows over them.</summary>
     static void OpenOptions(Penwick.UI.UIManager ui, int tab, Action? then = null)

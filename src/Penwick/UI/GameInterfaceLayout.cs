@@ -47,6 +47,7 @@ public static class GameInterfaceLayout
         // Everything but the pause popup and the hit alert keeps to the screen's safe area.
         var safe = UiKit.Fill(root, "SafeArea");
         safe.AddComponent<SafeArea>();
+        var dialogBack = Penwick.UI.Dialog.DialogPanelLayout.BuildBehindMenu(safe);
         BuildMenu(safe, ui, swipe);
         BuildTopBar(safe, ui);
         BuildAltarBar(safe, ui);
@@ -57,6 +58,7 @@ public static class GameInterfaceLayout
         CharacterServices.BossClearPanel = BossClearPanel.Build(safe, UiKit.Find("ui/panel"));
 
         ui.DpsView = DpsReadoutView.Build(root);
+        ui.DialogPanel = Penwick.UI.Dialog.DialogPanelLayout.Build(dialogBack, safe, ui);
 
         Penwick.UI.Roster.RosterLayout.Build(safe, ui);
         BuildOptions(root, ui);
@@ -69,6 +71,8 @@ public static class GameInterfaceLayout
 
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
+        // Over the revive popup: its not-enough popup sends the player to the hourglass shop.
+        Penwick.UI.Shop.CampShopLayout.Build(root, ui);
 
         ui.Daily = Penwick.UI.Daily.DailyLayout.Build(safe, root, ui.SpriteTables);
         ui.DailyButton = ui.Daily.dailyButton;

@@ -21,8 +21,6 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["Cage.PlayDialogue"] = "DialogManager",
-        ["CampFeatures.NPCShop"] = "UIManager",
         ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
         ["CampFeatures.AltarBook"] = "AlterBook",
@@ -31,8 +29,6 @@ public class SceneLinkGuardTests
         ["CampFeatures.Purify"] = "Purify",
         ["CampFeatures.MysticCards"] = "MysticManager",
         ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
-        ["CampFeatures.EndConversation"] = "DialogManager",
-        ["NPC.Talk"] = "DialogManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
@@ -47,6 +43,7 @@ public class SceneLinkGuardTests
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
         ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
         ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
+        ["ShopOffers.Buy"] = "IAPManager",
     };
 
     [Fact]

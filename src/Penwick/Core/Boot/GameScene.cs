@@ -120,6 +120,7 @@ public static class GameScene
         StepRules.Current.ChangeArea = static area => Singletons.worldMapManager?.Show(area);
         StepRules.Current.OpenArcade = static () => Singletons.uiManager?.OpenArcade();
         altars.Bar = ui.AltarBar;
+        Penwick.Camp.CampTalk.Build(world, ui);
         BuildPlatform(world);
     }
 
