@@ -19,7 +19,8 @@ public sealed class ScreenScenario : Component
         + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, "
         + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, store-tip, store-break, "
         + "blessing, chest, campfire-cards, bless-icons, "
-        + "artifacts, artifact-info, forge, forge-making, forge-collect";
+        + "artifacts, artifact-info, forge, forge-making, forge-collect, "
+        + "world-map, arcade, daily";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -59,6 +60,16 @@ public sealed class ScreenScenario : Component
     public static void Before(string show)
     {
         if (show == "abyss-room") GameStore.Progress.SetInt("SelectedStage", 9);
+        // The map between the second stage's first room and the crossroads; the arcade from stage 1 on;
+        // the daily gift once the tutorials are behind the player.
+        if (show is "world-map" or "arcade") GameStore.Progress.SetInt("SelectedStage", 2);
+        if (show == "daily")
+        {
+            GameStore.Progress.SetInt(FlowKeys.Tutorial, 5);
+            GameStore.Progress.SetInt(FlowKeys.TutorialDie, 2);
+            GameStore.Progress.SetInt(FlowKeys.TutorialClear, 1);
+            Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, Penwick.UI.Daily.DailyDates.NoticeDateKey, new DateTime(2100, 1, 1));
+        }
         // The information shows a levelled hero's gains; the medal one a hero who has earned it.
         if (show == "shop") GameStore.Progress.SetInt(Penwick.Dungeon.Chest.LevelKey, 4); // the chest's buff video shows
         if (show == "hero-info") GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.Reaper], 4);
@@ -104,7 +115,7 @@ public sealed class ScreenScenario : Component
         if (ui is null) return;
         // The options and questions wait for the opening cover to clear, as a pause does.
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
-        if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
+        if (_frame == 80 && Show is "stage-room" or "give-up" or "world-map") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
         if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
         if (_frame == 200 && Show is "bless-icons")
@@ -136,7 +147,9 @@ public sealed class ScreenScenario : Component
     {
         switch (Show)
         {
-            case "stage-room": Pass(floorRoom: false); break;
+            case "stage-room" or "world-map": Pass(floorRoom: false); break;
+            case "arcade": ui.OpenArcade(); break;
+            case "daily": ui.OpenDailyPopup(); break;
             case "abyss-room": Pass(floorRoom: false); break;
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
             case "altar-room" or "altar-take" or "altar-paper" or "step-altars" or "hit-altars": Pass(floorRoom: false); break;

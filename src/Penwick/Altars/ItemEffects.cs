@@ -141,6 +141,8 @@ public static class ItemEffects
     {
         if (Singletons.artifactManager is { } artifacts && artifacts.IsAlive()) artifacts.AddArtifact(index);
         GetItemSound();
+        // The fourth piece clears the palace's rage mode when that mode is played.
+        if (index == 3 && Singletons.arcadeManager is { } arcade && arcade.IsAlive()) arcade.MarkClear(Penwick.Meta.ArcadeMode.RageModePalace);
         // Every fourth piece ends the run with the ending.
         if (index == 3 && Singletons.transitionManager is { } transitions && transitions.IsAlive())
             transitions.StartSequence(TransitionSequences.EndingStart);
@@ -167,7 +169,8 @@ public static class ItemEffects
         var abyss = Singletons.abyssManager;
         if (abyss.IsAlive() && abyss.Hardcore) return;
         GameStore.Progress.SetInt("AbyssClear", 1);
-        GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
+        if (Singletons.arcadeManager is { } arcade && arcade.IsAlive()) arcade.UnlockAbyssRage();
+        else GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
         if (Singletons.transitionManager is { } transitions && transitions.IsAlive())
             transitions.StartSequence(TransitionSequences.AbyssClearStart);
     }

@@ -59,7 +59,10 @@ public sealed partial class PlayerMove
             case TileTrigger.Chest:
                 if (Singletons.uiManager.IsAlive()) Singletons.uiManager.OpenChest();
                 return true;
-            case TileTrigger.DestinyAlter or TileTrigger.BalanceAlter or TileTrigger.Arcade:
+            case TileTrigger.Arcade:
+                StepRules.Current.OpenArcade?.Invoke();
+                return true;
+            case TileTrigger.DestinyAlter or TileTrigger.BalanceAlter:
                 // Their views belong to the interface; the swipe is theirs, so no hop.
                 return true;
             case TileTrigger.ThornStone when obj.IsAlive():

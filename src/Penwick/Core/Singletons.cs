@@ -54,6 +54,7 @@ public static class Singletons
     public static TreasureManager? treasureManager;
     public static AbyssManager? abyssManager;
     public static ArcadeManager? arcadeManager;
+    public static Penwick.UI.WorldMap.WorldMapManager? worldMapManager;
     public static DungeonMasterManager? dungeonMasterManager;
     public static AlterManager? alterManager;
     public static InventoryManager? inventoryManager;

@@ -119,6 +119,8 @@ public static class GameScene
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
+        StepRules.Current.ChangeArea = static area => Singletons.worldMapManager?.Show(area);
+        StepRules.Current.OpenArcade = static () => Singletons.uiManager?.OpenArcade();
         altars.Bar = ui.AltarBar;
         Penwick.Camp.CampTalk.Build(world, ui);
         BuildPlatform(world);

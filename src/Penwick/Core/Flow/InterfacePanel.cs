@@ -79,4 +79,6 @@ public enum InterfacePanel
 
     /// <summary>The camp fire's two reward cards; off the back key's list, closed only by a choice.</summary>
     CandlePopup,
+    /// <summary>The notice shown at camp entry.</summary>
+    NoticePopup,
 }

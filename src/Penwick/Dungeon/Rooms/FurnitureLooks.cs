@@ -45,7 +45,6 @@ public static class FurnitureLooks
         ["destiny-altar"] = "the destiny altar",
         ["scholar"] = "the monster scholar",
         ["leaderboard"] = "the leader board",
-        ["arcade"] = "the arcade",
     };
 
     /// <summary>Words that make something which draws itself.</summary>
@@ -73,6 +72,7 @@ public static class FurnitureLooks
             case "obstacle":
                 string word = LootLooks.ObstacleWord(piece);
                 return new[] { LootLooks.Obstacle(word, 0), LootLooks.Obstacle(word, 1) };
+            case "arcade": return new[] { Arcade.Dark, Arcade.Lit };
             case "chest": return Enumerable.Range(0, LootLooks.ChestModels).Select(LootLooks.Chest).ToArray();
             case "cage": return new[] { LootLooks.Cage, LootLooks.CageOpen, LootLooks.Mark, LootLooks.Prince, LootLooks.Princess };
             case "shortcut-door": return new[] { "tiles/door_closed", "tiles/door_open", LootLooks.StageLock, LootLooks.GoldLock };

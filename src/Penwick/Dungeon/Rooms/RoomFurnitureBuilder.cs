@@ -88,6 +88,15 @@ public static class RoomFurnitureBuilder
             case "chest":
                 LootFurniture.Chest(obj, n => looks.Get(n), piece.Y);
                 break;
+            case "arcade":
+                var arcade = obj.AddComponent<Arcade>();
+                foreach (var look in new[] { Arcade.Dark, Arcade.Lit })
+                {
+                    var part = new SceneObject(look, obj);
+                    Picture(part, looks.Get(look), piece.Y);
+                    arcade.arcadeObjects.Add(part);
+                }
+                break;
             case "monster":
                 obj.AddComponent<MonsterSpot>().kind = piece.Words[0];
                 break;

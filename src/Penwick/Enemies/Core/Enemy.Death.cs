@@ -136,6 +136,7 @@ public abstract partial class Enemy
             if (enemyType == MonsterType.AbyssEye) transitions.StartSequence(TransitionSequences.AbyssEndingStart);
         }
         Log.Debug(AchieveLine(enemyType));
+        if (enemyType == MonsterType.AbyssEye && Singletons.arcadeManager is { } arcade && arcade.IsAlive()) arcade.MarkClear(Penwick.Meta.ArcadeMode.RageModeAbyss);
         var info = Singletons.infomation;
         if (info.IsAlive()) info.ClearBoss = enemyType.ToString();
     }

@@ -135,7 +135,7 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         ShopGrants.AddCounted(InventoryItemType.SkinToken, DailySkinTokens);
         ShopGrants.AddCounted(InventoryItemType.Hourglass, DailyHourglasses);
         ChestStep.Grow();
-        Waits(RewardKind.Daily, "the daily reward's panel");
+        Singletons.uiManager?.DailyVideoRewarded();
     }
 
     // ---- the rewards whose screens come later -------------------------------------------------
