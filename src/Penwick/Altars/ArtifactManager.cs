@@ -120,6 +120,7 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>, IRunCheckpoint
         long reached = (long)Stone[index] + count;
         Stone[index] = (int)Math.Min(reached, cap);
         Write(StoneKey, Stone);
+        if (Stone[index] >= cap) Penwick.Meta.AchieveFeed.Reach(Penwick.Meta.Achieve.StoneMaxLevelCount, Stone.Count(level => level >= cap));
         if (reached <= cap) return;
         int gold = (int)Math.Min((reached - cap) * 10, int.MaxValue);
         var hero = Singletons.gameManager?.CurHero;
@@ -128,6 +129,7 @@ public sealed class ArtifactManager : Singleton<ArtifactManager>, IRunCheckpoint
         if (info.IsAlive()) info!.Gold = (int)Math.Min((long)info.Gold + gold, Infomation.MaxGold);
         var game = Singletons.gameManager;
         if (game.IsAlive()) game!.stageGetGold = Saturated(game.stageGetGold, gold);
+        Penwick.Meta.AchieveFeed.Gold(gold);
         CharacterServices.PlaySound(static s => s.getGoldSFX);
     }
 

@@ -198,6 +198,7 @@ public static class ItemEffects
         if (info.IsAlive()) info.Gold = (int)Math.Min((long)info.Gold + value, Infomation.MaxGold);
         var game = Singletons.gameManager;
         if (game.IsAlive()) game.stageGetGold += value;
+        Penwick.Meta.AchieveFeed.Gold(value);
         CharacterServices.PlaySound(static s => s.getGoldSFX);
     }
 

@@ -135,21 +135,26 @@ public abstract partial class Enemy
             else transitions.CaptureResultScreen(ScreenShotDelay);
             if (enemyType == MonsterType.AbyssEye) transitions.StartSequence(TransitionSequences.AbyssEndingStart);
         }
-        Log.Debug(AchieveLine(enemyType));
+        CountBossAchievements(enemyType);
         var info = Singletons.infomation;
         if (info.IsAlive()) info.ClearBoss = enemyType.ToString();
     }
 
-    /// <summary>The achievement counters a boss's fall would raise, for the log until the achievements land.</summary>
-    static string AchieveLine(MonsterType kind) => kind switch
+    /// <summary>A boss's fall: one more boss cleared, and one more of its own kind for the bosses with a medal.</summary>
+    static void CountBossAchievements(MonsterType kind)
     {
-        MonsterType.Prince or MonsterType.Princess => "Achieve ClearBossCount Set; Achieve ClearFakeBossCount Set",
-        MonsterType.Gorgon => "Achieve ClearBossCount Set; Achieve ClearGorgonCount Set",
-        MonsterType.VoidKnight => "Achieve ClearBossCount Set; Achieve ClearVoidKnightCount Set",
-        MonsterType.Gaurdian => "Achieve ClearBossCount Set; Achieve ClearGaurdianCount Set",
-        MonsterType.GhostKing => "Achieve ClearBossCount Set; Achieve GhostKillCount Set",
-        _ => "Achieve ClearBossCount Set",
-    };
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.ClearBossCount);
+        Penwick.Meta.Achieve? own = kind switch
+        {
+            MonsterType.Prince or MonsterType.Princess => Penwick.Meta.Achieve.ClearFakeBossCount,
+            MonsterType.Gorgon => Penwick.Meta.Achieve.ClearGorgonCount,
+            MonsterType.VoidKnight => Penwick.Meta.Achieve.ClearVoidKnightCount,
+            MonsterType.Gaurdian => Penwick.Meta.Achieve.ClearGaurdianCount,
+            MonsterType.GhostKing => Penwick.Meta.Achieve.GhostKillCount,
+            _ => null,
+        };
+        if (own is { } medal) Penwick.Meta.AchieveFeed.Count(medal);
+    }
 
     // The dungeon master's second fall leaves the royal key.
     static void GiveRoyalKey()
