@@ -20,9 +20,8 @@ public static class CampFeatures
     [WaitsFor("UIManager")]
     public static Action NPCShop { get; set; } = static () => NotBuilt("the camp shop", "UIManager");
 
-    /// <summary>The MonsterScholar: the monster shop.</summary>
-    [WaitsFor("MonsterShopManager")]
-    public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "MonsterShopManager");
+    /// <summary>The MonsterScholar: the monster shop (the game scene fills it).</summary>
+    public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "the game scene");
 
     /// <summary>The BlackSmith: the dungeon-master panel.</summary>
     [WaitsFor("DungeonMasterManager")]

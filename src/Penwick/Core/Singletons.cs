@@ -48,6 +48,7 @@ public static class Singletons
     public static BuffDebuffManager? buffDebuffManager;
     public static ArtifactManager? artifactManager;
     public static MonsterBookManager? monsterBookManager;
+    public static MonsterShopManager? monsterShopManager;
     public static PriestManager? priestManager;
     public static AbyssManager? abyssManager;
     public static ArcadeManager? arcadeManager;

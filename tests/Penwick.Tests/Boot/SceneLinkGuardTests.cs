@@ -23,7 +23,6 @@ public class SceneLinkGuardTests
         // Later subsystems.
         ["Cage.PlayDialogue"] = "DialogManager",
         ["CampFeatures.NPCShop"] = "UIManager",
-        ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
         ["CampFeatures.AltarBook"] = "AlterBook",
         ["CampFeatures.Forge"] = "ArtifactManager",
@@ -45,8 +44,6 @@ public class SceneLinkGuardTests
         ["RewardADReward.CandleReward"] = "the campfire reward (UIManager.CandleReward)",
         ["RewardADReward.ShamanAltarAcquireReward"] = "AlterBook",
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
-        ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
-        ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
     };
 
     [Fact]

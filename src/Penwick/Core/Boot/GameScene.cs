@@ -119,6 +119,7 @@ public static class GameScene
         grid.context.StageInfoChanged = ui.StageInfoChanged;
         altars.Bar = ui.AltarBar;
         BuildPlatform(world);
+        Penwick.UI.Books.BooksBuild.Build(world, ui, grid);
     }
 
     /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers and the reminders.</summary>
