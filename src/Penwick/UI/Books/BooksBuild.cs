@@ -37,24 +37,7 @@ public static class BooksBuild
         ui.RegisterPanel(InterfacePanel.MonsterBook, book.bookObject!);
         if (ui.Menu is { } menu) BookTab(menu, book);
 
-        var monsters = Singletons.monsterBookManager;
-        if (monsters.IsAlive())
-        {
-            monsters.LevelRaised += ui.MonsterLevelRaised;
-            monsters.BookChanged += book.MonsterBookInit;
-        }
-        var achievements = Singletons.achieveManager;
-        if (achievements.IsAlive())
-            achievements.Changed += a =>
-            {
-                book.AchieveInit(a);
-                book.MaxAchieveRewardInit();
-            };
-        book.TotalPages();
-        book.MonsterBookInit();
-        book.RewardLabels();
-        book.AchieveInit();
-        book.MaxAchieveRewardInit();
+        book.Owner.AddComponent<BookLinks>().Book = book;
     }
 
     // The tab opens the book on the monster face; its two buttons reopen either face. They sit under the tab's lock.
@@ -89,5 +72,52 @@ public static class ScholarBump
             else _inner?.Invoke(npc);
         };
         NPC.Talk = _routed;
+    }
+}
+
+/// <summary>
+/// Ties the book to the scene's monster book and achievements from the scene's first frame (when
+/// the registry holds this scene's managers): the level-up toast and pin, and the redraws.
+/// </summary>
+public sealed class BookLinks : Component
+{
+    public BookPanel? Book { get; set; }
+    MonsterBookManager? _monsters;
+    AchieveManager? _achievements;
+    Action<Penwick.Enemies.Core.MonsterType, int>? _raised;
+    Action<Achieve>? _changed;
+
+    protected override void OnStart()
+    {
+        if (Book is not { } book) return;
+        _monsters = Singletons.monsterBookManager.IsAlive() ? Singletons.monsterBookManager : null;
+        _achievements = Singletons.achieveManager.IsAlive() ? Singletons.achieveManager : null;
+        _raised = static (kind, level) => Singletons.uiManager?.MonsterLevelRaised(kind, level);
+        _changed = a =>
+        {
+            book.AchieveInit(a);
+            book.MaxAchieveRewardInit();
+        };
+        if (_monsters is not null)
+        {
+            _monsters.LevelRaised += _raised;
+            _monsters.BookChanged += book.MonsterBookInit;
+        }
+        if (_achievements is not null) _achievements.Changed += _changed;
+        book.TotalPages();
+        book.MonsterBookInit();
+        book.RewardLabels();
+        book.AchieveInit();
+        book.MaxAchieveRewardInit();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_monsters is not null)
+        {
+            _monsters.LevelRaised -= _raised;
+            if (Book is not null) _monsters.BookChanged -= Book.MonsterBookInit;
+        }
+        if (_achievements is not null) _achievements.Changed -= _changed;
     }
 }
