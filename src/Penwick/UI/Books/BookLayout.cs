@@ -83,7 +83,7 @@ public static class BookLayout
             var kinds = BookPages.Kinds(p, served);
             float h = PageHeight(kinds.Count, p == BookPages.Count - 1);
             var page = UiKit.Node(content, "Page" + p, 0, y, ViewW, h);
-            var title = UiKit.Text(page, "Title", 6, 6, 180, 16, UiAlignment.TopLeft, wrap: false);
+            var title = UiKit.Text(page, "Title", 10, 6, 176, 16, UiAlignment.TopLeft, wrap: false);
             title.Color = UiKit.Dim;
             book.pageTitles.Add(title);
             book.monsterExperienceGauges.Add(Gauge(page, "PageGauge", 190, 6, ViewW - 200, 15));

@@ -50,7 +50,7 @@ public static class MonsterShopLayout
             buy.OnClick.Add(() => view.Shop?.PurchaseItem(index));
             view.monsterShopItemGoldIcon[i] = UiKit.Image(buy.Owner, "GoldIcon", 6, 11, 21, 21, S("icon_gold")).Owner;
             view.monsterShopItemADIcon[i] = UiKit.Image(buy.Owner, "ADIcon", 6, 12, 24, 20, "books/video").Owner;
-            view.monsterShopItemPriceTexts[i] = UiKit.Text(buy.Owner, "Price", 30, 0, SlotW - 16 - 34, 44, UiAlignment.Center, wrap: false);
+            view.monsterShopItemPriceTexts[i] = UiKit.Text(buy.Owner, "Price", 28, 0, SlotW - 16 - 38, 44, UiAlignment.Center, wrap: false);
             var soldOut = UiKit.Image(frame.Owner, "SoldOut", (SlotW - 96) / 2, 40, 96, 96, "books/sold_out");
             view.monsterShopItemSoldOut[i] = soldOut.Owner;
             soldOut.Owner.SetActive(false);
