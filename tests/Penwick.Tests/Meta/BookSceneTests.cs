@@ -112,4 +112,20 @@ public class BookSceneTests
             foreach (var slot in Book.monsterSlots[p])
                 Assert.True(slot.monsterImage!.Sprite is not null, $"{slot.type} on page {p} has no icon");
     }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void A_monster_shows_its_hp_bar_once_its_kind_stands_at_book_level_1_and_the_dummies_always(int kills, bool shown)
+    {
+        using var game = PlayWiringTests.Open(_ => Penwick.Save.GameStore.Progress.SetInt(MonsterType.Slime + MonsterBookManager.ExperienceSuffix, kills), seed: 10);
+        var dummies = PlayWiringTests.Room.enemyList.OfType<Penwick.Characters.Enemy>().ToList();
+        Assert.NotEmpty(dummies);
+        Assert.All(dummies, d => Assert.True(d.hpBarObject!.ActiveSelf, $"the practice {d.Name} shows its bar"));
+        PlayWiringTests.WalkIntoFirstRoom(game);
+        PlayWiringTests.WalkIntoSecondRoom(game);
+        var slimes = PlayWiringTests.Room.enemyList.OfType<Penwick.Characters.Enemy>().Where(e => e.enemyType == MonsterType.Slime && e.CountsInBook).ToList();
+        Assert.NotEmpty(slimes); // seed 10's second room is a cellar of slimes
+        Assert.All(slimes, m => Assert.Equal(shown, m.hpBarObject!.ActiveSelf));
+    }
 }

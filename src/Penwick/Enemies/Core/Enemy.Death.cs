@@ -191,11 +191,21 @@ public abstract partial class Enemy
         var info = Singletons.infomation;
         var book = Singletons.monsterBookManager;
         if (!book.IsAlive() || !info.IsAlive() || !info.npcEscape.TryGetValue(NPCType.MonsterScholar, out int freed) || freed != 1) return;
-        if (enemyType is MonsterType.AbyssEyeHand or MonsterType.ArcadeEnemyBox || Owner.Tag == GhostTag) return;
-        string name = Name;
-        foreach (var word in NotInBook)
-            if (name.Contains(word, StringComparison.Ordinal)) return;
+        if (!CountsInBook) return;
         book.AddKill(enemyType);
+    }
+
+    /// <summary>The book counts this monster's kind: not the eye's hands, the arcade's box, a ghost, a mimic, a baby or a dummy.</summary>
+    public bool CountsInBook
+    {
+        get
+        {
+            if (enemyType is MonsterType.AbyssEyeHand or MonsterType.ArcadeEnemyBox || Owner.Tag == GhostTag) return false;
+            string name = Name;
+            foreach (var word in NotInBook)
+                if (name.Contains(word, StringComparison.Ordinal)) return false;
+            return true;
+        }
     }
 
     /// <summary>
