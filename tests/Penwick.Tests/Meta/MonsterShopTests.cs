@@ -224,4 +224,26 @@ public class MonsterShopTests
         game.Step(400);
         Assert.False(Shop.itemList[MonsterShopManager.VideoSlot].isPurchase);
     }
+
+    [Fact]
+    public void In_an_altar_room_the_scholar_stands_by_his_rate_once_rescued_and_rolls_the_room_stock_once_per_room()
+    {
+        using var game = Camp();
+        var context = Singletons.gridManager!.context;
+        Singletons.infomation!.npcEscape[NPCType.MonsterScholar] = 0;
+        Assert.False(context.MonsterScholarEscaped);
+        Singletons.infomation.npcEscape[NPCType.MonsterScholar] = 1;
+        Assert.True(context.MonsterScholarEscaped);
+        Assert.Equal(Shop.Data.npcRate, context.MonsterScholarRate);
+
+        var room = new Penwick.Engine.SceneObject("AltarRoom").AddComponent<MapSpecial>();
+        Shop.Data.specialItemRate = 0f;
+        Shop.Data.monsterShopItemType = new() { MonsterShopItemType.HP1, MonsterShopItemType.HP2, MonsterShopItemType.HP3 };
+        context.ScholarStands!(room);
+        Assert.Equal(new[] { MonsterShopItemType.HP1, MonsterShopItemType.HP2, MonsterShopItemType.HP3 }, Goods().OrderBy(g => g));
+        Shop.itemList[0].isPurchase = true;
+        Shop.restoreMap.Add(room);
+        context.ScholarStands(room);
+        Assert.True(Shop.itemList[0].isPurchase, "a room restocked already keeps its stock");
+    }
 }
