@@ -35,6 +35,7 @@ public class AchievementTests
         { "clear in 95 s", Achieve.FastClear, 95 },
         { "clear without altars", Achieve.NoAlter, 1 },
         { "stone at its cap", Achieve.StoneMaxLevelCount, 1 },
+        { "hero to the top level", Achieve.CharacterMaxLevelCount, 1 },
     };
 
     static void Happen(string what)
@@ -49,6 +50,7 @@ public class AchievementTests
             case "high score 4200": AchieveFeed.Reach(Achieve.HighScore, 4200); AchieveFeed.Reach(Achieve.HighScore, 100); break;
             case "clear in 95 s": AchieveFeed.Time(Achieve.FastClear, 120); AchieveFeed.Time(Achieve.FastClear, 95); AchieveFeed.Time(Achieve.FastClear, 300); break;
             case "clear without altars": AchieveFeed.Done(Achieve.NoAlter); AchieveFeed.Done(Achieve.NoAlter); break;
+            case "hero to the top level": for (int i = 0; i < 5; i++) Singletons.playerSelect!.GainPieces(Penwick.Heroes.PlayerType.SwordMan, 60); break;
             case "stone at its cap":
                 var artifacts = Singletons.artifactManager!;
                 artifacts.AddStone(2, artifacts.artifactData.StoneMaxLevel + 5);
