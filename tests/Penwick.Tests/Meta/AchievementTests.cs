@@ -84,6 +84,19 @@ public class AchievementTests
     }
 
     [Fact]
+    public void A_stage_room_emptied_soon_after_its_entry_counts_once_as_passed_fast()
+    {
+        using var game = DropsSceneTests.SlimeCellar();
+        var monsters = DropsSceneTests.Monsters();
+        foreach (var m in monsters)
+            if (m is Penwick.Enemies.Kinds.Enemy_Slime slime) slime.babyCount = 0;
+        foreach (var m in monsters) m.Kill();
+        game.Step(240);
+        Assert.Empty(PlayWiringTests.Room.enemyList);
+        Assert.Equal(1, Achievements.AchieveCount[Achieve.FastPassCount]);
+    }
+
+    [Fact]
     public void Levels_and_the_top_level_count_are_derived_from_the_stored_counters_at_load()
     {
         using var game = Game(() =>

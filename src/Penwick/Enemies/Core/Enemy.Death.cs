@@ -227,4 +227,15 @@ public abstract partial class Enemy
         if (grid.IsAlive()) grid.BossCleared(room);
         game.bossClear = false;
     }
+
+    /// <summary>A stage room emptied within the fast-pass time of its entry counts once as passed fast.</summary>
+    void CountFastPass()
+    {
+        var game = Singletons.gameManager;
+        if (!game.IsAlive() || (ThisNode?.map ?? CurrentRoom()) is not MapStage room || room.fastPass || !RoomEmptied(room)) return;
+        room.fastPass = true;
+        var achievements = Singletons.achieveManager;
+        int limit = achievements.IsAlive() ? achievements.achieveData.FastPassTimeCheckPoint : new Penwick.Meta.AchieveData().FastPassTimeCheckPoint;
+        if (game.stageTimer - room.enterTime < limit) Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.FastPassCount);
+    }
 }

@@ -165,6 +165,7 @@ public abstract partial class Enemy : Character
         if (!HasLife)
         {
             CountClearedBoss();
+            CountFastPass();
             LeaveRoomLists();
         }
     }
