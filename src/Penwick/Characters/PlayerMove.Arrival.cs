@@ -60,6 +60,9 @@ public sealed partial class PlayerMove
             LoadGameScene();
             return;
         }
+        var from = GridManager.Current?.curMap;
+        if (from is MapLobby camp && door == camp.abyssDoor) camp.AbyssDoorSetting();
+        var priest = Singletons.priestManager.IsAlive() ? Singletons.priestManager : null;
         if (door.connectMapIndex == LobbyIndex && _player is { } hero)
         {
             // Back in the camp: the run starts over.
@@ -72,9 +75,23 @@ public sealed partial class PlayerMove
                 grid.MapIndexSetting();
             }
             StepRules.Current.RunStart?.Invoke();
-            if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.Data.Shield);
-            hero.MaxHP = hero.Data.HP;
-            hero.SetHP(hero.GetMaxHP());
+            if (priest is not null)
+            {
+                priest.BlessInit();
+                priest.IsCursed = false;
+            }
+            hero.RunStartRefill(abyss: false);
+        }
+        else if (from is MapLobby && _player is { } leaving)
+        {
+            // Out of the camp: the blessing starts over; the abyss door starts the run with its
+            // shield and grants the blessing.
+            priest?.BlessInit();
+            if (door.connectMapIndex == AbyssStartIndex)
+            {
+                if (priest is not null) priest.EnterAbyss(leaving);
+                else leaving.RunStartRefill(abyss: true);
+            }
         }
         StartMapChange(door);
     }

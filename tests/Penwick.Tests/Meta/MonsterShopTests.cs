@@ -29,12 +29,12 @@ public class MonsterShopTests
     static MonsterShopItemType[] Goods() => Shop.itemList.Select(s => s.itemType).ToArray();
 
     [Fact]
-    public void The_camp_rolls_a_stock_at_its_start_and_a_bump_on_the_scholar_opens_the_panel()
+    public void The_camp_rolls_a_stock_at_its_start_and_the_scholar_s_feature_opens_the_panel()
     {
         using var game = Camp();
         Assert.All(Shop.itemList, s => Assert.False(s.isEmpty));
         Assert.Contains(Goods()[0], Shop.Data.monsterShopLobbyItemType);
-        Penwick.Camp.NPC.Talk(NPCType.MonsterScholar);
+        Penwick.Camp.CampFeatures.MonsterShop();
         Assert.True(Singletons.uiManager!.IsShown(InterfacePanel.MonsterShop));
         Assert.True(Singletons.uiManager.HoldsRoom);
         bool ended = false;

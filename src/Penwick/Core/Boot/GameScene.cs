@@ -91,6 +91,7 @@ public static class GameScene
         StepRules.Current.PerStep = altars.PlayerMove;
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
+        new SceneObject("TreasureManager").AddComponent<Penwick.Meta.TreasureManager>();
         new SceneObject("AlterManager").AddComponent<AlterManager>();
         new SceneObject("MonsterBookManager").AddComponent<Penwick.Meta.MonsterBookManager>();
         new SceneObject("DungeonMasterManager").AddComponent<Penwick.Meta.DungeonMasterManager>();
@@ -103,6 +104,7 @@ public static class GameScene
         var grid = gridObject.AddComponent<GridManager>();
         WireGrid(grid, palettes);
         grid.context.Texts = new StageLabels(grid);
+        grid.context.DestinyAltarUnlocked = DestinyAltarRule.Unlocked;
         grid.context.LightBeadRateValue = (res.Get<BuffData>(BuffDataFile.ResourceName) ?? new BuffData()).LightBeadRateValue;
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
         StepRules.Current.LoadScene = static (scene, clear) => Singletons.gameManager?.LoadScene(scene, clear);
@@ -118,6 +120,7 @@ public static class GameScene
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
         altars.Bar = ui.AltarBar;
+        Penwick.Camp.CampTalk.Build(world, ui);
         BuildPlatform(world);
         Penwick.UI.Books.BooksBuild.Build(world, ui, grid);
     }

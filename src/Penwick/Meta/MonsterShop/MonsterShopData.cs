@@ -26,12 +26,20 @@ public sealed class MonsterShopData
     public List<MonsterShopItemType> monsterShopItemType = new(), monsterShopSpecialItemType = new();
     public List<MonsterShopItemType> monsterShopAbyssItemType = new(), monsterShopAbyssSpecialItemType = new();
 
-    // What a level of each stone gives, as its information popup says it (rates in percent).
     static readonly string[] StoneStats = { "Attack", "DefenseRate", "MoveSpeed", "AttackSpeed", "VampireRate", "BossDamageRate", "GoldPlusRate", "Shield" };
-    public readonly float[] stoneInfoValue = { 1f, 1f, 1f, 1f, 1f, 2f, 2f, 1f };
 
-    /// <summary>The stat key and the amount one level of stone <paramref name="k"/> gives.</summary>
-    public (string Stat, float Value) StoneInfo(int k) => (StoneStats[k], stoneInfoValue[k]);
+    /// <summary>The stat key and the amount one level of stone <paramref name="k"/> gives (rates in percent), from the artifacts' tuning.</summary>
+    public static (string Stat, float Value) StoneInfo(int k, Penwick.Altars.ArtifactData d) => (StoneStats[k], k switch
+    {
+        0 => d.Stone1Attack,
+        1 => d.Stone2DefaenseRate,
+        2 => d.Stone3MoveSpeed * 100f,
+        3 => d.Stone4AttackSpeed * 100f,
+        4 => d.Stone5VampireRate,
+        5 => d.Stone6BossDamageRate * 100f,
+        6 => d.Stone7GoldPlusRate * 100f,
+        _ => d.Stone8Sheld,
+    });
 
     public MonsterShopData()
     {
@@ -63,13 +71,6 @@ public sealed class MonsterShopData
                     if (row.Value.TryGetProperty("icon", out var icon) && icon.ValueKind == JsonValueKind.String)
                         data.monsterShopItemSprite[(int)good] = icon.GetString();
                 }
-            if (root.TryGetProperty("stoneInfo", out var stones) && stones.ValueKind == JsonValueKind.Array)
-            {
-                int k = 0;
-                foreach (var v in stones.EnumerateArray())
-                    if (k < data.stoneInfoValue.Length && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && f >= 0f) data.stoneInfoValue[k++] = f;
-                    else k++;
-            }
             data.monsterShopLobbyItemType = Pool(root, "lobby", data, Slots);
             data.monsterShopLobbySpecialItemType = Pool(root, "lobbySpecial", data, 1);
             data.monsterShopItemType = Pool(root, "room", data, Slots);

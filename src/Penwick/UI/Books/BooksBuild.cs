@@ -10,7 +10,7 @@ namespace Penwick.UI.Books;
 /// <summary>
 /// The game scene's part for the books and the Monster Scholar's shop: the shop manager and its
 /// panel, the book panel on the monster-book tab, and the links the rest of the scene calls
-/// (the Scholar's feature, his appearance in altar rooms, the level-up toast and pin, the
+/// (the Scholar's feature his conversation opens, his appearance in altar rooms, the level-up toast and pin, the
 /// redraws after kills and achievements).
 /// </summary>
 public static class BooksBuild
@@ -28,7 +28,6 @@ public static class BooksBuild
         grid.context.ScholarEscaped = static () => MonsterShopManager.ScholarEscaped;
         grid.context.ScholarRate = static () => Singletons.monsterShopManager.IsAlive() ? Singletons.monsterShopManager.Data.npcRate : 0f;
         grid.context.ScholarStands = static room => { if (Singletons.monsterShopManager.IsAlive()) Singletons.monsterShopManager.ScholarStands(room); };
-        ScholarBump.Route();
 
         var info = Singletons.infomation;
         var book = BookLayout.Build(safe, ui.SpriteTables, AchieveSpriteData.Load(), info.IsAlive() ? info.DungeonMasterType : DungeonMaster.Prince);
@@ -54,26 +53,6 @@ public static class BooksBuild
     }
 }
 
-/// <summary>
-/// A bump on the Monster Scholar opens his shop while the camp characters' conversations do not
-/// route him yet; every other character keeps the talk it had. Set once per process.
-/// </summary>
-public static class ScholarBump
-{
-    static Action<NPCType>? _routed, _inner;
-
-    public static void Route()
-    {
-        if (NPC.Talk == _routed && _routed is not null) return;
-        _inner = NPC.Talk;
-        _routed = static npc =>
-        {
-            if (npc == NPCType.MonsterScholar) CampFeatures.MonsterShop();
-            else _inner?.Invoke(npc);
-        };
-        NPC.Talk = _routed;
-    }
-}
 
 /// <summary>
 /// Ties the book to the scene's monster book and achievements from the scene's first frame (when

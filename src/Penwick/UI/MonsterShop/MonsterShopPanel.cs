@@ -117,7 +117,8 @@ public sealed class MonsterShopPanel : Component
         if (good is < MonsterShopItemType.StoneA or > MonsterShopItemType.StoneH)
             return (text(ItemPrefix + good + "_Name"), text(ItemPrefix + good + "_Info"));
         int k = good - MonsterShopItemType.StoneA;
-        var (stat, value) = data.StoneInfo(k);
+        var artifacts = Singletons.artifactManager;
+        var (stat, value) = MonsterShopData.StoneInfo(k, artifacts.IsAlive() ? artifacts.artifactData : new Penwick.Altars.ArtifactData());
         string body;
         try { body = string.Format(CultureInfo.InvariantCulture, text(StonePrefix + k + "_Info"), text(stat), value); }
         catch (FormatException) { body = text(StonePrefix + k + "_Info"); }
