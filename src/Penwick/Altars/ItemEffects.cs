@@ -177,16 +177,22 @@ public static class ItemEffects
 
     static void AbyssEssence()
     {
-        var info = Singletons.infomation;
         var game = Singletons.gameManager;
-        if (!info.IsAlive() || !game.IsAlive()) return;
-        var hero = game.selectedPlayerType;
+        if (!game.IsAlive()) return;
+        GrantAbyssExperience(game.selectedPlayerType);
+        GetItemSound();
+    }
+
+    /// <summary>The abyss essence's experience to a hero, stored at once, and the hero's abyss level after it.</summary>
+    public static void GrantAbyssExperience(PlayerType hero)
+    {
+        var info = Singletons.infomation;
+        if (!info.IsAlive()) return;
         info.playerAbyssExperience.TryGetValue(hero, out int had);
         int now = Saturated(had, AbyssEssenceExperience);
         info.playerAbyssExperience[hero] = now;
         GameStore.Progress.SetInt(ProgressKeys.PlayerAbyssExperience[(int)hero], now);
         info.AbyssLevelInit(hero);
-        GetItemSound();
     }
 
     static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, 0, int.MaxValue);
@@ -201,6 +207,7 @@ public static class ItemEffects
         if (info.IsAlive()) info.Gold = (int)Math.Min((long)info.Gold + value, Infomation.MaxGold);
         var game = Singletons.gameManager;
         if (game.IsAlive()) game.stageGetGold += value;
+        Penwick.Meta.AchieveFeed.Gold(value);
         CharacterServices.PlaySound(static s => s.getGoldSFX);
     }
 

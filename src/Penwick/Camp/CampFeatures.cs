@@ -19,9 +19,8 @@ public static class CampFeatures
     /// <summary>The dungeon master: the camp shop (the scene's interface fills it).</summary>
     public static Action NPCShop { get; set; } = null!;
 
-    /// <summary>The MonsterScholar: the monster shop.</summary>
-    [WaitsFor("MonsterShopManager")]
-    public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "MonsterShopManager");
+    /// <summary>The MonsterScholar: the monster shop (the game scene fills it).</summary>
+    public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "the game scene");
 
     /// <summary>The BlackSmith: the dungeon-master panel.</summary>
     [WaitsFor("DungeonMasterManager")]

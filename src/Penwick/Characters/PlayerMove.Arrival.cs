@@ -36,7 +36,7 @@ public sealed partial class PlayerMove
                 if (obj.IsAlive() && pools.IsAlive()) pools.PushToPoolSwamp(obj!);
                 tempTile.TileTrigger = TileTrigger.Empty;
                 tempTile.triggerObj = null;
-                Log.Debug("Achieve SwampCount Set");
+                Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.SwampCount);
                 if (_player is { } wiped) Sponge(wiped);
                 break;
             case TileTrigger.Door or TileTrigger.SpecialDoor:

@@ -50,6 +50,7 @@ public static class Singletons
     public static BuffDebuffManager? buffDebuffManager;
     public static ArtifactManager? artifactManager;
     public static MonsterBookManager? monsterBookManager;
+    public static MonsterShopManager? monsterShopManager;
     public static PriestManager? priestManager;
     public static TreasureManager? treasureManager;
     public static AbyssManager? abyssManager;

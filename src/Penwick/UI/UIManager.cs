@@ -300,6 +300,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
             case InterfacePanel.HeroSelection: Roster?.Close(); return;
             case InterfacePanel.Summon: return;
+            case InterfacePanel.MonsterShop: CloseMonsterShop(); return;
+            case InterfacePanel.MonsterBook: Book?.BackKey(); return;
             case InterfacePanel.ArtifactSelect: Artifacts?.CloseArtifactSelectGroup(); return;
             case InterfacePanel.ArtifactMaking: Artifacts?.CloseArtifactMakingGroup(); return;
             case InterfacePanel.ArtifactGetPopup: Artifacts?.CloseArtifactGetPopup(); return;

@@ -21,7 +21,6 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
         ["CampFeatures.AltarBook"] = "AlterBook",
         ["CampFeatures.KeyExchange"] = "KeyExchange",
@@ -33,8 +32,6 @@ public class SceneLinkGuardTests
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["RewardADReward.ShamanAltarAcquireReward"] = "AlterBook",
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
-        ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
-        ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
     };
 
     [Fact]

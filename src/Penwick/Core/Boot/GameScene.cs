@@ -124,6 +124,7 @@ public static class GameScene
         altars.Bar = ui.AltarBar;
         Penwick.Camp.CampTalk.Build(world, ui);
         BuildPlatform(world);
+        Penwick.UI.Books.BooksBuild.Build(world, ui, grid);
     }
 
     /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers, the reminders, the interstitial time and the login at launch.</summary>

@@ -159,11 +159,17 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     public void ShamanAltarAcquireReward() => Waits(RewardKind.ShamanAltarAcquire, "AlterBook.RewardGetNewAlterAD");
 
 
-    [WaitsFor("MonsterShopManager")]
-    public void StoreResetReward() => Waits(RewardKind.StoreReset, "MonsterShopManager.ResetStore");
+    /// <summary>The monster shop's restock: a new stock for the room, once.</summary>
+    public void StoreResetReward()
+    {
+        if (Singletons.monsterShopManager.IsAlive()) Singletons.monsterShopManager.StoreResetReward();
+    }
 
-    [WaitsFor("MonsterShopManager")]
-    public void StoreGetItemReward() => Waits(RewardKind.StoreGetItem, "MonsterShopManager.RewardItemAD");
+    /// <summary>The monster shop's free slot.</summary>
+    public void StoreGetItemReward()
+    {
+        if (Singletons.monsterShopManager.IsAlive()) Singletons.monsterShopManager.RewardItemAD();
+    }
 
     [WaitsFor("DungeonMasterManager")]
     public void ShortCutReward() => Waits(RewardKind.ShortCut, "DungeonMasterManager.UseShortCutADReward");
