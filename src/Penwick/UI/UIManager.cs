@@ -303,6 +303,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
     public void Close(InterfacePanel panel)
     {
         // The popups with a close operation of their own close through it.
+        if (CloseAltarScreen(panel)) return;
         switch (panel)
         {
             case InterfacePanel.CloudSavePopup: Cloud?.CloseCloudSavePopup(); return;

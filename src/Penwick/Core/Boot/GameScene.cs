@@ -118,6 +118,7 @@ public static class GameScene
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
         altars.Bar = ui.AltarBar;
+        AltarScreens.Build(ui, grid);
         BuildPlatform(world);
     }
 

@@ -1,0 +1,66 @@
+using Penwick.Altars.Balance;
+using Penwick.Camp;
+using Penwick.Characters;
+using Penwick.Core;
+using Penwick.Dungeon;
+using Penwick.Engine;
+using Penwick.Meta;
+using Penwick.Meta.Mystic;
+
+namespace Penwick.UI;
+
+/// <summary>
+/// Builds the altar screens into the game screen and wires them: the Shaman's book, the Mystic's
+/// cards, the destiny and balance views, the managers behind them and the hooks that reach them
+/// (the camp features, the altar bumps, the run start, the rooms built, the reward break).
+/// </summary>
+public static class AltarScreens
+{
+    public static void Build(UIManager ui, GridManager grid)
+    {
+        var root = ui.Owner;
+        var balance = new SceneObject("BalanceAlterManager").AddComponent<BalanceAlterManager>();
+        var mystic = new SceneObject("MysticManager").AddComponent<MysticManager>();
+
+        ui.AltarViews = Penwick.UI.AltarViews.AltarViewsLayout.Build(root, ui);
+        ui.MysticCards = Penwick.UI.Mystic.MysticCardsLayout.Build(root, ui);
+        balance.View = ui.AltarViews;
+        mystic.View = ui.MysticCards;
+        ui.alterBook = Penwick.UI.AltarBook.AlterBookLayout.Build(root, ui);
+
+        // Through the registry, so a link kept past this scene reaches the next scene's screens.
+        CampFeatures.AltarBook = static () => Singletons.uiManager?.OpenAlterBook();
+        CampFeatures.MysticCards = static () => Singletons.uiManager?.OpenMystic();
+        SpecialAltarLinks.Open = static altar => Singletons.uiManager?.OpenAltarView(altar);
+        StepRules.Current.RunStart += static () => Singletons.balanceAlterManager?.BalanceAlterClear();
+        grid.context.RoomFirstBuilt = static room =>
+        {
+            if (Singletons.mysticManager is { } cards && cards.IsAlive()) cards.RoomBuilt(room, Singletons.gridManager is { selectedStage: > 8 });
+        };
+        // Stage 8 draws the serving royal's room.
+        if (Singletons.infomation is { } info && info.IsAlive()) grid.context.DungeonMasterType = (int)info.DungeonMasterType;
+        DirectTalk.Install();
+    }
+
+    /// <summary>
+    /// Until the conversations route to them, a bump on the Shaman opens the book and a bump on
+    /// the Mystic her cards; every other character talks as before.
+    /// </summary>
+    static class DirectTalk
+    {
+        static Action<NPCType>? _others;
+        static readonly Action<NPCType> Talk = static npc =>
+        {
+            if (npc == NPCType.Shaman) CampFeatures.AltarBook();
+            else if (npc == NPCType.Mystic) CampFeatures.MysticCards();
+            else _others?.Invoke(npc);
+        };
+
+        public static void Install()
+        {
+            if (NPC.Talk == Talk) return;
+            _others = NPC.Talk;
+            NPC.Talk = Talk;
+        }
+    }
+}
