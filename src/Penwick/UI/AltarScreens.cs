@@ -37,8 +37,6 @@ public static class AltarScreens
         {
             if (Singletons.mysticManager is { } cards && cards.IsAlive()) cards.RoomBuilt(room, Singletons.gridManager is { selectedStage: > 8 });
         };
-        // Stage 8 draws the serving royal's room.
-        if (Singletons.infomation is { } info && info.IsAlive()) grid.context.DungeonMasterType = (int)info.DungeonMasterType;
         DirectTalk.Install();
     }
 

@@ -37,6 +37,12 @@ public sealed class AltarViews : Component, IBalanceAltarView
     public UiRect? getBlessTransform, getCurseTransform;
     public readonly Sprite?[] dungeonMasterIllustSprites = new Sprite?[2];
 
+    // The progress record has read the store by now: stage 8 draws the serving royal's room.
+    protected override void OnCreate()
+    {
+        if (Singletons.gridManager is { } grid && grid.IsAlive()) grid.context.DungeonMasterType = (int)Current;
+    }
+
     static Infomation? Info => Singletons.infomation.IsAlive() ? Singletons.infomation : null;
     static string Text(string key) => Singletons.stringManager.IsAlive() ? Singletons.stringManager.GetString(key) : key;
     static string Format(string key, string value)
