@@ -37,7 +37,7 @@ public static class BalanceCoin
         var look = coin.GetComponent<SpriteRenderer>()!;
         coin.LocalPosition = new Vector3(0f, RestY, 0f);
         coin.SetActive(true);
-        coin.GetComponent<Animator>()?.SetInteger("Bless", bless);
+        if (coin.GetComponent<Animator>() is { Controller: not null } animator) animator.SetInteger("Bless", bless);
         float half = seconds * 0.4f;
         coin.TweenLocalPositionY(TopY, half).OnComplete(() => coin.TweenLocalPositionY(RestY, half));
         float t = 0f;
