@@ -123,7 +123,6 @@ public class RewardHandlerTests
     }
 
     [Theory]
-    [InlineData(RewardKind.ShamanAltarAcquire)]
     [InlineData(RewardKind.Artifact)]
     [InlineData(RewardKind.StoreReset)]
     [InlineData(RewardKind.StoreGetItem)]

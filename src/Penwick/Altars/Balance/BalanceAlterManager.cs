@@ -5,6 +5,7 @@ using Penwick.Dungeon;
 using Penwick.Engine;
 using Penwick.Engine.Tweens;
 using Penwick.Heroes;
+using static Penwick.Altars.Balance.HeroGifts;
 
 namespace Penwick.Altars.Balance;
 
@@ -39,7 +40,6 @@ public sealed class BalanceAlterManager : Singleton<BalanceAlterManager>
 
     static Map? CurrentRoom => Singletons.gridManager is { } grid && grid.IsAlive() ? grid.curMap : null;
     static BuffDebuffManager? Altars => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
-    static Player? Hero => Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
 
     /// <summary>The run's aspect, drawn on first asking; the Berserker draws again past the shield.</summary>
     public BalanceAlterType DrawType(PlayerType hero)
@@ -96,23 +96,23 @@ public sealed class BalanceAlterManager : Singleton<BalanceAlterManager>
     {
         var hero = Hero;
         var altars = Altars;
-        bool devil = altars?.IsDevilPledge ?? false;
-        bool pledged = devil || (altars?.IsAngelicDevotion ?? false);
+        bool pledged = Pledged(altars);
         switch (type)
         {
             case BalanceAlterType.PlayerHP:
-                if (hero is not null && !pledged)
+                if (!pledged)
                 {
+                    if (hero is null) break;
                     if (hero.playerType == PlayerType.DarkSwordMan) hero.Shield += 3;
                     else { hero.MaxHP += 3; hero.HP += 3; }
                 }
-                else if (devil) Pledge(altars!, 3);
+                else PledgeInstead(altars!, 3);
                 Pop(Particles.Heal);
                 HeartSound();
                 break;
             case BalanceAlterType.PlayerShield:
                 if (hero is not null && !pledged) { hero.Shield += 5; Pop(Particles.Heal); HeartSound(); }
-                else if (devil) Pledge(altars!, 5);
+                else if (pledged) PledgeInstead(altars!, 5);
                 break;
             case BalanceAlterType.EnemyHP: EnemyHPRate *= 0.8f; break;
             case BalanceAlterType.Light:
@@ -197,22 +197,5 @@ public sealed class BalanceAlterManager : Singleton<BalanceAlterManager>
         if (hero.lightTransform is not { } light || !light.IsAlive()) return;
         light.KillTweens();
         light.TweenScale(hero.lightScale * (altars?.LightScale ?? 1f), BuffDebuffManager.LightTweenSeconds);
-    }
-
-    static void Pledge(BuffDebuffManager altars, int amount)
-    {
-        altars.DevilPledgePlusAttack += amount;
-        Pop(Particles.AttackUp);
-    }
-
-    static void HeartSound()
-    {
-        var sound = Singletons.soundManager;
-        if (sound.IsAlive()) sound.PlayOneShotSFX(sound.getHeartSFX);
-    }
-
-    static void Pop(Particles particle)
-    {
-        if (Hero is { } hero) CharacterServices.PopParticle(particle, hero.Position);
     }
 }

@@ -6,6 +6,7 @@ using Penwick.Engine;
 using Penwick.Engine.Tweens;
 using Penwick.Engine.Randomness;
 using Penwick.Heroes;
+using static Penwick.Altars.Balance.HeroGifts;
 
 namespace Penwick.Meta.Mystic;
 
@@ -49,7 +50,6 @@ public sealed class MysticManager : Singleton<MysticManager>
 
     static Map? CurrentRoom => Singletons.gridManager is { } grid && grid.IsAlive() ? grid.curMap : null;
     static BuffDebuffManager? Altars => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager : null;
-    static Player? Hero => Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
     static Rng Roll => World.Current.Random.Play;
 
     // ---- the deal ---------------------------------------------------------------------------
@@ -216,26 +216,6 @@ public sealed class MysticManager : Singleton<MysticManager>
         Pop(Particles.Coin);
         var sound = Singletons.soundManager;
         if (sound.IsAlive()) sound.PlayOneShotSFX(sound.getGoldSFX);
-    }
-
-    static bool Pledged(BuffDebuffManager? altars) => altars is not null && (altars.IsDevilPledge || altars.IsAngelicDevotion);
-
-    static void PledgeInstead(BuffDebuffManager altars, int amount)
-    {
-        if (!altars.IsDevilPledge) return;
-        altars.DevilPledgePlusAttack += amount;
-        Pop(Particles.AttackUp);
-    }
-
-    static void HeartSound()
-    {
-        var sound = Singletons.soundManager;
-        if (sound.IsAlive()) sound.PlayOneShotSFX(sound.getHeartSFX);
-    }
-
-    static void Pop(Particles particle)
-    {
-        if (Hero is { } hero) CharacterServices.PopParticle(particle, hero.Position);
     }
 
     // ---- the rooms built --------------------------------------------------------------------
