@@ -64,11 +64,11 @@ public static class AlterBookLayout
 
         book.banText = UiKit.Text(panel, "BanText", 16, y, 432, 20, UiAlignment.Center, wrap: false);
         y += 24f;
-        var info = UiKit.Node(panel, "Info", 16, y, 432, 64);
+        var info = UiKit.Node(panel, "Info", 16, y, 432, 84);
         book.infoPopup = info;
         book.infoIcon = UiKit.Image(info, "Icon", 0, 8, 42, 42, null);
         book.infoName = UiKit.Text(info, "Name", 50, 0, 382, 20, UiAlignment.Left, wrap: false);
-        book.infoText = UiKit.Text(info, "Text", 50, 20, 382, 44, UiAlignment.Left);
+        book.infoText = UiKit.Text(info, "Text", 50, 20, 382, 64, UiAlignment.Left);
         info.SetActive(false);
 
         float by = 648 - 52;
@@ -102,16 +102,8 @@ public static class AlterBookLayout
         return new AlterBookIcon { alterBookIcons = icon, alterSelects = select, alterBans = ban, alterButton = button };
     }
 
-    static SceneObject Popup(SceneObject parent, string name, float h, out SceneObject panel)
-    {
-        var popup = UiKit.Fill(parent, name);
-        var dim = popup.AddComponent<UiImage>();
-        dim.Color = new Color(0f, 0f, 0f, 0.5f);
-        dim.RaycastTarget = true;
-        panel = UiKit.Image(popup, "Panel", 60, (720 - h) / 2, 360, h, "ui/panel", slice: 5).Owner;
-        popup.SetActive(false);
-        return popup;
-    }
+    static SceneObject Popup(SceneObject parent, string name, float h, out SceneObject panel) =>
+        Penwick.UI.AltarViews.AltarViewsLayout.DimmedPanel(parent, name, 360, h, 0.5f, out panel);
 
     static void BuildPopups(SceneObject screen, AlterBook book)
     {

@@ -52,6 +52,9 @@ public sealed class AltarViews : Component, IBalanceAltarView
         catch (FormatException) { return format; }
     }
 
+    public static string BlessKeyOf(BalanceAlterType type) => BlessKey + type;
+    public static string CurseKeyOf(BalanceAlterType type) => CurseKey + type;
+
     static DungeonMaster Current => Info?.DungeonMasterType ?? DungeonMaster.Prince;
     static DungeonMaster Other(DungeonMaster royal) => royal == DungeonMaster.Prince ? DungeonMaster.Princess : DungeonMaster.Prince;
     static string RoyalName(DungeonMaster royal) => Text(royal.ToString());
@@ -134,8 +137,8 @@ public sealed class AltarViews : Component, IBalanceAltarView
         var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.selectedPlayerType : Heroes.PlayerType.SwordMan;
         var type = balance.DrawType(hero);
         balance.View = this;
-        if (balanceAlterBlessSubScriptionText is not null) balanceAlterBlessSubScriptionText.Text = Text(BlessKey + type);
-        if (balanceAlterCurseSubScriptionText is not null) balanceAlterCurseSubScriptionText.Text = Text(CurseKey + type);
+        if (balanceAlterBlessSubScriptionText is not null) balanceAlterBlessSubScriptionText.Text = Text(BlessKeyOf(type));
+        if (balanceAlterCurseSubScriptionText is not null) balanceAlterCurseSubScriptionText.Text = Text(CurseKeyOf(type));
         Takeover(balanceAlterCanvasGroup, true);
     }
 

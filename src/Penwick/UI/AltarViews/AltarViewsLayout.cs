@@ -63,13 +63,17 @@ public static class AltarViewsLayout
         return views;
     }
 
-    static SceneObject View(SceneObject parent, string name, float h, out SceneObject panel)
+    static SceneObject View(SceneObject parent, string name, float h, out SceneObject panel) =>
+        DimmedPanel(parent, name, 400, h, 0.55f, out panel);
+
+    /// <summary>A hidden screen-wide dim that takes every press, with a panel centred on it.</summary>
+    public static SceneObject DimmedPanel(SceneObject parent, string name, float w, float h, float dimAlpha, out SceneObject panel)
     {
         var view = UiKit.Fill(parent, name);
         var dim = view.AddComponent<UiImage>();
-        dim.Color = new Color(0f, 0f, 0f, 0.55f);
+        dim.Color = new Color(0f, 0f, 0f, dimAlpha);
         dim.RaycastTarget = true;
-        panel = UiKit.Image(view, "Panel", 40, (720 - h) / 2, 400, h, "ui/panel", slice: 5).Owner;
+        panel = UiKit.Image(view, "Panel", (480 - w) / 2, (720 - h) / 2, w, h, "ui/panel", slice: 5).Owner;
         view.SetActive(false);
         return view;
     }

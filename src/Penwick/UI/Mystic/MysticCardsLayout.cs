@@ -22,11 +22,7 @@ public static class MysticCardsLayout
         cards.AltarIcon = k => tables.AlterIcon(k);
         cards.CardIcon = MysticCardSpriteData.Of;
 
-        var root = UiKit.Fill(parent, "MysticPanel");
-        var dim = root.AddComponent<UiImage>();
-        dim.Color = new Color(0f, 0f, 0f, 0.55f);
-        dim.RaycastTarget = true;
-        var panel = UiKit.Image(root, "Panel", 40, 200, 400, 300, "ui/panel", slice: 5).Owner;
+        var root = Penwick.UI.AltarViews.AltarViewsLayout.DimmedPanel(parent, "MysticPanel", 400, 300, 0.55f, out var panel);
         QuestionPopup.Caption(panel, "Title", 20, 14, 360, 28, TitleKey);
         QuestionPopup.Caption(panel, "Pick", 20, 42, 360, 22, PickKey).Color = UiKit.Dim;
         for (int i = 0; i < MysticManager.HandSize; i++)
@@ -38,7 +34,6 @@ public static class MysticCardsLayout
             cards.mysticCardIcons[i] = face;
         }
         OptionsLayout.CaptionButton(panel, "CloseButton", 120, 236, 160, 44, CloseKey).OnClick.Add(cards.CloseMystic);
-        root.SetActive(false);
         cards.mysticCanvasGroup = root;
         ui.RegisterPanel(InterfacePanel.MysticPanel, root);
 
