@@ -30,7 +30,9 @@ public sealed partial class UIManager
     {
         switch (panel)
         {
-            case InterfacePanel.AlterBook: alterBook?.CloseAlterBook(); return true;
+            case InterfacePanel.AlterBook:
+                if (alterBook is { } book && !book.CloseTopPopup()) book.CloseAlterBook();
+                return true;
             case InterfacePanel.NewAlterPopup: alterBook?.CloseGetNewAlterPopup(); return true;
             case InterfacePanel.NewAlterResultPopup: alterBook?.CloseGetNewAlterResultPopup(); return true;
             case InterfacePanel.DestinyAlterPopup: AltarViews?.DestinyChangeCancle(); return true;

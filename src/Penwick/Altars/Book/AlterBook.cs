@@ -243,6 +243,15 @@ public sealed class AlterBook : Singleton<AlterBook>
 
     public void RewardGetNewAlterAD() => StartSequence(NewAlterCoroutine(), "NewAlterCoroutine");
 
+    /// <summary>The back key: the popup on top closes first (a reveal still under way keeps it); false when none shows.</summary>
+    public bool CloseTopPopup()
+    {
+        if (getNewAlterResultPopup is { ActiveSelf: true }) { CloseGetNewAlterResultPopup(); return true; }
+        foreach (var popup in new[] { fullAlterPopup, banUpgradePopup, banExpandFullPopUp, banExpandPopUp, getNewAlterPopup })
+            if (popup is { ActiveSelf: true }) { popup.SetActive(false); return true; }
+        return false;
+    }
+
     public void CloseGetNewAlterPopup() => UiKitShow(getNewAlterPopup, false);
     public void CloseGetNewAlterResultPopup() { if (!Revealing) UiKitShow(getNewAlterResultPopup, false); }
     public void CloseFullAlterPopup() => UiKitShow(fullAlterPopup, false);

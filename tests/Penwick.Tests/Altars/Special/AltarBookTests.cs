@@ -153,4 +153,33 @@ public class AltarBookTests
             Assert.Equal(keep, altar.selectedAlterType);
         }
     }
+
+    [Fact]
+    public void Escape_closes_the_popups_first_then_the_book_and_the_upgrade_is_told_once()
+    {
+        using var game = Open();
+        Book.OpenBanExpandPopUp();
+        Book.GetNewAlter();
+        var ui = Singletons.uiManager!;
+        Assert.True(BackKeyRouter.TryCloseOne(ui, inCamp: true));
+        Assert.True(Book.banExpandPopUp!.ActiveSelf ^ Book.getNewAlterPopup!.ActiveSelf);
+        BackKeyRouter.TryCloseOne(ui, inCamp: true);
+        Assert.False(Book.banExpandPopUp.ActiveSelf || Book.getNewAlterPopup.ActiveSelf);
+        Assert.True(Book.IsOpen);
+        BackKeyRouter.TryCloseOne(ui, inCamp: true);
+        game.Step(30);
+        Assert.False(Book.IsOpen);
+
+        // A royal's page: the base slots become five, told at the next opening and never again.
+        Singletons.monsterBookManager!.monsterExperience[(int)Penwick.Enemies.Core.MonsterType.Princess] = 1;
+        CampFeatures.AltarBook();
+        game.Step(30);
+        Assert.Equal((1, 5), (Info.AlterBanUpgrade, Catalogue.BanCount));
+        Assert.True(Book.banUpgradePopup!.ActiveSelf);
+        Book.CloseAlterBook();
+        game.Step(30);
+        CampFeatures.AltarBook();
+        game.Step(30);
+        Assert.False(Book.banUpgradePopup.ActiveSelf);
+    }
 }

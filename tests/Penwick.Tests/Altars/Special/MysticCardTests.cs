@@ -149,4 +149,27 @@ public class MysticCardTests
         Assert.Equal(held, altars.alterList.Count);
         Assert.True(Singletons.infomation.Gold > gold || Hero.AttackDamagePlus == attack + 3);
     }
+
+    [Fact]
+    public void Talking_to_the_Mystic_or_the_Shaman_opens_their_screen_and_a_folded_menu_stays_folded()
+    {
+        using var game = Open();
+        var ui = Singletons.uiManager!;
+        ui.Menu!.SwipeButtonOnOff();
+        game.Step(60);
+        Assert.True(ui.IsMenuFolded);
+        Camp.NPC.Talk(Penwick.Meta.NPCType.Mystic);
+        Assert.True(ui.IsShown(InterfacePanel.MysticPanel));
+        ui.Close(InterfacePanel.MysticPanel);
+        Camp.NPC.Talk(Penwick.Meta.NPCType.Shaman);
+        game.Step(30);
+        Assert.True(ui.IsShown(InterfacePanel.AlterBook));
+        ui.Close(InterfacePanel.AlterBook);
+        ui.OpenBalanceAlter();
+        ui.Close(InterfacePanel.BalanceAlter);
+        game.Step(60);
+        Assert.False(ui.HoldsRoom);
+        Assert.True(ui.IsMenuFolded);
+        Assert.True(ui.Menu.UnderCanvasGroup!.BlocksPointer);
+    }
 }
