@@ -60,7 +60,10 @@ public sealed partial class PlayerMove
                 RestartCooldowns(hero);
                 SpecialAltarLinks.Open?.Invoke(tile.TileTrigger);
                 return true;
-            case TileTrigger.Arcade or TileTrigger.Chest:
+            case TileTrigger.Chest:
+                if (Singletons.uiManager.IsAlive()) Singletons.uiManager.OpenChest();
+                return true;
+            case TileTrigger.Arcade:
                 // Their views belong to the interface; the swipe is theirs, so no hop.
                 return true;
             case TileTrigger.ThornStone when obj.IsAlive():

@@ -15,5 +15,14 @@ public sealed class AbyssManager : Singleton<AbyssManager>
     /// <summary>Multiplier of enemy HP in the hardcore abyss.</summary>
     public int HardcoreEnemyHPRate { get; set; } = 4;
 
-    protected override void OnCreate() => Singletons.abyssManager = Instance;
+    /// <summary>1 once the abyss was cleared (stored "AbyssClear").</summary>
+    public int abyssClear;
+
+    protected override void OnCreate()
+    {
+        Singletons.abyssManager = Instance;
+        abyssClear = Penwick.Save.GameStore.Progress.GetInt(AbyssClearKey, 0) == 1 ? 1 : 0;
+    }
+
+    public const string AbyssClearKey = "AbyssClear";
 }

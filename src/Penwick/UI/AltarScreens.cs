@@ -4,7 +4,6 @@ using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
-using Penwick.Meta;
 using Penwick.Meta.Mystic;
 
 namespace Penwick.UI;
@@ -12,13 +11,15 @@ namespace Penwick.UI;
 /// <summary>
 /// Builds the altar screens into the game screen and wires them: the Shaman's book, the Mystic's
 /// cards, the destiny and balance views, the managers behind them and the hooks that reach them
-/// (the camp features, the altar bumps, the run start, the rooms built, the reward break).
+/// (the camp features, the altar bumps, the run start, the rooms built).
 /// </summary>
 public static class AltarScreens
 {
     public static void Build(UIManager ui, GridManager grid)
     {
-        var root = ui.Owner;
+        // One layer under the shop's, so the not-enough popups show over the book and the views.
+        var root = UiKit.Fill(ui.Owner, "AltarScreens");
+        if (ui.Shop?.npcShopPopup?.Parent is { } shop && shop.Parent == ui.Owner) root.SetSiblingIndex(shop.SiblingIndex);
         var balance = new SceneObject("BalanceAlterManager").AddComponent<BalanceAlterManager>();
         var mystic = new SceneObject("MysticManager").AddComponent<MysticManager>();
 
@@ -37,28 +38,5 @@ public static class AltarScreens
         {
             if (Singletons.mysticManager is { } cards && cards.IsAlive()) cards.RoomBuilt(room, Singletons.gridManager is { selectedStage: > 8 });
         };
-        DirectTalk.Install();
-    }
-
-    /// <summary>
-    /// Until the conversations route to them, a bump on the Shaman opens the book and a bump on
-    /// the Mystic her cards; every other character talks as before.
-    /// </summary>
-    static class DirectTalk
-    {
-        static Action<NPCType>? _others;
-        static readonly Action<NPCType> Talk = static npc =>
-        {
-            if (npc == NPCType.Shaman) CampFeatures.AltarBook();
-            else if (npc == NPCType.Mystic) CampFeatures.MysticCards();
-            else _others?.Invoke(npc);
-        };
-
-        public static void Install()
-        {
-            if (NPC.Talk == Talk) return;
-            _others = NPC.Talk;
-            NPC.Talk = Talk;
-        }
     }
 }

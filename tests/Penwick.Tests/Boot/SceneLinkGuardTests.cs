@@ -21,29 +21,21 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["Cage.PlayDialogue"] = "DialogManager",
-        ["CampFeatures.NPCShop"] = "UIManager",
         ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
         ["CampFeatures.Forge"] = "ArtifactManager",
         ["CampFeatures.KeyExchange"] = "KeyExchange",
         ["CampFeatures.Purify"] = "Purify",
         ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
-        ["CampFeatures.EndConversation"] = "DialogManager",
-        ["NPC.Talk"] = "DialogManager",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
-        ["GridManager.Camp"] = "Chest",
-        ["ChestStep.Grow"] = "TreasureManager",
-        ["ChestStep.GoldReward"] = "TreasureManager",
-        ["ChestStep.HourglassReward"] = "TreasureManager",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["RewardADReward.ArtifactReward"] = "ArtifactManager",
-        ["RewardADReward.CandleReward"] = "the campfire reward (UIManager.CandleReward)",
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
         ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
         ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
+        ["ShopOffers.Buy"] = "IAPManager",
     };
 
     [Fact]

@@ -75,7 +75,9 @@ public class AltarBookTests
             Book.OpenBanExpandPopUp();
             Book.PlusBanCount();
             Assert.Equal(slot, Catalogue.BanPlus); // one short: nothing bought
-            Assert.True(Singletons.alram!.IsOpend);
+            Assert.True(Singletons.uiManager!.IsShown(InterfacePanel.NotEnoughGoldPopup));
+            // Drawn over the book.
+            Assert.True(Singletons.uiManager.Shop!.npcShopPopup!.Parent!.SiblingIndex > Book.screen!.Parent!.SiblingIndex);
             Info.Gold = price;
             Book.PlusBanCount();
             Assert.Equal(0, Info.Gold);

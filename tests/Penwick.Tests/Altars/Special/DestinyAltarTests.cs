@@ -47,7 +47,7 @@ public class DestinyAltarTests
         {
             Assert.Equal(9999, info.Gold);
             Assert.Equal(DungeonMaster.Prince, info.DungeonMasterType);
-            Assert.True(Singletons.alram!.IsOpend);
+            Assert.True(Singletons.uiManager!.IsShown(InterfacePanel.NotEnoughGoldPopup));
             Assert.True(views.destinyAlterPopup!.ActiveSelf); // the offer stays under the notice
             return;
         }

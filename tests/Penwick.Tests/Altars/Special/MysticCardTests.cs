@@ -151,17 +151,17 @@ public class MysticCardTests
     }
 
     [Fact]
-    public void Talking_to_the_Mystic_or_the_Shaman_opens_their_screen_and_a_folded_menu_stays_folded()
+    public void The_Mystic_s_and_the_Shaman_s_features_open_their_screens_and_a_folded_menu_stays_folded()
     {
         using var game = Open();
         var ui = Singletons.uiManager!;
         ui.Menu!.SwipeButtonOnOff();
         game.Step(60);
         Assert.True(ui.IsMenuFolded);
-        Camp.NPC.Talk(Penwick.Meta.NPCType.Mystic);
+        Penwick.Camp.CampFeatures.MysticCards();
         Assert.True(ui.IsShown(InterfacePanel.MysticPanel));
         ui.Close(InterfacePanel.MysticPanel);
-        Camp.NPC.Talk(Penwick.Meta.NPCType.Shaman);
+        Penwick.Camp.CampFeatures.AltarBook();
         game.Step(30);
         Assert.True(ui.IsShown(InterfacePanel.AlterBook));
         ui.Close(InterfacePanel.AlterBook);
