@@ -20,7 +20,8 @@ public sealed class ScreenScenario : Component
         + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, store-tip, store-break, "
         + "blessing, chest, campfire-cards, bless-icons, "
         + "artifacts, artifact-info, forge, forge-making, forge-collect, "
-        + "world-map, arcade, daily";
+        + "world-map, arcade, daily, "
+        + "altar-book, altar-book-draw, balance-altar, balance-room, balance-toss, mystic-cards, mystic-card, destiny-altar";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -141,6 +142,29 @@ public sealed class ScreenScenario : Component
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
         if (Show is "step-altars") StepAltarSteps();
         if (Show is "hit-altars") HitAltarSteps();
+        if (_frame == 60) AltarScreenSteps(ui);
+        if (Show is "balance-room" or "balance-toss") BalanceSteps(ui);
+    }
+
+    // The altar screens' second step, once their first has settled: a ban, a draw, a toss, a card.
+    void AltarScreenSteps(Penwick.UI.UIManager ui)
+    {
+        switch (Show)
+        {
+            case "altar-book":
+                var book = Singletons.alterBook!;
+                book.SelectAlter((int)Penwick.Altars.AlterType.Fire);
+                book.BanAlter();
+                book.SelectAlter((int)Penwick.Altars.AlterType.Lightning);
+                break;
+            case "altar-book-draw":
+                Singletons.infomation!.Gold = Penwick.Altars.Book.AltarBookPrices.GoldGachaPrice;
+                Singletons.alterBook!.GetNewAlter();
+                Singletons.alterBook.GetNewAlterGold();
+                break;
+            case "mystic-card": Singletons.mysticManager!.CardSelect(1); break;
+            case "destiny-altar": ui.AltarViews!.DestinyAlterYes(); break;
+        }
     }
 
     void First(Penwick.UI.UIManager ui)
@@ -196,6 +220,11 @@ public sealed class ScreenScenario : Component
                 Singletons.artifactManager.MakeArtifactStart();
                 if (Show == "forge-collect") Singletons.artifactManager.RewardArtfactAD();
                 break;
+            case "altar-book" or "altar-book-draw": Penwick.Camp.CampFeatures.AltarBook(); break;
+            case "balance-altar": ui.OpenBalanceAlter(); break;
+            case "balance-room" or "balance-toss": Pass(floorRoom: false); break;
+            case "mystic-cards" or "mystic-card": ui.OpenMystic(); break;
+            case "destiny-altar": ui.OpenDestinyAlter(); break;
             case "shop": Penwick.Camp.CampFeatures.NPCShop(); break;
             case "shop-gold": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopGoldPopup(); break;
             case "shop-items": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopItemPopup(); break;
@@ -336,11 +365,24 @@ public sealed class ScreenScenario : Component
         }
     }
 
-    static void IntoAltarRoom(PlayerMove move)
+    // Into the balance room, three steps up to the altar, and for the toss a bump and the accept.
+    void BalanceSteps(Penwick.UI.UIManager ui)
+    {
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        switch (_frame)
+        {
+            case 80: IntoAltarRoom(move, "Special_Balance"); break;
+            case 400 or 460 or 520 or 580: move.MoveUp(); break;
+            case 640 when Show == "balance-toss": move.MoveUp(); break;
+            case 700 when Show == "balance-toss": ui.AltarViews!.BalanceAlterOn(); break;
+        }
+    }
+
+    static void IntoAltarRoom(PlayerMove move, string room = AltarRoom)
     {
         var grid = Singletons.gridManager!;
         var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault(d => d.IsLinked);
-        int k = grid.specialMaps.FindIndex(m => m.Name == AltarRoom);
+        int k = grid.specialMaps.FindIndex(m => m.Name == room);
         if (door is null || k < 0) return;
         door.connectMap = null;
         door.connectMapIndex = grid.specialMapCount + k;

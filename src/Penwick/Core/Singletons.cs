@@ -58,6 +58,9 @@ public static class Singletons
     public static Penwick.UI.WorldMap.WorldMapManager? worldMapManager;
     public static DungeonMasterManager? dungeonMasterManager;
     public static AlterManager? alterManager;
+    public static Penwick.Altars.Balance.BalanceAlterManager? balanceAlterManager;
+    public static Penwick.Meta.Mystic.MysticManager? mysticManager;
+    public static Penwick.Altars.Book.AlterBook? alterBook;
     public static InventoryManager? inventoryManager;
     public static Penwick.UI.UIManager? uiManager;
     public static FollowCamera? followCamera;

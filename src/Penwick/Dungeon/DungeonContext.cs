@@ -59,6 +59,8 @@ public sealed class DungeonContext
     public Func<MonsterSpot, Character?>? SpawnMonster;
     /// <summary>The destiny altar shows for owners of certain artifacts or monster-book pages.</summary>
     public Func<bool>? DestinyAltarUnlocked;
+    /// <summary>A room is about to be shown for the first time (its monsters not yet set up).</summary>
+    public Action<Map>? RoomFirstBuilt;
     /// <summary>The Monster Scholar escaped, and his chance (percent) to show in an altar room; asked at each first entry.</summary>
     public Func<bool>? ScholarEscaped;
     public Func<float>? ScholarRate;

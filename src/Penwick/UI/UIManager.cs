@@ -289,6 +289,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
     public void Close(InterfacePanel panel)
     {
         // The popups with a close operation of their own close through it.
+        if (CloseAltarScreen(panel)) return;
         if (CloseShopPanel(panel)) return;
         switch (panel)
         {

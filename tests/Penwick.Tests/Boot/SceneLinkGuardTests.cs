@@ -22,15 +22,12 @@ public class SceneLinkGuardTests
     {
         // Later subsystems.
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
-        ["CampFeatures.AltarBook"] = "AlterBook",
         ["CampFeatures.KeyExchange"] = "KeyExchange",
         ["CampFeatures.Purify"] = "Purify",
-        ["CampFeatures.MysticCards"] = "MysticManager",
         ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
-        ["RewardADReward.ShamanAltarAcquireReward"] = "AlterBook",
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
     };
 

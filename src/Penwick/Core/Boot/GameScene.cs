@@ -123,6 +123,7 @@ public static class GameScene
         StepRules.Current.OpenArcade = static () => Singletons.uiManager?.OpenArcade();
         altars.Bar = ui.AltarBar;
         Penwick.Camp.CampTalk.Build(world, ui);
+        AltarScreens.Build(ui, grid);
         BuildPlatform(world);
         Penwick.UI.Books.BooksBuild.Build(world, ui, grid);
     }

@@ -52,6 +52,10 @@ public enum InterfacePanel
     DestinyAlterPopup,
     DestinyAlter,
     BalanceAlter,
+
+    /// <summary>The Mystic's panel with her hand, and the card detail popup over it.</summary>
+    MysticPanel,
+    MysticCardPopup,
     GpgsPopup,
     GcPopup,
     CloudSavePopup,

@@ -82,6 +82,12 @@ public static class RoomFurnitureBuilder
             case "altar":
                 AddAltar(obj, piece, looks);
                 break;
+            case "balance-altar":
+                Picture(obj, looks.Get(FurnitureLooks.BalanceAltar), piece.Y);
+                break;
+            case "destiny-altar":
+                Picture(obj, looks.Get(FurnitureLooks.DestinyAltar), piece.Y);
+                break;
             case "cage":
                 LootFurniture.Cage(obj, n => looks.Get(n));
                 break;

@@ -155,8 +155,11 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         if (Singletons.playerSelect.IsAlive()) Singletons.playerSelect.PlayerPurchaseExpReward();
     }
 
-    [WaitsFor("AlterBook")]
-    public void ShamanAltarAcquireReward() => Waits(RewardKind.ShamanAltarAcquire, "AlterBook.RewardGetNewAlterAD");
+    /// <summary>The altar book's video: a new kind is drawn.</summary>
+    public void ShamanAltarAcquireReward()
+    {
+        if (Singletons.alterBook.IsAlive()) Singletons.alterBook.RewardGetNewAlterAD();
+    }
 
 
     /// <summary>The monster shop's restock: a new stock for the room, once.</summary>
