@@ -1,4 +1,5 @@
 using Penwick.Engine;
+using Penwick.Engine.UI;
 using Penwick.Meta;
 
 namespace Penwick.UI;
@@ -7,11 +8,13 @@ namespace Penwick.UI;
 public sealed partial class UIManager
 {
     float _menuAlphaBeforeCapture = -1f;
-    SceneObject? _bossGaugeHidden, _stonePopupHidden;
+    UiCanvasGroup? _bossGaugeHidden;
+    SceneObject? _stonePopupHidden;
 
     /// <summary>
-    /// The lower panel goes see-through (hiding it would end what runs under it), the boss gauge
-    /// and the stone tutorial's popup are hidden when they show; nothing else changes.
+    /// The lower panel and the boss gauge go see-through (hiding them would end what runs under
+    /// them: the gauge drains and hides itself after a boss clear), the stone tutorial's popup is
+    /// hidden when it shows; nothing else changes.
     /// </summary>
     public void HideForCapture(bool bossClear)
     {
@@ -23,8 +26,8 @@ public sealed partial class UIManager
         }
         if (bossClear && BossGauge is { } gauge && gauge.Owner.ActiveSelf)
         {
-            _bossGaugeHidden = gauge.Owner;
-            _bossGaugeHidden.SetActive(false);
+            _bossGaugeHidden = gauge.Owner.GetComponent<UiCanvasGroup>() ?? gauge.Owner.AddComponent<UiCanvasGroup>();
+            _bossGaugeHidden.Alpha = 0f;
         }
         if (TutorialState.Get(TutorialKind.Stone) is PagedTutorial { IsShowing: true, popup: { } popup })
         {
@@ -37,8 +40,9 @@ public sealed partial class UIManager
     {
         if (_menuAlphaBeforeCapture >= 0f && Menu?.UnderCanvasGroup is { } menu) menu.Alpha = _menuAlphaBeforeCapture;
         _menuAlphaBeforeCapture = -1f;
-        if (_bossGaugeHidden.IsAlive()) _bossGaugeHidden.SetActive(true);
+        if (_bossGaugeHidden.IsAlive()) _bossGaugeHidden.Alpha = 1f;
         if (_stonePopupHidden.IsAlive()) _stonePopupHidden.SetActive(true);
-        _bossGaugeHidden = _stonePopupHidden = null;
+        _bossGaugeHidden = null;
+        _stonePopupHidden = null;
     }
 }

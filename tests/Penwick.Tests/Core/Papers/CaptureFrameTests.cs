@@ -19,10 +19,12 @@ public class CaptureFrameTests
         public PixelImage? ReadView()
         {
             var ui = Singletons.uiManager!;
-            Reads.Add((ui.Menu!.UnderCanvasGroup!.Alpha, ui.BossGauge!.Owner.ActiveSelf, StonePopup is { ActiveSelf: true }));
+            Reads.Add((ui.Menu!.UnderCanvasGroup!.Alpha, InPicture(ui.BossGauge!.Owner), StonePopup is { ActiveSelf: true }));
             return new PixelImage(480, 720);
         }
     }
+
+    static bool InPicture(SceneObject obj) => obj.ActiveInHierarchy && (obj.GetComponent<Penwick.Engine.UI.UiCanvasGroup>()?.Alpha ?? 1f) > 0f;
 
     [Theory]
     [InlineData(false, true, false)] // a death: the boss gauge stays in the picture
@@ -49,7 +51,7 @@ public class CaptureFrameTests
 
         Assert.Equal([(0f, gaugeInPicture, stoneInPicture)], view.Reads);
         Assert.Equal(1f, Singletons.uiManager.Menu!.UnderCanvasGroup!.Alpha);
-        Assert.True(gauge.ActiveSelf);
+        Assert.True(InPicture(gauge));
         Assert.True(stone.popup.ActiveSelf);
     }
 
