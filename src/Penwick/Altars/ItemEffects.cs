@@ -166,7 +166,8 @@ public static class ItemEffects
     {
         var abyss = Singletons.abyssManager;
         if (abyss.IsAlive() && abyss.Hardcore) return;
-        GameStore.Progress.SetInt("AbyssClear", 1);
+        if (abyss.IsAlive()) abyss.MarkAbyssClear();
+        else GameStore.Progress.SetInt(Penwick.Meta.AbyssManager.AbyssClearKey, 1);
         GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
         if (Singletons.transitionManager is { } transitions && transitions.IsAlive())
             transitions.StartSequence(TransitionSequences.AbyssClearStart);

@@ -25,8 +25,7 @@ public static class CampFeatures
     public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "MonsterShopManager");
 
     /// <summary>The BlackSmith: the dungeon-master panel.</summary>
-    [WaitsFor("DungeonMasterManager")]
-    public static Action DungeonMasterPanel { get; set; } = static () => NotBuilt("the dungeon-master panel", "DungeonMasterManager");
+    public static Action DungeonMasterPanel { get; set; } = null!;
 
     /// <summary>The Shaman: the altar book.</summary>
     [WaitsFor("AlterBook")]
@@ -37,20 +36,17 @@ public static class CampFeatures
     public static Action Forge { get; set; } = static () => NotBuilt("the forge", "ArtifactManager");
 
     /// <summary>The Knight: the key exchange.</summary>
-    [WaitsFor("KeyExchange")]
-    public static Action KeyExchange { get; set; } = static () => NotBuilt("the key exchange", "KeyExchange");
+    public static Action KeyExchange { get; set; } = null!;
 
     /// <summary>The Priest: the purification.</summary>
-    [WaitsFor("Purify")]
-    public static Action Purify { get; set; } = static () => NotBuilt("the purification", "Purify");
+    public static Action Purify { get; set; } = null!;
 
     /// <summary>The Mystic: her three cards.</summary>
     [WaitsFor("MysticManager")]
     public static Action MysticCards { get; set; } = static () => NotBuilt("the mystic's cards", "MysticManager");
 
     /// <summary>The HardcoreMystic: the hardcore switch.</summary>
-    [WaitsFor("HardcoreSwitch")]
-    public static Action HardcoreSwitch { get; set; } = static () => NotBuilt("the hardcore switch", "HardcoreSwitch");
+    public static Action HardcoreSwitch { get; set; } = null!;
 
     /// <summary>A feature panel closed: the conversation it was opened from ends too.</summary>
     [WaitsFor("DialogManager")]

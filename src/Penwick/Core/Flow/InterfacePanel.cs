@@ -76,4 +76,7 @@ public enum InterfacePanel
 
     /// <summary>The world-map overlay, a cover like the floor banner.</summary>
     WorldMap,
+
+    /// <summary>The HardcoreMystic's switch of the abyss's hardcore setting.</summary>
+    HardcoreSwitch,
 }

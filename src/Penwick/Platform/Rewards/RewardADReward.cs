@@ -165,8 +165,10 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     [WaitsFor("MonsterShopManager")]
     public void StoreGetItemReward() => Waits(RewardKind.StoreGetItem, "MonsterShopManager.RewardItemAD");
 
-    [WaitsFor("DungeonMasterManager")]
-    public void ShortCutReward() => Waits(RewardKind.ShortCut, "DungeonMasterManager.UseShortCutADReward");
+    public void ShortCutReward()
+    {
+        if (Singletons.dungeonMasterManager.IsAlive()) Singletons.dungeonMasterManager!.UseShortCutADReward();
+    }
 
     /// <summary>The revive popup's video: the hero revives, when the popup still counts.</summary>
     public void ReviveReward() => Singletons.uiManager?.RevivePopup?.ReviveReward();
