@@ -4,8 +4,9 @@ namespace Penwick.Camp;
 
 /// <summary>
 /// Until the conversations route to the features, a bump on the BlackSmith, the Knight, the
-/// Priest or the HardcoreMystic opens their panel at once; every other character talks as before.
-/// Installing twice (a scene loaded again) keeps one link.
+/// Priest or the HardcoreMystic opens their panel at once; the talk is asked for as before, for
+/// every character. Installing twice (a scene loaded again) keeps one link. Once the dialogue
+/// routes these characters itself, this goes.
 /// </summary>
 public static class CampPanelBumps
 {
@@ -26,7 +27,7 @@ public static class CampPanelBumps
             case NPCType.Knight: CampFeatures.KeyExchange(); break;
             case NPCType.Priest: CampFeatures.Purify(); break;
             case NPCType.HardcoreMystic: CampFeatures.HardcoreSwitch(); break;
-            default: _talk?.Invoke(npc); break;
         }
+        _talk?.Invoke(npc);
     }
 }
