@@ -63,12 +63,12 @@ public static class CampPanelsLayout
         // The rates: advantages left, penalties right, each with the mark of a change at the next level.
         for (int i = 0; i < 3; i++)
         {
-            view.dungeonAdvantageText[i] = UiKit.Text(panel, "Advantage" + i, 20, 84 + i * 30, 196, 28, UiAlignment.Left, size: 14, wrap: false);
-            view.dungeonPenaltyText[i] = UiKit.Text(panel, "Penalty" + i, 228, 84 + i * 30, 196, 28, UiAlignment.Left, size: 14, wrap: false);
+            view.dungeonAdvantageText[i] = UiKit.Text(panel, "Advantage" + i, 30, 84 + i * 30, 196, 28, UiAlignment.Left, size: 14, wrap: false);
+            view.dungeonPenaltyText[i] = UiKit.Text(panel, "Penalty" + i, 234, 84 + i * 30, 196, 28, UiAlignment.Left, size: 14, wrap: false);
             view.dungeonPenaltyText[i]!.Color = Color.FromBytes(255, 150, 140);
         }
         // Mark 1 stones, 2 special rooms (advantage rows 1 and 2), 3 HP, 4 attack, 5 shield (penalty rows 0 to 2).
-        (float X, float Y)[] marks = { (0, 0), (4, 114), (4, 144), (212, 84), (212, 114), (212, 144) };
+        (float X, float Y)[] marks = { (0, 0), (12, 114), (12, 144), (216, 84), (216, 114), (216, 144) };
         for (int m = 1; m < marks.Length; m++)
         {
             var mark = UiKit.Image(panel, "NextLevelIcon" + m, marks[m].X, marks[m].Y + 6, 16, 16, "camp_panel_icons/next_mark");
