@@ -52,6 +52,7 @@ public static class Singletons
     public static AbyssManager? abyssManager;
     public static ArcadeManager? arcadeManager;
     public static DungeonMasterManager? dungeonMasterManager;
+    public static CouponManager? couponManager;
     public static AlterManager? alterManager;
     public static InventoryManager? inventoryManager;
     public static Penwick.UI.UIManager? uiManager;

@@ -70,6 +70,7 @@ public static class GameInterfaceLayout
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
         ui.BuildCampPanels(safe);
+        ui.BuildCoupons(root, ui.PausePanel!);
 
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");
