@@ -39,4 +39,17 @@ public sealed class DungeonShortCutTests
         Assert.Equal(TileTrigger.Empty, cell.tile!.TileTrigger);
         Assert.True(Singletons.gameManager!.FloorStart);
     }
+
+    [Fact]
+    public void A_watched_video_takes_the_shortcut_without_gold()
+    {
+        using var game = PlayWiringTests.Open();
+        Singletons.infomation!.Gold = 10;
+        Singletons.uiManager!.OpenDungeonMaster();
+        Singletons.rewardADReward!.Grant(Penwick.Platform.RewardKind.ShortCut);
+        game.Step(240);
+        Assert.True(Singletons.dungeonMasterManager!.UsedShortCut);
+        Assert.Equal(10, Singletons.infomation.Gold);
+        Assert.IsType<MapShortcut>(PlayWiringTests.Room);
+    }
 }

@@ -127,7 +127,6 @@ public class RewardHandlerTests
     [InlineData(RewardKind.Artifact)]
     [InlineData(RewardKind.StoreReset)]
     [InlineData(RewardKind.StoreGetItem)]
-    [InlineData(RewardKind.ShortCut)]
     [InlineData(RewardKind.Candle)]
     public void A_reward_whose_screen_comes_later_says_so_once_and_pays_nothing_yet(RewardKind reward)
     {
