@@ -55,12 +55,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>Refused while the exchange's effect plays.</summary>
-    public void CloseKeyExchange()
-    {
-        if (!IsShown(InterfacePanel.KeyExchange) || (KeyExchangeView?.EffectShown ?? false)) return;
-        SetShown(InterfacePanel.KeyExchange, false);
-        CampFeatures.EndConversation();
-    }
+    public void CloseKeyExchange() => EndFeature(InterfacePanel.KeyExchange, KeyExchangeView?.EffectShown ?? false);
 
     public void OpenPurify()
     {
@@ -69,12 +64,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>Refused while the purification's effect plays.</summary>
-    public void ClosePurify()
-    {
-        if (!IsShown(InterfacePanel.Purify) || (PurifyView?.EffectShown ?? false)) return;
-        SetShown(InterfacePanel.Purify, false);
-        CampFeatures.EndConversation();
-    }
+    public void ClosePurify() => EndFeature(InterfacePanel.Purify, PurifyView?.EffectShown ?? false);
 
     public void OpenHardcore()
     {
@@ -82,10 +72,13 @@ public sealed partial class UIManager
         SetShown(InterfacePanel.HardcoreSwitch, true);
     }
 
-    public void CloseHardcore()
+    public void CloseHardcore() => EndFeature(InterfacePanel.HardcoreSwitch, Hardcore?.EffectShown ?? false);
+
+    // A shown feature panel closes unless its effect plays, and the conversation ends with it.
+    void EndFeature(InterfacePanel panel, bool effectPlays)
     {
-        if (!IsShown(InterfacePanel.HardcoreSwitch) || (Hardcore?.EffectShown ?? false)) return;
-        SetShown(InterfacePanel.HardcoreSwitch, false);
+        if (!IsShown(panel) || effectPlays) return;
+        SetShown(panel, false);
         CampFeatures.EndConversation();
     }
 
