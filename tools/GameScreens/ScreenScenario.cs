@@ -17,6 +17,8 @@ public sealed class ScreenScenario : Component
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
         + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, "
+        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, "
+        + "blessing, chest, campfire-cards, bless-icons, "
         + "dungeon-master, key-exchange, purify, hardcore, abyss-light";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
@@ -59,11 +61,32 @@ public sealed class ScreenScenario : Component
         if (show is "abyss-room" or "abyss-light") GameStore.Progress.SetInt("SelectedStage", 9);
         if (show == "dungeon-master") GameStore.Progress.SetInt("DungeonLevel", 24);
         // The information shows a levelled hero's gains; the medal one a hero who has earned it.
+        if (show == "shop") GameStore.Progress.SetInt(Penwick.Dungeon.Chest.LevelKey, 4); // the chest's buff video shows
         if (show == "hero-info") GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.Reaper], 4);
         if (show == "hero-medal")
         {
             GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.SwordMan], 5);
             GameStore.Progress.SetString(ProgressKeys.PlayerMedal[(int)Penwick.Heroes.PlayerType.SwordMan], "Royal:1");
+        }
+        // A hero with abyss points and levels bought; a chest that offers its buff; a run past the first stage.
+        if (show == "blessing")
+        {
+            GameStore.Progress.SetInt(ProgressKeys.PlayerAbyssPoint[0], 30);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 3);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.HPKey + "SwordMan", 10);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.ShieldKey + "SwordMan", 1);
+        }
+        if (show == "chest")
+        {
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.ExperienceKey, 17);
+        }
+        if (show is "chest" or "campfire-cards") GameStore.Progress.SetInt("SelectedStage", 1);
+        if (show == "bless-icons")
+        {
+            GameStore.Progress.SetInt("SelectedStage", 9);
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 4);
         }
         if (BossRooms.TryGetValue(show, out var boss) && boss.Stage > 0) GameStore.Progress.SetInt("SelectedStage", boss.Stage);
     }
@@ -80,12 +103,22 @@ public sealed class ScreenScenario : Component
         if (_frame == 220 && Show is "abyss-light") for (int f = 0; f < 240 * 60; f++) Singletons.abyssManager!.ShrinkLight(1f / 60f);
         if (_frame == 40 && Show is "dungeon-master") Singletons.dungeonMasterManager!.UseEssence(0);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
-        if (_frame == 80 && Show is "revive") Pass(floorRoom: true);
-        if (_frame == 200 && Show is "revive")
+        if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
+        if (_frame == 200 && Show is "bless-icons")
         {
-            Singletons.inventoryManager!.Hourglass = 4;
+            // Granted as the abyss door grants it, cursed, with the chest's buff running.
+            Singletons.priestManager!.GetBless();
+            Singletons.priestManager.IsCursed = true;
+            Singletons.treasureManager!.ExtendBuff(TimeSpan.FromMinutes(30));
+        }
+        if (_frame == 240 && Show is "bless-icons") ui.BlessIconInfoOpen();
+        if (_frame == 80 && Show is "revive" or "revive-not-enough") Pass(floorRoom: true);
+        if (_frame == 200 && Show is "revive" or "revive-not-enough")
+        {
+            Singletons.inventoryManager!.Hourglass = Show == "revive" ? 4 : 0;
             Singletons.gameManager!.CurHero!.Kill();
         }
+        if (_frame == 300 && Show is "revive-not-enough") ui.RevivePopup!.ReviveHourglass();
         if (_frame == 80 && BossRooms.TryGetValue(Show, out var boss)) PassToBoss(boss.Room);
         if (_frame == 30) foreach (var kind in Altars) Singletons.buffDebuffManager!.AlterOn(kind, -1);
         if (Show is "altar-room" or "altar-take") AltarSteps();
@@ -119,6 +152,9 @@ public sealed class ScreenScenario : Component
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
             case "altar-room" or "altar-take" or "altar-paper" or "step-altars" or "hit-altars": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
+            case "blessing": ui.Menu!.SelectUnderPanel(4); break;
+            case "chest": ui.OpenChest(); break;
+            case "campfire-cards" or "bless-icons": Pass(floorRoom: false); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
                 ui.Inventory!.InventoryItemInfoPopupOpen(0);
@@ -146,6 +182,14 @@ public sealed class ScreenScenario : Component
                 ui.OpenCharacterInfoPopup(Penwick.Heroes.PlayerType.SwordMan, "SwordMan");
                 ui.HeroInfo!.OpenMedalInfoPopup((int)MedalType.Royal);
                 break;
+            case "shop": Penwick.Camp.CampFeatures.NPCShop(); break;
+            case "shop-gold": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopGoldPopup(); break;
+            case "shop-items": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopItemPopup(); break;
+            case "shop-supporters": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopSupportersPopup(); break;
+            case "shop-hourglass": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopHourglassPopup(); break;
+            case "not-enough-gold": ui.OpenNotEnoughGoldPopup(); break;
+            case "gold-get": ui.OpenPurchaseGoldPopup(3000); break;
+            case "buff-get": ui.OpenPurchaseBuffPopup(); break;
             case "exchange":
                 Singletons.inventoryManager!.EventToken = 2;
                 Singletons.inventoryManager.ChristmasToken = 3;
@@ -154,7 +198,7 @@ public sealed class ScreenScenario : Component
         }
     }
 
-    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show is "quit" or "skip" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
+    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show.StartsWith("shop", StringComparison.Ordinal) || show is "not-enough-gold" or "gold-get" or "buff-get" or "quit" or "skip" or "chest" or "blessing" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
 
     /// <summary>Pauses with the options on one tab, then opens what the screen shows over them.</summary>
     static void OpenOptions(Penwick.UI.UIManager ui, int tab, Action? then = null)

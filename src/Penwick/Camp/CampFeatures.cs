@@ -16,9 +16,8 @@ namespace Penwick.Camp;
 /// </summary>
 public static class CampFeatures
 {
-    /// <summary>The dungeon master: the camp shop.</summary>
-    [WaitsFor("UIManager")]
-    public static Action NPCShop { get; set; } = static () => NotBuilt("the camp shop", "UIManager");
+    /// <summary>The dungeon master: the camp shop (the scene's interface fills it).</summary>
+    public static Action NPCShop { get; set; } = null!;
 
     /// <summary>The MonsterScholar: the monster shop.</summary>
     [WaitsFor("MonsterShopManager")]
@@ -49,7 +48,6 @@ public static class CampFeatures
     public static Action HardcoreSwitch { get; set; } = null!;
 
     /// <summary>A feature panel closed: the conversation it was opened from ends too.</summary>
-    [WaitsFor("DialogManager")]
     public static Action EndConversation { get; set; } = static () => { };
 
     // A feature not built yet: say who will open it, and let the conversation close.

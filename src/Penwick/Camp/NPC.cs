@@ -32,9 +32,8 @@ public class NPC : Component
     public readonly List<Animator> animators = new();
     Action? _hideName;
 
-    /// <summary>Opens the character's conversation; the dialogue manager fills it, until then it is logged.</summary>
-    [WaitsFor("DialogManager")]
-    public static Action<NPCType> Talk { get; set; } = static npc => Engine.Diagnostics.Log.Info($"the {npc} would talk: the dialogue screen is not built yet");
+    /// <summary>Opens the character's conversation; the Game scene points it at its dialogue manager.</summary>
+    public static Action<NPCType> Talk { get; set; } = static _ => { };
 
     protected override void OnEnable() => StartSequence(Stand(), "Stand");
 

@@ -145,7 +145,8 @@ public abstract partial class Player : Character, ISkinWearer
         FillPair(AngelWingObject, angelWingRenderer);
     }
 
-    int StartingShield()
+    /// <summary>The shield a run starts with: the hero's own, the chest's and the shop's, the artifacts' and stones' (the abyss twins and the priest's in the abyss).</summary>
+    public int StartingShield()
     {
         var b = Bonuses;
         int shield = _data.Shield + b.treasureShield + b.purchaseShield;

@@ -60,6 +60,9 @@ public sealed partial class PlayerMove
             LoadGameScene();
             return;
         }
+        var from = GridManager.Current?.curMap;
+        if (from is MapLobby camp && door == camp.abyssDoor) camp.AbyssDoorSetting();
+        var priest = Singletons.priestManager.IsAlive() ? Singletons.priestManager : null;
         if (door.connectMapIndex == LobbyIndex && _player is { } hero)
         {
             // Back in the camp: the run starts over.
@@ -72,9 +75,20 @@ public sealed partial class PlayerMove
                 grid.MapIndexSetting();
             }
             StepRules.Current.RunStart?.Invoke();
-            if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.Data.Shield);
+            if (priest is not null)
+            {
+                priest.BlessInit();
+                priest.IsCursed = false;
+            }
+            if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.StartingShield());
             hero.MaxHP = hero.Data.HP;
             hero.SetHP(hero.GetMaxHP());
+        }
+        else if (from is MapLobby && _player is { } leaving && priest is not null)
+        {
+            // Out of the camp: the blessing starts over, and the abyss door grants it.
+            priest.BlessInit();
+            if (door.connectMapIndex == AbyssStartIndex) priest.EnterAbyss(leaving);
         }
         StartMapChange(door);
     }

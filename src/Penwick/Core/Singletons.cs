@@ -33,6 +33,8 @@ public static class Singletons
     public static SoundManager? soundManager;
     public static Penwick.Meta.AchieveManager? achieveManager;
     public static Penwick.UI.Typewriter.TextController? textController;
+    /// <summary>The open conversation with a camp character.</summary>
+    public static Penwick.Camp.DialogManager? dialogManager;
     public static Infomation? infomation;
     public static TransitionManager? transitionManager;
     /// <summary>The hero-selection panel at the camp fire.</summary>
@@ -49,6 +51,7 @@ public static class Singletons
     public static ArtifactManager? artifactManager;
     public static MonsterBookManager? monsterBookManager;
     public static PriestManager? priestManager;
+    public static TreasureManager? treasureManager;
     public static AbyssManager? abyssManager;
     public static ArcadeManager? arcadeManager;
     public static DungeonMasterManager? dungeonMasterManager;

@@ -181,6 +181,7 @@ public static class SoundBankSlots
         new("hardcoreOnSFX", "HardcoreOn", static (m, c) => m.hardcoreOnSFX = c),
         new("doorLockSFX", "DoorLocked", static (m, c) => m.doorLockSFX = c),
         new("npcSelectSFX", "MenuClick", static (m, c) => m.npcSelectSFX = c),
+        new("blessLevelUpSFX", "BlessLevelUp", static (m, c) => m.blessLevelUpSFX = c),
         new("textTypingSFX", "TextTyping", static (m, c) => m.textTypingSFX = c),
         new("gameOverSFX", "Die", static (m, c) => m.gameOverSFX = c),
         new("abyssEndingAttackSFX", "FinalStrike", static (m, c) => m.abyssEndingAttackSFX = c),

@@ -3,7 +3,6 @@ using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon.Rooms;
 using Penwick.Engine;
-using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Rendering;
 using Penwick.Meta;
 using Penwick.Save;
@@ -34,9 +33,8 @@ public class Cage : Component
     /// <summary>The dungeon master's looks: the prince, then the princess.</summary>
     public readonly Sprite?[] dungeonMasterSprites = new Sprite?[2];
 
-    /// <summary>Opens the freed character's talk; the dialogue screen fills it, until then it is logged.</summary>
-    [WaitsFor("DialogManager")]
-    public static Action<NPCType> PlayDialogue { get; set; } = static npc => Log.Info($"the {npc} is free: the dialogue screen is not built yet");
+    /// <summary>Opens the freed character's talk; the Game scene points it at its dialogue manager.</summary>
+    public static Action<NPCType> PlayDialogue { get; set; } = static _ => { };
 
     protected override void OnEnable() => MarkCells(TileTrigger.Cage, Owner);
 
@@ -98,7 +96,9 @@ public class Cage : Component
         PlayDialogue(npc);
         // The open cage stays in the way, as furniture.
         MarkCells(TileTrigger.Obstacle, Owner);
-        // Free: the figure walks off and the room's doors may open.
+        // A talk in the cage lets the figure out when it closes; without one it walks off now.
+        var game = Singletons.gameManager;
+        if (game.IsAlive() && game.selectedNPC == npc) yield break;
         if (npcList.TryGetValue(npc, out var figure)) figure.Owner.SetActive(false);
         var grid = GridManager.Current;
         if (grid is not null && grid.npcCage == this) grid.npcCage = null;

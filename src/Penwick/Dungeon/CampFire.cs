@@ -62,6 +62,8 @@ public class CampFire : Component
         ShowLit();
         CharacterServices.PlaySound(static s => s.campFireSFX);
         CharacterServices.PlaySound(static s => s.campfireOnSFX);
+        // From the first stage on, the fire offers its reward cards.
+        if (grid.selectedStage >= 1 && Singletons.uiManager.IsAlive()) Singletons.uiManager.OpenCandleReward();
     }
 
     /// <summary>Puts the lit look back on a lit fire (a boss room shown again, a revive).</summary>

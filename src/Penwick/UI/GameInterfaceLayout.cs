@@ -47,6 +47,7 @@ public static class GameInterfaceLayout
         // Everything but the pause popup and the hit alert keeps to the screen's safe area.
         var safe = UiKit.Fill(root, "SafeArea");
         safe.AddComponent<SafeArea>();
+        var dialogBack = Penwick.UI.Dialog.DialogPanelLayout.BuildBehindMenu(safe);
         BuildMenu(safe, ui, swipe);
         BuildTopBar(safe, ui);
         BuildAltarBar(safe, ui);
@@ -57,6 +58,7 @@ public static class GameInterfaceLayout
         CharacterServices.BossClearPanel = BossClearPanel.Build(safe, UiKit.Find("ui/panel"));
 
         ui.DpsView = DpsReadoutView.Build(root);
+        ui.DialogPanel = Penwick.UI.Dialog.DialogPanelLayout.Build(dialogBack, safe, ui);
 
         Penwick.UI.Roster.RosterLayout.Build(safe, ui);
         BuildOptions(root, ui);
@@ -70,6 +72,12 @@ public static class GameInterfaceLayout
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
         ui.BuildCampPanels(safe);
+        ui.BlessingHud = Penwick.UI.Blessing.BlessingLayout.BuildHud(safe, root);
+        if (ui.Menu is { } menu) ui.BlessingHud.abyssBlessButton = Penwick.UI.Blessing.BlessingLayout.BuildAbyssButton(menu.Owner, menu);
+        Penwick.UI.Chest.TreasurePopupLayout.Build(root, ui);
+        Penwick.UI.Campfire.CandleRewardLayout.Build(root, ui);
+        // Over the revive popup: its not-enough popup sends the player to the hourglass shop.
+        Penwick.UI.Shop.CampShopLayout.Build(root, ui);
         ui.BuildCoupons(root, ui.PausePanel!);
 
         // Drawn last, over the whole screen; it never takes the pointer.
@@ -283,7 +291,7 @@ public static class GameInterfaceLayout
             var panel = UiKit.Node(menuObject, "UnderPanel" + i, 0, TabHeight, 480, MenuHeight - TabHeight);
             menu.UnderPanelCanvasGroup[i] = UiKit.Group(panel);
             panel.SetActive(false);
-            if (i is 0 or 1 or 4)
+            if (i is 0 or 1)
             {
                 var title = UiKit.Text(panel, "Title", 12, 6, 200, 16, UiAlignment.TopLeft, wrap: false);
                 title.Color = UiKit.Dim;
@@ -304,7 +312,7 @@ public static class GameInterfaceLayout
         BuildLockedTab(menu.UnderPanelCanvasGroup[1]!.Owner, menu);
         BuildInventoryTab(menu.UnderPanelCanvasGroup[2]!.Owner, ui);
         BuildEmptyTab(menu.UnderPanelCanvasGroup[0]!.Owner, "UnderPanel_ArtifactEmpty");
-        BuildEmptyTab(menu.UnderPanelCanvasGroup[4]!.Owner, "UnderPanel_AbyssBlessEmpty");
+        ui.BlessingTab = Penwick.UI.Blessing.BlessingLayout.BuildTab(menu.UnderPanelCanvasGroup[4]!.Owner);
 
         // The fold button stands on the menu's top edge, so it stays on screen while folded.
         var fold = UiKit.Button(menuObject, "FoldButton", 440, -30, 36, 30, S("small_button"), S("small_button_pressed"), slice: 3);

@@ -15,6 +15,10 @@ public sealed class HpReadout : Component
     public const float EaseSeconds = 0.5f;
     public const float ShieldPitch = 15f;
 
+    // A fight moves between a few dozen readings; each is formatted once, so steady play
+    // allocates nothing. The cache is dropped whole when it grows past its bound.
+    const int CacheBound = 512;
+    readonly Dictionary<(int Hp, int Max, int Shield), string> _texts = new();
     readonly StringBuilder _text = new();
     int _hp = -1, _max = -1, _shield = -1;
 
@@ -38,10 +42,18 @@ public sealed class HpReadout : Component
         (_hp, _max, _shield) = (hp, max, shield);
         ShowShields(shield);
         if (Text is null) return;
+        Text.Text = Format(hp, max, shield);
+    }
+
+    string Format(int hp, int max, int shield)
+    {
+        var key = (hp, max, shield);
+        if (_texts.TryGetValue(key, out var text)) return text;
         _text.Clear();
         _text.Append(hp).Append('/').Append(max);
         if (shield > 0) _text.Append('(').Append(shield).Append(')');
-        Text.Text = _text.ToString();
+        if (_texts.Count >= CacheBound) _texts.Clear();
+        return _texts[key] = _text.ToString();
     }
 
     void ShowShields(int shield)

@@ -115,6 +115,5 @@ public sealed partial class UIManager
         CampFeatures.KeyExchange = OpenKeyExchange;
         CampFeatures.Purify = OpenPurify;
         CampFeatures.HardcoreSwitch = OpenHardcore;
-        CampPanelBumps.Install();
     }
 }

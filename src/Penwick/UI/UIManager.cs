@@ -262,24 +262,6 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
     // ---- panels the game flow asks about ----------------------------------------------------
 
     /// <summary>Lets the game flow test and close a panel this interface has built.</summary>
-    // ---- the not-enough popups: every screen that spends opens these ---------------------
-
-    public const string NotEnoughGoldKey = "NotEnoughGold", NotEnoughHourglassKey = "NotEnoughHourglass", NotEnoughSkinTokenKey = "NotEnoughSkinToken";
-
-    /// <summary>Too little gold for what was asked.</summary>
-    public void OpenNotEnoughGoldPopup() => ShowNotEnough(NotEnoughGoldKey);
-
-    /// <summary>Too few hourglasses for what was asked.</summary>
-    public void OpenNotEnoughHourglassPopup() => ShowNotEnough(NotEnoughHourglassKey);
-
-    /// <summary>Too few skin tokens for what was asked.</summary>
-    public void OpenNotEnoughSkinTokenPopup() => ShowNotEnough(NotEnoughSkinTokenKey);
-
-    static void ShowNotEnough(string key)
-    {
-        if (Singletons.alram.IsAlive()) Singletons.alram.ShowAlert(key);
-    }
-
     public void RegisterPanel(InterfacePanel panel, SceneObject obj) => _panels[panel] = obj;
 
     public bool IsShown(InterfacePanel panel) =>
@@ -303,6 +285,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
     public void Close(InterfacePanel panel)
     {
         // The popups with a close operation of their own close through it.
+        if (CloseShopPanel(panel)) return;
         switch (panel)
         {
             case InterfacePanel.CloudSavePopup: Cloud?.CloseCloudSavePopup(); return;
@@ -313,6 +296,9 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
             case InterfacePanel.HeroSelection: Roster?.Close(); return;
             case InterfacePanel.Summon: return;
+            case InterfacePanel.NpcChat: CloseNPC(TalkEscapes); return;
+            case InterfacePanel.NpcEscape: CloseNPCEscape(); return;
+            case InterfacePanel.TreasurePopup: CloseChest(); return;
             case var camp when CloseCampPanel(camp): return;
         }
         _shown.Remove(panel);

@@ -21,25 +21,17 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["Cage.PlayDialogue"] = "DialogManager",
-        ["CampFeatures.NPCShop"] = "UIManager",
         ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.AltarBook"] = "AlterBook",
         ["CampFeatures.Forge"] = "ArtifactManager",
         ["CampFeatures.MysticCards"] = "MysticManager",
-        ["CampFeatures.EndConversation"] = "DialogManager",
-        ["NPC.Talk"] = "DialogManager",
         ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
-        ["GridManager.Camp"] = "Chest",
-        ["ChestStep.Grow"] = "TreasureManager",
-        ["ChestStep.GoldReward"] = "TreasureManager",
-        ["ChestStep.HourglassReward"] = "TreasureManager",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
         ["RewardADReward.ArtifactReward"] = "ArtifactManager",
-        ["RewardADReward.CandleReward"] = "the campfire reward (UIManager.CandleReward)",
         ["RewardADReward.ShamanAltarAcquireReward"] = "AlterBook",
         ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
         ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
+        ["ShopOffers.Buy"] = "IAPManager",
     };
 
     [Fact]

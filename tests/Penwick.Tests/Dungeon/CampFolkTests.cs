@@ -68,11 +68,12 @@ public class CampFolkTests
     public void Walking_into_the_priest_stops_the_hero_plays_the_select_sound_and_asks_for_the_talk()
     {
         var asked = new List<NPCType>();
+        using var game = Camp();
+        // The scene points the talk at its dialogue manager; here it only listens.
         var before = NPC.Talk;
         NPC.Talk = asked.Add;
         try
         {
-            using var game = Camp();
             var hero = Singletons.gameManager!.CurHero!;
             var priest = Folk(NPCType.Priest);
             var priestCell = Singletons.gridManager!.GetNode(priest.Position)!;

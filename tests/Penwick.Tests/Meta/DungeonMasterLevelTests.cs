@@ -87,9 +87,9 @@ public sealed class DungeonMasterLevelTests
 
         Singletons.infomation!.Gold = 499;
         Master.DungeonLevelUpButton();
-        Assert.True(Singletons.alram!.IsOpend); // not enough gold
+        Assert.True(Singletons.uiManager.IsShown(InterfacePanel.NotEnoughGoldPopup));
         Assert.False(view.dungeonLevelUpPopup!.ActiveSelf);
-        Singletons.alram.Close();
+        Singletons.uiManager.SetShown(InterfacePanel.NotEnoughGoldPopup, false);
         Singletons.infomation.Gold = 600;
         Master.DungeonLevelUpButton();
         Assert.True(view.dungeonLevelUpPopup.ActiveSelf);

@@ -27,7 +27,7 @@ public sealed class DungeonShortCutTests
         if (!taken)
         {
             Assert.Equal(gold, Singletons.infomation.Gold);
-            Assert.True(Singletons.alram!.IsOpend);
+            Assert.True(ui.IsShown(InterfacePanel.NotEnoughGoldPopup));
             return;
         }
         Assert.Equal(0, Singletons.infomation.Gold);

@@ -13,7 +13,7 @@ public class ScreenTextFitTests
     // A skin-token stack holds at most this many: the widest slot count.
     const int InventoryManagerStack = Penwick.Altars.InventoryManager.SkinTokenStack;
 
-    static IEnumerable<UiText> Texts(SceneObject node)
+    internal static IEnumerable<UiText> Texts(SceneObject node)
     {
         foreach (var c in node.Components) if (c is UiText t) yield return t;
         foreach (var child in node.Children) foreach (var t in Texts(child)) yield return t;

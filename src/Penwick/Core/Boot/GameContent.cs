@@ -79,6 +79,7 @@ public sealed class GameContent
         RequiredSheets.Check(resources);
         resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, resources));
         resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
+        resources.Add(Penwick.Camp.DialogData.ResourceName, Penwick.Camp.DialogDataFile.Load(folder, resources));
         double spritesTime = Lap(watch);
         // The rooms are checked here, before the first scene, and the scene build takes them from the resources.
         resources.Add(RoomsResource, rooms.GetAwaiter().GetResult());

@@ -91,6 +91,7 @@ public static class GameScene
         StepRules.Current.PerStep = altars.PlayerMove;
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
+        new SceneObject("TreasureManager").AddComponent<Penwick.Meta.TreasureManager>();
         new SceneObject("AlterManager").AddComponent<AlterManager>();
         new SceneObject("MonsterBookManager").AddComponent<Penwick.Meta.MonsterBookManager>();
         new SceneObject("DungeonMasterManager").AddComponent<Penwick.Meta.DungeonMasterManager>();
@@ -119,6 +120,7 @@ public static class GameScene
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
         altars.Bar = ui.AltarBar;
+        Penwick.Camp.CampTalk.Build(world, ui);
         BuildPlatform(world);
     }
 

@@ -21,6 +21,7 @@ public static class RequiredSheets
         yield return (HeroGear.Sheet, "the heroes' tokens, spirits, ice swords, aura and cursor");
         yield return ("ui", "the heads-up display and the alert window");
         yield return (Penwick.UI.GameInterfaceLayout.Sheet, "the game screen");
+        yield return (Penwick.UI.Shop.CampShopLayout.Sheet, "the camp shop and its popups");
         yield return (Penwick.UI.HeroInfo.AttackPatternPictures.Sheet, "the hero information's attack patterns");
         yield return (Penwick.UI.HeroInfo.MedalSpriteData.Sheet, "the heroes' medals");
         yield return (EnemyHpBar.Sheet, "the monsters' health bars");

@@ -25,6 +25,9 @@ public static class BossCutIns
         ("Python", LongHold),
     };
 
+    /// <summary>The two royals, whose room opens with a greeting.</summary>
+    public static bool IsRoyal(string kind) => kind is "Prince" or "Princess";
+
     /// <summary>The boss kinds with a picture, in table order.</summary>
     public static IEnumerable<string> Kinds
     {

@@ -77,6 +77,9 @@ public enum InterfacePanel
     /// <summary>The world-map overlay, a cover like the floor banner.</summary>
     WorldMap,
 
+    /// <summary>The camp fire's two reward cards; off the back key's list, closed only by a choice.</summary>
+    CandlePopup,
+
     /// <summary>The HardcoreMystic's switch of the abyss's hardcore setting.</summary>
     HardcoreSwitch,
 }

@@ -32,6 +32,9 @@ public sealed partial class TransitionManager
 
     Action? _bossPanelFaded;
 
+    /// <summary>The royal's greeting before the stage-8 fight; it sets the floor started when it ends.</summary>
+    public static Action? RoyalGreeting { get; set; }
+
     /// <summary>The cut-in; started by the banner's end in a room whose boss lives.</summary>
     IEnumerator BossEnter()
     {
@@ -97,6 +100,12 @@ public sealed partial class TransitionManager
         }
         RestoreHeroLight();
 
+        // In the royals' rooms the royal's greeting starts the fight when it ends.
+        if (BossCutIns.IsRoyal(kind) && RoyalGreeting is { } greet)
+        {
+            greet();
+            yield break;
+        }
         yield return Yielders.WaitForSeconds(PlayResumeDelay);
         var game = Singletons.gameManager;
         if (game.IsAlive()) game.FloorStart = true;

@@ -124,12 +124,14 @@ public sealed partial class TransitionManager
 
     public void OpenNotEnoughHourglassPopup()
     {
+        EnsureHourglassPopups();
         Show(hourglassPopup, true);
         Show(notEnoughHourglassPopUp, true);
     }
 
     public void OpenHourGlassPurchasePopup()
     {
+        EnsureHourglassPopups();
         Show(hourglassPopup, true);
         Show(hourglassPurchasePopup, true);
         Show(notEnoughHourglassPopUp, false);

@@ -25,6 +25,9 @@ public sealed partial class TransitionManager
         }
         foreach (var paper in new Paper?[] { recodePaper, abyssRecodePaper, clearPaper, abyssClearPaper })
             if (paper.IsAlive() && Shown(paper.root) && isOpen) return paper.button;
+        // The paper's hourglass popups stand in front of it: the received one closes, the others wait for a click.
+        if (Shown(hourglassGetPopup)) return hourglassGetPopup!.GetComponent<UiButton>();
+        if (Shown(hourglassPopup)) return null;
         if (result.IsAlive() && IsResultPaperOpen) return result.lobbyButton;
         return null;
     }

@@ -57,7 +57,7 @@ public sealed class AbyssManager : Singleton<AbyssManager>
     protected override void OnCreate()
     {
         Singletons.abyssManager = this;
-        AbyssClear = Store.GetInt(AbyssClearKey);
+        AbyssClear = Store.GetInt(AbyssClearKey) == 1 ? 1 : 0;
         if (Store.HasKey(AbyssClearBetaKey))
         {
             Store.DeleteKey(AbyssClearBetaKey);

@@ -4,6 +4,7 @@ using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Storage;
 using Penwick.Save;
+using Penwick.UI.Shop;
 
 namespace Penwick.Platform;
 
@@ -21,8 +22,6 @@ public sealed class RewardADReward : Singleton<RewardADReward>
 {
     public const int DailySkinTokens = 100;
     public const int DailyHourglasses = 26;
-    public const string TreasureBuffTimeKey = "TreasureBuffTime";
-    public static readonly TimeSpan BuffLength = TimeSpan.FromMinutes(30);
 
     readonly HashSet<RewardKind> _waitingSaid = new();
 
@@ -96,8 +95,7 @@ public sealed class RewardADReward : Singleton<RewardADReward>
 
     public void PurchaseGoldReward()
     {
-        var info = Singletons.infomation;
-        if (info.IsAlive()) info.Gold = Math.Min(Infomation.MaxGold, info.Gold + ChestStep.GoldReward);
+        ShopGrants.Gold(ChestStep.GoldReward);
         StartCooldown(RewardKind.PurchaseGold);
         Reminders?.SetGoldPush((int)RewardCooldowns.Gold.TotalHours);
         ChestStep.Grow();
@@ -105,7 +103,7 @@ public sealed class RewardADReward : Singleton<RewardADReward>
 
     public void PurchaseCandleReward()
     {
-        AddCounted(InventoryItemType.Hourglass, ChestStep.HourglassReward);
+        ShopGrants.Hourglasses(ChestStep.HourglassReward);
         StartCooldown(RewardKind.PurchaseCandle);
         Reminders?.SetHourglassPush((int)RewardCooldowns.Hourglass.TotalHours);
         ChestStep.Grow();
@@ -114,9 +112,7 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     /// <summary>The chest buff runs 30 minutes longer (from now when it had run out); no reminder.</summary>
     public void PurchaseBuffReward()
     {
-        var now = Now;
-        var end = DateTimeText.TryParse(Store.GetString(TreasureBuffTimeKey), out var stored) && stored > now ? stored : now;
-        Store.SetString(TreasureBuffTimeKey, DateTimeText.Format(end + BuffLength));
+        ShopGrants.Buff();
         StartCooldown(RewardKind.PurchaseBuff);
         ChestStep.Grow();
     }
@@ -124,14 +120,14 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     public void ChaosshardReward()
     {
         StartCooldown(RewardKind.Chaosshard);
-        AddCounted(InventoryItemType.Chaosshard, 1);
+        ShopGrants.AddCounted(InventoryItemType.Chaosshard, 1);
     }
 
     public void DailyReward()
     {
         StartCooldown(RewardKind.Daily);
-        AddCounted(InventoryItemType.SkinToken, DailySkinTokens);
-        AddCounted(InventoryItemType.Hourglass, DailyHourglasses);
+        ShopGrants.AddCounted(InventoryItemType.SkinToken, DailySkinTokens);
+        ShopGrants.AddCounted(InventoryItemType.Hourglass, DailyHourglasses);
         ChestStep.Grow();
         Waits(RewardKind.Daily, "the daily reward's panel");
     }
@@ -173,8 +169,8 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     /// <summary>The revive popup's video: the hero revives, when the popup still counts.</summary>
     public void ReviveReward() => Singletons.uiManager?.RevivePopup?.ReviveReward();
 
-    [WaitsFor("the campfire reward (UIManager.CandleReward)")]
-    public void CandleReward() => Waits(RewardKind.Candle, "UIManager.SelectCandleRewardHP");
+    /// <summary>The camp fire's video: both cards.</summary>
+    public void CandleReward() => Singletons.uiManager?.CandleReward?.GiveBoth();
 
     // ---- shared steps -----------------------------------------------------------------------
 
@@ -184,20 +180,6 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     {
         var game = Singletons.gameManager;
         if (reward == RewardKind.Daily || game.IsAlive()) RewardCooldowns.Start(game!, Store, reward, Now);
-    }
-
-    /// <summary>A kind held twice: the run-time counter and the stored inventory list, each raised once.</summary>
-    static void AddCounted(InventoryItemType kind, int count)
-    {
-        var inventory = Singletons.inventoryManager;
-        if (!inventory.IsAlive()) return;
-        switch (kind)
-        {
-            case InventoryItemType.Hourglass: inventory.Hourglass += count; break;
-            case InventoryItemType.SkinToken: inventory.SkinToken += count; break;
-            case InventoryItemType.Chaosshard: inventory.Chaosshard += count; break;
-        }
-        inventory.AddItem(kind, count);
     }
 
     void Waits(RewardKind reward, string owner)

@@ -16,8 +16,8 @@ namespace Penwick.UI.Revive;
 /// closes; the death sequence does the rest.
 ///
 /// Guarantees:
-/// - The count runs on game time and stands still while the not-enough alert or a reward break
-///   shows; the two revive buttons answer only while it counts (not in the first 0.5 s, not
+/// - The count runs on game time and stands still while the not-enough popup (and the hourglass
+///   shop it leads to), the alert or a reward break shows; the two revive buttons answer only while it counts (not in the first 0.5 s, not
 ///   after "0").
 /// - One answer per opening: once the count ended or a button answered, a late video grants nothing.
 /// </summary>
@@ -90,9 +90,10 @@ public sealed class RevivePopup : Component
         Answer(1);
     }
 
-    /// <summary>The count waits while the not-enough alert or a reward break holds the screen.</summary>
+    /// <summary>The count waits while the not-enough popup, the hourglass shop, the alert or a reward break holds the screen.</summary>
     static bool Frozen =>
-        (Singletons.alram is { } alert && alert.IsAlive() && alert.IsOpend)
+        (Singletons.uiManager is { } ui && ui.IsAlive() && ui.HoldsRevive)
+        || (Singletons.alram is { } alert && alert.IsAlive() && alert.IsOpend)
         || (Singletons.sdkManager is { } kit && kit.IsAlive() && kit.HoldsInput);
 
     bool HeroMoving => _hero.IsAlive() && _hero.Owner.IsTweening();
@@ -114,7 +115,7 @@ public sealed class RevivePopup : Component
             int cost = Cost(hero.ReviveCount);
             if (Held < cost)
             {
-                if (Singletons.alram.IsAlive()) Singletons.alram.ShowAlert(NotEnoughHourglassKey);
+                if (Singletons.uiManager is { } ui && ui.IsAlive()) ui.OpenNotEnoughHourglassPopup();
                 return;
             }
             if (Inventory is { } inventory)

@@ -17,9 +17,13 @@ public sealed partial class PlayerSelect
     /// <summary>The hero the last draw landed on (for whoever watches the summon).</summary>
     public PlayerType? LastDrawn { get; private set; }
 
+    // A price not met opens its not-enough popup (on to the shop); anything else is the alert.
     static void Alert(string key)
     {
-        if (Singletons.alram.IsAlive()) Singletons.alram.ShowAlert(key);
+        var ui = Singletons.uiManager;
+        if (key == RosterKeys.NotEnoughGold && ui.IsAlive()) ui.OpenNotEnoughGoldPopup();
+        else if (key == RosterKeys.NotEnoughSkinToken && ui.IsAlive()) ui.OpenNotEnoughSkinTokenPopup();
+        else if (Singletons.alram.IsAlive()) Singletons.alram.ShowAlert(key);
     }
 
     static void Sound(Func<SoundManager, Penwick.Engine.Audio.AudioClip?> clip)

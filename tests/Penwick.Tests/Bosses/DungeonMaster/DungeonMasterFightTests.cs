@@ -11,7 +11,8 @@ public class DungeonMasterFightTests
 {
     const float Dt = BossFight.Dt;
 
-    static void Settle(BossFight fight) => Assert.True(fight.Fight(() => Singletons.gameManager!.FloorStart, 10f), "the cut-in never ended");
+    // The cut-in, then the royal's greeting.
+    static void Settle(BossFight fight) => Assert.True(fight.Fight(() => Singletons.gameManager!.FloorStart, 20f), "the cut-in never ended");
 
     internal static float StepUntil(BossFight fight, Func<bool> done, float seconds)
     {

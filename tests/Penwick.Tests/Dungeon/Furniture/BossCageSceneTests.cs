@@ -84,9 +84,32 @@ public class BossCageSceneTests
         LootSceneTests.WalkAndBump(game, Singletons.gridManager.GetNode(cage.Position)!);
         game.Step(60);
         Assert.True(cage.isOpen);
-        Assert.Null(Singletons.gridManager.npcCage);
         Assert.Equal(1, Singletons.infomation!.npcEscape[NPCType.DungeonMaster]);
+
+        // The captive talks in the cage first; the way on waits for the talk.
+        var game_ = Singletons.gameManager!;
+        var panel = Singletons.uiManager!.DialogPanel!;
+        Assert.Equal(NPCType.DungeonMaster, game_.selectedNPC);
+        var figure = cage.npcList[NPCType.DungeonMaster];
+        Assert.True(figure.Owner.ActiveSelf);
+        Assert.Same(cage, Singletons.gridManager.npcCage);
         game.Step(120);
+        Assert.False(wayOn.isUnLock);
+        for (int line = 0; line < 2; line++)
+        {
+            game.Step(200);
+            panel.npcPanelButtons[(int)NPCType.DungeonMaster][0]!.Click();
+        }
+        Assert.Equal(-1, Penwick.Save.GameStore.Progress.GetInt("DungeonMasterDialogIndex", 0));
+        // The rescue: the screen goes black, a second later the figure has left the cage.
+        game.Step(30);
+        Assert.True(Singletons.transitionManager!.IsCoverShowing);
+        Assert.True(figure.Owner.ActiveSelf);
+        game.Step(60);
+        Assert.False(figure.Owner.ActiveSelf);
+        Assert.Null(Singletons.gridManager.npcCage);
+        game.Step(120);
+        Assert.Equal(NPCType.Total, game_.selectedNPC);
         Assert.True(wayOn.isUnLock, "freed, the way on opens");
     }
 }

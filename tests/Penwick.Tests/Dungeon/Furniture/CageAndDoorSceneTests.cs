@@ -59,7 +59,17 @@ public class CageAndDoorSceneTests
         Assert.Equal(1, Singletons.infomation!.npcEscape[NPCType.DungeonMaster]);
         Assert.Equal(1, GameStore.Progress.GetInt("NPCEscape_DungeonMaster"));
         Assert.All(cells, c => Assert.Equal(TileTrigger.Obstacle, c.tile!.TileTrigger));
+        // The captive talks first; its talk's end lets it out.
+        Assert.Equal(NPCType.DungeonMaster, Singletons.gameManager!.selectedNPC);
+        Assert.Same(cage, grid.npcCage);
+        var panel = Singletons.uiManager!.DialogPanel!;
+        while (panel.FirstAnswer is { } answer)
+        {
+            answer.Click();
+            game.Step(200);
+        }
         Assert.Null(grid.npcCage);
+        Assert.False(cage.npcList[NPCType.DungeonMaster].Owner.ActiveSelf);
         Assert.False(cage.exclamationMarkSprite.Owner.ActiveSelf);
     }
 

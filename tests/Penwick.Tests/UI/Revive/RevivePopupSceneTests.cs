@@ -70,12 +70,12 @@ public class RevivePopupSceneTests
     }
 
     [Fact]
-    public void Too_few_hourglasses_show_the_alert_and_hold_the_count_until_it_closes()
+    public void Too_few_hourglasses_open_the_not_enough_popup_and_hold_the_count_through_the_hourglass_shop()
     {
         using var game = Fallen(1, 2);
+        var shop = Singletons.uiManager!.Shop!;
         Press(game, HourglassButton);
-        var alert = Singletons.alram!;
-        Assert.True(alert.IsOpend);
+        Assert.True(shop.notEnoughHourglassPopUp!.ActiveInHierarchy);
         Assert.Equal(0, Hero.IsRevive);
         Assert.Equal(2, Hourglasses);
         float left = Popup.SecondsLeft;
@@ -83,7 +83,15 @@ public class RevivePopupSceneTests
         Assert.Equal(left, Popup.SecondsLeft);
         Assert.True(Popup.IsCounting);
 
-        alert.Close();
+        // On to the hourglass shop: one hold, ended by closing the shop.
+        Press(game, shop.notEnoughHourglassPopUp.FindChild("Buy")!);
+        Assert.False(shop.notEnoughHourglassPopUp.ActiveSelf);
+        Assert.True(shop.npcShopHourglassPopup!.ActiveInHierarchy);
+        game.Step(60 * 15);
+        Assert.Equal(left, Popup.SecondsLeft);
+
+        Press(game, shop.npcShopHourglassPopup.FindChild("Close")!);
+        Assert.False(shop.npcShopPopup!.ActiveSelf);
         game.Step(60 * 11);
         Assert.False(Popup.IsOpen);
         Assert.Equal(2, Hourglasses);

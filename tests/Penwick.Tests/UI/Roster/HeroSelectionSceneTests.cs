@@ -217,7 +217,7 @@ public class HeroSelectionSceneTests
         Panel.PlayerGachaGold();
         Assert.False(Panel.isGacha);
         Assert.Equal(999, Info.Gold);
-        Assert.True(Singletons.alram!.IsOpend);
+        Assert.True(Singletons.uiManager!.IsShown(InterfacePanel.NotEnoughGoldPopup));
         Assert.False(Panel.W.ExpButtons.ActiveSelf); // nothing to buy before the first stage is cleared
 
         Info.Gold = 5000;

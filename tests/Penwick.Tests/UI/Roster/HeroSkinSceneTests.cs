@@ -36,7 +36,7 @@ public class HeroSkinSceneTests
         Assert.Contains("300", Panel.W.SkinBuyText.Text);
 
         Panel.PurchaseSkinSkinToken(); // no tokens
-        Assert.True(Singletons.alram!.IsOpend);
+        Assert.True(Singletons.uiManager!.IsShown(InterfacePanel.NotEnoughSkinTokenPopup));
         Assert.False(Info.OwnsSkin(PlayerType.VisionMage, 1));
 
         var inventory = Singletons.inventoryManager!;
