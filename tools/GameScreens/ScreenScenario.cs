@@ -21,7 +21,8 @@ public sealed class ScreenScenario : Component
         + "blessing, chest, campfire-cards, bless-icons, "
         + "artifacts, artifact-info, forge, forge-making, forge-collect, "
         + "world-map, arcade, daily, "
-        + "altar-book, altar-book-draw, balance-altar, balance-room, balance-toss, mystic-cards, mystic-card, destiny-altar";
+        + "altar-book, altar-book-draw, balance-altar, balance-room, balance-toss, mystic-cards, mystic-card, destiny-altar, "
+        + "dungeon-master, key-exchange, purify, hardcore, abyss-light";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -60,7 +61,7 @@ public sealed class ScreenScenario : Component
     /// <summary>What must be stored before the scene loads.</summary>
     public static void Before(string show)
     {
-        if (show == "abyss-room") GameStore.Progress.SetInt("SelectedStage", 9);
+        if (show is "abyss-room" or "abyss-light") GameStore.Progress.SetInt("SelectedStage", 9);
         // The map between the second stage's first room and the crossroads; the arcade from stage 1 on;
         // the daily gift once the tutorials are behind the player.
         if (show is "world-map" or "arcade") GameStore.Progress.SetInt("SelectedStage", 2);
@@ -71,6 +72,7 @@ public sealed class ScreenScenario : Component
             GameStore.Progress.SetInt(FlowKeys.TutorialClear, 1);
             Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, Penwick.UI.Daily.DailyDates.NoticeDateKey, new DateTime(2100, 1, 1));
         }
+        if (show == "dungeon-master") GameStore.Progress.SetInt("DungeonLevel", 24);
         // The information shows a levelled hero's gains; the medal one a hero who has earned it.
         if (show == "shop") GameStore.Progress.SetInt(Penwick.Dungeon.Chest.LevelKey, 4); // the chest's buff video shows
         if (show == "hero-info") GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.Reaper], 4);
@@ -116,7 +118,10 @@ public sealed class ScreenScenario : Component
         if (ui is null) return;
         // The options and questions wait for the opening cover to clear, as a pause does.
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
-        if (_frame == 80 && Show is "stage-room" or "give-up" or "world-map") Pass(floorRoom: true);
+        if (_frame == 80 && Show is "stage-room" or "give-up" or "world-map" or "abyss-light") Pass(floorRoom: true);
+        // Four minutes of the abyss room's light, played at once.
+        if (_frame == 220 && Show is "abyss-light") for (int f = 0; f < 240 * 60; f++) Singletons.abyssManager!.ShrinkLight(1f / 60f);
+        if (_frame == 40 && Show is "dungeon-master") Singletons.dungeonMasterManager!.UseEssence(0);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
         if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
         if (_frame == 200 && Show is "bless-icons")
@@ -174,7 +179,21 @@ public sealed class ScreenScenario : Component
             case "stage-room" or "world-map": Pass(floorRoom: false); break;
             case "arcade": ui.OpenArcade(); break;
             case "daily": ui.OpenDailyPopup(); break;
-            case "abyss-room": Pass(floorRoom: false); break;
+            case "abyss-room" or "abyss-light": Pass(floorRoom: false); break;
+            case "dungeon-master":
+                Singletons.inventoryManager!.SetItem(Penwick.Altars.InventoryItemType.MonsterEssence1, 12);
+                Singletons.inventoryManager.SetItem(Penwick.Altars.InventoryItemType.MonsterEssence4, 3);
+                ui.OpenDungeonMaster();
+                break;
+            case "key-exchange":
+                Singletons.inventoryManager!.Key[1] = 23;
+                ui.OpenKeyExchange();
+                break;
+            case "purify":
+                Singletons.inventoryManager!.Chaosshard = 2;
+                ui.OpenPurify();
+                break;
+            case "hardcore": ui.OpenHardcore(); break;
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
             case "altar-room" or "altar-take" or "altar-paper" or "step-altars" or "hit-altars": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;

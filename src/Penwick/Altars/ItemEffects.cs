@@ -168,7 +168,8 @@ public static class ItemEffects
     {
         var abyss = Singletons.abyssManager;
         if (abyss.IsAlive() && abyss.Hardcore) return;
-        GameStore.Progress.SetInt("AbyssClear", 1);
+        if (abyss.IsAlive()) abyss.MarkAbyssClear();
+        else GameStore.Progress.SetInt(Penwick.Meta.AbyssManager.AbyssClearKey, 1);
         if (Singletons.arcadeManager is { } arcade && arcade.IsAlive()) arcade.UnlockAbyssRage();
         else GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
         if (Singletons.transitionManager is { } transitions && transitions.IsAlive())

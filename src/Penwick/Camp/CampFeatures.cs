@@ -23,8 +23,7 @@ public static class CampFeatures
     public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "the game scene");
 
     /// <summary>The BlackSmith: the dungeon-master panel.</summary>
-    [WaitsFor("DungeonMasterManager")]
-    public static Action DungeonMasterPanel { get; set; } = static () => NotBuilt("the dungeon-master panel", "DungeonMasterManager");
+    public static Action DungeonMasterPanel { get; set; } = null!;
 
     /// <summary>The Shaman: the altar book.</summary>
     public static Action AltarBook { get; set; } = static () => { };
@@ -33,19 +32,16 @@ public static class CampFeatures
     public static Action Forge { get; set; } = static () => { };
 
     /// <summary>The Knight: the key exchange.</summary>
-    [WaitsFor("KeyExchange")]
-    public static Action KeyExchange { get; set; } = static () => NotBuilt("the key exchange", "KeyExchange");
+    public static Action KeyExchange { get; set; } = null!;
 
     /// <summary>The Priest: the purification.</summary>
-    [WaitsFor("Purify")]
-    public static Action Purify { get; set; } = static () => NotBuilt("the purification", "Purify");
+    public static Action Purify { get; set; } = null!;
 
     /// <summary>The Mystic: her three cards.</summary>
     public static Action MysticCards { get; set; } = static () => { };
 
     /// <summary>The HardcoreMystic: the hardcore switch.</summary>
-    [WaitsFor("HardcoreSwitch")]
-    public static Action HardcoreSwitch { get; set; } = static () => NotBuilt("the hardcore switch", "HardcoreSwitch");
+    public static Action HardcoreSwitch { get; set; } = null!;
 
     /// <summary>A feature panel closed: the conversation it was opened from ends too.</summary>
     public static Action EndConversation { get; set; } = static () => { };

@@ -57,6 +57,7 @@ public static class Singletons
     public static ArcadeManager? arcadeManager;
     public static Penwick.UI.WorldMap.WorldMapManager? worldMapManager;
     public static DungeonMasterManager? dungeonMasterManager;
+    public static CouponManager? couponManager;
     public static AlterManager? alterManager;
     public static Penwick.Altars.Balance.BalanceAlterManager? balanceAlterManager;
     public static Penwick.Meta.Mystic.MysticManager? mysticManager;

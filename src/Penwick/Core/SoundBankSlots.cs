@@ -180,6 +180,8 @@ public static class SoundBankSlots
         new("playerNewSFX", "RosterNewHero", static (m, c) => m.playerNewSFX = c),
         new("playerExpSFX", "RosterPieces", static (m, c) => m.playerExpSFX = c),
         new("gateOpenSFX", "Door", static (m, c) => m.gateOpenSFX = c),
+        new("knightSFX", "KnightExchange", static (m, c) => m.knightSFX = c),
+        new("hardcoreOnSFX", "HardcoreOn", static (m, c) => m.hardcoreOnSFX = c),
         new("doorLockSFX", "DoorLocked", static (m, c) => m.doorLockSFX = c),
         new("npcSelectSFX", "MenuClick", static (m, c) => m.npcSelectSFX = c),
         new("itemPurchaseSFX", "ShopPurchase", static (m, c) => m.itemPurchaseSFX = c),

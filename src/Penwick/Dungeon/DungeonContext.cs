@@ -32,9 +32,15 @@ public sealed class DungeonContext
     public float LightBeadRateValue = 1f;
 
     // ---- dungeon master, abyss, progress ------------------------------------------------
-    /// <summary>Added to the special-door chance in stages 1 to 8.</summary>
-    public float SpecialRoomRate;
-    public bool Hardcore;
+    float _specialRoomRate;
+    bool _hardcore;
+    static Penwick.Meta.DungeonMasterManager? Master => Penwick.Core.Singletons.dungeonMasterManager.IsAlive() ? Penwick.Core.Singletons.dungeonMasterManager : null;
+    static Penwick.Meta.AbyssManager? Abyss => Penwick.Core.Singletons.abyssManager.IsAlive() ? Penwick.Core.Singletons.abyssManager : null;
+
+    /// <summary>Added to the special-door chance in stages 1 to 8: the dungeon master's, or the kept value without him.</summary>
+    public float SpecialRoomRate { get => Master?.SpecialRoomRate ?? _specialRoomRate; set => _specialRoomRate = value; }
+    /// <summary>The abyss's hardcore setting, or the kept value without the abyss manager.</summary>
+    public bool Hardcore { get => Abyss?.Hardcore ?? _hardcore; set { if (Abyss is { } a) a.Hardcore = value; else _hardcore = value; } }
     /// <summary>0 for the prince, 1 for the princess: picks stage 8's boss room.</summary>
     public int DungeonMasterType;
 

@@ -73,12 +73,14 @@ public static class GameInterfaceLayout
 
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
+        ui.BuildCampPanels(safe);
         ui.BlessingHud = Penwick.UI.Blessing.BlessingLayout.BuildHud(safe, root);
         if (ui.Menu is { } menu) ui.BlessingHud.abyssBlessButton = Penwick.UI.Blessing.BlessingLayout.BuildAbyssButton(menu.Owner, menu);
         Penwick.UI.Chest.TreasurePopupLayout.Build(root, ui);
         Penwick.UI.Campfire.CandleRewardLayout.Build(root, ui);
         // Over the revive popup: its not-enough popup sends the player to the hourglass shop.
         Penwick.UI.Shop.CampShopLayout.Build(root, ui);
+        ui.BuildCoupons(root, ui.PausePanel!);
 
         ui.Daily = Penwick.UI.Daily.DailyLayout.Build(safe, root, ui.SpriteTables);
         ui.DailyButton = ui.Daily.dailyButton;

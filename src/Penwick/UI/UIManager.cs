@@ -312,6 +312,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.NpcChat: CloseNPC(TalkEscapes); return;
             case InterfacePanel.NpcEscape: CloseNPCEscape(); return;
             case InterfacePanel.TreasurePopup: CloseChest(); return;
+            case var camp when CloseCampPanel(camp): return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);

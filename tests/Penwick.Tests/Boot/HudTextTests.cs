@@ -309,7 +309,7 @@ public class HudTextTests
     public void The_paper_shows_the_run_and_reads_its_texts_again_when_the_language_changes()
     {
         using var game = Start(LanguageCode.USA);
-        GameStore.Progress.SetInt(ResultPaperLines.DungeonLevelKey, 7);
+        Singletons.dungeonMasterManager!.DungeonLevel = 7; // the papers read the master, who stores it
         var paper = GiveUp(game, checkpoint: false);
         string Caption(string key) => paper.Captions.First(c => c.Key == key).Label.Text;
 

@@ -21,14 +21,7 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
-        ["CampFeatures.KeyExchange"] = "KeyExchange",
-        ["CampFeatures.Purify"] = "Purify",
-        ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
-        ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
-        ["EnemyRates.Source"] = "DungeonMasterManager",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
-        ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
     };
 
     [Fact]

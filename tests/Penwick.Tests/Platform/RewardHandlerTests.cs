@@ -124,19 +124,6 @@ public class RewardHandlerTests
     }
 
     [Theory]
-    [InlineData(RewardKind.ShortCut)]
-    public void A_reward_whose_screen_comes_later_says_so_once_and_pays_nothing_yet(RewardKind reward)
-    {
-        using var game = Camp();
-        var before = Paid();
-        using var log = new LogCapture(Penwick.Engine.Diagnostics.LogLevel.Info);
-        Rewards.Grant(reward);
-        Rewards.Grant(reward);
-        Assert.Single(log.Lines, l => l.StartsWith($"reward {reward}:", StringComparison.Ordinal));
-        Assert.Equal(before, Paid());
-    }
-
-    [Theory]
     [InlineData(25 * 3600, "25:00:00")]
     [InlineData(3907, "1:05:07")]
     [InlineData(59, "0:00:59")]

@@ -98,6 +98,7 @@ public static class GameScene
         new SceneObject("AbyssManager").AddComponent<Penwick.Meta.AbyssManager>();
         new SceneObject("ArcadeManager").AddComponent<Penwick.Meta.ArcadeManager>();
         new SceneObject("AchieveManager").AddComponent<Penwick.Meta.AchieveManager>();
+        new SceneObject("CouponManager").AddComponent<Penwick.Meta.CouponManager>();
         yield return null;
 
         var gridObject = new SceneObject("GridManager");

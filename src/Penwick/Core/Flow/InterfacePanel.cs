@@ -85,4 +85,7 @@ public enum InterfacePanel
     CandlePopup,
     /// <summary>The notice shown at camp entry.</summary>
     NoticePopup,
+
+    /// <summary>The HardcoreMystic's switch of the abyss's hardcore setting.</summary>
+    HardcoreSwitch,
 }

@@ -25,16 +25,15 @@ public static class ClearAchievements
         }
         if (stage <= 1) return;
         // The plain clear paper skips the fast-clear report after the dungeon shortcut; the abyss
-        // twin does not look at it. No run takes the shortcut until the dungeon master lands.
+        // twin does not look at it.
         bool shortcut = !abyss && UsedShortCut;
         int fast = Counter("FastClear");
         if (!shortcut && (time < fast || fast == 0)) AchieveFeed.Time(Achieve.FastClear, time);
         if (AltarCount() == 0) AchieveFeed.Done(Achieve.NoAlter);
     }
 
-    /// <summary>The run started through the dungeon shortcut; no run does until the dungeon master's shortcut exists.</summary>
-    [WaitsFor("DungeonMasterManager")]
-    public static bool UsedShortCut => false;
+    /// <summary>The run started through the dungeon shortcut.</summary>
+    public static bool UsedShortCut => Singletons.dungeonMasterManager.IsAlive() && Singletons.dungeonMasterManager!.UsedShortCut;
 
     /// <summary>Altars in effect this run.</summary>
     public static int AltarCount() => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager.AltarCount() : 0;

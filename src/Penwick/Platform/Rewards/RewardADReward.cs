@@ -23,8 +23,6 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     public const int DailySkinTokens = 100;
     public const int DailyHourglasses = 26;
 
-    readonly HashSet<RewardKind> _waitingSaid = new();
-
     static KeyValueStore Store => GameStore.Progress;
 
     static DateTime Now => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : AppPlatform.LocalNow();
@@ -174,8 +172,10 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         if (Singletons.monsterShopManager.IsAlive()) Singletons.monsterShopManager.RewardItemAD();
     }
 
-    [WaitsFor("DungeonMasterManager")]
-    public void ShortCutReward() => Waits(RewardKind.ShortCut, "DungeonMasterManager.UseShortCutADReward");
+    public void ShortCutReward()
+    {
+        if (Singletons.dungeonMasterManager.IsAlive()) Singletons.dungeonMasterManager!.UseShortCutADReward();
+    }
 
     /// <summary>The revive popup's video: the hero revives, when the popup still counts.</summary>
     public void ReviveReward() => Singletons.uiManager?.RevivePopup?.ReviveReward();
@@ -191,10 +191,5 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     {
         var game = Singletons.gameManager;
         if (reward == RewardKind.Daily || game.IsAlive()) RewardCooldowns.Start(game!, Store, reward, Now);
-    }
-
-    void Waits(RewardKind reward, string owner)
-    {
-        if (_waitingSaid.Add(reward)) Log.Info($"reward {reward}: {owner} is not built yet");
     }
 }
