@@ -69,6 +69,13 @@ public class AchievementTests
     }
 
     [Fact]
+    public void The_dungeon_master_s_stored_level_is_the_dungeon_level_record_from_the_start()
+    {
+        using var game = Game(() => GameStore.Progress.SetInt(DungeonMasterManager.LevelKey, 7));
+        Assert.Equal(7, Achievements.AchieveCount[Achieve.DungeonLevel]);
+    }
+
+    [Fact]
     public void A_hero_step_in_a_stage_room_counts_and_writes_no_line()
     {
         var lines = new List<string>();

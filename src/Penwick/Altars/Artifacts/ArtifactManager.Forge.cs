@@ -134,10 +134,22 @@ public sealed partial class ArtifactManager
         bool first = Artifact[levelIndex] == 0;
         if (first) Screen?.LightArtifactPin(piece, tab: false);
         Artifact[levelIndex] = Math.Min(Artifact[levelIndex] + 1, artifactData.MaxArtifactLevel);
+        if (first && AllMade) Penwick.Meta.AchieveFeed.Done(Penwick.Meta.Achieve.MakeArtifactAll);
         ArtifactInit();
         EndMaking();
         Screen?.ForgeChanged();
         Screen?.ShowCollected(levelIndex, first);
+    }
+
+    /// <summary>Every artifact has been made at least once.</summary>
+    bool AllMade
+    {
+        get
+        {
+            for (int i = 0; i < Artifacts; i++)
+                if (Artifact[i + Artifacts] <= 0) return false;
+            return true;
+        }
     }
 
     void EndMaking()

@@ -248,7 +248,7 @@ public sealed partial class DungeonMasterManager : Singleton<DungeonMasterManage
 
     void ReportLevel()
     {
-        if (ClearAchievements.Counter("DungeonLevel") < _level) Log.Debug("Achieve DungeonLevel Set");
+        if (ClearAchievements.Counter("DungeonLevel") < _level) AchieveFeed.Reach(Achieve.DungeonLevel, _level);
     }
 
     protected override void OnStart() => ReportLevel();
