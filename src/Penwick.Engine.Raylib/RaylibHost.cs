@@ -126,11 +126,23 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _hidden = true;
     }
 
+    /// <summary>
+    /// Puts the glyph atlas on the GPU, on the window's thread, while the window is still hidden:
+    /// a program whose atlas is packed before the rest of its content uploads it meanwhile.
+    /// <see cref="Open"/> with the same font and atlas then uploads nothing again.
+    /// </summary>
+    public void UploadText(PixelFont font, GlyphAtlas atlas)
+    {
+        if (!_window) throw new InvalidOperationException("open the window first");
+        if (_text is { } text && text.Font == font && text.Atlas == atlas) return;
+        _text = new TextDrawer(font, atlas, _textures);
+    }
+
     /// <summary>Opens the window (unless <see cref="OpenHidden"/> did), the sound device and the drawing resources.</summary>
     public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
     {
         if (!_window) OpenWindow(ConfigFlags.ResizableWindow);
-        if (font is not null && atlas is not null) _text = new TextDrawer(font, atlas, _textures);
+        if (font is not null && atlas is not null) UploadText(font, atlas);
         _renderer = new WorldRenderer(_textures, _looks!, _text);
         _renderer.AddExtra(new TileMapDrawer(_renderer));
         _glowImage = MakeGlow(64);
