@@ -46,6 +46,8 @@ public static class Program
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedDelta = options.FixedDelta,
+                // Nothing in the game reads a sheet or the atlas back once it is on the GPU.
+                DropContentPixels = true,
                 DebugLineTop = Penwick.UI.GameInterfaceLayout.FreeBandTop,
                 DebugLineGap = (Penwick.UI.GameInterfaceLayout.FreeBandGapFrom, Penwick.UI.GameInterfaceLayout.FreeBandGapTo),
             });

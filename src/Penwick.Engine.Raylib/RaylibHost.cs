@@ -37,6 +37,13 @@ public sealed class HostOptions
 
     /// <summary>How many recent frame times <see cref="RaylibHost.FrameMilliseconds"/> keeps.</summary>
     public int FrameHistory { get; init; } = 4096;
+
+    /// <summary>
+    /// Lets the pixels of content images (compiled sheets, the glyph atlas) go once they are on
+    /// the GPU, in a process with one window where nothing reads them back: the game itself.
+    /// Tests and benchmarks that read or redraw those images keep them (the default).
+    /// </summary>
+    public bool DropContentPixels { get; init; }
 }
 
 /// <summary>
@@ -72,6 +79,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     {
         _options = options ?? new HostOptions();
         FrameMilliseconds = new FrameTimes(_options.FrameHistory);
+        _textures.DropContentPixels = _options.DropContentPixels;
     }
 
     /// <summary>Draws after the scene (interface canvases, debug overlays).</summary>

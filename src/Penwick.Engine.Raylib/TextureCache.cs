@@ -12,11 +12,15 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>When set, a content image's pixels are let go once uploaded (<see cref="PixelImage.FromContent"/>).</summary>
+    public bool DropContentPixels { get; set; }
+
     public Texture2D Get(PixelImage image)
     {
         if (_textures.TryGetValue(image, out var tex)) return tex;
         tex = Upload(image);
         _textures[image] = tex;
+        if (DropContentPixels && image.FromContent) image.DropPixels();
         return tex;
     }
 
