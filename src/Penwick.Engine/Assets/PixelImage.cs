@@ -29,6 +29,12 @@ public sealed class PixelImage
     /// </summary>
     public bool FromContent { get; set; }
 
+    /// <summary>
+    /// Every pixel has equal red, green and blue (white ink on clear, as the glyph atlas): the
+    /// backend may keep it as grey and alpha, half the texture memory for the same texels.
+    /// </summary>
+    public bool GreyWithAlpha { get; init; }
+
     /// <summary>False once <see cref="DropPixels"/> ran: the image can be drawn from its texture but not read.</summary>
     public bool HasPixels => _pixels is not null;
 
