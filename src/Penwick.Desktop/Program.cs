@@ -17,6 +17,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (LaunchOptions.Read(args, Console.Out, Console.Error, out int exitCode) is not { } options) return exitCode;
+        // The sound files' JSON reading is the longest step to the first frame; its first-use cost starts now.
+        _ = Task.Run(SoundBank.WarmUp);
 
         try
         {

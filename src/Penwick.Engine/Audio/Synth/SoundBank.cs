@@ -49,6 +49,13 @@ public sealed class SoundBank
         return bank;
     }
 
+    /// <summary>
+    /// Reads one made-up effect and throws it away. The JSON reader's first use (building its
+    /// converters and the effect's description) costs more than reading the whole effects file;
+    /// called on a worker at launch, beside the log and the window, it is paid before the file is read.
+    /// </summary>
+    public static void WarmUp() => EffectFile.Parse("""{"warmUp": {"wave": "square", "frequency": 440}}""", "(warm-up)");
+
     /// <summary>The second half of <see cref="Load"/>: adds every song file of the folder.</summary>
     public void LoadSongs(string contentFolder)
     {
