@@ -17,9 +17,11 @@ public sealed class ScreenScenario : Component
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
         + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, "
-        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, "
+        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, store-tip, store-break, "
         + "blessing, chest, campfire-cards, bless-icons, "
-        + "artifacts, artifact-info, forge, forge-making, forge-collect";
+        + "artifacts, artifact-info, forge, forge-making, forge-collect, "
+        + "world-map, arcade, daily, "
+        + "altar-book, altar-book-draw, balance-altar, balance-room, balance-toss, mystic-cards, mystic-card, destiny-altar";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -59,6 +61,16 @@ public sealed class ScreenScenario : Component
     public static void Before(string show)
     {
         if (show == "abyss-room") GameStore.Progress.SetInt("SelectedStage", 9);
+        // The map between the second stage's first room and the crossroads; the arcade from stage 1 on;
+        // the daily gift once the tutorials are behind the player.
+        if (show is "world-map" or "arcade") GameStore.Progress.SetInt("SelectedStage", 2);
+        if (show == "daily")
+        {
+            GameStore.Progress.SetInt(FlowKeys.Tutorial, 5);
+            GameStore.Progress.SetInt(FlowKeys.TutorialDie, 2);
+            GameStore.Progress.SetInt(FlowKeys.TutorialClear, 1);
+            Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, Penwick.UI.Daily.DailyDates.NoticeDateKey, new DateTime(2100, 1, 1));
+        }
         // The information shows a levelled hero's gains; the medal one a hero who has earned it.
         if (show == "shop") GameStore.Progress.SetInt(Penwick.Dungeon.Chest.LevelKey, 4); // the chest's buff video shows
         if (show == "hero-info") GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.Reaper], 4);
@@ -104,7 +116,7 @@ public sealed class ScreenScenario : Component
         if (ui is null) return;
         // The options and questions wait for the opening cover to clear, as a pause does.
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
-        if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
+        if (_frame == 80 && Show is "stage-room" or "give-up" or "world-map") Pass(floorRoom: true);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
         if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
         if (_frame == 200 && Show is "bless-icons")
@@ -130,13 +142,38 @@ public sealed class ScreenScenario : Component
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
         if (Show is "step-altars") StepAltarSteps();
         if (Show is "hit-altars") HitAltarSteps();
+        if (_frame == 60) AltarScreenSteps(ui);
+        if (Show is "balance-room" or "balance-toss") BalanceSteps(ui);
+    }
+
+    // The altar screens' second step, once their first has settled: a ban, a draw, a toss, a card.
+    void AltarScreenSteps(Penwick.UI.UIManager ui)
+    {
+        switch (Show)
+        {
+            case "altar-book":
+                var book = Singletons.alterBook!;
+                book.SelectAlter((int)Penwick.Altars.AlterType.Fire);
+                book.BanAlter();
+                book.SelectAlter((int)Penwick.Altars.AlterType.Lightning);
+                break;
+            case "altar-book-draw":
+                Singletons.infomation!.Gold = Penwick.Altars.Book.AltarBookPrices.GoldGachaPrice;
+                Singletons.alterBook!.GetNewAlter();
+                Singletons.alterBook.GetNewAlterGold();
+                break;
+            case "mystic-card": Singletons.mysticManager!.CardSelect(1); break;
+            case "destiny-altar": ui.AltarViews!.DestinyAlterYes(); break;
+        }
     }
 
     void First(Penwick.UI.UIManager ui)
     {
         switch (Show)
         {
-            case "stage-room": Pass(floorRoom: false); break;
+            case "stage-room" or "world-map": Pass(floorRoom: false); break;
+            case "arcade": ui.OpenArcade(); break;
+            case "daily": ui.OpenDailyPopup(); break;
             case "abyss-room": Pass(floorRoom: false); break;
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
             case "altar-room" or "altar-take" or "altar-paper" or "step-altars" or "hit-altars": Pass(floorRoom: false); break;
@@ -183,11 +220,26 @@ public sealed class ScreenScenario : Component
                 Singletons.artifactManager.MakeArtifactStart();
                 if (Show == "forge-collect") Singletons.artifactManager.RewardArtfactAD();
                 break;
+            case "altar-book" or "altar-book-draw": Penwick.Camp.CampFeatures.AltarBook(); break;
+            case "balance-altar": ui.OpenBalanceAlter(); break;
+            case "balance-room" or "balance-toss": Pass(floorRoom: false); break;
+            case "mystic-cards" or "mystic-card": ui.OpenMystic(); break;
+            case "destiny-altar": ui.OpenDestinyAlter(); break;
             case "shop": Penwick.Camp.CampFeatures.NPCShop(); break;
             case "shop-gold": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopGoldPopup(); break;
             case "shop-items": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopItemPopup(); break;
             case "shop-supporters": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopSupportersPopup(); break;
             case "shop-hourglass": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopHourglassPopup(); break;
+            case "store-tip":
+                Penwick.Camp.CampFeatures.NPCShop();
+                ui.OpenNPCShopGoldPopup();
+                Penwick.Platform.Store.IAPManager.Instance?.ProcessPurchase("penwick.gold4");
+                break;
+            case "store-break":
+                Penwick.Camp.CampFeatures.NPCShop();
+                ui.OpenNPCShopItemPopup();
+                Penwick.Platform.Store.IAPManager.Instance?.ProcessPurchase("penwick.skintoken01");
+                break;
             case "not-enough-gold": ui.OpenNotEnoughGoldPopup(); break;
             case "gold-get": ui.OpenPurchaseGoldPopup(3000); break;
             case "buff-get": ui.OpenPurchaseBuffPopup(); break;
@@ -313,11 +365,24 @@ public sealed class ScreenScenario : Component
         }
     }
 
-    static void IntoAltarRoom(PlayerMove move)
+    // Into the balance room, three steps up to the altar, and for the toss a bump and the accept.
+    void BalanceSteps(Penwick.UI.UIManager ui)
+    {
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        switch (_frame)
+        {
+            case 80: IntoAltarRoom(move, "Special_Balance"); break;
+            case 400 or 460 or 520 or 580: move.MoveUp(); break;
+            case 640 when Show == "balance-toss": move.MoveUp(); break;
+            case 700 when Show == "balance-toss": ui.AltarViews!.BalanceAlterOn(); break;
+        }
+    }
+
+    static void IntoAltarRoom(PlayerMove move, string room = AltarRoom)
     {
         var grid = Singletons.gridManager!;
         var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault(d => d.IsLinked);
-        int k = grid.specialMaps.FindIndex(m => m.Name == AltarRoom);
+        int k = grid.specialMaps.FindIndex(m => m.Name == room);
         if (door is null || k < 0) return;
         door.connectMap = null;
         door.connectMapIndex = grid.specialMapCount + k;

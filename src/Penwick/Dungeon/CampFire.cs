@@ -17,7 +17,7 @@ namespace Penwick.Dungeon;
 ///   bump, so the captured HP and shield include it.
 /// - No monster, ghost or summon marker is left in the room when a fire is lit.
 /// </summary>
-public class CampFire : Component
+public partial class CampFire : Component
 {
     public const string LitState = "Fire_On";
     public const string LitFlag = "On";

@@ -59,9 +59,15 @@ public sealed class DungeonContext
     public Func<MonsterSpot, Character?>? SpawnMonster;
     /// <summary>The destiny altar shows for owners of certain artifacts or monster-book pages.</summary>
     public Func<bool>? DestinyAltarUnlocked;
-    /// <summary>The Monster Scholar escaped, and his chance to show in an altar room.</summary>
-    public bool MonsterScholarEscaped;
-    public float MonsterScholarRate;
+    /// <summary>A room is about to be shown for the first time (its monsters not yet set up).</summary>
+    public Action<Map>? RoomFirstBuilt;
+    /// <summary>The Monster Scholar escaped, and his chance (percent) to show in an altar room; asked at each first entry.</summary>
+    public Func<bool>? ScholarEscaped;
+    public Func<float>? ScholarRate;
+    public bool MonsterScholarEscaped => ScholarEscaped?.Invoke() ?? false;
+    public float MonsterScholarRate => ScholarRate?.Invoke() ?? 0f;
+    /// <summary>The Monster Scholar stands in an altar room at its first entry: his shop rolls its stock there.</summary>
+    public Action<Map>? ScholarStands;
 }
 
 /// <summary>The interface's stage labels and the string table, as the banners need them.</summary>

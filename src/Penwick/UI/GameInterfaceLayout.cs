@@ -80,6 +80,18 @@ public static class GameInterfaceLayout
         // Over the revive popup: its not-enough popup sends the player to the hourglass shop.
         Penwick.UI.Shop.CampShopLayout.Build(root, ui);
 
+        ui.Daily = Penwick.UI.Daily.DailyLayout.Build(safe, root, ui.SpriteTables);
+        ui.DailyButton = ui.Daily.dailyButton;
+        ui.RegisterPanel(InterfacePanel.DailyPopup, ui.Daily.dailyPopup!);
+        ui.RegisterPanel(InterfacePanel.NoticePopup, ui.Daily.noticePopup!);
+
+        ui.Arcade = Penwick.UI.Arcade.ArcadePanelLayout.Build(root);
+        ui.RegisterPanel(InterfacePanel.ArcadePopup, ui.Arcade.arcadePopupObject!);
+        ui.RegisterPanel(InterfacePanel.ArcadeLobbyAdornment, ui.Arcade.arcadeLobbyAdornmentObject!);
+
+        var worldMap = Penwick.UI.WorldMap.WorldMapLayout.Build(root);
+        ui.RegisterPanel(InterfacePanel.WorldMap, worldMap.worldMapObject!);
+
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");
         ui.HitAlert = alert.AddComponent<UiImage>();

@@ -23,11 +23,11 @@ public class HudTextTests
     }
 
     /// <summary>The hero's own room change through a door, as a step onto it starts it.</summary>
-    static Map Pass(GameFixture game, Trap_Door door)
+    static Map Pass(GameFixture game, Trap_Door door, int frames = 240)
     {
         var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
         move.StartSequence(move.MapChange(door), "MapChange");
-        game.Step(240);
+        game.Step(frames);
         return Singletons.gridManager!.curMap;
     }
 
@@ -114,7 +114,8 @@ public class HudTextTests
     {
         var start = Singletons.gridManager!.curMap;
         var exit = DebugDoorWalker.Exits(start).First(d => d.IsLinked && d.connectMapIndex >= 10);
-        return Pass(game, exit);
+        // Long enough for the world map, which leaving a stage's first room shows from stage 1 on.
+        return Pass(game, exit, 60 * 6);
     }
 
     /// <summary>Gives up in the first floor room of stage 0 through the pause, and waits for the paper to open.</summary>

@@ -21,21 +21,14 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["CampFeatures.MonsterShop"] = "MonsterShopManager",
         ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
-        ["CampFeatures.AltarBook"] = "AlterBook",
         ["CampFeatures.KeyExchange"] = "KeyExchange",
         ["CampFeatures.Purify"] = "Purify",
-        ["CampFeatures.MysticCards"] = "MysticManager",
         ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
         ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
         ["EnemyRates.Source"] = "DungeonMasterManager",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
-        ["RewardADReward.ShamanAltarAcquireReward"] = "AlterBook",
         ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
-        ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
-        ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
-        ["ShopOffers.Buy"] = "IAPManager",
     };
 
     [Fact]

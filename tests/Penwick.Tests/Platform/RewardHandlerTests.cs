@@ -124,9 +124,6 @@ public class RewardHandlerTests
     }
 
     [Theory]
-    [InlineData(RewardKind.ShamanAltarAcquire)]
-    [InlineData(RewardKind.StoreReset)]
-    [InlineData(RewardKind.StoreGetItem)]
     [InlineData(RewardKind.ShortCut)]
     public void A_reward_whose_screen_comes_later_says_so_once_and_pays_nothing_yet(RewardKind reward)
     {

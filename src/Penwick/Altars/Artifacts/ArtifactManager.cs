@@ -161,6 +161,7 @@ public sealed partial class ArtifactManager : Singleton<ArtifactManager>, IRunCh
         long reached = (long)Stone[index] + count;
         Stone[index] = (int)Math.Min(reached, cap);
         StoneInit();
+        if (Stone[index] >= cap) Penwick.Meta.AchieveFeed.Reach(Penwick.Meta.Achieve.StoneMaxLevelCount, Stone.Count(level => level >= cap));
         if (reached <= cap) return;
         int gold = (int)Math.Min((reached - cap) * GoldPerExtraStone, int.MaxValue);
         var hero = Singletons.gameManager?.CurHero;
@@ -169,6 +170,7 @@ public sealed partial class ArtifactManager : Singleton<ArtifactManager>, IRunCh
         if (info.IsAlive()) info!.Gold = (int)Math.Min((long)info.Gold + gold, Infomation.MaxGold);
         var game = Singletons.gameManager;
         if (game.IsAlive()) game!.stageGetGold = Saturated(game.stageGetGold, gold);
+        Penwick.Meta.AchieveFeed.Gold(gold);
         CharacterServices.PlaySound(static s => s.getGoldSFX);
     }
 

@@ -119,12 +119,16 @@ public static class GameScene
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
+        StepRules.Current.ChangeArea = static area => Singletons.worldMapManager?.Show(area);
+        StepRules.Current.OpenArcade = static () => Singletons.uiManager?.OpenArcade();
         altars.Bar = ui.AltarBar;
         Penwick.Camp.CampTalk.Build(world, ui);
+        AltarScreens.Build(ui, grid);
         BuildPlatform(world);
+        Penwick.UI.Books.BooksBuild.Build(world, ui, grid);
     }
 
-    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers and the reminders.</summary>
+    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers, the reminders, the interstitial time and the login at launch.</summary>
     static void BuildPlatform(World world)
     {
         var breaks = Penwick.Platform.RewardBreakScreen.Build(world);
@@ -135,6 +139,10 @@ public static class GameScene
         new SceneObject("RewardADReward").AddComponent<Penwick.Platform.RewardADReward>();
         var reminders = new SceneObject("NotificationManager").AddComponent<Penwick.Platform.NotificationManager>();
         reminders.Clock = static () => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : AppPlatform.LocalNow();
+        new SceneObject("AdsManager").AddComponent<Penwick.Platform.AdsManager>();
+        var launch = new SceneObject("FirstIn");
+        launch.AddComponent<Penwick.Platform.FirstIn>();
+        launch.AddComponent<Penwick.Platform.SocialApi>();
     }
 
     /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>

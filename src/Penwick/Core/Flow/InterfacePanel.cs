@@ -52,6 +52,10 @@ public enum InterfacePanel
     DestinyAlterPopup,
     DestinyAlter,
     BalanceAlter,
+
+    /// <summary>The Mystic's panel with her hand, and the card detail popup over it.</summary>
+    MysticPanel,
+    MysticCardPopup,
     GpgsPopup,
     GcPopup,
     CloudSavePopup,
@@ -79,4 +83,6 @@ public enum InterfacePanel
 
     /// <summary>The camp fire's two reward cards; off the back key's list, closed only by a choice.</summary>
     CandlePopup,
+    /// <summary>The notice shown at camp entry.</summary>
+    NoticePopup,
 }

@@ -1,12 +1,12 @@
 using Penwick.Engine;
-using Penwick.Engine.Diagnostics;
+using Penwick.Meta;
 using Penwick.Save;
 
 namespace Penwick.Core;
 
 /// <summary>
-/// The achievement reports of a clear paper, written as log lines until the platform's
-/// achievement service is there. The counters are the stored "AchieveCount_" values.
+/// The achievements a clear paper advances: the abyss clears, the fast clears (best times in
+/// seconds) and the clears without altars. The counters are the stored "AchieveCount_" values.
 /// </summary>
 public static class ClearAchievements
 {
@@ -17,10 +17,10 @@ public static class ClearAchievements
         int time = MyMath.Math.FloorToInt(stageTimer);
         if (stage > TransitionManager.LastPalaceStage)
         {
-            Log.Debug("Achieve ClearAbyssCount Set");
+            AchieveFeed.Count(Achieve.ClearAbyssCount);
             int fastest = Counter("FastAbyssClear");
-            if (time < fastest || fastest == 0) Log.Debug("Achieve FastAbyssClear Set");
-            if (GameFlowLinks.Meta?.IsHardcore ?? false) Log.Debug("Achieve NoAlterAbyss Set");
+            if (time < fastest || fastest == 0) AchieveFeed.Time(Achieve.FastAbyssClear, time);
+            if (GameFlowLinks.Meta?.IsHardcore ?? false) AchieveFeed.Done(Achieve.NoAlterAbyss);
             return;
         }
         if (stage <= 1) return;
@@ -28,8 +28,8 @@ public static class ClearAchievements
         // twin does not look at it. No run takes the shortcut until the dungeon master lands.
         bool shortcut = !abyss && UsedShortCut;
         int fast = Counter("FastClear");
-        if (!shortcut && (time < fast || fast == 0)) Log.Debug("Achieve FastClear Set");
-        if (AltarCount() == 0) Log.Debug("Achieve NoAlter Set");
+        if (!shortcut && (time < fast || fast == 0)) AchieveFeed.Time(Achieve.FastClear, time);
+        if (AltarCount() == 0) AchieveFeed.Done(Achieve.NoAlter);
     }
 
     /// <summary>The run started through the dungeon shortcut; no run does until the dungeon master's shortcut exists.</summary>

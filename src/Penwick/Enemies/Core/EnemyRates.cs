@@ -5,9 +5,9 @@ namespace Penwick.Enemies.Core;
 
 /// <summary>
 /// The run's difficulty numbers a monster is scaled by at its set-up. The game manager's HP rate
-/// and the stage come from their owners; the dungeon master, the mystic dealer, the abyss and the
-/// balance altar are not built yet, so their numbers come from <see cref="Source"/> and are neutral
-/// without one.
+/// and the stage, the balance altar's HP rate and the Mystic's weakening come from their owners;
+/// the dungeon master and the abyss are not built yet, so their numbers come from
+/// <see cref="Source"/> and are neutral without one.
 /// </summary>
 public readonly record struct EnemyRates
 {
@@ -55,8 +55,13 @@ public readonly record struct EnemyRates
             var game = Singletons.gameManager;
             var grid = Singletons.gridManager;
             var altars = Singletons.buffDebuffManager;
+            var balance = Singletons.balanceAlterManager;
+            var mystic = Singletons.mysticManager;
             return rates with
             {
+                BalanceHPRate = balance.IsAlive() ? balance.EnemyHPRate : rates.BalanceHPRate,
+                MysticHPRate = mystic.IsAlive() ? mystic.EnemyHPRate : rates.MysticHPRate,
+                MysticAttackDamage = mystic.IsAlive() ? mystic.EnemyAttackDamage : rates.MysticAttackDamage,
                 HeartDiceHP = altars.IsAlive() ? altars.HeartDiceHP : rates.HeartDiceHP,
                 GameHPRate = game.IsAlive() ? game.EnemyHPRate : rates.GameHPRate,
                 Stage = grid.IsAlive() ? grid.selectedStage : rates.Stage,

@@ -135,7 +135,7 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         ShopGrants.AddCounted(InventoryItemType.SkinToken, DailySkinTokens);
         ShopGrants.AddCounted(InventoryItemType.Hourglass, DailyHourglasses);
         ChestStep.Grow();
-        Waits(RewardKind.Daily, "the daily reward's panel");
+        Singletons.uiManager?.DailyVideoRewarded();
     }
 
     // ---- the rewards whose screens come later -------------------------------------------------
@@ -155,15 +155,24 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         if (Singletons.playerSelect.IsAlive()) Singletons.playerSelect.PlayerPurchaseExpReward();
     }
 
-    [WaitsFor("AlterBook")]
-    public void ShamanAltarAcquireReward() => Waits(RewardKind.ShamanAltarAcquire, "AlterBook.RewardGetNewAlterAD");
+    /// <summary>The altar book's video: a new kind is drawn.</summary>
+    public void ShamanAltarAcquireReward()
+    {
+        if (Singletons.alterBook.IsAlive()) Singletons.alterBook.RewardGetNewAlterAD();
+    }
 
 
-    [WaitsFor("MonsterShopManager")]
-    public void StoreResetReward() => Waits(RewardKind.StoreReset, "MonsterShopManager.ResetStore");
+    /// <summary>The monster shop's restock: a new stock for the room, once.</summary>
+    public void StoreResetReward()
+    {
+        if (Singletons.monsterShopManager.IsAlive()) Singletons.monsterShopManager.StoreResetReward();
+    }
 
-    [WaitsFor("MonsterShopManager")]
-    public void StoreGetItemReward() => Waits(RewardKind.StoreGetItem, "MonsterShopManager.RewardItemAD");
+    /// <summary>The monster shop's free slot.</summary>
+    public void StoreGetItemReward()
+    {
+        if (Singletons.monsterShopManager.IsAlive()) Singletons.monsterShopManager.RewardItemAD();
+    }
 
     [WaitsFor("DungeonMasterManager")]
     public void ShortCutReward() => Waits(RewardKind.ShortCut, "DungeonMasterManager.UseShortCutADReward");

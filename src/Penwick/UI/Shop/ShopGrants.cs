@@ -50,6 +50,16 @@ public static class ShopGrants
         Popups?.ShowSkinTokens(value);
     }
 
+    /// <summary>Silver keys: the key count and the stored list, then the top bar hears of it (there is no get popup for keys).</summary>
+    public static void SilverKeys(int value)
+    {
+        var inventory = Singletons.inventoryManager;
+        if (!inventory.IsAlive()) return;
+        inventory.Key[1] += value;
+        inventory.AddItem(InventoryItemType.SilverKey, value);
+        inventory.RaiseKeyChange();
+    }
+
     /// <summary>The chest's buff runs 30 minutes longer, from the later of now and its end.</summary>
     public static void Buff()
     {
