@@ -235,7 +235,8 @@ public static class MemoryBench
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             GameScene.Register(world);
             mark("content");
-            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps });
+            // The window lets content pixels go once on the GPU, as the game's own does.
+            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps, DropContentPixels = true });
             host.Open(content.Font, content.Atlas);
             host.Attach(world, input);
             mark("window");

@@ -17,6 +17,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (LaunchOptions.Read(args, Console.Out, Console.Error, out int exitCode) is not { } options) return exitCode;
+        // The sound files' JSON reading is the longest step to the first frame; its first-use cost starts now.
+        _ = Task.Run(SoundBank.WarmUp);
 
         try
         {
@@ -39,23 +41,28 @@ public static class Program
             // the database library loads beside them, and the store itself opens once the content is in.
             // A warm-up that fails is left alone: the store's own open says what is wrong.
             _ = Task.Run(KeyValueStore.WarmUp);
-            var loading = Task.Run(() => LoadWorld(options));
+            var packed = new TaskCompletionSource<(PixelFont Font, GlyphAtlas Atlas)>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var loading = Task.Run(() => LoadWorld(options, (font, atlas) => packed.SetResult((font, atlas))));
             using var host = new RaylibHost(new HostOptions
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedDelta = options.FixedDelta,
+                // Nothing in the game reads a sheet or the atlas back once it is on the GPU.
+                DropContentPixels = true,
                 DebugLineTop = Penwick.UI.GameInterfaceLayout.FreeBandTop,
                 DebugLineGap = (Penwick.UI.GameInterfaceLayout.FreeBandGapFrom, Penwick.UI.GameInterfaceLayout.FreeBandGapTo),
             });
             Exception? windowFault = null;
             try { host.OpenHidden(); }
             catch (Exception e) { windowFault = e; }
+            // The atlas is packed before the sheets and sounds are in: it goes to the GPU while they load.
+            if (windowFault is null && Task.WaitAny(packed.Task, loading) == 0) host.UploadText(packed.Task.Result.Font, packed.Task.Result.Atlas);
             // A broken content file is the one line said, window or not.
             var (world, content) = loading.GetAwaiter().GetResult();
             using var disposeWorld = world;
             if (windowFault is not null) ExceptionDispatchInfo.Throw(windowFault);
-            // The glyph atlas goes to the GPU here, on the window's thread.
+            // The glyph atlas is already on the GPU, uploaded on the window's thread.
             host.Open(content.Font, content.Atlas);
             int frames = host.Run(world);
             Log.Info($"ran {frames} frames");
@@ -77,12 +84,12 @@ public static class Program
     /// The world with the game's content in its resources and the splash built, ready for its
     /// first frame; none of it needs the window. A broken file throws, the world let go.
     /// </summary>
-    static (World, GameContent) LoadWorld(LaunchOptions options)
+    static (World, GameContent) LoadWorld(LaunchOptions options, Action<PixelFont, GlyphAtlas> atlasPacked)
     {
         var world = new World(new WorldOptions { Seed = options.Seed });
         try
         {
-            var content = GameContent.Load(world, GameTexts.All());
+            var content = GameContent.Load(world, GameTexts.All(), atlasPacked);
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             SplashScene.Register(world);
             OpeningScene.Register(world);

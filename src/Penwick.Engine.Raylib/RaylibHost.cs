@@ -37,6 +37,13 @@ public sealed class HostOptions
 
     /// <summary>How many recent frame times <see cref="RaylibHost.FrameMilliseconds"/> keeps.</summary>
     public int FrameHistory { get; init; } = 4096;
+
+    /// <summary>
+    /// Lets the pixels of content images (compiled sheets, the glyph atlas) go once they are on
+    /// the GPU, in a process with one window where nothing reads them back: the game itself.
+    /// Tests and benchmarks that read or redraw those images keep them (the default).
+    /// </summary>
+    public bool DropContentPixels { get; init; }
 }
 
 /// <summary>
@@ -72,6 +79,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     {
         _options = options ?? new HostOptions();
         FrameMilliseconds = new FrameTimes(_options.FrameHistory);
+        _textures.DropContentPixels = _options.DropContentPixels;
     }
 
     /// <summary>Draws after the scene (interface canvases, debug overlays).</summary>
@@ -126,11 +134,23 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _hidden = true;
     }
 
+    /// <summary>
+    /// Puts the glyph atlas on the GPU, on the window's thread, while the window is still hidden:
+    /// a program whose atlas is packed before the rest of its content uploads it meanwhile.
+    /// <see cref="Open"/> with the same font and atlas then uploads nothing again.
+    /// </summary>
+    public void UploadText(PixelFont font, GlyphAtlas atlas)
+    {
+        if (!_window) throw new InvalidOperationException("open the window first");
+        if (_text is { } text && text.Font == font && text.Atlas == atlas) return;
+        _text = new TextDrawer(font, atlas, _textures);
+    }
+
     /// <summary>Opens the window (unless <see cref="OpenHidden"/> did), the sound device and the drawing resources.</summary>
     public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
     {
         if (!_window) OpenWindow(ConfigFlags.ResizableWindow);
-        if (font is not null && atlas is not null) _text = new TextDrawer(font, atlas, _textures);
+        if (font is not null && atlas is not null) UploadText(font, atlas);
         _renderer = new WorldRenderer(_textures, _looks!, _text);
         _renderer.AddExtra(new TileMapDrawer(_renderer));
         _glowImage = MakeGlow(64);

@@ -21,6 +21,7 @@ internal sealed class TextDrawer
     }
 
     public PixelFont Font => _font;
+    public GlyphAtlas Atlas => _atlas;
 
     /// <summary>Notes every glyph quad drawn, for benchmarks; null draws without noting.</summary>
     internal QuadLog? Log { get; set; }

@@ -12,11 +12,15 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>When set, a content image's pixels are let go once uploaded (<see cref="PixelImage.FromContent"/>).</summary>
+    public bool DropContentPixels { get; set; }
+
     public Texture2D Get(PixelImage image)
     {
         if (_textures.TryGetValue(image, out var tex)) return tex;
         tex = Upload(image);
         _textures[image] = tex;
+        if (DropContentPixels && image.FromContent) image.DropPixels();
         return tex;
     }
 
@@ -42,20 +46,45 @@ internal sealed class TextureCache : IDisposable
 
     public static unsafe Texture2D Upload(PixelImage image)
     {
+        if (image.GreyWithAlpha) return UploadGreyWithAlpha(image);
         fixed (byte* data = image.Pixels)
+            return Upload(data, image, PixelFormat.UncompressedR8G8B8A8);
+    }
+
+    // Two bytes a pixel, grey and alpha; the library samples them back as (grey, grey, grey, alpha).
+    static unsafe Texture2D UploadGreyWithAlpha(PixelImage image)
+    {
+        var rgba = image.Pixels;
+        // Native and freed at once: the copy lives only for the upload.
+        byte* grey = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(rgba.Length / 2));
+        try
         {
-            var img = new Image
+            for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 2)
             {
-                Data = data,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Point);
-            return tex;
+                grey[o] = rgba[i];
+                grey[o + 1] = rgba[i + 3];
+            }
+            return Upload(grey, image, PixelFormat.UncompressedGrayAlpha);
         }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(grey);
+        }
+    }
+
+    static unsafe Texture2D Upload(byte* data, PixelImage image, PixelFormat format)
+    {
+        var img = new Image
+        {
+            Data = data,
+            Width = image.Width,
+            Height = image.Height,
+            Mipmaps = 1,
+            Format = format,
+        };
+        var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        return tex;
     }
 
     public void Dispose()

@@ -17,7 +17,12 @@ public sealed class ScreenScenario : Component
         + "boss-prince, boss-prince-2, boss-princess, boss-princess-2, "
         + "boss-abyssmaster, boss-abyssmaster-beads, boss-abysseye, "
         + "altar-room, altar-take, altar-paper, step-altars, hit-altars, hero-info, hero-medal, "
-        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough";
+        + "shop, shop-gold, shop-items, shop-supporters, shop-hourglass, not-enough-gold, gold-get, buff-get, revive-not-enough, store-tip, store-break, "
+        + "blessing, chest, campfire-cards, bless-icons, "
+        + "artifacts, artifact-info, forge, forge-making, forge-collect, "
+        + "world-map, arcade, daily, "
+        + "altar-book, altar-book-draw, balance-altar, balance-room, balance-toss, mystic-cards, mystic-card, destiny-altar, "
+        + "dungeon-master, key-exchange, purify, hardcore, abyss-light";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -56,7 +61,18 @@ public sealed class ScreenScenario : Component
     /// <summary>What must be stored before the scene loads.</summary>
     public static void Before(string show)
     {
-        if (show == "abyss-room") GameStore.Progress.SetInt("SelectedStage", 9);
+        if (show is "abyss-room" or "abyss-light") GameStore.Progress.SetInt("SelectedStage", 9);
+        // The map between the second stage's first room and the crossroads; the arcade from stage 1 on;
+        // the daily gift once the tutorials are behind the player.
+        if (show is "world-map" or "arcade") GameStore.Progress.SetInt("SelectedStage", 2);
+        if (show == "daily")
+        {
+            GameStore.Progress.SetInt(FlowKeys.Tutorial, 5);
+            GameStore.Progress.SetInt(FlowKeys.TutorialDie, 2);
+            GameStore.Progress.SetInt(FlowKeys.TutorialClear, 1);
+            Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, Penwick.UI.Daily.DailyDates.NoticeDateKey, new DateTime(2100, 1, 1));
+        }
+        if (show == "dungeon-master") GameStore.Progress.SetInt("DungeonLevel", 24);
         // The information shows a levelled hero's gains; the medal one a hero who has earned it.
         if (show == "shop") GameStore.Progress.SetInt(Penwick.Dungeon.Chest.LevelKey, 4); // the chest's buff video shows
         if (show == "hero-info") GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.Reaper], 4);
@@ -64,6 +80,33 @@ public sealed class ScreenScenario : Component
         {
             GameStore.Progress.SetInt(ProgressKeys.PlayerLevel[(int)Penwick.Heroes.PlayerType.SwordMan], 5);
             GameStore.Progress.SetString(ProgressKeys.PlayerMedal[(int)Penwick.Heroes.PlayerType.SwordMan], "Royal:1");
+        }
+        // A hero with abyss points and levels bought; a chest that offers its buff; a run past the first stage.
+        if (show == "blessing")
+        {
+            GameStore.Progress.SetInt(ProgressKeys.PlayerAbyssPoint[0], 30);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 3);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.HPKey + "SwordMan", 10);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.ShieldKey + "SwordMan", 1);
+        }
+        if (show == "chest")
+        {
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.ExperienceKey, 17);
+        }
+        if (show is "chest" or "campfire-cards") GameStore.Progress.SetInt("SelectedStage", 1);
+        if (show == "bless-icons")
+        {
+            GameStore.Progress.SetInt("SelectedStage", 9);
+            GameStore.Progress.SetInt(Penwick.Meta.TreasureManager.LevelKey, 4);
+            GameStore.Progress.SetInt(Penwick.Meta.PriestManager.AttackKey + "SwordMan", 4);
+        }
+        // The artifact screens: a made artifact, pieces of two others, stones below and at the cap.
+        if (show.StartsWith("artifact", StringComparison.Ordinal) || show.StartsWith("forge", StringComparison.Ordinal))
+        {
+            GameStore.Progress.SetString(Penwick.Altars.ArtifactManager.ArtifactKey, "7;12;0;3;2;0;0;0");
+            GameStore.Progress.SetString(Penwick.Altars.ArtifactManager.StoneKey, "50;12;3;0;7;0;25;50");
+            GameStore.Progress.SetInt(ProgressKeys.Gold, 12000);
         }
         if (BossRooms.TryGetValue(show, out var boss) && boss.Stage > 0) GameStore.Progress.SetInt("SelectedStage", boss.Stage);
     }
@@ -75,8 +118,20 @@ public sealed class ScreenScenario : Component
         if (ui is null) return;
         // The options and questions wait for the opening cover to clear, as a pause does.
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
-        if (_frame == 80 && Show is "stage-room" or "give-up") Pass(floorRoom: true);
+        if (_frame == 80 && Show is "stage-room" or "give-up" or "world-map" or "abyss-light") Pass(floorRoom: true);
+        // Four minutes of the abyss room's light, played at once.
+        if (_frame == 220 && Show is "abyss-light") for (int f = 0; f < 240 * 60; f++) Singletons.abyssManager!.ShrinkLight(1f / 60f);
+        if (_frame == 40 && Show is "dungeon-master") Singletons.dungeonMasterManager!.UseEssence(0);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
+        if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
+        if (_frame == 200 && Show is "bless-icons")
+        {
+            // Granted as the abyss door grants it, cursed, with the chest's buff running.
+            Singletons.priestManager!.GetBless();
+            Singletons.priestManager.IsCursed = true;
+            Singletons.treasureManager!.ExtendBuff(TimeSpan.FromMinutes(30));
+        }
+        if (_frame == 240 && Show is "bless-icons") ui.BlessIconInfoOpen();
         if (_frame == 80 && Show is "revive" or "revive-not-enough") Pass(floorRoom: true);
         if (_frame == 200 && Show is "revive" or "revive-not-enough")
         {
@@ -92,17 +147,59 @@ public sealed class ScreenScenario : Component
         if (_frame == 120 && Show is "altar-paper") Singletons.gameManager!.GameGiveUp();
         if (Show is "step-altars") StepAltarSteps();
         if (Show is "hit-altars") HitAltarSteps();
+        if (_frame == 60) AltarScreenSteps(ui);
+        if (Show is "balance-room" or "balance-toss") BalanceSteps(ui);
+    }
+
+    // The altar screens' second step, once their first has settled: a ban, a draw, a toss, a card.
+    void AltarScreenSteps(Penwick.UI.UIManager ui)
+    {
+        switch (Show)
+        {
+            case "altar-book":
+                var book = Singletons.alterBook!;
+                book.SelectAlter((int)Penwick.Altars.AlterType.Fire);
+                book.BanAlter();
+                book.SelectAlter((int)Penwick.Altars.AlterType.Lightning);
+                break;
+            case "altar-book-draw":
+                Singletons.infomation!.Gold = Penwick.Altars.Book.AltarBookPrices.GoldGachaPrice;
+                Singletons.alterBook!.GetNewAlter();
+                Singletons.alterBook.GetNewAlterGold();
+                break;
+            case "mystic-card": Singletons.mysticManager!.CardSelect(1); break;
+            case "destiny-altar": ui.AltarViews!.DestinyAlterYes(); break;
+        }
     }
 
     void First(Penwick.UI.UIManager ui)
     {
         switch (Show)
         {
-            case "stage-room": Pass(floorRoom: false); break;
-            case "abyss-room": Pass(floorRoom: false); break;
+            case "stage-room" or "world-map": Pass(floorRoom: false); break;
+            case "arcade": ui.OpenArcade(); break;
+            case "daily": ui.OpenDailyPopup(); break;
+            case "abyss-room" or "abyss-light": Pass(floorRoom: false); break;
+            case "dungeon-master":
+                Singletons.inventoryManager!.SetItem(Penwick.Altars.InventoryItemType.MonsterEssence1, 12);
+                Singletons.inventoryManager.SetItem(Penwick.Altars.InventoryItemType.MonsterEssence4, 3);
+                ui.OpenDungeonMaster();
+                break;
+            case "key-exchange":
+                Singletons.inventoryManager!.Key[1] = 23;
+                ui.OpenKeyExchange();
+                break;
+            case "purify":
+                Singletons.inventoryManager!.Chaosshard = 2;
+                ui.OpenPurify();
+                break;
+            case "hardcore": ui.OpenHardcore(); break;
             case var boss when BossRooms.ContainsKey(boss): Pass(floorRoom: false); break;
             case "altar-room" or "altar-take" or "altar-paper" or "step-altars" or "hit-altars": Pass(floorRoom: false); break;
             case "folded": ui.Menu!.SwipeButtonOnOff(); break;
+            case "blessing": ui.Menu!.SelectUnderPanel(4); break;
+            case "chest": ui.OpenChest(); break;
+            case "campfire-cards" or "bless-icons": Pass(floorRoom: false); break;
             case "inventory":
                 ui.Menu!.SelectUnderPanel(2);
                 ui.Inventory!.InventoryItemInfoPopupOpen(0);
@@ -130,11 +227,38 @@ public sealed class ScreenScenario : Component
                 ui.OpenCharacterInfoPopup(Penwick.Heroes.PlayerType.SwordMan, "SwordMan");
                 ui.HeroInfo!.OpenMedalInfoPopup((int)MedalType.Royal);
                 break;
+            case "artifacts" or "artifact-info":
+                ui.Menu!.SelectUnderPanel(0);
+                if (Show == "artifact-info") ui.Artifacts!.ShowStoneInfo(0);
+                else ui.Artifacts!.ShowArtifactInfo(0);
+                break;
+            case "forge" or "forge-making" or "forge-collect":
+                Penwick.Camp.CampFeatures.Forge();
+                Singletons.artifactManager!.SelectArtifact(1);
+                if (Show == "forge") break;
+                Singletons.artifactManager.MakeArtifactStart();
+                if (Show == "forge-collect") Singletons.artifactManager.RewardArtfactAD();
+                break;
+            case "altar-book" or "altar-book-draw": Penwick.Camp.CampFeatures.AltarBook(); break;
+            case "balance-altar": ui.OpenBalanceAlter(); break;
+            case "balance-room" or "balance-toss": Pass(floorRoom: false); break;
+            case "mystic-cards" or "mystic-card": ui.OpenMystic(); break;
+            case "destiny-altar": ui.OpenDestinyAlter(); break;
             case "shop": Penwick.Camp.CampFeatures.NPCShop(); break;
             case "shop-gold": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopGoldPopup(); break;
             case "shop-items": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopItemPopup(); break;
             case "shop-supporters": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopSupportersPopup(); break;
             case "shop-hourglass": Penwick.Camp.CampFeatures.NPCShop(); ui.OpenNPCShopHourglassPopup(); break;
+            case "store-tip":
+                Penwick.Camp.CampFeatures.NPCShop();
+                ui.OpenNPCShopGoldPopup();
+                Penwick.Platform.Store.IAPManager.Instance?.ProcessPurchase("penwick.gold4");
+                break;
+            case "store-break":
+                Penwick.Camp.CampFeatures.NPCShop();
+                ui.OpenNPCShopItemPopup();
+                Penwick.Platform.Store.IAPManager.Instance?.ProcessPurchase("penwick.skintoken01");
+                break;
             case "not-enough-gold": ui.OpenNotEnoughGoldPopup(); break;
             case "gold-get": ui.OpenPurchaseGoldPopup(3000); break;
             case "buff-get": ui.OpenPurchaseBuffPopup(); break;
@@ -146,7 +270,7 @@ public sealed class ScreenScenario : Component
         }
     }
 
-    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show.StartsWith("shop", StringComparison.Ordinal) || show is "not-enough-gold" or "gold-get" or "buff-get" or "quit" or "skip" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
+    static bool Waits(string show) => show.StartsWith("options", StringComparison.Ordinal) || show.StartsWith("shop", StringComparison.Ordinal) || show is "not-enough-gold" or "gold-get" or "buff-get" or "quit" or "skip" or "chest" or "blessing" or "cloud-save" or "cloud-load" or "save-result" or "load-result";
 
     /// <summary>Pauses with the options on one tab, then opens what the screen shows over them.</summary>
     static void OpenOptions(Penwick.UI.UIManager ui, int tab, Action? then = null)
@@ -260,11 +384,24 @@ public sealed class ScreenScenario : Component
         }
     }
 
-    static void IntoAltarRoom(PlayerMove move)
+    // Into the balance room, three steps up to the altar, and for the toss a bump and the accept.
+    void BalanceSteps(Penwick.UI.UIManager ui)
+    {
+        var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
+        switch (_frame)
+        {
+            case 80: IntoAltarRoom(move, "Special_Balance"); break;
+            case 400 or 460 or 520 or 580: move.MoveUp(); break;
+            case 640 when Show == "balance-toss": move.MoveUp(); break;
+            case 700 when Show == "balance-toss": ui.AltarViews!.BalanceAlterOn(); break;
+        }
+    }
+
+    static void IntoAltarRoom(PlayerMove move, string room = AltarRoom)
     {
         var grid = Singletons.gridManager!;
         var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault(d => d.IsLinked);
-        int k = grid.specialMaps.FindIndex(m => m.Name == AltarRoom);
+        int k = grid.specialMaps.FindIndex(m => m.Name == room);
         if (door is null || k < 0) return;
         door.connectMap = null;
         door.connectMapIndex = grid.specialMapCount + k;

@@ -11,14 +11,35 @@ public sealed class PixelImage
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "an image needs a positive size");
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    byte[]? _pixels;
 
     public int Width { get; }
     public int Height { get; }
 
     /// <summary>RGBA, 4 bytes per pixel, rows top to bottom.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? throw new InvalidOperationException("this image's pixels were let go once it was on the GPU");
+
+    /// <summary>
+    /// Set by the content loaders for an image made once from the content files and never changed
+    /// after (a compiled sheet, the glyph atlas): a backend told to may let its pixels go once it
+    /// is on the GPU. Images made while playing are never marked.
+    /// </summary>
+    public bool FromContent { get; set; }
+
+    /// <summary>
+    /// Every pixel has equal red, green and blue (white ink on clear, as the glyph atlas): the
+    /// backend may keep it as grey and alpha, half the texture memory for the same texels.
+    /// </summary>
+    public bool GreyWithAlpha { get; init; }
+
+    /// <summary>False once <see cref="DropPixels"/> ran: the image can be drawn from its texture but not read.</summary>
+    public bool HasPixels => _pixels is not null;
+
+    /// <summary>Lets the pixels go (the backend, after the upload of a <see cref="FromContent"/> image).</summary>
+    public void DropPixels() => _pixels = null;
 
     /// <summary>
     /// Set by the image's owner once it is shown no more (a picture made while playing, not a

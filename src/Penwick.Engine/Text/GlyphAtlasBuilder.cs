@@ -69,7 +69,7 @@ public sealed class GlyphAtlasBuilder
         }
 
         int usedHeight = y + CellHeight;
-        var image = new PixelImage(Width, Math.Min(MaxHeight, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)usedHeight)));
+        var image = new PixelImage(Width, Math.Min(MaxHeight, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)usedHeight))) { FromContent = true, GreyWithAlpha = true };
         var rects = new Dictionary<int, GlyphRect>(placed.Count + 1);
 
         if (fontHasBox)

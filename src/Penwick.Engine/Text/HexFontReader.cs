@@ -24,13 +24,14 @@ public static class HexFontReader
     {
         ArgumentNullException.ThrowIfNull(reader);
         var table = new GlyphTable();
+        var rows = new RowStore();
         int lineNumber = 0;
         string? line;
         while ((line = reader.ReadLine()) != null)
         {
             lineNumber++;
             if (line.Length == 0 || string.IsNullOrWhiteSpace(line)) continue;
-            var (codepoint, glyph) = ParseLine(line.AsSpan().Trim(), lineNumber);
+            var (codepoint, glyph) = ParseLine(line.AsSpan().Trim(), lineNumber, rows);
             table.Set(codepoint, glyph);
         }
         return table;
@@ -82,7 +83,7 @@ public static class HexFontReader
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static (int Codepoint, GlyphBitmap Glyph) ParseLine(ReadOnlySpan<char> line, int lineNumber)
+    static (int Codepoint, GlyphBitmap Glyph) ParseLine(ReadOnlySpan<char> line, int lineNumber, RowStore store)
     {
         int colon = line.IndexOf(':');
         if (colon <= 0) throw Malformed(lineNumber, "no 'codepoint:' prefix");
@@ -98,8 +99,8 @@ public static class HexFontReader
             _ => throw Malformed(lineNumber, $"bitmap of {bits.Length} hex digits, expected 32 or 64"),
         };
         int digitsPerRow = width / 4;
-        var rows = new ushort[GlyphBitmap.Height];
-        for (int y = 0; y < rows.Length; y++)
+        var (rows, first) = store.Next();
+        for (int y = 0; y < GlyphBitmap.Height; y++)
         {
             int value = 0;
             for (int d = 0; d < digitsPerRow; d++)
@@ -108,9 +109,33 @@ public static class HexFontReader
                 if (nibble < 0) throw Malformed(lineNumber, $"'{bits[y * digitsPerRow + d]}' is not a hex digit");
                 value = (value << 4) | nibble;
             }
-            rows[y] = (ushort)(width == 8 ? value << 8 : value);
+            rows[first + y] = (ushort)(width == 8 ? value << 8 : value);
         }
-        return (codepoint, new GlyphBitmap(width, rows));
+        return (codepoint, new GlyphBitmap(width, rows, first));
+    }
+
+    /// <summary>
+    /// The rows of a font's glyphs in blocks of a few thousand glyphs: tens of thousands of tiny
+    /// arrays would cost their headers and the collector's time. A block is never resized, as
+    /// glyphs keep it; a line that fails leaves its unused rows behind, which is harmless.
+    /// </summary>
+    sealed class RowStore
+    {
+        const int GlyphsPerBlock = 4096;
+        ushort[] _block = [];
+        int _used;
+
+        public (ushort[] Rows, int First) Next()
+        {
+            if (_used == _block.Length)
+            {
+                _block = new ushort[GlyphsPerBlock * GlyphBitmap.Height];
+                _used = 0;
+            }
+            int first = _used;
+            _used += GlyphBitmap.Height;
+            return (_block, first);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

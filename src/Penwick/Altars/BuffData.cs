@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Diagnostics;
 
@@ -37,30 +36,13 @@ public static class BuffDataFile
     public static BuffData Parse(string json)
     {
         var data = new BuffData();
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e)
+        foreach (var (name, value) in TuningJson.Numbers(FileName, json, ByName.ContainsKey, "no altar tuning number has this name"))
         {
-            string? line = e.LineNumber is { } n ? (n + 1).ToString(CultureInfo.InvariantCulture) : null;
-            throw new ContentException(FileName, line, "not readable JSON: " + PrintableText.Escape(e.Message), e);
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException(FileName, null, "expected an object of tuning numbers");
-            var given = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                if (!ByName.TryGetValue(entry.Name, out var field))
-                    throw new ContentException(FileName, PrintableText.Escape(entry.Name), "no altar tuning number has this name");
-                // The reader keeps the last of two: the first would be silently lost.
-                if (!given.Add(entry.Name)) throw new ContentException(FileName, field.Name, "is given twice");
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetDouble(out double value) || !double.IsFinite(value))
-                    throw new ContentException(FileName, field.Name, "expected a number");
-                if (field.Whole && (value != Math.Floor(value) || value < int.MinValue || value > int.MaxValue))
-                    throw new ContentException(FileName, field.Name, "expected a whole number");
-                CheckRange(field, value);
-                field.Set(data, value);
-            }
+            var field = ByName[name];
+            if (field.Whole && (value != Math.Floor(value) || value < int.MinValue || value > int.MaxValue))
+                throw new ContentException(FileName, field.Name, "expected a whole number");
+            CheckRange(field, value);
+            field.Set(data, value);
         }
         if (data.MaxAcquireGold < data.MinAcquireGold)
             throw new ContentException(FileName, "maxAcquireGold", $"expected at least minAcquireGold ({data.MinAcquireGold}), was {data.MaxAcquireGold}");

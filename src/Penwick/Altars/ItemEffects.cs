@@ -142,6 +142,8 @@ public static class ItemEffects
     {
         if (Singletons.artifactManager is { } artifacts && artifacts.IsAlive()) artifacts.AddArtifact(index);
         GetItemSound();
+        // The fourth piece clears the palace's rage mode when that mode is played.
+        if (index == 3 && Singletons.arcadeManager is { } arcade && arcade.IsAlive()) arcade.MarkClear(Penwick.Meta.ArcadeMode.RageModePalace);
         // Every fourth piece ends the run with the ending.
         if (index == 3 && Singletons.transitionManager is { } transitions && transitions.IsAlive())
             transitions.StartSequence(TransitionSequences.EndingStart);
@@ -167,24 +169,32 @@ public static class ItemEffects
     {
         var abyss = Singletons.abyssManager;
         if (abyss.IsAlive() && abyss.Hardcore) return;
-        GameStore.Progress.SetInt("AbyssClear", 1);
-        GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
+        if (abyss.IsAlive()) abyss.MarkAbyssClear();
+        else GameStore.Progress.SetInt(Penwick.Meta.AbyssManager.AbyssClearKey, 1);
+        if (Singletons.arcadeManager is { } arcade && arcade.IsAlive()) arcade.UnlockAbyssRage();
+        else GameStore.Progress.SetInt("ArcadeUnlock_RageModeAbyss", 1);
         if (Singletons.transitionManager is { } transitions && transitions.IsAlive())
             transitions.StartSequence(TransitionSequences.AbyssClearStart);
     }
 
     static void AbyssEssence()
     {
-        var info = Singletons.infomation;
         var game = Singletons.gameManager;
-        if (!info.IsAlive() || !game.IsAlive()) return;
-        var hero = game.selectedPlayerType;
+        if (!game.IsAlive()) return;
+        GrantAbyssExperience(game.selectedPlayerType);
+        GetItemSound();
+    }
+
+    /// <summary>The abyss essence's experience to a hero, stored at once, and the hero's abyss level after it.</summary>
+    public static void GrantAbyssExperience(PlayerType hero)
+    {
+        var info = Singletons.infomation;
+        if (!info.IsAlive()) return;
         info.playerAbyssExperience.TryGetValue(hero, out int had);
         int now = Saturated(had, AbyssEssenceExperience);
         info.playerAbyssExperience[hero] = now;
         GameStore.Progress.SetInt(ProgressKeys.PlayerAbyssExperience[(int)hero], now);
         info.AbyssLevelInit(hero);
-        GetItemSound();
     }
 
     static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, 0, int.MaxValue);
@@ -199,6 +209,7 @@ public static class ItemEffects
         if (info.IsAlive()) info.Gold = (int)Math.Min((long)info.Gold + value, Infomation.MaxGold);
         var game = Singletons.gameManager;
         if (game.IsAlive()) game.stageGetGold += value;
+        Penwick.Meta.AchieveFeed.Gold(value);
         CharacterServices.PlaySound(static s => s.getGoldSFX);
     }
 

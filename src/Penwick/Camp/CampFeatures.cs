@@ -19,37 +19,29 @@ public static class CampFeatures
     /// <summary>The dungeon master: the camp shop (the scene's interface fills it).</summary>
     public static Action NPCShop { get; set; } = null!;
 
-    /// <summary>The MonsterScholar: the monster shop.</summary>
-    [WaitsFor("MonsterShopManager")]
-    public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "MonsterShopManager");
+    /// <summary>The MonsterScholar: the monster shop (the game scene fills it).</summary>
+    public static Action MonsterShop { get; set; } = static () => NotBuilt("the monster shop", "the game scene");
 
     /// <summary>The BlackSmith: the dungeon-master panel.</summary>
-    [WaitsFor("DungeonMasterManager")]
-    public static Action DungeonMasterPanel { get; set; } = static () => NotBuilt("the dungeon-master panel", "DungeonMasterManager");
+    public static Action DungeonMasterPanel { get; set; } = null!;
 
     /// <summary>The Shaman: the altar book.</summary>
-    [WaitsFor("AlterBook")]
-    public static Action AltarBook { get; set; } = static () => NotBuilt("the altar book", "AlterBook");
+    public static Action AltarBook { get; set; } = static () => { };
 
-    /// <summary>The FortuneTeller: the forge (the artifact choice).</summary>
-    [WaitsFor("ArtifactManager")]
-    public static Action Forge { get; set; } = static () => NotBuilt("the forge", "ArtifactManager");
+    /// <summary>The FortuneTeller: the forge (the artifact choice); the game screen's builder fills it.</summary>
+    public static Action Forge { get; set; } = static () => { };
 
     /// <summary>The Knight: the key exchange.</summary>
-    [WaitsFor("KeyExchange")]
-    public static Action KeyExchange { get; set; } = static () => NotBuilt("the key exchange", "KeyExchange");
+    public static Action KeyExchange { get; set; } = null!;
 
     /// <summary>The Priest: the purification.</summary>
-    [WaitsFor("Purify")]
-    public static Action Purify { get; set; } = static () => NotBuilt("the purification", "Purify");
+    public static Action Purify { get; set; } = null!;
 
     /// <summary>The Mystic: her three cards.</summary>
-    [WaitsFor("MysticManager")]
-    public static Action MysticCards { get; set; } = static () => NotBuilt("the mystic's cards", "MysticManager");
+    public static Action MysticCards { get; set; } = static () => { };
 
     /// <summary>The HardcoreMystic: the hardcore switch.</summary>
-    [WaitsFor("HardcoreSwitch")]
-    public static Action HardcoreSwitch { get; set; } = static () => NotBuilt("the hardcore switch", "HardcoreSwitch");
+    public static Action HardcoreSwitch { get; set; } = null!;
 
     /// <summary>A feature panel closed: the conversation it was opened from ends too.</summary>
     public static Action EndConversation { get; set; } = static () => { };

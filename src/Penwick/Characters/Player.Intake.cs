@@ -174,7 +174,7 @@ public abstract partial class Player
             reverseObject?.SetActive(false);
             isReverse = false;
             reverseTimer = 0f;
-            Log.Debug("Achieve DeathCount Set");
+            Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.DeathCount);
         }
     }
 

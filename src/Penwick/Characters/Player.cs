@@ -145,12 +145,29 @@ public abstract partial class Player : Character, ISkinWearer
         FillPair(AngelWingObject, angelWingRenderer);
     }
 
-    int StartingShield()
+    /// <summary>
+    /// The shield a run starts with: the hero's own, the chest's and the shop's, and the artifacts'
+    /// and stones' (in the abyss their abyss values unless purified, and the priest's).
+    /// </summary>
+    public int StartingShield(bool abyss)
     {
         var b = Bonuses;
         int shield = _data.Shield + b.treasureShield + b.purchaseShield;
-        if (!IsAbyssRun) return shield + b.artifactShield + b.stoneShield;
-        return shield + b.Shield(UsesAbyssTwins) + b.priestShield;
+        if (!abyss) return shield + b.artifactShield + b.stoneShield;
+        return shield + b.Shield(!b.purify) + b.priestShield;
+    }
+
+    public int StartingShield() => StartingShield(IsAbyssRun);
+
+    /// <summary>
+    /// A run starting through the camp's door or the abyss door: the starting shield with every
+    /// bonus (not the Berserker's, who keeps none), the base HP and full HP.
+    /// </summary>
+    public void RunStartRefill(bool abyss)
+    {
+        if (playerType != PlayerType.Berserker) SetShield(Math.Max(StartingShield(abyss), 0));
+        MaxHP = _data.HP;
+        SetHP(GetMaxHP());
     }
 
     static void FillPair(SceneObject? parent, SpriteRenderer?[] into)

@@ -13,7 +13,8 @@ public sealed partial class PlayerMove
     public const float CurtainSeconds = 0.5f;
     public const float ReloadSeconds = 1f;
     const int MaxStage = 13;
-    const int LobbyIndex = 0, AbyssStartIndex = 2, ShortcutIndex = 6, BossOutsideIndex = 8, StageStartIndex = 1;
+    const int LobbyIndex = 0, AbyssStartIndex = 2, ShortcutIndex = 6, BossOutsideIndex = 8, StageStartIndex = 1,
+        IntersectionIndex = 3, GeneralIndex = 7;
 
     HeroArrival? _arrival;
 
@@ -35,7 +36,7 @@ public sealed partial class PlayerMove
                 if (obj.IsAlive() && pools.IsAlive()) pools.PushToPoolSwamp(obj!);
                 tempTile.TileTrigger = TileTrigger.Empty;
                 tempTile.triggerObj = null;
-                Log.Debug("Achieve SwampCount Set");
+                Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.SwampCount);
                 if (_player is { } wiped) Sponge(wiped);
                 break;
             case TileTrigger.Door or TileTrigger.SpecialDoor:
@@ -60,6 +61,9 @@ public sealed partial class PlayerMove
             LoadGameScene();
             return;
         }
+        var from = GridManager.Current?.curMap;
+        if (from is MapLobby camp && door == camp.abyssDoor) camp.AbyssDoorSetting();
+        var priest = Singletons.priestManager.IsAlive() ? Singletons.priestManager : null;
         if (door.connectMapIndex == LobbyIndex && _player is { } hero)
         {
             // Back in the camp: the run starts over.
@@ -72,9 +76,23 @@ public sealed partial class PlayerMove
                 grid.MapIndexSetting();
             }
             StepRules.Current.RunStart?.Invoke();
-            if (hero.playerType != Heroes.PlayerType.Berserker) hero.SetShield(hero.Data.Shield);
-            hero.MaxHP = hero.Data.HP;
-            hero.SetHP(hero.GetMaxHP());
+            if (priest is not null)
+            {
+                priest.BlessInit();
+                priest.IsCursed = false;
+            }
+            hero.RunStartRefill(abyss: false);
+        }
+        else if (from is MapLobby && _player is { } leaving)
+        {
+            // Out of the camp: the blessing starts over; the abyss door starts the run with its
+            // shield and grants the blessing.
+            priest?.BlessInit();
+            if (door.connectMapIndex == AbyssStartIndex)
+            {
+                if (priest is not null) priest.EnterAbyss(leaving);
+                else leaving.RunStartRefill(abyss: true);
+            }
         }
         StartMapChange(door);
     }
@@ -101,9 +119,11 @@ public sealed partial class PlayerMove
         int index = door.connectMapIndex;
         if (room.mapIndex == StageStartIndex && grid.selectedStage > 0 && Singletons.gameManager.IsAlive())
             Singletons.gameManager.checkPointMap = null;
-        if (index != BossOutsideIndex)
+        // Passing into another area of the world shows the map, which ends with the screen covered.
+        if (WorldArea(grid, room, index) is { } area && StepRules.Current.ChangeArea?.Invoke(area) is { } map)
+            yield return map;
+        else if (index != BossOutsideIndex)
         {
-            // The world-map overlay comes with the interface; the banner stands in for it.
             bool untitled = (room.mapIndex == LobbyIndex && index == AbyssStartIndex) || (room.mapIndex == AbyssStartIndex && index == LobbyIndex);
             if (transitions.IsAlive()) transitions.FloorTransitionOut(untitled ? null : room.StageName());
             yield return Yielders.WaitForSeconds(CurtainSeconds);
@@ -131,6 +151,22 @@ public sealed partial class PlayerMove
             yield break;
         }
         Arrive(grid, index);
+    }
+
+    /// <summary>
+    /// The world area a passage enters, or null when it stays in one area: leaving a stage's
+    /// first room, into the crossroads, into the palace's general, out of the crossroads, and out
+    /// of a boss room or the dwarf passage of the stages 2 to 8.
+    /// </summary>
+    static int? WorldArea(GridManager grid, Map room, int index)
+    {
+        int stage = grid.selectedStage;
+        if (room.mapIndex == StageStartIndex && stage > 0) return stage - 1;
+        if (index is IntersectionIndex or GeneralIndex) return stage;
+        if (index == BossOutsideIndex) return null;
+        if (room.mapType == MapType.MapIntersection) return stage;
+        if ((grid.isBossMap || room.mapType == MapType.MapShortcut) && stage is >= 2 and <= 8) return stage;
+        return null;
     }
 
     IEnumerator ReloadThenArrive(GridManager grid, int index)

@@ -124,7 +124,7 @@ public sealed partial class PlayerMove
         }
         tile.TileTrigger = TileTrigger.Empty;
         tile.triggerObj = null;
-        Engine.Diagnostics.Log.Debug("Achieve SwampCount Set");
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.SwampCount);
         Sponge(hero);
     }
 

@@ -56,7 +56,15 @@ public sealed partial class PlayerMove
             case TileTrigger.LeaderBoard:
                 Log.Debug("Show Leaderboard");
                 return true;
-            case TileTrigger.DestinyAlter or TileTrigger.BalanceAlter or TileTrigger.Arcade or TileTrigger.Chest:
+            case TileTrigger.DestinyAlter or TileTrigger.BalanceAlter:
+                RestartCooldowns(hero);
+                SpecialAltarLinks.Open?.Invoke(tile.TileTrigger);
+                return true;
+            case TileTrigger.Chest:
+                if (Singletons.uiManager.IsAlive()) Singletons.uiManager.OpenChest();
+                return true;
+            case TileTrigger.Arcade:
+                StepRules.Current.OpenArcade?.Invoke();
                 // Their views belong to the interface; the swipe is theirs, so no hop.
                 return true;
             case TileTrigger.ThornStone when obj.IsAlive():

@@ -120,7 +120,7 @@ public sealed partial class PlayerMove
         {
             var game = Singletons.gameManager;
             if (game.IsAlive()) game.stageMoveTile++;
-            Log.Debug("Achieve MoveTileCount Set");
+            Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.MoveTileCount);
         }
     }
 

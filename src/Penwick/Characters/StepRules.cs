@@ -1,6 +1,7 @@
 using Penwick.Altars;
 using Penwick.Dungeon;
 using Penwick.Engine;
+using Penwick.Engine.Sequences;
 
 namespace Penwick.Characters;
 
@@ -48,6 +49,10 @@ public sealed class StepRules
     // ---- rooms -----------------------------------------------------------------------
     /// <summary>Creates and links the room a door leads to on its first pass; null when it cannot.</summary>
     public Func<Trap_Door, Map?>? CreateRoom;
+    /// <summary>Shows the world map for an area and gives what the room change waits on; null leaves the floor banner to it.</summary>
+    public Func<int, Sequence?>? ChangeArea;
+    /// <summary>The camp's arcade bumped: its panel opens.</summary>
+    public Action? OpenArcade;
     /// <summary>The reload of the game scene (name, clear); the game manager's when absent.</summary>
     public Action<string, bool>? LoadScene;
 }

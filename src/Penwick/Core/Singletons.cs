@@ -50,11 +50,18 @@ public static class Singletons
     public static BuffDebuffManager? buffDebuffManager;
     public static ArtifactManager? artifactManager;
     public static MonsterBookManager? monsterBookManager;
+    public static MonsterShopManager? monsterShopManager;
     public static PriestManager? priestManager;
+    public static TreasureManager? treasureManager;
     public static AbyssManager? abyssManager;
     public static ArcadeManager? arcadeManager;
+    public static Penwick.UI.WorldMap.WorldMapManager? worldMapManager;
     public static DungeonMasterManager? dungeonMasterManager;
+    public static CouponManager? couponManager;
     public static AlterManager? alterManager;
+    public static Penwick.Altars.Balance.BalanceAlterManager? balanceAlterManager;
+    public static Penwick.Meta.Mystic.MysticManager? mysticManager;
+    public static Penwick.Altars.Book.AlterBook? alterBook;
     public static InventoryManager? inventoryManager;
     public static Penwick.UI.UIManager? uiManager;
     public static FollowCamera? followCamera;
@@ -64,6 +71,7 @@ public static class Singletons
     public static SwipeDetector? swipeDetector;
     public static Penwick.Platform.NotificationManager? notificationManager;
     public static Penwick.Platform.RewardADReward? rewardADReward;
+    public static Penwick.Platform.AdsManager? adsManager;
     /// <summary>The publisher kit's facade (the reward breaks on the desktop).</summary>
     public static Penwick.Platform.SDKManager? sdkManager;
 }

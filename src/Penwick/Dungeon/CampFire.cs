@@ -17,7 +17,7 @@ namespace Penwick.Dungeon;
 ///   bump, so the captured HP and shield include it.
 /// - No monster, ghost or summon marker is left in the room when a fire is lit.
 /// </summary>
-public class CampFire : Component
+public partial class CampFire : Component
 {
     public const string LitState = "Fire_On";
     public const string LitFlag = "On";
@@ -64,6 +64,8 @@ public class CampFire : Component
         CharacterServices.PlaySound(static s => s.campFireSFX);
         CharacterServices.PlaySound(static s => s.campfireOnSFX);
         Penwick.Meta.TutorialClearManager.CampFireLit();
+        // From the first stage on, the fire offers its reward cards.
+        if (grid.selectedStage >= 1 && Singletons.uiManager.IsAlive()) Singletons.uiManager.OpenCandleReward();
     }
 
     /// <summary>Puts the lit look back on a lit fire (a boss room shown again, a revive).</summary>

@@ -32,9 +32,15 @@ public sealed class DungeonContext
     public float LightBeadRateValue = 1f;
 
     // ---- dungeon master, abyss, progress ------------------------------------------------
-    /// <summary>Added to the special-door chance in stages 1 to 8.</summary>
-    public float SpecialRoomRate;
-    public bool Hardcore;
+    float _specialRoomRate;
+    bool _hardcore;
+    static Penwick.Meta.DungeonMasterManager? Master => Penwick.Core.Singletons.dungeonMasterManager.IsAlive() ? Penwick.Core.Singletons.dungeonMasterManager : null;
+    static Penwick.Meta.AbyssManager? Abyss => Penwick.Core.Singletons.abyssManager.IsAlive() ? Penwick.Core.Singletons.abyssManager : null;
+
+    /// <summary>Added to the special-door chance in stages 1 to 8: the dungeon master's, or the kept value without him.</summary>
+    public float SpecialRoomRate { get => Master?.SpecialRoomRate ?? _specialRoomRate; set => _specialRoomRate = value; }
+    /// <summary>The abyss's hardcore setting, or the kept value without the abyss manager.</summary>
+    public bool Hardcore { get => Abyss?.Hardcore ?? _hardcore; set { if (Abyss is { } a) a.Hardcore = value; else _hardcore = value; } }
     /// <summary>0 for the prince, 1 for the princess: picks stage 8's boss room.</summary>
     public int DungeonMasterType;
 
@@ -59,9 +65,15 @@ public sealed class DungeonContext
     public Func<MonsterSpot, Character?>? SpawnMonster;
     /// <summary>The destiny altar shows for owners of certain artifacts or monster-book pages.</summary>
     public Func<bool>? DestinyAltarUnlocked;
-    /// <summary>The Monster Scholar escaped, and his chance to show in an altar room.</summary>
-    public bool MonsterScholarEscaped;
-    public float MonsterScholarRate;
+    /// <summary>A room is about to be shown for the first time (its monsters not yet set up).</summary>
+    public Action<Map>? RoomFirstBuilt;
+    /// <summary>The Monster Scholar escaped, and his chance (percent) to show in an altar room; asked at each first entry.</summary>
+    public Func<bool>? ScholarEscaped;
+    public Func<float>? ScholarRate;
+    public bool MonsterScholarEscaped => ScholarEscaped?.Invoke() ?? false;
+    public float MonsterScholarRate => ScholarRate?.Invoke() ?? 0f;
+    /// <summary>The Monster Scholar stands in an altar room at its first entry: his shop rolls its stock there.</summary>
+    public Action<Map>? ScholarStands;
 }
 
 /// <summary>The interface's stage labels and the string table, as the banners need them.</summary>

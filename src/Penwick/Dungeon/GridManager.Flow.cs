@@ -41,7 +41,6 @@ public sealed partial class GridManager : IRoomFlow, ISelectedStageSource
         if (curMap is MapStage room) room.enterTime = stageTimer;
     }
 
-    /// <summary>The camp's balloons come with the camp characters; none yet.</summary>
-    [WaitsFor("Chest")]
-    public ICampBalloons? Camp => null;
+    /// <summary>The camp's video balloons over its fire and chest, while the camp is the room.</summary>
+    public ICampBalloons? Camp => curMap is MapLobby camp ? camp.Balloons : null;
 }

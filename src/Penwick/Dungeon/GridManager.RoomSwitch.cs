@@ -64,6 +64,7 @@ public partial class GridManager
             containMapIndexList.Add(room.mapIndex);
             room.nodes = new Node[numOfX, numOfY];
             NodeInit();
+            context.RoomFirstBuilt?.Invoke(room);
             room.Owner.SetActive(true);
             TileInit();
             SetBlockList();

@@ -18,6 +18,11 @@ public class MapLobby : Map
     public Gate? exitGate;
     public Door? abyssDoor;
 
+    CampVideoBalloons? _balloons;
+
+    /// <summary>The balloons the game manager switches each frame.</summary>
+    public CampVideoBalloons Balloons => _balloons ??= new CampVideoBalloons(this);
+
     public MapLobby() => mapType = MapType.MapLobby;
 
     protected override void OnCreate()

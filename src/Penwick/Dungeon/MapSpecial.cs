@@ -26,6 +26,7 @@ public class MapSpecial : Map
         var grid = Grid;
         bool shows = Context.MonsterScholarEscaped && grid is not null && grid.DrawPercent() < Context.MonsterScholarRate;
         monsterScholar.SetActive(shows);
+        if (shows) Context.ScholarStands?.Invoke(this);
     }
 
     public override string StageName() => StageBanner(Context.Texts.GetString("AlterRoom"), " </size>");

@@ -8,7 +8,7 @@ public static class SkillSwing
 {
     public static void Begin(Player hero)
     {
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
     }

@@ -11,7 +11,7 @@ namespace Penwick.Meta;
 /// time on across restarts. Tutorial 4's state comes from <see cref="TutorialState"/>, the
 /// hardcore flag from the abyss manager.
 /// </summary>
-public sealed class AchieveManager : Singleton<AchieveManager>, IMetaFlow
+public sealed partial class AchieveManager : Singleton<AchieveManager>, IMetaFlow
 {
     public const float SecondsPerHour = 3600f;
 
@@ -34,6 +34,7 @@ public sealed class AchieveManager : Singleton<AchieveManager>, IMetaFlow
         int seconds = StoredRange.Within(store, FlowKeys.PlayTimer, 0, 0, int.MaxValue);
         playTimeHour = StoredRange.Within(store, FlowKeys.PlayTimeHour, 0, 0, int.MaxValue - seconds / 3600) + seconds / 3600;
         playTimer = seconds % 3600;
+        AchieveInit();
     }
 
     protected override void OnFrame() => Advance(World.Time.UnscaledDeltaTime);
@@ -47,6 +48,7 @@ public sealed class AchieveManager : Singleton<AchieveManager>, IMetaFlow
         {
             playTimer -= SecondsPerHour;
             playTimeHour++;
+            Relevel(Achieve.PlayTime);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Penwick.Meta;
 /// <summary>
 /// The monster book's counts: kills per monster kind over all runs, stored under the kind's name
 /// followed by "_Experience", and the book level each count gives (0 to 3 at 10, 50 and 100
-/// kills). The book's pages, slots and the level-up toast come with its panel.
+/// kills). The book panel draws them and the level-up toast announces a rise.
 ///
 /// Guarantees:
 /// - After creation every kind's count is read back (within 0 and the largest int) and its level
@@ -104,8 +104,11 @@ public sealed class MonsterBookManager : Singleton<MonsterBookManager>, IMonster
         if (level > old) LevelRaised?.Invoke(kind, level);
     }
 
-    /// <summary>Redraws the book's slots; the book panel is not built yet, so there is nothing to draw.</summary>
-    public void MonsterBookInit() { }
+    /// <summary>The counts or levels changed; the book panel redraws its slots.</summary>
+    public event Action? BookChanged;
+
+    /// <summary>Redraws the book's slots and page gauges.</summary>
+    public void MonsterBookInit() => BookChanged?.Invoke();
 
     public int ExperienceLevel(MonsterType kind) => (uint)kind < (uint)MonsterType.Total ? monsterExperienceLevel[(int)kind] : 0;
 }

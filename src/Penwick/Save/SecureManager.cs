@@ -88,16 +88,14 @@ public static class SecureManager
         ArgumentNullException.ThrowIfNull(toDecrypt);
         ArgumentNullException.ThrowIfNull(settings);
         var cipher = Convert.FromBase64String(toDecrypt);
-        using var aes = CreateAes(settings);
-        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, settings.IvData, PaddingMode.PKCS7));
+        // Deciphered in managed code: the game itself never enciphers, so it needs no system crypto library.
+        return Encoding.UTF8.GetString(AesCbcDecipher.Decrypt(cipher, settings.KeyData, settings.IvData));
     }
 
-    static Aes CreateAes() => CreateAes(Settings);
-
-    static Aes CreateAes(CipherSettings settings)
+    static Aes CreateAes()
     {
         var aes = Aes.Create();
-        aes.Key = settings.KeyData;
+        aes.Key = Settings.KeyData;
         return aes;
     }
 

@@ -39,6 +39,9 @@ public sealed class BottomMenu : Component
     public Sprite? FoldDownSprite { get; set; }
     public Sprite? FoldUpSprite { get; set; }
 
+    /// <summary>The monster-book tab was opened: the book slides in.</summary>
+    public Action? BookTabOpened { get; set; }
+
     /// <summary>The menu's resting place while unfolded; folded is that plus its own height.</summary>
     public float RestY { get; set; }
 
@@ -150,7 +153,7 @@ public sealed class BottomMenu : Component
         switch (index)
         {
             case 0: UiKit.Show(UnderPanelNewPin[0], false); break;
-            case 1: WriteLockCaptions(); UiKit.Show(UnderPanelNewPin[1], false); break;
+            case 1: WriteLockCaptions(); UiKit.Show(UnderPanelNewPin[1], false); BookTabOpened?.Invoke(); break;
             case 2: UiKit.Show(UnderPanelNewPin[2], false); break;
             case 4: UiKit.Show(AbyssBlessNewPin, false); break;
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Storage;
@@ -19,26 +18,27 @@ public static class DailyCheck
     /// <summary>True or false for due or not; null when the button is to be left as it is.</summary>
     public static bool? IsDue(KeyValueStore store, DateTime now, bool reachable, string sceneName)
     {
-        if (!reachable || store.GetInt(FlowKeys.Tutorial, 0) <= 4 || store.GetInt(FlowKeys.TutorialDie, 0) != 2
-            || store.GetInt(FlowKeys.TutorialClear, 0) != 1 || sceneName.Contains("Tutorial", StringComparison.Ordinal)) return null;
+        if (!Gate(store, reachable, sceneName)) return null;
         return IsDueOn(store, now);
     }
 
     /// <summary>The date rule alone: no date, an empty or unreadable one, or one before today.</summary>
-    public static bool IsDueOn(KeyValueStore store, DateTime now)
-    {
-        if (!store.HasKey(DailyRewardDateKey)) return true;
-        string text = store.GetString(DailyRewardDateKey);
-        if (string.IsNullOrEmpty(text)) return true;
-        var date = DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed) ? parsed : now.AddDays(-1).Date;
-        return date < now.Date;
-    }
+    public static bool IsDueOn(KeyValueStore store, DateTime now) => Penwick.UI.Daily.DailyDates.IsDue(store, DailyRewardDateKey, now);
+
+    /// <summary>The shared gate of the daily gift and the notice: online, tutorials done, not a tutorial scene.</summary>
+    public static bool Gate(KeyValueStore store, bool reachable, string sceneName) =>
+        reachable && store.GetInt(FlowKeys.Tutorial, 0) > 4 && store.GetInt(FlowKeys.TutorialDie, 0) == 2
+        && store.GetInt(FlowKeys.TutorialClear, 0) == 1 && !sceneName.Contains("Tutorial", StringComparison.Ordinal);
 
     /// <summary>Shows or hides the button by the rule, leaving it as it is when the rule says so.</summary>
     public static void Apply(SceneObject? dailyButton)
     {
-        var now = Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : DateTime.Now;
-        var due = IsDue(GameStore.Progress, now, NetworkSettings.IsReachable(GameStore.Progress), World.Current.Scenes.Active?.Name ?? "");
+        var due = IsDue(GameStore.Progress, Now, Reachable, SceneName);
         if (due is { } shown) UiKit.Show(dailyButton, shown);
     }
+
+    /// <summary>The trusted clock (the device's while it is not there).</summary>
+    public static DateTime Now => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : DateTime.Now;
+    public static bool Reachable => NetworkSettings.IsReachable(GameStore.Progress);
+    public static string SceneName => World.Current.Scenes.Active?.Name ?? "";
 }

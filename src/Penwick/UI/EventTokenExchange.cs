@@ -35,10 +35,10 @@ public sealed class EventTokenExchange : Component
         var info = Singletons.infomation;
         if (!inventory.IsAlive() || !info.IsAlive()) return;
         info.Gold += inventory.EventToken * GoldPerToken;
-        Log.Debug("Achieve GetGold Set");
+        Penwick.Meta.AchieveFeed.Gold((long)inventory.EventToken * GoldPerToken);
         inventory.EventToken = 0;
         info.Gold += inventory.ChristmasToken * GoldPerToken;
-        Log.Debug("Achieve GetGold Set");
+        Penwick.Meta.AchieveFeed.Gold((long)inventory.ChristmasToken * GoldPerToken);
         inventory.ChristmasToken = 0;
         inventory.InventoryInit();
         UiKit.Show(exchangeEventTokenPopup, false);

@@ -69,10 +69,30 @@ public static class GameInterfaceLayout
         Penwick.UI.Roster.RosterLinks.AttackPattern = hero => UiKit.Find(Penwick.UI.HeroInfo.AttackPatternPictures.For(hero));
         Penwick.UI.Roster.RosterLinks.OpenInfo = (hero, skin) => Penwick.Core.Singletons.uiManager?.OpenCharacterInfoPopup(hero, skin);
 
+        Penwick.UI.Artifacts.ArtifactScreenLayout.Build(root, ui.Menu!.UnderPanelCanvasGroup[0]!.Owner, ui);
+
         ui.RevivePopup = Penwick.UI.Revive.RevivePopupLayout.Build(root, ui.SpriteTables);
         ui.RegisterPanel(InterfacePanel.RevivePopup, ui.RevivePopup.revivePopup!);
+        ui.BuildCampPanels(safe);
+        ui.BlessingHud = Penwick.UI.Blessing.BlessingLayout.BuildHud(safe, root);
+        if (ui.Menu is { } menu) ui.BlessingHud.abyssBlessButton = Penwick.UI.Blessing.BlessingLayout.BuildAbyssButton(menu.Owner, menu);
+        Penwick.UI.Chest.TreasurePopupLayout.Build(root, ui);
+        Penwick.UI.Campfire.CandleRewardLayout.Build(root, ui);
         // Over the revive popup: its not-enough popup sends the player to the hourglass shop.
         Penwick.UI.Shop.CampShopLayout.Build(root, ui);
+        ui.BuildCoupons(root, ui.PausePanel!);
+
+        ui.Daily = Penwick.UI.Daily.DailyLayout.Build(safe, root, ui.SpriteTables);
+        ui.DailyButton = ui.Daily.dailyButton;
+        ui.RegisterPanel(InterfacePanel.DailyPopup, ui.Daily.dailyPopup!);
+        ui.RegisterPanel(InterfacePanel.NoticePopup, ui.Daily.noticePopup!);
+
+        ui.Arcade = Penwick.UI.Arcade.ArcadePanelLayout.Build(root);
+        ui.RegisterPanel(InterfacePanel.ArcadePopup, ui.Arcade.arcadePopupObject!);
+        ui.RegisterPanel(InterfacePanel.ArcadeLobbyAdornment, ui.Arcade.arcadeLobbyAdornmentObject!);
+
+        var worldMap = Penwick.UI.WorldMap.WorldMapLayout.Build(root);
+        ui.RegisterPanel(InterfacePanel.WorldMap, worldMap.worldMapObject!);
 
         // Drawn last, over the whole screen; it never takes the pointer.
         var alert = UiKit.Fill(root, "HitAlert");
@@ -285,7 +305,7 @@ public static class GameInterfaceLayout
             var panel = UiKit.Node(menuObject, "UnderPanel" + i, 0, TabHeight, 480, MenuHeight - TabHeight);
             menu.UnderPanelCanvasGroup[i] = UiKit.Group(panel);
             panel.SetActive(false);
-            if (i is 0 or 1 or 4)
+            if (i is 0 or 1)
             {
                 var title = UiKit.Text(panel, "Title", 12, 6, 200, 16, UiAlignment.TopLeft, wrap: false);
                 title.Color = UiKit.Dim;
@@ -305,8 +325,7 @@ public static class GameInterfaceLayout
         BuildArrowsTab(menu.UnderPanelCanvasGroup[3]!.Owner, ui, swipe);
         BuildLockedTab(menu.UnderPanelCanvasGroup[1]!.Owner, menu);
         BuildInventoryTab(menu.UnderPanelCanvasGroup[2]!.Owner, ui);
-        BuildEmptyTab(menu.UnderPanelCanvasGroup[0]!.Owner, "UnderPanel_ArtifactEmpty");
-        BuildEmptyTab(menu.UnderPanelCanvasGroup[4]!.Owner, "UnderPanel_AbyssBlessEmpty");
+        ui.BlessingTab = Penwick.UI.Blessing.BlessingLayout.BuildTab(menu.UnderPanelCanvasGroup[4]!.Owner);
 
         // The fold button stands on the menu's top edge, so it stays on screen while folded.
         var fold = UiKit.Button(menuObject, "FoldButton", 440, -30, 36, 30, S("small_button"), S("small_button_pressed"), slice: 3);

@@ -96,6 +96,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
         _abyss = PlayerAbyssExperienceChange;
         _items = InventoryInit;
         _hourglasses = SetHourglassText;
+        LinkArcade();
         Menu?.LayOut();
         Menu?.ButtonLockCheck();
         Inventory?.Build();
@@ -159,6 +160,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
         // language; the scene is live now and reads the player's own.
         StageNameSet();
         DailyCheck.Apply(DailyButton);
+        // The scene opens at the camp: the notice follows the daily check.
+        NoticeCheck();
         Exchange?.Offer();
     }
 
@@ -170,6 +173,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
         UiKit.Show(SkipButton, Penwick.Meta.TutorialState.SkipShown(stage));
         if (Singletons.gameManager is { FloorStart: true } game && game.IsAlive() && !game.IsCoverShowing()) Penwick.UI.Splash.StartupMarks.CampInteractive();
         Counters?.ShowKeyBoxes(stage > 8);
+        HideDailyOutsideCamp();
         // Two fingers on the screen close the item information.
         if (Inventory?.infoPopup is { ActiveSelf: true } info && World.Input.TouchCount >= 2) ClosePopup(info);
     }
@@ -285,6 +289,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
     public void Close(InterfacePanel panel)
     {
         // The popups with a close operation of their own close through it.
+        if (CloseAltarScreen(panel)) return;
         if (CloseShopPanel(panel)) return;
         switch (panel)
         {
@@ -296,8 +301,18 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.CharacterInfoPopup: CloseCharacterInfoPopup(); return;
             case InterfacePanel.HeroSelection: Roster?.Close(); return;
             case InterfacePanel.Summon: return;
+            case InterfacePanel.MonsterShop: CloseMonsterShop(); return;
+            case InterfacePanel.MonsterBook: Book?.BackKey(); return;
+            case InterfacePanel.ArtifactSelect: Artifacts?.CloseArtifactSelectGroup(); return;
+            case InterfacePanel.ArtifactMaking: Artifacts?.CloseArtifactMakingGroup(); return;
+            case InterfacePanel.ArtifactGetPopup: Artifacts?.CloseArtifactGetPopup(); return;
+            case InterfacePanel.DailyPopup: CloseDailyPopup(); return;
+            case InterfacePanel.ArcadePopup: CloseArcade(); return;
+            case InterfacePanel.ArcadeLobbyAdornment: CloseArcadeLobbyAdornment(); return;
             case InterfacePanel.NpcChat: CloseNPC(TalkEscapes); return;
             case InterfacePanel.NpcEscape: CloseNPCEscape(); return;
+            case InterfacePanel.TreasurePopup: CloseChest(); return;
+            case var camp when CloseCampPanel(camp): return;
         }
         _shown.Remove(panel);
         if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);

@@ -79,6 +79,30 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A popup's root over the whole screen, dimmed, taking every press so the room under it takes none.</summary>
+    public static SceneObject DimmedCover(SceneObject parent, string name, float alpha)
+    {
+        var cover = Fill(parent, name);
+        var dim = cover.AddComponent<UiImage>();
+        dim.Color = new Color(0f, 0f, 0f, alpha);
+        dim.RaycastTarget = true;
+        return cover;
+    }
+
+    /// <summary>A read-only bar: a framed slider whose fill follows its value.</summary>
+    public static UiSlider Bar(SceneObject parent, string name, float x, float y, float w)
+    {
+        var frame = Image(parent, name, x, y, w, 26, "interface/bar_frame", slice: 2);
+        var slider = frame.Owner.AddComponent<UiSlider>();
+        slider.Interactable = false;
+        var fill = Image(frame.Owner, "Fill", 6, 6, w - 12, 14, "interface/progress_fill_stage");
+        fill.FillMethod = UiFillMethod.Horizontal;
+        var follow = frame.Owner.AddComponent<Penwick.UI.Roster.BarFill>();
+        follow.Slider = slider;
+        follow.Fill = fill;
+        return slider;
+    }
+
     public static UiCanvasGroup Group(SceneObject obj)
     {
         var group = obj.GetComponent<UiCanvasGroup>() ?? obj.AddComponent<UiCanvasGroup>();

@@ -33,6 +33,22 @@ public sealed class SoundBankTests : IDisposable
     }
 
     [Fact]
+    public void The_effects_can_be_read_alone_and_the_songs_added_after()
+    {
+        var bank = SoundBank.LoadEffects(_content);
+        Assert.Equal(["Beep", "Hiss"], bank.EffectNames.Order());
+        Assert.Empty(bank.SongNames);
+
+        bank.LoadSongs(_content);
+
+        Assert.Equal(["tune"], bank.SongNames);
+        Assert.Same(bank.GetMusic("tune"), SoundBank.Load(_content).GetMusic("tune"));
+    }
+
+    [Fact]
+    public void The_launch_warm_up_reads_a_well_formed_effect() => SoundBank.WarmUp();
+
+    [Fact]
     public void Each_sound_is_rendered_once_on_first_use()
     {
         var bank = SoundBank.Load(_content);

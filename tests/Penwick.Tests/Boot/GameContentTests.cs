@@ -17,7 +17,8 @@ public class GameContentTests
         Assert.True(content.Atlas.IsComplete);
         foreach (var text in GameTexts.All())
             foreach (var rune in text.EnumerateRunes())
-                Assert.True(content.Atlas.TryGetRect(rune.Value, out _), $"U+{rune.Value:X4} is not in the atlas");
+                // A line break is layout, not a glyph.
+                if (rune.Value != '\n') Assert.True(content.Atlas.TryGetRect(rune.Value, out _), $"U+{rune.Value:X4} is not in the atlas");
         Assert.NotNull(game.World.Resources.Get<Sprite>("swordman/idle_0"));
         Assert.NotNull(game.World.Resources.Get<AnimationClip>("swordman/attack"));
         Assert.Contains("Step", content.Sounds.EffectNames);

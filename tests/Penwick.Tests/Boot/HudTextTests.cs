@@ -23,11 +23,11 @@ public class HudTextTests
     }
 
     /// <summary>The hero's own room change through a door, as a step onto it starts it.</summary>
-    static Map Pass(GameFixture game, Trap_Door door)
+    static Map Pass(GameFixture game, Trap_Door door, int frames = 240)
     {
         var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
         move.StartSequence(move.MapChange(door), "MapChange");
-        game.Step(240);
+        game.Step(frames);
         return Singletons.gridManager!.curMap;
     }
 
@@ -114,7 +114,8 @@ public class HudTextTests
     {
         var start = Singletons.gridManager!.curMap;
         var exit = DebugDoorWalker.Exits(start).First(d => d.IsLinked && d.connectMapIndex >= 10);
-        return Pass(game, exit);
+        // Long enough for the world map, which leaving a stage's first room shows from stage 1 on.
+        return Pass(game, exit, 60 * 6);
     }
 
     /// <summary>Gives up in the first floor room of stage 0 through the pause, and waits for the paper to open.</summary>
@@ -308,7 +309,7 @@ public class HudTextTests
     public void The_paper_shows_the_run_and_reads_its_texts_again_when_the_language_changes()
     {
         using var game = Start(LanguageCode.USA);
-        GameStore.Progress.SetInt(ResultPaperLines.DungeonLevelKey, 7);
+        Singletons.dungeonMasterManager!.DungeonLevel = 7; // the papers read the master, who stores it
         var paper = GiveUp(game, checkpoint: false);
         string Caption(string key) => paper.Captions.First(c => c.Key == key).Label.Text;
 

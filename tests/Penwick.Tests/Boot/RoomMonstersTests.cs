@@ -21,7 +21,12 @@ public class RoomMonstersTests
     /// <summary>The first stage room of seed 1 (two skeletons in a hall of thorns), entered through its door.</summary>
     static (Support.GameFixture Game, List<Enemy> Monsters) EnterStageRoom()
     {
-        var game = Open();
+        // Every kind known to the monster book, so each shows its bar.
+        var game = Open(_ =>
+        {
+            for (int k = 0; k < (int)MonsterType.Total; k++)
+                Penwick.Save.GameStore.Progress.SetInt((MonsterType)k + Penwick.Meta.MonsterBookManager.ExperienceSuffix, 10);
+        });
         WalkIntoFirstRoom(game);
         WalkIntoSecondRoom(game);
         var monsters = Room.enemyList.OfType<Enemy>().ToList();

@@ -21,29 +21,7 @@ public class SceneLinkGuardTests
     static readonly Dictionary<string, string> Waiting = new()
     {
         // Later subsystems.
-        ["CampFeatures.MonsterShop"] = "MonsterShopManager",
-        ["CampFeatures.DungeonMasterPanel"] = "DungeonMasterManager",
-        ["CampFeatures.AltarBook"] = "AlterBook",
-        ["CampFeatures.Forge"] = "ArtifactManager",
-        ["CampFeatures.KeyExchange"] = "KeyExchange",
-        ["CampFeatures.Purify"] = "Purify",
-        ["CampFeatures.MysticCards"] = "MysticManager",
-        ["CampFeatures.HardcoreSwitch"] = "HardcoreSwitch",
-        ["ClearAchievements.UsedShortCut"] = "DungeonMasterManager",
-        ["DungeonContext.DestinyAltarUnlocked"] = "ArtifactManager",
-        ["EnemyRates.Source"] = "DungeonMasterManager",
-        ["GridManager.Camp"] = "Chest",
-        ["ChestStep.Grow"] = "TreasureManager",
-        ["ChestStep.GoldReward"] = "TreasureManager",
-        ["ChestStep.HourglassReward"] = "TreasureManager",
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
-        ["RewardADReward.ArtifactReward"] = "ArtifactManager",
-        ["RewardADReward.CandleReward"] = "the campfire reward (UIManager.CandleReward)",
-        ["RewardADReward.ShamanAltarAcquireReward"] = "AlterBook",
-        ["RewardADReward.ShortCutReward"] = "DungeonMasterManager",
-        ["RewardADReward.StoreGetItemReward"] = "MonsterShopManager",
-        ["RewardADReward.StoreResetReward"] = "MonsterShopManager",
-        ["ShopOffers.Buy"] = "IAPManager",
     };
 
     [Fact]

@@ -15,7 +15,12 @@ public class KnightFightTests
     [Fact]
     public void Stage_eight_s_white_knight_generals_each_show_a_bar_wear_down_together_and_the_room_names_one()
     {
-        using var fight = BossFight.Enter("MiddleBoss_WhiteKnightGeneral", stage: 8, heroDamage: 4);
+        // The book knows the generals, so each shows its bar.
+        using var fight = BossFight.Enter("MiddleBoss_WhiteKnightGeneral", stage: 8, heroDamage: 4, before: static () =>
+        {
+            Singletons.monsterBookManager!.monsterExperience[(int)Penwick.Enemies.Core.MonsterType.WhiteKnightGeneral] = 10;
+            Singletons.monsterBookManager.MonsterBookLevelInit();
+        });
         fight.AvoidsFront = true;
         var room = (MapBossStage)BossFight.Room;
         var knights = room.enemyList.OfType<Boss_WhiteKnight>().ToList();

@@ -12,11 +12,12 @@ public sealed class EnemyRig : IDisposable
     public HeroRig Rig { get; }
     public GameManager Game { get; }
 
-    public EnemyRig(EnemyRates? rates = null, params string[] rows)
+    /// <summary>The rig; with <paramref name="dungeonLevel"/> a dungeon master of that level gives his rates.</summary>
+    public EnemyRig(int? dungeonLevel = null, params string[] rows)
     {
         Rig = new HeroRig(rows);
         Game = new SceneObject("Game").AddComponent<GameManager>();
-        if (rates is { } r) EnemyRates.Source = () => r;
+        if (dungeonLevel is { } level) new SceneObject("DungeonMaster").AddComponent<Penwick.Meta.DungeonMasterManager>().DungeonLevel = level;
     }
 
     public TestRoom Room => Rig.Room;
@@ -41,7 +42,6 @@ public sealed class EnemyRig : IDisposable
 
     public void Dispose()
     {
-        EnemyRates.Source = null;
         Rig.Dispose();
     }
 }

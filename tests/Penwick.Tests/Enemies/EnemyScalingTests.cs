@@ -62,7 +62,7 @@ public sealed class EnemyScalingTests
     [Fact]
     public void The_set_up_copies_the_data_through_the_rates()
     {
-        using var rig = new EnemyRig(new EnemyRates { DungeonMasterHPRate = 1.5f, DungeonMasterShieldRate = 5f, DungeonMasterAttackDamage = 2 });
+        using var rig = new EnemyRig(dungeonLevel: 20); // HP × 2.2, shield rate + 4, attack + 1
         rig.Rig.Grid.selectedStage = 3;
         var data = new EnemyData
         {
@@ -70,15 +70,16 @@ public sealed class EnemyScalingTests
             AttackDelayTime = 2f, AttackDamage = 3, Accuracy = 80f, FightDistance = 2,
         };
         var m = rig.Spawn<Monster>(2, 2, data);
-        Assert.Equal((15, 15, 4), (m.HP, m.MaxHP, m.Shield));       // the shield is not scaled
-        Assert.Equal((25f, true, 5, 2f, 2), (m.GetShieldRate(), m.FirstBlock, m.AttackDamage, m.AttackDelayTime, m.GetAttackDistance()));
+        Assert.Equal((22, 22, 4), (m.HP, m.MaxHP, m.Shield));       // the shield is not scaled
+        Assert.Equal((24f, true, 4, 2f, 2), (m.GetShieldRate(), m.FirstBlock, m.AttackDamage, m.AttackDelayTime, m.GetAttackDistance()));
         Assert.Equal((2f, 1.5f, 80f), (m.GetMoveSpeed(), m.GetMoveDelay(), m.Accuracy));
     }
 
     [Fact]
     public void Stats_are_scaled_once_and_a_room_entered_again_keeps_them()
     {
-        using var rig = new EnemyRig(new EnemyRates { BalanceHPRate = 1.5f });
+        using var rig = new EnemyRig();
+        rig.Game.EnemyHPRate = 1.5f;
         var m = rig.Spawn(2, 2, hp: 10);
         Assert.Equal((15, 15), (m.HP, m.MaxHP));
         m.HP = 9;

@@ -26,7 +26,7 @@ public class RewardHandlerTests
     static (int, int, int, int, int) Paid()
     {
         var inventory = Singletons.inventoryManager!;
-        return (Singletons.infomation!.Gold, inventory.Hourglass, inventory.SkinToken, inventory.Chaosshard, GameStore.Progress.GetInt(ChestStep.ExperienceKey));
+        return (Singletons.infomation!.Gold, inventory.Hourglass, inventory.SkinToken, inventory.Chaosshard, GameStore.Progress.GetInt(Penwick.Meta.TreasureManager.ExperienceKey));
     }
 
     static (int, int, int, int, int) Minus((int, int, int, int, int) a, (int, int, int, int, int) b) =>
@@ -81,7 +81,7 @@ public class RewardHandlerTests
     public void A_chest_at_its_top_level_gains_no_experience()
     {
         using var game = Camp();
-        GameStore.Progress.SetInt(Chest.LevelKey, Chest.MaxLevel);
+        Singletons.treasureManager!.ChestLevel = Chest.MaxLevel;
         var before = Paid();
         Assert.True(Rewards.Watch(RewardKind.PurchaseGold));
         Assert.Equal((1000, 0, 0, 0, 0), Minus(Paid(), before));
@@ -91,8 +91,9 @@ public class RewardHandlerTests
     public void The_chest_rises_a_level_at_its_threshold()
     {
         using var game = Camp();
-        GameStore.Progress.SetInt(ChestStep.ExperienceKey, 2);
+        Singletons.treasureManager!.ChestExperience = 2;
         Rewards.PurchaseBuffReward();
+        game.Step(20); // the slider moves, then the level rises
         Assert.Equal(1, GameStore.Progress.GetInt(Chest.LevelKey));
         Assert.Equal(600, ChestStep.GoldReward);
     }
@@ -120,24 +121,6 @@ public class RewardHandlerTests
         Assert.False(((RewardBreak)kit.Breaks!).IsShowing);
         Assert.Equal(before, Paid());
         Assert.False(GameStore.Progress.HasKey("PurchaseGoldADTime"));
-    }
-
-    [Theory]
-    [InlineData(RewardKind.ShamanAltarAcquire)]
-    [InlineData(RewardKind.Artifact)]
-    [InlineData(RewardKind.StoreReset)]
-    [InlineData(RewardKind.StoreGetItem)]
-    [InlineData(RewardKind.ShortCut)]
-    [InlineData(RewardKind.Candle)]
-    public void A_reward_whose_screen_comes_later_says_so_once_and_pays_nothing_yet(RewardKind reward)
-    {
-        using var game = Camp();
-        var before = Paid();
-        using var log = new LogCapture(Penwick.Engine.Diagnostics.LogLevel.Info);
-        Rewards.Grant(reward);
-        Rewards.Grant(reward);
-        Assert.Single(log.Lines, l => l.StartsWith($"reward {reward}:", StringComparison.Ordinal));
-        Assert.Equal(before, Paid());
     }
 
     [Theory]

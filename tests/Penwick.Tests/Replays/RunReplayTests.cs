@@ -93,7 +93,7 @@ public class RunReplayTests
         new("wait", Seconds: 3f),                              // the banner over the stage's start room
         Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W), Tap(Key.W),
         Tap(Key.A), Tap(Key.A), Tap(Key.W), Tap(Key.W),        // the north-west door and through it
-        new("wait", Seconds: 3f),                              // the banner over the cold store
+        new("wait", Seconds: 6f),                              // the world map on the way out of the stage's start room
         Tap(Key.W), Tap(Key.W),
         Quick(Key.D, 4),                                       // onto the ice: the slide carries him on to the wall
         Quick(Key.S, 4),                                       // given while sliding

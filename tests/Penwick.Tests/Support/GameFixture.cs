@@ -14,6 +14,9 @@ public sealed class GameFixture : IDisposable
         GameStore.UseFolder(Path.Combine(_folder.FullName, "data"));
         // A player past the tutorials, unless a test asks for a new player (ForgetTutorials).
         Penwick.Meta.TutorialChain.MarkFinishedWhereAbsent(GameStore.Progress);
+        // ... who has read today's notice: past the tutorials it would open over every camp entry.
+        if (!GameStore.Progress.HasKey(Penwick.UI.Daily.DailyDates.NoticeDateKey))
+            Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, Penwick.UI.Daily.DailyDates.NoticeDateKey, new DateTime(2100, 1, 1));
         World = new World(new WorldOptions { Seed = seed, Input = Input });
     }
 

@@ -42,7 +42,7 @@ public static class SpriteSheetCompiler
     static CompiledSpriteSheet Draw(SpriteSheetDocument doc, string name, Dictionary<char, PaletteEntry> colours,
         int texW, int texH, IReadOnlyList<PackedRect> rects, IReadOnlyList<CompiledSpriteSheet> variants)
     {
-        var texture = new PixelImage(texW, texH);
+        var texture = new PixelImage(texW, texH) { FromContent = true };
         var ordered = new List<Sprite>(doc.Frames.Count);
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         for (int i = 0; i < doc.Frames.Count; i++)

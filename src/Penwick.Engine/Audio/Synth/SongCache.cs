@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Security.Cryptography;
+using Penwick.Engine.Hashing;
 using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Engine.Audio.Synth;
@@ -38,8 +38,8 @@ public sealed class SongCache
     /// <summary>The key of a song file's bytes under the current renderer.</summary>
     public static string KeyOf(ReadOnlySpan<byte> songFile)
     {
-        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(songFile, hash);
+        Span<byte> hash = stackalloc byte[Sha256.HashSizeInBytes];
+        Sha256.HashData(songFile, hash);
         return $"{Convert.ToHexStringLower(hash[..16])}-r{SongRenderer.Version}";
     }
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using Penwick.Engine.Hashing;
 using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Engine.Audio.Synth;
@@ -14,7 +14,7 @@ namespace Penwick.Engine.Audio.Synth;
 internal static class SongCacheFile
 {
     static ReadOnlySpan<byte> Mark => "PWSONG\r\n"u8;
-    const int HashBytes = SHA256.HashSizeInBytes;
+    const int HashBytes = Sha256.HashSizeInBytes;
     const int HeaderBytes = 8 + 4 * 4 + HashBytes;
 
     /// <summary>The clip in the file, or null when there is none or it is refused (one log line).</summary>
@@ -57,7 +57,7 @@ internal static class SongCacheFile
         if (count <= 0 || (long)count * 2 != bytes.Length - HeaderBytes) return "cut short or too long";
         if (loopStart < 0 || loopStart >= count) return "damaged (loop start outside the song)";
         Span<byte> hash = stackalloc byte[HashBytes];
-        SHA256.HashData(bytes.AsSpan(HeaderBytes), hash);
+        Sha256.HashData(bytes.AsSpan(HeaderBytes), hash);
         if (!hash.SequenceEqual(header.Slice(16, HashBytes))) return "damaged (its samples do not match their hash)";
         return null;
     }
@@ -76,7 +76,7 @@ internal static class SongCacheFile
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], music.Clip.SampleRate);
         BinaryPrimitives.WriteInt32LittleEndian(header[8..], music.LoopStartSample);
         BinaryPrimitives.WriteInt32LittleEndian(header[12..], samples.Length);
-        SHA256.HashData(body, header.Slice(16, HashBytes));
+        Sha256.HashData(body, header.Slice(16, HashBytes));
 
         string temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try

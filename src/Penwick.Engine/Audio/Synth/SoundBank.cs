@@ -31,25 +31,45 @@ public sealed class SoundBank
     /// </summary>
     public static SoundBank Load(string contentFolder)
     {
+        var bank = LoadEffects(contentFolder);
+        bank.LoadSongs(contentFolder);
+        return bank;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Load"/>: a bank of the folder's effects alone, so what needs
+    /// only the effect names can go on while <see cref="LoadSongs"/> reads the songs.
+    /// </summary>
+    public static SoundBank LoadEffects(string contentFolder)
+    {
         var bank = new SoundBank();
-        string sounds = Path.Combine(contentFolder, "sounds");
-        string effects = Path.Combine(sounds, EffectsFile);
+        string effects = Path.Combine(contentFolder, "sounds", EffectsFile);
         if (File.Exists(effects))
             foreach (var (name, p) in EffectFile.Load(effects, "sounds/" + EffectsFile)) bank.AddEffect(name, p);
-        string music = Path.Combine(sounds, MusicFolder);
-        if (Directory.Exists(music))
-        {
-            var files = Directory.GetFiles(music, "*" + SongExtension);
-            Array.Sort(files, StringComparer.Ordinal);
-            foreach (string file in files)
-            {
-                string name = Path.GetFileName(file)[..^SongExtension.Length];
-                byte[] bytes = File.ReadAllBytes(file);
-                bank.AddSong(name, SongFile.Parse(bytes, $"sounds/{MusicFolder}/{Path.GetFileName(file)}"));
-                bank._songKeys[name] = SongCache.KeyOf(bytes);
-            }
-        }
         return bank;
+    }
+
+    /// <summary>
+    /// Reads one made-up effect and throws it away. The JSON reader's first use (building its
+    /// converters and the effect's description) costs more than reading the whole effects file;
+    /// called on a worker at launch, beside the log and the window, it is paid before the file is read.
+    /// </summary>
+    public static void WarmUp() => EffectFile.Parse("""{"warmUp": {"wave": "square", "frequency": 440}}""", "(warm-up)");
+
+    /// <summary>The second half of <see cref="Load"/>: adds every song file of the folder.</summary>
+    public void LoadSongs(string contentFolder)
+    {
+        string music = Path.Combine(contentFolder, "sounds", MusicFolder);
+        if (!Directory.Exists(music)) return;
+        var files = Directory.GetFiles(music, "*" + SongExtension);
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (string file in files)
+        {
+            string name = Path.GetFileName(file)[..^SongExtension.Length];
+            byte[] bytes = File.ReadAllBytes(file);
+            AddSong(name, SongFile.Parse(bytes, $"sounds/{MusicFolder}/{Path.GetFileName(file)}"));
+            lock (_gate) _songKeys[name] = SongCache.KeyOf(bytes);
+        }
     }
 
     /// <summary>How many clips have been rendered so far.</summary>

@@ -147,7 +147,7 @@ public sealed class DialogManager : Singleton<DialogManager>
     {
         get
         {
-            bool cleared = Singletons.abyssManager.IsAlive() && Singletons.abyssManager.abyssClear == 1;
+            bool cleared = Singletons.abyssManager.IsAlive() && Singletons.abyssManager.AbyssClear == 1;
             bool arcade = Singletons.arcadeManager.IsAlive() && Singletons.arcadeManager.IsArcadeMode;
             return cleared && !arcade;
         }

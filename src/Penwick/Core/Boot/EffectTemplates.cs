@@ -82,6 +82,8 @@ public static class EffectTemplates
         [Particles.VeryThumbsUp] = AltarMarks + "/verythumbsup",
         [Particles.Execution] = AltarMarks + "/execution",
         [Particles.SurpriseBox] = AltarMarks + "/surprisebox",
+        // The balance altar's curse.
+        [Particles.CurseThunder] = Dungeon.Rooms.FurnitureLooks.AltarPieces + "/cursethunder",
     };
 
     public const string AltarMarks = "altar_marks";

@@ -45,9 +45,11 @@ public sealed class GameContent
 
     /// <summary>
     /// Loads everything; a broken data file stops start-up with an error naming the file.
-    /// <paramref name="texts"/> are the texts whose glyphs the atlas must hold.
+    /// <paramref name="texts"/> are the texts whose glyphs the atlas must hold;
+    /// <paramref name="atlasPacked"/>, when given, is told the font and atlas as soon as they are
+    /// in, on this worker, while the rest may still be loading (a window can upload the atlas meanwhile).
     /// </summary>
-    public static GameContent Load(World world, IEnumerable<string> texts)
+    public static GameContent Load(World world, IEnumerable<string> texts, Action<PixelFont, GlyphAtlas>? atlasPacked = null)
     {
         var folder = ContentFolder.Find();
         // The sheets, rooms, sounds and monsters load on workers while the font and atlas load here.
@@ -60,6 +62,7 @@ public sealed class GameContent
         double fontTime = Lap(watch);
         var atlas = PackGlyphs(font, codepoints.GetAwaiter().GetResult());
         double atlasTime = Lap(watch);
+        atlasPacked?.Invoke(font, atlas);
         // All of it is in before the window opens, so a broken file is the one line said.
         var (sounds, times) = resources.GetAwaiter().GetResult();
         Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
@@ -72,28 +75,45 @@ public sealed class GameContent
     {
         // The rooms and the sound files stand alone: they read beside the sheets.
         var rooms = Task.Run(() => DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
-        var bank = Task.Run(() => LoadSounds(folder));
+        var effects = Task.Run(() => LoadEffects(folder));
+        var bank = Task.Run(async () =>
+        {
+            var sounds = await effects;
+            sounds.LoadSongs(folder);
+            // The first screen's song starts rendering now, so it is ready when the splash plays it.
+            if (sounds.SongNames.Contains(SplashScene.Song)) _ = sounds.RenderMusicInBackground(SplashScene.Song);
+            return sounds;
+        });
         var watch = System.Diagnostics.Stopwatch.StartNew();
         string sprites = Path.Combine(folder, "sprites");
         SharedContent.Sheets(sprites, resources, () => SpriteSheetLoader.LoadFolder(sprites, resources, "sprites"));
         RequiredSheets.Check(resources);
         resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, resources));
         resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
+        resources.Add(Penwick.Altars.ArtifactDataFile.ResourceName, Penwick.Altars.ArtifactDataFile.Load(folder));
         resources.Add(Penwick.Camp.DialogData.ResourceName, Penwick.Camp.DialogDataFile.Load(folder, resources));
         double spritesTime = Lap(watch);
         // The rooms are checked here, before the first scene, and the scene build takes them from the resources.
         resources.Add(RoomsResource, rooms.GetAwaiter().GetResult());
         double roomsTime = Lap(watch);
+        // The monster templates take their looks from the sheets and their cries from the effects;
+        // they are built while the songs are read.
+        var effectNames = effects.GetAwaiter().GetResult().EffectNames;
+        try
+        {
+            resources.Add(MonsterCatalog.ResourceName, MonsterCatalog.Load(folder, resources, effectNames));
+            resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
+            resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
+        }
+        catch
+        {
+            // A broken song is named before a broken monster, as when the songs were read first.
+            bank.GetAwaiter().GetResult();
+            throw;
+        }
+        // Every song file is read and checked here; the others render only when a scene first asks for them.
         var sounds = bank.GetAwaiter().GetResult();
         resources.Add(SoundBankName, sounds);
-        // The first screen's song starts rendering now, so it is ready when the splash plays it.
-        if (sounds.SongNames.Contains(SplashScene.Song)) sounds.RenderMusicInBackground(SplashScene.Song);
-        // The monster templates take their looks from the sheets and their cries from the bank.
-        var monsters = MonsterCatalog.Load(folder, resources, sounds.EffectNames);
-        resources.Add(MonsterCatalog.ResourceName, monsters);
-        resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
-        resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
-        // Every song file is read and checked here; the others render only when a scene first asks for them.
         double soundTime = Lap(watch);
         return (sounds, $"sprites {spritesTime:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
     }
@@ -120,11 +140,11 @@ public sealed class GameContent
         });
     }
 
-    static SoundBank LoadSounds(string folder)
+    static SoundBank LoadEffects(string folder)
     {
         // The bank treats a missing effects file as no effects; the game plays none without it.
         if (!File.Exists(Path.Combine(folder, EffectsFile))) throw new ContentException(EffectsFile, null, "the sound effects are missing");
-        return SoundBank.Load(folder);
+        return SoundBank.LoadEffects(folder);
     }
 
     /// <summary>The rooms of the content folder: the ones checked at start-up, or loaded now.</summary>

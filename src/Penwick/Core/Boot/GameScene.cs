@@ -91,18 +91,21 @@ public static class GameScene
         StepRules.Current.PerStep = altars.PlayerMove;
         new SceneObject("ArtifactManager").AddComponent<ArtifactManager>();
         new SceneObject("PriestManager").AddComponent<Penwick.Meta.PriestManager>();
+        new SceneObject("TreasureManager").AddComponent<Penwick.Meta.TreasureManager>();
         new SceneObject("AlterManager").AddComponent<AlterManager>();
         new SceneObject("MonsterBookManager").AddComponent<Penwick.Meta.MonsterBookManager>();
         new SceneObject("DungeonMasterManager").AddComponent<Penwick.Meta.DungeonMasterManager>();
         new SceneObject("AbyssManager").AddComponent<Penwick.Meta.AbyssManager>();
         new SceneObject("ArcadeManager").AddComponent<Penwick.Meta.ArcadeManager>();
         new SceneObject("AchieveManager").AddComponent<Penwick.Meta.AchieveManager>();
+        new SceneObject("CouponManager").AddComponent<Penwick.Meta.CouponManager>();
         yield return null;
 
         var gridObject = new SceneObject("GridManager");
         var grid = gridObject.AddComponent<GridManager>();
         WireGrid(grid, palettes);
         grid.context.Texts = new StageLabels(grid);
+        grid.context.DestinyAltarUnlocked = DestinyAltarRule.Unlocked;
         grid.context.LightBeadRateValue = (res.Get<BuffData>(BuffDataFile.ResourceName) ?? new BuffData()).LightBeadRateValue;
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
         StepRules.Current.LoadScene = static (scene, clear) => Singletons.gameManager?.LoadScene(scene, clear);
@@ -117,13 +120,17 @@ public static class GameScene
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         var ui = GameInterfaceLayout.Build(world, swipe);
         grid.context.StageInfoChanged = ui.StageInfoChanged;
+        StepRules.Current.ChangeArea = static area => Singletons.worldMapManager?.Show(area);
+        StepRules.Current.OpenArcade = static () => Singletons.uiManager?.OpenArcade();
         altars.Bar = ui.AltarBar;
         Penwick.Camp.CampTalk.Build(world, ui);
+        AltarScreens.Build(ui, grid);
         Penwick.UI.Tutorials.GameTutorialsLayout.Build(world, ui);
         BuildPlatform(world);
+        Penwick.UI.Books.BooksBuild.Build(world, ui, grid);
     }
 
-    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers and the reminders.</summary>
+    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers, the reminders, the interstitial time and the login at launch.</summary>
     static void BuildPlatform(World world)
     {
         var breaks = Penwick.Platform.RewardBreakScreen.Build(world);
@@ -134,6 +141,10 @@ public static class GameScene
         new SceneObject("RewardADReward").AddComponent<Penwick.Platform.RewardADReward>();
         var reminders = new SceneObject("NotificationManager").AddComponent<Penwick.Platform.NotificationManager>();
         reminders.Clock = static () => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : AppPlatform.LocalNow();
+        new SceneObject("AdsManager").AddComponent<Penwick.Platform.AdsManager>();
+        var launch = new SceneObject("FirstIn");
+        launch.AddComponent<Penwick.Platform.FirstIn>();
+        launch.AddComponent<Penwick.Platform.SocialApi>();
     }
 
     /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>

@@ -77,6 +77,8 @@ public static class BackKeyRouter
         InterfacePanel.DestinyAlterPopup,
         InterfacePanel.DestinyAlter,
         InterfacePanel.BalanceAlter,
+        InterfacePanel.MysticCardPopup,
+        InterfacePanel.MysticPanel,
         InterfacePanel.NpcEscape,
         InterfacePanel.NpcChat,
         InterfacePanel.GiveUpPopup,

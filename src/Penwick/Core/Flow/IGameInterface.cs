@@ -41,4 +41,10 @@ public interface IGameInterface
 
     /// <summary>Opens the hero-selection panel with its camp-fire entrance.</summary>
     void OpenHeroSelection();
+
+    /// <summary>Leaves the lower panel, the boss panel (at a boss clear) and the stone tutorial's popup out of the frames drawn until <see cref="ShowAfterCapture"/>.</summary>
+    void HideForCapture(bool bossClear) { }
+
+    /// <summary>Brings back what <see cref="HideForCapture"/> left out, as it was.</summary>
+    void ShowAfterCapture() { }
 }

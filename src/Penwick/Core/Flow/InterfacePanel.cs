@@ -52,6 +52,10 @@ public enum InterfacePanel
     DestinyAlterPopup,
     DestinyAlter,
     BalanceAlter,
+
+    /// <summary>The Mystic's panel with her hand, and the card detail popup over it.</summary>
+    MysticPanel,
+    MysticCardPopup,
     GpgsPopup,
     GcPopup,
     CloudSavePopup,
@@ -76,4 +80,12 @@ public enum InterfacePanel
 
     /// <summary>The world-map overlay, a cover like the floor banner.</summary>
     WorldMap,
+
+    /// <summary>The camp fire's two reward cards; off the back key's list, closed only by a choice.</summary>
+    CandlePopup,
+    /// <summary>The notice shown at camp entry.</summary>
+    NoticePopup,
+
+    /// <summary>The HardcoreMystic's switch of the abyss's hardcore setting.</summary>
+    HardcoreSwitch,
 }

@@ -77,16 +77,16 @@ public sealed partial class TransitionManager
         var score = ScoreNow(abyss);
         paper.finalScore = score.Final;
         Log.Debug("Leaderboard submit score");
-        if (score.Kill <= ScoreFormula.NoAttackKillScore) Log.Debug("Achieve NoAttack Set");
+        if (score.Kill <= ScoreFormula.NoAttackKillScore) Penwick.Meta.AchieveFeed.Done(Penwick.Meta.Achieve.NoAttack);
         bool newBest = score.Final > best;
         if (newBest)
         {
             store.SetInt(bestKey, score.Final);
-            if (!abyss) Log.Debug("Achieve HighScore Set");
+            if (!abyss) Penwick.Meta.AchieveFeed.Reach(Penwick.Meta.Achieve.HighScore, score.Final);
         }
         else if (!abyss && score.Final > ClearAchievements.Counter("HighScore"))
         {
-            Log.Debug("Achieve HighScore Set");
+            Penwick.Meta.AchieveFeed.Reach(Penwick.Meta.Achieve.HighScore, score.Final);
         }
         yield return Yielders.WaitForSeconds(ScoreFirstWait);
 

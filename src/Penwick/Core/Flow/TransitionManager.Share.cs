@@ -43,8 +43,13 @@ public sealed partial class TransitionManager
     IEnumerator TakeScreenShot(float delay, bool bossClear)
     {
         if (delay > 0f) yield return Yielders.WaitForSeconds(delay);
+        // The interface over the room stays out of the picture for the one frame it is read from.
+        var ui = GameFlowLinks.Ui;
+        ui?.HideForCapture(bossClear);
         yield return Yielders.WaitForEndOfFrame;
-        if (World.ViewReadback?.ReadView() is not { } view) yield break;
+        var view = World.ViewReadback?.ReadView();
+        ui?.ShowAfterCapture();
+        if (view is null) yield break;
         var hero = Singletons.gameManager?.CurHero;
         var camera = Camera2D.Main;
         var centre = hero.IsAlive() && camera is not null

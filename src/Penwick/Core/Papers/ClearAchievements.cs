@@ -1,12 +1,12 @@
 using Penwick.Engine;
-using Penwick.Engine.Diagnostics;
+using Penwick.Meta;
 using Penwick.Save;
 
 namespace Penwick.Core;
 
 /// <summary>
-/// The achievement reports of a clear paper, written as log lines until the platform's
-/// achievement service is there. The counters are the stored "AchieveCount_" values.
+/// The achievements a clear paper advances: the abyss clears, the fast clears (best times in
+/// seconds) and the clears without altars. The counters are the stored "AchieveCount_" values.
 /// </summary>
 public static class ClearAchievements
 {
@@ -17,24 +17,23 @@ public static class ClearAchievements
         int time = MyMath.Math.FloorToInt(stageTimer);
         if (stage > TransitionManager.LastPalaceStage)
         {
-            Log.Debug("Achieve ClearAbyssCount Set");
+            AchieveFeed.Count(Achieve.ClearAbyssCount);
             int fastest = Counter("FastAbyssClear");
-            if (time < fastest || fastest == 0) Log.Debug("Achieve FastAbyssClear Set");
-            if (GameFlowLinks.Meta?.IsHardcore ?? false) Log.Debug("Achieve NoAlterAbyss Set");
+            if (time < fastest || fastest == 0) AchieveFeed.Time(Achieve.FastAbyssClear, time);
+            if (GameFlowLinks.Meta?.IsHardcore ?? false) AchieveFeed.Done(Achieve.NoAlterAbyss);
             return;
         }
         if (stage <= 1) return;
         // The plain clear paper skips the fast-clear report after the dungeon shortcut; the abyss
-        // twin does not look at it. No run takes the shortcut until the dungeon master lands.
+        // twin does not look at it.
         bool shortcut = !abyss && UsedShortCut;
         int fast = Counter("FastClear");
-        if (!shortcut && (time < fast || fast == 0)) Log.Debug("Achieve FastClear Set");
-        if (AltarCount() == 0) Log.Debug("Achieve NoAlter Set");
+        if (!shortcut && (time < fast || fast == 0)) AchieveFeed.Time(Achieve.FastClear, time);
+        if (AltarCount() == 0) AchieveFeed.Done(Achieve.NoAlter);
     }
 
-    /// <summary>The run started through the dungeon shortcut; no run does until the dungeon master's shortcut exists.</summary>
-    [WaitsFor("DungeonMasterManager")]
-    public static bool UsedShortCut => false;
+    /// <summary>The run started through the dungeon shortcut.</summary>
+    public static bool UsedShortCut => Singletons.dungeonMasterManager.IsAlive() && Singletons.dungeonMasterManager!.UsedShortCut;
 
     /// <summary>Altars in effect this run.</summary>
     public static int AltarCount() => Singletons.buffDebuffManager.IsAlive() ? Singletons.buffDebuffManager.AltarCount() : 0;

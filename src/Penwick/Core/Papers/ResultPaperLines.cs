@@ -11,7 +11,10 @@ public static class ResultPaperLines
     /// <summary>The dungeon master's level as the progress store keeps it; a value below 2 reads as 1.</summary>
     public const string DungeonLevelKey = "DungeonLevel";
 
-    public static int StoredDungeonLevel() => Math.Max(1, GameStore.Progress.GetInt(DungeonLevelKey, 1));
+    /// <summary>The dungeon master's level: his manager's, or the stored one where the scene has none.</summary>
+    public static int StoredDungeonLevel() => Singletons.dungeonMasterManager.IsAlive()
+        ? Singletons.dungeonMasterManager!.DungeonLevel
+        : Math.Max(1, GameStore.Progress.GetInt(DungeonLevelKey, 1));
 
     /// <summary>The result paper's lines: the last one is the cause of death.</summary>
     public static string[] Collect() => Collect(Singletons.infomation.IsAlive() ? Singletons.infomation.BeHit : "");

@@ -80,11 +80,22 @@ public sealed class SoakBot
         if (_clickHeld > 0 && --_clickHeld == 0) _input.PointerRelease();
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
         if (ClickResultPaper() || ClickThroughTalk()) return;
+        if (TakeCampFireCard()) return;
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.
         var key = Singletons.uiManager is { } ui && ui.IsAlive() && ui.IsShown(InterfacePanel.HeroSelection) ? Key.Escape : Decide();
         if (key == Key.None) return;
         _input.Press(key);
         _held = key;
+    }
+
+    /// <summary>A lit fire's reward cards hold the hero: the bot takes the heal card.</summary>
+    bool TakeCampFireCard()
+    {
+        var cards = Singletons.uiManager.IsAlive() ? Singletons.uiManager.CandleReward : null;
+        if (cards is not { IsShown: true } || cards.IsAnimating || cards.candleCardTransforms[0] is not { } card) return false;
+        _input.PointerPress(card.ScreenRect.Center);
+        _clickHeld = ClickFrames;
+        return true;
     }
 
     // ---- after a death -------------------------------------------------------------------

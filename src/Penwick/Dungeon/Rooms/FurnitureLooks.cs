@@ -26,6 +26,10 @@ public static class FurnitureLooks
     public const string DoorSide = "tiles/door_side_open";
     public const string DoorSpecial = Sheet + "/door_special";
     public const string DoorSideSpecial = Sheet + "/door_side_special";
+    /// <summary>The special altars' sheet (tools/altar-pieces.py).</summary>
+    public const string AltarPieces = "altar_pieces";
+    public const string BalanceAltar = AltarPieces + "/balance_altar";
+    public const string DestinyAltar = AltarPieces + "/destiny_altar";
 
     /// <summary>How many cells a gate spans: its own and the next one to the right.</summary>
     public const int GateWidth = 2;
@@ -41,11 +45,8 @@ public static class FurnitureLooks
         ["abyss-gate"] = nameof(AbyssGate),
         ["frozen"] = "the ice floor trap",
         ["swamp"] = "the swamp trap",
-        ["balance-altar"] = "the balance altar",
-        ["destiny-altar"] = "the destiny altar",
         ["scholar"] = "the monster scholar",
         ["leaderboard"] = "the leader board",
-        ["arcade"] = "the arcade",
     };
 
     /// <summary>Words that make something which draws itself.</summary>
@@ -73,11 +74,14 @@ public static class FurnitureLooks
             case "obstacle":
                 string word = LootLooks.ObstacleWord(piece);
                 return new[] { LootLooks.Obstacle(word, 0), LootLooks.Obstacle(word, 1) };
+            case "arcade": return new[] { Arcade.Dark, Arcade.Lit };
             case "chest": return Enumerable.Range(0, LootLooks.ChestModels).Select(LootLooks.Chest).ToArray();
             case "cage": return new[] { LootLooks.Cage, LootLooks.CageOpen, LootLooks.Mark, LootLooks.Prince, LootLooks.Princess };
             case "shortcut-door": return new[] { "tiles/door_closed", "tiles/door_open", LootLooks.StageLock, LootLooks.GoldLock };
             case "campfire": return new[] { CampFireOut, CampFireLit };
             case "npc": return Camp.CampFolk.Stands(piece.Words.Count > 0 ? piece.Words[0] : null);
+            case "balance-altar": return new[] { BalanceAltar };
+            case "destiny-altar": return new[] { DestinyAltar };
             case "throne": return new[] { Bosses.KingChair.ThroneSprite };
             case "altar": return new[] { Trap_Alter.Pedestal, Trap_Alter.BrokenPedestal, Trap_Alter.Glow, Trap_Alter.Mystery };
             default: return Traps.TrapLooks.SpritesOf(piece.What);

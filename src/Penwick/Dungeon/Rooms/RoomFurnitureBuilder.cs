@@ -82,11 +82,26 @@ public static class RoomFurnitureBuilder
             case "altar":
                 AddAltar(obj, piece, looks);
                 break;
+            case "balance-altar":
+                Picture(obj, looks.Get(FurnitureLooks.BalanceAltar), piece.Y);
+                break;
+            case "destiny-altar":
+                Picture(obj, looks.Get(FurnitureLooks.DestinyAltar), piece.Y);
+                break;
             case "cage":
                 LootFurniture.Cage(obj, n => looks.Get(n));
                 break;
             case "chest":
                 LootFurniture.Chest(obj, n => looks.Get(n), piece.Y);
+                break;
+            case "arcade":
+                var arcade = obj.AddComponent<Arcade>();
+                foreach (var look in new[] { Arcade.Dark, Arcade.Lit })
+                {
+                    var part = new SceneObject(look, obj);
+                    Picture(part, looks.Get(look), piece.Y);
+                    arcade.arcadeObjects.Add(part);
+                }
                 break;
             case "monster":
                 obj.AddComponent<MonsterSpot>().kind = piece.Words[0];

@@ -116,7 +116,12 @@ public static class RoomTemplateBuilder
                 if (piece.What == "npc") PlaceCharacter(camp, piece, obj);
                 if (piece.What == "leaderboard") camp.leaderBoard = obj;
                 if (piece.What == "arcade") camp.arcade = obj;
-                if (piece.What == "chest") camp.chest = obj.GetComponent<Chest>();
+                if (piece.What == "chest")
+                {
+                    camp.chest = obj.GetComponent<Chest>();
+                    camp.chestADBallon = CampVideoBalloons.Balloon(obj, piece.Y);
+                }
+                if (piece.What == "campfire") camp.campFireADBallon = CampVideoBalloons.Balloon(obj, piece.Y);
                 break;
             case MapIntersection fork when piece.What == "destiny-altar":
                 fork.destinyAlter = obj;

@@ -136,21 +136,27 @@ public abstract partial class Enemy
             else transitions.CaptureResultScreen(ScreenShotDelay);
             if (enemyType == MonsterType.AbyssEye) transitions.StartSequence(TransitionSequences.AbyssEndingStart);
         }
-        Log.Debug(AchieveLine(enemyType));
+        CountBossAchievements(enemyType);
+        if (enemyType == MonsterType.AbyssEye && Singletons.arcadeManager is { } arcade && arcade.IsAlive()) arcade.MarkClear(Penwick.Meta.ArcadeMode.RageModeAbyss);
         var info = Singletons.infomation;
         if (info.IsAlive()) info.ClearBoss = enemyType.ToString();
     }
 
-    /// <summary>The achievement counters a boss's fall would raise, for the log until the achievements land.</summary>
-    static string AchieveLine(MonsterType kind) => kind switch
+    /// <summary>A boss's fall: one more boss cleared, and one more of its own kind for the bosses with a medal.</summary>
+    static void CountBossAchievements(MonsterType kind)
     {
-        MonsterType.Prince or MonsterType.Princess => "Achieve ClearBossCount Set; Achieve ClearFakeBossCount Set",
-        MonsterType.Gorgon => "Achieve ClearBossCount Set; Achieve ClearGorgonCount Set",
-        MonsterType.VoidKnight => "Achieve ClearBossCount Set; Achieve ClearVoidKnightCount Set",
-        MonsterType.Gaurdian => "Achieve ClearBossCount Set; Achieve ClearGaurdianCount Set",
-        MonsterType.GhostKing => "Achieve ClearBossCount Set; Achieve GhostKillCount Set",
-        _ => "Achieve ClearBossCount Set",
-    };
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.ClearBossCount);
+        Penwick.Meta.Achieve? own = kind switch
+        {
+            MonsterType.Prince or MonsterType.Princess => Penwick.Meta.Achieve.ClearFakeBossCount,
+            MonsterType.Gorgon => Penwick.Meta.Achieve.ClearGorgonCount,
+            MonsterType.VoidKnight => Penwick.Meta.Achieve.ClearVoidKnightCount,
+            MonsterType.Gaurdian => Penwick.Meta.Achieve.ClearGaurdianCount,
+            MonsterType.GhostKing => Penwick.Meta.Achieve.GhostKillCount,
+            _ => null,
+        };
+        if (own is { } medal) Penwick.Meta.AchieveFeed.Count(medal);
+    }
 
     // The dungeon master's second fall leaves the royal key.
     static void GiveRoyalKey()
@@ -187,11 +193,21 @@ public abstract partial class Enemy
         var info = Singletons.infomation;
         var book = Singletons.monsterBookManager;
         if (!book.IsAlive() || !info.IsAlive() || !info.npcEscape.TryGetValue(NPCType.MonsterScholar, out int freed) || freed != 1) return;
-        if (enemyType is MonsterType.AbyssEyeHand or MonsterType.ArcadeEnemyBox || Owner.Tag == GhostTag) return;
-        string name = Name;
-        foreach (var word in NotInBook)
-            if (name.Contains(word, StringComparison.Ordinal)) return;
+        if (!CountsInBook) return;
         book.AddKill(enemyType);
+    }
+
+    /// <summary>The book counts this monster's kind: not the eye's hands, the arcade's box, a ghost, a mimic, a baby or a dummy.</summary>
+    public bool CountsInBook
+    {
+        get
+        {
+            if (enemyType is MonsterType.AbyssEyeHand or MonsterType.ArcadeEnemyBox || Owner.Tag == GhostTag) return false;
+            string name = Name;
+            foreach (var word in NotInBook)
+                if (name.Contains(word, StringComparison.Ordinal)) return false;
+            return true;
+        }
     }
 
     /// <summary>
@@ -212,5 +228,16 @@ public abstract partial class Enemy
         var grid = Singletons.gridManager;
         if (grid.IsAlive()) grid.BossCleared(room);
         game.bossClear = false;
+    }
+
+    /// <summary>A stage room emptied within the fast-pass time of its entry counts once as passed fast.</summary>
+    void CountFastPass()
+    {
+        var game = Singletons.gameManager;
+        if (!game.IsAlive() || (ThisNode?.map ?? CurrentRoom()) is not MapStage room || room.fastPass || !RoomEmptied(room)) return;
+        room.fastPass = true;
+        var achievements = Singletons.achieveManager;
+        int limit = achievements.IsAlive() ? achievements.achieveData.FastPassTimeCheckPoint : new Penwick.Meta.AchieveData().FastPassTimeCheckPoint;
+        if (game.stageTimer - room.enterTime < limit) Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.FastPassCount);
     }
 }

@@ -118,6 +118,8 @@ public abstract partial class Enemy : Character
         _attackDistance = data.FightDistance;
         if (hpBarObject is null && !isBoss) EnemyHpBar.Attach(this);
         EnemyHPSetting(instant: true);
+        // A kind the book knows (level 1) shows its bar; what the book never counts always does.
+        if (!isBoss && hpBarObject.IsAlive() && CountsInBook) hpBarObject.SetActive(Penwick.Heroes.HeroServices.MonsterBookLevel(enemyType) >= 1);
     }
 
     protected override void OnStart()
@@ -163,6 +165,7 @@ public abstract partial class Enemy : Character
         if (!HasLife)
         {
             CountClearedBoss();
+            CountFastPass();
             LeaveRoomLists();
         }
     }

@@ -4,10 +4,9 @@ using Penwick.Engine;
 namespace Penwick.Enemies.Core;
 
 /// <summary>
-/// The run's difficulty numbers a monster is scaled by at its set-up. The game manager's HP rate
-/// and the stage come from their owners; the dungeon master, the mystic dealer, the abyss and the
-/// balance altar are not built yet, so their numbers come from <see cref="Source"/> and are neutral
-/// without one.
+/// The run's difficulty numbers a monster is scaled by at its set-up, each read from its owner
+/// (the game manager, the grid, the altars, the dungeon master, the abyss, the balance altar and
+/// the Mystic's weakening) and neutral where that owner is missing.
 /// </summary>
 public readonly record struct EnemyRates
 {
@@ -43,23 +42,31 @@ public readonly record struct EnemyRates
     public bool Abyss => Stage > LastRouteStage;
     bool HardAbyss => Abyss && Hardcore;
 
-    /// <summary>Supplies the managers' numbers once they exist; stage and game rate are filled in after it.</summary>
-    public static Func<EnemyRates>? Source;
-
     /// <summary>The numbers in force now.</summary>
     public static EnemyRates Current
     {
         get
         {
-            var rates = Source?.Invoke() ?? new EnemyRates();
+            var rates = new EnemyRates();
+            var master = Singletons.dungeonMasterManager;
+            var abyss = Singletons.abyssManager;
             var game = Singletons.gameManager;
             var grid = Singletons.gridManager;
             var altars = Singletons.buffDebuffManager;
+            var balance = Singletons.balanceAlterManager;
+            var mystic = Singletons.mysticManager;
             return rates with
             {
+                BalanceHPRate = balance.IsAlive() ? balance.EnemyHPRate : rates.BalanceHPRate,
+                MysticHPRate = mystic.IsAlive() ? mystic.EnemyHPRate : rates.MysticHPRate,
+                MysticAttackDamage = mystic.IsAlive() ? mystic.EnemyAttackDamage : rates.MysticAttackDamage,
                 HeartDiceHP = altars.IsAlive() ? altars.HeartDiceHP : rates.HeartDiceHP,
                 GameHPRate = game.IsAlive() ? game.EnemyHPRate : rates.GameHPRate,
                 Stage = grid.IsAlive() ? grid.selectedStage : rates.Stage,
+                DungeonMasterHPRate = master.IsAlive() ? master.EnemyHPRate : rates.DungeonMasterHPRate,
+                DungeonMasterShieldRate = master.IsAlive() ? master.EnemyShieldRate : rates.DungeonMasterShieldRate,
+                DungeonMasterAttackDamage = master.IsAlive() ? master.EnemyAttackDamage : rates.DungeonMasterAttackDamage,
+                Hardcore = abyss.IsAlive() && abyss.Hardcore,
             };
         }
     }

@@ -63,7 +63,7 @@ public class Player_Archer_Attack : PlayerAttack
     {
         var hero = Archer;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
         var from = hero.ThisNode;

@@ -49,7 +49,7 @@ public class Player_DarkSwordMan_Attack : PlayerAttack
     {
         var hero = Dark;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
         if (Player_SwordMan_Attack.ChooseAdjacentTarget(hero, skillCheckLayer) is { } chosen) Target = chosen;

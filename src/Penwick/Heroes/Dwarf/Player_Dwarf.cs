@@ -1,5 +1,6 @@
 using Penwick.Characters;
 using Penwick.Core;
+using Penwick.Engine;
 
 namespace Penwick.Heroes;
 
@@ -40,6 +41,13 @@ public class Player_Dwarf : Player
         Accuracy = 100f,
         Difficulty = 1,
     };
+
+    // From his level 4 the stones count more for him: they are recomputed before his set-up.
+    protected override void Init()
+    {
+        if (Singletons.artifactManager is { } artifacts && artifacts.IsAlive()) artifacts.StoneInit();
+        base.Init();
+    }
 
     protected override void LevelInit()
     {

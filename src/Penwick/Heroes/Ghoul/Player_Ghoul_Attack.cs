@@ -38,7 +38,7 @@ public class Player_Ghoul_Attack : PlayerAttack
     {
         var hero = Ghoul;
         if (hero is null || !hero.MaySelfRevive) return;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         var sound = Singletons.soundManager;
         if (sound.IsAlive())
         {

@@ -46,7 +46,7 @@ public class Player_Gunner_Attack : PlayerAttack
     {
         var hero = Gunner;
         if (hero is null || hero.skillCooldownTimer > 0f) return;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.StartAim();
         var sound = Singletons.soundManager;
         if (sound.IsAlive()) sound.PlayOneShotSFX(sound.playerSkill, (int)hero.playerType);

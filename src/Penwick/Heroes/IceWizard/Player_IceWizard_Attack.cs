@@ -47,7 +47,7 @@ public class Player_IceWizard_Attack : PlayerAttack
     {
         var hero = IceWizard;
         if (hero is null || hero.iceAura is not { ActiveSelf: true } aura) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         aura.SetActive(false);
         hero.isAttackable = false;
         var animator = hero.thisAnimator;

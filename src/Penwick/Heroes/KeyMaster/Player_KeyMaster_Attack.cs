@@ -43,7 +43,7 @@ public class Player_KeyMaster_Attack : PlayerAttack
     {
         var hero = KeyMaster;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
         if (DoorAhead(hero) is { isKeyUnLock: false } door && MayOpen(hero, door.lockType)) door.KeyUnLock();

@@ -170,7 +170,7 @@ public class Player_Magician_Attack : PlayerAttack
         var room = _teleportMap;
         if (CurrentRoom != room || target is null || target == hero.ThisNode || target.tile is not { } tile || !tile.IsFloorTileEnemy()) yield break;
 
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.skillOn = true;
         hero.IsImmotal = true;
         hero.isAttackable = false;

@@ -122,7 +122,7 @@ public class Player_Monk_Attack : PlayerAttack
     {
         var hero = Monk;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
         if (ReflectTarget(hero) is { } chosen)

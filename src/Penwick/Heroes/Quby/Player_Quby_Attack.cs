@@ -206,7 +206,7 @@ public class Player_Quby_Attack : PlayerAttack
     {
         var hero = Quby;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.skillOn = true;
         hero.IsImmotal = true;
         hero.isAttackable = false;

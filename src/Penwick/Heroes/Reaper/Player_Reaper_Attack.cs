@@ -73,7 +73,7 @@ public class Player_Reaper_Attack : PlayerAttack
             if (_attack.Reaper is not { } hero) return false;
             if (At == 0)
             {
-                Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+                Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
                 hero.isAttackable = false;
                 hero.thisAnimator?.SetBool("Skill", true);
                 if (hero.spritCount > 0) _attack.Target = hero;

@@ -105,7 +105,7 @@ public class Player_Samurai_Attack : PlayerAttack
         if (hero is null || hero.Frozen) yield break;
         if (hero.thisAnimator is { } animator)
             animator.ClipOverrides = hero.curStance == SamuraiStance.Devide ? shadowStanceAnim : devideStanceAnim;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.skillOn = true;
         hero.IsImmotal = true;
         hero.isAttackable = false;

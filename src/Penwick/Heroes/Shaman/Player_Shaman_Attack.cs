@@ -44,7 +44,7 @@ public class Player_Shaman_Attack : PlayerAttack
     {
         var hero = Shaman;
         if (hero is null) yield break;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
         AltarAhead(hero)?.AlterRevive(AltarReviveRate);

@@ -55,7 +55,7 @@ public class Player_SwordMan_Attack : PlayerAttack
     {
         var hero = SwordMan;
         if (hero is null) yield break;
-        Log.Debug(UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
         if (ChooseSkillTarget(hero) is { } chosen) Target = chosen;

@@ -51,7 +51,7 @@ public class Player_Theif_Attack : PlayerAttack
     {
         var hero = Theif;
         if (hero is null) return;
-        Log.Debug(Player_SwordMan_Attack.UseSkillLine);
+        Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         var sound = Singletons.soundManager;
         if (sound.IsAlive()) sound.PlayOneShotSFX(sound.playerSkill, (int)hero.playerType);
         hero.Hide();

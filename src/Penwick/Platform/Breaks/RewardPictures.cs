@@ -17,10 +17,11 @@ public static class RewardPictures
         if (tables is null) return null;
         return reward switch
         {
-            RewardKind.PurchaseGold or RewardKind.StoreReset or RewardKind.StoreGetItem => tables.GetItemSprite(ItemType.Gold, GoldHeap),
+            RewardKind.PurchaseGold or RewardKind.StoreGold or RewardKind.StoreReset or RewardKind.StoreGetItem => tables.GetItemSprite(ItemType.Gold, GoldHeap),
             RewardKind.Chaosshard => tables.InventoryItemIcon(InventoryItemType.Chaosshard),
-            RewardKind.BonfireSummon or RewardKind.GetExp => tables.InventoryItemIcon(InventoryItemType.SkinToken),
+            RewardKind.BonfireSummon or RewardKind.GetExp or RewardKind.StoreSkinTokens => tables.InventoryItemIcon(InventoryItemType.SkinToken),
             RewardKind.Artifact => tables.InventoryItemIcon(InventoryItemType.Artifact0),
+            RewardKind.StoreSilverKeys => tables.InventoryItemIcon(InventoryItemType.SilverKey),
             RewardKind.ShortCut => tables.InventoryItemIcon(InventoryItemType.GoldKey),
             RewardKind.Candle or RewardKind.ShamanAltarAcquire or RewardKind.PurchaseBuff => tables.GetItemSprite(ItemType.Heart, 1),
             _ => tables.InventoryItemIcon(InventoryItemType.Hourglass),

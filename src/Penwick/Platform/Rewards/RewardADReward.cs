@@ -23,8 +23,6 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     public const int DailySkinTokens = 100;
     public const int DailyHourglasses = 26;
 
-    readonly HashSet<RewardKind> _waitingSaid = new();
-
     static KeyValueStore Store => GameStore.Progress;
 
     static DateTime Now => Singletons.manager.IsAlive() ? Singletons.manager.ServerTimeNow : AppPlatform.LocalNow();
@@ -117,6 +115,12 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         ChestStep.Grow();
     }
 
+    /// <summary>The forge's video: the making under way is done now.</summary>
+    public void ArtifactReward()
+    {
+        if (Singletons.artifactManager.IsAlive()) Singletons.artifactManager!.RewardArtfactAD();
+    }
+
     public void ChaosshardReward()
     {
         StartCooldown(RewardKind.Chaosshard);
@@ -129,7 +133,7 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         ShopGrants.AddCounted(InventoryItemType.SkinToken, DailySkinTokens);
         ShopGrants.AddCounted(InventoryItemType.Hourglass, DailyHourglasses);
         ChestStep.Grow();
-        Waits(RewardKind.Daily, "the daily reward's panel");
+        Singletons.uiManager?.DailyVideoRewarded();
     }
 
     // ---- the rewards whose screens come later -------------------------------------------------
@@ -149,26 +153,35 @@ public sealed class RewardADReward : Singleton<RewardADReward>
         if (Singletons.playerSelect.IsAlive()) Singletons.playerSelect.PlayerPurchaseExpReward();
     }
 
-    [WaitsFor("AlterBook")]
-    public void ShamanAltarAcquireReward() => Waits(RewardKind.ShamanAltarAcquire, "AlterBook.RewardGetNewAlterAD");
+    /// <summary>The altar book's video: a new kind is drawn.</summary>
+    public void ShamanAltarAcquireReward()
+    {
+        if (Singletons.alterBook.IsAlive()) Singletons.alterBook.RewardGetNewAlterAD();
+    }
 
-    [WaitsFor("ArtifactManager")]
-    public void ArtifactReward() => Waits(RewardKind.Artifact, "ArtifactManager.RewardArtfactAD");
 
-    [WaitsFor("MonsterShopManager")]
-    public void StoreResetReward() => Waits(RewardKind.StoreReset, "MonsterShopManager.ResetStore");
+    /// <summary>The monster shop's restock: a new stock for the room, once.</summary>
+    public void StoreResetReward()
+    {
+        if (Singletons.monsterShopManager.IsAlive()) Singletons.monsterShopManager.StoreResetReward();
+    }
 
-    [WaitsFor("MonsterShopManager")]
-    public void StoreGetItemReward() => Waits(RewardKind.StoreGetItem, "MonsterShopManager.RewardItemAD");
+    /// <summary>The monster shop's free slot.</summary>
+    public void StoreGetItemReward()
+    {
+        if (Singletons.monsterShopManager.IsAlive()) Singletons.monsterShopManager.RewardItemAD();
+    }
 
-    [WaitsFor("DungeonMasterManager")]
-    public void ShortCutReward() => Waits(RewardKind.ShortCut, "DungeonMasterManager.UseShortCutADReward");
+    public void ShortCutReward()
+    {
+        if (Singletons.dungeonMasterManager.IsAlive()) Singletons.dungeonMasterManager!.UseShortCutADReward();
+    }
 
     /// <summary>The revive popup's video: the hero revives, when the popup still counts.</summary>
     public void ReviveReward() => Singletons.uiManager?.RevivePopup?.ReviveReward();
 
-    [WaitsFor("the campfire reward (UIManager.CandleReward)")]
-    public void CandleReward() => Waits(RewardKind.Candle, "UIManager.SelectCandleRewardHP");
+    /// <summary>The camp fire's video: both cards.</summary>
+    public void CandleReward() => Singletons.uiManager?.CandleReward?.GiveBoth();
 
     // ---- shared steps -----------------------------------------------------------------------
 
@@ -178,10 +191,5 @@ public sealed class RewardADReward : Singleton<RewardADReward>
     {
         var game = Singletons.gameManager;
         if (reward == RewardKind.Daily || game.IsAlive()) RewardCooldowns.Start(game!, Store, reward, Now);
-    }
-
-    void Waits(RewardKind reward, string owner)
-    {
-        if (_waitingSaid.Add(reward)) Log.Info($"reward {reward}: {owner} is not built yet");
     }
 }

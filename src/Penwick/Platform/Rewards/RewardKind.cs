@@ -1,6 +1,9 @@
 namespace Penwick.Platform;
 
-/// <summary>Every reward a video pays, one per handler of <see cref="RewardADReward"/>.</summary>
+/// <summary>
+/// Every reward a video pays: one per handler of <see cref="RewardADReward"/>, then the store's
+/// goods, which the store pays itself (<see cref="Store.IAPManager"/>); the kind names the break.
+/// </summary>
 public enum RewardKind
 {
     CandleRevive,
@@ -18,4 +21,9 @@ public enum RewardKind
     Chaosshard,
     Daily,
     Candle,
+
+    StoreGold,
+    StoreHourglasses,
+    StoreSkinTokens,
+    StoreSilverKeys,
 }

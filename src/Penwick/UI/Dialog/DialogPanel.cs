@@ -188,7 +188,7 @@ public sealed partial class DialogPanel : Component
 
     // ---- pieces ---------------------------------------------------------------------------
 
-    static bool AbyssCleared => Singletons.abyssManager.IsAlive() && Singletons.abyssManager.abyssClear == 1;
+    static bool AbyssCleared => Singletons.abyssManager.IsAlive() && Singletons.abyssManager.AbyssClear == 1;
 
     /// <summary>A line's text with its <c>{0}</c> filled as its character type says.</summary>
     public static string Compose(string text, CharacterType characterType, string name)

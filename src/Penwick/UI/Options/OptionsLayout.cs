@@ -140,6 +140,9 @@ public static class OptionsLayout
             linkY += 48;
         }
 
+        var coupon = Penwick.UI.Coupons.CouponLayout.BuildEntry(tab, BodyHeight - 112, Width);
+        coupon.Confirm.OnClick.Add(static () => Penwick.Core.Singletons.uiManager?.UseCoupon());
+
         var giveUp = UiKit.Button(tab, "GiveUpButton", 90, BodyHeight - 56, 260, 48);
         o.goToCampText = UiKit.Text(giveUp.Owner, "Text", 0, 0, 260, 48, UiAlignment.Center, wrap: false);
         o.goToCampButton = giveUp.Owner;

@@ -14,10 +14,7 @@ public static class RevivePopupLayout
 
     public static RevivePopup Build(SceneObject parent, SpriteTables sprites)
     {
-        var outer = UiKit.Fill(parent, "RevivePopup");
-        var dim = outer.AddComponent<UiImage>();
-        dim.Color = new Color(0f, 0f, 0f, 0.6f);
-        dim.RaycastTarget = true; // the room under the offer takes no press
+        var outer = UiKit.DimmedCover(parent, "RevivePopup", 0.6f);
         var panel = UiKit.Image(outer, "Panel", (480 - PanelW) / 2, 200, PanelW, PanelH, "ui/panel", slice: 5).Owner;
         // The count runs while the popup is still hidden: the controller lives on the always-shown parent.
         var popup = parent.AddComponent<RevivePopup>();
@@ -26,15 +23,8 @@ public static class RevivePopupLayout
 
         QuestionPopup.Caption(panel, "Title", 20, 14, PanelW - 40, 40, TitleKey, wrap: true);
 
-        var frame = UiKit.Image(panel, "TimerBar", 24, 66, PanelW - 48, 26, "interface/bar_frame", slice: 2);
-        var slider = frame.Owner.AddComponent<UiSlider>();
-        slider.Interactable = false;
+        var slider = UiKit.Bar(panel, "TimerBar", 24, 66, PanelW - 48);
         slider.Max = RevivePopup.Seconds;
-        var fill = UiKit.Image(frame.Owner, "Fill", 6, 6, PanelW - 60, 14, "interface/progress_fill_stage");
-        fill.FillMethod = UiFillMethod.Horizontal;
-        var follow = frame.Owner.AddComponent<Penwick.UI.Roster.BarFill>();
-        follow.Slider = slider;
-        follow.Fill = fill;
         popup.reviveTimerSlider = slider;
         popup.reviveTimerText = UiKit.Text(panel, "TimerText", 20, 96, PanelW - 40, 48, UiAlignment.Center, size: 32, wrap: false);
 

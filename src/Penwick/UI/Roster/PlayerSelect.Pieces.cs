@@ -35,6 +35,8 @@ public sealed partial class PlayerSelect
         else expBuyLevelPrice = HeroLevels.LevelPrice(level, piece, Prices.LevelGoldPerPiece);
         if (levelledUp && Game is { } game && game.selectedPlayerType == hero) game.CurHero?.ReapplyLevelStats();
         if (levelledUp && hero == PlayerType.Poor && level == HeroLevels.MaxLevel) PoorSkin(info);
+        if (levelledUp && level >= HeroLevels.MaxLevel)
+            Penwick.Meta.AchieveFeed.Reach(Penwick.Meta.Achieve.CharacterMaxLevelCount, info.playerLevel.Values.Count(l => l >= HeroLevels.MaxLevel));
         AutoSave(info);
     }
 

@@ -4,6 +4,7 @@ using Penwick.Engine;
 using Penwick.Engine.Rendering;
 using Penwick.Engine.UI;
 using Penwick.Platform;
+using Penwick.Platform.Store;
 using Penwick.UI.Options;
 
 namespace Penwick.UI.Shop;
@@ -21,7 +22,6 @@ public static class CampShopLayout
 
     const float PanelX = 40, PanelY = 140, PanelW = 400, PanelH = 420;
     const float PopupX = 30, PopupY = 120, PopupW = 420, PopupH = 480;
-    const float RowH = 52, RowsTop = 60;
     static readonly Color DimColor = new(0f, 0f, 0f, 0.6f);
 
     public static (CampShop Shop, GetPopups Gets) Build(SceneObject parent, UIManager ui)
@@ -36,11 +36,11 @@ public static class CampShopLayout
         var backdrop = UiKit.Fill(layer, "NpcShopPopup");
         Dim(backdrop);
         shop.npcShopPopup = backdrop;
-        shop.npcShopGoldPopup = OfferPopup(backdrop, "NpcShopGoldPopup", ShopKeys.Gold, ShopOffers.Gold, tables, shop.CloseNPCShopGoldPopup,
+        shop.npcShopGoldPopup = OfferPopup(backdrop, "NpcShopGoldPopup", ShopKeys.Gold, StorePanel.Gold, tables, shop.CloseNPCShopGoldPopup,
             (shop.PurchaseGoldAD, RewardKind.PurchaseGold), out shop.goldADButton, out shop.npcShopGoldADTimeText);
-        shop.npcShopItemPopup = OfferPopup(backdrop, "NpcShopItemPopup", ShopKeys.Items, ShopOffers.Items, tables, shop.CloseNPCShopItemPopup,
+        shop.npcShopItemPopup = OfferPopup(backdrop, "NpcShopItemPopup", ShopKeys.Items, StorePanel.Items, tables, shop.CloseNPCShopItemPopup,
             null, out _, out _);
-        shop.npcShopHourglassPopup = OfferPopup(backdrop, "NpcShopHourglassPopup", ShopKeys.Hourglass, ShopOffers.Hourglasses, tables, shop.CloseNPCShopHourglassPopup,
+        shop.npcShopHourglassPopup = OfferPopup(backdrop, "NpcShopHourglassPopup", ShopKeys.Hourglass, StorePanel.Hourglass, tables, shop.CloseNPCShopHourglassPopup,
             (shop.PurchaseHourglassAD, RewardKind.PurchaseCandle), out shop.hourglassADButton, out shop.npcShopHourglassADTimeText);
         shop.npcSupportersPopup = SupportersPopup(backdrop, shop.CloseNPCShopSupportersPopup);
 
@@ -49,6 +49,7 @@ public static class CampShopLayout
             tables.InventoryItemIcon(InventoryItemType.SkinToken), shop.OpenNPCShopItemPopup, shop.CloseNotEnoughSkinTokenPopup);
         shop.notEnoughHourglassPopUp = NotEnough(backdrop, "NotEnoughHourglassPopUp", ShopKeys.NotEnoughHourglass,
             tables.InventoryItemIcon(InventoryItemType.Hourglass), shop.OpenNPCShopHourglassPopup, shop.CloseNotEnoughHourglassPopup);
+        StoreLayout.Build(layer, backdrop);
         backdrop.SetActive(false);
 
         GetPopup(layer, "NpcShopGoldGetPopup", ShopKeys.GoldGet, GoldIcon(tables), gets.Gold);
@@ -158,38 +159,23 @@ public static class CampShopLayout
 
     // ---- the sub-popups ---------------------------------------------------------------------
 
-    static SceneObject OfferPopup(SceneObject backdrop, string name, string titleKey, ShopOffers.Offer[] offers, SpriteTables tables,
+    static SceneObject OfferPopup(SceneObject backdrop, string name, string titleKey, StorePanel panel, SpriteTables tables,
         Action close, (Action Watch, RewardKind Reward)? video, out SceneObject? videoButton, out UiText? videoLabel)
     {
-        var popup = Panel(backdrop, name, PopupX, PopupY, PopupW, PopupH).Owner;
+        int rows = StoreProducts.Shipped.On(panel).Count();
+        float height = StoreLayout.PopupHeight(rows, video is not null);
+        var popup = Panel(backdrop, name, StoreLayout.PopupX, StoreLayout.PopupY(height), PopupW, height).Owner;
         QuestionPopup.Caption(popup, "Title", 16, 16, PopupW - 32, 32, titleKey);
-        for (int i = 0; i < offers.Length; i++)
-        {
-            var offer = offers[i];
-            var row = UiKit.Node(popup, "Offer" + i, 24, RowsTop + i * RowH, PopupW - 48, RowH - 6);
-            UiKit.Image(row, "Frame", 0, 0, PopupW - 48, RowH - 6, "ui/panel", slice: 5);
-            var icon = ShopOffers.ItemOf(offer.Kind) is { } item ? tables.InventoryItemIcon(item) : GoldIcon(tables);
-            Picture(row, "Icon", 10, 5, 36, icon);
-            UiKit.Text(row, "Amount", 54, 0, 150, RowH - 6, UiAlignment.Left, wrap: false).Text =
-                offer.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var buy = UiKit.Button(row, "Buy", PopupW - 48 - 150, 5, 144, RowH - 16);
-            UiKit.Image(buy.Owner, "Video", 6, (RowH - 16 - 27) / 2, 27, 27, S("video"));
-            QuestionPopup.Caption(buy.Owner, "Text", 36, 0, 104, RowH - 16, ShopKeys.Video);
-            string id = offer.ProductId;
-            buy.OnClick.Add(() => ShopOffers.Buy(id));
-        }
-        float below = RowsTop + offers.Length * RowH + 4;
-        var note = QuestionPopup.Caption(popup, "OffersLater", 24, below, PopupW - 48, 40, ShopKeys.OffersLater, wrap: true);
-        note.Color = UiKit.Dim;
+        float below = StoreLayout.Rows(popup, panel, tables, goods => ShopOffers.ItemOf(goods) is { } item ? tables.InventoryItemIcon(item) : GoldIcon(tables));
         videoButton = null;
         videoLabel = null;
         if (video is var (watch, reward))
         {
-            var (button, label) = VideoButton(popup, (PopupW - 220) / 2, PopupH - 128, 220, 48, watch, reward);
+            var (button, label) = VideoButton(popup, (PopupW - 220) / 2, below, 220, 48, watch, reward);
             videoButton = button;
             videoLabel = label;
         }
-        OptionsLayout.CaptionButton(popup, "Close", (PopupW - 160) / 2, PopupH - 68, 160, 44, ShopKeys.Close).OnClick.Add(close);
+        OptionsLayout.CaptionButton(popup, "Close", (PopupW - 160) / 2, height - 60, 160, 44, ShopKeys.Close).OnClick.Add(close);
         popup.SetActive(false);
         return popup;
     }

@@ -3,6 +3,7 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
+using Penwick.Meta;
 using Penwick.Save;
 
 namespace Penwick.UI.Shop;
@@ -49,11 +50,23 @@ public static class ShopGrants
         Popups?.ShowSkinTokens(value);
     }
 
+    /// <summary>Silver keys: the key count and the stored list, then the top bar hears of it (there is no get popup for keys).</summary>
+    public static void SilverKeys(int value)
+    {
+        var inventory = Singletons.inventoryManager;
+        if (!inventory.IsAlive()) return;
+        inventory.Key[1] += value;
+        inventory.AddItem(InventoryItemType.SilverKey, value);
+        inventory.RaiseKeyChange();
+    }
+
     /// <summary>The chest's buff runs 30 minutes longer, from the later of now and its end.</summary>
     public static void Buff()
     {
-        var end = ChestBuff.Extend(GameStore.Progress, Now);
-        Popups?.ShowBuff(end - Now);
+        var chest = Singletons.treasureManager;
+        if (!chest.IsAlive()) return;
+        chest.ExtendBuff(TreasureManager.BuffLength);
+        Popups?.ShowBuff(chest.TreasureBuffTime - chest.Clock());
     }
 
     /// <summary>A kind held twice: the run-time counter and the stored inventory list, each raised once.</summary>

@@ -5,7 +5,7 @@ public static class ShopKeys
 {
     public const string VideoReady = "ADGet";
     public const string Title = "Shop_Title", Gold = "Shop_Gold", Items = "Shop_Items", Supporters = "Shop_Supporters", Hourglass = "Shop_Hourglass";
-    public const string Buff = "Shop_Buff", Close = "Shop_Close", Buy = "Shop_Buy", Video = "Shop_Video", OffersLater = "Shop_OffersLater";
+    public const string Buff = "Shop_Buff", Close = "Shop_Close", Buy = "Shop_Buy", Video = "Shop_Video";
     public const string GoldGet = "Shop_GoldGet", HourglassGet = "Shop_HourglassGet", SkinTokenGet = "Shop_SkinTokenGet", BuffGet = "Shop_BuffGet";
     public const string NotEnoughGold = "NotEnoughGold", NotEnoughHourglass = "NotEnoughHourglass", NotEnoughSkinToken = "NotEnoughSkinToken";
 

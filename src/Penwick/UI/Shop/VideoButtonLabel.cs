@@ -46,8 +46,6 @@ public sealed class VideoButtonLabel : Component
         return Singletons.stringManager.IsAlive() ? Singletons.stringManager.GetString(ShopKeys.VideoReady) : ShopKeys.VideoReady;
     }
 
-    /// <summary>The chest's buff video exists from this chest level on.</summary>
-    public const int BuffVideoChestLevel = 4;
-
-    public static bool BuffVideoExists() => Chest.Level() >= BuffVideoChestLevel;
+    /// <summary>The chest's buff video exists from the chest level that gives a buff.</summary>
+    public static bool BuffVideoExists() => Penwick.Dungeon.Chest.Level() >= Penwick.Meta.ChestTable.BuffLevel;
 }

@@ -43,7 +43,8 @@ public class BackKeyTests : IDisposable
     public void The_camp_and_the_dungeon_lists_have_the_lengths_and_ends_of_their_tables()
     {
         Assert.Equal(40, BackKeyRouter.CampRows.Count);
-        Assert.Equal(22, BackKeyRouter.DungeonRows.Count);
+        // The dungeon's table and the Mystic's panel and card popup, who stands in the abyss.
+        Assert.Equal(24, BackKeyRouter.DungeonRows.Count);
         Assert.Equal(InterfacePanel.QuitPopup, BackKeyRouter.CampRows[^1]);
         Assert.Equal(InterfacePanel.GiveUpPopup, BackKeyRouter.DungeonRows[^1]);
         Assert.DoesNotContain(InterfacePanel.DailyPopup, BackKeyRouter.DungeonRows);

@@ -53,7 +53,7 @@ public class ClearAndScorePaperTests
         game.Game.stageMistake = 0;
         game.Game.stageTimer = 100.3f;
         Singletons.gridManager!.intersection = 0;
-        GameStore.Progress.SetInt("DungeonLevel", 5);
+        Singletons.dungeonMasterManager!.DungeonLevel = 5;
 
         game.Click(game.Transitions.clearPaper!.button);
         game.Click(game.Transitions.clearPaper.button); // a second press acts no more

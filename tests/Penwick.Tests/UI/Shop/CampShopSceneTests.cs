@@ -4,6 +4,7 @@ using Penwick.Core;
 using Penwick.Dungeon;
 using Penwick.Engine;
 using Penwick.Engine.Input;
+using Penwick.Meta;
 using Penwick.Platform;
 using Penwick.Save;
 using Penwick.Tests.Support;
@@ -184,8 +185,8 @@ public class CampShopSceneTests
 
     public static TheoryData<double, double> BuffEnds => new()
     {
-        // minutes the stored buff still runs (negative: ended that long ago), minutes it runs after the video
-        { -90, 30 },
+        // minutes the buff still runs (0: none runs), minutes it runs after the video
+        { 0, 30 },
         { 10, 40 },
         { 30, 60 },
     };
@@ -198,16 +199,17 @@ public class CampShopSceneTests
         try
         {
             using var game = Camp();
-            var now = Singletons.manager!.ServerTimeNow;
-            GameStore.Progress.SetString(ChestBuff.Key, DateTimeText.Format(now.AddMinutes(runs)));
+            var chest = Singletons.treasureManager!;
+            var now = chest.Clock();
+            if (runs > 0) chest.ExtendBuff(TimeSpan.FromMinutes(runs));
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
             Assert.True(Singletons.rewardADReward!.Watch(RewardKind.PurchaseBuff));
             Assert.True(Ui.IsShown(InterfacePanel.PurchaseBuffPopup));
 
-            var end = ChestBuff.End(GameStore.Progress);
+            var end = chest.TreasureBuffTime;
             Assert.InRange((end - now.AddMinutes(after)).TotalSeconds, -5, 5);
-            Assert.True(ChestBuff.IsOn(GameStore.Progress, now));
-            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{7}", GameStore.Progress.GetString(ChestBuff.Key));
+            Assert.True(DateTimeText.TryParse(GameStore.Progress.GetString(TreasureManager.BuffTimeKey), out var stored) && stored == end);
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{7}", GameStore.Progress.GetString(TreasureManager.BuffTimeKey));
             Assert.StartsWith(((int)after / 60).ToString(CultureInfo.InvariantCulture) + ":", Ui.Gets!.Buff.Value!.Text);
         }
         finally
@@ -258,7 +260,7 @@ public class CampShopSceneTests
     public void The_video_buttons_read_ADGet_or_the_time_left_and_hide_without_a_video_source()
     {
         using var game = Camp();
-        GameStore.Progress.SetInt(Chest.LevelKey, 4);
+        Singletons.treasureManager!.ChestLevel = 4;
         Ui.OpenNPCShop();
         Ui.OpenNPCShopGoldPopup();
         game.Step(30); // popped in
@@ -272,7 +274,7 @@ public class CampShopSceneTests
         Assert.Matches(@"^[12]:\d\d:\d\d$", Shop.npcShopGoldADTimeText.Text); // two hours, in total hours
         Ui.ClosePurchaseGoldPopup();
 
-        GameStore.Progress.SetInt(Chest.LevelKey, 3);
+        Singletons.treasureManager!.ChestLevel = 3;
         game.Step(2);
         Assert.False(Shop.buffADButton.ActiveInHierarchy); // the chest has no buff video yet
         Assert.False(Shop.buffADButton.Parent!.ActiveSelf); // nor its row
