@@ -10,6 +10,7 @@ public class UserDataFuzzTests : IDisposable
 {
     static readonly DateTime Now = new(2025, 3, 7, 9, 0, 0, DateTimeKind.Local);
     readonly GameFixture _game = new();
+    public UserDataFuzzTests() => _game.ForgetTutorials(); // an empty store
     public void Dispose() => _game.Dispose();
 
     string GoodArchive()

@@ -14,14 +14,22 @@ public sealed class GameFixture : IDisposable
         GameStore.UseFolder(Path.Combine(_folder.FullName, "data"));
         // A player past the tutorials, unless a test asks for a new player (ForgetTutorials).
         Penwick.Meta.TutorialChain.MarkFinishedWhereAbsent(GameStore.Progress);
-        // ... who has read today's notice: past the tutorials it would open over every camp entry.
-        if (!GameStore.Progress.HasKey(Penwick.UI.Daily.DailyDates.NoticeDateKey))
-            Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, Penwick.UI.Daily.DailyDates.NoticeDateKey, new DateTime(2100, 1, 1));
+        // ... who has read today's notice and taken today's gift: past the tutorials the notice
+        // would open over every camp entry, and the gift's button would stand over the buff bar.
+        foreach (var key in DailyKeys)
+            if (!GameStore.Progress.HasKey(key)) Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, key, new DateTime(2100, 1, 1));
         World = new World(new WorldOptions { Seed = seed, Input = Input });
     }
 
-    /// <summary>The store reads as a new player's: no tutorial seen.</summary>
-    public void ForgetTutorials() => Penwick.Meta.TutorialChain.Forget(GameStore.Progress);
+    /// <summary>The store reads as a new player's: no tutorial seen, no notice read, no gift taken.</summary>
+    public void ForgetTutorials()
+    {
+        Penwick.Meta.TutorialChain.Forget(GameStore.Progress);
+        foreach (var key in DailyKeys) GameStore.Progress.DeleteKey(key);
+    }
+
+    /// <summary>The once-a-day dates: the notice read, the gift taken.</summary>
+    public static readonly string[] DailyKeys = { Penwick.UI.Daily.DailyDates.NoticeDateKey, Penwick.UI.DailyCheck.DailyRewardDateKey };
 
     public ScriptedInput Input { get; } = new();
     public World World { get; }

@@ -38,7 +38,7 @@ public class SoundBankSlotsTests
         Assert.Same(bank.GetEffect("BossClear"), sound.bossClearSFX);
         Assert.Same(bank.GetEffect("GorgonStoned"), sound.bossGorgonStonedSFX);
         Assert.Same(bank.GetMusic("tutorial").Clip, sound.tutorialBGM);
-        Assert.Null(sound.hardcoreOnSFX); // no sound of its own yet
+        Assert.Same(bank.GetEffect("HardcoreOn"), sound.hardcoreOnSFX);
     }
 
     /// <summary>The sound manager's clip fields that the game's code plays, found in the lines that play a sound.</summary>

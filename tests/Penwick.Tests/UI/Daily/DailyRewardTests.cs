@@ -19,7 +19,7 @@ public class DailyRewardTests
         var game = new GameFixture();
         var store = GameStore.Progress;
         store.SetInt(ProgressKeys.SelectedLanguage, (int)LanguageCode.USA);
-        store.DeleteKey(DailyDates.NoticeDateKey); // the notice not read yet
+        foreach (var key in GameFixture.DailyKeys) store.DeleteKey(key); // neither read nor taken yet
         if (tutorialsDone)
         {
             store.SetInt(FlowKeys.Tutorial, 5);
