@@ -15,9 +15,9 @@ namespace Penwick.Altars.Balance;
 /// </summary>
 public static class BalanceCoin
 {
-    public const string Spin = FurnitureLooks.AltarPieces + "/coin_";
-    public const string BlessFace = FurnitureLooks.AltarPieces + "/coin_bless";
-    public const string CurseFace = FurnitureLooks.AltarPieces + "/coin_curse";
+    public const string Spin = FurnitureLooks.SpecialAltars + "/coin_";
+    public const string BlessFace = FurnitureLooks.SpecialAltars + "/coin_bless";
+    public const string CurseFace = FurnitureLooks.SpecialAltars + "/coin_curse";
     const float RestY = 1.1f, TopY = 2.3f;
 
     public static SceneObject For(Player hero)

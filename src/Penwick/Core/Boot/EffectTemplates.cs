@@ -83,7 +83,7 @@ public static class EffectTemplates
         [Particles.Execution] = AltarMarks + "/execution",
         [Particles.SurpriseBox] = AltarMarks + "/surprisebox",
         // The balance altar's curse.
-        [Particles.CurseThunder] = Dungeon.Rooms.FurnitureLooks.AltarPieces + "/cursethunder",
+        [Particles.CurseThunder] = Dungeon.Rooms.FurnitureLooks.SpecialAltars + "/cursethunder",
     };
 
     public const string AltarMarks = "altar_marks";

@@ -26,10 +26,10 @@ public static class FurnitureLooks
     public const string DoorSide = "tiles/door_side_open";
     public const string DoorSpecial = Sheet + "/door_special";
     public const string DoorSideSpecial = Sheet + "/door_side_special";
-    /// <summary>The special altars' sheet (tools/altar-pieces.py).</summary>
-    public const string AltarPieces = "altar_pieces";
-    public const string BalanceAltar = AltarPieces + "/balance_altar";
-    public const string DestinyAltar = AltarPieces + "/destiny_altar";
+    /// <summary>The special altars' sheet (tools/special-altars-sheet.py).</summary>
+    public const string SpecialAltars = "special_altars";
+    public const string BalanceAltar = SpecialAltars + "/balance_altar";
+    public const string DestinyAltar = SpecialAltars + "/destiny_altar";
 
     /// <summary>How many cells a gate spans: its own and the next one to the right.</summary>
     public const int GateWidth = 2;

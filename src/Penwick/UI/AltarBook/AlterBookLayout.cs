@@ -21,7 +21,7 @@ public static class AlterBookLayout
         CancelKey = "AlterBook_Cancel";
     public static readonly string[] GradeKeys = { "AlterBook_Grade1", "AlterBook_Grade2", "AlterBook_Grade3" };
 
-    public const string Sheet = Dungeon.Rooms.FurnitureLooks.AltarPieces;
+    public const string Sheet = Dungeon.Rooms.FurnitureLooks.SpecialAltars;
     public const float Cell = 28f, CellGap = 1f;
     public const int PerRow = 14;
     const float Left = 29f;

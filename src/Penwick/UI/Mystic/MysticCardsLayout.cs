@@ -80,7 +80,7 @@ public static class MysticCardsLayout
 /// <summary>The card pictures by card value (the fixed-altar card shows its altar's icon instead).</summary>
 public static class MysticCardSpriteData
 {
-    public const string Sheet = Dungeon.Rooms.FurnitureLooks.AltarPieces;
+    public const string Sheet = Dungeon.Rooms.FurnitureLooks.SpecialAltars;
 
     public static Sprite? Of(int card) => card is > 0 and < (int)MysticCardType.Total ? UiKit.Find(Sheet + "/card_" + card) : null;
 }

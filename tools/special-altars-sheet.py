@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Draws content/sprites/altar_pieces.sprite: the balance altar (three cells wide), the destiny
+"""Draws content/sprites/special_altars.sprite: the balance altar (three cells wide), the destiny
 altar, the balance coin with its toss and its two faces, the curse's thunder, the Mystic's eight
 card pictures and the altar book's marks. Run from the repository root; the sheet is written
 whole each time."""
@@ -220,7 +220,7 @@ def main():
     out = ["# The special altars' pieces: the balance altar on its dais (three cells, pivot on the middle",
            "# cell), the destiny altar, the balance coin (toss and faces), the curse's thunder, the",
            "# Mystic's card pictures and the altar book's cell, selection and ban marks.",
-           "# Drawn by tools/altar-pieces.py; run it again rather than editing by hand.",
+           "# Drawn by tools/special-altars-sheet.py; run it again rather than editing by hand.",
            "kind tile", "", PALETTE]
     out.append(text("balance_altar", balance_altar(), " pivot 24 8"))
     out.append(text("destiny_altar", destiny_altar(), " pivot 8 8"))
@@ -237,7 +237,7 @@ def main():
     out.append(text("cell", cell_frame()))
     out.append("clip coin_spin fps=16 loop frames=coin_0,coin_1,coin_2,coin_3")
     out.append("clip cursethunder fps=12 once frames=cursethunder_0,cursethunder_1,cursethunder_2,cursethunder_3,cursethunder_3")
-    path = os.path.join("content", "sprites", "altar_pieces.sprite")
+    path = os.path.join("content", "sprites", "special_altars.sprite")
     with open(path, "w") as f:
         f.write("\n".join(out) + "\n")
 
