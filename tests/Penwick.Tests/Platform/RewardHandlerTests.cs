@@ -48,6 +48,7 @@ public class RewardHandlerTests
     public void A_reward_is_paid_once_and_its_cool_down_refuses_a_second_press(RewardKind reward, int gold, int hourglasses, int tokens, int shards, int chest, string key, double minutes)
     {
         using var game = Camp();
+        if (reward == RewardKind.Daily) GameStore.Progress.DeleteKey(key); // today's gift not taken yet
         var before = Paid();
         var now = Now;
         Assert.True(Rewards.Watch(reward));

@@ -29,6 +29,7 @@ public class UserDataRecordTests : IDisposable
     [Fact]
     public void A_build_from_an_empty_store_lists_every_member_and_dates_itself_once()
     {
+        _game.ForgetTutorials(); // an empty store
         var record = new UserDataBuilder().Build(Store, Now);
 
         string levels = record.GetText(UserDataLayout.Find("PlayerLevel")!);

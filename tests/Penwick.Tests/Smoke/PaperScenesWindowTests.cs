@@ -60,6 +60,7 @@ public class PaperScenesWindowTests
         start.ArgumentList.Add(screen);
         start.ArgumentList.Add(folder);
         foreach (var l in languages) start.ArgumentList.Add(l);
+        DesktopExecutable.PastTheTutorials(Path.Combine(folder, "data-" + screen));
         start.Environment["PENWICK_DATA_DIR"] = Path.Combine(folder, "data-" + screen);
         var process = Process.Start(start)!;
         var err = process.StandardError.ReadToEndAsync();

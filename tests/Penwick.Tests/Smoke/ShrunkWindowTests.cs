@@ -20,6 +20,7 @@ public class ShrunkWindowTests
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in new[] { Tool(), "--language", "0", "--show", "camp", "--frames", "60", "--window", "300", "450", window, "--screenshot", view })
                 start.ArgumentList.Add(a);
+            DesktopExecutable.PastTheTutorials(Path.Combine(folder.FullName, "data"));
             start.Environment["PENWICK_DATA_DIR"] = Path.Combine(folder.FullName, "data");
             using var process = Process.Start(start)!;
             var err = process.StandardError.ReadToEndAsync();

@@ -105,8 +105,8 @@ public static class DesktopExecutable
     }
 
     /// <summary>
-    /// The game started here plays as a player past the tutorials (the keys not stored yet are
-    /// marked seen); a test of the first launch forgets them with <see cref="Penwick.Meta.TutorialChain.Forget"/> after this.
+    /// The game started here plays as a seasoned player (<see cref="SeasonedPlayer"/>); a test of
+    /// the first launch forgets that with <see cref="SeasonedPlayer.Forget"/> after this.
     /// </summary>
     public static void PastTheTutorials(string dataFolder)
     {
@@ -119,7 +119,7 @@ public static class DesktopExecutable
         try
         {
             using var store = Penwick.Engine.Storage.KeyValueStore.Open(Path.Combine(dataFolder, Penwick.Save.GameStore.ProgressFile));
-            Penwick.Meta.TutorialChain.MarkFinishedWhereAbsent(store);
+            SeasonedPlayer.Seed(store);
         }
         catch (Exception e) when (e is not OutOfMemoryException) { } // a store the test damaged on purpose stays as it is
     }

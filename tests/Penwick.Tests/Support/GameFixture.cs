@@ -12,24 +12,12 @@ public sealed class GameFixture : IDisposable
     public GameFixture(ulong seed = 1)
     {
         GameStore.UseFolder(Path.Combine(_folder.FullName, "data"));
-        // A player past the tutorials, unless a test asks for a new player (ForgetTutorials).
-        Penwick.Meta.TutorialChain.MarkFinishedWhereAbsent(GameStore.Progress);
-        // ... who has read today's notice and taken today's gift: past the tutorials the notice
-        // would open over every camp entry, and the gift's button would stand over the buff bar.
-        foreach (var key in DailyKeys)
-            if (!GameStore.Progress.HasKey(key)) Penwick.UI.Daily.DailyDates.Store(GameStore.Progress, key, new DateTime(2100, 1, 1));
+        SeasonedPlayer.Seed(GameStore.Progress); // unless a test asks for a new player (ForgetTutorials)
         World = new World(new WorldOptions { Seed = seed, Input = Input });
     }
 
     /// <summary>The store reads as a new player's: no tutorial seen, no notice read, no gift taken.</summary>
-    public void ForgetTutorials()
-    {
-        Penwick.Meta.TutorialChain.Forget(GameStore.Progress);
-        foreach (var key in DailyKeys) GameStore.Progress.DeleteKey(key);
-    }
-
-    /// <summary>The once-a-day dates: the notice read, the gift taken.</summary>
-    public static readonly string[] DailyKeys = { Penwick.UI.Daily.DailyDates.NoticeDateKey, Penwick.UI.DailyCheck.DailyRewardDateKey };
+    public void ForgetTutorials() => SeasonedPlayer.Forget(GameStore.Progress);
 
     public ScriptedInput Input { get; } = new();
     public World World { get; }

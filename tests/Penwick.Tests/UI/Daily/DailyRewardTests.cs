@@ -19,7 +19,7 @@ public class DailyRewardTests
         var game = new GameFixture();
         var store = GameStore.Progress;
         store.SetInt(ProgressKeys.SelectedLanguage, (int)LanguageCode.USA);
-        foreach (var key in GameFixture.DailyKeys) store.DeleteKey(key); // neither read nor taken yet
+        foreach (var key in SeasonedPlayer.DailyKeys) store.DeleteKey(key); // neither read nor taken yet
         if (tutorialsDone)
         {
             store.SetInt(FlowKeys.Tutorial, 5);
