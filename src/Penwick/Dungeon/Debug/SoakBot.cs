@@ -43,6 +43,9 @@ public sealed class SoakBot
 
     public SoakBot(ScriptedInput input) => _input = input;
 
+    /// <summary>A run with a goal: its screens, its own steps and the ways out it allows (none: the soak's play).</summary>
+    public IBotPlan? Plan { get; set; }
+
     /// <summary>Pickups the bot stepped onto.</summary>
     public int Pickups { get; private set; }
 
@@ -81,9 +84,24 @@ public sealed class SoakBot
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
         if (ClickResultPaper() || ClickThroughTalk()) return;
         if (TakeCampFireCard()) return;
+        if (Plan?.OnScreen(this) == true) return;
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.
         var key = Singletons.uiManager is { } ui && ui.IsAlive() && ui.IsShown(InterfacePanel.HeroSelection) ? Key.Escape : Decide();
         if (key == Key.None) return;
+        _input.Press(key);
+        _held = key;
+    }
+
+    /// <summary>Presses the pointer on a rectangle's centre for a few frames (a plan's click).</summary>
+    public void Click(UiRect rect)
+    {
+        _input.PointerPress(rect.ScreenRect.Center);
+        _clickHeld = ClickFrames;
+    }
+
+    /// <summary>Presses a key for one frame (a plan's key).</summary>
+    public void Press(Key key)
+    {
         _input.Press(key);
         _held = key;
     }
@@ -150,11 +168,20 @@ public sealed class SoakBot
         }
         MarkDanger(room);
 
-        // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first.
-        if (_danger.Contains(own.index))
+        // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first
+        // (a plan's hero with hearts to spare strikes the monster beside him instead).
+        if (_danger.Contains(own.index) && !(Plan is { StandsBlows: true } && HasStrikableNeighbour(own)))
         {
             var off = StepOff(own);
             if (off != Key.None) return off;
+        }
+
+        // A boss's weak spot before any monster: the boss takes its blows only there.
+        if (BossWeakSpots.Of(room) is { } spot)
+        {
+            if (Math.Abs(spot.x - own.x) + Math.Abs(spot.y - own.y) == 1) return KeyOf(DirectionTo(own, spot));
+            var toSpot = FirstStep(own, cell => cell.index == spot.index, goalWalkable: false);
+            if (toSpot != Key.None || _heldByDanger) return toSpot;
         }
 
         // A healer on a next cell first: it would undo the blows dealt to the others.
@@ -197,12 +224,15 @@ public sealed class SoakBot
         var mimic = ToMimic(own);
         if (mimic != Key.None) return mimic;
 
+        var planned = Plan?.Decide(this, own, room) ?? Key.None;
+        if (planned != Key.None) return planned;
+
         // An unlit camp fire of the cleared room is bumped: the checkpoint a revive goes back to.
         var fire = ToUnlitFire(own, room);
         if (fire != Key.None) return fire;
 
         // A door it has not taken, else any open one.
-        var exits = Exits(room);
+        var exits = Plan?.Exits(room, Exits(room)) ?? Exits(room);
         var key = ToDoor(own, exits, untakenOnly: true);
         return key != Key.None ? key : ToDoor(own, exits, untakenOnly: false);
     }
@@ -413,7 +443,7 @@ public sealed class SoakBot
     /// way ends next to it. None when there is no way, or when its first step is onto a cell a
     /// blow or a bomb is coming to (then <see cref="_heldByDanger"/> is set).
     /// </summary>
-    Key FirstStep(Node own, Func<Node, bool> isGoal, bool goalWalkable)
+    internal Key FirstStep(Node own, Func<Node, bool> isGoal, bool goalWalkable)
     {
         _heldByDanger = false;
         _from.Clear();
@@ -548,10 +578,10 @@ public sealed class SoakBot
         _ => cell.GetRightNode(1),
     };
 
-    static Direction DirectionTo(Node from, Node to) =>
+    internal static Direction DirectionTo(Node from, Node to) =>
         to.x > from.x ? Direction.Right : to.x < from.x ? Direction.Left : to.y > from.y ? Direction.Up : Direction.Down;
 
-    static Key KeyOf(Direction d) => d switch
+    internal static Key KeyOf(Direction d) => d switch
     {
         Direction.Up => Key.W,
         Direction.Down => Key.S,

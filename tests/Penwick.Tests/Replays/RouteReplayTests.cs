@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Text;
+using Penwick.Core;
+using Penwick.Core.Boot;
+using Penwick.Dungeon;
+using Penwick.Dungeon.Debug;
+using Penwick.Engine;
+using Penwick.Enemies.Core;
+using Penwick.Heroes;
+using Penwick.Meta;
+using Penwick.Save;
+using Penwick.Tests.Support;
+
+namespace Penwick.Tests.Replays;
+
+/// <summary>
+/// Whole runs played by the soak bot from the camp of a seasoned player: the hero chosen at the
+/// camp fire, out through the dungeon gate, every stage of one route with its bosses, the
+/// dungeon master of stage 8, the ending and the papers, back into the camp. The hero keeps a
+/// full heart through it (a player's skill in the long boss fights); everything else is the
+/// game's. The state once a second and the papers as they were left are committed beside this
+/// file (PENWICK_UPDATE_REPLAYS=1 rewrites them on purpose).
+/// </summary>
+public class RouteReplayTests
+{
+    [Theory]
+    [InlineData(0, PlayerType.Theif, 5)]
+    [InlineData(2, PlayerType.Monk, 3)]
+    public void A_whole_run_along_a_route_ends_in_the_camp_with_the_committed_summary(int route, PlayerType hero, ulong seed)
+    {
+        using var game = new GameFixture(seed);
+        GameStore.Progress.SetInt(ProgressKeys.PlayerUnlock[(int)hero], 1);
+        GameStore.Progress.SetInt("SelectedStage", 1);
+        // A player who has beaten the gorgon and the void knight before: the purple and blue roads are earned.
+        GameStore.Progress.SetInt(MonsterBookManager.KeyOf(MonsterType.Gorgon), 1);
+        GameStore.Progress.SetInt(MonsterBookManager.KeyOf(MonsterType.VoidKnight), 1);
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        var plan = new RoutePlan(hero, route) { StandsBlows = true };
+        var run = new SoakRun(game.World, game.Input, GameScene.Name) { FirstStage = 1, WholeRun = true, Plan = plan };
+        var summary = new StringBuilder();
+        var rooms = new List<string>();
+        run.EverySecond = second =>
+        {
+            if (Singletons.gameManager?.CurHero is { isDie: false, IsDeadNow: false } player)
+            {
+                if (player.HP < player.MaxHP) player.SetHP(player.MaxHP);
+                player.AttackDamage = Math.Max(player.AttackDamage, 8);
+            }
+            string name = Singletons.gridManager.IsAlive() ? Singletons.gridManager!.RoomName.Replace("(Clone)", "") : "-";
+            if (rooms.Count == 0 || rooms[^1] != name) rooms.Add(name);
+            summary.AppendLine(Describe(second, run));
+        };
+        run.Play(rooms: 200);
+        foreach (var paper in plan.Papers) summary.AppendLine(paper);
+        if (Environment.GetEnvironmentVariable("PENWICK_REPLAY_DUMP") is { Length: > 0 } dump)
+            File.WriteAllText(Path.Combine(dump, $"route-{route}.txt"), summary + string.Join("\n", run.Faults) + "\n" + string.Join(" > ", rooms));
+
+        Assert.True(run.Faults.Count == 0, string.Join("; ", run.Faults));
+        Assert.True(plan.HeroChosen);
+        Assert.Equal(hero, Singletons.gameManager!.selectedPlayerType);
+        // The route's own stages, the palace, its dungeon master, the papers, and home.
+        string text = summary.ToString();
+        foreach (int stage in new[] { 1, 2 * route + 2, 2 * route + 3, 8 }) Assert.Contains($" stage={stage} ", text);
+        Assert.Contains(rooms, r => r.StartsWith("Boss_Prin", StringComparison.Ordinal));
+        Assert.Equal(new[] { "Clear", "Score" }, plan.Papers.Select(p => p[..p.IndexOf(':')]));
+        Assert.IsType<MapLobby>(Singletons.gridManager!.curMap);
+        CommittedSummary.Check($"route-{route}.txt", summary.ToString());
+    }
+
+    static string Describe(int second, SoakRun run)
+    {
+        var grid = Singletons.gridManager;
+        var room = grid.IsAlive() ? grid!.curMap : null;
+        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager!.CurHero : null;
+        var altars = Singletons.buffDebuffManager;
+        var transitions = Singletons.transitionManager;
+        var endings = transitions.IsAlive() ? transitions!.endings : null;
+        string ending = endings is null ? "-" : endings.endingScene is { ActiveInHierarchy: true } ? "ending" : endings.abyssEndingScene is { ActiveInHierarchy: true } ? "abyss" : endings.abyssEndingEndingAnimation is { ActiveInHierarchy: true } ? "epilogue" : "-";
+        string boss = room is MapBossStage { boss: { } b } ? $" boss={b.HP}/{b.Shield}" : "";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"t={second} stage={(grid.IsAlive() ? grid!.selectedStage : -1)} room={(room.IsAlive() ? room!.Owner.Name.Replace("(Clone)", "") : "-")} hero={hero?.playerType.ToString() ?? "-"} hp={hero?.HP ?? 0} shield={hero?.Shield ?? 0} " +
+            $"gold={(Singletons.infomation.IsAlive() ? Singletons.infomation!.Gold : 0)} kills={run.Kills} altars={(altars.IsAlive() ? altars!.alterList.Count : 0)} deaths={run.Deaths} cell={hero?.ThisNode?.x},{hero?.ThisNode?.y} ending={ending} paper={(transitions.IsAlive() ? transitions!.PaperOnShow : PaperKind.None)}{boss}");
+    }
+}
