@@ -26,6 +26,7 @@ public class RouteReplayTests
     [Theory]
     [InlineData(0, PlayerType.Theif, 5)]
     [InlineData(2, PlayerType.Monk, 3)]
+    [InlineData(1, PlayerType.KeyMaster, 4)]
     public void A_whole_run_along_a_route_ends_in_the_camp_with_the_committed_summary(int route, PlayerType hero, ulong seed)
     {
         using var game = new GameFixture(seed);
@@ -37,16 +38,21 @@ public class RouteReplayTests
         GameContent.Load(game.World, GameTexts.All());
         GameScene.Register(game.World);
         var plan = new RoutePlan(hero, route) { StandsBlows = true };
-        var run = new SoakRun(game.World, game.Input, GameScene.Name) { FirstStage = 1, WholeRun = true, Plan = plan };
-        var summary = new StringBuilder();
-        var rooms = new List<string>();
-        run.EverySecond = second =>
+        // A hero strong enough for every boss: his heart is full before every frame and his blow heavy.
+        void Strong(float dt)
         {
             if (Singletons.gameManager?.CurHero is { isDie: false, IsDeadNow: false } player)
             {
                 if (player.HP < player.MaxHP) player.SetHP(player.MaxHP);
                 player.AttackDamage = Math.Max(player.AttackDamage, 8);
             }
+            game.World.Step(dt);
+        }
+        var run = new SoakRun(game.World, game.Input, GameScene.Name) { FirstStage = 1, WholeRun = true, Plan = plan, Step = Strong };
+        var summary = new StringBuilder();
+        var rooms = new List<string>();
+        run.EverySecond = second =>
+        {
             string name = Singletons.gridManager.IsAlive() ? Singletons.gridManager!.RoomName.Replace("(Clone)", "") : "-";
             if (rooms.Count == 0 || rooms[^1] != name) rooms.Add(name);
             summary.AppendLine(Describe(second, run));

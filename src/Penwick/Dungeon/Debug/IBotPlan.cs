@@ -11,6 +11,9 @@ public interface IBotPlan
     /// <summary>The hero has hearts to spare: with a monster beside him he strikes it rather than step off its coming blow.</summary>
     bool StandsBlows { get; }
 
+    /// <summary>The bot's ways know the ice: a step onto it slides on to its end.</summary>
+    bool ReadsIce { get; }
+
     /// <summary>Answers a screen in front of the room with a click or a key; true when it did (the bot then waits a decision).</summary>
     bool OnScreen(SoakBot bot);
 

@@ -41,6 +41,8 @@ public sealed class RoutePlan : IBotPlan
     /// <summary>The hero's heart is kept full by the run (a player's skill in the long fights).</summary>
     public bool StandsBlows { get; init; }
 
+    public bool ReadsIce => true;
+
     /// <summary>Whether the hero has been chosen at the camp fire.</summary>
     public bool HeroChosen { get; private set; }
     public int AltarBumps { get; private set; }

@@ -456,6 +456,7 @@ public sealed class SoakBot
             foreach (var d in Facings)
             {
                 var next = Next(cell, d);
+                if (next is not null && Plan is { ReadsIce: true } && !isGoal(next)) next = SlideEnd(next, d);
                 if (next is null || _from.ContainsKey(next)) continue;
                 if (isGoal(next))
                 {
@@ -476,6 +477,17 @@ public sealed class SoakBot
             }
         }
         return Key.None;
+    }
+
+    /// <summary>Where a step onto <paramref name="cell"/> towards <paramref name="d"/> ends: on ice the hero slides on to the first cell off it (none for a hole), or stops on the last ice before a block.</summary>
+    static Node? SlideEnd(Node cell, Direction d)
+    {
+        while (cell.tile is { TileTrigger: TileTrigger.Frozen })
+        {
+            if (Next(cell, d) is not { tile: { } ahead } next || !ahead.IsFloorTileEnemy()) return cell;
+            cell = next;
+        }
+        return cell.tile is { TileType: TileType.Empty, TileTrigger: not TileTrigger.DropFloor } ? null : cell;
     }
 
     static bool Walkable(Node cell) => cell.tile is { } tile && tile.IsFloorTileEnemy() && tile.character is null;
@@ -558,6 +570,7 @@ public sealed class SoakBot
     {
         if (!IsMonster(cell)) return false;
         var monster = cell!.tile!.character!;
+        if (BossWeakSpots.Defended(monster)) return false;
         if (!Tile.HasFrontShield(monster)) return true;
         // The shield is on its front.
         return Next(cell, monster.Direction) is not { } front || front.index != from.index;
