@@ -29,26 +29,63 @@ public class RouteReplayTests
     [InlineData(1, PlayerType.KeyMaster, 4)]
     public void A_whole_run_along_a_route_ends_in_the_camp_with_the_committed_summary(int route, PlayerType hero, ulong seed)
     {
+        var plan = new RoutePlan(hero, route) { StandsBlows = true };
+        var (text, rooms) = Play(plan, seed, $"route-{route}.txt", firstStage: 1);
+
+        // The route's own stages, the palace, its dungeon master, the papers, and home.
+        foreach (int stage in new[] { 1, 2 * route + 2, 2 * route + 3, 8 }) Assert.Contains($" stage={stage} ", text);
+        Assert.Contains(rooms, r => r.StartsWith("Boss_Prin", StringComparison.Ordinal));
+        Assert.Equal(new[] { "Clear", "Score" }, plan.Papers.Select(p => p[..p.IndexOf(':')]));
+    }
+
+    [Fact]
+    public void A_whole_hardcore_abyss_run_from_the_camp_ends_in_the_camp_after_the_abyss_ending_and_the_epilogue()
+    {
+        var plan = new RoutePlan(PlayerType.Theif, route: 0, abyss: true) { StandsBlows = true };
+        // Outside the hardcore mode the abyss master's chaos shard closes the run at stage 12.
+        var (text, rooms) = Play(plan, seed: 1, "route-abyss.txt", firstStage: 9, hardcore: true);
+
+        foreach (int stage in new[] { 9, 10, 11, 12, 13 }) Assert.Contains($" stage={stage} ", text);
+        Assert.Contains(rooms, r => r.Contains("AbyssEye", StringComparison.Ordinal));
+        Assert.Contains("ending=abyss", text);
+        Assert.Contains("ending=epilogue", text);
+        Assert.Equal(new[] { "AbyssClear", "AbyssScore" }, plan.Papers.Select(p => p[..p.IndexOf(':')]));
+    }
+
+    /// <summary>The hardcore abyss's blows (the python's beam among them) take more than a hero's own hearts at once.</summary>
+    const int AbyssHearts = 40;
+
+    /// <summary>Plays one whole run from the camp of a seasoned player with a strong hero and checks it against its committed summary.</summary>
+    static (string Text, List<string> Rooms) Play(RoutePlan plan, ulong seed, string summaryFile, int firstStage, bool hardcore = false)
+    {
         using var game = new GameFixture(seed);
-        GameStore.Progress.SetInt(ProgressKeys.PlayerUnlock[(int)hero], 1);
-        GameStore.Progress.SetInt("SelectedStage", 1);
+        var store = GameStore.Progress;
+        store.SetInt(ProgressKeys.PlayerUnlock[(int)plan.Hero], 1);
         // A player who has beaten the gorgon and the void knight before: the purple and blue roads are earned.
-        GameStore.Progress.SetInt(MonsterBookManager.KeyOf(MonsterType.Gorgon), 1);
-        GameStore.Progress.SetInt(MonsterBookManager.KeyOf(MonsterType.VoidKnight), 1);
+        store.SetInt(MonsterBookManager.KeyOf(MonsterType.Gorgon), 1);
+        store.SetInt(MonsterBookManager.KeyOf(MonsterType.VoidKnight), 1);
+        store.SetBool(AbyssManager.HardcoreKey, hardcore);
         GameContent.Load(game.World, GameTexts.All());
         GameScene.Register(game.World);
-        var plan = new RoutePlan(hero, route) { StandsBlows = true };
         // A hero strong enough for every boss: his heart is full before every frame and his blow heavy.
+        // He holds the royal key a dungeon master's second fall leaves, which opens the abyss door.
         void Strong(float dt)
         {
             if (Singletons.gameManager?.CurHero is { isDie: false, IsDeadNow: false } player)
             {
+                if (plan.Abyss) player.MaxHP = Math.Max(player.MaxHP, AbyssHearts);
                 if (player.HP < player.MaxHP) player.SetHP(player.MaxHP);
                 player.AttackDamage = Math.Max(player.AttackDamage, 8);
             }
+            if (plan.Abyss && Singletons.inventoryManager is { } inventory && inventory.IsAlive() && inventory.Key[3] == 0)
+            {
+                inventory.Key[3] = 1;
+                inventory.SetItem(Penwick.Altars.InventoryItemType.RoyalKey, 1);
+                inventory.RaiseKeyChange();
+            }
             game.World.Step(dt);
         }
-        var run = new SoakRun(game.World, game.Input, GameScene.Name) { FirstStage = 1, WholeRun = true, Plan = plan, Step = Strong };
+        var run = new SoakRun(game.World, game.Input, GameScene.Name) { FirstStage = firstStage, WholeRun = true, Plan = plan, Step = Strong };
         var summary = new StringBuilder();
         var rooms = new List<string>();
         run.EverySecond = second =>
@@ -60,18 +97,15 @@ public class RouteReplayTests
         run.Play(rooms: 200);
         foreach (var paper in plan.Papers) summary.AppendLine(paper);
         if (Environment.GetEnvironmentVariable("PENWICK_REPLAY_DUMP") is { Length: > 0 } dump)
-            File.WriteAllText(Path.Combine(dump, $"route-{route}.txt"), summary + string.Join("\n", run.Faults) + "\n" + string.Join(" > ", rooms));
+            File.WriteAllText(Path.Combine(dump, summaryFile), summary + string.Join("\n", run.Faults) + "\n" + string.Join(" > ", rooms));
 
         Assert.True(run.Faults.Count == 0, string.Join("; ", run.Faults));
         Assert.True(plan.HeroChosen);
-        Assert.Equal(hero, Singletons.gameManager!.selectedPlayerType);
-        // The route's own stages, the palace, its dungeon master, the papers, and home.
-        string text = summary.ToString();
-        foreach (int stage in new[] { 1, 2 * route + 2, 2 * route + 3, 8 }) Assert.Contains($" stage={stage} ", text);
-        Assert.Contains(rooms, r => r.StartsWith("Boss_Prin", StringComparison.Ordinal));
-        Assert.Equal(new[] { "Clear", "Score" }, plan.Papers.Select(p => p[..p.IndexOf(':')]));
+        Assert.Equal(plan.Hero, Singletons.gameManager!.selectedPlayerType);
         Assert.IsType<MapLobby>(Singletons.gridManager!.curMap);
-        CommittedSummary.Check($"route-{route}.txt", summary.ToString());
+        string text = summary.ToString();
+        CommittedSummary.Check(summaryFile, text);
+        return (text, rooms);
     }
 
     static string Describe(int second, SoakRun run)
@@ -82,7 +116,8 @@ public class RouteReplayTests
         var altars = Singletons.buffDebuffManager;
         var transitions = Singletons.transitionManager;
         var endings = transitions.IsAlive() ? transitions!.endings : null;
-        string ending = endings is null ? "-" : endings.endingScene is { ActiveInHierarchy: true } ? "ending" : endings.abyssEndingScene is { ActiveInHierarchy: true } ? "abyss" : endings.abyssEndingEndingAnimation is { ActiveInHierarchy: true } ? "epilogue" : "-";
+        string ending = endings is null ? "-" : endings.endingScene is { ActiveInHierarchy: true } ? "ending"
+            : endings.abyssEndingEndingAnimation is { ActiveInHierarchy: true } ? "epilogue" : endings.abyssEndingScene is { ActiveInHierarchy: true } ? "abyss" : "-";
         string boss = room is MapBossStage { boss: { } b } ? $" boss={b.HP}/{b.Shield}" : "";
         return string.Create(CultureInfo.InvariantCulture,
             $"t={second} stage={(grid.IsAlive() ? grid!.selectedStage : -1)} room={(room.IsAlive() ? room!.Owner.Name.Replace("(Clone)", "") : "-")} hero={hero?.playerType.ToString() ?? "-"} hp={hero?.HP ?? 0} shield={hero?.Shield ?? 0} " +

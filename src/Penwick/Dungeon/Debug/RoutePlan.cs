@@ -56,6 +56,8 @@ public sealed class RoutePlan : IBotPlan
         if (!HeroChosen && roster.IsAlive() && roster.IsOpen) return ChooseHero(bot, roster);
         var transitions = Singletons.transitionManager;
         if (!transitions.IsAlive()) return false;
+        // The epilogue plays to its end (a press would skip it).
+        if (transitions.endings is { } shown && shown.IsAlive() && shown.abyssEndingEndingAnimation is { ActiveInHierarchy: true }) return true;
         if (transitions.PaperOnShow != _paper)
         {
             _paper = transitions.PaperOnShow;
@@ -91,7 +93,17 @@ public sealed class RoutePlan : IBotPlan
 
     public Key Decide(SoakBot bot, Node own, Map room)
     {
-        if (room is MapLobby camp && !HeroChosen) return Bump(bot, own, camp.playerSelectList, out _);
+        if (room is MapLobby camp)
+        {
+            if (!HeroChosen) return Bump(bot, own, camp.playerSelectList, out _);
+            // The abyss door opens with the royal key at a bump.
+            if (Abyss && camp.abyssDoor is { isUnLock: false, isKeyUnLock: false } door)
+            {
+                _altars.Clear();
+                _altars.Add(door.Owner);
+                return Bump(bot, own, _altars, out _);
+            }
+        }
         if (room.MortalMonsterCount > 0) return Key.None;
         _altars.Clear();
         foreach (var obj in room.alterList)

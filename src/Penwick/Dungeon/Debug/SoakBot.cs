@@ -183,6 +183,12 @@ public sealed class SoakBot
             var toSpot = FirstStep(own, cell => cell.index == spot.index, goalWalkable: false);
             if (toSpot != Key.None || _heldByDanger) return toSpot;
         }
+        if (BossWeakSpots.AllyBump(room) is { } bump)
+        {
+            if (own.index == bump.Stand.index) return KeyOf(bump.Toward);
+            var toStand = FirstStep(own, cell => cell.index == bump.Stand.index, goalWalkable: true);
+            if (toStand != Key.None || _heldByDanger) return toStand;
+        }
 
         // A healer on a next cell first: it would undo the blows dealt to the others.
         foreach (var d in Facings)
