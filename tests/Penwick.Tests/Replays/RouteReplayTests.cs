@@ -16,10 +16,12 @@ namespace Penwick.Tests.Replays;
 /// <summary>
 /// Whole runs played by the soak bot from the camp of a seasoned player: the hero chosen at the
 /// camp fire, out through the dungeon gate, every stage of one route with its bosses, the
-/// dungeon master of stage 8, the ending and the papers, back into the camp. The hero keeps a
-/// full heart through it (a player's skill in the long boss fights); everything else is the
-/// game's. The state once a second and the papers as they were left are committed beside this
-/// file (PENWICK_UPDATE_REPLAYS=1 rewrites them on purpose).
+/// dungeon master of stage 8, the clear door or the ending, the papers, back into the camp; and a
+/// hardcore abyss run through the abyss door, stages 9 to 13 and the abyss eye to the abyss
+/// ending, its papers and the epilogue. The hero keeps a full heart and a heavy blow through it
+/// (a player's skill in the long boss fights); everything else is the game's. The state once a
+/// second and the papers as they were left are committed beside this file
+/// (PENWICK_UPDATE_REPLAYS=1 rewrites them on purpose).
 /// </summary>
 public class RouteReplayTests
 {
