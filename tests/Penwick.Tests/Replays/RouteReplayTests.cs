@@ -54,6 +54,37 @@ public class RouteReplayTests
         Assert.Equal(new[] { "AbyssClear", "AbyssScore" }, plan.Papers.Select(p => p[..p.IndexOf(':')]));
     }
 
+    [Fact]
+    public void A_killed_hero_is_revived_at_the_revive_popup_for_hourglasses_and_plays_on_in_the_same_run()
+    {
+        using var game = new GameFixture(seed: 1);
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        var plan = new RoutePlan(PlayerType.SwordMan, route: 0);
+        var run = new SoakRun(game.World, game.Input, GameScene.Name) { FirstStage = 1, WholeRun = true, Plan = plan };
+        int hourglasses = -1, roomsAtRevive = -1, roomsAtCamp = -1;
+        bool left = false;
+        // One heart until the first revive: the first blow that lands kills.
+        run.EverySecond = _ =>
+        {
+            if (plan.PopupRevives == 0 && Singletons.gameManager?.CurHero is { isDie: false, IsDeadNow: false, HP: > 1 } hero) hero.SetHP(1);
+            if (hourglasses < 0) hourglasses = CheckpointLinks.Hourglass;
+            if (plan.PopupRevives > 0 && roomsAtRevive < 0) roomsAtRevive = run.Rooms;
+            bool camp = Singletons.gridManager?.curMap is MapLobby;
+            if (camp && left && roomsAtCamp < 0) roomsAtCamp = run.Rooms;
+            left |= !camp;
+        };
+        run.Play(rooms: 12);
+
+        Assert.Empty(run.Faults);
+        Assert.Equal(1, plan.PopupRevives);
+        Assert.Equal(1, run.Deaths);
+        Assert.Equal(0, run.Revives + run.ReturnsToCamp); // the result paper never came up
+        Assert.True(CheckpointLinks.Hourglass < hourglasses, "no hourglass was spent");
+        // Revived where he fell, the hero went on to other rooms of the same run.
+        Assert.True((roomsAtCamp < 0 ? run.Rooms : roomsAtCamp) > roomsAtRevive, $"revived in room {roomsAtRevive}, back in the camp after {roomsAtCamp}");
+    }
+
     /// <summary>The hardcore abyss's blows (the python's beam among them) take more than a hero's own hearts at once.</summary>
     const int AbyssHearts = 40;
 

@@ -54,6 +54,7 @@ public sealed class RoutePlan : IBotPlan
     {
         var roster = Singletons.playerSelect;
         if (!HeroChosen && roster.IsAlive() && roster.IsOpen) return ChooseHero(bot, roster);
+        if (Singletons.uiManager is { } ui && ui.IsAlive() && ui.RevivePopup is { IsCounting: true } revive) return Revive(bot, revive);
         var transitions = Singletons.transitionManager;
         if (!transitions.IsAlive()) return false;
         // The epilogue plays to its end (a press would skip it).
@@ -80,6 +81,20 @@ public sealed class RoutePlan : IBotPlan
         }
         return false;
     }
+
+    /// <summary>The revive popup: paid with hourglasses while they last (the result paper's revive comes after a give-up).</summary>
+    bool Revive(SoakBot bot, UI.Revive.RevivePopup popup)
+    {
+        if (popup.reviveHourglassButtonText?.Owner.Parent?.GetComponent<UiRect>() is not { } rect) return false;
+        var hero = Singletons.gameManager.IsAlive() ? Singletons.gameManager.CurHero : null;
+        if (hero is null || CheckpointLinks.Hourglass < UI.Revive.RevivePopup.Cost(hero.ReviveCount)) return false;
+        PopupRevives++;
+        bot.Click(rect);
+        return true;
+    }
+
+    /// <summary>Revives paid at the revive popup.</summary>
+    public int PopupRevives { get; private set; }
 
     bool ChooseHero(SoakBot bot, UI.Roster.PlayerSelect roster)
     {
