@@ -177,18 +177,8 @@ public sealed class SoakBot
         }
 
         // A boss's weak spot before any monster: the boss takes its blows only there.
-        if (BossWeakSpots.Of(room) is { } spot)
-        {
-            if (Math.Abs(spot.x - own.x) + Math.Abs(spot.y - own.y) == 1) return KeyOf(DirectionTo(own, spot));
-            var toSpot = FirstStep(own, cell => cell.index == spot.index, goalWalkable: false);
-            if (toSpot != Key.None || _heldByDanger) return toSpot;
-        }
-        if (BossWeakSpots.AllyBump(room) is { } bump)
-        {
-            if (own.index == bump.Stand.index) return KeyOf(bump.Toward);
-            var toStand = FirstStep(own, cell => cell.index == bump.Stand.index, goalWalkable: true);
-            if (toStand != Key.None || _heldByDanger) return toStand;
-        }
+        var weak = ToWeakSpot(own, room);
+        if (weak != Key.None || _heldByDanger) return weak;
 
         // A healer on a next cell first: it would undo the blows dealt to the others.
         foreach (var d in Facings)
@@ -241,6 +231,17 @@ public sealed class SoakBot
         var exits = Plan?.Exits(room, Exits(room)) ?? Exits(room);
         var key = ToDoor(own, exits, untakenOnly: true);
         return key != Key.None ? key : ToDoor(own, exits, untakenOnly: false);
+    }
+
+    /// <summary>Toward the room's boss's weak spot and into it, or to the ally's outer side and the bump toward the middle (<see cref="BossWeakSpots"/>).</summary>
+    Key ToWeakSpot(Node own, Map room)
+    {
+        _heldByDanger = false;
+        if (BossWeakSpots.Of(room) is { } spot)
+            return Math.Abs(spot.x - own.x) + Math.Abs(spot.y - own.y) == 1 ? KeyOf(DirectionTo(own, spot)) : FirstStep(own, cell => cell.index == spot.index, goalWalkable: false);
+        if (BossWeakSpots.AllyBump(room) is { } bump)
+            return own.index == bump.Stand.index ? KeyOf(bump.Toward) : FirstStep(own, cell => cell.index == bump.Stand.index, goalWalkable: true);
+        return Key.None;
     }
 
     /// <summary>The cells a monster's coming blow covers and the cells of the bombs warned.</summary>
