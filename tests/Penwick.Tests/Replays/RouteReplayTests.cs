@@ -55,6 +55,18 @@ public class RouteReplayTests
     }
 
     [Fact]
+    public void A_whole_abyss_run_outside_the_hardcore_mode_closes_at_the_abyss_master_s_chaos_shard()
+    {
+        var plan = new RoutePlan(PlayerType.Samurai, route: 0, abyss: true) { StandsBlows = true };
+        var (text, rooms) = Play(plan, seed: 1, "route-abyss-shard.txt", firstStage: 9);
+
+        foreach (int stage in new[] { 9, 10, 11, 12 }) Assert.Contains($" stage={stage} ", text);
+        Assert.DoesNotContain(" stage=13 ", text);
+        Assert.EndsWith("Boss_AbyssMaster", rooms[^1]);
+        Assert.Equal(new[] { "AbyssClear", "AbyssScore" }, plan.Papers.Select(p => p[..p.IndexOf(':')]));
+    }
+
+    [Fact]
     public void A_killed_hero_is_revived_at_the_revive_popup_for_hourglasses_and_plays_on_in_the_same_run()
     {
         using var game = new GameFixture(seed: 1);
