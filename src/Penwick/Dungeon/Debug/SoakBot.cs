@@ -16,11 +16,12 @@ namespace Penwick.Dungeon.Debug;
 /// cell until the blow has fallen (or, with none in reach, comes within a monster's notice to
 /// draw it out); else picks up what
 /// lies in the room; else opens the room's boxes and breaks its pots; else bumps a closed mimic of the room awake; else bumps the room's unlit camp fire; else walks to an open door it has not taken yet (never the stage-clear
-/// door) (any open one when all are taken) and through it. Killed, it clicks the result paper's
+/// door) (any open one when all are taken) and through it. Killed, it pays the revive offer when
+/// asked to and able (<see cref="PaysRevives"/>), else clicks the result paper's
 /// revive while it has an hourglass and a lit camp fire, else the return to the camp. The keys
 /// and the clicks are the only ways it acts on the game.
 /// </summary>
-public sealed class SoakBot
+public sealed partial class SoakBot
 {
     public const int DecisionFrames = 12;
     const int ClickFrames = 2;
@@ -79,7 +80,7 @@ public sealed class SoakBot
         }
         if (_clickHeld > 0 && --_clickHeld == 0) _input.PointerRelease();
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
-        if (ClickResultPaper() || ClickThroughTalk()) return;
+        if (ClickReviveOffer() || ClickResultPaper() || ClickThroughTalk()) return;
         if (TakeCampFireCard()) return;
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.
         var key = Singletons.uiManager is { } ui && ui.IsAlive() && ui.IsShown(InterfacePanel.HeroSelection) ? Key.Escape : Decide();

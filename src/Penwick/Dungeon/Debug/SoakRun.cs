@@ -21,7 +21,7 @@ namespace Penwick.Dungeon.Debug;
 /// uncleared. The pools' high-water marks are noted at every room change. The world must hold
 /// the content and the registered Game scene.
 /// </summary>
-public sealed class SoakRun
+public sealed partial class SoakRun
 {
     public const float Dt = 1f / 60f;
     public const float ClearSeconds = 120f;
@@ -115,6 +115,7 @@ public sealed class SoakRun
         {
             if (level != LogLevel.Error) return;
             LoggedErrors++;
+            NoteError(line);
             Fault("error logged: " + line);
         }
         Log.LineWritten += OnLine;
@@ -136,7 +137,9 @@ public sealed class SoakRun
     void PlayStage(int stage, int rooms)
     {
         GameStore.Progress.SetInt("SelectedStage", stage);
+        BeforeVisit();
         _world.Scenes.LoadNow(_sceneName);
+        AfterVisitLoaded();
         _bot.Reset();
         Map? room = null;
         bool leftCamp = false;
