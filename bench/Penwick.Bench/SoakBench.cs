@@ -45,6 +45,8 @@ public static class SoakBench
         Console.WriteLine("heroes' visits: " + total.Heroes());
         Console.WriteLine("kills by kind: " + total.Kinds());
         Console.WriteLine("pool high-water marks, first half/second half of the rooms (largest over the seeds): " + total.PoolMarks());
+        Console.WriteLine("faults by kind and place:");
+        foreach (var line in total.Faults()) Console.WriteLine("  " + line);
     }
 
     static int? Setting(string[] args, string name) =>

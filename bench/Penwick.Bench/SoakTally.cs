@@ -24,6 +24,7 @@ public sealed class SoakTally
     public int[] SecondHalf { get; } = new int[(int)PoolFamily.Total];
     public SortedDictionary<string, int> KillsByKind { get; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> VisitsByHero { get; } = new(StringComparer.Ordinal);
+    public SortedDictionary<string, int> FaultKinds { get; } = new(StringComparer.Ordinal);
     public float Longest { get; private set; }
     public double GameSeconds { get; private set; }
     public int MostAltarRoutines { get; private set; }
@@ -49,6 +50,7 @@ public sealed class SoakTally
         }
         foreach (var (kind, count) in run.KillsByKind) t.KillsByKind[kind.ToString()] = count;
         foreach (var (hero, count) in run.VisitsByHero) t.VisitsByHero[hero.ToString()] = count;
+        foreach (var (kind, count) in run.FaultKinds) t.FaultKinds[Sane(kind)] = t.FaultKinds.GetValueOrDefault(Sane(kind)) + count;
         return t;
     }
 
@@ -65,6 +67,7 @@ public sealed class SoakTally
         }
         foreach (var (k, v) in other.KillsByKind) KillsByKind[k] = KillsByKind.GetValueOrDefault(k) + v;
         foreach (var (k, v) in other.VisitsByHero) VisitsByHero[k] = VisitsByHero.GetValueOrDefault(k) + v;
+        foreach (var (k, v) in other.FaultKinds) FaultKinds[k] = FaultKinds.GetValueOrDefault(k) + v;
     }
 
     // ---- one line between processes -------------------------------------------------------
@@ -76,7 +79,7 @@ public sealed class SoakTally
             string.Join(",", _counts.Select(c => c.ToString(I))),
             string.Join(",", FirstHalf.Select(c => c.ToString(I))),
             string.Join(",", SecondHalf.Select(c => c.ToString(I))),
-            Pairs(KillsByKind), Pairs(VisitsByHero),
+            Pairs(KillsByKind), Pairs(VisitsByHero), Pairs(FaultKinds),
             Longest.ToString("R", I), GameSeconds.ToString("R", I), MostAltarRoutines.ToString(I));
     }
 
@@ -90,11 +93,15 @@ public sealed class SoakTally
         Numbers(parts[2]).Select(int.Parse).ToArray().CopyTo(t.SecondHalf, 0);
         ReadPairs(parts[3], t.KillsByKind);
         ReadPairs(parts[4], t.VisitsByHero);
-        t.Longest = float.Parse(parts[5], I);
-        t.GameSeconds = double.Parse(parts[6], I);
-        t.MostAltarRoutines = int.Parse(parts[7], I);
+        ReadPairs(parts[5], t.FaultKinds);
+        t.Longest = float.Parse(parts[6], I);
+        t.GameSeconds = double.Parse(parts[7], I);
+        t.MostAltarRoutines = int.Parse(parts[8], I);
         return t;
     }
+
+    // A fault's kind travels as a key of the line: no separators of its own.
+    static string Sane(string kind) => kind.Replace(',', ';').Replace('=', ':').Replace('|', '/');
 
     static IEnumerable<string> Numbers(string text) => text.Split(',', StringSplitOptions.RemoveEmptyEntries);
 
@@ -130,6 +137,9 @@ public sealed class SoakTally
     }
 
     public string Kinds() => string.Join(", ", KillsByKind.Select(p => $"{p.Key} {p.Value}"));
+
+    /// <summary>The faults by kind and place, the most frequent first.</summary>
+    public IEnumerable<string> Faults() => FaultKinds.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Value,5} {p.Key}");
 
     public string Heroes() => string.Join(", ", VisitsByHero.Select(p => $"{p.Key} {p.Value}"));
 }

@@ -527,8 +527,10 @@ public sealed partial class SoakBot
     /// <summary>A monster stands there and a blow from <paramref name="from"/> is not met by a knight's shield.</summary>
     static bool Strikable(Node? cell, Node from)
     {
+        if (IsCoreCell(cell)) return true;
         if (!IsMonster(cell)) return false;
         var monster = cell!.tile!.character!;
+        if (StruckOnlyThroughCore(monster)) return false;
         if (!Tile.HasFrontShield(monster)) return true;
         // The shield is on its front.
         return Next(cell, monster.Direction) is not { } front || front.index != from.index;

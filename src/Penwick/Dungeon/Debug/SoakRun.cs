@@ -116,7 +116,7 @@ public sealed partial class SoakRun
             if (level != LogLevel.Error) return;
             LoggedErrors++;
             NoteError(line);
-            Fault("error logged: " + line);
+            Fault("error logged: " + line, "error " + (line.Length > 48 ? line[..48] : line));
         }
         Log.LineWritten += OnLine;
         try
@@ -185,13 +185,13 @@ public sealed partial class SoakRun
             if (clearing && GameSeconds - enteredAt > ClearSeconds)
             {
                 Uncleared++;
-                Fault($"stage {stage}: {current?.Owner.Name} not cleared in {ClearSeconds} s; {Left(current)}");
+                Fault($"stage {stage}: {current?.Owner.Name} not cleared in {ClearSeconds} s; {Left(current)}", $"uncleared stage {stage} {NameOf(current)} {HeroKind}");
                 return;
             }
             if (GameSeconds - lastChange > StallSeconds)
             {
                 // Nowhere left to go; a dead hero should have been revived or sent back long before.
-                if (_heroDead) Fault($"stage {stage}: still dead {StallSeconds} s after entering {current?.Owner.Name}");
+                if (_heroDead) Fault($"stage {stage}: still dead {StallSeconds} s after entering {current?.Owner.Name}", $"still dead stage {stage} {NameOf(current)}");
                 return;
             }
             _bot.BeforeFrame(_frame);
@@ -202,7 +202,7 @@ public sealed partial class SoakRun
             catch (Exception e)
             {
                 Exceptions++;
-                Fault($"stage {stage}, room {room?.Owner.Name}: {e.GetType().Name}: {e.Message}");
+                Fault($"stage {stage}, room {room?.Owner.Name}: {e.GetType().Name}: {e.Message}", $"exception {e.GetType().Name} stage {stage} {NameOf(room)}");
                 return;
             }
             _frame++;
@@ -233,10 +233,20 @@ public sealed partial class SoakRun
         return string.Join(", ", parts);
     }
 
-    void Fault(string what)
+    void Fault(string what, string kind)
     {
         if (Faults.Count < 50) Faults.Add(what);
+        FaultKinds[kind] = FaultKinds.GetValueOrDefault(kind) + 1;
     }
+
+    /// <summary>Every fault counted by its kind and place (its first words: what, the stage, the room, who).</summary>
+    public SortedDictionary<string, int> FaultKinds { get; } = new(StringComparer.Ordinal);
+
+    static string HeroKind => Singletons.gameManager.IsAlive() ? Singletons.gameManager.selectedPlayerType.ToString() : "-";
+
+    static string NameOf(Map? room) => Plain(room?.Owner.Name);
+
+    static string Plain(string? name) => (name ?? "-").Replace("(Clone)", "", StringComparison.Ordinal);
 
     /// <summary>True in the frame the hero is first seen dead.</summary>
     bool NoteDeath()
@@ -314,7 +324,7 @@ public sealed partial class SoakRun
             }
             SharedCells++;
             var other = _onCell.GetValueOrDefault(cell.index);
-            Fault($"stage {stage}, room {room.Owner.Name}: {other?.Name} and {c.Name} on cell {cell.x},{cell.y} at {GameSeconds:F2} s");
+            Fault($"stage {stage}, room {room.Owner.Name}: {other?.Name} and {c.Name} on cell {cell.x},{cell.y} at {GameSeconds:F2} s", $"shared cell {NameOf(room)} {Plain(other?.Name)} {Plain(c.Name)}");
         }
     }
 
