@@ -302,6 +302,38 @@ public class BossHandStrikeTests
         Assert.False(left.IsImmotal);
     }
 
+    [Fact]
+    public void A_dash_stopped_on_its_own_start_cell_by_a_hero_who_stepped_there_ends_beside_him_not_on_him()
+    {
+        using var fight = TwoPartFight.EnterGaurdian(damage: 0);
+        var (left, right) = Hands(fight);
+        right.Shield = 0;
+        right.HP = 0;
+        Stand(fight, 6, 3);
+        int stopped = 0;
+        bool was = false;
+        fight.Fight(() => stopped >= 1 && !left.IsDashing, 40f, everyFrame: () =>
+        {
+            // The hand leaves its cell free for its flight: the hero steps onto it at once, with
+            // no way back behind it, so the dash stops against him where it began.
+            if (left.IsDashing && !was && left.ThisNode is { } from)
+            {
+                var (dx, dy) = Boss_GaurdianLeftHand.Step(left.Direction);
+                if (from.GetNode(-dx, -dy)?.tile is { } behind) behind.TileType = TileType.Wall;
+                Hero.thisPlayerMove!.ForceMove(from);
+                stopped = left.DashesStopped + 1;
+            }
+            was = left.IsDashing;
+            if (!left.IsDashing && left.Owner.ActiveSelf && left.ThisNode is { } n && Hero.ThisNode is { } h)
+                Assert.NotEqual(n.index, h.index);
+        });
+        Assert.True(stopped >= 1, "the hand never dashed");
+        Assert.True(left.DashesStopped >= 1, "the dash was not stopped by the hero");
+        Assert.NotEqual(Hero.ThisNode!.index, left.ThisNode!.index);
+        Assert.Same(left, left.ThisNode.tile!.character);
+        Assert.Same(Hero, Hero.ThisNode.tile!.character);
+    }
+
     [Theory]
     [InlineData("pot", false, true)]
     [InlineData("stone", false, false)]
