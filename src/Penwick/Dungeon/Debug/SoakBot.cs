@@ -65,6 +65,7 @@ public sealed partial class SoakBot
         _heading = null;
         _pickupGoal = null;
         _room = null;
+        _chargeLeft = 0;
     }
 
     /// <summary>
@@ -73,6 +74,7 @@ public sealed partial class SoakBot
     /// </summary>
     public void BeforeFrame(long frame)
     {
+        if (HoldCharge()) return;
         if (_held != Key.None)
         {
             _input.Release(_held);
@@ -87,6 +89,7 @@ public sealed partial class SoakBot
         if (key == Key.None) return;
         _input.Press(key);
         _held = key;
+        ChargeIfMarked(key);
     }
 
     /// <summary>A lit fire's reward cards hold the hero: the bot takes the heal card.</summary>
