@@ -34,4 +34,20 @@ public class SoakVisitTests
         var expected = HeroCatalog.All.Skip(4).Take(visits).Select(h => h.Kind).OrderBy(k => k).ToArray();
         Assert.Equal(expected, run.VisitsByHero.Keys.OrderBy(k => k).ToArray());
     }
+
+    [Fact]
+    public void The_vision_mage_whose_hits_only_mark_clears_rooms_by_charging_her_skill()
+    {
+        using var game = new GameFixture(seed: 2);
+        GameContent.Load(game.World, GameTexts.All());
+        GameScene.Register(game.World);
+        int mage = HeroCatalog.All.Select(h => h.Kind).ToList().IndexOf(Penwick.Heroes.PlayerType.VisionMage);
+        var run = new SoakRun(game.World, game.Input, GameScene.Name) { EveryHero = true, FirstHero = mage, Hourglasses = 40, PaysRevives = true, OneStage = true };
+        run.Play(rooms: 4);
+
+        Assert.Empty(run.Faults);
+        Assert.Equal(4, run.Rooms);
+        Assert.True(run.Charges >= 1, "no charge was held");
+        Assert.True(run.Kills >= 3, $"only {run.Kills} kills");
+    }
 }

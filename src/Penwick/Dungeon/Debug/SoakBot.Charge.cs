@@ -34,7 +34,10 @@ public sealed partial class SoakBot
     {
         var game = Singletons.gameManager;
         if (key is not (Key.W or Key.A or Key.S or Key.D) || !game.IsAlive() || game.CurHero is not Heroes.Player_VisionMage { ThisNode: { } own } hero) return;
-        if (Next(own, DirectionOf(key))?.tile?.character is not Enemy { visionToken: >= Enemy.MaxVisionTokens }) return;
+        var ahead = Next(own, DirectionOf(key));
+        // A blow into the ghost king's core marks the king.
+        var struck = IsCoreCell(ahead) ? Heroes.HeroServices.GhostCore?.King : ahead?.tile?.character;
+        if (struck is not Enemy { visionToken: >= Enemy.MaxVisionTokens }) return;
         // A little past the charge time, as a player's hold would be.
         _chargeLeft = (int)MathF.Ceiling((hero.GetSkillTime() + 0.25f) * 60f);
         Charges++;

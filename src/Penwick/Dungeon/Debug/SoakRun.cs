@@ -316,7 +316,7 @@ public sealed partial class SoakRun
     {
         foreach (var c in characters)
         {
-            if (c.ThisNode is not { } cell || c.isDie || c.IsDeadNow) continue;
+            if (c.ThisNode is not { } cell || c.isDie || c.IsDeadNow || InFlight(c)) continue;
             if (_cells.Add(cell.index))
             {
                 _onCell[cell.index] = c;
@@ -327,6 +327,9 @@ public sealed partial class SoakRun
             Fault($"stage {stage}, room {room.Owner.Name}: {other?.Name} and {c.Name} on cell {cell.x},{cell.y} at {GameSeconds:F2} s", $"shared cell {NameOf(room)} {Plain(other?.Name)} {Plain(c.Name)}");
         }
     }
+
+    // A left hand's dash leaves its cell free for its flight and holds the one it lands on.
+    static bool InFlight(Character c) => c is Bosses.Boss_PythonLeftHand { IsDashing: true } or Bosses.Boss_GaurdianLeftHand { IsDashing: true };
 
     /// <summary>One line of the run's state: room, hero cell, HP and shield, gold, kills, pickups and deaths so far, living monsters and how many are in each state.</summary>
     public string Describe(int second)
