@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw [SCREEN] [shots=DIR] [scale=F]|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [verbose]|altars [why]|songs|memory [soak [MINUTES]]|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw [SCREEN] [shots=DIR] [scale=F]|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [jobs=J] [verbose]|altars [why]|songs|memory [soak [MINUTES]]|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "memory" launches the Release game and processes of its own; "memory soak" opens a window too.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
@@ -48,13 +48,4 @@ if (which is "memory" && args.Length > 1 && args[1] == "soak")
     MemoryBench.Soak(args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out double m) ? m : 10);
 else if (which is "memory") MemoryBench.Run();
 // The soak is long (minutes per seed): only when asked, never under "all".
-if (which is "soak")
-{
-    int seeds = args.Length > 1 && int.TryParse(args[1], out int s) ? s : 10;
-    int rooms = args.Length > 2 && int.TryParse(args[2], out int r) ? r : 1000;
-    var only = args.FirstOrDefault(a => a.StartsWith("seed=", StringComparison.Ordinal));
-    int first = only is not null && int.TryParse(only[5..], out int f) ? f : 1;
-    var from = args.FirstOrDefault(a => a.StartsWith("stage=", StringComparison.Ordinal));
-    int stage = from is not null && int.TryParse(from[6..], out int st) ? st : 0;
-    SoakBench.Run(only is null ? 1 : first, only is null ? seeds : first, rooms, verbose: args.Contains("verbose"), firstStage: stage, allAltars: args.Contains("altars"));
-}
+if (which is "soak") SoakBench.Run(args);

@@ -24,6 +24,9 @@ public partial class GridManager
         "DestinyAlter", "BalanceAlter", "Arcade", "Chest", "ShortCutDoor",
     };
 
+    /// <summary>The words of the error logged for a door whose number no room carries.</summary>
+    public const string NoRoomBehindDoor = "which no room carries";
+
     /// <summary>
     /// Makes the room a door leads to on its first passage: copies the template of the door's
     /// number, gives it its number and floor, and points the new room's entrance back through
@@ -35,7 +38,7 @@ public partial class GridManager
         var template = GetMap(door.connectMapIndex, door.connectStage == Trap_Door.NotLinked ? selectedStage : door.connectStage);
         if (template is null)
         {
-            Penwick.Engine.Diagnostics.Log.Error($"door '{door.Name}' leads to number {door.connectMapIndex}, which no room carries");
+            Penwick.Engine.Diagnostics.Log.Error($"door '{door.Name}' leads to number {door.connectMapIndex}, {NoRoomBehindDoor}");
             return null;
         }
         var room = CreateRoom(template);

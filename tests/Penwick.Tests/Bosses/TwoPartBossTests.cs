@@ -280,26 +280,67 @@ public class BossHandStrikeTests
         Assert.Equal(bitten, losses > 0);
     }
 
-    [Fact]
-    public void A_left_hand_s_dash_ends_by_its_landing_or_on_the_hero_it_meets_never_both_and_never_on_a_held_cell()
+    /// <summary>The right hand gone, the hero on (6, 3): the left hand dashes at him alone.</summary>
+    static Boss_GaurdianLeftHand LeftHandAlone(BossFight fight)
     {
-        using var fight = TwoPartFight.EnterGaurdian(damage: 0);
         var (left, right) = Hands(fight);
         right.Shield = 0;
         right.HP = 0;
         Stand(fight, 6, 3);
+        return left;
+    }
+
+    // Out of its dash, the hand holds a cell of its own.
+    static void NeverOnTheHero(Boss_GaurdianLeftHand left)
+    {
+        if (!left.IsDashing && left.Owner.ActiveSelf && left.ThisNode is { } n && Hero.ThisNode is { } h)
+            Assert.NotEqual(n.index, h.index);
+    }
+
+    [Fact]
+    public void A_left_hand_s_dash_ends_by_its_landing_or_on_the_hero_it_meets_never_both_and_never_on_a_held_cell()
+    {
+        using var fight = TwoPartFight.EnterGaurdian(damage: 0);
+        var left = LeftHandAlone(fight);
         int starts = 0;
         bool was = false;
         fight.Fight(() => starts >= 3 && !left.IsDashing, 40f, everyFrame: () =>
         {
             if (left.IsDashing && !was) starts++;
             was = left.IsDashing;
-            if (!left.IsDashing && left.Owner.ActiveSelf && left.ThisNode is { } n && Hero.ThisNode is { } h)
-                Assert.NotEqual(n.index, h.index);
+            NeverOnTheHero(left);
         });
         Assert.True(starts >= 1, "the hand never dashed");
         Assert.Equal(starts, left.DashesLanded + left.DashesStopped);
         Assert.False(left.IsImmotal);
+    }
+
+    [Fact]
+    public void A_dash_stopped_on_its_own_start_cell_by_a_hero_who_stepped_there_ends_beside_him_not_on_him()
+    {
+        using var fight = TwoPartFight.EnterGaurdian(damage: 0);
+        var left = LeftHandAlone(fight);
+        int stopped = 0;
+        bool was = false;
+        fight.Fight(() => stopped >= 1 && !left.IsDashing, 40f, everyFrame: () =>
+        {
+            // The hand leaves its cell free for its flight: the hero steps onto it at once, with
+            // no way back behind it, so the dash stops against him where it began.
+            if (left.IsDashing && !was && left.ThisNode is { } from)
+            {
+                var (dx, dy) = Boss_GaurdianLeftHand.Step(left.Direction);
+                if (from.GetNode(-dx, -dy)?.tile is { } behind) behind.TileType = TileType.Wall;
+                Hero.thisPlayerMove!.ForceMove(from);
+                stopped = left.DashesStopped + 1;
+            }
+            was = left.IsDashing;
+            NeverOnTheHero(left);
+        });
+        Assert.True(stopped >= 1, "the hand never dashed");
+        Assert.True(left.DashesStopped >= 1, "the dash was not stopped by the hero");
+        Assert.NotEqual(Hero.ThisNode!.index, left.ThisNode!.index);
+        Assert.Same(left, left.ThisNode.tile!.character);
+        Assert.Same(Hero, Hero.ThisNode.tile!.character);
     }
 
     [Theory]

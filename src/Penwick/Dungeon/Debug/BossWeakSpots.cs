@@ -12,7 +12,11 @@ namespace Penwick.Dungeon.Debug;
 /// </summary>
 public static class BossWeakSpots
 {
-    public static bool Defended(Characters.Character monster) => monster is Boss_Gaurdian { IsDefence: true } or Boss_Python { IsDefence: true };
+    /// <summary>No blow on its body counts: the ghost king is struck through its core, the guardian and the python not while a hand defends them.</summary>
+    public static bool Defended(Characters.Character monster) => monster is Boss_Ghost or Boss_Gaurdian { IsDefence: true } or Boss_Python { IsDefence: true };
+
+    /// <summary>A risen core stands there: a blow into its cell strikes its king.</summary>
+    public static bool IsCore(Node? cell) => cell?.tile is { } tile && tile.IsCore();
 
     public static Node? Of(Map room)
     {

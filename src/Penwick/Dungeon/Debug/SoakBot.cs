@@ -16,11 +16,12 @@ namespace Penwick.Dungeon.Debug;
 /// cell until the blow has fallen (or, with none in reach, comes within a monster's notice to
 /// draw it out); else picks up what
 /// lies in the room; else opens the room's boxes and breaks its pots; else bumps a closed mimic of the room awake; else bumps the room's unlit camp fire; else walks to an open door it has not taken yet (never the stage-clear
-/// door) (any open one when all are taken) and through it. Killed, it clicks the result paper's
+/// door) (any open one when all are taken) and through it. Killed, it pays the revive offer when
+/// asked to and able (<see cref="PaysRevives"/>), else clicks the result paper's
 /// revive while it has an hourglass and a lit camp fire, else the return to the camp. The keys
 /// and the clicks are the only ways it acts on the game.
 /// </summary>
-public sealed class SoakBot
+public sealed partial class SoakBot
 {
     public const int DecisionFrames = 12;
     const int ClickFrames = 2;
@@ -67,6 +68,7 @@ public sealed class SoakBot
         _heading = null;
         _pickupGoal = null;
         _room = null;
+        _chargeLeft = 0;
     }
 
     /// <summary>
@@ -75,6 +77,7 @@ public sealed class SoakBot
     /// </summary>
     public void BeforeFrame(long frame)
     {
+        if (HoldCharge()) return;
         if (_held != Key.None)
         {
             _input.Release(_held);
@@ -82,7 +85,7 @@ public sealed class SoakBot
         }
         if (_clickHeld > 0 && --_clickHeld == 0) _input.PointerRelease();
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
-        if (ClickResultPaper() || ClickThroughTalk()) return;
+        if (ClickReviveOffer() || ClickResultPaper() || ClickThroughTalk()) return;
         if (TakeCampFireCard()) return;
         if (Plan?.OnScreen(this) == true) return;
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.
@@ -90,6 +93,7 @@ public sealed class SoakBot
         if (key == Key.None) return;
         _input.Press(key);
         _held = key;
+        ChargeIfMarked(key);
     }
 
     /// <summary>Presses the pointer on a rectangle's centre for a few frames (a plan's click).</summary>
@@ -575,6 +579,7 @@ public sealed class SoakBot
     /// <summary>A monster stands there and a blow from <paramref name="from"/> is not met by a knight's shield.</summary>
     static bool Strikable(Node? cell, Node from)
     {
+        if (BossWeakSpots.IsCore(cell)) return true;
         if (!IsMonster(cell)) return false;
         var monster = cell!.tile!.character!;
         if (BossWeakSpots.Defended(monster)) return false;

@@ -21,7 +21,7 @@ namespace Penwick.Dungeon.Debug;
 /// uncleared. The pools' high-water marks are noted at every room change. The world must hold
 /// the content and the registered Game scene.
 /// </summary>
-public sealed class SoakRun
+public sealed partial class SoakRun
 {
     public const float Dt = 1f / 60f;
     public const float ClearSeconds = ClearLimits.Room;
@@ -119,7 +119,8 @@ public sealed class SoakRun
         {
             if (level != LogLevel.Error) return;
             LoggedErrors++;
-            Fault("error logged: " + line);
+            NoteError(line);
+            Fault("error logged: " + line, "error " + (line.Length > 48 ? line[..48] : line));
         }
         Log.LineWritten += OnLine;
         try
@@ -140,7 +141,9 @@ public sealed class SoakRun
     void PlayStage(int stage, int rooms)
     {
         GameStore.Progress.SetInt("SelectedStage", stage);
+        BeforeVisit();
         _world.Scenes.LoadNow(_sceneName);
+        AfterVisitLoaded();
         _bot.Reset();
         Map? room = null;
         bool leftCamp = false;
@@ -186,13 +189,13 @@ public sealed class SoakRun
             if (clearing && GameSeconds - enteredAt > ClearLimits.For(current))
             {
                 Uncleared++;
-                Fault($"stage {stage}: {current?.Owner.Name} not cleared in {ClearLimits.For(current)} s; {Left(current)}");
+                Fault($"stage {stage}: {current?.Owner.Name} not cleared in {ClearLimits.For(current)} s; {Left(current)}", $"uncleared stage {stage} {NameOf(current)} {HeroKind}");
                 return;
             }
             if (GameSeconds - lastChange > MathF.Max(StallSeconds, ClearLimits.For(current) + StallSeconds - ClearSeconds))
             {
                 // Nowhere left to go; a dead hero should have been revived or sent back long before.
-                if (_heroDead) Fault($"stage {stage}: still dead {StallSeconds} s after entering {current?.Owner.Name}");
+                if (_heroDead) Fault($"stage {stage}: still dead {StallSeconds} s after entering {current?.Owner.Name}", $"still dead stage {stage} {NameOf(current)}");
                 return;
             }
             _bot.BeforeFrame(_frame);
@@ -203,7 +206,7 @@ public sealed class SoakRun
             catch (Exception e)
             {
                 Exceptions++;
-                Fault($"stage {stage}, room {room?.Owner.Name}: {e.GetType().Name}: {e.Message}");
+                Fault($"stage {stage}, room {room?.Owner.Name}: {e.GetType().Name}: {e.Message}", $"exception {e.GetType().Name} stage {stage} {NameOf(room)}");
                 return;
             }
             _frame++;
@@ -234,10 +237,20 @@ public sealed class SoakRun
         return string.Join(", ", parts);
     }
 
-    void Fault(string what)
+    void Fault(string what, string kind)
     {
         if (Faults.Count < 50) Faults.Add(what);
+        FaultKinds[kind] = FaultKinds.GetValueOrDefault(kind) + 1;
     }
+
+    /// <summary>Every fault counted by its kind and place (its first words: what, the stage, the room, who).</summary>
+    public SortedDictionary<string, int> FaultKinds { get; } = new(StringComparer.Ordinal);
+
+    static string HeroKind => Singletons.gameManager.IsAlive() ? Singletons.gameManager.selectedPlayerType.ToString() : "-";
+
+    static string NameOf(Map? room) => Plain(room?.Owner.Name);
+
+    static string Plain(string? name) => (name ?? "-").Replace("(Clone)", "", StringComparison.Ordinal);
 
     /// <summary>True in the frame the hero is first seen dead.</summary>
     bool NoteDeath()
@@ -307,7 +320,7 @@ public sealed class SoakRun
     {
         foreach (var c in characters)
         {
-            if (c.ThisNode is not { } cell || c.isDie || c.IsDeadNow) continue;
+            if (c.ThisNode is not { } cell || c.isDie || c.IsDeadNow || InFlight(c)) continue;
             if (_cells.Add(cell.index))
             {
                 _onCell[cell.index] = c;
@@ -315,9 +328,12 @@ public sealed class SoakRun
             }
             SharedCells++;
             var other = _onCell.GetValueOrDefault(cell.index);
-            Fault($"stage {stage}, room {room.Owner.Name}: {other?.Name} and {c.Name} on cell {cell.x},{cell.y} at {GameSeconds:F2} s");
+            Fault($"stage {stage}, room {room.Owner.Name}: {other?.Name} and {c.Name} on cell {cell.x},{cell.y} at {GameSeconds:F2} s", $"shared cell {NameOf(room)} {Plain(other?.Name)} {Plain(c.Name)}");
         }
     }
+
+    // A left hand's dash leaves its cell free for its flight and holds the one it lands on.
+    static bool InFlight(Character c) => c is Bosses.Boss_PythonLeftHand { IsDashing: true } or Bosses.Boss_GaurdianLeftHand { IsDashing: true };
 
     /// <summary>One line of the run's state: room, hero cell, HP and shield, gold, kills, pickups and deaths so far, living monsters and how many are in each state.</summary>
     public string Describe(int second)

@@ -50,7 +50,7 @@ public abstract partial class BossHand<T>
         DashesLanded++;
         CharacterServices.Camera?.Shake(0);
         thisAnimator?.SetBool(DashFlag, false);
-        var cell = LandingCell(targetNode ?? ThisNode!);
+        var cell = Unheld(LandingCell(targetNode ?? ThisNode!));
         Owner.Position = cell.position;
         CharacterServices.PopParticle(Particles.ShockWave, cell.position);
         Settle(cell);
@@ -80,6 +80,19 @@ public abstract partial class BossHand<T>
         }
     }
 
+    /// <summary>
+    /// The cell itself when nobody else holds it; else the first free floor cell round it. The
+    /// start cell a dash falls back on was left free for its flight, so the hero or the other
+    /// hand may have stepped onto it meanwhile.
+    /// </summary>
+    Node Unheld(Node cell)
+    {
+        if (cell.tile is not { } tile || tile.character is null || tile.character == this) return cell;
+        foreach (var (dx, dy) in LandingRing)
+            if (cell.GetNode(dx, dy) is { tile: { } around } next && around.IsFloorTileEnemy()) return next;
+        return cell;
+    }
+
     public void OnTriggerEnter(Collider2D other)
     {
         if (other.Owner.Name.Contains("Projectile", StringComparison.Ordinal)) return;
@@ -99,7 +112,7 @@ public abstract partial class BossHand<T>
         thisAnimator?.SetBool(DashFlag, false);
         var grid = Singletons.gridManager;
         var cell = (grid.IsAlive() ? grid.GetNode(Position) : null) ?? _dashFrom ?? ThisNode!;
-        if (cell.tile?.character is { } someone && someone != this) cell = StepBack(cell);
+        if (cell.tile?.character is { } someone && someone != this) cell = Unheld(StepBack(cell));
         Settle(cell);
         Owner.Position = cell.position;
         CharacterServices.PopParticle(Particles.ShockWave, Position);
