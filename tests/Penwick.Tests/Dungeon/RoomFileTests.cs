@@ -163,6 +163,35 @@ public class RoomFileTests
     }
 
     [Fact]
+    public void Every_exit_of_every_room_can_be_walked_to_from_its_entrance()
+    {
+        // Walking ground and drop floors (they hold until stepped on), never across a hole or a wall:
+        // an exit cut off by holes leaves a hero who may not fall no way on.
+        static bool IsExit(RoomPiece p) => p.What is "door" or "stage-clear" or "shortcut-door" or "abyss-gate" or "gate";
+        var problems = new List<string>();
+        foreach (var room in DungeonWorld.Catalog.Rooms.Values)
+        {
+            var exits = room.Pieces.Where(IsExit).ToList();
+            if (exits.Count < 2) continue;
+            var drops = room.Pieces.Where(p => p.What == "drop-floor").Select(p => (p.X, p.Y)).ToHashSet();
+            bool Walkable(int x, int y) => x >= 0 && y >= 0 && x < room.Width && y < room.Height && (room.IsGround(x, y) || drops.Contains((x, y)));
+            var start = exits.FirstOrDefault(p => p.Has("entrance")) ?? exits[0];
+            var seen = new HashSet<(int, int)> { (start.X, start.Y) };
+            var open = new Queue<(int X, int Y)>(seen);
+            while (open.TryDequeue(out var c))
+                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                    if (Walkable(c.X + dx, c.Y + dy) && seen.Add((c.X + dx, c.Y + dy))) open.Enqueue((c.X + dx, c.Y + dy));
+            foreach (var exit in exits)
+            {
+                int width = exit.What == "gate" ? FurnitureLooks.GateWidth : 1;
+                if (!Enumerable.Range(0, width).Any(k => seen.Contains((exit.X + k, exit.Y))))
+                    problems.Add($"{room.Path}:{exit.Line}: the {exit.What} at ({exit.X}, {exit.Y}) cannot be walked to from ({start.X}, {start.Y})");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void The_game_data_has_every_stage_with_its_buckets_and_a_boss()
     {
         var t = GameTable();
