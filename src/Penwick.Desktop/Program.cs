@@ -58,6 +58,8 @@ public static class Program
             catch (Exception e) { windowFault = e; }
             // The atlas is packed before the sheets and sounds are in: it goes to the GPU while they load.
             if (windowFault is null && Task.WaitAny(packed.Task, loading) == 0) host.UploadText(packed.Task.Result.Font, packed.Task.Result.Atlas);
+            // The GL driver's programs for the first frame are built here, while the content still loads.
+            if (windowFault is null) host.PrepareWhileHidden();
             // A broken content file is the one line said, window or not.
             var (world, content) = loading.GetAwaiter().GetResult();
             using var disposeWorld = world;
