@@ -16,7 +16,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (LaunchOptions.Read(args, Console.Out, Console.Error, out int exitCode) is not { } options) return exitCode;
+        // The console is opened only to say something here; it is readied on a worker once the loading runs.
+        if (LaunchOptions.Read(args, static () => Console.Out, static () => Console.Error, out int exitCode) is not { } options) return exitCode;
         // The sound files' JSON reading is the longest step to the first frame; its first-use cost starts now.
         _ = Task.Run(SoundBank.WarmUp);
 
@@ -43,6 +44,8 @@ public static class Program
             _ = Task.Run(KeyValueStore.WarmUp);
             var packed = new TaskCompletionSource<(PixelFont Font, GlyphAtlas Atlas)>(TaskCreationOptions.RunContinuationsAsynchronously);
             var loading = Task.Run(() => LoadWorld(options, (font, atlas) => packed.SetResult((font, atlas))));
+            // A warning said before the first frame (no sound device) then finds the console open.
+            _ = Task.Run(static () => Console.Error);
             using var host = new RaylibHost(new HostOptions
             {
                 Frames = options.Frames,
