@@ -6,6 +6,7 @@ using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Raylib;
 using Penwick.Engine.Storage;
 using Penwick.Engine.Text;
+using Penwick.Engine.UI;
 using Penwick.Save;
 
 namespace Penwick.Desktop;
@@ -61,8 +62,9 @@ public static class Program
             catch (Exception e) { windowFault = e; }
             // The atlas is packed before the sheets and sounds are in: it goes to the GPU while they load.
             if (windowFault is null && Task.WaitAny(packed.Task, loading) == 0) host.UploadText(packed.Task.Result.Font, packed.Task.Result.Atlas);
-            // The GL driver's programs for the first frame are built here, while the content still loads.
-            if (windowFault is null) host.PrepareWhileHidden();
+            // The GL driver's programs for the first frame are built here while the content still loads;
+            // with the content in, the first frame builds them itself, sooner.
+            if (windowFault is null && !loading.IsCompleted) host.PrepareWhileHidden();
             // A broken content file is the one line said, window or not.
             var (world, content) = loading.GetAwaiter().GetResult();
             using var disposeWorld = world;
@@ -94,7 +96,12 @@ public static class Program
         var world = new World(new WorldOptions { Seed = options.Seed });
         try
         {
-            var content = GameContent.Load(world, GameTexts.All(), atlasPacked);
+            var content = GameContent.Load(world, GameTexts.All(), (font, atlas) =>
+            {
+                atlasPacked(font, atlas);
+                // The text layout's code is readied beside the rest of the loading, off the first frame.
+                _ = Task.Run(() => TextLayout.WarmUp(new PixelFontMetrics(font)));
+            });
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             SplashScene.Register(world);
             OpeningScene.Register(world);
