@@ -76,14 +76,14 @@ public static class MemoryBench
         start.ArgumentList.Add(Argument);
         foreach (var word in what) start.ArgumentList.Add(word);
         if (what[0] != "bare")
-            foreach (var (name, value) in GameCollectorSettings()) start.Environment["DOTNET_GC" + name] = value;
+            foreach (var (name, value) in GameCollectorSettings()) start.Environment["DOTNET_" + name] = value;
         return start;
     }
 
     /// <summary>
     /// The "System.GC.NAME" settings of the game's runtimeconfig.json, as the runtime reads them
-    /// from the environment (DOTNET_GCNAME, a hexadecimal number), so the benchmark's own process
-    /// collects as the game does.
+    /// from the environment (DOTNET_GCNAME, a hexadecimal number; a switch as 0 or 1 under the
+    /// name the runtime gives it), so the benchmark's own process collects as the game does.
     /// </summary>
     static IEnumerable<(string Name, string Value)> GameCollectorSettings()
     {
@@ -91,9 +91,18 @@ public static class MemoryBench
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(config));
         if (!json.RootElement.GetProperty("runtimeOptions").TryGetProperty("configProperties", out var properties)) yield break;
         foreach (var p in properties.EnumerateObject())
-            if (p.Name.StartsWith("System.GC.", StringComparison.Ordinal) && p.Value.ValueKind == System.Text.Json.JsonValueKind.Number)
-                yield return (p.Name["System.GC.".Length..], p.Value.GetInt64().ToString("X", CultureInfo.InvariantCulture));
+        {
+            if (!p.Name.StartsWith("System.GC.", StringComparison.Ordinal)) continue;
+            string name = p.Name["System.GC.".Length..];
+            if (p.Value.ValueKind == System.Text.Json.JsonValueKind.Number)
+                yield return ("GC" + name, p.Value.GetInt64().ToString("X", CultureInfo.InvariantCulture));
+            else if (p.Value.ValueKind is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False && SwitchNames.TryGetValue(name, out var variable))
+                yield return (variable, p.Value.GetBoolean() ? "1" : "0");
+        }
     }
+
+    // The environment names of the collector's switches differ from their runtimeconfig names.
+    static readonly Dictionary<string, string> SwitchNames = new(StringComparer.Ordinal) { ["Concurrent"] = "gcConcurrent", ["RetainVM"] = "GCRetainVM" };
 
     static string SettingsText() => string.Join(", ", GameCollectorSettings().Select(s => $"{s.Name} {s.Value}")) is { Length: > 0 } text ? text : "none";
 

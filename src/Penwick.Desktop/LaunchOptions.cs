@@ -30,12 +30,19 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? S
     /// Reads the command line. Returns the options to run with, or null with the exit code to stop
     /// with: 0 after printing the help, <see cref="UsageError"/> after one line saying what is wrong.
     /// </summary>
-    public static LaunchOptions? Read(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    public static LaunchOptions? Read(string[] args, TextWriter output, TextWriter error, out int exitCode) =>
+        Read(args, () => output, () => error, out exitCode);
+
+    /// <summary>
+    /// As <see cref="Read(string[], TextWriter, TextWriter, out int)"/>, asking for a writer only
+    /// when there is something to say: opening the console costs milliseconds on the way to the window.
+    /// </summary>
+    public static LaunchOptions? Read(string[] args, Func<TextWriter> output, Func<TextWriter> error, out int exitCode)
     {
         exitCode = 0;
         if (args.Any(a => a is "--help" or "-h"))
         {
-            output.WriteLine(Usage);
+            output().WriteLine(Usage);
             return null;
         }
         try
@@ -44,7 +51,7 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath, ulong? S
         }
         catch (ArgumentException e)
         {
-            error.WriteLine("penwick: " + e.Message + " (--help lists the options)");
+            error().WriteLine("penwick: " + e.Message + " (--help lists the options)");
             exitCode = UsageError;
             return null;
         }

@@ -6,6 +6,7 @@ using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Raylib;
 using Penwick.Engine.Storage;
 using Penwick.Engine.Text;
+using Penwick.Engine.UI;
 using Penwick.Save;
 
 namespace Penwick.Desktop;
@@ -16,7 +17,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (LaunchOptions.Read(args, Console.Out, Console.Error, out int exitCode) is not { } options) return exitCode;
+        // The console is opened only to say something here; it is readied on a worker once the loading runs.
+        if (LaunchOptions.Read(args, static () => Console.Out, static () => Console.Error, out int exitCode) is not { } options) return exitCode;
         // The sound files' JSON reading is the longest step to the first frame; its first-use cost starts now.
         _ = Task.Run(SoundBank.WarmUp);
 
@@ -43,6 +45,8 @@ public static class Program
             _ = Task.Run(KeyValueStore.WarmUp);
             var packed = new TaskCompletionSource<(PixelFont Font, GlyphAtlas Atlas)>(TaskCreationOptions.RunContinuationsAsynchronously);
             var loading = Task.Run(() => LoadWorld(options, (font, atlas) => packed.SetResult((font, atlas))));
+            // A warning said before the first frame (no sound device) then finds the console open.
+            _ = Task.Run(static () => Console.Error);
             using var host = new RaylibHost(new HostOptions
             {
                 Frames = options.Frames,
@@ -58,6 +62,9 @@ public static class Program
             catch (Exception e) { windowFault = e; }
             // The atlas is packed before the sheets and sounds are in: it goes to the GPU while they load.
             if (windowFault is null && Task.WaitAny(packed.Task, loading) == 0) host.UploadText(packed.Task.Result.Font, packed.Task.Result.Atlas);
+            // The GL driver's programs for the first frame are built here while the content still loads;
+            // with the content in, the first frame builds them itself, sooner.
+            if (windowFault is null && !loading.IsCompleted) host.PrepareWhileHidden();
             // A broken content file is the one line said, window or not.
             var (world, content) = loading.GetAwaiter().GetResult();
             using var disposeWorld = world;
@@ -89,7 +96,12 @@ public static class Program
         var world = new World(new WorldOptions { Seed = options.Seed });
         try
         {
-            var content = GameContent.Load(world, GameTexts.All(), atlasPacked);
+            var content = GameContent.Load(world, GameTexts.All(), (font, atlas) =>
+            {
+                atlasPacked(font, atlas);
+                // The text layout's code is readied beside the rest of the loading, off the first frame.
+                _ = Task.Run(() => TextLayout.WarmUp(new PixelFontMetrics(font)));
+            });
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             SplashScene.Register(world);
             OpeningScene.Register(world);

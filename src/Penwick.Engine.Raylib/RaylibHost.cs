@@ -146,6 +146,28 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _text = new TextDrawer(font, atlas, _textures);
     }
 
+    /// <summary>
+    /// Readies what the first shown frame would otherwise wait for, while the window is still
+    /// hidden and the caller waits for its content: a throw-away picture (a plain quad, a glyph
+    /// when the atlas is up, the view put on the window) is drawn, so the GL driver builds its
+    /// programs for those now. Nothing of it is ever shown: the first frame clears both the view
+    /// and the window. (The sound device waits for <see cref="Open"/>: a program whose content
+    /// fails says only that.)
+    /// </summary>
+    public void PrepareWhileHidden()
+    {
+        if (!_hidden) return;
+        Raylib_cs.Raylib.BeginTextureMode(_view);
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.DrawRectangle(0, 0, 16, 16, Raylib_cs.Color.White);
+        _text?.DrawLine("0", Vector2.Zero, 1, EngineColor.White);
+        Raylib_cs.Raylib.EndTextureMode();
+        UpdateLetterbox();
+        // Into the hidden window's back buffer, never swapped: the first frame clears it.
+        _presenter!.Draw(_view.Texture, _letterbox);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>Opens the window (unless <see cref="OpenHidden"/> did), the sound device and the drawing resources.</summary>
     public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
     {

@@ -43,13 +43,15 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Loads the database library and runs one statement on a store in memory, touching no file:
-    /// a program calls it on a worker while other start-up work runs, so the first real open is quick.
+    /// Loads the database library and runs a store's statements on a database in memory, touching
+    /// no file: a program calls it on a worker while other start-up work runs, so the first real
+    /// open (and the first reads and writes) find that code compiled.
     /// </summary>
     public static void WarmUp()
     {
         using var connection = StoreFile.Connect(":memory:", Microsoft.Data.Sqlite.SqliteOpenMode.Memory);
         StoreFile.Scalar(connection, "PRAGMA quick_check");
+        StoreFile.WarmUp(connection);
     }
 
     /// <summary>Opens the store at <paramref name="path"/>, creating it (and its folder) if missing.</summary>

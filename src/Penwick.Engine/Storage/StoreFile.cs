@@ -39,6 +39,10 @@ internal sealed class StoreFile : IDisposable
 
     static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
 
+    static readonly string Schema =
+        "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
+        $"PRAGMA user_version = {SchemaVersion};";
+
     readonly string _path;
     readonly SqliteConnection _connection;
     readonly SqliteCommand _upsert;
@@ -65,6 +69,27 @@ internal sealed class StoreFile : IDisposable
         _delete.CommandText = "DELETE FROM entries WHERE key = $key";
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _delete.Prepare();
+    }
+
+    /// <summary>
+    /// Does on a database in memory what opening and using a store does to a file: the schema, the
+    /// check of its layout, the rows read back and a write of every kind. Nothing touches a disk;
+    /// a start-up worker runs it so the first real open finds that code ready.
+    /// </summary>
+    internal static void WarmUp(SqliteConnection memory)
+    {
+        using (var command = memory.CreateCommand())
+        {
+            command.CommandText = Schema;
+            command.ExecuteNonQuery();
+        }
+        using var file = new StoreFile(":memory:", memory);
+        file.Upsert("int", StoredValue.OfInt(1));
+        file.Upsert("float", StoredValue.OfFloat(0.5f));
+        file.Upsert("string", StoredValue.OfString("text"));
+        file.Upsert("bool", StoredValue.OfBool(true));
+        file.Delete("bool");
+        StoreFileCheck.ReadWarm(memory);
     }
 
     /// <summary>
@@ -224,9 +249,7 @@ internal sealed class StoreFile : IDisposable
             {
                 using var command = fresh.CreateCommand();
                 command.Transaction = transaction;
-                command.CommandText =
-                    "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
-                    $"PRAGMA user_version = {SchemaVersion};";
+                command.CommandText = Schema;
                 command.ExecuteNonQuery();
                 transaction.Commit();
             }

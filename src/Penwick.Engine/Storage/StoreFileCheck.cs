@@ -229,6 +229,18 @@ internal static class StoreFileCheck
         return (null, true);
     }
 
+    /// <summary>The checks and the read of a good file, on a warm-up database in memory: see <see cref="StoreFile.WarmUp"/>.</summary>
+    internal static void ReadWarm(SqliteConnection memory)
+    {
+        StoreFile.Scalar(memory, "PRAGMA user_version");
+        LayoutProblem(memory);
+        var cache = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        ReadRows(memory, ":memory:", cache);
+        cache.TryGetValue("int", out _);
+        cache.ContainsKey("float");
+        cache.Remove("string");
+    }
+
     /// <summary>Fills the cache from every row it can map; any other row is skipped and named in the log.</summary>
     static void ReadRows(SqliteConnection connection, string path, Dictionary<string, StoredValue> cache)
     {

@@ -1,17 +1,63 @@
 namespace Penwick.Engine.Text;
 
 /// <summary>Glyph bitmaps by codepoint, as read from a font file. Later additions of a codepoint replace earlier ones.</summary>
+/// <remarks>
+/// A whole font (tens of thousands of glyphs) is added at every start, so the table is plain
+/// arrays: a page of slots per 256 codepoints, made when the first glyph of the page comes,
+/// pointing into the glyphs in the order they were first added.
+/// </remarks>
 public sealed class GlyphTable
 {
-    readonly Dictionary<int, GlyphBitmap> _glyphs = new();
+    const int PageBits = 8;
+    const int PageSize = 1 << PageBits;
+    const int Pages = (0x10FFFF >> PageBits) + 1;
 
-    public int Count => _glyphs.Count;
+    // Per page, each codepoint's place in _glyphs plus one; 0 where the font has none.
+    readonly int[]?[] _pages = new int[]?[Pages];
+    GlyphBitmap[] _glyphs = new GlyphBitmap[256];
+    int[] _codepoints = new int[256];
+    int _count;
 
-    public IEnumerable<int> Codepoints => _glyphs.Keys;
+    public int Count => _count;
 
-    public void Set(int codepoint, GlyphBitmap glyph) => _glyphs[codepoint] = glyph;
+    /// <summary>Every codepoint with a glyph, in the order each was first added.</summary>
+    public IEnumerable<int> Codepoints => _codepoints.Take(_count);
 
-    public bool Contains(int codepoint) => _glyphs.ContainsKey(codepoint);
+    public void Set(int codepoint, GlyphBitmap glyph)
+    {
+        if ((uint)codepoint > 0x10FFFF) throw new ArgumentOutOfRangeException(nameof(codepoint), codepoint, "not a Unicode codepoint");
+        var page = _pages[codepoint >> PageBits] ??= new int[PageSize];
+        ref int slot = ref page[codepoint & (PageSize - 1)];
+        if (slot != 0)
+        {
+            _glyphs[slot - 1] = glyph;
+            return;
+        }
+        if (_count == _glyphs.Length) Grow();
+        _glyphs[_count] = glyph;
+        _codepoints[_count] = codepoint;
+        slot = ++_count;
+    }
 
-    public bool TryGet(int codepoint, out GlyphBitmap glyph) => _glyphs.TryGetValue(codepoint, out glyph);
+    public bool Contains(int codepoint) => Slot(codepoint) != 0;
+
+    public bool TryGet(int codepoint, out GlyphBitmap glyph)
+    {
+        int slot = Slot(codepoint);
+        glyph = slot != 0 ? _glyphs[slot - 1] : default;
+        return slot != 0;
+    }
+
+    int Slot(int codepoint) =>
+        (uint)codepoint <= 0x10FFFF && _pages[codepoint >> PageBits] is { } page ? page[codepoint & (PageSize - 1)] : 0;
+
+    void Grow()
+    {
+        var glyphs = new GlyphBitmap[_glyphs.Length * 2];
+        var codepoints = new int[_codepoints.Length * 2];
+        Array.Copy(_glyphs, glyphs, _count);
+        Array.Copy(_codepoints, codepoints, _count);
+        _glyphs = glyphs;
+        _codepoints = codepoints;
+    }
 }

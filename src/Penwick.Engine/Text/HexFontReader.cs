@@ -17,9 +17,9 @@ public static class HexFontReader
     /// <summary>The most a packed font may unpack to: the shipped one is under 4 MB.</summary>
     public const long MaxUnpackedBytes = 64L * 1024 * 1024;
 
-    // The whole font (tens of thousands of lines) is read at every start: the loop is compiled
-    // optimised at once instead of starting in the quick first-pass code.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // The whole font (tens of thousands of lines) is read at every start. Its loop is left to the
+    // ready-to-run build's optimised code: a method marked for aggressive optimisation is never
+    // precompiled, and compiling it at start-up cost more than the quick first-pass code saves.
     public static GlyphTable Read(TextReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
@@ -82,7 +82,6 @@ public static class HexFontReader
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static (int Codepoint, GlyphBitmap Glyph) ParseLine(ReadOnlySpan<char> line, int lineNumber, RowStore store)
     {
         int colon = line.IndexOf(':');

@@ -44,6 +44,19 @@ public sealed class TextLayout
     public float PreferredWidth { get; private set; }
     public float PreferredHeight { get; private set; }
 
+    /// <summary>
+    /// Parses and lays out one made-up text, coloured, sized and wrapped, touching nothing shared:
+    /// a program calls it on a worker at start-up, so the list code a layout runs on is compiled
+    /// before the first frame lays out its texts.
+    /// </summary>
+    public static void WarmUp(IGlyphMetrics metrics)
+    {
+        const string Text = "<color=#FFCC00>Ver.</color> <size=32>0.1</size>\nwarm up, wrapped";
+        var runs = new List<TextRun>();
+        new RichTextParser().Parse(Text, 16, rich: true, runs);
+        new TextLayout().Layout(Text, runs, metrics, 16, 64f, 1f, UiAlignment.Center, 64f, 64f);
+    }
+
     public void Layout(string text, List<TextRun> runs, IGlyphMetrics metrics, int baseSize, float maxWidth,
                        float lineSpacing, UiAlignment alignment, float boxWidth, float boxHeight)
     {

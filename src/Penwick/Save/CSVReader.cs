@@ -23,7 +23,7 @@ public static class CSVReader
     public static List<Dictionary<string, CsvCell>> Read(TextResource file)
     {
         ArgumentNullException.ThrowIfNull(file);
-        return ParseLines(DecipherLines(file.Text));
+        return ParseLines(file.Deciphered is { } plain ? CsvSplitter.SplitLines(WithoutBom(plain)) : DecipherLines(file.Text));
     }
 
     /// <summary>Parses the text resource registered under <paramref name="path"/> in the clear; a missing one gives no rows.</summary>

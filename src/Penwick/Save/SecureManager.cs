@@ -59,13 +59,13 @@ public static class SecureManager
     {
         ArgumentNullException.ThrowIfNull(str);
         if (str.Length <= 2) return string.Empty;
-        var result = new StringBuilder(str.Length - 2);
-        for (int p = 2; p < str.Length; p++)
+        // The string table is a few hundred thousand characters: filled in place, not appended one by one.
+        return string.Create(str.Length - 2, str, static (result, shifted) =>
         {
-            char deciding = (p & 1) == 0 ? str[0] : str[1];
-            result.Append((char)((deciding & 1) == 1 ? str[p] - 1 : str[p] + 1));
-        }
-        return result.ToString();
+            int evenStep = (shifted[0] & 1) == 1 ? -1 : 1, oddStep = (shifted[1] & 1) == 1 ? -1 : 1;
+            for (int p = 2; p < shifted.Length; p++)
+                result[p - 2] = (char)(shifted[p] + ((p & 1) == 0 ? evenStep : oddStep));
+        });
     }
 
     // ---- outer layer ----------------------------------------------------------------------

@@ -46,11 +46,13 @@ public static class StringTableFile
             throw new ContentException(ShippedPath, null, "the string table cannot be read: " + e.Message, e);
         }
         if (text.Trim().Length == 0) throw new ContentException(ShippedPath, null, "the file is empty; expected the enciphered table");
-        Check(text, CipherSettings.Load(Path.Combine(contentFolder, CipherSettings.RelativePath), CipherSettings.RelativePath));
-        return new TextResource(ResourceName, text);
+        string? plain = Check(text, CipherSettings.Load(Path.Combine(contentFolder, CipherSettings.RelativePath), CipherSettings.RelativePath));
+        // The check deciphered the table whole: its readers start from that, not from the cipher again.
+        return new TextResource(ResourceName, text) { Deciphered = plain };
     }
 
-    static void Check(string text, CipherSettings settings)
+    /// <summary>The deciphered table, or null for a sound table shipped in the clear; anything else throws.</summary>
+    static string? Check(string text, CipherSettings settings)
     {
         int lf = text.IndexOf('\n');
         string first = lf < 0 ? text : text.Substring(0, lf);
@@ -74,11 +76,12 @@ public static class StringTableFile
         {
             if (StringTableCheck.FirstFault(plain) is { } fault)
                 throw new ContentException(ShippedPath, null, $"the deciphered table is damaged ({Describe(fault)})");
-            return;
+            return plain;
         }
         // A table may ship in the clear: then it must be a sound table itself.
         if (StringTableCheck.FirstFault(text) is { } plainFault)
             throw new ContentException(ShippedPath, null, $"not a string table: {failure}, nor a plain table ({Describe(plainFault)})");
+        return null;
     }
 
     static string Describe((int Line, string What) fault) => $"line {fault.Line.ToString(CultureInfo.InvariantCulture)}: {fault.What}";

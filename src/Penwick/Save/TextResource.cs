@@ -12,5 +12,11 @@ public sealed class TextResource
     public string Name { get; }
     public string Text { get; }
 
+    /// <summary>
+    /// The text in the clear when whoever loaded it has already deciphered it whole (the shipped
+    /// string table is deciphered to be checked): readers take it instead of deciphering again.
+    /// </summary>
+    public string? Deciphered { get; init; }
+
     public override string ToString() => Name;
 }

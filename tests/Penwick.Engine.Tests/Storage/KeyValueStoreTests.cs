@@ -50,6 +50,9 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_launch_warm_up_runs_the_store_statements_on_a_database_in_memory() => KeyValueStore.WarmUp();
+
+    [Fact]
     public void Values_of_every_kind_round_trip_in_memory_and_through_the_file()
     {
         using (var store = KeyValueStore.Open(_path))

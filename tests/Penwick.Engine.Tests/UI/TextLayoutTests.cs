@@ -4,6 +4,9 @@ namespace Penwick.Engine.Tests.UI;
 
 public class TextLayoutTests
 {
+    [Fact]
+    public void The_launch_warm_up_lays_out_a_rich_wrapped_text() => TextLayout.WarmUp(BitmapFontMetrics.Instance);
+
     static UiText Text(UiFixture f, string text, float width, int size = 16)
     {
         var obj = new SceneObject("text", f.Root);

@@ -19,6 +19,9 @@ internal static class SynthJson
         // A second effect (or field) of the same name would silently replace the first.
         AllowDuplicateProperties = false,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        // The readers of the sound files' shapes are generated at build time: made by reflection
+        // at start-up they cost more than reading the files.
+        TypeInfoResolver = SynthJsonShapes.Default,
     };
 
     /// <summary>Deserialises, turning any JSON error into one that names the file and the field.</summary>
@@ -76,3 +79,13 @@ internal static class SynthJson
         return message;
     }
 }
+
+/// <summary>
+/// The sound files' shapes, their readers generated when the engine is built. Their fields have
+/// setters, not init-only ones: a generated reader gives an init-only field left out of the file
+/// its type's default instead of the field's own.
+/// </summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(Dictionary<string, EffectParams>))]
+[JsonSerializable(typeof(SongParams))]
+internal sealed partial class SynthJsonShapes : JsonSerializerContext;

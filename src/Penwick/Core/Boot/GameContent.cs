@@ -87,11 +87,23 @@ public sealed class GameContent
         var watch = System.Diagnostics.Stopwatch.StartNew();
         string sprites = Path.Combine(folder, "sprites");
         SharedContent.Sheets(sprites, resources, () => SpriteSheetLoader.LoadFolder(sprites, resources, "sprites"));
-        RequiredSheets.Check(resources);
-        resources.Add(Penwick.UI.SpriteTables.ResourceName, Penwick.UI.SpriteTables.Load(folder, resources));
-        resources.Add(Penwick.Altars.BuffDataFile.ResourceName, Penwick.Altars.BuffDataFile.Load(folder));
-        resources.Add(Penwick.Altars.ArtifactDataFile.ResourceName, Penwick.Altars.ArtifactDataFile.Load(folder));
-        resources.Add(Penwick.Camp.DialogData.ResourceName, Penwick.Camp.DialogDataFile.Load(folder, resources));
+        // With the sheets in, the check and the tables that only read them load side by side, and the
+        // loot and arcade tables (which read nothing) beside them; nothing is added to the resources
+        // until all of them are done, and each fault is thrown in this order, so the first broken
+        // file is still the one named.
+        var required = Task.Run(() => RequiredSheets.Check(resources));
+        var spriteTables = Task.Run(() => Penwick.UI.SpriteTables.Load(folder, resources));
+        var buffs = Task.Run(() => Penwick.Altars.BuffDataFile.Load(folder));
+        var artifacts = Task.Run(() => Penwick.Altars.ArtifactDataFile.Load(folder));
+        var dialog = Task.Run(() => Penwick.Camp.DialogDataFile.Load(folder, resources));
+        var loot = Task.Run(() => Dungeon.Furniture.LootTables.Load(folder));
+        var waves = Task.Run(() => Penwick.Meta.ArcadeWaveReader.Load(folder));
+        WaitWithoutThrowing(required, spriteTables, buffs, artifacts, dialog);
+        required.GetAwaiter().GetResult();
+        resources.Add(Penwick.UI.SpriteTables.ResourceName, spriteTables.GetAwaiter().GetResult());
+        resources.Add(Penwick.Altars.BuffDataFile.ResourceName, buffs.GetAwaiter().GetResult());
+        resources.Add(Penwick.Altars.ArtifactDataFile.ResourceName, artifacts.GetAwaiter().GetResult());
+        resources.Add(Penwick.Camp.DialogData.ResourceName, dialog.GetAwaiter().GetResult());
         double spritesTime = Lap(watch);
         // The rooms are checked here, before the first scene, and the scene build takes them from the resources.
         resources.Add(RoomsResource, rooms.GetAwaiter().GetResult());
@@ -102,8 +114,8 @@ public sealed class GameContent
         try
         {
             resources.Add(MonsterCatalog.ResourceName, MonsterCatalog.Load(folder, resources, effectNames));
-            resources.Add(Dungeon.Furniture.LootTables.ResourceName, Dungeon.Furniture.LootTables.Load(folder));
-            resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, Penwick.Meta.ArcadeWaveReader.Load(folder));
+            resources.Add(Dungeon.Furniture.LootTables.ResourceName, loot.GetAwaiter().GetResult());
+            resources.Add<IReadOnlyList<Penwick.Meta.ArcadeWaveData>>(Penwick.Meta.ArcadeWaveReader.ResourceName, waves.GetAwaiter().GetResult());
         }
         catch
         {
@@ -116,6 +128,13 @@ public sealed class GameContent
         resources.Add(SoundBankName, sounds);
         double soundTime = Lap(watch);
         return (sounds, $"sprites {spritesTime:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
+    }
+
+    /// <summary>Waits for every task to finish, failed or not: their faults are thrown by whoever reads them, in the order it reads.</summary>
+    static void WaitWithoutThrowing(params Task[] tasks)
+    {
+        try { Task.WaitAll(tasks); }
+        catch (AggregateException) { }
     }
 
     /// <summary>The milliseconds since the watch last started, and starts it again.</summary>
