@@ -398,7 +398,7 @@ public sealed class SoakBot
     {
         Door d => d.isUnLock,
         ShortCutDoor s => s.isUnLock,
-        AbyssGate a => !a.IsLock,
+        AbyssGate a => !a.IsLock, // opens at the first step once no monster lives, leads on at the next
         _ => true, // a gate opens at the first touch and leads on at the second
     };
 
