@@ -8,7 +8,7 @@ using Penwick.Save;
 namespace Penwick.Tools.GameScreens;
 
 /// <summary>Brings the running game to one screen of the interface, the way a player would find it.</summary>
-public sealed class ScreenScenario : Component
+public sealed partial class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, revive, quit, skip, cloud-save, cloud-load, save-result, load-result, "
@@ -22,7 +22,7 @@ public sealed class ScreenScenario : Component
         + "artifacts, artifact-info, forge, forge-making, forge-collect, "
         + "world-map, arcade, daily, "
         + "altar-book, altar-book-draw, balance-altar, balance-room, balance-toss, mystic-cards, mystic-card, destiny-altar, "
-        + "dungeon-master, key-exchange, purify, hardcore, abyss-floor, abyss-light";
+        + "dungeon-master, key-exchange, purify, hardcore, abyss-floor, abyss-light, abyss-gate, abyss-gate-open";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -62,7 +62,7 @@ public sealed class ScreenScenario : Component
     /// <summary>What must be stored before the scene loads.</summary>
     public static void Before(string show)
     {
-        if (show is "abyss-room" or "abyss-floor" or "abyss-light") GameStore.Progress.SetInt("SelectedStage", 9);
+        if (show is "abyss-room" or "abyss-floor" or "abyss-light" or "abyss-gate" or "abyss-gate-open") GameStore.Progress.SetInt("SelectedStage", 9);
         // The map between the second stage's first room and the crossroads; the arcade from stage 1 on;
         // the daily gift once the tutorials are behind the player.
         if (show is "world-map" or "arcade") GameStore.Progress.SetInt("SelectedStage", 2);
@@ -154,6 +154,7 @@ public sealed class ScreenScenario : Component
         if (Show is "hit-altars") HitAltarSteps();
         if (_frame == 60) AltarScreenSteps(ui);
         if (Show is "balance-room" or "balance-toss") BalanceSteps(ui);
+        if (Show.StartsWith("abyss-gate", StringComparison.Ordinal)) AbyssGateSteps();
     }
 
     // The altar screens' second step, once their first has settled: a ban, a draw, a toss, a card.
@@ -184,7 +185,7 @@ public sealed class ScreenScenario : Component
             case "stage-room" or "world-map": Pass(floorRoom: false); break;
             case "arcade": ui.OpenArcade(); break;
             case "daily": ui.OpenDailyPopup(); break;
-            case "abyss-room" or "abyss-floor" or "abyss-light": Pass(floorRoom: false); break;
+            case "abyss-room" or "abyss-floor" or "abyss-light" or "abyss-gate" or "abyss-gate-open": Pass(floorRoom: false); break;
             case "dungeon-master":
                 Singletons.inventoryManager!.SetItem(Penwick.Altars.InventoryItemType.MonsterEssence1, 12);
                 Singletons.inventoryManager.SetItem(Penwick.Altars.InventoryItemType.MonsterEssence4, 3);
@@ -286,14 +287,16 @@ public sealed class ScreenScenario : Component
     }
 
     /// <summary>From the stage's first room, through its way on turned to the named boss room.</summary>
-    static void PassToBoss(string roomName)
+    static void PassToBoss(string roomName) => PassInto(roomName, StageData.MiddleBossBucket, StageData.BossBucket);
+
+    static void PassInto(string roomName, params int[] buckets)
     {
         var grid = Singletons.gridManager!;
         var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
         var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault();
         if (door is null) return;
         // The first match: "Boss_Prince" is also the start of "Boss_Princess", listed after it.
-        var target = new[] { StageData.MiddleBossBucket, StageData.BossBucket }.SelectMany(b => grid.StageData.Bucket(b))
+        var target = buckets.SelectMany(b => grid.StageData.Bucket(b))
             .FirstOrDefault(map => map.Owner.Name.Contains(roomName, StringComparison.Ordinal));
         if (target is not null)
         {
