@@ -71,7 +71,7 @@ public static class Program
             GameScene.Register(world);
             SplashScene.Register(world);
             GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, language);
-            Penwick.Meta.TutorialChain.MarkFinishedWhereAbsent(GameStore.Progress); // the screens of a player past the tutorials
+            Penwick.Meta.SeasonedPlayer.Seed(GameStore.Progress); // the screens of a returning player
             ScreenScenario.Before(show);
 
             using var host = new RaylibHost(new HostOptions { Frames = frames, ScreenshotPath = shot, FixedDelta = 1f / 60f });

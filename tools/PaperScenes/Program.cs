@@ -40,7 +40,7 @@ public static class Program
         try
         {
             GameStore.Progress.SetInt("SelectedStage", scenario.Stage);
-            Penwick.Meta.TutorialChain.MarkFinishedWhereAbsent(GameStore.Progress); // the screens of a player past the tutorials
+            Penwick.Meta.SeasonedPlayer.Seed(GameStore.Progress); // the screens of a returning player
             GameStore.Progress.SetInt(ProgressKeys.SelectedLanguage, (int)languages[0]!.Value);
             using var world = new World(new WorldOptions { Seed = 7 });
             var content = GameContent.Load(world, GameTexts.All());

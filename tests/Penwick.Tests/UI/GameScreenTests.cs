@@ -128,6 +128,29 @@ public class GameScreenTests
         Assert.Equal(before.Y, hero.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(80f, 0f, 1f, 0f)]   // a drag to the right steps right
+    [InlineData(0f, 80f, 0f, -1f)]  // down the screen steps down the room
+    [InlineData(-80f, 0f, -1f, 0f)]
+    public void A_mouse_drag_on_the_floor_steps_the_hero_one_cell_its_way(float dx, float dy, float cellsX, float cellsY)
+    {
+        using var game = Start();
+        var hero = Singletons.gameManager!.CurHero!;
+        var before = hero.Position;
+        var from = new System.Numerics.Vector2(240f, 330f); // the camp's floor, clear of the interface
+        game.Input.PointerPress(from);
+        game.Step(2);
+        for (int i = 1; i <= 6; i++)
+        {
+            game.Input.PointerMove(from + new System.Numerics.Vector2(dx, dy) * (i / 6f));
+            game.Step();
+        }
+        game.Input.PointerRelease();
+        game.Step(30);
+        Assert.Equal(before.X + cellsX, hero.Position.X, 2);
+        Assert.Equal(before.Y + cellsY, hero.Position.Y, 2);
+    }
+
     [Fact]
     public void The_top_bar_s_free_band_holds_nothing_beside_the_progress_bar()
     {

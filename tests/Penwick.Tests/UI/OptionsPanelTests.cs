@@ -76,6 +76,8 @@ public class OptionsPanelTests
         Assert.True(o.displayDMGOnOff!.ShowsOn);
         Assert.True(o.slowmotionOnOff!.ShowsOn);
         Assert.False(o.oneHandModeOnOff!.ShowsOn);
+        Assert.True(o.vibrationOnOff!.ShowsOn);
+        foreach (var reminder in new[] { o.GoldOnOff!, o.HourglassOnOff!, o.ExpOnOff!, o.GatchaOnOff! }) Assert.False(reminder.ShowsOn);
         Assert.Equal("centre", Singletons.uiManager!.Controller!.Shown);
         Assert.Equal(48f, Singletons.uiManager.Controller.ArrowSize);
     }
@@ -162,6 +164,18 @@ public class OptionsPanelTests
         Assert.True(sound.MusicMute && sound.musicAudio.Mute && store.GetBool("MusicMute", false));
         Assert.True(sound.SfxMute && sound.sfxAudio.Mute && store.GetBool("SfxMute", false));
         Assert.False(Options.musicOnOff!.ShowsOn);
+        Click(game, Find(game, $"{Tabs}/OptionTab0/Option_VibrationSwitch"));
+        Assert.False(info.IsVibration || store.GetBool("Vibration", true));
+        // A reminder switched on schedules its kind; switched off again it cancels what is pending.
+        var reminders = Singletons.notificationManager!;
+        foreach (var key in new[] { "Option_ReminderGold", "Option_ReminderHourglass", "Option_ReminderExp", "Option_ReminderGatcha" })
+            Click(game, Find(game, $"{Tabs}/OptionTab0/{key}Switch"));
+        foreach (var kind in OptionsPanel.ReminderKinds)
+            Assert.True(reminders.IsPushOn(kind) && store.GetBool(kind + "OnOff", false), kind + " is not on");
+        reminders.SetGoldPush(1);
+        Click(game, Find(game, $"{Tabs}/OptionTab0/Option_ReminderGoldSwitch"));
+        Assert.False(reminders.IsPushOn(Penwick.Platform.PushDataID.Gold) || store.GetBool("GoldOnOff", true));
+        Assert.False(reminders.IsScheduled(Penwick.Platform.PushDataID.Gold));
 
         Tab(game, 1);
         foreach (var key in new[] { "Option_DisplayDMG", "Option_SlowMotion", "Option_ADsBallon", "Option_OneHand" })
@@ -188,6 +202,8 @@ public class OptionsPanelTests
         foreach (var (name, pair) in new[] { ("music", o.musicOnOff!), ("effects", o.sfxOnOff!), ("damage", o.displayDMGOnOff!), ("slow", o.slowmotionOnOff!), ("balloons", o.adsBallonOnOff!) })
             Assert.False(pair.ShowsOn, name + " shows on after the reload");
         Assert.True(o.oneHandModeOnOff!.ShowsOn && o.autoSaveOnOff!.ShowsOn);
+        Assert.False(o.vibrationOnOff!.ShowsOn || o.GoldOnOff!.ShowsOn);
+        Assert.True(o.HourglassOnOff!.ShowsOn && o.ExpOnOff!.ShowsOn && o.GatchaOnOff!.ShowsOn);
         Assert.Equal("right 1", Singletons.uiManager!.Controller!.Shown);
     }
 

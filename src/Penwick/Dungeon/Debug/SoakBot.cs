@@ -43,6 +43,9 @@ public sealed class SoakBot
 
     public SoakBot(ScriptedInput input) => _input = input;
 
+    /// <summary>A run with a goal: its screens, its own steps and the ways out it allows (none: the soak's play).</summary>
+    public IBotPlan? Plan { get; set; }
+
     /// <summary>Pickups the bot stepped onto.</summary>
     public int Pickups { get; private set; }
 
@@ -81,9 +84,24 @@ public sealed class SoakBot
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
         if (ClickResultPaper() || ClickThroughTalk()) return;
         if (TakeCampFireCard()) return;
+        if (Plan?.OnScreen(this) == true) return;
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.
         var key = Singletons.uiManager is { } ui && ui.IsAlive() && ui.IsShown(InterfacePanel.HeroSelection) ? Key.Escape : Decide();
         if (key == Key.None) return;
+        _input.Press(key);
+        _held = key;
+    }
+
+    /// <summary>Presses the pointer on a rectangle's centre for a few frames (a plan's click).</summary>
+    public void Click(UiRect rect)
+    {
+        _input.PointerPress(rect.ScreenRect.Center);
+        _clickHeld = ClickFrames;
+    }
+
+    /// <summary>Presses a key for one frame (a plan's key).</summary>
+    public void Press(Key key)
+    {
         _input.Press(key);
         _held = key;
     }
@@ -150,12 +168,17 @@ public sealed class SoakBot
         }
         MarkDanger(room);
 
-        // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first.
-        if (_danger.Contains(own.index))
+        // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first
+        // (a plan's hero with hearts to spare strikes the monster beside him instead).
+        if (_danger.Contains(own.index) && !(Plan is { StandsBlows: true } && HasStrikableNeighbour(own)))
         {
             var off = StepOff(own);
             if (off != Key.None) return off;
         }
+
+        // A boss's weak spot before any monster: the boss takes its blows only there.
+        var weak = ToWeakSpot(own, room);
+        if (weak != Key.None || _heldByDanger) return weak;
 
         // A healer on a next cell first: it would undo the blows dealt to the others.
         foreach (var d in Facings)
@@ -197,14 +220,28 @@ public sealed class SoakBot
         var mimic = ToMimic(own);
         if (mimic != Key.None) return mimic;
 
+        var planned = Plan?.Decide(this, own, room) ?? Key.None;
+        if (planned != Key.None) return planned;
+
         // An unlit camp fire of the cleared room is bumped: the checkpoint a revive goes back to.
         var fire = ToUnlitFire(own, room);
         if (fire != Key.None) return fire;
 
         // A door it has not taken, else any open one.
-        var exits = Exits(room);
+        var exits = Plan?.Exits(room, Exits(room)) ?? Exits(room);
         var key = ToDoor(own, exits, untakenOnly: true);
         return key != Key.None ? key : ToDoor(own, exits, untakenOnly: false);
+    }
+
+    /// <summary>Toward the room's boss's weak spot and into it, or to the ally's outer side and the bump toward the middle (<see cref="BossWeakSpots"/>).</summary>
+    Key ToWeakSpot(Node own, Map room)
+    {
+        _heldByDanger = false;
+        if (BossWeakSpots.Of(room) is { } spot)
+            return Math.Abs(spot.x - own.x) + Math.Abs(spot.y - own.y) == 1 ? KeyOf(DirectionTo(own, spot)) : FirstStep(own, cell => cell.index == spot.index, goalWalkable: false);
+        if (BossWeakSpots.AllyBump(room) is { } bump)
+            return own.index == bump.Stand.index ? KeyOf(bump.Toward) : FirstStep(own, cell => cell.index == bump.Stand.index, goalWalkable: true);
+        return Key.None;
     }
 
     /// <summary>The cells a monster's coming blow covers and the cells of the bombs warned.</summary>
@@ -413,7 +450,7 @@ public sealed class SoakBot
     /// way ends next to it. None when there is no way, or when its first step is onto a cell a
     /// blow or a bomb is coming to (then <see cref="_heldByDanger"/> is set).
     /// </summary>
-    Key FirstStep(Node own, Func<Node, bool> isGoal, bool goalWalkable)
+    internal Key FirstStep(Node own, Func<Node, bool> isGoal, bool goalWalkable)
     {
         _heldByDanger = false;
         _from.Clear();
@@ -426,6 +463,7 @@ public sealed class SoakBot
             foreach (var d in Facings)
             {
                 var next = Next(cell, d);
+                if (next is not null && Plan is { ReadsIce: true } && !isGoal(next)) next = SlideEnd(next, d);
                 if (next is null || _from.ContainsKey(next)) continue;
                 if (isGoal(next))
                 {
@@ -446,6 +484,17 @@ public sealed class SoakBot
             }
         }
         return Key.None;
+    }
+
+    /// <summary>Where a step onto <paramref name="cell"/> towards <paramref name="d"/> ends: on ice the hero slides on to the first cell off it (none for a hole), or stops on the last ice before a block.</summary>
+    static Node? SlideEnd(Node cell, Direction d)
+    {
+        while (cell.tile is { TileTrigger: TileTrigger.Frozen })
+        {
+            if (Next(cell, d) is not { tile: { } ahead } next || !ahead.IsFloorTileEnemy()) return cell;
+            cell = next;
+        }
+        return cell.tile is { TileType: TileType.Empty, TileTrigger: not TileTrigger.DropFloor } ? null : cell;
     }
 
     static bool Walkable(Node cell) => cell.tile is { } tile && tile.IsFloorTileEnemy() && tile.character is null;
@@ -528,6 +577,7 @@ public sealed class SoakBot
     {
         if (!IsMonster(cell)) return false;
         var monster = cell!.tile!.character!;
+        if (BossWeakSpots.Defended(monster)) return false;
         if (!Tile.HasFrontShield(monster)) return true;
         // The shield is on its front.
         return Next(cell, monster.Direction) is not { } front || front.index != from.index;
@@ -548,10 +598,10 @@ public sealed class SoakBot
         _ => cell.GetRightNode(1),
     };
 
-    static Direction DirectionTo(Node from, Node to) =>
+    internal static Direction DirectionTo(Node from, Node to) =>
         to.x > from.x ? Direction.Right : to.x < from.x ? Direction.Left : to.y > from.y ? Direction.Up : Direction.Down;
 
-    static Key KeyOf(Direction d) => d switch
+    internal static Key KeyOf(Direction d) => d switch
     {
         Direction.Up => Key.W,
         Direction.Down => Key.S,

@@ -24,7 +24,7 @@ namespace Penwick.Dungeon.Debug;
 public sealed class SoakRun
 {
     public const float Dt = 1f / 60f;
-    public const float ClearSeconds = 120f;
+    public const float ClearSeconds = ClearLimits.Room;
     public const int LastStage = FlowKeys.LastStage;
     const float StallSeconds = 150f;
 
@@ -68,6 +68,10 @@ public sealed class SoakRun
     public int FirstStage { get; init; }
     /// <summary>Stops after the first stage's boss room instead of going on to the next stage.</summary>
     public bool OneStage { get; init; }
+    /// <summary>A run with a goal for the bot (see <see cref="IBotPlan"/>).</summary>
+    public IBotPlan? Plan { get => _bot.Plan; init => _bot.Plan = value; }
+    /// <summary>One run from the camp until it is back in the camp: its boss rooms do not end it.</summary>
+    public bool WholeRun { get; init; }
     /// <summary>Every altar kind (but the shuffle) is taken on entering each run's first room.</summary>
     public bool AllAltars { get; init; }
     /// <summary>The most altar routines under way at once (with <see cref="AllAltars"/>).</summary>
@@ -123,7 +127,7 @@ public sealed class SoakRun
             for (int stage = FirstStage; Rooms < rooms && !Stopped; stage = stage == LastStage ? 0 : stage + 1)
             {
                 PlayStage(stage, rooms);
-                if (OneStage) break;
+                if (OneStage || WholeRun) break;
             }
         }
         finally
@@ -172,20 +176,20 @@ public sealed class SoakRun
             }
             // The stage's boss room, cleared, ends the stage's run; its middle-boss rooms are on the way.
             // A boss that holds its room shut beyond the monster list (the dungeon master between its lives) has not been beaten yet.
-            if (current is { mapType: MapType.MapBoss } && !current.Owner.Name.Contains("Middle", StringComparison.Ordinal) && current.MortalMonsterCount == 0
+            if (!WholeRun && current is { mapType: MapType.MapBoss } && !current.Owner.Name.Contains("Middle", StringComparison.Ordinal) && current.MortalMonsterCount == 0
                 && current is not MapBossStage { boss: IHoldsRoomShut { HoldsRoomShut: true } }) return;
             if (NoteDeath() && clearing)
             {
                 clearing = false;
                 RoomsLostToDeath++;
             }
-            if (clearing && GameSeconds - enteredAt > ClearSeconds)
+            if (clearing && GameSeconds - enteredAt > ClearLimits.For(current))
             {
                 Uncleared++;
-                Fault($"stage {stage}: {current?.Owner.Name} not cleared in {ClearSeconds} s; {Left(current)}");
+                Fault($"stage {stage}: {current?.Owner.Name} not cleared in {ClearLimits.For(current)} s; {Left(current)}");
                 return;
             }
-            if (GameSeconds - lastChange > StallSeconds)
+            if (GameSeconds - lastChange > MathF.Max(StallSeconds, ClearLimits.For(current) + StallSeconds - ClearSeconds))
             {
                 // Nowhere left to go; a dead hero should have been revived or sent back long before.
                 if (_heroDead) Fault($"stage {stage}: still dead {StallSeconds} s after entering {current?.Owner.Name}");

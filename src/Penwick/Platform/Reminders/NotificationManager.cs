@@ -39,9 +39,13 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     public static string TextKey(PushDataID kind) => "Push_" + kind + "_Text";
     static string PendingKey(PushDataID kind) => kind == PushDataID.NightTime ? NightTimeKey : PendingPrefix + kind;
 
-    protected override void OnCreate() => Singletons.notificationManager = this;
-
-    protected override void OnStart() => InitPushData();
+    // The switches are read at creation: the options panel draws them in its own start step,
+    // which may come before this one's.
+    protected override void OnCreate()
+    {
+        Singletons.notificationManager = this;
+        InitPushData();
+    }
 
     /// <summary>Reads the switches from the store.</summary>
     public void InitPushData()

@@ -9,6 +9,9 @@ public static class OptionKeys
     public const string InputBuffer = "Option_InputBuffer", OneHand = "Option_OneHand", MiniController = "Option_MiniController";
     public const string Left = "Option_Left", Right = "Option_Right", Size = "Option_Size";
     public const string AutoSave = "Option_AutoSave", CloudSave = "Option_CloudSave", CloudLoad = "Option_CloudLoad";
+    public const string Vibration = "Option_Vibration", Reminders = "Option_Reminders";
+    public const string ReminderGold = "Option_ReminderGold", ReminderHourglass = "Option_ReminderHourglass";
+    public const string ReminderExp = "Option_ReminderExp", ReminderGatcha = "Option_ReminderGatcha";
     public const string On = "Option_On", Off = "Option_Off", Resume = "Option_Resume";
     public const string Policy = "Option_Policy", Forum = "Option_Forum", Store = "Option_Store";
     public const string ToCamp = "ToCamp", Quit = "Quit";

@@ -65,6 +65,14 @@ public static class OptionsLayout
         o.musicOnOff = PairRow(tab, 0, OptionKeys.Music, o.MusicOnOff);
         o.sfxOnOff = PairRow(tab, 1, OptionKeys.Sfx, o.SFXOnOff);
         (o.volumeSlider, o.volumeText) = SliderRow(tab, 2, OptionKeys.Volume, o.VolumeSliderChange, o.VolumeSliderReset);
+        o.vibrationOnOff = PairRow(tab, 4, OptionKeys.Vibration, o.VibrationOnOff);
+
+        // The reminders under their heading, two switches to a row.
+        QuestionPopup.Caption(tab, OptionKeys.Reminders, LabelX, 5 * RowHeight + 12, Width - 2 * LabelX, 28, OptionKeys.Reminders, alignment: UiAlignment.Left);
+        o.GoldOnOff = PairCell(tab, 6, 0, OptionKeys.ReminderGold, o.NotificationGoldOnOff);
+        o.HourglassOnOff = PairCell(tab, 6, 1, OptionKeys.ReminderHourglass, o.NotificationHourglassOnOff);
+        o.ExpOnOff = PairCell(tab, 7, 0, OptionKeys.ReminderExp, o.NotificationExpOnOff);
+        o.GatchaOnOff = PairCell(tab, 7, 1, OptionKeys.ReminderGatcha, o.NotificationGatchaOnOff);
     }
 
     static void BuildPlayTab(SceneObject tab, OptionsPanel o)
@@ -154,13 +162,27 @@ public static class OptionsLayout
     {
         float y = row * RowHeight;
         QuestionPopup.Caption(tab, key, LabelX, y + 8, LabelWidth, 32, key, alignment: UiAlignment.Left);
-        var button = UiKit.Button(tab, key + "Switch", ControlX + 40, y + 4, 130, 40);
+        return Switch(tab, key, ControlX + 40, y + 4, 130, toggle);
+    }
+
+    /// <summary>Half a row: a short caption and a narrower switch, in column 0 or 1.</summary>
+    static OnOffPair PairCell(SceneObject tab, int row, int column, string key, Action toggle)
+    {
+        const float CellWidth = (Width - 2 * LabelX) / 2, SwitchWidth = 104;
+        float x = LabelX + column * CellWidth, y = row * RowHeight;
+        QuestionPopup.Caption(tab, key, x, y + 8, CellWidth - SwitchWidth - 8, 32, key, alignment: UiAlignment.Left);
+        return Switch(tab, key, x + CellWidth - SwitchWidth - 4, y + 4, SwitchWidth, toggle);
+    }
+
+    static OnOffPair Switch(SceneObject tab, string key, float x, float y, float width, Action toggle)
+    {
+        var button = UiKit.Button(tab, key + "Switch", x, y, width, 40);
         button.OnClick.Add(toggle);
-        var on = UiKit.Node(button.Owner, "On", 0, 0, 130, 40);
-        var onText = QuestionPopup.Caption(on, "Text", 0, 0, 130, 40, OptionKeys.On);
+        var on = UiKit.Node(button.Owner, "On", 0, 0, width, 40);
+        var onText = QuestionPopup.Caption(on, "Text", 0, 0, width, 40, OptionKeys.On);
         onText.Color = Color.FromBytes(150, 230, 140);
-        var off = UiKit.Node(button.Owner, "Off", 0, 0, 130, 40);
-        var offText = QuestionPopup.Caption(off, "Text", 0, 0, 130, 40, OptionKeys.Off);
+        var off = UiKit.Node(button.Owner, "Off", 0, 0, width, 40);
+        var offText = QuestionPopup.Caption(off, "Text", 0, 0, width, 40, OptionKeys.Off);
         offText.Color = OptionsPanel.NotChosen;
         off.SetActive(false);
         return new OnOffPair(on, off);

@@ -26,7 +26,11 @@ public sealed class OptionsPanel : Component
     public SceneObject?[] pausePanelTabs = new SceneObject?[4];
     public ChoiceLook?[] tabLooks = new ChoiceLook?[4];
     public ChoiceLook?[] languageLooks = new ChoiceLook?[11];
-    public OnOffPair? musicOnOff, sfxOnOff, adsBallonOnOff, autoSaveOnOff, displayDMGOnOff, slowmotionOnOff, oneHandModeOnOff;
+    public OnOffPair? musicOnOff, sfxOnOff, adsBallonOnOff, autoSaveOnOff, displayDMGOnOff, slowmotionOnOff, oneHandModeOnOff, vibrationOnOff;
+    /// <summary>The reminder switches, one per kind of reminder (<see cref="ReminderKinds"/>).</summary>
+    public OnOffPair? GoldOnOff, HourglassOnOff, ExpOnOff, GatchaOnOff;
+    public static readonly Penwick.Platform.PushDataID[] ReminderKinds =
+        { Penwick.Platform.PushDataID.Gold, Penwick.Platform.PushDataID.Hourglass, Penwick.Platform.PushDataID.Exp, Penwick.Platform.PushDataID.Gatcha };
     public UiSlider? volumeSlider, inputBufferSlider;
     public UiText? volumeText, inputBufferText;
     public UiText?[] languageSelectText = new UiText?[11];
@@ -48,6 +52,7 @@ public sealed class OptionsPanel : Component
     static SoundManager? Sound => Singletons.soundManager.IsAlive() ? Singletons.soundManager : null;
     static GameManager? Game => Singletons.gameManager.IsAlive() ? Singletons.gameManager : null;
     static Infomation? Info => Singletons.infomation.IsAlive() ? Singletons.infomation : null;
+    static Penwick.Platform.NotificationManager? Reminders => Singletons.notificationManager.IsAlive() ? Singletons.notificationManager : null;
     bool PanelShown => pauseObject is { ActiveInHierarchy: true };
 
     public void SelectOptionTab(int index)
@@ -84,6 +89,8 @@ public sealed class OptionsPanel : Component
         adsBallonOnOff?.Show(game?.ADsBallon ?? true);
         autoSaveOnOff?.Show(info?.AutoSave ?? false);
         oneHandModeOnOff?.Show(info?.OneHandMode ?? false);
+        vibrationOnOff?.Show(info?.IsVibration ?? true);
+        foreach (var kind in ReminderKinds) ReminderPair(kind)?.Show(Reminders?.IsPushOn(kind) ?? false);
         float volume = sound?.SoundVolume ?? DefaultVolume;
         volumeSlider?.SetValueWithoutNotify(volume);
         if (volumeText is not null) volumeText.Text = OptionPercent.Shown(volume);
@@ -144,6 +151,38 @@ public sealed class OptionsPanel : Component
         }
         if (volumeText is not null) volumeText.Text = OptionPercent.Shown(volume);
     }
+
+    /// <summary>Stored and shown; nothing on the desktop vibrates.</summary>
+    public void VibrationOnOff()
+    {
+        if (Info is not { } info) return;
+        info.IsVibration = !info.IsVibration;
+        vibrationOnOff?.Show(info.IsVibration);
+    }
+
+    public void NotificationGoldOnOff() => ReminderOnOff(Penwick.Platform.PushDataID.Gold);
+    public void NotificationHourglassOnOff() => ReminderOnOff(Penwick.Platform.PushDataID.Hourglass);
+    public void NotificationExpOnOff() => ReminderOnOff(Penwick.Platform.PushDataID.Exp);
+    public void NotificationGatchaOnOff() => ReminderOnOff(Penwick.Platform.PushDataID.Gatcha);
+
+    /// <summary>Flips one kind of reminder: stored under its key, and the manager schedules or cancels at once.</summary>
+    void ReminderOnOff(Penwick.Platform.PushDataID kind)
+    {
+        if (Reminders is not { } reminders) return;
+        bool on = !reminders.IsPushOn(kind);
+        GameStore.Progress.SetBool(Penwick.Platform.NotificationManager.SwitchKey(kind), on);
+        reminders.SetPushOnoff(kind, on);
+        ReminderPair(kind)?.Show(on);
+    }
+
+    OnOffPair? ReminderPair(Penwick.Platform.PushDataID kind) => kind switch
+    {
+        Penwick.Platform.PushDataID.Gold => GoldOnOff,
+        Penwick.Platform.PushDataID.Hourglass => HourglassOnOff,
+        Penwick.Platform.PushDataID.Exp => ExpOnOff,
+        Penwick.Platform.PushDataID.Gatcha => GatchaOnOff,
+        _ => null,
+    };
 
     // ---- play ----------------------------------------------------------------------------
 
