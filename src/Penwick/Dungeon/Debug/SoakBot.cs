@@ -435,7 +435,7 @@ public sealed class SoakBot
     {
         Door d => d.isUnLock,
         ShortCutDoor s => s.isUnLock,
-        AbyssGate a => !a.IsLock, // opens at the first step once no monster lives, leads on at the next
+        AbyssGate a => !a.IsLock,
         _ => true, // a gate opens at the first touch and leads on at the second
     };
 
