@@ -8,7 +8,7 @@ using Penwick.Save;
 namespace Penwick.Tools.GameScreens;
 
 /// <summary>Brings the running game to one screen of the interface, the way a player would find it.</summary>
-public sealed class ScreenScenario : Component
+public sealed partial class ScreenScenario : Component
 {
     public const string Names = "camp, stage-room, abyss-room, folded, inventory, stats, toasts, exchange, splash, "
         + "options-sound, options-play, options-language, options-save, give-up, revive, quit, skip, cloud-save, cloud-load, save-result, load-result, "
@@ -22,7 +22,7 @@ public sealed class ScreenScenario : Component
         + "artifacts, artifact-info, forge, forge-making, forge-collect, "
         + "world-map, arcade, daily, "
         + "altar-book, altar-book-draw, balance-altar, balance-room, balance-toss, mystic-cards, mystic-card, destiny-altar, "
-        + "dungeon-master, key-exchange, purify, hardcore, abyss-light";
+        + "dungeon-master, key-exchange, purify, hardcore, abyss-floor, abyss-light, abyss-gate, abyss-gate-open";
 
     /// <summary>The boss screens: the room entered from the stage's first room, and its stage.</summary>
     static readonly Dictionary<string, (string Room, int Stage)> BossRooms = new()
@@ -57,11 +57,12 @@ public sealed class ScreenScenario : Component
     /// <summary>Altar kinds granted once the game runs.</summary>
     public readonly List<Penwick.Altars.AlterType> Altars = new();
     int _frame;
+    bool _shrunk;
 
     /// <summary>What must be stored before the scene loads.</summary>
     public static void Before(string show)
     {
-        if (show is "abyss-room" or "abyss-light") GameStore.Progress.SetInt("SelectedStage", 9);
+        if (show is "abyss-room" or "abyss-floor" or "abyss-light" or "abyss-gate" or "abyss-gate-open") GameStore.Progress.SetInt("SelectedStage", 9);
         // The map between the second stage's first room and the crossroads; the arcade from stage 1 on;
         // the daily gift once the tutorials are behind the player.
         if (show is "world-map" or "arcade") GameStore.Progress.SetInt("SelectedStage", 2);
@@ -118,9 +119,13 @@ public sealed class ScreenScenario : Component
         if (ui is null) return;
         // The options and questions wait for the opening cover to clear, as a pause does.
         if (_frame == (Waits(Show) ? 120 : 20)) First(ui);
-        if (_frame == 80 && Show is "stage-room" or "give-up" or "world-map" or "abyss-light") Pass(floorRoom: true);
-        // Four minutes of the abyss room's light, played at once.
-        if (_frame == 220 && Show is "abyss-light") for (int f = 0; f < 240 * 60; f++) Singletons.abyssManager!.ShrinkLight(1f / 60f);
+        if (_frame == 80 && Show is "stage-room" or "give-up" or "world-map" or "abyss-floor" or "abyss-light") Pass(floorRoom: true);
+        // Four minutes of the abyss room's light, played at once as soon as the room's floor runs.
+        if (Show is "abyss-light" && !_shrunk && Singletons.gameManager!.FloorStart && Penwick.Meta.AbyssManager.IsAbyssStageRoom(Singletons.gridManager!))
+        {
+            _shrunk = true;
+            for (int f = 0; f < 240 * 60; f++) Singletons.abyssManager!.ShrinkLight(1f / 60f);
+        }
         if (_frame == 40 && Show is "dungeon-master") Singletons.dungeonMasterManager!.UseEssence(0);
         if (_frame == 200 && Show is "give-up") OpenOptions(ui, 3, () => ui.OpenGiveUpPopup());
         if (_frame == 200 && Show is "campfire-cards") ui.OpenCandleReward();
@@ -149,6 +154,7 @@ public sealed class ScreenScenario : Component
         if (Show is "hit-altars") HitAltarSteps();
         if (_frame == 60) AltarScreenSteps(ui);
         if (Show is "balance-room" or "balance-toss") BalanceSteps(ui);
+        if (Show.StartsWith("abyss-gate", StringComparison.Ordinal)) AbyssGateSteps();
     }
 
     // The altar screens' second step, once their first has settled: a ban, a draw, a toss, a card.
@@ -179,7 +185,7 @@ public sealed class ScreenScenario : Component
             case "stage-room" or "world-map": Pass(floorRoom: false); break;
             case "arcade": ui.OpenArcade(); break;
             case "daily": ui.OpenDailyPopup(); break;
-            case "abyss-room" or "abyss-light": Pass(floorRoom: false); break;
+            case "abyss-room" or "abyss-floor" or "abyss-light" or "abyss-gate" or "abyss-gate-open": Pass(floorRoom: false); break;
             case "dungeon-master":
                 Singletons.inventoryManager!.SetItem(Penwick.Altars.InventoryItemType.MonsterEssence1, 12);
                 Singletons.inventoryManager.SetItem(Penwick.Altars.InventoryItemType.MonsterEssence4, 3);
@@ -281,14 +287,16 @@ public sealed class ScreenScenario : Component
     }
 
     /// <summary>From the stage's first room, through its way on turned to the named boss room.</summary>
-    static void PassToBoss(string roomName)
+    static void PassToBoss(string roomName) => PassInto(roomName, StageData.MiddleBossBucket, StageData.BossBucket);
+
+    static void PassInto(string roomName, params int[] buckets)
     {
         var grid = Singletons.gridManager!;
         var move = Singletons.gameManager!.CurHero!.GetComponent<PlayerMove>()!;
         var door = DebugDoorWalker.Exits(grid.curMap).FirstOrDefault();
         if (door is null) return;
         // The first match: "Boss_Prince" is also the start of "Boss_Princess", listed after it.
-        var target = new[] { StageData.MiddleBossBucket, StageData.BossBucket }.SelectMany(b => grid.StageData.Bucket(b))
+        var target = buckets.SelectMany(b => grid.StageData.Bucket(b))
             .FirstOrDefault(map => map.Owner.Name.Contains(roomName, StringComparison.Ordinal));
         if (target is not null)
         {

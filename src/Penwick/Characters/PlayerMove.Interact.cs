@@ -151,7 +151,14 @@ public sealed partial class PlayerMove
             return;
         }
         if (obj?.GetComponent<AbyssGate>() is { } abyss && roomType != MapType.MapLobby && !abyss.IsLock)
+        {
+            if (!abyss.IsOpend)
+            {
+                if (noMonsters) abyss.CheckOpen();
+                return;
+            }
             StartMapChange(abyss);
+        }
     }
 
     bool BumpObstacle(Player hero, Direction d, Tile tile, SceneObject obj)

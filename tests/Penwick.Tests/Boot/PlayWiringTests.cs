@@ -65,7 +65,7 @@ public class PlayWiringTests
     static Door ExitOf(Map room) => room.DoorList.First(d => d != ((MapStage)room).entranceDoor);
 
     /// <summary>Taps the keys of the shortest way over free floor to the door's cell, the door itself last.</summary>
-    internal static void WalkTo(GameFixture game, Door door)
+    internal static void WalkTo(GameFixture game, Trap_Door door)
     {
         var grid = Singletons.gridManager!;
         var goal = grid.GetNode(door.Position)!;

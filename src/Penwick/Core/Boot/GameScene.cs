@@ -227,6 +227,7 @@ public static class GameScene
         var lightCamera = lightObject.AddComponent<Camera2D>();
         lightCamera.CullingMask = 1 << LightLayer;
         lightCamera.BackgroundColor = Color.FromBytes(120, 110, 140);
+        lightObject.AddComponent<Penwick.Meta.AbyssDark>().lightCamera = lightCamera; // the abyss's rooms darken it
         var lighting = cameraObject.AddComponent<LightingCamera>();
         lighting.mainCamera = camera;
         lighting.lightCamera = lightCamera;

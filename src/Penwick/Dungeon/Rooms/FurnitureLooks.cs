@@ -42,7 +42,6 @@ public static class FurnitureLooks
     /// <summary>Words whose class is still a stand-in: their pictures come with the class named here.</summary>
     public static readonly IReadOnlyDictionary<string, string> Waiting = new Dictionary<string, string>
     {
-        ["abyss-gate"] = nameof(AbyssGate),
         ["frozen"] = "the ice floor trap",
         ["swamp"] = "the swamp trap",
         ["scholar"] = "the monster scholar",
@@ -79,6 +78,7 @@ public static class FurnitureLooks
             case "cage": return new[] { LootLooks.Cage, LootLooks.CageOpen, LootLooks.Mark, LootLooks.Prince, LootLooks.Princess };
             case "shortcut-door": return new[] { "tiles/door_closed", "tiles/door_open", LootLooks.StageLock, LootLooks.GoldLock };
             case "campfire": return new[] { CampFireOut, CampFireLit };
+            case "abyss-gate": return new[] { AbyssGate.ClosedLook, AbyssGate.Sheet + "/open" };
             case "npc": return Camp.CampFolk.Stands(piece.Words.Count > 0 ? piece.Words[0] : null);
             case "balance-altar": return new[] { BalanceAltar };
             case "destiny-altar": return new[] { DestinyAltar };

@@ -52,7 +52,11 @@ public static class RoomFurnitureBuilder
                 var abyss = obj.AddComponent<AbyssGate>();
                 abyss.IsLock = piece.Has("sealed");
                 Link(abyss, piece);
-                Picture(obj, looks, "tiles/abyss_gate", piece.Y);
+                if (Picture(obj, looks.Get(AbyssGate.ClosedLook), piece.Y) is not null && AbyssGate.Controller(tiles.Clip) is { } gateLook)
+                {
+                    abyss.animator = obj.AddComponent<Animator>();
+                    abyss.animator.Controller = gateLook;
+                }
                 break;
             case "shortcut-door":
                 LootFurniture.ShortcutDoor(obj, n => looks.Get(n), piece.Y);

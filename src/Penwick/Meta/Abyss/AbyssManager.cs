@@ -82,8 +82,7 @@ public sealed class AbyssManager : Singleton<AbyssManager>
     {
         var game = Singletons.gameManager;
         var grid = Singletons.gridManager;
-        if (!game.IsAlive() || !grid.IsAlive() || !game!.FloorStart || grid!.selectedStage <= EnemyRatesStage) return;
-        if (grid.curMap is not MapStage room || room.mapIndex is 0 or 1 or 2) return;
+        if (!game.IsAlive() || !grid.IsAlive() || !game!.FloorStart || !IsAbyssStageRoom(grid!)) return;
         var altars = Singletons.buffDebuffManager;
         if (altars.IsAlive() && altars!.IsPurpleEye) return;
         if (game.CurHero is not { } hero || hero.lightTransform is not { } light || !light.IsAlive()) return;
@@ -115,6 +114,10 @@ public sealed class AbyssManager : Singleton<AbyssManager>
     }
 
     const int EnemyRatesStage = Penwick.Enemies.Core.EnemyRates.LastRouteStage;
+
+    /// <summary>An ordinary stage room of the abyss, past the stage's first three rooms: where the light shrinks.</summary>
+    public static bool IsAbyssStageRoom(GridManager grid) =>
+        grid.selectedStage > EnemyRatesStage && grid.curMap is MapStage { mapIndex: not (0 or 1 or 2) };
 
     /// <summary>Flashes the monster-weakness banner for 2 s; overlapping calls each run their own.</summary>
     public void WeaknessOn() => StartSequence(Weakness());
