@@ -175,9 +175,11 @@ public sealed partial class GameManager : Singleton<GameManager>, IHeroRoster
             if (CurPlayer is { } hero && GameFlowLinks.Room is { } room)
                 hero.HeroObject.Position = tutorialPending ? room.TutorialPosition : room.EntryPosition;
         }
-        else if (selectedPlayerType > PlayerType.Magician)
+        else
         {
-            selectedPlayerType = PlayerType.SwordMan; // the tutorials are played with a starting hero
+            if (selectedPlayerType > PlayerType.Magician) selectedPlayerType = PlayerType.SwordMan; // the tutorials are played with a starting hero
+            // A tutorial room's hero lies where the room says he wakes.
+            if (CurPlayer is { } hero && GameFlowLinks.Room is { } room) hero.HeroObject.Position = room.EntryPosition;
         }
 
         IsDisplayDMG = Store.GetBool(FlowKeys.DisplayDMG, true);

@@ -55,7 +55,7 @@ public static class GameTutorialsLayout
         new SceneObject("TutorialDungeonLink", layer).AddComponent<TutorialDungeonLink>();
     }
 
-    static T Scripted<T>(SceneObject layer, string name, float boxY, ObjectTemplate marker) where T : ScriptedTutorial, new()
+    internal static T Scripted<T>(SceneObject layer, string name, float boxY, ObjectTemplate marker) where T : ScriptedTutorial, new()
     {
         var holder = UiKit.Fill(layer, name);
         var tutorial = holder.AddComponent<T>();
@@ -123,7 +123,7 @@ public static class GameTutorialsLayout
     }
 
     /// <summary>The bobbing marker over a place in the room, drawn over the room's effects.</summary>
-    static ObjectTemplate MarkerTemplate(World world)
+    internal static ObjectTemplate MarkerTemplate(World world)
     {
         var picture = world.Resources.Get<Sprite>(MarkerSprite);
         return new ObjectTemplate("TutorialPoint", o =>
