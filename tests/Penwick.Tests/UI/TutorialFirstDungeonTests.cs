@@ -153,4 +153,85 @@ public class TutorialFirstDungeonTests
         game.Step(5);
         Assert.NotNull(TutorialState.Get(TutorialKind.Camp3));
     }
+
+    /// <summary>How the archive stands when the player takes the offer: gone, broken, out of reach, or there.</summary>
+    public enum ArchiveAtLoad { Gone, Unreadable, Offline, There }
+
+    [Theory]
+    [InlineData(ArchiveAtLoad.Gone)]
+    [InlineData(ArchiveAtLoad.Unreadable)]
+    [InlineData(ArchiveAtLoad.Offline)]
+    [InlineData(ArchiveAtLoad.There)]
+    public void A_saved_archive_is_offered_and_a_load_that_brings_nothing_back_goes_on_with_the_walk_through(ArchiveAtLoad archive)
+    {
+        using var game = FirstDungeon();
+        var save = Singletons.userDataManager!;
+        // A player who had finished the tutorials saved this archive.
+        GameStore.Progress.SetInt(FlowKeys.Tutorial, 5);
+        save.Save();
+        GameStore.Progress.SetInt(FlowKeys.Tutorial, 1);
+        game.Step(90);
+        var walk = Walk;
+        Assert.True(walk.tutorialCloudLoadPopup!.ActiveSelf);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        game.Step(600);
+        Assert.Equal(1, walk.tutorialTextIndex); // nothing on scaled time moves: the hero sleeps on
+        Assert.Equal(Penwick.Heroes.HeroAnimator.SleepState, Singletons.gameManager!.CurHero!.thisAnimator!.CurrentStateName);
+
+        string file = ((FileCloudArchive)save.Archive).FilePath;
+        switch (archive)
+        {
+            case ArchiveAtLoad.Gone: File.Delete(file); break;
+            case ArchiveAtLoad.Unreadable: File.WriteAllText(file, "not an archive"); break;
+            case ArchiveAtLoad.Offline: NetworkSettings.Write(GameStore.Progress, NetworkMode.Offline); break;
+        }
+        OptionsPanelTests.Click(game, walk.tutorialCloudLoadPopup.FindChild("Panel")!.FindChild("Yes")!);
+        Assert.False(walk.tutorialCloudLoadPopup.ActiveSelf);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        if (archive == ArchiveAtLoad.There)
+        {
+            for (int i = 0; i < 600 && game.World.Scenes.ActiveName != SceneNames.Game; i++) game.Step();
+            Assert.Equal(SceneNames.Game, game.World.Scenes.ActiveName);
+            Assert.Equal(5, GameStore.Progress.GetInt(FlowKeys.Tutorial));
+            return;
+        }
+        WakeUp(game);
+        Assert.Equal(FirstDungeonScene.Name, game.World.Scenes.ActiveName);
+        Assert.Equal(1, GameStore.Progress.GetInt(FlowKeys.Tutorial));
+    }
+
+    [Fact]
+    public void Without_an_archive_no_offer_shows_and_declining_one_asks_to_skip_whose_cancel_goes_on_and_confirm_leaves_for_the_camp()
+    {
+        using (var quiet = FirstDungeon())
+        {
+            quiet.Step(90);
+            Assert.False(Walk.tutorialCloudLoadPopup!.ActiveSelf);
+            Assert.Equal(1f, quiet.World.Time.TimeScale);
+        }
+
+        using var game = FirstDungeon();
+        Singletons.userDataManager!.Save();
+        game.Step(90);
+        var walk = Walk;
+        var question = OptionsPanelTests.Find(game, "TutorialSkipPopup");
+        OptionsPanelTests.Click(game, walk.tutorialCloudLoadPopup!.FindChild("Panel")!.FindChild("No")!);
+        Assert.True(question.ActiveSelf);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        OptionsPanelTests.Click(game, question.FindChild("Panel")!.FindChild("No")!);
+        Assert.False(question.ActiveSelf);
+        WakeUp(game);
+
+        var skip = OptionsPanelTests.Find(game, "SafeArea/UnderPanel/TutorialSkipButton");
+        OptionsPanelTests.Click(game, skip);
+        Assert.True(question.ActiveSelf);
+        OptionsPanelTests.Click(game, question.FindChild("Panel")!.FindChild("Yes")!);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Equal(3, Singletons.inventoryManager!.Key[1]);
+        for (int i = 0; i < 600 && game.World.Scenes.ActiveName != SceneNames.Game; i++) game.Step();
+        Assert.Equal(SceneNames.Game, game.World.Scenes.ActiveName);
+        var store = GameStore.Progress;
+        foreach (var (key, value) in new[] { (FlowKeys.Tutorial, 4), (FlowKeys.TutorialClear, 1), (FlowKeys.TutorialDie, 2), (FlowKeys.SelectedStage, 1), (FlowKeys.TutorialBattle, 1), (FlowKeys.TutorialSkip, 1) })
+            Assert.True(store.GetInt(key, -99) == value, $"{key} is {store.GetInt(key, -99)}, not {value}");
+    }
 }

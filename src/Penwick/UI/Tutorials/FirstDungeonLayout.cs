@@ -19,12 +19,14 @@ public static class FirstDungeonLayout
     public const string CloudLoadQuestion = "TutorialCloudLoad_Question";
     /// <summary>How far and how fast the swipe hint's hand slides.</summary>
     public const float HandTravel = 120f, HandSeconds = 0.8f;
+    /// <summary>The height of the fold, skip and options buttons standing on the menu's top edge.</summary>
+    public const float ButtonRow = 30f;
 
     public static Tutorial2Manager Build(World world, UIManager ui)
     {
-        var layer = UiKit.Fill(ui.Owner, "Tutorials");
-        layer.AddComponent<SafeArea>();
-        float boxY = GameInterfaceLayout.MenuTop - GameTutorialsLayout.BoxH - 8f;
+        var layer = GameTutorialsLayout.Layer(ui);
+        // Above the row of buttons on the menu's top edge: the skip stays in reach while the guide talks.
+        float boxY = GameInterfaceLayout.MenuTop - ButtonRow - GameTutorialsLayout.BoxH - 6f;
         var walk = GameTutorialsLayout.Scripted<Tutorial2Manager>(layer, "Tutorial2", boxY, GameTutorialsLayout.MarkerTemplate(world));
 
         if (ui.Menu?.FoldIcon?.Owner.Parent is { } fold)

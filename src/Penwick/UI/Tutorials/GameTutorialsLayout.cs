@@ -28,8 +28,7 @@ public static class GameTutorialsLayout
 
     public static void Build(World world, UIManager ui)
     {
-        var layer = UiKit.Fill(ui.Owner, "Tutorials");
-        layer.AddComponent<SafeArea>();
+        var layer = Layer(ui);
         var marker = MarkerTemplate(world);
         float boxY = GameInterfaceLayout.MenuTop - BoxH - 8f;
 
@@ -53,6 +52,18 @@ public static class GameTutorialsLayout
         if (Wanted(TutorialKind.Battle))
             Pager(new SceneObject("TutorialBattle", layer).AddComponent<TutorialBattleManager>(), layer, "TutorialBattlePopup", BattlePageKey, BattlePages);
         new SceneObject("TutorialDungeonLink", layer).AddComponent<TutorialDungeonLink>();
+    }
+
+    /// <summary>
+    /// The tutorials' layer: over the game screen and its menu, under the screen's popups, so the
+    /// skip question and the pause are never covered by a box.
+    /// </summary>
+    internal static SceneObject Layer(UIManager ui)
+    {
+        var layer = UiKit.Fill(ui.Owner, "Tutorials");
+        layer.AddComponent<SafeArea>();
+        if (ui.Owner.FindChild("SafeArea") is { } screen) layer.SetSiblingIndex(screen.SiblingIndex + 1);
+        return layer;
     }
 
     internal static T Scripted<T>(SceneObject layer, string name, float boxY, ObjectTemplate marker) where T : ScriptedTutorial, new()
