@@ -17,6 +17,13 @@ public static class FirstDungeonScene
 
     public static void Register(World world) => world.Scenes.RegisterInSteps(Name, _ => GameScene.BuildInSteps(world, firstDungeon: true));
 
+    /// <summary>The scene lays every hero where the room says he wakes: the game manager places no one in a tutorial scene.</summary>
+    internal static void PlaceHeroes(GameManager game, GridManager grid)
+    {
+        foreach (var hero in game.playerList)
+            if (hero is not null) hero.HeroObject.Position = grid.curMap.prevPosition;
+    }
+
     /// <summary>The room's monster spots, shown or not.</summary>
     public static List<MonsterSpot> MonsterSpots(Map room)
     {

@@ -120,6 +120,7 @@ public static class GameScene
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         var heroes = new SceneObject("Players");
         foreach (var hero in Heroes(world, heroes)) game.playerList.Add(hero);
+        if (firstDungeon) FirstDungeonScene.PlaceHeroes(game, grid);
         yield return null;
 
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();

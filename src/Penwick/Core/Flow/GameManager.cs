@@ -175,11 +175,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IHeroRoster
             if (CurPlayer is { } hero && GameFlowLinks.Room is { } room)
                 hero.HeroObject.Position = tutorialPending ? room.TutorialPosition : room.EntryPosition;
         }
-        else
+        else if (selectedPlayerType > PlayerType.Magician)
         {
-            if (selectedPlayerType > PlayerType.Magician) selectedPlayerType = PlayerType.SwordMan; // the tutorials are played with a starting hero
-            // A tutorial room's hero lies where the room says he wakes.
-            if (CurPlayer is { } hero && GameFlowLinks.Room is { } room) hero.HeroObject.Position = room.EntryPosition;
+            selectedPlayerType = PlayerType.SwordMan; // the tutorials are played with a starting hero
         }
 
         IsDisplayDMG = Store.GetBool(FlowKeys.DisplayDMG, true);
