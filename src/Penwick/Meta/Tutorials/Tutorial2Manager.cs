@@ -21,8 +21,8 @@ public sealed class Tutorial2Manager : ScriptedTutorial
     public const string WalkSequence = "TutorialStart";
     /// <summary>The indexes that wait for the hero's step, the menu's fold, the room's clearing and the silver key; free from <see cref="FreeStep"/>.</summary>
     public const int FirstStep = 2, FoldStep = 5, SwipeStep = 9, FightStep = 12, ClearStep = 16, KeyStep = 21, FreeStep = 28;
-    /// <summary>Where the guide's marker bobs: over the silver key, in front of the exit.</summary>
-    public static readonly Vector3 KeyMarker = new(4f, 8.5f, 0f);
+    /// <summary>Where the guide's marker bobs: just over the silver key (its bob stays clear of it), in the exit's doorway.</summary>
+    public static readonly Vector3 KeyMarker = new(4f, 9.2f, 0f);
     /// <summary>The cell the silver key falls on once the guide points at it.</summary>
     public static readonly Vector3 KeyCell = new(4f, 8f, 0f);
     public const int InventoryPanel = 2, ControllerPanel = 3;
