@@ -105,6 +105,7 @@ public static class Program
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             SplashScene.Register(world);
             OpeningScene.Register(world);
+            FirstDungeonScene.Register(world);
             GameScene.Register(world);
             options.KeepHeroChoice();
             // Every start goes through the splash, which loads the next scene behind its bar.

@@ -258,6 +258,7 @@ public static class ItemEffects
             inventory.AddPickup(kind, value);
             inventory.RaiseKeyChange();
         }
+        if (kind == ItemType.SilverKey && SceneNames.IsTutorial(World.Current.Scenes.ActiveName)) Penwick.Meta.Tutorial2Manager.SilverKeyTaken();
         CharacterServices.PlaySound(static s => s.getItemSFX);
     }
 }

@@ -31,6 +31,8 @@ public abstract partial class Player
                 if (Bonuses.isRageMode) loss = RageDamage;
                 int before = _hp;
                 _hp = LastStand(before, before - loss);
+                // The first dungeon teaches the fight: its blows leave the hero a heart.
+                if (_hp < 1 && before >= 1 && SceneNames.IsTutorial(World.Scenes.ActiveName)) _hp = 1;
                 if (before >= 1) RaiseHPReduce();
                 RaiseHPChange();
                 return;

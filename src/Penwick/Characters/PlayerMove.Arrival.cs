@@ -57,8 +57,7 @@ public sealed partial class PlayerMove
     {
         if (IsTutorialScene(World))
         {
-            Singletons.transitionManager?.FloorTransitionOut(null);
-            LoadGameScene();
+            LeaveTutorialScene();
             return;
         }
         var from = GridManager.Current?.curMap;

@@ -143,8 +143,7 @@ public sealed partial class PlayerMove
             if (roomType == MapType.MapIntersection) (grid!.curMap as MapIntersection)?.DoorRootSetting(gate);
             if (IsTutorialScene(World))
             {
-                Singletons.transitionManager?.FloorTransitionOut(null);
-                LoadGameScene();
+                LeaveTutorialScene();
                 return;
             }
             StartMapChange(gate);
@@ -186,6 +185,14 @@ public sealed partial class PlayerMove
             return true;
         }
         return false;
+    }
+
+    // A tutorial scene's exit: the walk-through stores its step and lets the camp it loads behind take over; without it, straight to "Game".
+    void LeaveTutorialScene()
+    {
+        if (Penwick.Meta.Tutorial2Manager.ExitReached()) return;
+        Singletons.transitionManager?.FloorTransitionOut(null);
+        LoadGameScene();
     }
 
     void LoadGameScene()

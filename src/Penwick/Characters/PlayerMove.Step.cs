@@ -113,6 +113,7 @@ public sealed partial class PlayerMove
         }
 
         StepRules.Current.PerStep?.Invoke();
+        if (IsTutorialScene(World)) Penwick.Meta.Tutorial2Manager.HeroStepped();
 
         Land(hero, tile);
 

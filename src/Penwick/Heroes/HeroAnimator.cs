@@ -13,8 +13,8 @@ namespace Penwick.Heroes;
 /// slide, revive and remove states reuse the idle and death clips.
 ///
 /// Guarantees:
-/// - States: Idle (default), Move, Attack, Skill, Charge, Slide, Hit, Die, Revive, Remove. Bools:
-///   Move, Attack, Skill, Charge, Slide, Die, Revive, Break, Remove; trigger Hit; floats Direction,
+/// - States: Idle (default), Move, Attack, Skill, Charge, Slide, Hit, Die, Revive, Remove, Sleep, WakeUp. Bools:
+///   Move, Attack, Skill, Charge, Slide, Die, Revive, Break, Remove, WakeUp; trigger Hit; floats Direction,
 ///   MoveSpeed, AttackSpeed.
 /// - "Attack", "Skill" and "Move" fall back to false when their state is left; leaving Revive
 ///   clears "Die" and "Revive".
@@ -29,6 +29,10 @@ public static class HeroAnimator
     public const string SwordManSheet = "swordman";
     /// <summary>The attack clip's hit frame when the clip names none.</summary>
     public const int DefaultHitFrame = 3;
+    /// <summary>The first dungeon's waking: the hero lies in "Sleep" until the bool "WakeUp" plays the getting up.</summary>
+    public const string SleepState = "Sleep", WakeUpState = "WakeUp";
+    /// <summary>Getting up runs at this share of the death's frame rate.</summary>
+    public const float WakeUpPace = 0.4f;
 
     /// <summary>SwordMan's controller, or null when his clips are not loaded.</summary>
     public static AnimatorController? SwordMan(ResourceRegistry resources) => Build(SwordManSheet, resources);
@@ -57,9 +61,12 @@ public static class HeroAnimator
         var charge = own.Charge ?? idle;
         var remove = own.Remove ?? die;
         var revive = new AnimationClip(die.Name + "_revive", Reversed(die.Frames), die.FrameRate, loop: false);
+        // The first dungeon's hero lies as the death leaves him, then gets up slowly.
+        var asleep = new AnimationClip(die.Name + "_asleep", new[] { die.Frames[^1] }, die.FrameRate, loop: true);
+        var wakeUp = new AnimationClip(die.Name + "_wakeup", Reversed(die.Frames), die.FrameRate * WakeUpPace, loop: false);
 
         var builder = new AnimatorControllerBuilder(name)
-            .Bool("Move").Bool("Attack").Bool("Skill").Bool("Charge").Bool("Slide").Bool("Die").Bool("Revive").Bool("Break").Bool("Remove")
+            .Bool("Move").Bool("Attack").Bool("Skill").Bool("Charge").Bool("Slide").Bool("Die").Bool("Revive").Bool("Break").Bool("Remove").Bool(WakeUpState)
             .Trigger("Hit")
             .Float("Direction").Float("MoveSpeed", 1f).Float("AttackSpeed", 1f)
             .IdleState(idle)
@@ -72,6 +79,10 @@ public static class HeroAnimator
             .DieState(die)
             .State("Revive", revive, s => s.Loop(false).With(new CheckAnimation("Revive")).With(new CheckAnimation("Die")))
             .State("Remove", remove, s => s.Loop(false))
+            .State(SleepState, asleep, s => s.Loop(true))
+            .State(WakeUpState, wakeUp, s => s.Loop(false).With(new CheckAnimation(WakeUpState)))
+            .Transition(SleepState, WakeUpState, t => t.WhenTrue(WakeUpState))
+            .Transition(WakeUpState, "Idle", t => t.AtExitTime())
             .Transition("Idle", "Attack", t => t.WhenTrue("Attack"))
             .Transition("Idle", "Skill", t => t.WhenTrue("Skill"))
             .Transition("Idle", "Move", t => t.WhenTrue("Move"))

@@ -89,7 +89,7 @@ public sealed class BottomMenu : Component
         var game = Singletons.gameManager;
         if (game.IsAlive() && game.selectedNPC != NPCType.Total) return false;
         if (_moving) return false;
-        return !InTutorialScene;
+        return TutorialState.FoldAllowed(World.Current.Scenes.ActiveName);
     }
 
     /// <summary>The fold button: folds an unfolded menu, unfolds a folded one, or acts as the back key while a camp character's panel is open.</summary>
@@ -107,7 +107,11 @@ public sealed class BottomMenu : Component
         if (!IsMenuFolded)
         {
             if (open is not null) SetTouches(open, false);
-            UnderPanelTransform.TweenAnchoredPositionY(FoldedY, FoldSeconds).OnComplete(() => _moving = false);
+            UnderPanelTransform.TweenAnchoredPositionY(FoldedY, FoldSeconds).OnComplete(() =>
+            {
+                _moving = false;
+                Tutorial2Manager.MenuFolded();
+            });
             TweenCamera(folded: true);
             _isMenuFolded = 1;
         }

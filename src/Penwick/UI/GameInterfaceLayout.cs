@@ -136,7 +136,12 @@ public static class GameInterfaceLayout
         ui.RegisterPanel(InterfacePanel.QuitPopup, quit.Popup);
 
         var skip = Penwick.UI.Options.QuestionPopup.Build(root, "TutorialSkipPopup", Penwick.UI.Options.OptionKeys.SkipQuestion);
-        skip.Yes.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.TutorialGameSkip(); });
+        skip.Yes.OnClick.Add(static () =>
+        {
+            // In the first dungeon its walk-through skips; elsewhere the camp's skip.
+            if (Penwick.Meta.TutorialState.Get(Penwick.Meta.TutorialKind.FirstDungeon) is Penwick.Meta.Tutorial2Manager walk) walk.TutorialSkip();
+            else if (Singletons.gameManager.IsAlive()) Singletons.gameManager.TutorialGameSkip();
+        });
         skip.No.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.TutorialSkipPopup(); });
         ui.RegisterPanel(InterfacePanel.TutorialSkipPopup, skip.Popup);
     }

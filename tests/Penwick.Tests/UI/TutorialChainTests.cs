@@ -17,10 +17,10 @@ public class TutorialChainTests
     [Theory]
     // stored "Tutorial", "TutorialDie", "TutorialClear", "TutorialSkip" (-1: absent) -> the scene opened, the tutorials present a second in
     [InlineData(-1, -1, -1, -1, "1.Tutorial", "Opening:1")]                                      // a first launch
-    [InlineData(1, -1, -1, -1, "Game", "Camp3:2 Stage4:0 Camp5:0 Death:0 FirstClear:0 Stone:0 Battle:0")] // after the opening (no first dungeon in this build)
+    [InlineData(1, -1, -1, -1, "2.Tutorial", "FirstDungeon:1")]                                  // after the opening: the hero still asleep
     [InlineData(2, -1, -1, -1, "Game", "Camp3:2 Stage4:0 Camp5:0 Death:0 FirstClear:0 Stone:0 Battle:0")] // after the first dungeon
     [InlineData(3, 1, 0, 0, "Game", "Stage4:0 Camp5:0 Death:2 FirstClear:0 Stone:0 Battle:0")]     // back from the first death
-    [InlineData(4, 2, 1, 1, "Game", "Camp5:2 Stone:0")]                                             // after the skip
+    [InlineData(4, 2, 1, 1, "Game", "Camp5:2 Stone:0")]                                             // after either skip
     [InlineData(5, 2, 1, 0, "Game", "Stone:0 Battle:0")]                                            // the chain done, no stone nor battle pages yet
     public void The_stored_keys_pick_the_scene_and_the_tutorials_that_run_there(int tutorial, int die, int clear, int skip, string scene, string present)
     {
@@ -32,6 +32,7 @@ public class TutorialChainTests
         if (tutorial == 4) store.SetInt(FlowKeys.TutorialBattle, 1);
         GameContent.Load(game.World, GameTexts.All());
         OpeningScene.Register(game.World);
+        FirstDungeonScene.Register(game.World);
         GameScene.Register(game.World);
         string chosen = SplashChoice.Next(store, game.World.Scenes.IsRegistered);
         Assert.Equal(scene, chosen);

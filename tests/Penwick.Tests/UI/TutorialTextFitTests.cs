@@ -45,6 +45,8 @@ public class TutorialTextFitTests
         }
 
         var pageText = pager.pages[0]!.FindChild("Text")!.GetComponent<UiText>()!;
+        // The first dungeon's cloud-load offer is a question popup of the same make as the skip's.
+        var question = OptionsPanelTests.Find(game, "TutorialSkipPopup/Panel/Question").GetComponent<UiText>()!;
         three.playerText!.Text = string.Join(" ", Enumerable.Repeat("overlong", 60));
         Assert.NotEmpty(TextFit.Faults(three.playerText, UiKit.Art)); // the boxes are measured
         foreach (var language in Enum.GetValues<LanguageCode>())
@@ -60,6 +62,8 @@ public class TutorialTextFitTests
                 Fits(three.tutorialText!, line, $"{language} guide box {key}");
             }
             foreach (var key in Pages) Fits(pageText, strings.GetString(key), $"{language} page {key}");
+            Assert.NotEqual(FirstDungeonLayout.CloudLoadQuestion, strings.GetString(FirstDungeonLayout.CloudLoadQuestion));
+            Fits(question, strings.GetString(FirstDungeonLayout.CloudLoadQuestion), $"{language} cloud-load offer");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

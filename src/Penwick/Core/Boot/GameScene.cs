@@ -41,7 +41,10 @@ public static class GameScene
     /// The build, paused between its parts: the first build of the process spends most of a
     /// second in them, so a load behind the splash runs one part a frame and the splash keeps drawing.
     /// </summary>
-    public static IEnumerable BuildInSteps(World world)
+    public static IEnumerable BuildInSteps(World world) => BuildInSteps(world, firstDungeon: false);
+
+    /// <summary>The build of "Game", or with <paramref name="firstDungeon"/> of the first dungeon's scene: its one room, its song and its walk-through.</summary>
+    internal static IEnumerable BuildInSteps(World world, bool firstDungeon)
     {
         var res = world.Resources;
         SortingLayers.Set(DrawLayers.InDrawOrder);
@@ -73,7 +76,8 @@ public static class GameScene
             sound.songs.Bank = bank;
             if (res.Get<MonsterCatalog>(MonsterCatalog.ResourceName) is { } monsters) SoundBankSlots.FillDeathCries(sound, bank, monsters);
         }
-        sound.Owner.AddComponent<CampMusic>();
+        if (firstDungeon) sound.Owner.AddComponent<TutorialMusic>();
+        else sound.Owner.AddComponent<CampMusic>();
         new SceneObject("TextController").AddComponent<Penwick.UI.Typewriter.TextController>();
         yield return null;
 
@@ -110,11 +114,13 @@ public static class GameScene
         StepRules.Current.CreateRoom = static door => Singletons.gridManager?.CreateRoomBehind(door);
         StepRules.Current.LoadScene = static (scene, clear) => Singletons.gameManager?.LoadScene(scene, clear);
         GameContent.Rooms(res).Install(grid, res);
+        if (firstDungeon) FirstDungeonScene.EnterRoom(grid, res);
         yield return null;
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         var heroes = new SceneObject("Players");
         foreach (var hero in Heroes(world, heroes)) game.playerList.Add(hero);
+        if (firstDungeon) FirstDungeonScene.PlaceHeroes(game, grid);
         yield return null;
 
         var swipe = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
@@ -125,7 +131,8 @@ public static class GameScene
         altars.Bar = ui.AltarBar;
         Penwick.Camp.CampTalk.Build(world, ui);
         AltarScreens.Build(ui, grid);
-        Penwick.UI.Tutorials.GameTutorialsLayout.Build(world, ui);
+        if (firstDungeon) Penwick.UI.Tutorials.FirstDungeonLayout.Build(world, ui);
+        else Penwick.UI.Tutorials.GameTutorialsLayout.Build(world, ui);
         BuildPlatform(world);
         Penwick.UI.Books.BooksBuild.Build(world, ui, grid);
     }

@@ -127,6 +127,15 @@ public sealed partial class GameManager
     public void TutorialGameSkip()
     {
         TutorialSkipPopup();
+        StoreTutorialSkip();
+        checkPointMap = null;
+        stageEnd = false;
+        LoadScene(SceneNames.Game, false);
+    }
+
+    /// <summary>What either skip stores: every tutorial but the fifth and the stone's counts as seen, stage 1 is open and the dungeon master is free.</summary>
+    public static void StoreTutorialSkip()
+    {
         Store.SetInt(FlowKeys.Tutorial, 4);
         Store.SetInt(FlowKeys.TutorialClear, 1);
         Store.SetInt(FlowKeys.TutorialDie, 2);
@@ -136,9 +145,6 @@ public sealed partial class GameManager
         if (Singletons.infomation.IsAlive()) Singletons.infomation.npcEscape[NPCType.DungeonMaster] = 1;
         Store.SetInt(ProgressKeys.NPCEscape[(int)NPCType.DungeonMaster], 1);
         Store.SetInt(FlowKeys.DungeonMasterDialogIndex, -1);
-        checkPointMap = null;
-        stageEnd = false;
-        LoadScene(SceneNames.Game, false);
     }
 
     /// <summary>

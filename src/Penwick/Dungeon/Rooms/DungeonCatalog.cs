@@ -80,6 +80,10 @@ public sealed class DungeonCatalog
         return template;
     }
 
+    /// <summary>A room of its own, outside the stages (a tutorial scene's): its hidden card under <paramref name="holder"/>.</summary>
+    public Map Card(string name, SceneObject holder, ResourceRegistry resources) =>
+        RoomTemplateBuilder.Card(Rooms[name], Template(name, resources), holder);
+
     /// <summary>
     /// Gives the grid manager its room templates and stage data. Call before the grid manager's
     /// object is first shown: its creation step numbers the rooms and builds the camp. Each

@@ -1,5 +1,6 @@
 using Penwick.Core;
 using Penwick.Engine.Storage;
+using Penwick.Save;
 
 namespace Penwick.Meta;
 
@@ -13,11 +14,20 @@ public static class TutorialChain
         (FlowKeys.TutorialStone, 1), (FlowKeys.TutorialBattle, 1),
     };
 
-    /// <summary>Marks every tutorial seen where its key is not stored yet; stored keys keep their values.</summary>
+    /// <summary>The heroes the opening offers as the first; a player past it has one of them.</summary>
+    public static readonly Penwick.Heroes.PlayerType[] FirstHeroes =
+        { Penwick.Heroes.PlayerType.SwordMan, Penwick.Heroes.PlayerType.Archer, Penwick.Heroes.PlayerType.Magician };
+
+    /// <summary>
+    /// Marks every tutorial seen where its key is not stored yet; stored keys keep their values.
+    /// A store with no hero unlocked gets the first of <see cref="FirstHeroes"/>, as the opening would have given.
+    /// </summary>
     public static void MarkFinishedWhereAbsent(KeyValueStore store)
     {
         foreach (var (key, done) in Finished)
             if (!store.HasKey(key)) store.SetInt(key, done);
+        if (!ProgressKeys.PlayerUnlock.Any(key => store.GetInt(key, 0) == 1))
+            store.SetInt(ProgressKeys.PlayerUnlock[(int)FirstHeroes[0]], 1);
     }
 
     /// <summary>
@@ -39,10 +49,11 @@ public static class TutorialChain
         };
     }
 
-    /// <summary>Forgets every tutorial key: the store reads as a new player's.</summary>
+    /// <summary>Forgets every tutorial key and the first hero's choice: the store reads as a new player's.</summary>
     public static void Forget(KeyValueStore store)
     {
         foreach (var (key, _) in Finished) store.DeleteKey(key);
         store.DeleteKey(FlowKeys.TutorialSkip);
+        foreach (var hero in FirstHeroes) store.DeleteKey(ProgressKeys.PlayerUnlock[(int)hero]);
     }
 }

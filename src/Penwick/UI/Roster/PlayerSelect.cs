@@ -80,7 +80,6 @@ public sealed partial class PlayerSelect : Singleton<PlayerSelect>
     public void Open()
     {
         if (IsOpen) return;
-        EnsureSomeoneUnlocked();
         W.Panel.SetActive(true);
         W.PanelGroup.BlocksPointer = true;
         GameFlowLinks.Ui?.SetLowerPanelTouches(false);
@@ -148,19 +147,6 @@ public sealed partial class PlayerSelect : Singleton<PlayerSelect>
             dailyCheck = false;
             DailyCheck.Apply(Singletons.uiManager.DailyButton);
         }
-    }
-
-    /// <summary>
-    /// Until the opening tutorial hands out the first hero, a store with no hero unlocked unlocks
-    /// the hero in play, so the panel can always confirm someone.
-    /// </summary>
-    static void EnsureSomeoneUnlocked()
-    {
-        if (Info is not { } info) return;
-        for (var h = PlayerType.SwordMan; h < PlayerType.Total; h++)
-            if (IsUnlocked(h)) return;
-        var hero = Game?.selectedPlayerType ?? PlayerType.SwordMan;
-        StoreUnlock(info, hero);
     }
 
     static void StoreUnlock(Infomation info, PlayerType hero)

@@ -28,8 +28,7 @@ public static class GameTutorialsLayout
 
     public static void Build(World world, UIManager ui)
     {
-        var layer = UiKit.Fill(ui.Owner, "Tutorials");
-        layer.AddComponent<SafeArea>();
+        var layer = Layer(ui);
         var marker = MarkerTemplate(world);
         float boxY = GameInterfaceLayout.MenuTop - BoxH - 8f;
 
@@ -55,7 +54,19 @@ public static class GameTutorialsLayout
         new SceneObject("TutorialDungeonLink", layer).AddComponent<TutorialDungeonLink>();
     }
 
-    static T Scripted<T>(SceneObject layer, string name, float boxY, ObjectTemplate marker) where T : ScriptedTutorial, new()
+    /// <summary>
+    /// The tutorials' layer: over the game screen and its menu, under the screen's popups, so the
+    /// skip question and the pause are never covered by a box.
+    /// </summary>
+    internal static SceneObject Layer(UIManager ui)
+    {
+        var layer = UiKit.Fill(ui.Owner, "Tutorials");
+        layer.AddComponent<SafeArea>();
+        if (ui.Owner.FindChild("SafeArea") is { } screen) layer.SetSiblingIndex(screen.SiblingIndex + 1);
+        return layer;
+    }
+
+    internal static T Scripted<T>(SceneObject layer, string name, float boxY, ObjectTemplate marker) where T : ScriptedTutorial, new()
     {
         var holder = UiKit.Fill(layer, name);
         var tutorial = holder.AddComponent<T>();
@@ -123,7 +134,7 @@ public static class GameTutorialsLayout
     }
 
     /// <summary>The bobbing marker over a place in the room, drawn over the room's effects.</summary>
-    static ObjectTemplate MarkerTemplate(World world)
+    internal static ObjectTemplate MarkerTemplate(World world)
     {
         var picture = world.Resources.Get<Sprite>(MarkerSprite);
         return new ObjectTemplate("TutorialPoint", o =>

@@ -35,7 +35,7 @@ public class HeroSelectionSceneTests
         using var game = Camp();
         Open(game);
         Assert.True(Panel.IsOpen);
-        Assert.Equal(1, Info.playerUnlock[PlayerType.SwordMan]); // the first camp entry unlocks the hero in play
+        Assert.Equal(1, Info.playerUnlock[PlayerType.SwordMan]); // a player past the opening has his first hero
         Assert.Equal(PlayerType.SwordMan, Panel.tempSelectPlayerType);
 
         Info.playerUnlock[PlayerType.Archer] = 1;
