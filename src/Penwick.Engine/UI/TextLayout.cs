@@ -44,7 +44,7 @@ public sealed class TextLayout
     public float PreferredWidth { get; private set; }
     public float PreferredHeight { get; private set; }
 
-    public void Layout(string text, List<TextRun> runs, IGlyphMetrics metrics, int baseSize, float maxWidth,
+    public void Layout(ReadOnlySpan<char> text, List<TextRun> runs, IGlyphMetrics metrics, int baseSize, float maxWidth,
                        float lineSpacing, UiAlignment alignment, float boxWidth, float boxHeight)
     {
         BuildGlyphs(text, runs, metrics);
@@ -83,7 +83,7 @@ public sealed class TextLayout
         Place(alignment, boxWidth, boxHeight);
     }
 
-    void BuildGlyphs(string text, List<TextRun> runs, IGlyphMetrics metrics)
+    void BuildGlyphs(ReadOnlySpan<char> text, List<TextRun> runs, IGlyphMetrics metrics)
     {
         _glyphs.Clear();
         for (int r = 0; r < runs.Count; r++)

@@ -19,7 +19,11 @@ public sealed class UiText : UiElement
     readonly List<TextRun> _runs = new();
     readonly TextLayout _layout = new();
 
-    string _text = string.Empty;
+    // The text is a string, or characters written into the buffer (see SetText), turned into a
+    // string only when someone reads Text.
+    string? _text = string.Empty;
+    char[] _buffer = Array.Empty<char>();
+    int _bufferLength;
     int _fontSize = BitmapFontMetrics.CellSize;
     bool _rich = true;
     bool _parseDirty = true;
@@ -36,14 +40,38 @@ public sealed class UiText : UiElement
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_buffer, 0, _bufferLength);
         set
         {
             value ??= string.Empty;
-            if (value == _text) return;
+            if (_text is not null ? value == _text : value.AsSpan().SequenceEqual(Characters)) return;
             _text = value;
             _parseDirty = true;
         }
+    }
+
+    /// <summary>The text's characters, read without making a string.</summary>
+    public ReadOnlySpan<char> Characters => _text is not null ? _text.AsSpan() : _buffer.AsSpan(0, _bufferLength);
+
+    /// <summary>
+    /// Sets the text from characters, copied into a buffer the text keeps, so a read-out that
+    /// changes at every hit formats its number without a new string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters)) return;
+        if (_buffer.Length < value.Length) _buffer = new char[Math.Max(value.Length, _buffer.Length * 2)];
+        value.CopyTo(_buffer);
+        _bufferLength = value.Length;
+        _text = null;
+        _parseDirty = true;
+    }
+
+    /// <summary>Shows what <paramref name="other"/> shows (a shadow copy), sharing its string or copying its characters, never making a string.</summary>
+    public void CopyTextFrom(UiText other)
+    {
+        if (other._text is { } text) Text = text;
+        else SetText(other.Characters);
     }
 
     /// <summary>The font to draw with; the game sets it per language, null leaves the backend's default.</summary>
@@ -112,7 +140,7 @@ public sealed class UiText : UiElement
         var metrics = Metrics ?? (OwnerOrNull is null ? BitmapFontMetrics.Instance : World.Ui.DefaultMetrics);
         if (_parseDirty)
         {
-            _parser.Parse(_text, _fontSize, _rich, _runs);
+            _parser.Parse(Characters, _fontSize, _rich, _runs);
             _parseDirty = false;
             _layoutDirty = true;
         }
@@ -126,7 +154,7 @@ public sealed class UiText : UiElement
         _laidSpacing = LineSpacing;
         _laidAlignment = Alignment;
         _layoutDirty = false;
-        _layout.Layout(_text, _runs, metrics, _fontSize, Wrap ? rect.Width : float.PositiveInfinity,
+        _layout.Layout(Characters, _runs, metrics, _fontSize, Wrap ? rect.Width : float.PositiveInfinity,
                        LineSpacing, Alignment, rect.Width, rect.Height);
     }
 
