@@ -29,6 +29,7 @@ public static class AltarsBench
             var room = BenchRooms.EnterStageRoom(world);
             var (hero, _) = BenchRooms.Populate(room, BusyRoomBench.Kinds, BusyRoomBench.Monsters);
             BusyRoomBench.AddSparks(room);
+            foreach (var monster in room.enemyList) monster.MaxHP = Standing;
             var altars = Singletons.buffDebuffManager!;
             for (int k = 0; k < AltarKinds.Count; k++)
                 if ((AlterType)k != AlterType.Shuffle) altars.AlterOn((AlterType)k);
@@ -98,6 +99,9 @@ public static class AltarsBench
     {
         if (hero.HP < 100_000) hero.SetHP(1_000_000);
         foreach (var m in monsters)
-            if (m.HP < 1_000) m.SetHP(100_000);
+            if (m.HP < Standing / 2) m.SetHP(Standing);
     }
+
+    // A monster's HP in the bench: the held altars' blows never fell it (and ten times it, an execution's blow, still fits an int).
+    const int Standing = 200_000_000;
 }
