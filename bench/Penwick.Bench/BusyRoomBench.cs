@@ -70,15 +70,15 @@ public static class BusyRoomBench
         });
     }
 
-    // Five looping emitters of twenty particles each, spread over the room's upper half.
-    internal static void AddSparks(Map room)
+    // Five looping emitters of a fifth of the particles each, spread over the room's upper half.
+    internal static void AddSparks(Map room, int particles = 100)
     {
         for (int i = 0; i < 5; i++)
         {
             var at = room.nodes[Math.Min(room.numOfX - 1, 1 + i * 2), room.numOfY - 2].position;
             var fx = new SceneObject("Sparks" + i, room.Owner) { Position = at + new Vector3(0f, 0.3f, 0f) };
             var e = fx.AddComponent<ParticleEmitter>();
-            e.Burst = 20;
+            e.Burst = particles / 5;
             e.MinLifetime = e.MaxLifetime = 1f;
             e.Duration = 1f;
             e.Loop = true;

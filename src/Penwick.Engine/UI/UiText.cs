@@ -1,4 +1,5 @@
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Text;
 
 namespace Penwick.Engine.UI;
 
@@ -19,11 +20,7 @@ public sealed class UiText : UiElement
     readonly List<TextRun> _runs = new();
     readonly TextLayout _layout = new();
 
-    // The text is a string, or characters written into the buffer (see SetText), turned into a
-    // string only when someone reads Text.
-    string? _text = string.Empty;
-    char[] _buffer = Array.Empty<char>();
-    int _bufferLength;
+    readonly TextContent _content = new();
     int _fontSize = BitmapFontMetrics.CellSize;
     bool _rich = true;
     bool _parseDirty = true;
@@ -40,18 +37,12 @@ public sealed class UiText : UiElement
 
     public string Text
     {
-        get => _text ??= new string(_buffer, 0, _bufferLength);
-        set
-        {
-            value ??= string.Empty;
-            if (_text is not null ? value == _text : value.AsSpan().SequenceEqual(Characters)) return;
-            _text = value;
-            _parseDirty = true;
-        }
+        get => _content.Text;
+        set { if (_content.Set(value)) _parseDirty = true; }
     }
 
     /// <summary>The text's characters, read without making a string.</summary>
-    public ReadOnlySpan<char> Characters => _text is not null ? _text.AsSpan() : _buffer.AsSpan(0, _bufferLength);
+    public ReadOnlySpan<char> Characters => _content.Characters;
 
     /// <summary>
     /// Sets the text from characters, copied into a buffer the text keeps, so a read-out that
@@ -59,19 +50,13 @@ public sealed class UiText : UiElement
     /// </summary>
     public void SetText(ReadOnlySpan<char> value)
     {
-        if (value.SequenceEqual(Characters)) return;
-        if (_buffer.Length < value.Length) _buffer = new char[Math.Max(value.Length, _buffer.Length * 2)];
-        value.CopyTo(_buffer);
-        _bufferLength = value.Length;
-        _text = null;
-        _parseDirty = true;
+        if (_content.Set(value)) _parseDirty = true;
     }
 
     /// <summary>Shows what <paramref name="other"/> shows (a shadow copy), sharing its string or copying its characters, never making a string.</summary>
     public void CopyTextFrom(UiText other)
     {
-        if (other._text is { } text) Text = text;
-        else SetText(other.Characters);
+        if (_content.CopyFrom(other._content)) _parseDirty = true;
     }
 
     /// <summary>The font to draw with; the game sets it per language, null leaves the backend's default.</summary>
