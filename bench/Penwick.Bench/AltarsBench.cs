@@ -18,7 +18,8 @@ namespace Penwick.Bench;
 public static class AltarsBench
 {
     const float Dt = 1f / 60f;
-    const int Warmup = 300;
+    // Long enough for the pools of numbers, effects and tweens to reach the high-water mark a fight of this many blows keeps.
+    const int Warmup = 5_000;
     const int Calls = 3_000;
     const int Headless = 6_000;
     const int Rounds = 6;
@@ -87,6 +88,7 @@ public static class AltarsBench
             KeepStanding(hero, room.enemyList);
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        sampler?.SampleMore(() => { call(); world.Step(Dt); KeepStanding(hero, room.enemyList); });
         Array.Sort(times);
         double mean = times.Average();
         Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0); {room.enemyList.Count} monsters left standing");
