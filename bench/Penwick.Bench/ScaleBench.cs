@@ -23,8 +23,14 @@ public static class ScaleBench
 
     record Figures(int Monsters, int Particles, double LogicUs, double BytesPerFrame, double DrawnLogicMs, double DrawMs, double FrameMs);
 
-    public static void Run()
+    /// <summary>The whole table; <paramref name="onlyMonsters"/> measures that many monsters alone (to profile one row).</summary>
+    public static void Run(int? onlyMonsters = null, bool why = false)
     {
+        if (onlyMonsters is { } only)
+        {
+            Measure(only, 100, why);
+            return;
+        }
         Console.WriteLine("scale of the busy room (logic headless in us a frame; drawn in ms a frame: logic inside the window, draw submission, whole frame)");
         var byMonsters = new[] { 5, 20, 50, 100 }.Select(n => Measure(n, 100)).ToList();
         Growth("monster", byMonsters, f => f.Monsters);
@@ -32,7 +38,7 @@ public static class ScaleBench
         Growth("particle", byParticles, f => f.Particles);
     }
 
-    static Figures Measure(int monsters, int particles)
+    static Figures Measure(int monsters, int particles, bool why = false)
     {
         Figures? figures = null;
         BenchGame.Run((world, input, content) =>
@@ -41,11 +47,15 @@ public static class ScaleBench
             BenchRooms.Populate(room, BusyRoomBench.Kinds, monsters, shareCells: true);
             BusyRoomBench.AddSparks(room, particles);
             int placed = room.enemyList.Count + room.ghostList.Count;
-            var (best, _, bytes) = FightMeasure.Headless(world, Headless, Rounds, why: false, out _);
+            long searches = Penwick.Dungeon.AStar.Searches;
+            var (best, _, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
+            sampler?.Print();
+            sampler?.Dispose();
+            searches = Penwick.Dungeon.AStar.Searches - searches;
             var drawn = FightMeasure.Drawn(world, content, DrawnWarmup, Drawn);
             figures = new Figures(placed, particles, best, (double)bytes / Headless,
                 drawn?.Times.LogicMean ?? double.NaN, drawn?.Times.DrawMean ?? double.NaN, drawn?.Times.TotalMean ?? double.NaN);
-            Console.WriteLine($"  {placed,3} monsters, {particles,4} particles: logic {best,6:F1} us ({bytes / (double)Headless:F1} B a frame); drawn: logic {figures.DrawnLogicMs:F3}, draw {figures.DrawMs:F3}, frame {figures.FrameMs:F3} ms");
+            Console.WriteLine($"  {placed,3} monsters, {particles,4} particles: logic {best,6:F1} us ({bytes / (double)Headless:F1} B, {searches / (double)Headless:F1} path searches a frame); drawn: logic {figures.DrawnLogicMs:F3}, draw {figures.DrawMs:F3}, frame {figures.FrameMs:F3} ms");
         }, beforeScene: static (world, content) =>
         {
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
