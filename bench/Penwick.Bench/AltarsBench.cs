@@ -9,8 +9,7 @@ namespace Penwick.Bench;
 
 /// <summary>
 /// The altars in the busy room (20 monsters, 100 particles, the light layer, the heads-up
-/// display) with every altar kind gained once, the shuffle and the bomb wick (which blows a monster apart
-/// whatever its HP, so the room would empty) left out: time (mean, p99) and bytes
+/// display) with every altar kind a bench may hold gained once (<see cref="BusyRoomBench.Benched"/>): time (mean, p99) and bytes
 /// per hit of the attack hook and per step of the step hook, each followed by the frame that runs
 /// what it started; then the busy room's frame, headless and drawn (goals: mean 8 ms, p99
 /// 16.7 ms, 0 B a frame). Monsters and hero are kept standing so the room stays busy.
@@ -34,7 +33,7 @@ public static class AltarsBench
             foreach (var monster in room.enemyList) monster.MaxHP = Standing;
             var altars = Singletons.buffDebuffManager!;
             for (int k = 0; k < AltarKinds.Count; k++)
-                if ((AlterType)k is not (AlterType.Shuffle or AlterType.BombWick)) altars.AlterOn((AlterType)k);
+                if (BusyRoomBench.Benched((AlterType)k)) altars.AlterOn((AlterType)k);
             Console.WriteLine($"altars in the busy room, {room.Owner.Name.Replace("(Clone)", "")}: {altars.AltarCount()} altars and {altars.synergyList.Count} synergies held, {room.enemyList.Count + room.ghostList.Count} monsters");
 
             Measure(world, hero, why, "attack hook (PlayerAttack), per hit", () =>

@@ -56,15 +56,16 @@ public static class BusyRoomBench
         {
             var room = full ? BenchRooms.EnterBossRoom(world, FullRoom) : BenchRooms.EnterStageRoom(world);
             if (full) for (int i = 0; i < 900 && !Singletons.gameManager!.FloorStart; i++) world.Step(Dt); // the cut-in
+            // The altars first: gaining one sets the hero's maximum HP afresh, which the bench's HP then overrides.
+            string held = full ? $", {HoldAltars()} altars held" : "";
             var (hero, _) = BenchRooms.Populate(room, Kinds, Monsters + (full ? room.enemyList.Count : 0));
             AddSparks(room);
-            string held = "";
             if (full)
-            {
-                foreach (var body in room.enemyList) body.MaxHP = 1_000_000;
-                foreach (var body in room.enemyList) body.SetHP(1_000_000);
-                held = $", {HoldAltars()} altars held";
-            }
+                foreach (var body in room.enemyList)
+                {
+                    body.MaxHP = 1_000_000;
+                    body.SetHP(1_000_000);
+                }
             int count = room.enemyList.Count + room.ghostList.Count;
             var pools = Singletons.objectPoolManager!;
             string name = room.Owner.Name.Replace("(Clone)", "");
@@ -88,18 +89,22 @@ public static class BusyRoomBench
         });
     }
 
-    /// <summary>
-    /// A run's worth of altars, the same every time: every eleventh kind, the shuffle and the bomb
-    /// wick (which blows a monster apart whatever its HP) left out. Returns how many are held.
-    /// </summary>
+    /// <summary>A run's worth of altars, the same every time: every eleventh kind (<see cref="Benched"/> ones). Returns how many are held.</summary>
     internal static int HoldAltars()
     {
         var altars = Singletons.buffDebuffManager!;
         for (int k = 0; k < Penwick.Altars.AltarKinds.Count; k += 11)
-            if ((Penwick.Altars.AlterType)k is not (Penwick.Altars.AlterType.Shuffle or Penwick.Altars.AlterType.BombWick))
-                altars.AlterOn((Penwick.Altars.AlterType)k);
+            if (Benched((Penwick.Altars.AlterType)k)) altars.AlterOn((Penwick.Altars.AlterType)k);
         return altars.AltarCount();
     }
+
+    /// <summary>
+    /// The altars a bench may hold: all but the shuffle (which trades the others away), the bomb
+    /// wick (which blows a monster apart whatever its HP, emptying the room) and the devil's
+    /// pledge (which holds the hero at 1 HP, so the room's blows fell him).
+    /// </summary>
+    internal static bool Benched(Penwick.Altars.AlterType kind) =>
+        kind is not (Penwick.Altars.AlterType.Shuffle or Penwick.Altars.AlterType.BombWick or Penwick.Altars.AlterType.DevilPledge);
 
     // Five looping emitters of a fifth of the particles each, spread over the room's upper half.
     internal static void AddSparks(Map room, int particles = 100)
