@@ -9,7 +9,7 @@ namespace Penwick.Bench;
 
 /// <summary>
 /// The altars in the busy room (20 monsters, 100 particles, the light layer, the heads-up
-/// display) with every altar kind gained once, the shuffle left out: time (mean, p99) and bytes
+/// display) with every altar kind a bench may hold gained once (<see cref="BusyRoomBench.Benched"/>): time (mean, p99) and bytes
 /// per hit of the attack hook and per step of the step hook, each followed by the frame that runs
 /// what it started; then the busy room's frame, headless and drawn (goals: mean 8 ms, p99
 /// 16.7 ms, 0 B a frame). Monsters and hero are kept standing so the room stays busy.
@@ -17,7 +17,8 @@ namespace Penwick.Bench;
 public static class AltarsBench
 {
     const float Dt = 1f / 60f;
-    const int Warmup = 300;
+    // Long enough for the pools of numbers, effects and tweens to reach the high-water mark a fight of this many blows keeps.
+    const int Warmup = 5_000;
     const int Calls = 3_000;
     const int Headless = 6_000;
     const int Rounds = 6;
@@ -29,9 +30,10 @@ public static class AltarsBench
             var room = BenchRooms.EnterStageRoom(world);
             var (hero, _) = BenchRooms.Populate(room, BusyRoomBench.Kinds, BusyRoomBench.Monsters);
             BusyRoomBench.AddSparks(room);
+            foreach (var monster in room.enemyList) monster.MaxHP = Standing;
             var altars = Singletons.buffDebuffManager!;
             for (int k = 0; k < AltarKinds.Count; k++)
-                if ((AlterType)k != AlterType.Shuffle) altars.AlterOn((AlterType)k);
+                if (BusyRoomBench.Benched((AlterType)k)) altars.AlterOn((AlterType)k);
             Console.WriteLine($"altars in the busy room, {room.Owner.Name.Replace("(Clone)", "")}: {altars.AltarCount()} altars and {altars.synergyList.Count} synergies held, {room.enemyList.Count + room.ghostList.Count} monsters");
 
             Measure(world, hero, why, "attack hook (PlayerAttack), per hit", () =>
@@ -85,6 +87,7 @@ public static class AltarsBench
             KeepStanding(hero, room.enemyList);
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        sampler?.SampleMore(() => { call(); world.Step(Dt); KeepStanding(hero, room.enemyList); });
         Array.Sort(times);
         double mean = times.Average();
         Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0); {room.enemyList.Count} monsters left standing");
@@ -98,6 +101,9 @@ public static class AltarsBench
     {
         if (hero.HP < 100_000) hero.SetHP(1_000_000);
         foreach (var m in monsters)
-            if (m.HP < 1_000) m.SetHP(100_000);
+            if (m.HP < Standing / 2) m.SetHP(Standing);
     }
+
+    // A monster's HP in the bench: the held altars' blows never fell it (and ten times it, an execution's blow, still fits an int).
+    const int Standing = 200_000_000;
 }

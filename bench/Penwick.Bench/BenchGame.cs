@@ -23,7 +23,7 @@ static class BenchGame
         var folder = Directory.CreateTempSubdirectory("penwick-bench-");
         try
         {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+            BenchStore.UseFolder(Path.Combine(folder.FullName, "data"));
             var input = new ScriptedInput();
             using var world = new World(new WorldOptions { Seed = 1, Input = input });
             var content = GameContent.Load(world, GameTexts.All());

@@ -55,9 +55,10 @@ static class BenchRooms
     /// <summary>
     /// Puts the hero on the free cell nearest the room's middle outside the safe area, with HP
     /// enough that no blow fells him, and spreads monsters of the given kinds in turn over the
-    /// room's spawn cells, farthest from him first, until <paramref name="count"/> are in the room.
+    /// room's spawn cells, farthest from him first, until <paramref name="count"/> are in the room;
+    /// with <paramref name="shareCells"/>, more than the free cells hold go on cells monsters stand on.
     /// </summary>
-    public static (Player Hero, Node Middle) Populate(Map room, IReadOnlyList<MonsterType> kinds, int count)
+    public static (Player Hero, Node Middle) Populate(Map room, IReadOnlyList<MonsterType> kinds, int count, bool shareCells = false)
     {
         var hero = Singletons.gameManager!.CurHero!;
         var middle = Nearest(room, room.numOfX / 2, room.numOfY / 2, c => !InSafeArea(room, c))
@@ -76,6 +77,9 @@ static class BenchRooms
             if (!cell.tile!.IsSpawnTile() || cell == middle) continue;
             MonsterFactory.Make(kinds[added++ % kinds.Count], cell.position, room.Owner);
         }
+        var taken = Cells(room).Where(c => c != middle && c.tile!.character is Enemy).ToList();
+        for (int i = 0; shareCells && taken.Count > 0 && room.enemyList.Count + room.ghostList.Count < count; i++)
+            MonsterFactory.Make(kinds[added++ % kinds.Count], taken[i % taken.Count].position, room.Owner);
         return (hero, middle);
     }
 

@@ -32,6 +32,7 @@ static class FightMeasure
             times[r] = clock.Elapsed.TotalSeconds * 1e6 / (frames / rounds);
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        sampler?.SampleMore(() => world.Step(Dt));
         Array.Sort(times);
         return (times[0], times[rounds / 2], bytes);
     }

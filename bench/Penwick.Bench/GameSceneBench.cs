@@ -33,7 +33,7 @@ public static class GameSceneBench
         var folder = Directory.CreateTempSubdirectory("penwick-bench-");
         try
         {
-            GameStore.UseFolder(Path.Combine(folder.FullName, "data"));
+            BenchStore.UseFolder(Path.Combine(folder.FullName, "data"));
             var input = new ScriptedInput();
             using var world = new World(new WorldOptions { Seed = 1, Input = input });
             // The device clock follows the simulated frames, as it would at 60 frames a second.

@@ -105,6 +105,7 @@ public static class HeroesBench
             Console.WriteLine($"heroes, {what} among {room.enemyList.Count} monsters of {room.Owner.Name.Replace("(Clone)", "")}: {Measured} frames (60 s) stepped without drawing");
             Console.WriteLine($"  mean {mean:F1} us/frame; the monsters lost {dealt} HP");
             Console.WriteLine($"  allocated per frame: {(double)allocated / Measured:F1} bytes (goal 0 steady)");
+            sampler?.SampleMore(Frame);
             sampler?.Print();
         });
     }
@@ -152,6 +153,7 @@ public static class HeroesBench
             Console.WriteLine($"heroes, {hero} shooting and charging at the camp's tree: {Measured} frames (60 s) stepped without drawing");
             Console.WriteLine($"  mean {mean:F1} us/frame, best {best:F1} us/frame");
             Console.WriteLine($"  allocated per frame: {(double)allocated / Measured:F1} bytes");
+            sampler?.SampleMore(Frame);
             sampler?.Print();
         });
     }

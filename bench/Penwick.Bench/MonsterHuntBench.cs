@@ -67,6 +67,8 @@ public static class MonsterHuntBench
                     seen[m.StateName] = seen.GetValueOrDefault(m.StateName) + 1;
             }
             searches = AStar.Searches - searches;
+            int more = Measured;
+            sampler?.SampleMore(() => Frame(world, input, hero, more++));
             Array.Sort(rounds);
 
             input.ReleaseAll();

@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw [SCREEN] [shots=DIR] [scale=F]|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [jobs=J] [verbose]|altars [why]|songs|memory [soak [MINUTES]]|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw [SCREEN] [shots=DIR] [scale=F]|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [full] [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [jobs=J] [verbose]|altars [why]|scale [MONSTERS [why]]|songs|memory [soak [MINUTES]]|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "memory" launches the Release game and processes of its own; "memory soak" opens a window too.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
@@ -33,8 +33,10 @@ if (which is "all" or "hunt") MonsterHuntBench.Run(why: args.Contains("why"));
 if (which is "all" or "heroes") HeroesBench.Run(why: args.Contains("why"));
 if (which is "all" or "traps") TrapRoomBench.Run(why: args.Contains("why"));
 if (which is "all" or "pickups") PickupBench.Run(why: args.Contains("why"));
-if (which is "all" or "busy") BusyRoomBench.Run(why: args.Contains("why"));
+if (which is "all" or "busy") BusyRoomBench.Run(why: args.Contains("why"), full: args.Contains("full"));
+if (which is "all") BusyRoomBench.Run(full: true);
 if (which is "all" or "altars") AltarsBench.Run(why: args.Contains("why"));
+if (which is "all" or "scale") ScaleBench.Run(which is "scale" && args.Length > 1 && int.TryParse(args[1], out int n) ? n : null, why: args.Contains("why"));
 if (which is "all" or "songs") SongBench.Run();
 if (which is "boss") BossFightBench.Run(args.Length > 1 ? args[1] : "slimeking", why: args.Contains("why"));
 if (which is "all")

@@ -250,12 +250,12 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
 
     void DrawText(World world, UiText text, float alpha)
     {
-        if (_text is null || text.Text.Length == 0) return;
+        if (_text is null || text.Characters.IsEmpty) return;
         var origin = text.Rect.ScreenRect.Min;
         var runs = text.Runs;
         var segments = text.Segments;
         var lines = text.Lines;
-        string source = text.Text;
+        var source = text.Characters;
         for (int li = 0; li < lines.Count; li++)
         {
             var line = lines[li];
@@ -282,7 +282,7 @@ internal sealed class UiRenderer : RaylibHost.IOverlayDrawer
                     continue;
                 }
                 var color = run.Color ?? text.Color;
-                _text.DrawLine(source.AsSpan(seg.Start, seg.Length), new Vector2(x, y), scale, color.WithAlpha(color.A * alpha));
+                _text.DrawLine(source.Slice(seg.Start, seg.Length), new Vector2(x, y), scale, color.WithAlpha(color.A * alpha));
             }
         }
     }

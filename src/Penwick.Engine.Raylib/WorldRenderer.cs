@@ -88,7 +88,7 @@ internal sealed class WorldRenderer
             for (int i = 0; i < reg.Texts.Count; i++)
             {
                 var t = reg.Texts[i];
-                if (t.Text.Length == 0 || (mask & (1 << t.Owner.Layer)) == 0) continue;
+                if (t.Characters.IsEmpty || (mask & (1 << t.Owner.Layer)) == 0) continue;
                 _items.Add(new Item { Rank = SortingLayers.Rank(t.SortingLayerName), Order = t.SortingOrder, Sequence = seq++, Kind = Kind.Text, Index = i });
             }
         for (int e = 0; e < _extras.Count; e++) _extras[e].Collect(world, mask, _items, e, ref seq);
@@ -167,14 +167,15 @@ internal sealed class WorldRenderer
     void DrawText(WorldText t, Camera2D camera)
     {
         int scale = Penwick.Engine.Text.PixelFont.ScaleFor(t.FontSize);
-        int w = _text!.MeasureLine(t.Text, scale);
+        var text = t.Characters;
+        int w = _text!.MeasureLine(text, scale);
         int h = Penwick.Engine.Text.PixelFont.LineHeight * scale;
         var at = camera.WorldToScreen(t.Owner.Position);
         int col = (int)t.Anchor % 3, row = (int)t.Anchor / 3;
         var topLeft = Snap(new Vector2(at.X - w * col / 2f, at.Y - h * row / 2f));
         var color = t.Color;
-        if (t.Outline) _text.DrawLineOutlined(t.Text, topLeft, scale, color, t.OutlineColor.WithAlpha(t.OutlineColor.A * color.A));
-        else _text.DrawLine(t.Text, topLeft, scale, color);
+        if (t.Outline) _text.DrawLineOutlined(text, topLeft, scale, color, t.OutlineColor.WithAlpha(t.OutlineColor.A * color.A));
+        else _text.DrawLine(text, topLeft, scale, color);
     }
 
     static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));

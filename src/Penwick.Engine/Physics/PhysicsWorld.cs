@@ -12,7 +12,8 @@ namespace Penwick.Engine.Physics;
 /// - Two colliders make a contact when their layers collide in the matrix, at least one is a
 ///   trigger, they sit on different objects and their shapes share area at step time.
 /// - The matrix is symmetric and starts with every pair of layers colliding.
-/// - Stepping allocates nothing in the steady state: O(n^2) pair checks over reused buffers.
+/// - Stepping allocates nothing in the steady state: a sweep along x finds the near pairs
+///   (<see cref="SweptPairs"/>), over reused buffers, so a step grows about as n log n.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -24,6 +25,8 @@ public sealed class PhysicsWorld
     readonly TriggerContacts _contacts = new();
     WorldShape[] _shapes = new WorldShape[64];
     int[] _layers = new int[64];
+    readonly SweptPairs _pairs = new();
+    readonly Func<int, int, bool> _keep;
     int _holes;
     int _nextId;
 
@@ -32,6 +35,18 @@ public sealed class PhysicsWorld
     {
         _ = world;
         Array.Fill(_layerMatrix, uint.MaxValue);
+        _keep = Touches;
+    }
+
+    // A pair makes a contact: layers that collide, a trigger among them, two objects, shared area.
+    bool Touches(int i, int j)
+    {
+        if ((_layerMatrix[_layers[i]] & (1u << _layers[j])) == 0) return false;
+        var a = _colliders[i]!;
+        var b = _colliders[j]!;
+        if (!a.IsTrigger && !b.IsTrigger) return false;
+        if (a.OwnerOrNull == b.OwnerOrNull) return false;
+        return ShapeOverlap.Overlaps(_shapes[i], _shapes[j]);
     }
 
     /// <summary>Colliders taking part now.</summary>
@@ -153,18 +168,11 @@ public sealed class PhysicsWorld
         }
 
         _contacts.BeginStep();
-        for (int i = 0; i < n; i++)
+        _pairs.Find(_shapes, n, _keep);
+        for (int k = 0; k < _pairs.Count; k++)
         {
-            var a = _colliders[i]!;
-            uint collidesWith = _layerMatrix[_layers[i]];
-            for (int j = i + 1; j < n; j++)
-            {
-                var b = _colliders[j]!;
-                if ((collidesWith & (1u << _layers[j])) == 0) continue;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.OwnerOrNull == b.OwnerOrNull) continue;
-                if (ShapeOverlap.Overlaps(_shapes[i], _shapes[j])) _contacts.Add(a, b);
-            }
+            var (i, j) = _pairs[k];
+            _contacts.Add(_colliders[i]!, _colliders[j]!);
         }
         _contacts.EndStep();
     }

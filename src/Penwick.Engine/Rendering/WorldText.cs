@@ -1,3 +1,5 @@
+using Penwick.Engine.Text;
+
 namespace Penwick.Engine.Rendering;
 
 /// <summary>Where a text stands against its anchor point.</summary>
@@ -6,7 +8,19 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// <summary>A text drawn in the world at its object's place (floating damage numbers, labels).</summary>
 public sealed class WorldText : Component
 {
-    public string Text { get; set; } = string.Empty;
+    readonly TextContent _content = new();
+
+    public string Text
+    {
+        get => _content.Text;
+        set => _content.Set(value);
+    }
+
+    /// <summary>The text's characters, read without making a string.</summary>
+    public ReadOnlySpan<char> Characters => _content.Characters;
+
+    /// <summary>Sets the text from characters copied into a buffer the text keeps: a damage number of any size without a new string.</summary>
+    public void SetText(ReadOnlySpan<char> value) => _content.Set(value);
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The font to draw with; the game sets it per language, null leaves the backend's default.</summary>

@@ -45,8 +45,7 @@ internal sealed class StoreFile : IDisposable
 
     readonly string _path;
     readonly SqliteConnection _connection;
-    readonly SqliteCommand _upsert;
-    readonly SqliteParameter _upsertKey, _upsertKind, _upsertValue;
+    readonly UpsertStatement _upsert;
     readonly SqliteCommand _delete;
     readonly SqliteParameter _deleteKey;
     bool _failing;
@@ -56,14 +55,7 @@ internal sealed class StoreFile : IDisposable
         _path = path;
         _connection = connection;
 
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
-        _upsert.Prepare();
+        _upsert = new UpsertStatement(connection, BusyRetrySeconds);
 
         _delete = connection.CreateCommand();
         _delete.CommandText = "DELETE FROM entries WHERE key = $key";
@@ -167,28 +159,7 @@ internal sealed class StoreFile : IDisposable
     }
 
     /// <summary>Writes one value in its own transaction. A failure is logged once until writes succeed again.</summary>
-    public void Upsert(string key, in StoredValue value)
-    {
-        _upsertKey.Value = key;
-        _upsertKind.Value = (long)value.Kind;
-        switch (value.Kind)
-        {
-            case StoredKind.Float:
-                // SQLite has no NaN; NULL stands for it and reads back as NaN.
-                _upsertValue.SqliteType = SqliteType.Real;
-                _upsertValue.Value = double.IsNaN(value.Real) ? DBNull.Value : value.Real;
-                break;
-            case StoredKind.String:
-                _upsertValue.SqliteType = SqliteType.Text;
-                _upsertValue.Value = value.Text;
-                break;
-            default:
-                _upsertValue.SqliteType = SqliteType.Integer;
-                _upsertValue.Value = value.Integer;
-                break;
-        }
-        Run(_upsert, key);
-    }
+    public void Upsert(string key, in StoredValue value) => Report(_upsert.Write(key, value), key);
 
     public void Delete(string key)
     {
@@ -224,17 +195,28 @@ internal sealed class StoreFile : IDisposable
 
     void Run(SqliteCommand command, string key)
     {
+        string? error = null;
         try
         {
             command.ExecuteNonQuery();
-            if (_failing) Log.Info($"store {_path} is writable again");
-            _failing = false;
         }
         catch (SqliteException e)
         {
-            if (!_failing) Log.Error($"store {_path} could not write {key}: {e.Message}; values stay in memory for this session");
-            _failing = true;
+            error = e.Message;
         }
+        Report(error, key);
+    }
+
+    void Report(string? error, string key)
+    {
+        if (error is null)
+        {
+            if (_failing) Log.Info($"store {_path} is writable again");
+            _failing = false;
+            return;
+        }
+        if (!_failing) Log.Error($"store {_path} could not write {key}: {error}; values stay in memory for this session");
+        _failing = true;
     }
 
     /// <summary>Builds the schema under a temporary name, then renames it into place.</summary>

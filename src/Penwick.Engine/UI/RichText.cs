@@ -13,7 +13,7 @@ public readonly record struct TextRun(
     TextRunKind Kind, int Start, int Length, Color? Color, int Size, string? SpriteName = null, int SpriteIndex = -1)
 {
     /// <summary>The run's characters, without copying.</summary>
-    public ReadOnlySpan<char> Slice(string source) => source.AsSpan(Start, Length);
+    public ReadOnlySpan<char> Slice(ReadOnlySpan<char> source) => source.Slice(Start, Length);
 }
 
 /// <summary>
@@ -35,7 +35,7 @@ public sealed class RichTextParser
     readonly List<Color> _colors = new();
     readonly List<int> _sizes = new();
 
-    public void Parse(string text, int baseSize, bool rich, List<TextRun> runs)
+    public void Parse(ReadOnlySpan<char> text, int baseSize, bool rich, List<TextRun> runs)
     {
         runs.Clear();
         _colors.Clear();
@@ -51,12 +51,13 @@ public sealed class RichTextParser
         {
             if (text[i] == '<')
             {
-                int close = text.IndexOf('>', i + 1);
+                int close = text[(i + 1)..].IndexOf('>');
                 if (close < 0) break;
-                var body = text.AsSpan(i + 1, close - i - 1);
+                close += i + 1;
+                var body = text.Slice(i + 1, close - i - 1);
                 if (body.IndexOf('<') < 0 && TryTag(body, baseSize, out var tag))
                 {
-                    Flush(text, runStart, i, baseSize, runs);
+                    Flush(runStart, i, baseSize, runs);
                     Apply(tag, i, close + 1 - i, baseSize, runs);
                     i = runStart = close + 1;
                     continue;
@@ -64,7 +65,7 @@ public sealed class RichTextParser
             }
             i++;
         }
-        Flush(text, runStart, text.Length, baseSize, runs);
+        Flush(runStart, text.Length, baseSize, runs);
     }
 
     enum TagKind { PushColor, PopColor, PushSize, PopSize, Sprite }
@@ -89,7 +90,7 @@ public sealed class RichTextParser
     Color? CurrentColor => _colors.Count > 0 ? _colors[^1] : null;
     int CurrentSize(int baseSize) => _sizes.Count > 0 ? _sizes[^1] : baseSize;
 
-    void Flush(string text, int start, int end, int baseSize, List<TextRun> runs)
+    void Flush(int start, int end, int baseSize, List<TextRun> runs)
     {
         if (end > start) runs.Add(new TextRun(TextRunKind.Text, start, end - start, CurrentColor, CurrentSize(baseSize)));
     }

@@ -57,7 +57,7 @@ public sealed class TextLayout
         new TextLayout().Layout(Text, runs, metrics, 16, 64f, 1f, UiAlignment.Center, 64f, 64f);
     }
 
-    public void Layout(string text, List<TextRun> runs, IGlyphMetrics metrics, int baseSize, float maxWidth,
+    public void Layout(ReadOnlySpan<char> text, List<TextRun> runs, IGlyphMetrics metrics, int baseSize, float maxWidth,
                        float lineSpacing, UiAlignment alignment, float boxWidth, float boxHeight)
     {
         BuildGlyphs(text, runs, metrics);
@@ -96,7 +96,7 @@ public sealed class TextLayout
         Place(alignment, boxWidth, boxHeight);
     }
 
-    void BuildGlyphs(string text, List<TextRun> runs, IGlyphMetrics metrics)
+    void BuildGlyphs(ReadOnlySpan<char> text, List<TextRun> runs, IGlyphMetrics metrics)
     {
         _glyphs.Clear();
         for (int r = 0; r < runs.Count; r++)

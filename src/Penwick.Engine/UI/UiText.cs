@@ -1,4 +1,5 @@
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Text;
 
 namespace Penwick.Engine.UI;
 
@@ -19,7 +20,7 @@ public sealed class UiText : UiElement
     readonly List<TextRun> _runs = new();
     readonly TextLayout _layout = new();
 
-    string _text = string.Empty;
+    readonly TextContent _content = new();
     int _fontSize = BitmapFontMetrics.CellSize;
     bool _rich = true;
     bool _parseDirty = true;
@@ -36,14 +37,26 @@ public sealed class UiText : UiElement
 
     public string Text
     {
-        get => _text;
-        set
-        {
-            value ??= string.Empty;
-            if (value == _text) return;
-            _text = value;
-            _parseDirty = true;
-        }
+        get => _content.Text;
+        set { if (_content.Set(value)) _parseDirty = true; }
+    }
+
+    /// <summary>The text's characters, read without making a string.</summary>
+    public ReadOnlySpan<char> Characters => _content.Characters;
+
+    /// <summary>
+    /// Sets the text from characters, copied into a buffer the text keeps, so a read-out that
+    /// changes at every hit formats its number without a new string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (_content.Set(value)) _parseDirty = true;
+    }
+
+    /// <summary>Shows what <paramref name="other"/> shows (a shadow copy), sharing its string or copying its characters, never making a string.</summary>
+    public void CopyTextFrom(UiText other)
+    {
+        if (_content.CopyFrom(other._content)) _parseDirty = true;
     }
 
     /// <summary>The font to draw with; the game sets it per language, null leaves the backend's default.</summary>
@@ -112,7 +125,7 @@ public sealed class UiText : UiElement
         var metrics = Metrics ?? (OwnerOrNull is null ? BitmapFontMetrics.Instance : World.Ui.DefaultMetrics);
         if (_parseDirty)
         {
-            _parser.Parse(_text, _fontSize, _rich, _runs);
+            _parser.Parse(Characters, _fontSize, _rich, _runs);
             _parseDirty = false;
             _layoutDirty = true;
         }
@@ -126,7 +139,7 @@ public sealed class UiText : UiElement
         _laidSpacing = LineSpacing;
         _laidAlignment = Alignment;
         _layoutDirty = false;
-        _layout.Layout(_text, _runs, metrics, _fontSize, Wrap ? rect.Width : float.PositiveInfinity,
+        _layout.Layout(Characters, _runs, metrics, _fontSize, Wrap ? rect.Width : float.PositiveInfinity,
                        LineSpacing, Alignment, rect.Width, rect.Height);
     }
 

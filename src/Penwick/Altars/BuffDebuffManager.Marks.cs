@@ -60,13 +60,14 @@ public sealed partial class BuffDebuffManager
     /// </summary>
     IEnumerator PetAbyssPlantAttackCo()
     {
+        var kept = new Node(); // the marked cell, written afresh at each warning
         while (true)
         {
             yield return StrikeWaits.UntilFloorStarts;
             yield return StrikeWaits.WhileHeroInSafeArea;
             yield return Yielders.WaitForSeconds(_data.PetAbyssPlantTime);
             var room = StrikeWaits.CurrentRoom;
-            if (room is null || !PlantTarget(room, out var target, out var cell)) continue;
+            if (room is null || !PlantTarget(room, kept, out var target, out var cell)) continue;
             var mark = StrikeWaits.Show(Particles.AllyAlert, cell.position);
             yield return Yielders.WaitForSeconds(_data.PetAbyssPlantAlertTime);
             if (StrikeWaits.CurrentRoom != room) continue;
@@ -81,8 +82,8 @@ public sealed partial class BuffDebuffManager
         }
     }
 
-    /// <summary>The plant's target and the cell it must still stand on; false when the room has none.</summary>
-    static bool PlantTarget(Map room, out Character target, out Node cell)
+    /// <summary>The plant's target and the cell it must still stand on (written into <paramref name="kept"/>); false when the room has none.</summary>
+    static bool PlantTarget(Map room, Node kept, out Character target, out Node cell)
     {
         target = null!;
         cell = null!;
@@ -102,7 +103,7 @@ public sealed partial class BuffDebuffManager
         }
         if (first?.ThisNode is not { } node) return false;
         target = first;
-        cell = node.Copy();
+        cell = node.CopyInto(kept);
         return true;
     }
 

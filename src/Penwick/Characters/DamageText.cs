@@ -81,9 +81,9 @@ public sealed class DamageText : Component, IDamageText
         _ => (EnemyColor, 1.8f),
     };
 
-    public void SetDamage(string text, DamageTarget target)
+    public void SetDamage(ReadOnlySpan<char> text, DamageTarget target)
     {
-        TextMesh.Text = text;
+        TextMesh.SetText(text);
         _target = target;
     }
 

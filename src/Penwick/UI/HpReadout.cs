@@ -1,4 +1,3 @@
-using System.Text;
 using Penwick.Engine;
 using Penwick.Engine.Tweens;
 using Penwick.Engine.UI;
@@ -15,11 +14,8 @@ public sealed class HpReadout : Component
     public const float EaseSeconds = 0.5f;
     public const float ShieldPitch = 15f;
 
-    // A fight moves between a few dozen readings; each is formatted once, so steady play
-    // allocates nothing. The cache is dropped whole when it grows past its bound.
-    const int CacheBound = 512;
-    readonly Dictionary<(int Hp, int Max, int Shield), string> _texts = new();
-    readonly StringBuilder _text = new();
+    // "HP/max(shield)": three whole numbers and three marks at most.
+    const int MostCharacters = 3 * 11 + 3;
     int _hp = -1, _max = -1, _shield = -1;
 
     public UiSlider? Slider { get; set; }
@@ -42,18 +38,24 @@ public sealed class HpReadout : Component
         (_hp, _max, _shield) = (hp, max, shield);
         ShowShields(shield);
         if (Text is null) return;
-        Text.Text = Format(hp, max, shield);
+        // Formatted into characters the text keeps: any reading, however large, makes no string.
+        Span<char> text = stackalloc char[MostCharacters];
+        int n = Write(text, hp);
+        text[n++] = '/';
+        n += Write(text[n..], max);
+        if (shield > 0)
+        {
+            text[n++] = '(';
+            n += Write(text[n..], shield);
+            text[n++] = ')';
+        }
+        Text.SetText(text[..n]);
     }
 
-    string Format(int hp, int max, int shield)
+    static int Write(Span<char> into, int value)
     {
-        var key = (hp, max, shield);
-        if (_texts.TryGetValue(key, out var text)) return text;
-        _text.Clear();
-        _text.Append(hp).Append('/').Append(max);
-        if (shield > 0) _text.Append('(').Append(shield).Append(')');
-        if (_texts.Count >= CacheBound) _texts.Clear();
-        return _texts[key] = _text.ToString();
+        value.TryFormat(into, out int written);
+        return written;
     }
 
     void ShowShields(int shield)

@@ -18,7 +18,7 @@ public sealed class ShadowCopy : Component
     {
         if (_text is null || _shadow is null) return;
         UiKit.Show(_shadow.Owner, _text.Owner.ActiveSelf);
-        if (!ReferenceEquals(_shadow.Text, _text.Text)) _shadow.Text = _text.Text;
+        _shadow.CopyTextFrom(_text);
         _shadow.FontName = _text.FontName;
         _shadow.FontSize = _text.FontSize;
     }

@@ -67,6 +67,29 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_counter_written_at_every_hit_allocates_nothing_and_is_in_the_file()
+    {
+        using var store = KeyValueStore.Open(_path);
+        store.SetInt("kills", 0);
+        store.SetFloat("rate", 0f);
+        store.SetString("last", "Archer");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 200; i++)
+        {
+            store.SetInt("kills", i);
+            store.SetFloat("rate", i / 7f);
+            store.SetString("last", (i & 1) == 0 ? "Archer" : "Gunner");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        using var reader = KeyValueStore.Open(_path);
+        Assert.Equal(200, reader.GetInt("kills"));
+        Assert.Equal(200 / 7f, reader.GetFloat("rate"));
+        Assert.Equal("Archer", reader.GetString("last"));
+    }
+
+    [Fact]
     public void Sets_are_in_the_file_before_the_store_is_closed()
     {
         using var writer = KeyValueStore.Open(_path);

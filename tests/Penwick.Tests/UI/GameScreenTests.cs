@@ -106,6 +106,30 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void A_new_hp_reading_at_every_frame_shows_on_the_bar_and_its_shadow_without_a_new_string()
+    {
+        using var game = Start();
+        var hero = Singletons.gameManager!.CurHero!;
+        var shadow = game.World.Find("HeartTextShadow")!.GetComponent<UiText>()!;
+        hero.MaxHP = 1_000_000;
+        hero.SetHP(1_000_000);
+        hero.Shield = 3;
+        game.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int hp = 999_999; hp > 999_880; hp--)
+        {
+            hero.HP = hp;
+            game.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("999881/1000000(3)", Ui.Hp!.Text!.Text);
+        Assert.Equal("999881/1000000(3)", shadow.Text);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_click_quicker_than_a_frame_lands_on_the_menu_tabs_and_the_on_screen_arrows()
     {
         using var game = Start();

@@ -6,5 +6,6 @@ namespace Penwick.Core;
 /// </summary>
 public interface IDamageText
 {
-    void SetDamage(string text, DamageTarget target);
+    /// <summary>The number's characters, copied: the pool formats any value without a new string.</summary>
+    void SetDamage(ReadOnlySpan<char> text, DamageTarget target);
 }

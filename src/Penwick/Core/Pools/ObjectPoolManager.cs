@@ -219,7 +219,9 @@ public sealed partial class ObjectPoolManager : Singleton<ObjectPoolManager>
         var item = pool.Take();
         item.LocalPosition = startPosition + DamageTextOffset;
         item.LocalScale = DamageTextScale;
-        item.GetComponentInChildren<IDamageText>(includeInactive: true)?.SetDamage(DamageNumberText.Of(damage), target);
+        Span<char> digits = stackalloc char[11];
+        damage.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+        item.GetComponentInChildren<IDamageText>(includeInactive: true)?.SetDamage(digits[..length], target);
         return pool.Hand(item);
     }
 

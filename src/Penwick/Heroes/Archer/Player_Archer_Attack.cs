@@ -1,6 +1,6 @@
-using System.Collections;
 using Penwick.Characters;
 using Penwick.Core;
+using Penwick.Engine;
 using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Heroes;
@@ -58,17 +58,25 @@ public class Player_Archer_Attack : PlayerAttack
         HeroShot.EndStrike(hero, this);
     }
 
-    /// <summary>The timed routine "Skill": lock attacking, raise "Skill", note the occupant ahead, wait the attack delay.</summary>
-    public IEnumerator Skill()
+    /// <summary>A full charge: the skill sound and the timed routine "Skill".</summary>
+    public override void SkillAcitve()
     {
         var hero = Archer;
-        if (hero is null) yield break;
+        if (hero is null) return;
+        var sound = Singletons.soundManager;
+        if (sound.IsAlive()) sound.PlayOneShotSFX(sound.playerSkill, (int)hero.playerType);
+        StartSequence(Skill, nameof(Skill));
+    }
+
+    /// <summary>The timed routine "Skill": lock attacking, raise "Skill", note the occupant ahead, wait the attack delay.</summary>
+    public HeldSkill Skill => _skill ??= new HeldSkill(() => Archer, hero =>
+    {
         Penwick.Meta.AchieveFeed.Count(Penwick.Meta.Achieve.UseSkillCount);
         hero.isAttackable = false;
         hero.thisAnimator?.SetBool("Skill", true);
         var from = hero.ThisNode;
         Target = from is null ? null : Player_SwordMan_Attack.NextCell(from, hero.Direction)?.tile?.character;
-        yield return Penwick.Core.Yielders.WaitForSeconds(hero.GetAttackDelay());
-        hero.isAttackable = true;
-    }
+    });
+
+    HeldSkill? _skill;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Dungeon;
@@ -67,18 +66,17 @@ public class Player_VisionMage_Attack : PlayerAttack
     }
 
     // The skill sound plays once for each marked monster the detonation hits.
-    public override void SkillAcitve() => StartSequence("Skill");
+    public override void SkillAcitve() => StartSequence(Skill, nameof(Skill));
 
-    public IEnumerator Skill()
+    /// <summary>The timed routine "Skill": the swing, a shake, the hero as the target, then the attack delay.</summary>
+    public HeldSkill Skill => _skill ??= new HeldSkill(() => VisionMage, hero =>
     {
-        var hero = VisionMage;
-        if (hero is null) yield break;
         SkillSwing.Begin(hero);
         CharacterServices.Camera?.Shake(0);
         Target = hero;
-        yield return Yielders.WaitForSeconds(hero.GetAttackDelay());
-        hero.isAttackable = true;
-    }
+    });
+
+    HeldSkill? _skill;
 
     /// <summary>The detonation of every token in the room.</summary>
     public override void SkillAttack(Character target)

@@ -89,7 +89,9 @@ public abstract class ScriptedTutorial : TutorialManager
 
     TutorialStep? StepAt(int index)
     {
-        foreach (var step in Steps) if (step.Index == index) return step;
+        // Looked up once a frame while a tutorial waits: by index, so no enumerator is made.
+        var steps = Steps;
+        for (int i = 0; i < steps.Count; i++) if (steps[i].Index == index) return steps[i];
         return null;
     }
 

@@ -252,7 +252,7 @@ public class ObjectPoolManagerTests : IDisposable
             {
                 pools.PopFromPool(Projectiles.Projectile_Arrow, new Vector3(i, 0, 0));
                 pools.PopFromPool(Particles.Coin, new Vector3(i, 1, 0));
-                items[i] = pools.PopFromPoolDamagetext(Vector3.Zero, 10 + i, DamageTarget.enemy);
+                items[i] = pools.PopFromPoolDamagetext(Vector3.Zero, 10 + i * 400_000, DamageTarget.enemy); // numbers of any size
             }
             var swamp = pools.PopFromPoolSwamp(Vector3.Zero, room);
             _world.Step(1f / 60f);
@@ -288,17 +288,22 @@ public class ObjectPoolManagerTests : IDisposable
 
     sealed class NumberProbe : Component, IDamageText
     {
-        string _text = "";
+        // Characters kept as the real number keeps them, so a warm pool's numbers make no string.
+        readonly Penwick.Engine.Text.TextContent _text = new(), _atEnable = new();
         DamageTarget _target;
-        public string TextAtEnable = "";
+        public string TextAtEnable => _atEnable.Text;
         public DamageTarget TargetAtEnable;
         public Vector3 PositionAtEnable;
 
-        public void SetDamage(string text, DamageTarget target) => (_text, _target) = (text, target);
+        public void SetDamage(ReadOnlySpan<char> text, DamageTarget target)
+        {
+            _text.Set(text);
+            _target = target;
+        }
 
         protected override void OnEnable()
         {
-            TextAtEnable = _text;
+            _atEnable.CopyFrom(_text);
             TargetAtEnable = _target;
             PositionAtEnable = Owner.Position;
         }
