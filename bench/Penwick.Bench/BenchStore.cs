@@ -13,4 +13,12 @@ static class BenchStore
         GameStore.UseFolder(folder);
         Penwick.Meta.SeasonedPlayer.Seed(GameStore.Progress);
     }
+
+    /// <summary>A data folder for a launched game, seeded the same way before it starts.</summary>
+    public static void SeedFolder(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        using var store = Penwick.Engine.Storage.KeyValueStore.Open(Path.Combine(folder, GameStore.ProgressFile));
+        Penwick.Meta.SeasonedPlayer.Seed(store);
+    }
 }

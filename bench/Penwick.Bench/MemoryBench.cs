@@ -50,6 +50,7 @@ public static class MemoryBench
             exe.ArgumentList.Add("--frames");
             exe.ArgumentList.Add(Frames.ToString(CultureInfo.InvariantCulture));
             exe.Environment["PENWICK_DATA_DIR"] = folder.FullName;
+            BenchStore.SeedFolder(folder.FullName); // the camp, not the first launch's tutorial
             Print("Release game, splash to camp", Peak(exe), bare);
         }
         finally

@@ -52,6 +52,7 @@ public static partial class StartupBench
         start.ArgumentList.Add("--frames");
         start.ArgumentList.Add("1");
         start.Environment["PENWICK_DATA_DIR"] = dataFolder;
+        BenchStore.SeedFolder(dataFolder); // a returning player's launch, to the camp
         // Rendered songs are kept beside the data, so the cold launch starts without them too.
         start.Environment[Penwick.Engine.Storage.CacheFolder.OverrideVariable] = Path.Combine(dataFolder, "cache");
         var watch = Stopwatch.StartNew();
