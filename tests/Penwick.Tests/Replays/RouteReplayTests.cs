@@ -28,7 +28,7 @@ public class RouteReplayTests
     [Theory]
     [InlineData(0, PlayerType.Theif, 5)]
     [InlineData(2, PlayerType.Monk, 3)]
-    [InlineData(1, PlayerType.KeyMaster, 4)]
+    [InlineData(1, PlayerType.KeyMaster, 1)]
     public void A_whole_run_along_a_route_ends_in_the_camp_with_the_committed_summary(int route, PlayerType hero, ulong seed)
     {
         var plan = new RoutePlan(hero, route) { StandsBlows = true };
