@@ -13,13 +13,20 @@ public sealed partial class SoakBot
 
     /// <summary>Revives paid for at the offer, on the spot.</summary>
     public int PaidRevives { get; private set; }
+    bool _offerAnswered;
 
     bool ClickReviveOffer()
     {
-        if (!PaysRevives || Singletons.uiManager is not { } ui || !ui.IsAlive() || ui.RevivePopup is not { IsCounting: true } popup) return false;
+        if (!PaysRevives || Singletons.uiManager is not { } ui || !ui.IsAlive() || ui.RevivePopup is not { IsCounting: true } popup)
+        {
+            _offerAnswered = false;
+            return false;
+        }
         if (Singletons.gameManager.IsAlive() && Singletons.gameManager.CurHero is { } hero && CheckpointLinks.Hourglass < RevivePopup.Cost(hero.ReviveCount)) return false;
         if (popup.revivePopup?.FindChild("HourglassButton") is not { ActiveInHierarchy: true } button || button.GetComponent<UiRect>() is not { } rect) return false;
-        PaidRevives++;
+        // One offer, one revive counted, however many presses it takes.
+        if (!_offerAnswered) PaidRevives++;
+        _offerAnswered = true;
         _input.PointerPress(rect.ScreenRect.Center);
         _clickHeld = ClickFrames;
         return true;

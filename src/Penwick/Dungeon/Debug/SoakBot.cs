@@ -56,6 +56,7 @@ public sealed partial class SoakBot
     /// <summary>Clicks on the result paper's revive and return buttons.</summary>
     public int Revives { get; private set; }
     public int Returns { get; private set; }
+    bool _paperAnswered;
 
     /// <summary>Forgets the doors taken (a new run).</summary>
     public void Reset()
@@ -125,12 +126,21 @@ public sealed partial class SoakBot
     bool ClickResultPaper()
     {
         var transitions = Singletons.transitionManager;
-        if (!transitions.IsAlive() || !transitions.IsResultPaperOpen || transitions.result is not { } paper || !paper.IsAlive()) return false;
+        if (!transitions.IsAlive() || !transitions.IsResultPaperOpen || transitions.result is not { } paper || !paper.IsAlive())
+        {
+            _paperAnswered = false;
+            return false;
+        }
         bool canRevive = paper.checkPointGroup is { ActiveInHierarchy: true } && CheckpointLinks.Hourglass > 0;
         var button = canRevive ? paper.reviveButton : paper.lobbyButton;
         if (button is null || !button.Owner.ActiveInHierarchy || button.GetComponent<UiRect>() is not { } rect) return false;
-        if (canRevive) Revives++;
-        else Returns++;
+        // The paper may take a few presses before it answers: one paper, one answer counted.
+        if (!_paperAnswered)
+        {
+            if (canRevive) Revives++;
+            else Returns++;
+            _paperAnswered = true;
+        }
         _input.PointerPress(rect.ScreenRect.Center);
         _clickHeld = ClickFrames;
         return true;
