@@ -467,7 +467,7 @@ public sealed partial class SoakBot
             foreach (var d in Facings)
             {
                 var next = Next(cell, d);
-                if (next is not null && Plan is { ReadsIce: true } && !isGoal(next)) next = SlideEnd(next, d);
+                if (next is not null && ReadingIce && !isGoal(next)) next = SlideEnd(next, d);
                 if (next is null || _from.ContainsKey(next)) continue;
                 if (isGoal(next))
                 {

@@ -26,6 +26,9 @@ public sealed partial class SoakRun
     /// <summary>The bot pays the revive offer while the bag holds its price.</summary>
     public bool PaysRevives { init => _bot.PaysRevives = value; }
 
+    /// <summary>The bot plans its ways over ice by where each slide ends.</summary>
+    public bool ReadsIce { init => _bot.ReadsIce = value; }
+
     /// <summary>Charges the bot held through to a hero's skill.</summary>
     public int Charges => _bot.Charges;
 
