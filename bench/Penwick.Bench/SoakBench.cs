@@ -26,7 +26,7 @@ public static class SoakBench
 {
     public const int Hourglasses = 99;
     /// <summary>The priest's levels of a player who has come down to the abyss before and spent his points there.</summary>
-    public const int AbyssBlessingLevel = 0;
+    public const int AbyssBlessingLevel = 3;
     const string TallyWord = "tally";
 
     public static void Run(string[] args)
