@@ -25,6 +25,8 @@ namespace Penwick.Bench;
 public static class SoakBench
 {
     public const int Hourglasses = 99;
+    /// <summary>The priest's levels of a player who has come down to the abyss before and spent his points there.</summary>
+    public const int AbyssBlessingLevel = 3;
     const string TallyWord = "tally";
 
     public static void Run(string[] args)
@@ -116,7 +118,7 @@ public static class SoakBench
             var run = new SoakRun(world, input, GameScene.Name)
             {
                 FirstStage = stage, AllAltars = altars,
-                EveryHero = true, FirstHero = seed - 1, Hourglasses = Hourglasses, PaysRevives = true,
+                EveryHero = true, FirstHero = seed - 1, Hourglasses = Hourglasses, PaysRevives = true, ReadsIce = true, ReadsReversedKeys = true, AbyssBlessingLevel = AbyssBlessingLevel,
             };
             if (verbose) run.EverySecond = sec => { if (sec % 30 == 0) Console.WriteLine("    " + run.Describe(sec)); };
             var clock = Stopwatch.StartNew();

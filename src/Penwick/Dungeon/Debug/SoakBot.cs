@@ -92,8 +92,8 @@ public sealed partial class SoakBot
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.
         var key = Singletons.uiManager is { } ui && ui.IsAlive() && ui.IsShown(InterfacePanel.HeroSelection) ? Key.Escape : Decide();
         if (key == Key.None) return;
-        _input.Press(key);
-        _held = key;
+        _held = AsPressed(key);
+        _input.Press(_held);
         ChargeIfMarked(key);
     }
 
@@ -107,8 +107,8 @@ public sealed partial class SoakBot
     /// <summary>Presses a key for one frame (a plan's key).</summary>
     public void Press(Key key)
     {
-        _input.Press(key);
-        _held = key;
+        _held = AsPressed(key);
+        _input.Press(_held);
     }
 
     /// <summary>A lit fire's reward cards hold the hero: the bot takes the heal card.</summary>
@@ -477,7 +477,7 @@ public sealed partial class SoakBot
             foreach (var d in Facings)
             {
                 var next = Next(cell, d);
-                if (next is not null && Plan is { ReadsIce: true } && !isGoal(next)) next = SlideEnd(next, d);
+                if (next is not null && ReadingIce && !isGoal(next)) next = SlideEnd(next, d);
                 if (next is null || _from.ContainsKey(next)) continue;
                 if (isGoal(next))
                 {

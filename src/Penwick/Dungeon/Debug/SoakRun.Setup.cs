@@ -26,6 +26,12 @@ public sealed partial class SoakRun
     /// <summary>The bot pays the revive offer while the bag holds its price.</summary>
     public bool PaysRevives { init => _bot.PaysRevives = value; }
 
+    /// <summary>The bot plans its ways over ice by where each slide ends.</summary>
+    public bool ReadsIce { init => _bot.ReadsIce = value; }
+
+    /// <summary>The bot presses the opposite way key while the hero's controls are turned around.</summary>
+    public bool ReadsReversedKeys { init => _bot.ReadsReversedKeys = value; }
+
     /// <summary>Charges the bot held through to a hero's skill.</summary>
     public int Charges => _bot.Charges;
 

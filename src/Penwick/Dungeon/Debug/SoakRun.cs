@@ -142,6 +142,7 @@ public sealed partial class SoakRun
     {
         GameStore.Progress.SetInt("SelectedStage", stage);
         BeforeVisit();
+        StoreBlessingLevels(stage);
         _world.Scenes.LoadNow(_sceneName);
         AfterVisitLoaded();
         _bot.Reset();
@@ -167,6 +168,7 @@ public sealed partial class SoakRun
                 else
                 {
                     if (RoomsPerRun > 0 && ++roomsThisRun > RoomsPerRun) return;
+                    if (!leftCamp) GrantAbyssEntry(stage);
                     leftCamp = true;
                     Rooms++;
                     if (AllAltars) TakeEveryAltar();
