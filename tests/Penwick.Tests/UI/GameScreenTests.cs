@@ -115,18 +115,32 @@ public class GameScreenTests
         hero.SetHP(1_000_000);
         hero.Shield = 3;
         game.Step(60);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int hp = 999_999; hp > 999_880; hp--)
+        // A few readings first: whatever the first one sets up once (run alone, in a fresh
+        // process) is not what each reading costs.
+        int reading = 999_999;
+        for (; reading > 999_990; reading--)
         {
-            hero.HP = hp;
+            hero.HP = reading;
             game.Step();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Two windows of readings: a once-in-a-while piece of work elsewhere in the scene (a fresh
+        // clone's batch once met one) falls in one window at most, a string per reading in both.
+        long Window()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int end = reading - 55; reading > end; reading--)
+            {
+                hero.HP = reading;
+                game.Step();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long first = Window(), second = Window();
 
         Assert.Equal("999881/1000000(3)", Ui.Hp!.Text!.Text);
         Assert.Equal("999881/1000000(3)", shadow.Text);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Math.Min(first, second));
     }
 
     [Fact]
