@@ -17,11 +17,7 @@ public abstract partial class Character
     DeathRun TakeDeathRun()
     {
         _deathRuns ??= new List<DeathRun>(1);
-        foreach (var run in _deathRuns)
-            if (!run.IsRunning) return run;
-        var made = new DeathRun(this);
-        _deathRuns.Add(made);
-        return made;
+        return _deathRuns.TakeFree(this, static c => new DeathRun(c));
     }
 
     /// <summary>

@@ -214,11 +214,7 @@ public sealed partial class Boss_AbyssEye : Enemy
     public void HandRevive()
     {
         _isHandRevive = true;
-        HandsReturn? free = null;
-        foreach (var run in _handReturns)
-            if (!run.IsRunning) { free = run; break; }
-        if (free is null) _handReturns.Add(free = new HandsReturn(this));
-        StartSequence(free, nameof(HandRevive));
+        StartSequence(_handReturns.TakeFree(this, static e => new HandsReturn(e)), nameof(HandRevive));
     }
 
     internal static readonly (int x, int y)[] HandCells = { (1, 4), (2, 4), (6, 4), (7, 4) };

@@ -45,11 +45,7 @@ public sealed class TwinAttack : Component
     public void Attack()
     {
         if (boss is not { } eye || !eye.IsAlive() || eye.HP <= 0) return;
-        Dash? free = null;
-        foreach (var dash in _dashes)
-            if (!dash.IsRunning) { free = dash; break; }
-        if (free is null) _dashes.Add(free = new Dash(this));
-        StartSequence(free, "BossAttack");
+        StartSequence(_dashes.TakeFree(this, static t => new Dash(t)), "BossAttack");
     }
 
     /// <summary>The dash's end: away from the hero, across the room; null when the hero stands level with it.</summary>

@@ -22,15 +22,6 @@ public sealed partial class Boss_DungeonMaster
     readonly List<PiercingLine> _lines = new();
     readonly List<WaveBand> _bands = new();
 
-    static T Take<T>(List<T> kind, Boss_DungeonMaster master, Func<Boss_DungeonMaster, T> make) where T : Routine
-    {
-        foreach (var run in kind)
-            if (!run.IsRunning) return run;
-        var made = make(master);
-        kind.Add(made);
-        return made;
-    }
-
     /// <summary>
     /// A cast's interval, then its gate: the floor in play, a frozen boss skipping the cast, a busy
     /// one waited for; a clone skill also skips while the other runs (the first one frame later,
@@ -147,7 +138,7 @@ public sealed partial class Boss_DungeonMaster
                     goto case 2;
                 case 2:
                     if (_k >= LineCount) return false;
-                    m.StartSequence(Take(m._lines, m, static b => new PiercingLine(b)).Aim(_k, m.piercingIndexList[_k], _rows), "PiercingLine");
+                    m.StartSequence(m._lines.TakeFree(m, static b => new PiercingLine(b)).Aim(_k, m.piercingIndexList[_k], _rows), "PiercingLine");
                     return Wait(Yielders.WaitForSeconds(LineGap), 3);
                 default:
                     _k++;

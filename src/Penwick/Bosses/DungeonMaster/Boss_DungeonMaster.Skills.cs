@@ -81,7 +81,7 @@ public sealed partial class Boss_DungeonMaster
                 yield break;
             }
             yield return Yielders.WaitForSeconds(lightSwordTime);
-            if (FloorInPlay) StartSequence(Take(_swords, this, static b => new LightSword(b)), LightSwordRun);
+            if (FloorInPlay) StartSequence(_swords.TakeFree(this, static b => new LightSword(b)), LightSwordRun);
         }
     }
 
@@ -103,7 +103,7 @@ public sealed partial class Boss_DungeonMaster
             yield return gate.Begin(life == 1 ? piercingTime : piercing2Time, extraFrame: false, clone: false);
             if (!_gateOpen) continue;
             thisStateMachine.ChangeState(Boss_DungeonMaster_State.Wait.instance);
-            StartSequence(Take(_piercings, this, static b => new PiercingAttack(b)), "PiercingAttack");
+            StartSequence(_piercings.TakeFree(this, static b => new PiercingAttack(b)), "PiercingAttack");
             if (thisAnimator is { } animator)
             {
                 animator.SetBool(SpecAttackFlag, true);
@@ -275,8 +275,8 @@ public sealed partial class Boss_DungeonMaster
             {
                 var (safe, a, b) = WaveLayouts[rng.Range(0, WaveLayouts.Length)];
                 safeColumn = safe;
-                StartSequence(Take(_bands, this, static m => new WaveBand(m)).On(a), "WaveBand");
-                StartSequence(Take(_bands, this, static m => new WaveBand(m)).On(b), "WaveBand");
+                StartSequence(_bands.TakeFree(this, static m => new WaveBand(m)).On(a), "WaveBand");
+                StartSequence(_bands.TakeFree(this, static m => new WaveBand(m)).On(b), "WaveBand");
                 yield return Yielders.WaitForSeconds(BandSeconds);
                 var start = RoyalCourt.Point(a, 8f);
                 var second = RoyalCourt.Point(b, 8f);

@@ -19,15 +19,6 @@ public sealed partial class Boss_DungeonMaster
 // so neither allocates per use; each runs the same steps and waits as a fresh run would.
 public static partial class Boss_DungeonMaster_State
 {
-    static T Take<T>(List<T> kind, Boss_DungeonMaster boss, Func<Boss_DungeonMaster, T> make) where T : Routine
-    {
-        foreach (var run in kind)
-            if (!run.IsRunning) return run;
-        var made = make(boss);
-        kind.Add(made);
-        return made;
-    }
-
     /// <summary>The swing on its line: called off when the hero left the aimed cell, else the wind-up, the strike and the rest.</summary>
     public sealed class FightAnimation(Boss_DungeonMaster boss) : Routine
     {

@@ -153,7 +153,7 @@ public static partial class Boss_DungeonMaster_State
             if (boss.ThisNode is { } own && hero is not null)
                 boss.Direction = RoyalCourt.StrikeLine(own, hero, boss.Direction, boss.AttackNode);
             else boss.AttackNode.Clear();
-            boss.fightCoroutine = boss.StartSequence(Take(boss.fightRuns, boss, static b => new FightAnimation(b)), FightState<Boss_DungeonMaster>.RoutineName);
+            boss.fightCoroutine = boss.StartSequence(boss.fightRuns.TakeFree(boss, static b => new FightAnimation(b)), FightState<Boss_DungeonMaster>.RoutineName);
         }
 
         public override void Excute(Boss_DungeonMaster boss)
@@ -189,7 +189,7 @@ public static partial class Boss_DungeonMaster_State
             boss.thisEnemyMove?.StopMove();
             boss.Owner.KillTweens();
             if (boss.thisEnemyMove is { } walker) walker.Moveable = true;
-            var run = Take(boss.teleportRuns, boss, static b => new TeleportBeside(b));
+            var run = boss.teleportRuns.TakeFree(boss, static b => new TeleportBeside(b));
             run.State = this;
             teleportRoutine = boss.StartSequence(run, "TeleportMove");
             boss.isBlink = true;

@@ -21,23 +21,9 @@ public sealed partial class Boss_Gorgon
     SceneObject? _chargeLight;
     Action? _chargeLightOut;
 
-    Nova TakeNova()
-    {
-        foreach (var nova in _novas)
-            if (!nova.IsRunning) return nova;
-        var made = new Nova(this);
-        _novas.Add(made);
-        return made;
-    }
+    Nova TakeNova() => _novas.TakeFree(this, static g => new Nova(g));
 
-    Gaze TakeGaze()
-    {
-        foreach (var gaze in _gazes)
-            if (!gaze.IsRunning) return gaze;
-        var made = new Gaze(this);
-        _gazes.Add(made);
-        return made;
-    }
+    Gaze TakeGaze() => _gazes.TakeFree(this, static g => new Gaze(g));
 
     void ChargeLightOut() => _chargeLight?.SetActive(false);
 

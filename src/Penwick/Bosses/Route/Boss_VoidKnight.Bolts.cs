@@ -17,10 +17,7 @@ public sealed partial class Boss_VoidKnight
 
     Bolt TakeBolt(bool aimed)
     {
-        Bolt? free = null;
-        foreach (var bolt in _boltRuns)
-            if (!bolt.IsRunning) { free = bolt; break; }
-        if (free is null) _boltRuns.Add(free = new Bolt(this));
+        var free = _boltRuns.TakeFree(this, static k => new Bolt(k));
         free.Aimed = aimed;
         return free;
     }
