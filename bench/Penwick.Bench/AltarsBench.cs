@@ -76,6 +76,7 @@ public static class AltarsBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var times = new double[Calls];
+        var madeBefore = why ? PoolsMade() : null;
         var sampler = why ? new AllocationSampler() : null;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Calls; i++)
@@ -93,6 +94,23 @@ public static class AltarsBench
         Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0); {room.enemyList.Count} monsters left standing");
         sampler?.Print();
         sampler?.Dispose();
+        if (madeBefore is not null) PrintGrowth(madeBefore);
+    }
+
+    // Copies made so far by every pool, by name: a pool still growing in the measure allocates its new copies there.
+    static Dictionary<string, int> PoolsMade()
+    {
+        var made = new Dictionary<string, int>();
+        var pools = Singletons.objectPoolManager!;
+        for (int f = 0; f < (int)PoolFamily.Total; f++)
+            foreach (var pool in pools.PoolsOf((PoolFamily)f)) made[pool.Name] = pool.CreatedCount;
+        return made;
+    }
+
+    static void PrintGrowth(Dictionary<string, int> before)
+    {
+        foreach (var (name, count) in PoolsMade())
+            if (count > before.GetValueOrDefault(name)) Console.WriteLine($"    pool {name} grew by {count - before.GetValueOrDefault(name)} in the measure");
     }
 
     // The bench measures a room that stays busy: HP is topped up before the first call and after

@@ -8,7 +8,7 @@ using Penwick.Heroes;
 namespace Penwick.Characters;
 
 // Death and revive: the death check on every loss, the death sequence "Die" shared by heroes,
-// monsters and bosses, the revive routine and the end of a run.
+// monsters and bosses (Character.DeathRun.cs), the revive routine and the end of a run.
 public abstract partial class Character
 {
     public const string GiveUpCause = "GiveUp";
@@ -43,7 +43,7 @@ public abstract partial class Character
             }
             if (!_isDrop && hero.DelayDeath()) return;
         }
-        if (!isDie && IsActiveAndEnabled) StartSequence(Die(), "Die");
+        if (!isDie && IsActiveAndEnabled) StartSequence(TakeDeathRun(), "Die");
     }
 
     /// <summary>Set by the hero's give-up, so it holds even without a progress record.</summary>
@@ -57,60 +57,6 @@ public abstract partial class Character
 
     /// <summary>Removes the first icon of an altar kind from the altar bar.</summary>
     protected static void RemoveAltarIcon(BuffDebuffManager altars, AlterType kind) => altars.UseUpIcon(kind);
-
-    IEnumerator Die()
-    {
-        isDie = true;
-        string name = Name;
-        if (!name.Contains("DeathCage", StringComparison.Ordinal)) _animator?.ResetAllBools();
-        var hero = this as Player;
-        bool falling = _isDrop;
-        Node? corpseCell = null;
-        float rowY = _thisNode?.position.Y ?? Position.Y;
-        if (hero is not null)
-        {
-            SetSortingFromY(rowY, 999);
-            // Nobody may step onto the hero's corpse.
-            if (!falling && _thisNode?.tile is { } tile)
-            {
-                tile.TileTrigger = TileTrigger.Obstacle;
-                corpseCell = _thisNode;
-            }
-        }
-        else if (!name.Contains("Prince", StringComparison.Ordinal))
-        {
-            SetSortingFromY(rowY, 999);
-            ClearOwnCell();
-        }
-        if (_renderer is not null) _renderer.Color = whiteColor;
-
-        yield return PlayDeath(hero is not null && !falling);
-        // A fallen hero stays down in the pit until it lands; back on its own layer now, the body
-        // would show in front of the floor while it is still sinking, and below the room after.
-        if (falling && hero is null && _renderer is not null) _renderer.SortingLayerName = DefaultLayer;
-
-        if (hero is null)
-        {
-            bool stays = name.Contains("Prince", StringComparison.Ordinal) && ReviveInsteadOfDying();
-            _isDrop = false;
-            _isRevive = 0;
-            isDie = false;
-            if (!stays)
-            {
-                if (name.Contains("Prince", StringComparison.Ordinal)) ClearOwnCell();
-                Owner.SetActive(false);
-            }
-            yield break;
-        }
-
-        _animator?.SetBool("Slide", false);
-        yield return HeroSecondChance(hero, falling);
-
-        if (corpseCell?.tile is { } corpse) corpse.TileTrigger = _thisNodeTrigger;
-        _isDrop = false;
-        _isRevive = 0;
-        isDie = false;
-    }
 
     /// <summary>Halo, artifact, give-up or the offer; a hero that finds no cell after a fall ends the run.</summary>
     IEnumerator HeroSecondChance(Player hero, bool falling)
@@ -176,27 +122,6 @@ public abstract partial class Character
         MoveOnto(cell);
         PlaceAt(cell);
         return true;
-    }
-
-    /// <summary>Plays the death animation and waits for it; monsters with their own death override it.</summary>
-    protected virtual IEnumerator PlayDeath(bool captureResult)
-    {
-        var animator = _animator;
-        if (Name.Contains("EnemyBox", StringComparison.Ordinal))
-        {
-            if (animator is null) yield break;
-            animator.SetBool("Break", true);
-            animator.Play("Break");
-            yield return Yielders.WaitForAnimation(animator, "Break", 0f);
-            yield break;
-        }
-        if (animator is not null)
-        {
-            animator.SetBool("Die", true);
-            animator.Play("Die");
-        }
-        if (captureResult) CharacterServices.RunEnd?.CaptureResultScreen(0.35f);
-        if (animator is not null) yield return Yielders.WaitForAnimation(animator, "Die", 0f);
     }
 
     /// <summary>A boss with a second phase starts it here instead of leaving; true when it stays.</summary>

@@ -22,7 +22,7 @@ namespace Penwick.Bosses;
 /// - The drain never kills and never passes below 1000; once begun it runs on while the eye is enabled.
 /// - The ally stands only when both hands are down, on the inner cell of the hand that fell first.
 /// </summary>
-public sealed class Boss_AbyssEye : Enemy
+public sealed partial class Boss_AbyssEye : Enemy
 {
     public const int DrainFloor = 1000;
     public const int ClawDamage = 4, ThunderDamage = 4;
@@ -84,10 +84,13 @@ public sealed class Boss_AbyssEye : Enemy
         BossTemplate.Refresh(this);
     }
 
+    // The attacks' run names, by which the death stops them.
+    const string AbyssThunderRun = "AbyssThunder", AbyssClawRun = "AbyssClaw", ChargeAttackRun = "ChargeAttack", ChargeSkillRun = "ChargeSkill";
+
     static readonly string[] StoppedAtDeath =
     {
         nameof(ThunderLoop), nameof(ClawLoop), nameof(ChargeLoop), nameof(VoidLoop),
-        nameof(AbyssThunder), nameof(AbyssClaw), nameof(ChargeAttack), nameof(ChargeSkill),
+        AbyssThunderRun, AbyssClawRun, ChargeAttackRun, ChargeSkillRun,
     };
 
     protected override void HPDecrease()
@@ -127,7 +130,8 @@ public sealed class Boss_AbyssEye : Enemy
         while (Alive && FloorInPlay)
         {
             yield return Yielders.WaitForSeconds(abyssThunderTime);
-            yield return Run(AbyssThunder(), nameof(AbyssThunder));
+            var run = StartSequence(_thunder ??= new ThunderStrike(this), AbyssThunderRun);
+            while (run is { IsFinished: false }) yield return null;
         }
     }
 
@@ -139,7 +143,8 @@ public sealed class Boss_AbyssEye : Enemy
             yield return Yielders.WaitForSeconds(abyssClawTime);
             if (!Free) continue;
             _isSkill = true;
-            yield return Run(AbyssClaw(), nameof(AbyssClaw));
+            var run = StartSequence(_claw ??= new ClawStrike(this), AbyssClawRun);
+            while (run is { IsFinished: false }) yield return null;
         }
     }
 
@@ -151,7 +156,8 @@ public sealed class Boss_AbyssEye : Enemy
             yield return Yielders.WaitForSeconds(chargeAttackTime);
             while (!Free || !InFrontOfEye()) yield return null;
             _isSkill = true;
-            yield return Run(ChargeAttack(), nameof(ChargeAttack));
+            var run = StartSequence(_charge ??= new ChargeBeam(this), ChargeAttackRun);
+            while (run is { IsFinished: false }) yield return null;
         }
     }
 
@@ -163,14 +169,9 @@ public sealed class Boss_AbyssEye : Enemy
             yield return Yielders.WaitForSeconds(chargeSkillTime);
             while (!Free) yield return null;
             _isSkill = true;
-            yield return Run(ChargeSkill(), nameof(ChargeSkill));
+            var run = StartSequence(_void ??= new VoidBlast(this), ChargeSkillRun);
+            while (run is { IsFinished: false }) yield return null;
         }
-    }
-
-    IEnumerator Run(IEnumerator attack, string name)
-    {
-        var run = StartSequence(attack, name);
-        while (run is { IsFinished: false }) yield return null;
     }
 
     /// <summary>The hero stands in the 3 by 2 zone in front of the eye (columns 3 to 5, rows 1 and 2).</summary>
@@ -185,92 +186,9 @@ public sealed class Boss_AbyssEye : Enemy
 
     void Blow(int damage) => GetComponent<EnemyAttack>()?.Attack(Position, damage);
 
-    IEnumerator AbyssThunder()
-    {
-        int y = World.Random.Play.Range(1, 3);
-        CharacterServices.PopParticle(Particles.AbyssEyeThunder, new Vector3(4f, y, 0f));
-        yield return Yielders.WaitForSeconds(StrikeDelay);
-        CharacterServices.PlaySound(static s => s.bossAbyssEyeTunderSFX);
-        if (Hero?.ThisNode is { } h && h.y == y) Blow(ThunderDamage);
-    }
-
     /// <summary>The claw's cells: the 2 by 2 square whose lower left is A or B.</summary>
     public static bool ClawCovers(int rowY, int x, int y) =>
         (y == rowY || y == rowY + 1) && (x is 1 or 2 || x is 6 or 7);
-
-    IEnumerator AbyssClaw()
-    {
-        int y = World.Random.Play.Range(0, 2) == 0 ? 1 : 3;
-        thisAnimator?.SetBool(AttackFlag, true);
-        CharacterServices.PlaySound(static s => s.bossAbyssEyeAttackSFX);
-        if (CharacterServices.PopParticle(Particles.AbyssEyeClaw, new Vector3(1f, y, 0f)) is { } left && left.GetComponent<Engine.Rendering.SpriteRenderer>() is { } look)
-            look.FlipX = true;
-        if (CharacterServices.PopParticle(Particles.AbyssEyeClaw, new Vector3(6f, y, 0f)) is { } right && right.GetComponent<Engine.Rendering.SpriteRenderer>() is { } rightLook)
-            rightLook.FlipX = false;
-        yield return Yielders.WaitForSeconds(StrikeDelay);
-        CharacterServices.PlaySound(static s => s.bossAbyssEyeClawSFX);
-        if (Hero?.ThisNode is { } h && ClawCovers(y, h.x, h.y)) Blow(ClawDamage);
-        _isSkill = false;
-    }
-
-    IEnumerator ChargeAttack()
-    {
-        var animator = thisAnimator;
-        animator?.SetBool(ChargeFlag, true);
-        if (animator is not null) yield return Yielders.WaitForAnimation(animator, ChargeFlag, 0f);
-        CharacterServices.PlaySound(static s => s.bossAbyssEyeChargeSFX);
-        CharacterServices.PopParticle(Particles.AbyssEyeLay, ThisNode?.position ?? Position);
-        yield return Yielders.WaitForSeconds(BeamLead);
-        CharacterServices.PlaySound(static s => s.bossAbyssEyeChargeAttackSFX);
-        CharacterServices.Camera?.Shake(1);
-        for (int check = 0; check < BeamChecks; check++)
-        {
-            if (Hero is { } hero && !Untouchable(hero) && hero.ThisNode is { } h && InSafeColumns(h.x))
-            {
-                GetComponent<EnemyAttack>()?.Attack(Position);
-                break;
-            }
-            yield return Yielders.WaitForSeconds(BeamCheckGap);
-        }
-        if (animator is not null && animator.IsInState(ChargeAttackState)) yield return Yielders.WaitForAnimation(animator, ChargeAttackState, 0f);
-        _isSkill = false;
-    }
-
-    IEnumerator ChargeSkill()
-    {
-        foreach (var b in dungeonMasterBarrior) b?.SetActive(false);
-        var grid = Singletons.gridManager;
-        if (!grid.IsAlive()) { _isSkill = false; yield break; }
-        var cell = grid.GetNode(4, 2);
-        var hero = Hero;
-        if (hero is not null && cell.tile?.character == hero) cell = grid.GetNode(4, 1);
-        dungeonMasterBarriorNode = cell;
-        var barrier = dungeonMasterBarrior[ChosenMaster];
-        if (cell.tile is { } tile)
-        {
-            tile.TileTrigger = TileTrigger.Obstacle;
-            tile.triggerObj = barrier;
-        }
-        if (barrier.IsAlive())
-        {
-            barrier!.Position = cell.position;
-            barrier.SetActive(true);
-        }
-        var animator = thisAnimator;
-        animator?.SetBool(VoidFlag, true);
-        CharacterServices.PlaySound(static s => s.bossAbyssEyeChargeSFX);
-        if (animator is not null) yield return Yielders.WaitForAnimation(animator, VoidFlag, 0f);
-        CharacterServices.PlaySound(static s => s.bossAbyssEyeVoidAttackSFX);
-        if (Hero is { } h && !Untouchable(h) && h.ThisNode is { } at && !InSafeColumns(at.x)) VoidHit(h, Data.AttackDamage);
-        if (animator is not null && animator.IsInState(VoidAttackState)) yield return Yielders.WaitForAnimation(animator, VoidAttackState, 0f);
-        if (cell.tile is { } after)
-        {
-            after.TileTrigger = TileTrigger.Empty;
-            after.triggerObj = null;
-        }
-        barrier?.SetActive(false);
-        _isSkill = false;
-    }
 
     /// <summary>The void's hurt: no dodge, no block roll; the glass cloak, then the shield (what exceeds it is lost), else the HP.</summary>
     public static void VoidHit(Player hero, int damage)
@@ -296,38 +214,12 @@ public sealed class Boss_AbyssEye : Enemy
     public void HandRevive()
     {
         _isHandRevive = true;
-        StartSequence(HandReviveRoutine(), nameof(HandRevive));
+        StartSequence(_handReturns.TakeFree(this, static e => new HandsReturn(e)), nameof(HandRevive));
     }
 
-    static readonly (int x, int y)[] HandCells = { (1, 4), (2, 4), (6, 4), (7, 4) };
+    internal static readonly (int x, int y)[] HandCells = { (1, 4), (2, 4), (6, 4), (7, 4) };
 
-    IEnumerator HandReviveRoutine()
-    {
-        while (_isSkill) yield return null;
-        _isSkill = true;
-        var grid = Singletons.gridManager;
-        // A hero on a hand's cells is pushed below it, else to another free neighbour; a hand
-        // whose cells stay taken comes back as soon as they are clear, never onto the hero.
-        if (grid.IsAlive() && Hero is { } hero && hero.ThisNode is { } h)
-            foreach (var (x, y) in HandCells)
-            {
-                if (h.x != x || h.y != y) continue;
-                var aside = Boss_AbyssMaster.FirstFree(h, HandPushOrder);
-                if (aside is not null) hero.thisPlayerMove?.ForceMove(aside);
-            }
-        for (int i = 0; i < abyssEyeHands.Length; i++)
-        {
-            var hand = abyssEyeHands[i];
-            if (!hand.IsAlive()) continue;
-            while (hand!.HeroOnCells()) yield return null;
-            hand.Revive();
-        }
-        yield return Yielders.WaitForSeconds(ReviveHold);
-        _isSkill = false;
-        _isHandRevive = false;
-    }
-
-    static readonly (int dx, int dy)[] HandPushOrder = { (0, -1), (-1, 0), (1, 0), (0, 1) };
+    internal static readonly (int dx, int dy)[] HandPushOrder = { (0, -1), (-1, 0), (1, 0), (0, 1) };
 
     /// <summary>Called by a hand as it is disabled: remembers, or with both down uses, the ally's cell.</summary>
     public void DestroyHand()

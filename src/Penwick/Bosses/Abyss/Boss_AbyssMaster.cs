@@ -115,7 +115,7 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
 
     static readonly string[] StoppedAtDeath =
     {
-        nameof(AbyssSpearLoop), nameof(AbyssSpear), nameof(AbyssSpearExplosion), nameof(AbyssThunderLoop),
+        nameof(AbyssSpearLoop), AbyssSpearRun, AbyssSpearExplosionRun, nameof(AbyssThunderLoop),
         nameof(AbyssThunder), nameof(RandomTeleport), nameof(Attack1), nameof(Attack2),
     };
 
@@ -139,12 +139,12 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
         if (abyssSpearCount < 3)
         {
             abyssSpearCount++;
-            StartSequence(AbyssSpear(abyssSpearCount - 1), nameof(AbyssSpear));
+            StartSequence(_spears.TakeFree(this, static b => new Spear(b)).Marking(abyssSpearCount - 1), AbyssSpearRun);
         }
         else
         {
             abyssSpearCount = 0;
-            StartSequence(AbyssSpearExplosion(), nameof(AbyssSpearExplosion));
+            StartSequence(_bursts.TakeFree(this, static b => new SpearBurst(b)), AbyssSpearExplosionRun);
         }
         return null;
     }
@@ -156,22 +156,6 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
     /// <summary>The spear's square: the 3 by 3 round the struck cell.</summary>
     public static bool SpearCovers(Node struck, Node hero) => Math.Abs(hero.x - struck.x) <= 1 && Math.Abs(hero.y - struck.y) <= 1;
 
-    IEnumerator AbyssSpear(int markIndex)
-    {
-        if (Hero?.ThisNode is not { } aimed) yield break;
-        var struck = aimed.Copy();
-        CharacterServices.PopParticle(Particles.AbyssSpear, struck.position);
-        yield return Yielders.WaitForSeconds(StrikeDelay);
-        CharacterServices.PlaySound(static s => s.bossAbyssMasterSpearSFX);
-        if (Hero?.ThisNode is { } now && SpearCovers(struck, now)) Blow();
-        if (markIndex >= 0 && markIndex < abyssMasterMark.Length && abyssMasterMark[markIndex] is { } mark && mark.IsAlive())
-        {
-            mark.SetParent(Owner.Parent, true);
-            mark.Position = struck.position;
-            mark.SetActive(true);
-        }
-    }
-
     /// <summary>The first shown mark on the hero's row or column, or -1: the burst's one blow at most.</summary>
     public static int BurstHit(IReadOnlyList<(bool shown, float x, float y)> marks, int heroX, int heroY)
     {
@@ -181,22 +165,6 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
     }
 
     readonly List<(bool, float, float)> _markScratch = new(3);
-
-    IEnumerator AbyssSpearExplosion()
-    {
-        foreach (var mark in abyssMasterMark)
-        {
-            if (!mark.IsAlive() || !mark.ActiveSelf) continue;
-            var at = new Vector3(mark.Position.X, mark.Position.Y, 0f);
-            for (int turn = 0; turn < 360; turn += 90) Beam(at, turn);
-        }
-        yield return Yielders.WaitForSeconds(StrikeDelay);
-        CharacterServices.PlaySound(static s => s.bossAbyssMasterSpearSFX);
-        _markScratch.Clear();
-        foreach (var mark in abyssMasterMark) _markScratch.Add((mark.IsAlive() && mark.ActiveSelf, mark.Position.X, mark.Position.Y));
-        if (Hero?.ThisNode is { } h && BurstHit(_markScratch, h.x, h.y) >= 0) Blow();
-        ReturnMarks();
-    }
 
     /// <summary>Every mark hidden and back on the boss.</summary>
     void ReturnMarks()

@@ -16,7 +16,7 @@ namespace Penwick.Bosses;
 /// when the hero stands beside it, else a line strike toward the room's edge); the teleport to a
 /// random free cell; and the still states the bead skill holds it in.
 /// </summary>
-public static class Boss_AbyssMaster_State
+public static partial class Boss_AbyssMaster_State
 {
     public sealed class Idle : IdleState<Boss_AbyssMaster>
     {
@@ -186,36 +186,15 @@ public static class Boss_AbyssMaster_State
         public override void Enter(Boss_AbyssMaster boss)
         {
             boss.HoldStill();
-            boss.teleportRoutine = boss.StartSequence(Run(boss), nameof(Teleport));
+            var run = boss.TakeTeleportRun();
+            run.State = this;
+            boss.teleportRoutine = boss.StartSequence(run, nameof(Teleport));
         }
 
         public override void Exit(Boss_AbyssMaster boss)
         {
             boss.StopRoutine(ref boss.teleportRoutine);
             boss.IsSkill = false;
-        }
-
-        IEnumerator Run(Boss_AbyssMaster boss)
-        {
-            boss.IsImmotal = true;
-            boss.Vanish();
-            yield return Yielders.WaitForSeconds(VanishSeconds);
-            var grid = Singletons.gridManager;
-            var rng = boss.World.Random.Play;
-            Node? cell = grid.IsAlive() ? grid.GetNode(rng.Range(0, grid.numOfX * grid.numOfY)) : null;
-            while (cell?.tile is not { } tile || !tile.IsFloorTileEnemy())
-            {
-                yield return null;
-                if (!grid.IsAlive()) yield break;
-                cell = grid.GetNode(rng.Range(0, grid.numOfX * grid.numOfY));
-            }
-            _teleportNode = cell;
-            boss.PlaceOn(cell);
-            if (boss.thisAnimator is { } animator) yield return Yielders.WaitForAnimation(animator, Boss_AbyssMaster.TeleportFlag, 0f);
-            boss.IsImmotal = false;
-            if (!boss.HasLife) yield break;
-            boss.teleportRoutine = null;
-            boss.StandDown();
         }
     }
 }

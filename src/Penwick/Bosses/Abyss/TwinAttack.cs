@@ -1,9 +1,9 @@
-using System.Collections;
 using Penwick.Characters;
 using Penwick.Core;
 using Penwick.Engine;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Rendering;
+using Penwick.Engine.Sequences;
 using Penwick.Engine.Tweens;
 
 namespace Penwick.Bosses;
@@ -44,7 +44,8 @@ public sealed class TwinAttack : Component
     /// <summary>The hero's bump: the dash, when the eye still has HP.</summary>
     public void Attack()
     {
-        if (boss is { } eye && eye.IsAlive() && eye.HP > 0) StartSequence(BossAttack(), nameof(BossAttack));
+        if (boss is not { } eye || !eye.IsAlive() || eye.HP <= 0) return;
+        StartSequence(_dashes.TakeFree(this, static t => new Dash(t)), "BossAttack");
     }
 
     /// <summary>The dash's end: away from the hero, across the room; null when the hero stands level with it.</summary>
@@ -53,25 +54,38 @@ public sealed class TwinAttack : Component
     /// <summary>A fifth of the maximum, rounded up.</summary>
     public static int StrikeLoss(int maxHp) => MyMath.Math.CeilToInt(Share * maxHp);
 
-    IEnumerator BossAttack()
+    // A bump during a dash starts a second one beside it, as the step controller may.
+    readonly List<Dash> _dashes = new();
+    Action? _dashEnded;
+
+    void DashEnded()
     {
-        var hero = Singletons.gameManager is { } game && game.IsAlive() ? game.CurHero : null;
-        if (hero is null || DashEnd(hero.Position.X, Owner.Position.X) is not float end) yield break;
-        AfterImageOn = true;
-        var owner = Owner;
-        owner.TweenPositionX(end, DashSeconds).OnComplete(() =>
+        AfterImageOn = false;
+        trail?.HideAll();
+        Owner.SetActive(false);
+    }
+
+    /// <summary>The dash: across the room trailing after-images; the strike lands on the eye a moment in. Kept and reused.</summary>
+    sealed class Dash(TwinAttack twin) : Routine
+    {
+        public override bool MoveNext()
         {
-            AfterImageOn = false;
-            trail?.HideAll();
-            owner.SetActive(false);
-        });
-        thisAnimator?.SetBool("Attack", true);
-        CharacterServices.PlaySound(static s => s.bossAbyssEyeDamagedSFX);
-        yield return Yielders.WaitForSeconds(StrikeLead);
-        if (boss is not { } eye || !eye.IsAlive()) yield break;
-        eye.HP -= StrikeLoss(eye.MaxHP);
-        CharacterServices.PopParticle(Particles.TwinAttack, eye.Position);
-        if (eye.HP > 0) eye.HandRevive();
+            if (At == 0)
+            {
+                var hero = Singletons.gameManager is { } game && game.IsAlive() ? game.CurHero : null;
+                if (hero is null || DashEnd(hero.Position.X, twin.Owner.Position.X) is not float end) return false;
+                twin.AfterImageOn = true;
+                twin.Owner.TweenPositionX(end, DashSeconds).OnComplete(twin._dashEnded ??= twin.DashEnded);
+                twin.thisAnimator?.SetBool("Attack", true);
+                CharacterServices.PlaySound(static s => s.bossAbyssEyeDamagedSFX);
+                return Wait(Yielders.WaitForSeconds(StrikeLead), 1);
+            }
+            if (twin.boss is not { } eye || !eye.IsAlive()) return false;
+            eye.HP -= StrikeLoss(eye.MaxHP);
+            CharacterServices.PopParticle(Particles.TwinAttack, eye.Position);
+            if (eye.HP > 0) eye.HandRevive();
+            return false;
+        }
     }
 }
 

@@ -42,22 +42,6 @@ public sealed partial class Boss_DungeonMaster
 
     bool _gateOpen;
 
-    /// <summary>
-    /// A cast's interval, then its gate: the floor in play, a frozen boss skipping the cast, a busy
-    /// one waited for; a clone skill also skips while the other runs (the first one frame later,
-    /// so when both open together the second wins). Leaves its answer in <see cref="_gateOpen"/>.
-    /// </summary>
-    IEnumerator SkillGate(float interval, bool extraFrame, bool clone)
-    {
-        _gateOpen = false;
-        yield return Yielders.WaitForSeconds(interval);
-        while (!FloorInPlay) yield return null;
-        if (Frozen) yield break;
-        while (IsBusy) yield return null;
-        if (extraFrame) yield return null;
-        _gateOpen = !(clone && InSkill);
-    }
-
     /// <summary>Its state is neither idle nor closing in, or its swing's flags are up.</summary>
     public bool IsBusy
     {
@@ -97,22 +81,11 @@ public sealed partial class Boss_DungeonMaster
                 yield break;
             }
             yield return Yielders.WaitForSeconds(lightSwordTime);
-            if (FloorInPlay) StartSequence(LightSword(), nameof(LightSword));
+            if (FloorInPlay) StartSequence(_swords.TakeFree(this, static b => new LightSword(b)), LightSwordRun);
         }
     }
 
-    void StopLightSwords() => StopSequence(nameof(LightSword));
-
-    /// <summary>A 3 by 3 strike round a random free floor cell, 1.5 s after its warning.</summary>
-    IEnumerator LightSword()
-    {
-        Node? cell;
-        while ((cell = RoyalCourt.DrawCell(World.Random.Play)) is null || !cell.tile!.IsFloorTileEnemy()) yield return null;
-        CharacterServices.PopParticle(Particles.LightSwordAlert, cell.position);
-        yield return Yielders.WaitForSeconds(LightSwordDelay);
-        CharacterServices.PlaySound(static s => s.novaSFX);
-        if (HeroWithinOne(cell)) Blow();
-    }
+    void StopLightSwords() => StopSequence(LightSwordRun);
 
     // ---- the piercing lines -----------------------------------------------------------------------
 
@@ -122,14 +95,15 @@ public sealed partial class Boss_DungeonMaster
 
     IEnumerator PiercingCycle(int life)
     {
+        var gate = new SkillGate(this);
         while (phase == life - 1) yield return null;
         while (true)
         {
             if (LoopEnds(life)) yield break;
-            yield return SkillGate(life == 1 ? piercingTime : piercing2Time, extraFrame: false, clone: false);
+            yield return gate.Begin(life == 1 ? piercingTime : piercing2Time, extraFrame: false, clone: false);
             if (!_gateOpen) continue;
             thisStateMachine.ChangeState(Boss_DungeonMaster_State.Wait.instance);
-            StartSequence(PiercingAttack(), nameof(PiercingAttack));
+            StartSequence(_piercings.TakeFree(this, static b => new PiercingAttack(b)), "PiercingAttack");
             if (thisAnimator is { } animator)
             {
                 animator.SetBool(SpecAttackFlag, true);
@@ -141,52 +115,11 @@ public sealed partial class Boss_DungeonMaster
         }
     }
 
-    /// <summary>Three distinct rows (1 to 8) or columns (1 to 7), each warned by a growing bar and struck 1 s later.</summary>
-    IEnumerator PiercingAttack()
-    {
-        if (IsDeadNow) yield break;
-        piercingIndexList.Clear();
-        var rng = World.Random.Play;
-        bool rows = rng.Range(0, 2) == 0;
-        piercingAlongRows = rows;
-        while (piercingIndexList.Count < LineCount)
-        {
-            int line = rows ? rng.Range(1, 9) : rng.Range(1, 8);
-            if (!piercingIndexList.Contains(line)) piercingIndexList.Add(line);
-            yield return null;
-        }
-        for (int k = 0; k < LineCount; k++)
-        {
-            StartSequence(PiercingLine(k, piercingIndexList[k], rows), nameof(PiercingLine));
-            yield return Yielders.WaitForSeconds(LineGap);
-        }
-    }
-
     /// <summary>Where line k of a cast strikes from and how its beam is turned: rows from x = 1, 7, 1; columns from y = 1, 8, 1.</summary>
     public static (float X, float Y, float Turn) StrikeOrigin(bool row, int line, int k)
     {
         bool even = k % 2 == 0;
         return row ? (even ? 1f : 7f, line, even ? 180f : 0f) : (line, even ? 1f : 8f, even ? 270f : 90f);
-    }
-
-    IEnumerator PiercingLine(int k, int line, bool row)
-    {
-        var centre = row ? RoyalCourt.Point(4f, line) : RoyalCourt.Point(line, 4.5f);
-        var bar = CharacterServices.PopParticle(Particles.Indicator, centre);
-        if (bar is not null)
-        {
-            _bars.Add(bar);
-            // Along the floor's seven columns or eight rows, growing across to one cell.
-            if (bar.GetComponent<Indicator>() is { } warning) warning.Stretch(centre, row ? 7f : 8f, row, BarGrowSeconds);
-        }
-        yield return Yielders.WaitForSeconds(BarGrowSeconds);
-        var (x, y, turn) = StrikeOrigin(row, line, k);
-        if (CharacterServices.PopParticle(Particles.Piercing, RoyalCourt.Point(x, y)) is { } beam) beam.LocalRotation = turn;
-        RoyalCourt.LineCells(row, line, _lineCells);
-        if (HeroCell() is { } hero)
-            foreach (var cell in _lineCells)
-                if (cell.index == hero.index) { Blow(); break; }
-        if (bar is not null) GiveBack(bar);
     }
 
     void GiveBack(SceneObject bar)
@@ -212,12 +145,13 @@ public sealed partial class Boss_DungeonMaster
 
     IEnumerator CloneSkillLoop()
     {
+        var gate = new SkillGate(this);
         chosenCells.Clear();
         var rng = World.Random.Play;
         while (true)
         {
             if (LoopEnds(2)) yield break;
-            yield return SkillGate(cloneSkillTime, extraFrame: true, clone: true);
+            yield return gate.Begin(cloneSkillTime, extraFrame: true, clone: true);
             if (!_gateOpen) continue;
 
             thisStateMachine.ChangeState(Boss_DungeonMaster_State.Skill.instance);
@@ -309,11 +243,12 @@ public sealed partial class Boss_DungeonMaster
 
     IEnumerator CloneSkill2Loop()
     {
+        var gate = new SkillGate(this);
         var rng = World.Random.Play;
         while (true)
         {
             if (LoopEnds(2)) yield break;
-            yield return SkillGate(cloneSkill2Time, extraFrame: false, clone: true);
+            yield return gate.Begin(cloneSkill2Time, extraFrame: false, clone: true);
             if (!_gateOpen) continue;
 
             thisStateMachine.ChangeState(Boss_DungeonMaster_State.Skill.instance);
@@ -340,8 +275,8 @@ public sealed partial class Boss_DungeonMaster
             {
                 var (safe, a, b) = WaveLayouts[rng.Range(0, WaveLayouts.Length)];
                 safeColumn = safe;
-                StartSequence(WaveBand(a), nameof(WaveBand));
-                StartSequence(WaveBand(b), nameof(WaveBand));
+                StartSequence(_bands.TakeFree(this, static m => new WaveBand(m)).On(a), "WaveBand");
+                StartSequence(_bands.TakeFree(this, static m => new WaveBand(m)).On(b), "WaveBand");
                 yield return Yielders.WaitForSeconds(BandSeconds);
                 var start = RoyalCourt.Point(a, 8f);
                 var second = RoyalCourt.Point(b, 8f);
@@ -373,19 +308,5 @@ public sealed partial class Boss_DungeonMaster
             animator.SetBool(SkillFlag, true);
             animator.Play(SkillFlag);
         }
-    }
-
-    /// <summary>A wave's band: a bar the height of the floor growing to three columns over 2 s, then given back.</summary>
-    IEnumerator WaveBand(int column)
-    {
-        var bar = CharacterServices.PopParticle(Particles.Indicator, RoyalCourt.Point(column, 4.5f));
-        if (bar is null) yield break;
-        _bars.Add(bar);
-        // The floor's height, growing across to the three columns the wave sweeps; given back here.
-        bar.KillTweens();
-        bar.LocalScale = new Vector3(0f, 8f, 1f);
-        bar.TweenScale(new Vector3(WaveBandWidth, 8f, 1f), BandSeconds).SetEase(Ease.Linear);
-        yield return Yielders.WaitForSeconds(BandSeconds);
-        GiveBack(bar);
     }
 }

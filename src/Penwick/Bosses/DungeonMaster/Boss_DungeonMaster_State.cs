@@ -16,7 +16,7 @@ namespace Penwick.Bosses;
 /// behind its barrier), <see cref="Teleport"/> (beside the hero), <see cref="Wait"/> and
 /// <see cref="Skill"/> (held still by its casts).
 /// </summary>
-public static class Boss_DungeonMaster_State
+public static partial class Boss_DungeonMaster_State
 {
     /// <summary>Ready holds at least this long after its entry; the teleport follows its start by the delay.</summary>
     public const float ReadySeconds = 5f, TeleportDelay = 2f;
@@ -153,7 +153,7 @@ public static class Boss_DungeonMaster_State
             if (boss.ThisNode is { } own && hero is not null)
                 boss.Direction = RoyalCourt.StrikeLine(own, hero, boss.Direction, boss.AttackNode);
             else boss.AttackNode.Clear();
-            boss.fightCoroutine = boss.StartSequence(FightAnimation(boss), FightState<Boss_DungeonMaster>.RoutineName);
+            boss.fightCoroutine = boss.StartSequence(boss.fightRuns.TakeFree(boss, static b => new FightAnimation(b)), FightState<Boss_DungeonMaster>.RoutineName);
         }
 
         public override void Excute(Boss_DungeonMaster boss)
@@ -172,37 +172,6 @@ public static class Boss_DungeonMaster_State
                 animator.SetBool(Boss_DungeonMaster.AttackReadyFlag, false);
             }
         }
-
-        static IEnumerator FightAnimation(Boss_DungeonMaster boss)
-        {
-            var machine = boss.thisStateMachine;
-            if (HeroCell() is { } now && boss.attackAimedAt is { } aimed && now.index != aimed.index)
-            {
-                boss.fightCoroutine = null;
-                machine.ChangeState(Boss_DungeonMaster.IdleState);
-                yield break;
-            }
-            var data = boss.Data;
-            if (data.AttackWaitTime > 0f)
-            {
-                CharacterServices.PopParticle(Particles.AttackWait, boss.Position + new System.Numerics.Vector3(0f, data.Height, 0f));
-                yield return Yielders.WaitForSeconds(data.AttackWaitTime);
-            }
-            var animator = boss.thisAnimator;
-            if (animator is not null)
-            {
-                animator.SetBool(Boss_DungeonMaster.AttackReadyFlag, true);
-                yield return Yielders.WaitForAnimation(animator, Boss_DungeonMaster.AttackReadyFlag, 0f);
-                animator.SetBool(Boss_DungeonMaster.AttackFlag, true);
-                animator.SetBool(Boss_DungeonMaster.AttackReadyFlag, false);
-                yield return Yielders.WaitForAnimation(animator, Boss_DungeonMaster.AttackFlag, 0f);
-            }
-            yield return Yielders.WaitForSeconds(boss.AttackDelayTime);
-            if (!boss.HasLife) yield break;
-            boss.fightCoroutine = null;
-            bool hunt = boss.phase == 1 && HeroSight.Find(out _, out var h) && !HeroSight.InSafeArea(h);
-            machine.ChangeState(hunt ? Boss_DungeonMaster.TargettingState : Boss_DungeonMaster.IdleState);
-        }
     }
 
     /// <summary>The second life's jump beside the hero: no HP write counts until it is left.</summary>
@@ -220,7 +189,9 @@ public static class Boss_DungeonMaster_State
             boss.thisEnemyMove?.StopMove();
             boss.Owner.KillTweens();
             if (boss.thisEnemyMove is { } walker) walker.Moveable = true;
-            teleportRoutine = boss.StartSequence(TeleportMove(boss), nameof(TeleportMove));
+            var run = boss.teleportRuns.TakeFree(boss, static b => new TeleportBeside(b));
+            run.State = this;
+            teleportRoutine = boss.StartSequence(run, "TeleportMove");
             boss.isBlink = true;
         }
 
@@ -231,33 +202,8 @@ public static class Boss_DungeonMaster_State
             boss.isBlink = false;
         }
 
-        IEnumerator TeleportMove(Boss_DungeonMaster boss)
-        {
-            boss.IsImmotal = true;
-            if (boss.thisAnimator is { } animator)
-            {
-                animator.SetBool(Boss_DungeonMaster.AttackReadyFlag, false);
-                animator.SetBool(Boss_DungeonMaster.AttackFlag, false);
-                animator.SetBool(Boss_DungeonMaster.TeleportFlag, true);
-                animator.Play(Boss_DungeonMaster.TeleportFlag);
-            }
-            if (HeroCell() is { } hero)
-            {
-                Boss_Ghost.TeleportCandidates(hero, _candidates);
-                // With no free cell beside the hero it stays where it is.
-                if (_candidates.Count > 0)
-                {
-                    _teleportNode = _candidates[boss.World.Random.Play.Range(0, _candidates.Count)];
-                    boss.ArriveAt(_teleportNode);
-                }
-            }
-            if (boss.thisAnimator is { } playing) yield return Yielders.WaitForAnimation(playing, Boss_DungeonMaster.TeleportFlag, 0f);
-            boss.IsImmotal = false;
-            if (!boss.HasLife) yield break;
-            teleportRoutine = null;
-            bool hunt = HeroSight.Find(out _, out var h) && !HeroSight.InSafeArea(h);
-            boss.thisStateMachine.ChangeState(hunt ? Boss_DungeonMaster.TargettingState : Boss_DungeonMaster.IdleState);
-        }
+        /// <summary>The teleport's candidates beside the hero, shared by every run.</summary>
+        internal List<Node> Candidates => _candidates;
     }
 
     /// <summary>Held still through a piercing cast.</summary>

@@ -27,7 +27,7 @@ namespace Penwick.Bosses;
 /// - The loops end at the first check that finds it dead or the floor not in play.
 /// - A petrification or a nova under way outlasts the Gorgon's fall.
 /// </summary>
-public sealed class Boss_Gorgon : Enemy_Melee, IBossKind<Boss_Gorgon>
+public sealed partial class Boss_Gorgon : Enemy_Melee, IBossKind<Boss_Gorgon>
 {
     public const string SkillReadyFlag = "SkillReady", SkillFlag = "Skill", StunFlag = "Stun";
     public const string GlowSprite = Core.Boot.EffectTemplates.BossEffects + "/glow";
@@ -126,31 +126,8 @@ public sealed class Boss_Gorgon : Enemy_Melee, IBossKind<Boss_Gorgon>
         while (Alive && FloorInPlay)
         {
             yield return Yielders.WaitForSeconds(poisonNovaTime);
-            if (FloorInPlay) StartSequence(PoisonNova(), nameof(PoisonNova));
+            if (FloorInPlay) StartSequence(TakeNova(), "PoisonNova");
         }
-    }
-
-    /// <summary>One nova: spores on a free cell for 4 s, then the wave over the 3 by 3 square round it.</summary>
-    IEnumerator PoisonNova()
-    {
-        var grid = Singletons.gridManager;
-        if (!grid.IsAlive()) yield break;
-        var rng = World.Random.Play;
-        Node? cell = grid.GetNode(rng.Range(0, grid.numOfX * grid.numOfY));
-        while (cell?.tile is not { } tile || !tile.IsFloorTileEnemy())
-        {
-            cell = grid.GetNode(rng.Range(0, grid.numOfX * grid.numOfY));
-            yield return null;
-        }
-        var spores = CharacterServices.PopParticle(Particles.PoisonSpore, cell.position);
-        yield return Yielders.WaitForSeconds(NovaDelay);
-        var pools = Singletons.objectPoolManager;
-        if (spores is not null && pools.IsAlive() && spores.ActiveSelf) pools.PushToPool(Particles.PoisonSpore, spores);
-        CharacterServices.PopParticle(Particles.PoisonWave, cell.position);
-        CharacterServices.PlaySound(static s => s.novaSFX);
-        var game = Singletons.gameManager;
-        if (!game.IsAlive() || game.CurHero is not { } hero || hero.ThisNode is not { } h) yield break;
-        if (NovaCovers(cell, h)) BossDirectHit.OnePoint(hero);
     }
 
     /// <summary>The nova's square: both differences of the cells at most one.</summary>
@@ -158,53 +135,20 @@ public sealed class Boss_Gorgon : Enemy_Melee, IBossKind<Boss_Gorgon>
 
     IEnumerator SkillLoop()
     {
-        var passed = new bool[1];
+        var gate = _gate ??= new BossSkillGate.Kept<Boss_Gorgon>(this, SkillState);
         while (!FloorInPlay) yield return null;
         while (Alive && FloorInPlay)
         {
             yield return Yielders.WaitForSeconds(skillTime);
-            yield return BossSkillGate.Pass(this, SkillState, passed);
-            if (!passed[0]) continue;
-            _skill = StartSequence(HP > LowHpThreshold(MaxHP) ? Stoned() : Breath(), "Skill");
+            yield return gate.Begin();
+            if (!gate.Passed) continue;
+            var skill = _skillRun ??= new SkillRun(this);
+            skill.Breath = HP <= LowHpThreshold(MaxHP);
+            _skill = StartSequence(skill, "Skill");
             while (_skill is { IsFinished: false }) yield return null;
             _skill = null;
             if (Alive) thisStateMachine.ChangeState(IdleState);
         }
-    }
-
-    IEnumerator Charge()
-    {
-        if (lightObject.IsAlive())
-        {
-            var light = lightObject!;
-            light.KillTweens();
-            light.LocalScale = new Vector3(3f, 3f, 3f);
-            light.SetActive(true);
-            light.TweenScale(Vector3.Zero, ChargeSeconds).OnComplete(() => light.SetActive(false));
-        }
-        thisAnimator?.SetBool(SkillReadyFlag, true);
-        CharacterServices.PlaySound(static s => s.bossGorgonChargeSFX);
-        yield return Yielders.WaitForSeconds(ChargeSeconds);
-        thisAnimator?.SetBool(SkillFlag, true);
-        thisAnimator?.SetBool(SkillReadyFlag, false);
-        yield return Yielders.WaitForSeconds(SkillLead);
-        CharacterServices.Camera?.Shake(0);
-    }
-
-    /// <summary>The petrifying gaze, then the stun.</summary>
-    IEnumerator Stoned()
-    {
-        yield return Charge();
-        CharacterServices.PopParticle(Particles.PertrificationWave, ThisNode?.position ?? Position);
-        CharacterServices.PlaySound(static s => s.bossGorgonStonedSFX);
-        yield return Yielders.WaitForSeconds(GazeAfter);
-        StartSequence(PlayerStoned(), nameof(PlayerStoned));
-        thisAnimator?.SetBool(StunFlag, true);
-        thisAnimator?.SetBool(SkillFlag, false);
-        Frozen = true;
-        yield return Yielders.WaitForSeconds(stunTime);
-        thisAnimator?.SetBool(StunFlag, false);
-        Frozen = false;
     }
 
     /// <summary>The gaze misses a hero who faces away from the Gorgon (world positions, not cells).</summary>
@@ -216,27 +160,6 @@ public sealed class Boss_Gorgon : Enemy_Melee, IBossKind<Boss_Gorgon>
         Direction.Left => gorgon.X > hero.X,
         _ => false,
     };
-
-    IEnumerator PlayerStoned()
-    {
-        var game = Singletons.gameManager;
-        if (!game.IsAlive() || game.CurHero is not { } hero) yield break;
-        if (EscapesGaze(hero.Direction, hero.Position, Position)) yield break;
-        hero.Frozen = true;
-        if (hero.thisPlayerAttack is { } attack) attack.Target = null;
-        if (hero is Heroes.Player_VisionMage vision) vision.isSkillAttack = false;
-        if (hero.thisAnimator is { } animator)
-        {
-            animator.Speed = 0f;
-            animator.ResetAllBools();
-        }
-        if (hero.thisRenderer is { } body) body.Color = game.stonedColor;
-        if (hero.StonedRenderer is { } stone) stone.Owner.SetActive(true);
-        CharacterServices.PlaySound(static s => s.stonedSFX);
-        hero.StonedTimer = stonedTime;
-        yield return Yielders.WaitForSeconds(stonedTime);
-        BossDirectHit.OnePoint(hero);
-    }
 
     /// <summary>The breath's band: five columns (or rows) wide, from the Gorgon's line to the room's edge, ahead of it.</summary>
     public static bool BreathCovers(Direction facing, Vector3 gorgonCell, Vector3 heroCell)
@@ -250,21 +173,6 @@ public sealed class Boss_Gorgon : Enemy_Melee, IBossKind<Boss_Gorgon>
             Direction.Right => MathF.Abs(dy) < BreathReach && dx > 0f,
             _ => false,
         };
-    }
-
-    IEnumerator Breath()
-    {
-        yield return Charge();
-        var facing = Direction;
-        if (ThisNode is { } own && BreathCell(own, facing, out var ahead, out float turn) && CharacterServices.PopParticle(Particles.PoisonBreath, ahead.position) is { } breath)
-            breath.LocalRotation = turn;
-        CharacterServices.PlaySound(static s => s.bossGorgonBreathSFX);
-        yield return Yielders.WaitForSeconds(BreathAfter);
-        var game = Singletons.gameManager;
-        if (ThisNode is { } cell && game.IsAlive() && game.CurHero is { ThisNode: { } h } && BreathCovers(facing, cell.position, h.position))
-            GetComponent<Enemies.Core.Combat.EnemyAttack>()?.Attack(Position);
-        yield return Yielders.WaitForSeconds(BreathHold);
-        thisAnimator?.SetBool(SkillFlag, false);
     }
 
     // At the room's edge facing out there is no cell ahead: the breath shows nothing, its test still runs.

@@ -28,7 +28,7 @@ namespace Penwick.Bosses;
 ///   gives back those still shown, so no marker is given back twice.
 /// - A random bolt never lands on the hero's cell at the moment it was drawn.
 /// </summary>
-public sealed class Boss_VoidKnight : Enemy_Melee, IBossKind<Boss_VoidKnight>
+public sealed partial class Boss_VoidKnight : Enemy_Melee, IBossKind<Boss_VoidKnight>
 {
     public const string ThunderFlag = "ThunderAttack", CrossReadyFlag = "SkillReady", DiagonalReadyFlag = "SkillReady1", SkillFlag = "Skill";
     public const float BoltDelay = 1f, ReverseSeconds = 5f, BeamTestPeriod = 0.05f, BeamHold = 0.5f, BeamRise = 0.3f;
@@ -112,17 +112,18 @@ public sealed class Boss_VoidKnight : Enemy_Melee, IBossKind<Boss_VoidKnight>
 
     IEnumerator ThunderLoop()
     {
-        var go = new bool[1];
+        var gate = _thunderGate ??= new BossSkillGate.Kept<Boss_VoidKnight>(this, SkillState);
+        var cast = _thunderCast ??= new KeptAnimationWait();
         while (!FloorInPlay) yield return null;
         while (Alive && FloorInPlay)
         {
             yield return Yielders.WaitForSeconds(thunderTime);
-            yield return BossSkillGate.Pass(this, SkillState, go);
-            if (!go[0]) continue;
+            yield return gate.Begin();
+            if (!gate.Passed) continue;
             if (thisAnimator is { } animator && animator.IsAlive())
             {
                 animator.SetBool(ThunderFlag, true);
-                yield return Yielders.WaitForAnimation(animator, ThunderFlag, 0f);
+                yield return cast.For(animator, ThunderFlag);
             }
             CharacterServices.Camera?.Shake(0);
             bool aimed = thunderCount % 2 == 0;
@@ -130,38 +131,12 @@ public sealed class Boss_VoidKnight : Enemy_Melee, IBossKind<Boss_VoidKnight>
             for (int i = 0; i < bolts; i++)
             {
                 _bolts.RemoveAll(static b => b.IsFinished);
-                if (StartSequence(aimed ? AimedBolt() : RandomBolt(), "Thunder") is { } bolt) _bolts.Add(bolt);
+                if (StartSequence(TakeBolt(aimed), "Thunder") is { } bolt) _bolts.Add(bolt);
                 yield return Yielders.WaitForSeconds(aimed ? thunder1Time : thunder2Time);
             }
             thunderCount++;
             if (Alive) thisStateMachine.ChangeState(IdleState);
         }
-    }
-
-    IEnumerator AimedBolt()
-    {
-        var game = Singletons.gameManager;
-        if (!game.IsAlive() || game.CurHero?.ThisNode is not { } target) yield break;
-        var marker = Warn(target);
-        yield return Yielders.WaitForSeconds(BoltDelay);
-        Strike(target, marker);
-    }
-
-    IEnumerator RandomBolt()
-    {
-        var grid = Singletons.gridManager;
-        if (!grid.IsAlive()) yield break;
-        var rng = World.Random.Play;
-        int cells = grid.numOfX * grid.numOfY;
-        var target = grid.GetNode(rng.Range(0, cells));
-        while (!IsBoltCell(target))
-        {
-            target = grid.GetNode(rng.Range(0, cells));
-            yield return null;
-        }
-        var marker = Warn(target!);
-        yield return Yielders.WaitForSeconds(BoltDelay);
-        Strike(target!, marker);
     }
 
     /// <summary>A random bolt's cell: floor an enemy may enter, so never a character's (the hero's) cell.</summary>
@@ -200,19 +175,20 @@ public sealed class Boss_VoidKnight : Enemy_Melee, IBossKind<Boss_VoidKnight>
 
     IEnumerator BeamLoop()
     {
-        var go = new bool[1];
+        var gate = _beamGate ??= new BossSkillGate.Kept<Boss_VoidKnight>(this, SkillState);
+        var charge = _beamCharge ??= new KeptAnimationWait();
         while (!FloorInPlay) yield return null;
         while (Alive && FloorInPlay)
         {
             yield return Yielders.WaitForSeconds(skillTime);
-            yield return BossSkillGate.Pass(this, SkillState, go);
-            if (!go[0]) continue;
+            yield return gate.Begin();
+            if (!gate.Passed) continue;
             bool diagonal = World.Random.Play.Range(0, 2) == 1;
             string ready = diagonal ? DiagonalReadyFlag : CrossReadyFlag;
             var animator = thisAnimator is { } a && a.IsAlive() ? a : null;
             animator?.SetBool(ready, true);
             CharacterServices.PlaySound(static s => s.bossVoidKnightChargeSFX);
-            if (animator is not null) yield return Yielders.WaitForAnimation(animator, ready, 0f);
+            if (animator is not null) yield return charge.For(animator, ready);
             animator?.SetBool(SkillFlag, true);
             animator?.SetBool(ready, false);
             CharacterServices.Camera?.Shake(0);

@@ -31,4 +31,51 @@ public static class BossSkillGate
         while (boss.thisEnemyMove is { Moveable: false }) yield return null;
         passed[0] = true;
     }
+
+    /// <summary>
+    /// <see cref="Pass"/> as one object a boss keeps and yields at every skill:
+    /// <c>yield return gate.Begin()</c> waits as a fresh pass would, without allocating;
+    /// <see cref="Passed"/> then tells whether the boss is held in its skill.
+    /// </summary>
+    public sealed class Kept<T>(T boss, State<T> skill) : IEnumerator where T : Enemy, IBossKind<T>
+    {
+        int _at;
+
+        public bool Passed { get; private set; }
+
+        public Kept<T> Begin()
+        {
+            _at = 0;
+            Passed = false;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            switch (_at)
+            {
+                case 0:
+                    if (!Enemy.FloorInPlay) return true;
+                    if (boss.Frozen) return false;
+                    _at = 1;
+                    goto case 1;
+                case 1:
+                    if (IsBusy(boss, skill)) return true;
+                    if (boss.HP <= 0 && boss.Shield <= 0) return false;
+                    boss.thisStateMachine.ChangeState(skill);
+                    _at = 2;
+                    goto case 2;
+                case 2:
+                default:
+                    if (boss.thisEnemyMove is { Moveable: false }) return true;
+                    Passed = true;
+                    _at = 3;
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
+    }
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Penwick.Engine.Sequences;
 using Penwick.Engine;
 using Penwick.Engine.Rendering;
 
@@ -28,15 +28,18 @@ public sealed class SpriteLayerSort : Component
     {
         if (_renderer is null) return;
         Apply();
-        if (isUpdate) StartSequence(Follow(), nameof(Follow));
+        if (isUpdate) StartSequence(_follow ??= new Follow(this), nameof(Follow));
     }
 
-    IEnumerator Follow()
+    Follow? _follow;
+
+    /// <summary>Keeps the order on the row every frame while shown; kept and started again at each showing.</summary>
+    sealed class Follow(SpriteLayerSort sort) : Routine
     {
-        while (true)
+        public override bool MoveNext()
         {
-            Apply();
-            yield return null;
+            sort.Apply();
+            return Wait(null, 0);
         }
     }
 

@@ -81,8 +81,15 @@ public abstract partial class Enemy
         }
         var gauge = hpBarGauge!;
         gauge.KillTweens();
-        gauge.TweenScale(gauge.LocalScale with { X = 0f }, BarEmptySeconds).OnComplete(() => bar.SetActive(false));
+        _drainedBar = bar;
+        gauge.TweenScale(gauge.LocalScale with { X = 0f }, BarEmptySeconds).OnComplete(_hideDrainedBar ??= HideDrainedBar);
     }
+
+    // The drained bar's end, made once: a closure per death would allocate.
+    SceneObject? _drainedBar;
+    Action? _hideDrainedBar;
+
+    void HideDrainedBar() => _drainedBar?.SetActive(false);
 
     static Map? CurrentRoom()
     {
