@@ -35,22 +35,11 @@ public class FirstLaunchReplayTests
         GameScene.Register(game.World);
         game.World.Scenes.LoadNow(OpeningScene.Name);
 
-        var summary = new StringBuilder();
-        int frame = 0;
-        void Frame()
-        {
-            game.World.Step(Dt);
-            frame++;
-            if (frame % 60 == 0) summary.AppendLine(Describe(game.World, frame / 60));
-        }
-        void Wait(float seconds) { for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++) Frame(); }
-        void Tap(Key key, float after = 0.7f)
-        {
-            game.Input.Press(key);
-            Frame();
-            game.Input.Release(key);
-            Wait(after);
-        }
+        var clock = new ReplayClock(game, Describe);
+        var summary = clock.Summary;
+        void Frame() => clock.Frame();
+        void Wait(float seconds) => clock.Wait(seconds);
+        void Tap(Key key, float after = 0.7f) => clock.Tap(key, after);
         void Until(Func<bool> done, float seconds, string what)
         {
             for (int i = 0; i < (int)(seconds / Dt) && !done(); i++) Frame();

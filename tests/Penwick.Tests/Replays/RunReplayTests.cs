@@ -118,25 +118,17 @@ public class RunReplayTests
         if (stage is { } selected) GameStore.Progress.SetInt("SelectedStage", selected);
         game.LoadGame();
 
-        var summary = new StringBuilder();
-        int frame = 0;
-        void Frame()
-        {
-            game.World.Step(Dt);
-            frame++;
-            if (frame % 60 == 0) summary.AppendLine(Describe(game.World, frame / 60));
-        }
-        void Wait(float seconds) { for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++) Frame(); }
+        var clock = new ReplayClock(game, Describe);
+        var summary = clock.Summary;
+        void Frame() => clock.Frame();
+        void Wait(float seconds) => clock.Wait(seconds);
 
         foreach (var step in script)
         {
             switch (step.What)
             {
                 case "tap":
-                    game.Input.Press(step.Key);
-                    Frame();
-                    game.Input.Release(step.Key);
-                    Wait(step.Seconds > 0f ? step.Seconds : 0.7f);
+                    clock.Tap(step.Key, step.Seconds > 0f ? step.Seconds : 0.7f);
                     break;
                 case "hold":
                     game.Input.Press(step.Key);
