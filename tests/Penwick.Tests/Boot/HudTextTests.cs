@@ -49,7 +49,8 @@ public class HudTextTests
 
         var camp = (MapLobby)Singletons.gridManager!.curMap;
         Pass(game, camp.exitGate!);
-        Assert.Equal("Dungeon Gate\n<size=150%>B 14F</size>", Title(game).Text);
+        // Before any stage is chosen, the first room is the lesson room, whose altars title it.
+        Assert.Equal("Dungeon Gate\n<size=150%>Altar Room</size>", Title(game).Text);
 
         var room = EnterFloorRoomFrom(game);
         int total = Singletons.gridManager.GetStageCount();
@@ -86,12 +87,12 @@ public class HudTextTests
     }
 
     /// <summary>
-    /// A stage's first room holds no altar: it is titled by its floor, one deeper than the rooms it
-    /// leads to, in the stages of a run and at the abyss's stair alike.
+    /// A stage's first room holds no altar once a stage is chosen: it is titled by its floor, one
+    /// deeper than the rooms it leads to, in the stages of a run and at the abyss's stair alike.
     /// </summary>
     [Theory]
-    [InlineData(0, "Dungeon Gate")]
     [InlineData(1, "Forgotten Dungeon")]
+    [InlineData(2, "Bone Catacombs")]
     [InlineData(4, "Sunken Catacombs")]
     public void A_first_room_without_altars_is_titled_by_its_floor(int stage, string stageName)
     {

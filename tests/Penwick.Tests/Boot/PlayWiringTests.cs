@@ -67,31 +67,8 @@ public class PlayWiringTests
     /// <summary>Taps the keys of the shortest way over free floor to the door's cell, the door itself last.</summary>
     internal static void WalkTo(GameFixture game, Trap_Door door)
     {
-        var grid = Singletons.gridManager!;
-        var goal = grid.GetNode(door.Position)!;
-        var from = new Dictionary<Node, Node?> { [Hero.ThisNode!] = null };
-        var queue = new Queue<Node>();
-        queue.Enqueue(Hero.ThisNode!);
-        while (queue.Count > 0 && !from.ContainsKey(goal))
-        {
-            var cell = queue.Dequeue();
-            foreach (var next in new[] { cell.GetUpperNode(1), cell.GetUnderNode(1), cell.GetLeftNode(1), cell.GetRightNode(1) })
-            {
-                if (next is null || from.ContainsKey(next)) continue;
-                if (next != goal && !next.tile!.IsFloorTileEnemy()) continue;
-                from[next] = cell;
-                queue.Enqueue(next);
-            }
-        }
-        Assert.True(from.ContainsKey(goal), $"no way to the door at {goal.x},{goal.y}");
-        var path = new List<Node>();
-        for (Node? c = goal; c is not null; c = from[c]) path.Add(c);
-        path.Reverse();
-        for (int i = 1; i < path.Count; i++)
-        {
-            int dx = path[i].x - path[i - 1].x, dy = path[i].y - path[i - 1].y;
-            Tap(game, dx > 0 ? Key.D : dx < 0 ? Key.A : dy > 0 ? Key.W : Key.S, after: i == path.Count - 1 ? 10 : 40);
-        }
+        var keys = ShortestWay.Keys(Hero.ThisNode!, Singletons.gridManager!.GetNode(door.Position)!);
+        for (int i = 0; i < keys.Count; i++) Tap(game, keys[i], after: i == keys.Count - 1 ? 10 : 40);
     }
 
     static List<DamageText> NumbersShown()

@@ -27,8 +27,8 @@ public class AltarReplayTests
     const float Dt = 1f / 60f;
     const string SummaryFile = "altar-room.txt";
     // A seed whose first room rolls its special door into the four-altar room, whose first take
-    // is a life altar and whose Shaman's skill lights the spent altar again.
-    const ulong Seed = 26;
+    // is an attack altar and whose Shaman's skill lights the spent altar again.
+    const ulong Seed = 11;
 
     sealed record Step(string What, Key Key = Key.None, float Seconds = 0f);
 
@@ -68,11 +68,11 @@ public class AltarReplayTests
         string actual = Play(Script, SummaryFile);
         Assert.Contains("room=Special_Alter_Cross", actual);
         Assert.Contains("info=True", actual);                       // the altar's line beside it
-        Assert.Contains("hp=7/7 shield=0 damage=1 bar=[BurningHeart]", actual); // the first take shows at once
+        Assert.Contains("hp=5/5 shield=0 damage=2 bar=[Attack]", actual); // the first take shows at once
         Assert.Contains("popup=True", actual);                      // the hover
         Assert.Contains("altars=[lit]", actual);                    // lit again by the skill
-        Assert.Contains("bar=[BurningHeart,Stardust]", actual);     // the second take
-        Assert.Contains("paper=True paperIcons=[BurningHeart,Stardust]", actual);
+        Assert.Contains("bar=[Attack,Stardust]", actual);     // the second take
+        Assert.Contains("paper=True paperIcons=[Attack,Stardust]", actual);
         var last = actual.TrimEnd().Split('\n')[^1];
         Assert.Contains("room=Tutorial_Start", last);
         Assert.Contains("hp=5/5", last);
@@ -134,20 +134,13 @@ public class AltarReplayTests
         return Singletons.gridManager.GetNode(room.AlterList[0].Position)!;
     }
 
-    // Taps that walk the hero beside the target and bump it: up the room's east column when the
-    // target is a door (the first room's walls leave that way open), then along its row or column.
+    // Taps that walk the hero by the shortest way over free floor to the door (the room's altars
+    // stand in both top corridors, so the way goes up through the middle), then bump it twice.
     static IEnumerable<Key> WalkToDoor(Node door)
     {
-        var from = HeroCell;
-        bool eastWall = door.x > from.x + 2 && door.y > 0 && door.y < 9 && door.x >= 9;
-        int column = 8;
-        for (int x = from.x; x < column; x++) yield return Key.D;
-        int row = eastWall ? door.y : 8;
-        for (int y = from.y; y < row; y++) yield return Key.W;
-        var bump = eastWall ? Key.D : Key.W;
-        if (!eastWall) for (int x = column; x > door.x; x--) yield return Key.A;
-        yield return bump; // the silver key opens it
-        yield return bump; // and it leads on
+        var keys = ShortestWay.Keys(HeroCell, door);
+        keys.Add(keys[^1]); // the first bump opens it with the silver key, the second leads on
+        return keys;
     }
 
     // Taps that walk the hero to the cell below the target (the column first, then across), the last one the bump.

@@ -46,10 +46,11 @@ public class SoakReplayTests
     [Fact]
     public void A_killed_bot_clicks_its_way_on_at_the_result_paper_and_plays_on_from_the_camp()
     {
-        using var game = new GameFixture(seed: 1);
+        using var game = new GameFixture(seed: 2);
         GameContent.Load(game.World, GameTexts.All());
         GameScene.Register(game.World);
         var run = new SoakRun(game.World, game.Input, GameScene.Name);
+        // Seed 2 dies where no camp fire revive is at hand, so the paper sends it to the camp.
         // One heart: the first blow that lands kills. Noted once a second: a death, the camp after it, a room out of it again.
         int stage = 0;
         run.EverySecond = _ =>

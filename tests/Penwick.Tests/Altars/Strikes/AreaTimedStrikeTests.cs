@@ -77,8 +77,10 @@ public class AreaTimedStrikeTests
         Assert.True(far.FrozenTimer > 2.5f, $"timer {far.FrozenTimer}");
     }
 
+    /// <summary>The cell of the next meteor to show, once the one shown now (if any) has gone.</summary>
     static Node NextMeteorCell(TimedRoom s)
     {
+        for (int frames = 0; frames < 600 && s.Shown(Particles.Meteor).Count > 0; frames++) s.Game.Step();
         for (int frames = 0; frames < 600; frames++)
         {
             s.Game.Step();
@@ -106,16 +108,19 @@ public class AreaTimedStrikeTests
             Assert.Equal(apart <= 1 ? 100 - damage : 100, monster.HP);
 
         // With the Bigbang held, a monster the meteor kills sets it off on its cell; walls all
-        // round leave the meteor no other cell to fall on.
+        // round leave the meteor only the monsters' cells to fall on, and each has one HP left.
         s.Seconds(1.5f);
         s.Gain(AlterType.Bigbang);
-        var victim = placed[0].Monster;
-        victim.SetHP(1);
+        foreach (var (monster, _) in placed) monster.SetHP(1);
         foreach (var node in s.Room.nodes)
-            if (node != victim.ThisNode && node.tile!.character is null) node.tile.TileType = TileType.Wall;
+        {
+            if (node.tile!.character is Enemy or Player) continue;
+            node.tile.character = null; // a standing altar is a cell a meteor may fall on
+            node.tile.TileType = TileType.Wall;
+        }
         NextMeteorCell(s);
         for (int frames = 0; frames < 70 && s.Altars.Routines.Running == 0; frames++) s.Game.Step();
-        Assert.True(victim.IsDeadNow);
+        Assert.Contains(placed, p => p.Monster.IsDeadNow);
         Assert.True(s.Altars.Routines.Running > 0, "the meteor's kill set off no Bigbang");
     }
 

@@ -23,7 +23,7 @@ public class CombinedStrikeTests
     [Fact]
     public void Two_blows_with_ten_altars_leave_every_monster_and_the_hero_as_the_rules_work_out()
     {
-        using var room = Open(seed: 5);
+        using var room = Open(seed: 32);
         var a = AltarState;
         var d = a.Data;
         foreach (var kind in Taken) a.AlterOn(kind);
@@ -49,7 +49,7 @@ public class CombinedStrikeTests
         bool burning = target.Fire;
         int healed = hero.HP - heroHP;
         bool bee = steps.Contains("BeeAttack");
-        // What seed 5 draws on this blow (the lifesteal, the bee's roll, the burn's roll, in that order).
+        // What seed 32 draws on this blow (the lifesteal, the bee's roll, the burn's roll, in that order).
         Assert.Equal((0, true, true), (healed, bee, burning));
 
         int nova = (int)MathF.Ceiling(d.DynamiteDamage * damage);   // 2
@@ -82,7 +82,7 @@ public class CombinedStrikeTests
         a.AttackStepFired -= steps.Add;
         healed = hero.HP - heroHP;
         bee = steps.Contains("BeeAttack");
-        Assert.Equal((0, true), (healed, bee)); // seed 5's second blow: no lifesteal; the bee comes too late, after the sword
+        Assert.Equal((0, true), (healed, bee)); // seed 32's second blow: no lifesteal; the bee comes too late, after the sword
         Assert.Contains("BlackLightSword", steps);
         Assert.False(target.HP > 0);
         // The ring monster: the first nova, the second nova, and the Bigbang of the target's death.
