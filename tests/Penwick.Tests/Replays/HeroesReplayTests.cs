@@ -171,31 +171,8 @@ public class HeroesReplayTests
     }
 
     /// <summary>The keys of the shortest way over free floor from the hero's cell to (x, y).</summary>
-    static List<Key> Way(int x, int y)
-    {
-        var room = Singletons.gridManager!.curMap!;
-        var start = Singletons.gameManager!.CurHero!.ThisNode!;
-        var goal = room.nodes[x, y];
-        var from = new Dictionary<Node, Node?> { [start] = null };
-        var queue = new Queue<Node>();
-        queue.Enqueue(start);
-        while (queue.Count > 0 && !from.ContainsKey(goal))
-        {
-            var cell = queue.Dequeue();
-            foreach (var next in new[] { cell.GetUpperNode(1), cell.GetUnderNode(1), cell.GetLeftNode(1), cell.GetRightNode(1) })
-            {
-                if (next is null || from.ContainsKey(next) || !next.tile!.IsFloorTileEnemy()) continue;
-                from[next] = cell;
-                queue.Enqueue(next);
-            }
-        }
-        Assert.True(from.ContainsKey(goal), $"no way to {x},{y}");
-        var keys = new List<Key>();
-        for (Node c = goal; from[c] is { } before; c = before)
-            keys.Add(c.x > before.x ? Key.D : c.x < before.x ? Key.A : c.y > before.y ? Key.W : Key.S);
-        keys.Reverse();
-        return keys;
-    }
+    static List<Key> Way(int x, int y) =>
+        ShortestWay.Keys(Singletons.gameManager!.CurHero!.ThisNode!, Singletons.gridManager!.curMap!.nodes[x, y]);
 
     static string Describe(int second)
     {

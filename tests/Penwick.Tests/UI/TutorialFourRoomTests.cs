@@ -15,13 +15,7 @@ namespace Penwick.Tests.UI;
 /// </summary>
 public class TutorialFourRoomTests
 {
-    static void Press(GameFixture game)
-    {
-        game.Input.Press(Key.Space);
-        game.Step();
-        game.Input.Release(Key.Space);
-        game.Step(3);
-    }
+    static void Press(GameFixture game) => GuidePress.Once(game);
 
     static void PressTo(GameFixture game, int index)
     {

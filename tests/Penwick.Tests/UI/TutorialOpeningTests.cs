@@ -27,13 +27,7 @@ public class TutorialOpeningTests
 
     static Tutorial1Manager Manager => (Tutorial1Manager)TutorialState.Get(TutorialKind.Opening)!;
 
-    static void Press(GameFixture game)
-    {
-        game.Input.Press(Key.Space);
-        game.Step();
-        game.Input.Release(Key.Space);
-        game.Step(3);
-    }
+    static void Press(GameFixture game) => GuidePress.Once(game);
 
     static void PressTo(GameFixture game, int index)
     {

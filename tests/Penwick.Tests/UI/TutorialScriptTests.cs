@@ -33,13 +33,7 @@ public class TutorialScriptTests
         return game;
     }
 
-    static void Press(GameFixture game)
-    {
-        game.Input.Press(Key.Space);
-        game.Step();
-        game.Input.Release(Key.Space);
-        game.Step(3);
-    }
+    static void Press(GameFixture game) => GuidePress.Once(game);
 
     /// <summary>Presses (each first completing the line being typed) until the script stands at <paramref name="index"/>.</summary>
     static void PressTo(GameFixture game, TutorialKind kind, int index)
