@@ -18,11 +18,11 @@ public static class TestBatches
     public static readonly string[][] Rows =
     [
         ["Altars"],
-        ["Boot", "Characters"],
+        ["Boot", "Characters", "Meta"],
         ["Dungeon", "Replays"],
-        ["Heroes", "Smoke", "Desktop", "Boot.DamagedContentTests"],
-        ["Bosses", "Enemies"],
-        [], // Core, UI, Save and any namespace added later
+        ["Heroes", "Smoke", "Desktop", "Boot.DamagedContentTests", "Camp"],
+        ["Bosses", "Enemies", "Core", "Platform"],
+        [], // UI, Save and any namespace added later
     ];
 
     public const string MetadataKey = "TestBatch";
