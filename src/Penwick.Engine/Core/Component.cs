@@ -19,6 +19,8 @@ public abstract class Component : EngineObject
     /// <summary>True between the enable step and the disable step.</summary>
     internal bool EnabledInWorld;
     internal readonly int[] PhaseSlots = { -1, -1, -1 };
+    /// <summary>The sequences started on this component that may still run (the runner keeps it); null before the first.</summary>
+    internal List<Sequences.Sequence>? StartedSequences;
 
     /// <summary>True for the parts whose presence decides where the interface lies and what the pointer finds.</summary>
     internal virtual bool ShapesInterface => false;

@@ -13,6 +13,9 @@ public abstract class EngineObject
 
     /// <summary>True from the destroy call until the end of the frame, and after.</summary>
     public bool IsDestroyQueued { get; internal set; }
+
+    /// <summary>Tweens aimed at this object still in the tween system's list (ended ones until it drops them).</summary>
+    internal int TweensListed;
 }
 
 public static class EngineObjectExtensions

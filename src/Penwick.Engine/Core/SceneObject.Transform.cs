@@ -6,7 +6,9 @@ namespace Penwick.Engine;
 public enum Space { Self, World }
 
 // The 2D transform. World values are composed from the parents on each read: hierarchies here
-// are a few levels deep, and this keeps every write cheap and never stale.
+// are a few levels deep, and this keeps every write cheap and never stale. One walk up the
+// parents gives position, rotation and scale together (the same operations in the same order as
+// reading each alone), so a read costs the depth, not its square.
 public sealed partial class SceneObject
 {
     Vector3 _localPosition;
@@ -33,8 +35,29 @@ public sealed partial class SceneObject
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is not { } parent) return _localPosition;
+            parent.Compose(out var at, out float rotation, out var scale);
+            return at + Rotate(_localPosition * scale, rotation);
+        }
         set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    // World position, rotation and lossy scale in one walk up the parents.
+    void Compose(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        if (Parent is not { } parent)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+        parent.Compose(out var at, out float turned, out var scaled);
+        position = at + Rotate(_localPosition * scaled, turned);
+        rotation = turned + _localRotation;
+        scale = scaled * _localScale;
     }
 
     /// <summary>World rotation about z in degrees.</summary>
@@ -50,16 +73,17 @@ public sealed partial class SceneObject
     /// <summary>A point in this object's local space, in world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * LossyScale;
-        var rotated = Rotate(scaled, Rotation);
-        return Position + rotated;
+        Compose(out var at, out float rotation, out var scale);
+        var scaled = local * scale;
+        var rotated = Rotate(scaled, rotation);
+        return at + rotated;
     }
 
     /// <summary>A world point, in this object's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var offset = Rotate(world - Position, -Rotation);
-        var s = LossyScale;
+        Compose(out var at, out float rotation, out var s);
+        var offset = Rotate(world - at, -rotation);
         return new Vector3(SafeDivide(offset.X, s.X), SafeDivide(offset.Y, s.Y), SafeDivide(offset.Z, s.Z));
     }
 

@@ -19,6 +19,8 @@ public sealed class Sequence
     internal Func<bool>? Condition;
     internal Sequence? Awaited;
     internal int AwaitedGeneration;
+    // How many sequences may be waiting on this one (a stopped waiter is still counted): at 0 its end wakes nobody.
+    internal int Awaiters;
     internal bool WaitBeganInEndPass;
     // Counts the runs of a reused routine's sequence; the runner's entries of earlier runs are stale.
     internal int Generation;

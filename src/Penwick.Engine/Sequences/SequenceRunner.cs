@@ -19,6 +19,8 @@ namespace Penwick.Engine.Sequences;
 ///   its owner) ends a sequence at its current wait; it never resumes and runs no cleanup.
 /// - Stepping allocates nothing once the sequences exist; a reusable <see cref="Routine"/> is
 ///   started again without allocating.
+/// - Stopping or asking about a component's sequences looks at that component's own list, not
+///   at every sequence of the world: a hidden pool object stops its few and costs no more.
 /// </summary>
 public sealed class SequenceRunner
 {
@@ -48,6 +50,7 @@ public sealed class SequenceRunner
         }
         var sequence = new Sequence(owner, name, routine);
         _running.Add(new Entry(sequence, 0));
+        Track(owner, sequence);
         Advance(sequence);
         return sequence;
     }
@@ -68,12 +71,23 @@ public sealed class SequenceRunner
         else
         {
             Stop(sequence);
+            Unawait(sequence); // the restart forgets what it waited on
             sequence.Restart(owner, name, routine);
         }
         routine.Rewind();
         _running.Add(new Entry(sequence, sequence.Generation));
+        Track(owner, sequence);
         Advance(sequence);
         return sequence;
+    }
+
+    // Lists the run on its owner; runs that ended leave the list here, so it holds only what may still run.
+    static void Track(Component owner, Sequence sequence)
+    {
+        var list = owner.StartedSequences ??= new List<Sequence>(2);
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].IsFinished) list.RemoveAt(i);
+        if (!list.Contains(sequence)) list.Add(sequence);
     }
 
     internal Sequence? StartByName(Component owner, string methodName, object?[] arguments)
@@ -101,31 +115,36 @@ public sealed class SequenceRunner
         _finishedSinceCompact++;
     }
 
+    // A sequence not finished has its live entry in the running list, and is on its owner's list
+    // since its latest start: the owner's list answers for the owner.
     internal void StopByName(Component owner, string name)
     {
-        for (int i = 0; i < _running.Count; i++)
+        if (owner.StartedSequences is not { } list) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            var e = _running[i];
-            if (e.IsLive && e.Sequence.Owner == owner && e.Sequence.Name == name) Stop(e.Sequence);
+            var s = list[i];
+            if (!s.IsFinished && s.Owner == owner && s.Name == name) Stop(s);
         }
     }
 
     internal void StopAll(Component owner)
     {
-        for (int i = 0; i < _running.Count; i++)
+        if (owner.StartedSequences is not { } list) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            var e = _running[i];
-            if (e.IsLive && e.Sequence.Owner == owner) Stop(e.Sequence);
+            var s = list[i];
+            if (!s.IsFinished && s.Owner == owner) Stop(s);
         }
     }
 
     /// <summary>True when a sequence of that name runs on the component.</summary>
     public bool IsRunning(Component owner, string name)
     {
-        for (int i = 0; i < _running.Count; i++)
+        if (owner.StartedSequences is not { } list) return false;
+        for (int i = 0; i < list.Count; i++)
         {
-            var e = _running[i];
-            if (e.IsLive && e.Sequence.Owner == owner && e.Sequence.Name == name) return true;
+            var s = list[i];
+            if (!s.IsFinished && s.Owner == owner && s.Name == name) return true;
         }
         return false;
     }
@@ -237,7 +256,7 @@ public sealed class SequenceRunner
         s.WaitBeganInEndPass = _inEndPass;
         s.Elapsed = 0;
         s.Condition = null;
-        s.Awaited = null;
+        Unawait(s);
         switch (yielded)
         {
             case null:
@@ -271,6 +290,7 @@ public sealed class SequenceRunner
                 if (other.IsFinished) return false;
                 s.Kind = Sequence.WaitKind.None;
                 s.Awaited = other;
+                other.Awaiters++;
                 s.AwaitedGeneration = other.Generation;
                 return true;
             case IEnumerator nested:
@@ -283,9 +303,16 @@ public sealed class SequenceRunner
         }
     }
 
+    static void Unawait(Sequence s)
+    {
+        if (s.Awaited is { } awaited) awaited.Awaiters--;
+        s.Awaited = null;
+    }
+
     // Sequences waiting on one that just ran out go on at once, as a nested routine would.
     void ResumeAwaiters(Sequence finished)
     {
+        if (finished.Awaiters == 0) return;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {

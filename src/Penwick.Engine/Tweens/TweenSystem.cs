@@ -12,6 +12,8 @@ namespace Penwick.Engine.Tweens;
 ///   without setting a value or calling back. Hidden targets keep tweening.
 /// - Tweens never kill one another: any number may run on one target at once.
 /// - Ended tweens go back to a pool; stepping a steady set of running tweens allocates nothing.
+/// - A scene object or component knows how many listed tweens aim at it, so asking about or
+///   killing the tweens of one with none (most pooled objects at most hides) scans nothing.
 /// </summary>
 public sealed class TweenSystem
 {
@@ -71,6 +73,7 @@ public sealed class TweenSystem
             var tween = _running[read];
             if (tween.IsFinished)
             {
+                if (tween.Target is EngineObject aimed) aimed.TweensListed--;
                 tween.Recycle();
                 PoolOf(tween.GetType()).Push(tween);
             }
@@ -97,6 +100,7 @@ public sealed class TweenSystem
     {
         var tween = PoolOf(typeof(TTween)).TryPop(out var pooled) ? (TTween)pooled : new TTween();
         tween.Reset(target, duration, _world.Time.FrameCount);
+        if (target is EngineObject aimed) aimed.TweensListed++;
         _running.Add(tween);
         return tween;
     }
@@ -108,6 +112,7 @@ public sealed class TweenSystem
     /// <summary>Does this target have a tween that has not ended (one waiting out its delay counts)?</summary>
     public bool IsTweening(object target)
     {
+        if (target is EngineObject { TweensListed: 0 }) return false;
         for (int i = 0; i < _running.Count; i++)
         {
             var tween = _running[i];
@@ -145,6 +150,7 @@ public sealed class TweenSystem
     int KillWhere(object? target, object? id, bool complete)
     {
         // Only the tweens running at the call: completion callbacks may start new ones on the same target.
+        if (target is EngineObject { TweensListed: 0 }) return 0;
         int count = _running.Count, killed = 0;
         for (int i = 0; i < count; i++)
         {

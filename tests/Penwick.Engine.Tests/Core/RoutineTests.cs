@@ -134,6 +134,77 @@ public class RoutineTests : IDisposable
         Assert.Equal(new[] { "r0" }, _log);
     }
 
+    [Fact]
+    public void A_run_belongs_to_the_component_it_was_last_started_on_for_stops_and_questions()
+    {
+        var other = new SceneObject("other").AddComponent<Host>();
+        var routine = new Counter(_log, "r") { Count = 5 };
+        _host.StartSequence(routine, "count");
+        other.StartSequence(routine, "count"); // the run moves over
+        Assert.False(_world.Sequences.IsRunning(_host, "count"));
+        Assert.True(_world.Sequences.IsRunning(other, "count"));
+        _host.StopAllSequences();
+        _host.StopSequence("count");
+        Assert.True(routine.IsRunning);
+        other.StopSequence("count");
+        Assert.False(routine.IsRunning);
+
+        _host.StartSequence(routine, "count");
+        other.StopAllSequences();
+        Assert.True(routine.IsRunning);
+        _host.Owner.SetActive(false);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void A_component_keeps_only_the_sequences_that_may_still_run()
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            _host.StartSequence(_host.Frames(_log, "f", 1));
+            _world.Step(0.016f);
+            _world.Step(0.016f);
+        }
+        var kept = _host.StartedSequences!;
+        Assert.InRange(kept.Count, 1, 2);
+        Assert.Equal(0, _world.Sequences.RunningCount);
+    }
+
+    /// <summary>Waits a frame, then on <see cref="On"/>, then calls <see cref="Woke"/>.</summary>
+    sealed class Awaiting : Routine
+    {
+        public Sequence? On;
+        public Action? Woke;
+
+        public override bool MoveNext()
+        {
+            if (At == 0) return Wait(null, 1);
+            if (At == 1) return Wait(On, 2);
+            Woke?.Invoke();
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_run_that_ends_wakes_its_waiters_in_that_pass_though_another_waiter_was_restarted_away()
+    {
+        // The waiters start before the awaited run, so only its end can wake them in the same pass.
+        var waiter = new Awaiting { Woke = () => _log.Add($"woken {_world.Time.FrameCount}") };
+        var leaving = new Awaiting();
+        _host.StartSequence(waiter, "waiter");
+        _host.StartSequence(leaving, "leaving");
+        var awaited = new Counter(_log, "a") { Count = 3, AtEnd = () => _log.Add($"end {_world.Time.FrameCount}") };
+        var handle = _host.StartSequence(awaited, "awaited")!;
+        waiter.On = leaving.On = handle;
+        _world.Step(0.016f);
+        Assert.True(leaving.IsRunning);
+        leaving.On = null;
+        _host.StartSequence(leaving, "leaving"); // restarted: no longer waits on the awaited run
+        _world.StepFrames(3);
+        var end = _log.Single(l => l.StartsWith("end ", StringComparison.Ordinal));
+        Assert.Equal("woken" + end[3..], _log[_log.IndexOf(end) + 1]);
+    }
+
     static IEnumerator WaitFor(Sequence other)
     {
         yield return other;

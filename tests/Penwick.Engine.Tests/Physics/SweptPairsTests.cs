@@ -19,14 +19,15 @@ public class SweptPairsTests
     [InlineData(1, 12, 3f)]     // a few shapes far apart
     [InlineData(2, 150, 10f)]   // a crowded room: many on shared cells
     [InlineData(3, 300, 4f)]    // more than the buffers start with, heavily overlapping
-    public void The_sweep_finds_every_overlapping_pair_in_loop_order(int seed, int n, float spread)
+    [InlineData(4, 120, 2f, 30f)] // a crowd in two columns: most pairs of a column are rows apart
+    public void The_sweep_finds_every_overlapping_pair_in_loop_order(int seed, int n, float spread, float rows = 0f)
     {
         var rng = new Random(seed);
         var shapes = new WorldShape[n];
         for (int i = 0; i < n; i++)
         {
             // Whole cells as the rooms have them, so many edges touch exactly and many centres coincide.
-            var at = new Vector2(rng.Next((int)spread), rng.Next((int)spread)) * 0.5f;
+            var at = new Vector2(rng.Next((int)spread), rng.Next((int)(rows > 0f ? rows : spread))) * 0.5f;
             shapes[i] = rng.Next(3) switch
             {
                 0 => WorldShape.Circle(at, 0.25f + rng.Next(3) * 0.25f),
