@@ -44,6 +44,9 @@ public sealed partial class SceneObject
         set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>World position and lossy scale together, for readers that need both (colliders at every step).</summary>
+    internal void WorldPlace(out Vector3 position, out Vector3 scale) => Compose(out position, out _, out scale);
+
     // World position, rotation and lossy scale in one walk up the parents.
     void Compose(out Vector3 position, out float rotation, out Vector3 scale)
     {

@@ -8,14 +8,9 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size { get; set; } = Vector2.One;
 
     /// <summary>Width and height in world units.</summary>
-    public Vector2 WorldSize
-    {
-        get
-        {
-            var s = WorldScale;
-            return new Vector2(MathF.Abs(Size.X) * s.X, MathF.Abs(Size.Y) * s.Y);
-        }
-    }
+    public Vector2 WorldSize => SizeAt(WorldScale);
 
-    internal override WorldShape ComputeWorldShape() => WorldShape.Box(WorldCenter, WorldSize * 0.5f);
+    Vector2 SizeAt(Vector2 s) => new(MathF.Abs(Size.X) * s.X, MathF.Abs(Size.Y) * s.Y);
+
+    internal override WorldShape ShapeAt(Vector2 center, Vector2 worldScale) => WorldShape.Box(center, SizeAt(worldScale) * 0.5f);
 }

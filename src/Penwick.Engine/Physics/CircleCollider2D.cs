@@ -7,14 +7,9 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
-    public float WorldRadius
-    {
-        get
-        {
-            var s = WorldScale;
-            return MathF.Abs(Radius) * MathF.Max(s.X, s.Y);
-        }
-    }
+    public float WorldRadius => RadiusAt(WorldScale);
 
-    internal override WorldShape ComputeWorldShape() => WorldShape.Circle(WorldCenter, WorldRadius);
+    float RadiusAt(Vector2 s) => MathF.Abs(Radius) * MathF.Max(s.X, s.Y);
+
+    internal override WorldShape ShapeAt(Vector2 center, Vector2 worldScale) => WorldShape.Circle(center, RadiusAt(worldScale));
 }

@@ -53,7 +53,16 @@ public abstract class Collider2D : Component
         }
     }
 
-    internal abstract WorldShape ComputeWorldShape();
+    internal WorldShape ComputeWorldShape()
+    {
+        // One walk up the parents for both: a step computes every collider's shape.
+        Owner.WorldPlace(out var p, out var s);
+        var center = new Vector2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
+        return ShapeAt(center, new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)));
+    }
+
+    /// <summary>The world shape about its centre, given the object's world scale (absolute values).</summary>
+    internal abstract WorldShape ShapeAt(Vector2 center, Vector2 worldScale);
 
     /// <summary>True when the world point lies inside the shape or on its edge.</summary>
     public bool OverlapPoint(Vector2 point) => ShapeOverlap.Contains(ComputeWorldShape(), point);

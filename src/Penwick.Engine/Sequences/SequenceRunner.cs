@@ -332,7 +332,9 @@ public sealed class SequenceRunner
         for (int read = 0; read < _running.Count; read++)
         {
             var e = _running[read];
-            if (e.IsLive) _running[write++] = e;
+            if (!e.IsLive) continue;
+            if (write != read) _running[write] = e;
+            write++;
         }
         _running.RemoveRange(write, _running.Count - write);
         _finishedSinceCompact = 0;

@@ -79,7 +79,9 @@ public sealed class TweenSystem
             }
             else
             {
-                _running[write++] = tween;
+                // Until the first ended one nothing moves: no store (and its type check) for a tween left in place.
+                if (write != read) _running[write] = tween;
+                write++;
             }
         }
         _running.RemoveRange(write, _running.Count - write);

@@ -22,7 +22,9 @@ public sealed class ButtonSprites : Component
     protected override void OnLateFrame()
     {
         if (_button is null || _image is null) return;
-        var wanted = _button.State == UiControlState.Pressed && Pressed is not null ? Pressed : Normal;
+        // Pressed needs the press held over it: only then is the walk up for canvas groups worth taking.
+        bool pressed = _button.IsPressed && _button.IsHighlighted && _button.State == UiControlState.Pressed;
+        var wanted = pressed && Pressed is not null ? Pressed : Normal;
         if (!ReferenceEquals(_image.Sprite, wanted)) _image.Sprite = wanted;
     }
 }
