@@ -12,6 +12,8 @@ public sealed partial class SceneObject : EngineObject
 {
     readonly List<SceneObject> _children = new();
     internal readonly List<Component> ComponentList = new();
+    /// <summary>Components here that hear trigger stays; a contact's stays skip an object with none.</summary>
+    internal int StayListeners;
     bool _activeSelf = true;
     int _layer;
 
@@ -226,6 +228,7 @@ public sealed partial class SceneObject : EngineObject
         if (component.OwnerOrNull is not null) throw new InvalidOperationException("that component already belongs to an object");
         component.OwnerOrNull = this;
         ComponentList.Add(component);
+        if (component is Physics.ITriggerStayListener) StayListeners++;
         if (component.ShapesInterface) NoteInterfaceChange();
         if (ActiveInHierarchyCache) World.Lifecycle.ComponentAddedToActiveObject(component);
         return component;

@@ -16,6 +16,7 @@ namespace Penwick.Engine.Physics;
 /// - The state is committed before the first call, so callbacks may hide, destroy or move
 ///   anything, and a callback that throws leaves the contact sets consistent.
 /// - No allocation once the sets and lists have grown to the room's size.
+/// - A stay is not delivered to an object without a stay listener (it would call nothing there).
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -76,6 +77,8 @@ internal sealed class TriggerContacts
 
     static void Notify(Collider2D self, int generation, Collider2D other, CallKind kind)
     {
+        // Most objects have no stay listener: crowded cells make many stays, each heard by nobody.
+        if (kind == CallKind.Stay && self.Owner.StayListeners == 0) return;
         var components = self.Owner.ComponentList;
         // Count is read each pass: a callback may add components to its own object.
         for (int i = 0; i < components.Count; i++)

@@ -23,6 +23,30 @@ public class TriggerContactTests
         Assert.Equal("", f.Step());
     }
 
+    /// <summary>Hears stays only, into the fixture's log.</summary>
+    sealed class StayEar : Component, ITriggerStayListener
+    {
+        public List<string> Log = new();
+        public void OnTriggerStay(Collider2D other) => Log.Add($"{Owner.Name} hears {other.Owner.Name} stay");
+    }
+
+    [Fact]
+    public void A_stay_listener_added_during_a_contact_hears_its_stays_until_it_is_destroyed()
+    {
+        using var f = new TriggerFixture();
+        var trap = new SceneObject("trap").AddComponent<BoxCollider2D>(); // no probe: hears nothing
+        f.Box("hero", 0.5f, 0);
+        Assert.Equal("hero enter trap", f.Step());
+        Assert.Equal("", f.Step()); // the trap has nothing that hears
+
+        var ear = trap.Owner.AddComponent<StayEar>();
+        ear.Log = f.Log;
+        Assert.Equal("trap hears hero stay", f.Step());
+        ear.DestroyComponent();
+        Assert.Equal("trap hears hero stay", f.Step()); // destroyed at the end of that frame
+        Assert.Equal("", f.Step());
+    }
+
     [Fact]
     public void Contacts_are_decided_after_the_fixed_steps_that_move_objects()
     {
