@@ -272,7 +272,7 @@ public sealed class Lifecycle
                 if (c.EnabledInWorld) Disable(c);
                 Finish(c);
                 if (c.ShapesInterface) c.NoteInterfaceChange();
-                if (c.OwnerOrNull is { } owner && owner.ComponentList.Remove(c) && c is Physics.ITriggerStayListener) owner.StayListeners--;
+                if (c.OwnerOrNull is { } owner && owner.ComponentList.Remove(c)) owner.ComponentRemoved(c);
                 break;
         }
     }

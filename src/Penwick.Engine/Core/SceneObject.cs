@@ -14,6 +14,8 @@ public sealed partial class SceneObject : EngineObject
     internal readonly List<Component> ComponentList = new();
     /// <summary>Components here that hear trigger stays; a contact's stays skip an object with none.</summary>
     internal int StayListeners;
+    // Components here that shape the interface (their kind decides it, once and for all).
+    int _interfaceParts;
     bool _activeSelf = true;
     int _layer;
 
@@ -229,7 +231,11 @@ public sealed partial class SceneObject : EngineObject
         component.OwnerOrNull = this;
         ComponentList.Add(component);
         if (component is Physics.ITriggerStayListener) StayListeners++;
-        if (component.ShapesInterface) NoteInterfaceChange();
+        if (component.ShapesInterface)
+        {
+            _interfaceParts++;
+            NoteInterfaceChange();
+        }
         if (ActiveInHierarchyCache) World.Lifecycle.ComponentAddedToActiveObject(component);
         return component;
     }
@@ -313,11 +319,13 @@ public sealed partial class SceneObject : EngineObject
     internal void NoteOwnInterfaceChange() => Scene.World.Ui.NoteChangeOn(this);
 
     /// <summary>True when a component on this object helps shape the interface.</summary>
-    internal bool HasInterfaceParts()
+    internal bool HasInterfaceParts() => _interfaceParts > 0;
+
+    /// <summary>The list dropped a component (its destruction): its counts go with it.</summary>
+    internal void ComponentRemoved(Component c)
     {
-        for (int i = 0; i < ComponentList.Count; i++)
-            if (ComponentList[i].ShapesInterface) return true;
-        return false;
+        if (c is Physics.ITriggerStayListener) StayListeners--;
+        if (c.ShapesInterface) _interfaceParts--;
     }
 
     internal void DetachForDestruction()
