@@ -39,6 +39,8 @@ public sealed class OptionsPanel : Component
     public UiSlider? controllerChangeIndicator;
     public OnScreenController? Controller;
     public SceneObject? cloudPanel;
+    /// <summary>The cloud group's buttons: save and load, the two sign-in buttons (in one group) and the sign-out.</summary>
+    public SceneObject? cloudSaveButton, cloudLoadButton, GPGSButton, GCButton, socialLogOutButton;
     public SceneObject? goToCampButton;
     public UiText? goToCampText;
 
@@ -302,6 +304,22 @@ public sealed class OptionsPanel : Component
         info.AutoSave = !info.AutoSave;
         autoSaveOnOff?.Show(info.AutoSave);
         UiKit.Show(cloudPanel, !info.AutoSave && CloudPanelRule.Wanted());
+    }
+
+    /// <summary>
+    /// The cloud group for the game-service account. Signed in: the sign-out and, where the cloud
+    /// buttons may show, save and load. Signed out: the group shows with the sign-in in their place.
+    /// The second sign-in button belongs to another platform and never shows here.
+    /// </summary>
+    public void CloudSignSet(bool isSignedIn)
+    {
+        UiKit.Show(GCButton, false);
+        UiKit.Show(GPGSButton, !isSignedIn);
+        UiKit.Show(GPGSButton?.Parent, !isSignedIn);
+        UiKit.Show(socialLogOutButton, isSignedIn);
+        UiKit.Show(cloudPanel, !isSignedIn || CloudPanelRule.Wanted());
+        UiKit.Show(cloudSaveButton, isSignedIn);
+        UiKit.Show(cloudLoadButton, isSignedIn);
     }
 
     /// <summary>The give-up button reads "ToCamp" in a dungeon room and "Quit" in the camp or a tutorial scene.</summary>
