@@ -76,6 +76,13 @@ public class CloudSignInTests
         // In the camp, online, the archive answered, auto-save off: the group shows either way.
         Assert.Equal((true, signedIn, !signedIn, signedIn), Shown(game));
         Assert.True(Find(game, Cloud).ActiveInHierarchy);
+
+        // Auto-save on hides the group; off offers save and load again, signed in or not.
+        var autoSave = Find(game, "PausePopup/PausePanel/OptionTab3/" + Penwick.UI.Options.OptionKeys.AutoSave + "Switch");
+        Click(game, autoSave);
+        Assert.False(Find(game, Cloud).ActiveSelf);
+        Click(game, autoSave);
+        Assert.Equal((true, true, !signedIn, signedIn), Shown(game));
     }
 
     [Theory]

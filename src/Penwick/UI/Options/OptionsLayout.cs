@@ -134,14 +134,14 @@ public static class OptionsLayout
     static (UiButton GiveUp, UiButton Save, UiButton Load, AccountButtons Account) BuildSaveTab(SceneObject tab, OptionsPanel o)
     {
         o.autoSaveOnOff = PairRow(tab, 0, OptionKeys.AutoSave, o.AutoSaveOnOff);
-        // Two rows: save and load, or in their place the sign-in; the sign-out under them.
+        // Two rows: the account (sign-in or sign-out, never both), then save and load.
         var cloud = UiKit.Node(tab, "CloudPanel", 0, RowHeight, Width, 2 * RowHeight);
-        var save = CaptionButton(cloud, "CloudSaveButton", LabelX, 4, 190, 44, OptionKeys.CloudSave);
-        var load = CaptionButton(cloud, "CloudLoadButton", ControlX - 20, 4, 190, 44, OptionKeys.CloudLoad);
         var signIn = UiKit.Node(cloud, "SignInGroup", 0, 0, Width, RowHeight);
         var gpgs = CaptionButton(signIn, "GPGSButton", LabelX, 4, Width - 2 * LabelX, 44, OptionKeys.SignIn);
         var gc = CaptionButton(signIn, "GCButton", LabelX, 4, Width - 2 * LabelX, 44, OptionKeys.SignIn);
-        var signOut = CaptionButton(cloud, "SocialLogOutButton", LabelX, RowHeight + 4, Width - 2 * LabelX, 44, OptionKeys.SignOut);
+        var signOut = CaptionButton(cloud, "SocialLogOutButton", LabelX, 4, Width - 2 * LabelX, 44, OptionKeys.SignOut);
+        var save = CaptionButton(cloud, "CloudSaveButton", LabelX, RowHeight + 4, 190, 44, OptionKeys.CloudSave);
+        var load = CaptionButton(cloud, "CloudLoadButton", ControlX - 20, RowHeight + 4, 190, 44, OptionKeys.CloudLoad);
         (o.cloudSaveButton, o.cloudLoadButton) = (save.Owner, load.Owner);
         (o.GPGSButton, o.GCButton, o.socialLogOutButton) = (gpgs.Owner, gc.Owner, signOut.Owner);
         gc.Owner.SetActive(false);

@@ -297,13 +297,17 @@ public sealed class OptionsPanel : Component
         info.SelectedLanguage = (LanguageCode)index;
     }
 
-    /// <summary>Auto-save on hides the cloud buttons; off shows them where the cloud panel may show.</summary>
+    /// <summary>Auto-save on hides the cloud buttons; off shows the group with save and load where the cloud panel may show.</summary>
     public void AutoSaveOnOff()
     {
         if (Info is not { } info) return;
         info.AutoSave = !info.AutoSave;
         autoSaveOnOff?.Show(info.AutoSave);
-        UiKit.Show(cloudPanel, !info.AutoSave && CloudPanelRule.Wanted());
+        bool offered = !info.AutoSave && CloudPanelRule.Wanted();
+        UiKit.Show(cloudPanel, offered);
+        if (!offered) return;
+        UiKit.Show(cloudSaveButton, true);
+        UiKit.Show(cloudLoadButton, true);
     }
 
     /// <summary>
