@@ -70,6 +70,7 @@ public sealed partial class SoakBot
         _pickupGoal = null;
         _room = null;
         _chargeLeft = 0;
+        GoesHome = false;
     }
 
     /// <summary>
@@ -86,7 +87,7 @@ public sealed partial class SoakBot
         }
         if (_clickHeld > 0 && --_clickHeld == 0) _input.PointerRelease();
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
-        if (ClickReviveOffer() || ClickResultPaper() || ClickThroughTalk()) return;
+        if (ClickReviveOffer() || ClickResultPaper() || PressScreenButton() || ClickThroughTalk()) return;
         if (TakeCampFireCard()) return;
         if (Plan?.OnScreen(this) == true) return;
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.

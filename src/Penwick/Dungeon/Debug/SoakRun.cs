@@ -182,7 +182,7 @@ public sealed partial class SoakRun
             // The stage's boss room, cleared, ends the stage's run; its middle-boss rooms are on the way.
             // A boss that holds its room shut beyond the monster list (the dungeon master between its lives) has not been beaten yet.
             if (!WholeRun && current is { mapType: MapType.MapBoss } && !current.Owner.Name.Contains("Middle", StringComparison.Ordinal) && current.MortalMonsterCount == 0
-                && current is not MapBossStage { boss: IHoldsRoomShut { HoldsRoomShut: true } }) return;
+                && current is not MapBossStage { boss: IHoldsRoomShut { HoldsRoomShut: true } } && VisitOver()) return;
             if (NoteDeath() && clearing)
             {
                 clearing = false;
