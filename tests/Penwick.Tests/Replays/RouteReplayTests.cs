@@ -14,9 +14,11 @@ using Penwick.Tests.Support;
 namespace Penwick.Tests.Replays;
 
 /// <summary>
-/// Whole runs played by the soak bot from the camp of a seasoned player: the hero chosen at the
-/// camp fire, out through the dungeon gate, every stage of one route with its bosses, the
-/// dungeon master of stage 8, the clear door or the ending, the papers, back into the camp; and a
+/// Whole runs played by the soak bot. Each route's from a fresh store: the first launch into the
+/// camp, stage 0 with tutorial 4 and the first clear, tutorials 5 and the death tutorial in the
+/// camp, the hero chosen at the camp fire (the opening's: a new player has no other), out through
+/// the dungeon gate, every stage of one route with its bosses, the dungeon master of stage 8, the
+/// clear door or the ending, the papers, back into the camp. From the camp of a seasoned player, a
 /// hardcore abyss run through the abyss door, stages 9 to 13 and the abyss eye to the abyss
 /// ending, its papers and the epilogue. The hero keeps a full heart and a heavy blow through it
 /// (a player's skill in the long boss fights); everything else is the game's. The state once a
@@ -132,7 +134,8 @@ public class RouteReplayTests
         }
         var store = GameStore.Progress;
         if (!fresh) store.SetInt(ProgressKeys.PlayerUnlock[(int)plan.Hero], 1);
-        // A player who has beaten the gorgon and the void knight before: the purple and blue roads are earned.
+        // A player who has beaten the gorgon and the void knight before: the purple and blue roads are earned
+        // (a new player's are open here as if earned on earlier runs).
         store.SetInt(MonsterBookManager.KeyOf(MonsterType.Gorgon), 1);
         store.SetInt(MonsterBookManager.KeyOf(MonsterType.VoidKnight), 1);
         store.SetBool(AbyssManager.HardcoreKey, hardcore);

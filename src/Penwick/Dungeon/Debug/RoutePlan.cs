@@ -7,7 +7,8 @@ using Penwick.Heroes;
 namespace Penwick.Dungeon.Debug;
 
 /// <summary>
-/// One whole run as a player would go it: in the camp the hero is chosen at the camp fire, then
+/// One whole run as a player would go it: in the camp the hero is chosen at the camp fire (once
+/// it opens the roster: a new player's does from the death tutorial on), then
 /// the dungeon gate (or, for the abyss, the abyss door); at the intersection the gate of
 /// <see cref="Route"/>; the dwarves' shortcuts are never taken. In a room cleared of monsters
 /// every unused altar is bumped once. A stage-clear door counts as a way out. A won run's
