@@ -87,7 +87,7 @@ public sealed partial class SoakBot
         }
         if (_clickHeld > 0 && --_clickHeld == 0) _input.PointerRelease();
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
-        if (ClickReviveOffer() || ClickResultPaper() || PressScreenButton() || ClickThroughTalk()) return;
+        if (ClickReviveOffer() || ClickResultPaper() || PressScreenButton() || ClickThroughTalk() || PressThroughTutorial()) return;
         if (TakeCampFireCard()) return;
         if (Plan?.OnScreen(this) == true) return;
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.
@@ -234,6 +234,9 @@ public sealed partial class SoakBot
         // A box that is a mimic is woken by a bump, and fought like any monster.
         var mimic = ToMimic(own);
         if (mimic != Key.None) return mimic;
+
+        var altar = ToTutorialAltar(own, room);
+        if (altar != Key.None) return altar;
 
         var planned = Plan?.Decide(this, own, room) ?? Key.None;
         if (planned != Key.None) return planned;
