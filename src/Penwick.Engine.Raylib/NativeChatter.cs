@@ -21,9 +21,10 @@ internal static unsafe class NativeChatter
     {
         if (_routed) return;
         _routed = true;
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        // Raylib's info lines become debug lines: when nobody keeps those, the library drops them
+        // itself, and the window's start formats no line for nothing.
+        Raylib_cs.Raylib.SetTraceLogLevel(Log.Keeps(LogLevel.Debug) ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetTraceLogCallback(&OnTrace);
-        HushSoundLibrary();
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -45,12 +46,17 @@ internal static unsafe class NativeChatter
         catch (Exception) { }
     }
 
+    static bool _soundHushed;
+
     /// <summary>
-    /// The Linux sound library reports every failed lookup on standard error unless given a handler.
+    /// The Linux sound library reports every failed lookup on standard error unless given a handler;
+    /// called before the sound device opens (not with the window: the window never loads it).
     /// The library stays loaded so the handler outlives the sound device's own load and unload.
     /// </summary>
-    static void HushSoundLibrary()
+    public static void HushSoundLibrary()
     {
+        if (_soundHushed) return;
+        _soundHushed = true;
         if (!OperatingSystem.IsLinux()) return;
         if (!NativeLibrary.TryLoad("libasound.so.2", out var library)) return;
         if (!NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler)) return;

@@ -28,6 +28,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             Log.Warning(SilentLine);
             return;
         }
+        NativeChatter.HushSoundLibrary();
         NativeChatter.Hushed = true;
         try { Raylib_cs.Raylib.InitAudioDevice(); }
         finally { NativeChatter.Hushed = false; }

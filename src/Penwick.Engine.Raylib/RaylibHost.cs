@@ -189,7 +189,9 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
 
     void OpenWindow(ConfigFlags flags)
     {
-        if (DisplayProbe.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
+        // Held until the window has its own connection (see DisplayProbe).
+        using var probe = DisplayProbe.Open();
+        if (probe.Problem is { } noDisplay) throw new InvalidOperationException(noDisplay);
         NativeChatter.Route();
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(_options.ViewWidth, _options.ViewHeight, _options.Title);

@@ -52,6 +52,10 @@ public static class Log
     public static LogLevel FileLevelFrom(string? value) =>
         string.Equals(value?.Trim(), "debug", StringComparison.OrdinalIgnoreCase) ? LogLevel.Debug : LogLevel.Info;
 
+    /// <summary>Whether a line of this level would go anywhere: the file, the console or a listener.</summary>
+    public static bool Keeps(LogLevel level) =>
+        (EchoToConsole && level >= ConsoleLevel) || (_file is not null && level >= FileLevel) || LineWritten is not null;
+
     public static void Write(LogLevel level, string message)
     {
         bool toConsole = EchoToConsole && level >= ConsoleLevel;

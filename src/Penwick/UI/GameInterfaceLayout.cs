@@ -124,6 +124,13 @@ public static class GameInterfaceLayout
         ui.RegisterPanel(InterfacePanel.CompleteLoadPopup, cloud.completeLoadPopup!);
         built.CloudSave.OnClick.Add(() => ui.Cloud?.OpenCloudSavePopup());
         built.CloudLoad.OnClick.Add(() => ui.Cloud?.OpenCloudLoadPopup());
+        var signIn = Penwick.UI.Cloud.SignInLayout.Build(root, cloud);
+        ui.SignIn = signIn;
+        ui.RegisterPanel(InterfacePanel.GpgsPopup, signIn.GPGSPopup!);
+        ui.RegisterPanel(InterfacePanel.GcPopup, signIn.GCPopup!);
+        built.Account.GPGS.OnClick.Add(signIn.OpenGPGSPopup);
+        built.Account.GC.OnClick.Add(signIn.OpenGCPopup);
+        built.Account.SignOut.OnClick.Add(signIn.OpenSocialLogoutPopup);
 
         var giveUp = Penwick.UI.Options.QuestionPopup.Build(root, "GiveUpPopup", Penwick.UI.Options.OptionKeys.GiveUpQuestion);
         giveUp.Yes.OnClick.Add(static () => { if (Singletons.gameManager.IsAlive()) Singletons.gameManager.GameGiveUp(); });

@@ -291,6 +291,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
         // The popups with a close operation of their own close through it.
         if (CloseAltarScreen(panel)) return;
         if (CloseShopPanel(panel)) return;
+        if (CloseSignInPopup(panel)) return;
         switch (panel)
         {
             case InterfacePanel.CloudSavePopup: Cloud?.CloseCloudSavePopup(); return;

@@ -82,6 +82,34 @@ public class LogTests : IDisposable
         Assert.Equal(["a step counted", "content loaded"], heard);
     }
 
+    // Whether a line goes anywhere is asked before a native library's line is even formatted.
+    [Theory]
+    [InlineData(LogLevel.Debug, false, LogLevel.Info, false, false)]
+    [InlineData(LogLevel.Debug, true, LogLevel.Info, false, false)]
+    [InlineData(LogLevel.Debug, false, LogLevel.Debug, false, true)]
+    [InlineData(LogLevel.Debug, false, LogLevel.Info, true, true)]
+    [InlineData(LogLevel.Info, false, LogLevel.Info, false, true)]
+    [InlineData(LogLevel.Warning, true, LogLevel.Error, false, true)]
+    public void A_level_is_kept_exactly_when_a_line_of_it_is_written_somewhere(LogLevel level, bool echo, LogLevel fileLevel, bool listener, bool kept)
+    {
+        Log.EchoToConsole = echo;
+        Log.FileLevel = fileLevel;
+        Log.OpenFile(LogPath);
+        var heard = new List<string>();
+        void Listen(LogLevel _, string m) => heard.Add(m);
+        if (listener) Log.LineWritten += Listen;
+        try
+        {
+            Assert.Equal(kept, Log.Keeps(level));
+            Log.Write(level, "line under test");
+            Log.CloseFile();
+        }
+        finally { Log.LineWritten -= Listen; }
+
+        bool written = File.ReadAllLines(LogPath).Length > 0 || _console.ToString().Length > 0 || heard.Count > 0;
+        Assert.Equal(kept, written);
+    }
+
     [Fact]
     public void A_write_that_fails_stops_the_file_with_one_console_line_and_the_callers_go_on()
     {

@@ -241,13 +241,20 @@ public class AStarTests : IDisposable
         Search(walledIn);
         Assert.Equal(0, _open.Length); // the walled-in goal was searched to exhaustion
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        // The runtime's own work on this thread (its compiler promoting a hot method) can land in
+        // one window of searches; the searches themselves allocate in none, so the least of three counts.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3 && least > 0; window++)
         {
-            Search(goal);
-            Search(walledIn);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                Search(goal);
+                Search(walledIn);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
 
         Search(goal);
         Assert.Same(_room[9, 9], path[^1]);

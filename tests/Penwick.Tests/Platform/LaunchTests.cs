@@ -23,13 +23,38 @@ public class LaunchTests
         string id = sdk.GetUid;
         Assert.StartsWith("local-", id);
         Assert.Equal(id, LocalAccount.Id(GameStore.Progress));
-        // No achievement service here: the sign-in fails with its line and nothing is reported.
-        Assert.Contains(log.Lines, l => l.Contains("Failed to Social authnticate", StringComparison.Ordinal));
-        Assert.DoesNotContain(log.Lines, l => l.Contains("Achievement01", StringComparison.Ordinal));
 
         game.LoadGame(asExecutable: true);
         game.Step(40);
         Assert.Equal(id, Singletons.sdkManager!.GetUid);
+    }
+
+    static readonly string[] SocialLines =
+    {
+        "Failed to Social authnticate", "Authnticated, checking achievments", "Errer : no achievements found",
+        "Got 1 achievements", "Successfully reported achievement progress", "Failed to report achievement",
+    };
+
+    [Theory]
+    [InlineData(true, 0f, new[] { "Authnticated, checking achievments", "Errer : no achievements found", "Successfully reported achievement progress" })]
+    [InlineData(true, 40f, new[] { "Authnticated, checking achievments", "Got 1 achievements", "Successfully reported achievement progress" })]
+    [InlineData(false, 0f, new[] { "Failed to Social authnticate" })]
+    public void Each_start_signs_in_to_the_game_service_and_reports_the_achievement_done(bool signedIn, float before, string[] lines)
+    {
+        using var game = new GameFixture();
+        GameStore.Progress.SetBool(LocalGameService.SignedInKey, signedIn);
+        string key = LocalGameService.ProgressKey(SocialApi.AchievementId);
+        if (before > 0f) GameStore.Progress.SetFloat(key, before);
+        using var log = new LogCapture(LogLevel.Info);
+        using var console = new LogCapture(LogLevel.Warning);
+        game.LoadGame(asExecutable: true);
+        game.Step(2);
+
+        Assert.Equal(lines, log.Lines.Where(SocialLines.Contains).ToArray());
+        // Diagnostics for the log file, not the player's console.
+        Assert.DoesNotContain(console.Lines, SocialLines.Contains);
+        Assert.Equal(signedIn ? 100f : before, GameStore.Progress.GetFloat(key, 0f));
+        Assert.Equal(signedIn, GameStore.Progress.HasKey(key));
     }
 
     [Theory]

@@ -133,12 +133,12 @@ public static class GameScene
         AltarScreens.Build(ui, grid);
         if (firstDungeon) Penwick.UI.Tutorials.FirstDungeonLayout.Build(world, ui);
         else Penwick.UI.Tutorials.GameTutorialsLayout.Build(world, ui);
-        BuildPlatform(world);
+        BuildPlatform(world, ui);
         Penwick.UI.Books.BooksBuild.Build(world, ui, grid);
     }
 
-    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers, the reminders, the interstitial time and the login at launch.</summary>
-    static void BuildPlatform(World world)
+    /// <summary>The publisher kit (here the local one, whose videos are reward breaks), the reward handlers, the reminders, the interstitial time, the login at launch and the game service.</summary>
+    static void BuildPlatform(World world, UIManager ui)
     {
         var breaks = Penwick.Platform.RewardBreakScreen.Build(world);
         var kit = new SceneObject("SDKManager").AddComponent<Penwick.Platform.SDKManager>();
@@ -152,6 +152,11 @@ public static class GameScene
         var launch = new SceneObject("FirstIn");
         launch.AddComponent<Penwick.Platform.FirstIn>();
         launch.AddComponent<Penwick.Platform.SocialApi>();
+        // The desktop's game service keeps its account and achievements in the progress store.
+        var service = new Penwick.Platform.LocalGameService(GameStore.Progress);
+        Penwick.Platform.GameServices.Account = service;
+        Penwick.Platform.GameServices.Achievements = service;
+        ui.CloudSignSet(service.IsSignedIn);
     }
 
     /// <summary>What the rooms call of the rest of the scene: palettes, monsters, tile-hit effects, the summon pool, the camera.</summary>

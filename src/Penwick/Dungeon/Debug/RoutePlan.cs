@@ -7,7 +7,8 @@ using Penwick.Heroes;
 namespace Penwick.Dungeon.Debug;
 
 /// <summary>
-/// One whole run as a player would go it: in the camp the hero is chosen at the camp fire, then
+/// One whole run as a player would go it: in the camp the hero is chosen at the camp fire (once
+/// it opens the roster: a new player's does from the death tutorial on), then
 /// the dungeon gate (or, for the abyss, the abyss door); at the intersection the gate of
 /// <see cref="Route"/>; the dwarves' shortcuts are never taken. In a room cleared of monsters
 /// every unused altar is bumped once. A stage-clear door counts as a way out. A won run's
@@ -110,7 +111,8 @@ public sealed class RoutePlan : IBotPlan
     {
         if (room is MapLobby camp)
         {
-            if (!HeroChosen) return Bump(bot, own, camp.playerSelectList, out _);
+            // A new player's camp fire opens the roster only from the death tutorial on: until then he keeps the opening's hero.
+            if (!HeroChosen && Penwick.Meta.TutorialDieManager.CampFireOpens) return Bump(bot, own, camp.playerSelectList, out _);
             // The abyss door opens with the royal key at a bump.
             if (Abyss && camp.abyssDoor is { isUnLock: false, isKeyUnLock: false } door)
             {
@@ -131,7 +133,7 @@ public sealed class RoutePlan : IBotPlan
     readonly List<SceneObject> _altars = new();
 
     /// <summary>Toward the first of <paramref name="targets"/> a way leads to, and into it once beside it (<paramref name="bumped"/>).</summary>
-    static Key Bump(SoakBot bot, Node own, List<SceneObject> targets, out SceneObject? bumped)
+    internal static Key Bump(SoakBot bot, Node own, List<SceneObject> targets, out SceneObject? bumped)
     {
         bumped = null;
         var grid = GridManager.Current;

@@ -70,6 +70,7 @@ public sealed partial class SoakBot
         _pickupGoal = null;
         _room = null;
         _chargeLeft = 0;
+        GoesHome = false;
     }
 
     /// <summary>
@@ -86,7 +87,7 @@ public sealed partial class SoakBot
         }
         if (_clickHeld > 0 && --_clickHeld == 0) _input.PointerRelease();
         if (frame % DecisionFrames != 0 || _clickHeld > 0) return;
-        if (ClickReviveOffer() || ClickResultPaper() || ClickThroughTalk()) return;
+        if (ClickReviveOffer() || ClickResultPaper() || PressScreenButton() || ClickThroughTalk() || PressThroughTutorial()) return;
         if (TakeCampFireCard()) return;
         if (Plan?.OnScreen(this) == true) return;
         // A bump into the camp's fire opens the hero roster: the bot keeps its hero.
@@ -184,7 +185,7 @@ public sealed partial class SoakBot
 
         // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first
         // (a plan's hero with hearts to spare strikes the monster beside him instead).
-        if (_danger.Contains(own.index) && !(Plan is { StandsBlows: true } && HasStrikableNeighbour(own)))
+        if (_danger.Contains(own.index) && !(Plan is { StandsBlows: true } && HasStrikableNeighbour(own)) && !StandsForHealer(own, room))
         {
             var off = StepOff(own);
             if (off != Key.None) return off;
@@ -233,6 +234,9 @@ public sealed partial class SoakBot
         // A box that is a mimic is woken by a bump, and fought like any monster.
         var mimic = ToMimic(own);
         if (mimic != Key.None) return mimic;
+
+        var altar = ToTutorialAltar(own, room);
+        if (altar != Key.None) return altar;
 
         var planned = Plan?.Decide(this, own, room) ?? Key.None;
         if (planned != Key.None) return planned;

@@ -160,6 +160,7 @@ public sealed partial class SoakRun
                 NotePools();
                 room = current;
                 lastChange = enteredAt = GameSeconds;
+                _deathsInRoom = 0;
                 clearing = current.MortalMonsterCount > 0;
                 if (current.mapType == MapType.MapLobby)
                 {
@@ -182,7 +183,7 @@ public sealed partial class SoakRun
             // The stage's boss room, cleared, ends the stage's run; its middle-boss rooms are on the way.
             // A boss that holds its room shut beyond the monster list (the dungeon master between its lives) has not been beaten yet.
             if (!WholeRun && current is { mapType: MapType.MapBoss } && !current.Owner.Name.Contains("Middle", StringComparison.Ordinal) && current.MortalMonsterCount == 0
-                && current is not MapBossStage { boss: IHoldsRoomShut { HoldsRoomShut: true } }) return;
+                && current is not MapBossStage { boss: IHoldsRoomShut { HoldsRoomShut: true } } && VisitOver()) return;
             if (NoteDeath() && clearing)
             {
                 clearing = false;
@@ -196,8 +197,7 @@ public sealed partial class SoakRun
             }
             if (GameSeconds - lastChange > MathF.Max(StallSeconds, ClearLimits.For(current) + StallSeconds - ClearSeconds))
             {
-                // Nowhere left to go; a dead hero should have been revived or sent back long before.
-                if (_heroDead) Fault($"stage {stage}: still dead {StallSeconds} s after entering {current?.Owner.Name}", $"still dead stage {stage} {NameOf(current)}");
+                NoteStall(stage, current);
                 return;
             }
             _bot.BeforeFrame(_frame);
@@ -261,7 +261,12 @@ public sealed partial class SoakRun
         bool dead = game.IsAlive() && game.CurHero is { } hero && (hero.isDie || hero.IsDeadNow);
         bool died = dead && !_heroDead;
         _heroDead = dead;
-        if (died) Deaths++;
+        if (died)
+        {
+            Deaths++;
+            _deathsInRoom++;
+            _diedAt = GameSeconds;
+        }
         return died;
     }
 

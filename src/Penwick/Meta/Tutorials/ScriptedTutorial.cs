@@ -97,6 +97,9 @@ public abstract class ScriptedTutorial : TutorialManager
 
     bool Pressed => World.Input.AnyDown || World.Input.PointerDown;
 
+    /// <summary>The script stands at a step that a press starts (a player's tap moves it on).</summary>
+    public bool WaitsForPress => StepAt(tutorialTextIndex) is { Start: StepStart.OnPress };
+
     /// <summary>
     /// Types the string-table line of <paramref name="key"/> (formatted with <paramref name="args"/>)
     /// into a text and its shadow side by side, and ends when the typing ends.

@@ -6,17 +6,21 @@ using Penwick.Engine.Diagnostics;
 namespace Penwick.UI.Options;
 
 /// <summary>
-/// The options panel's links (the privacy policy, the players' forum, the developer's page) from
+/// The options panel's links (the privacy policy, the players' forum, the developer's page, and
+/// the game-service account page behind the sign-out button) from
 /// "settings/links.json" in the content folder. Only a web address is ever opened; an empty or
 /// unusable one hides its button, and a missing or broken file means none, with one warning.
 /// </summary>
 public static class ExternalLinks
 {
     public const string FileName = "settings/links.json";
-    static readonly string[] Names = { "policy", "forum", "developerPage" };
+    static readonly string[] Names = { "policy", "forum", "developerPage", "accountPage" };
+
+    /// <summary>The index of the account page, which the sign-out button opens.</summary>
+    public const int AccountPage = 3;
     static string[]? _addresses;
 
-    /// <summary>Link <paramref name="index"/> (0 policy, 1 forum, 2 developer page) when it is a web address; else null.</summary>
+    /// <summary>Link <paramref name="index"/> (0 policy, 1 forum, 2 developer page, 3 account page) when it is a web address; else null.</summary>
     public static string? Address(int index)
     {
         var all = _addresses ??= Load();
@@ -25,7 +29,7 @@ public static class ExternalLinks
 
     public static void Open(string address) => ShareSheet.OpenInBrowser(address);
 
-    /// <summary>The three addresses of a links file's bytes, in button order ("" for one not given).</summary>
+    /// <summary>The addresses of a links file's bytes, in index order ("" for one not given).</summary>
     public static string[] Parse(ReadOnlySpan<byte> json)
     {
         var reader = new Utf8JsonReader(ByteOrderMark.Skip(json), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });

@@ -13,6 +13,7 @@ public static class OptionKeys
     public const string ReminderGold = "Option_ReminderGold", ReminderHourglass = "Option_ReminderHourglass";
     public const string ReminderExp = "Option_ReminderExp", ReminderGatcha = "Option_ReminderGatcha";
     public const string On = "Option_On", Off = "Option_Off", Resume = "Option_Resume";
+    public const string SignIn = "Option_SignIn", SignOut = "Option_SignOut";
     public const string Policy = "Option_Policy", Forum = "Option_Forum", Store = "Option_Store";
     public const string ToCamp = "ToCamp", Quit = "Quit";
     public const string GiveUpQuestion = "GiveUp_Question", QuitQuestion = "Quit_Question", SkipQuestion = "TutorialSkip_Question";

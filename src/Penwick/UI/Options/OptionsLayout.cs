@@ -18,7 +18,10 @@ public static class OptionsLayout
     const float TabsY = 56f, BodyY = 104f, RowHeight = 52f, LabelX = 20f, LabelWidth = 220f, ControlX = 250f;
     const float ResumeHeight = 48f, ResumeWidth = 220f, BodyHeight = Height - BodyY - 12f - ResumeHeight - 12f;
 
-    public sealed record Built(SceneObject Popup, SceneObject Panel, OptionsPanel Options, UiButton GiveUp, UiButton CloudSave, UiButton CloudLoad);
+    public sealed record Built(SceneObject Popup, SceneObject Panel, OptionsPanel Options, UiButton GiveUp, UiButton CloudSave, UiButton CloudLoad, AccountButtons Account);
+
+    /// <summary>The cloud group's game-service buttons, bound by the interface builder.</summary>
+    public sealed record AccountButtons(UiButton GPGS, UiButton GC, UiButton SignOut);
 
     public static Built Build(SceneObject canvas)
     {
@@ -55,9 +58,9 @@ public static class OptionsLayout
         BuildSoundTab(options.pausePanelTabs[0]!, options);
         BuildPlayTab(options.pausePanelTabs[1]!, options);
         BuildLanguageTab(options.pausePanelTabs[2]!, options);
-        var (giveUp, save, load) = BuildSaveTab(options.pausePanelTabs[3]!, options);
+        var (giveUp, save, load, account) = BuildSaveTab(options.pausePanelTabs[3]!, options);
         popup.SetActive(false);
-        return new Built(popup, panel, options, giveUp, save, load);
+        return new Built(popup, panel, options, giveUp, save, load, account);
     }
 
     static void BuildSoundTab(SceneObject tab, OptionsPanel o)
@@ -128,16 +131,25 @@ public static class OptionsLayout
         }
     }
 
-    static (UiButton GiveUp, UiButton Save, UiButton Load) BuildSaveTab(SceneObject tab, OptionsPanel o)
+    static (UiButton GiveUp, UiButton Save, UiButton Load, AccountButtons Account) BuildSaveTab(SceneObject tab, OptionsPanel o)
     {
         o.autoSaveOnOff = PairRow(tab, 0, OptionKeys.AutoSave, o.AutoSaveOnOff);
-        var cloud = UiKit.Node(tab, "CloudPanel", 0, RowHeight, Width, RowHeight);
-        var save = CaptionButton(cloud, "CloudSaveButton", LabelX, 4, 190, 44, OptionKeys.CloudSave);
-        var load = CaptionButton(cloud, "CloudLoadButton", ControlX - 20, 4, 190, 44, OptionKeys.CloudLoad);
+        // Two rows: the account (sign-in or sign-out, never both), then save and load.
+        var cloud = UiKit.Node(tab, "CloudPanel", 0, RowHeight, Width, 2 * RowHeight);
+        var signIn = UiKit.Node(cloud, "SignInGroup", 0, 0, Width, RowHeight);
+        var gpgs = CaptionButton(signIn, "GPGSButton", LabelX, 4, Width - 2 * LabelX, 44, OptionKeys.SignIn);
+        var gc = CaptionButton(signIn, "GCButton", LabelX, 4, Width - 2 * LabelX, 44, OptionKeys.SignIn);
+        var signOut = CaptionButton(cloud, "SocialLogOutButton", LabelX, 4, Width - 2 * LabelX, 44, OptionKeys.SignOut);
+        var save = CaptionButton(cloud, "CloudSaveButton", LabelX, RowHeight + 4, 190, 44, OptionKeys.CloudSave);
+        var load = CaptionButton(cloud, "CloudLoadButton", ControlX - 20, RowHeight + 4, 190, 44, OptionKeys.CloudLoad);
+        (o.cloudSaveButton, o.cloudLoadButton) = (save.Owner, load.Owner);
+        (o.GPGSButton, o.GCButton, o.socialLogOutButton) = (gpgs.Owner, gc.Owner, signOut.Owner);
+        gc.Owner.SetActive(false);
+        signOut.Owner.SetActive(false);
         cloud.SetActive(false);
         o.cloudPanel = cloud;
 
-        float linkY = 2 * RowHeight + 8;
+        float linkY = 3 * RowHeight + 8;
         string[] keys = { OptionKeys.Policy, OptionKeys.Forum, OptionKeys.Store };
         for (int i = 0; i < keys.Length; i++)
         {
@@ -154,7 +166,7 @@ public static class OptionsLayout
         var giveUp = UiKit.Button(tab, "GiveUpButton", 90, BodyHeight - 56, 260, 48);
         o.goToCampText = UiKit.Text(giveUp.Owner, "Text", 0, 0, 260, 48, UiAlignment.Center, wrap: false);
         o.goToCampButton = giveUp.Owner;
-        return (giveUp, save, load);
+        return (giveUp, save, load, new AccountButtons(gpgs, gc, signOut));
     }
 
     /// <summary>A caption on the left and the on/off switch on the right; the switch's press calls <paramref name="toggle"/>.</summary>

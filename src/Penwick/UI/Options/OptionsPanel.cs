@@ -39,6 +39,8 @@ public sealed class OptionsPanel : Component
     public UiSlider? controllerChangeIndicator;
     public OnScreenController? Controller;
     public SceneObject? cloudPanel;
+    /// <summary>The cloud group's buttons: save and load, the two sign-in buttons (in one group) and the sign-out.</summary>
+    public SceneObject? cloudSaveButton, cloudLoadButton, GPGSButton, GCButton, socialLogOutButton;
     public SceneObject? goToCampButton;
     public UiText? goToCampText;
 
@@ -295,13 +297,33 @@ public sealed class OptionsPanel : Component
         info.SelectedLanguage = (LanguageCode)index;
     }
 
-    /// <summary>Auto-save on hides the cloud buttons; off shows them where the cloud panel may show.</summary>
+    /// <summary>Auto-save on hides the cloud buttons; off shows the group with save and load where the cloud panel may show.</summary>
     public void AutoSaveOnOff()
     {
         if (Info is not { } info) return;
         info.AutoSave = !info.AutoSave;
         autoSaveOnOff?.Show(info.AutoSave);
-        UiKit.Show(cloudPanel, !info.AutoSave && CloudPanelRule.Wanted());
+        bool offered = !info.AutoSave && CloudPanelRule.Wanted();
+        UiKit.Show(cloudPanel, offered);
+        if (!offered) return;
+        UiKit.Show(cloudSaveButton, true);
+        UiKit.Show(cloudLoadButton, true);
+    }
+
+    /// <summary>
+    /// The cloud group for the game-service account. Signed in: the sign-out and, where the cloud
+    /// buttons may show, save and load. Signed out: the group shows with the sign-in in their place.
+    /// The second sign-in button belongs to another platform and never shows here.
+    /// </summary>
+    public void CloudSignSet(bool isSignedIn)
+    {
+        UiKit.Show(GCButton, false);
+        UiKit.Show(GPGSButton, !isSignedIn);
+        UiKit.Show(GPGSButton?.Parent, !isSignedIn);
+        UiKit.Show(socialLogOutButton, isSignedIn);
+        UiKit.Show(cloudPanel, !isSignedIn || CloudPanelRule.Wanted());
+        UiKit.Show(cloudSaveButton, isSignedIn);
+        UiKit.Show(cloudLoadButton, isSignedIn);
     }
 
     /// <summary>The give-up button reads "ToCamp" in a dungeon room and "Quit" in the camp or a tutorial scene.</summary>
