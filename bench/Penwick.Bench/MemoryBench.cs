@@ -157,8 +157,9 @@ public static class MemoryBench
 
     /// <summary>
     /// Where the resident set lies by mapping, for the parts that grow apart from the managed heap:
-    /// the C heap (malloc: the GL driver's and Raylib's objects), the runtime's compiled code, and
-    /// the software GL's shader compiler library.
+    /// the C heap (malloc: the GL driver's and Raylib's objects), the runtime's compiled code, the
+    /// software GL's shader compiler library, and the anonymous mappings (the managed heap, the
+    /// software GL's textures and buffers, the threads' stacks).
     /// </summary>
     static string NativeParts(int pid)
     {
@@ -206,19 +207,12 @@ public static class MemoryBench
         void Mark(string step)
         {
             var gc = GC.GetGCMemoryInfo();
-            marks.Add($"{step} {Mib(Status(Environment.ProcessId, "VmRSS"))} ({Mib(gc.TotalCommittedBytes)} managed, {Mib(gc.HeapSizeBytes)} heap; {NativeParts(Environment.ProcessId)})");
+            marks.Add($"{step} {Mib(Status(Environment.ProcessId, "VmRSS"))} ({Mib(gc.TotalCommittedBytes)} managed, {Mib(gc.HeapSizeBytes)} of it in use at the last collection; {NativeParts(Environment.ProcessId)})");
         }
         InWindow(60, 1, Mark, (world, _, host) =>
         {
             world.Scenes.LoadNow(GameScene.Name);
             Mark("scene");
-            if (Environment.GetEnvironmentVariable("MEM51_GC") == "2")
-            {
-                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                var t = Stopwatch.StartNew();
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                Mark($"collected in {t.Elapsed.TotalMilliseconds:F0} ms");
-            }
             for (int i = 0; i < 60; i++) host.StepFrame(world, first: i == 0);
             Mark("first second");
             if (what == "busy")
@@ -229,15 +223,7 @@ public static class MemoryBench
                 BusyRoomBench.AddSparks(room);
             }
             for (int i = 0; i < Frames; i++) host.StepFrame(world);
-            Mark("end");
-            if (Environment.GetEnvironmentVariable("MEM51_GC") == "1")
-            {
-                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                Mark("collected");
-                for (int i = 0; i < 60; i++) host.StepFrame(world);
-                Mark("a second on");
-            }
+            Mark($"end ({host.TextureCount} textures, {host.TargetCount} targets)");
         });
         Console.WriteLine(MarksLine + string.Join(", ", marks));
     }
@@ -264,7 +250,7 @@ public static class MemoryBench
             using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps, DropContentPixels = true });
             host.Open(content.Font, content.Atlas);
             host.Attach(world, input);
-            mark("window");
+            mark($"window (atlas {content.Atlas.Image.Width}x{content.Atlas.Image.Height})");
             body(world, input, host);
             host.Detach(world);
         }
