@@ -9,7 +9,7 @@ namespace Penwick.Bench;
 /// window's: "memory parts [ROUNDS]" runs the bare program and the game to its camp (a returning
 /// player's store) in turns, that many rounds (3), reads /proc/PID/smaps as each runs and keeps
 /// the reading at its largest resident set; each part's figure is the smallest and the median
-/// over the rounds. Anonymous memory holds the managed heap, the GL driver's textures and the
+/// over the rounds, at the peak and in the camp's last second. Anonymous memory holds the managed heap, the GL driver's textures and the
 /// threads' stacks; [heap] is the C heap.
 /// </summary>
 public static class MemoryParts
@@ -21,6 +21,7 @@ public static class MemoryParts
         string game = StartupBench.GamePath();
         var readings = new List<Dictionary<string, long>>();
         var bare = new List<Dictionary<string, long>>();
+        var settled = new List<Dictionary<string, long>>();
         var folder = Directory.CreateTempSubdirectory("penwick-memory-parts-");
         try
         {
@@ -29,13 +30,15 @@ public static class MemoryParts
             {
                 var self = MemoryBench.Self("bare");
                 self.RedirectStandardOutput = self.RedirectStandardError = true;
-                bare.Add(AtPeak(self));
+                bare.Add(AtPeak(self).Peak);
                 var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
                 start.ArgumentList.Add(game);
                 start.ArgumentList.Add("--frames");
                 start.ArgumentList.Add(Frames.ToString(CultureInfo.InvariantCulture));
                 start.Environment["PENWICK_DATA_DIR"] = folder.FullName;
-                readings.Add(AtPeak(start));
+                var (peak, last) = AtPeak(start);
+                readings.Add(peak);
+                settled.Add(last);
             }
         }
         finally
@@ -43,11 +46,13 @@ public static class MemoryParts
             try { folder.Delete(recursive: true); } catch (IOException) { }
         }
         Console.WriteLine($"memory parts: resident set by mapping at its largest, {rounds} rounds in turns, MiB min / median; load {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine($"  {"mapping",-40} {"bare",15} {"game in the camp",17}");
+        Console.WriteLine($"  {"mapping",-40} {"bare",15} {"game at its peak",17} {"game, camp settled",19}");
         foreach (var part in readings.SelectMany(r => r.Keys).Distinct().OrderByDescending(k => Median(readings, k)))
             if (Median(readings, part) >= 256 * 1024 || part == "total")
-                Console.WriteLine($"  {part,-40} {Mib(bare.Min(r => r.GetValueOrDefault(part))),7} {Mib(Median(bare, part)),7} {Mib(readings.Min(r => r.GetValueOrDefault(part))),8} {Mib(Median(readings, part)),7}");
+                Console.WriteLine($"  {part,-40} {Column(bare, part)} {Column(readings, part),17} {Column(settled, part),19}");
     }
+
+    static string Column(List<Dictionary<string, long>> readings, string part) => $"{Mib(readings.Min(r => r.GetValueOrDefault(part))),7} {Mib(Median(readings, part)),7}";
 
     static long Median(List<Dictionary<string, long>> readings, string part)
     {
@@ -57,20 +62,24 @@ public static class MemoryParts
 
     static string Mib(long bytes) => (bytes / 1024.0 / 1024).ToString("F1", CultureInfo.InvariantCulture);
 
-    static Dictionary<string, long> AtPeak(ProcessStartInfo start)
+    /// <summary>The reading at the largest resident set, and the last one before the process ended (its camp settled).</summary>
+    static (Dictionary<string, long> Peak, Dictionary<string, long> Last) AtPeak(ProcessStartInfo start)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         var best = new Dictionary<string, long>();
+        var last = best;
         while (!process.HasExited)
         {
             var reading = Read(process.Id);
             if (reading.GetValueOrDefault("total") > best.GetValueOrDefault("total")) best = reading;
+            // A reading of a process already ending is left out: its runtime's mappings are going.
+            if (reading.ContainsKey("libcoreclr.so") && reading.ContainsKey("System.Private.CoreLib.dll")) last = reading;
             Thread.Sleep(50);
         }
         process.WaitForExit();
-        return best;
+        return (best, last);
     }
 
     /// <summary>Resident bytes by mapping name: files by their name, anonymous memory as [anon].</summary>
