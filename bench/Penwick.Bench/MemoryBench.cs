@@ -70,7 +70,7 @@ public static class MemoryBench
     static string Mib(double bytes) => $"{bytes / 1024 / 1024:F1} MiB";
 
     /// <summary>This benchmark's program as a child doing <paramref name="what"/>; the game's window loop runs with the game's collector settings.</summary>
-    static ProcessStartInfo Self(params string[] what)
+    internal static ProcessStartInfo Self(params string[] what)
     {
         var start = new ProcessStartInfo("dotnet");
         start.ArgumentList.Add(typeof(MemoryBench).Assembly.Location);
@@ -157,12 +157,13 @@ public static class MemoryBench
 
     /// <summary>
     /// Where the resident set lies by mapping, for the parts that grow apart from the managed heap:
-    /// the C heap (malloc: the GL driver's and Raylib's objects), the runtime's compiled code, and
-    /// the software GL's shader compiler library.
+    /// the C heap (malloc: the GL driver's and Raylib's objects), the runtime's compiled code, the
+    /// software GL's shader compiler library, and the anonymous mappings (the managed heap, the
+    /// software GL's textures and buffers, the threads' stacks).
     /// </summary>
     static string NativeParts(int pid)
     {
-        long heap = 0, code = 0, compiler = 0, current = 0;
+        long heap = 0, code = 0, compiler = 0, anon = 0, current = 0;
         try
         {
             foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
@@ -170,14 +171,14 @@ public static class MemoryBench
                 if (line.StartsWith("Rss:", StringComparison.Ordinal))
                 {
                     long kb = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
-                    if (current == 1) heap += kb; else if (current == 2) code += kb; else if (current == 3) compiler += kb;
+                    if (current == 1) heap += kb; else if (current == 2) code += kb; else if (current == 3) compiler += kb; else if (current == 4) anon += kb;
                 }
                 else if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
-                    current = line.EndsWith("[heap]", StringComparison.Ordinal) ? 1 : line.Contains("doublemapper", StringComparison.Ordinal) ? 2 : line.Contains("libLLVM", StringComparison.Ordinal) ? 3 : 0;
+                    current = line.EndsWith("[heap]", StringComparison.Ordinal) ? 1 : line.Contains("doublemapper", StringComparison.Ordinal) ? 2 : line.Contains("libLLVM", StringComparison.Ordinal) ? 3 : line.TrimEnd().Split(' ', StringSplitOptions.RemoveEmptyEntries).Length == 5 ? 4 : 0;
             }
         }
         catch (IOException) { }
-        return $"C heap {Mib(heap)}, compiled code {Mib(code)}, GL shader compiler {Mib(compiler)}";
+        return $"C heap {Mib(heap)}, compiled code {Mib(code)}, GL shader compiler {Mib(compiler)}, anonymous {Mib(anon)}";
     }
 
     /// <summary>The child processes' work: the bare program, or the game's window loop in the camp or the busy room.</summary>
@@ -206,7 +207,7 @@ public static class MemoryBench
         void Mark(string step)
         {
             var gc = GC.GetGCMemoryInfo();
-            marks.Add($"{step} {Mib(Status(Environment.ProcessId, "VmRSS"))} ({Mib(gc.TotalCommittedBytes)} managed)");
+            marks.Add($"{step} {Mib(Status(Environment.ProcessId, "VmRSS"))} ({Mib(gc.TotalCommittedBytes)} managed, {Mib(gc.HeapSizeBytes)} of it in use at the last collection; {NativeParts(Environment.ProcessId)})");
         }
         InWindow(60, 1, Mark, (world, _, host) =>
         {
@@ -222,7 +223,7 @@ public static class MemoryBench
                 BusyRoomBench.AddSparks(room);
             }
             for (int i = 0; i < Frames; i++) host.StepFrame(world);
-            Mark("end");
+            Mark($"end ({host.TextureCount} textures, {host.TargetCount} targets)");
         });
         Console.WriteLine(MarksLine + string.Join(", ", marks));
     }
@@ -249,7 +250,7 @@ public static class MemoryBench
             using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps, DropContentPixels = true });
             host.Open(content.Font, content.Atlas);
             host.Attach(world, input);
-            mark("window");
+            mark($"window (atlas {content.Atlas.Image.Width}x{content.Atlas.Image.Height})");
             body(world, input, host);
             host.Detach(world);
         }

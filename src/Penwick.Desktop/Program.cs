@@ -19,6 +19,8 @@ public static class Program
     {
         // The console is opened only to say something here; it is readied on a worker once the loading runs.
         if (LaunchOptions.Read(args, static () => Console.Out, static () => Console.Error, out int exitCode) is not { } options) return exitCode;
+        // The splash hands the loading's freed memory back while the screen stands still.
+        Penwick.UI.Splash.StartupCompaction.Enabled = true;
         // The sound files' JSON reading is the longest step to the first frame; its first-use cost starts now.
         _ = Task.Run(SoundBank.WarmUp);
 

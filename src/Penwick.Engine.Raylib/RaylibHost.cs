@@ -203,7 +203,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         Raylib_cs.Raylib.SetWindowMinSize(_options.ViewWidth / 2, _options.ViewHeight / 2);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib_cs.Raylib.SetTargetFPS(_options.TargetFps);
-        _view = Raylib_cs.Raylib.LoadRenderTexture(_options.ViewWidth, _options.ViewHeight);
+        _view = ColourTarget.Load(_options.ViewWidth, _options.ViewHeight);
         Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
         _looks = new LookShaders();
         _presenter = new ViewPresenter();
@@ -374,7 +374,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     RenderTexture2D TargetFor(RenderTarget target)
     {
         if (_targets.TryGetValue(target, out var rt)) return rt;
-        rt = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, target.Width), Math.Max(1, target.Height));
+        rt = ColourTarget.Load(Math.Max(1, target.Width), Math.Max(1, target.Height));
         Raylib_cs.Raylib.SetTextureFilter(rt.Texture, TextureFilter.Point);
         _targets[target] = rt;
         return rt;

@@ -41,7 +41,15 @@ public sealed class StringTable
     }
 
     /// <summary>The table of <paramref name="file"/>, read on the first call for it; null gives the empty table.</summary>
-    public static StringTable Of(TextResource? file) => file is null ? Empty : Read.GetValue(file, static f => new StringTable(CSVReader.Read(f)));
+    public static StringTable Of(TextResource? file) => file is null ? Empty : Read.GetValue(file, static f => Parse(f));
+
+    // The text in the clear (about 0.8 MB for the shipped table) is not kept beside its parse.
+    static StringTable Parse(TextResource file)
+    {
+        var table = new StringTable(CSVReader.Read(file));
+        file.ForgetDeciphered();
+        return table;
+    }
 
     /// <summary>Drops every table read so far: the next call for a resource reads it again.</summary>
     public static void Forget() => Read.Clear();

@@ -18,7 +18,10 @@ public static class SpriteSheetCompiler
     public const int Padding = 1;
     public const float PixelsPerUnit = 16f;
 
-    public static CompiledSpriteSheet Compile(SpriteSheetDocument doc)
+    public static CompiledSpriteSheet Compile(SpriteSheetDocument doc) => Compile(doc, indexed: true);
+
+    /// <summary>Unindexed, every texture is drawn in RGBA at once (the tests' yardstick for the indexed form).</summary>
+    internal static CompiledSpriteSheet Compile(SpriteSheetDocument doc, bool indexed)
     {
         var sizes = new (int, int)[doc.Frames.Count];
         for (int i = 0; i < sizes.Length; i++) sizes[i] = (doc.Frames[i].Width, doc.Frames[i].Height);
@@ -27,6 +30,8 @@ public static class SpriteSheetCompiler
         var colours = new Dictionary<char, PaletteEntry>();
         foreach (var e in doc.Palette) colours[e.Key] = e;
 
+        // The frames are drawn once as palette indices; each variant recolours the same drawing.
+        var indices = indexed ? IndexedFrames.Draw(doc, texW, texH, rects) : null;
         var variants = new List<CompiledSpriteSheet>(doc.Variants.Count);
         foreach (var v in doc.Variants)
         {
@@ -34,23 +39,27 @@ public static class SpriteSheetCompiler
             var recoloured = new Dictionary<char, PaletteEntry>(colours);
             foreach (var o in v.Overrides)
                 recoloured[o.Key] = recoloured[o.Key] with { R = o.R, G = o.G, B = o.B, A = o.A };
-            variants.Add(Draw(doc, CompiledSpriteSheet.VariantName(doc.Name, v.Name), recoloured, texW, texH, rects, Array.Empty<CompiledSpriteSheet>()));
+            variants.Add(Draw(doc, CompiledSpriteSheet.VariantName(doc.Name, v.Name), recoloured, texW, texH, rects, indices, Array.Empty<CompiledSpriteSheet>()));
         }
-        return Draw(doc, doc.Name, colours, texW, texH, rects, variants);
+        return Draw(doc, doc.Name, colours, texW, texH, rects, indices, variants);
     }
 
     static CompiledSpriteSheet Draw(SpriteSheetDocument doc, string name, Dictionary<char, PaletteEntry> colours,
-        int texW, int texH, IReadOnlyList<PackedRect> rects, IReadOnlyList<CompiledSpriteSheet> variants)
+        int texW, int texH, IReadOnlyList<PackedRect> rects, byte[]? indices, IReadOnlyList<CompiledSpriteSheet> variants)
     {
-        var texture = new PixelImage(texW, texH) { FromContent = true };
+        var texture = indices is null ? new PixelImage(texW, texH) : PixelImage.Indexed(texW, texH, indices, IndexedFrames.Palette(doc, colours));
+        texture.FromContent = true;
         var ordered = new List<Sprite>(doc.Frames.Count);
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         for (int i = 0; i < doc.Frames.Count; i++)
         {
             var frame = doc.Frames[i];
             var r = rects[i];
-            Blit(frame, colours, texture, r);
-            Extrude(texture, r);
+            if (indices is null)
+            {
+                Blit(frame, colours, texture, r);
+                Extrude(texture, r);
+            }
             var pivot = new Vector2(frame.PivotPixels.X / frame.Width, frame.PivotPixels.Y / frame.Height);
             var sprite = new Sprite(CompiledSpriteSheet.SpriteName(name, frame.Name), texture, r.X, r.Y, r.Width, r.Height, pivot, PixelsPerUnit);
             ordered.Add(sprite);

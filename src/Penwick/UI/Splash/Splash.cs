@@ -48,6 +48,7 @@ public sealed class Splash : Component
     IEnumerator LoadAsyncSceneReady(string sceneName)
     {
         yield return Yielders.WaitForSeconds(FirstWaitSeconds);
+        StartupCompaction.Run();
         if (Singletons.infomation.IsAlive()) Singletons.infomation.prevSceneName = World.Scenes.ActiveName;
         var load = World.Scenes.LoadInBackground(sceneName);
         load.AllowActivation = false;
@@ -71,5 +72,6 @@ public sealed class Splash : Component
     {
         scene.World.Scenes.SceneLoaded -= BuiltBehind;
         StartupMarks.SceneBuilt(scene.Name);
+        StartupCompaction.Run();
     }
 }
