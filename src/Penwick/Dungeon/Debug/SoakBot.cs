@@ -70,6 +70,7 @@ public sealed partial class SoakBot
         _pickupGoal = null;
         _room = null;
         _chargeLeft = 0;
+        ForgetStall();
         GoesHome = false;
     }
 
@@ -175,6 +176,7 @@ public sealed partial class SoakBot
             _heading = null;
             _pickupGoal = null;
             _room = room;
+            ForgetStall();
         }
         if (_pickupGoal is not null && own.index == _pickupGoal.index)
         {
@@ -182,10 +184,11 @@ public sealed partial class SoakBot
             _pickupGoal = null;
         }
         MarkDanger(room);
+        NoteStall(room, hero);
 
         // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first
         // (a plan's hero with hearts to spare strikes the monster beside him instead).
-        if (_danger.Contains(own.index) && !(Plan is { StandsBlows: true } && HasStrikableNeighbour(own)) && !StandsForHealer(own, room))
+        if (_danger.Contains(own.index) && !((Plan is { StandsBlows: true } || _bold) && HasStrikableNeighbour(own)) && !StandsForHealer(own, room))
         {
             var off = StepOff(own);
             if (off != Key.None) return off;
@@ -492,7 +495,7 @@ public sealed partial class SoakBot
                     for (var c = first; ; c = _from[c]!)
                     {
                         if (_from[c] != own) continue;
-                        _heldByDanger = !Safe(c);
+                        _heldByDanger = !Safe(c) && !_bold;
                         return _heldByDanger ? Key.None : KeyOf(DirectionTo(own, c));
                     }
                 }
