@@ -48,6 +48,12 @@ public static class Program
             var packed = new TaskCompletionSource<PackedText>(TaskCreationOptions.RunContinuationsAsynchronously);
             // The atlas is put in the GPU's layout on a worker beside the loading: the window's thread only uploads it.
             var loading = Task.Run(() => LoadWorld(options, (font, atlas) => Task.Run(() => packed.SetResult(PackedText.Pack(font, atlas)))));
+            // The framework code the first step and frame use compiles beside the window's start, not after it.
+            _ = Task.Run(static () =>
+            {
+                BackendWarmUp.Run();
+                EngineWarmUp.Run();
+            });
             // A warning said before the first frame (no sound device) then finds the console open.
             _ = Task.Run(static () => Console.Error);
             using var host = new RaylibHost(new HostOptions
