@@ -45,8 +45,15 @@ public static class Program
             // the database library loads beside them, and the store itself opens once the content is in.
             // A warm-up that fails is left alone: the store's own open says what is wrong.
             _ = Task.Run(KeyValueStore.WarmUp);
-            var packed = new TaskCompletionSource<(PixelFont Font, GlyphAtlas Atlas)>(TaskCreationOptions.RunContinuationsAsynchronously);
-            var loading = Task.Run(() => LoadWorld(options, (font, atlas) => packed.SetResult((font, atlas))));
+            var packed = new TaskCompletionSource<PackedText>(TaskCreationOptions.RunContinuationsAsynchronously);
+            // The atlas is put in the GPU's layout on a worker beside the loading: the window's thread only uploads it.
+            var loading = Task.Run(() => LoadWorld(options, (font, atlas) => Task.Run(() => packed.SetResult(PackedText.Pack(font, atlas)))));
+            // The framework code the first step and frame use compiles beside the window's start, not after it.
+            _ = Task.Run(static () =>
+            {
+                BackendWarmUp.Run();
+                EngineWarmUp.Run();
+            });
             // A warning said before the first frame (no sound device) then finds the console open.
             _ = Task.Run(static () => Console.Error);
             using var host = new RaylibHost(new HostOptions
@@ -63,7 +70,7 @@ public static class Program
             try { host.OpenHidden(); }
             catch (Exception e) { windowFault = e; }
             // The atlas is packed before the sheets and sounds are in: it goes to the GPU while they load.
-            if (windowFault is null && Task.WaitAny(packed.Task, loading) == 0) host.UploadText(packed.Task.Result.Font, packed.Task.Result.Atlas);
+            if (windowFault is null && Task.WaitAny(packed.Task, loading) == 0) host.UploadText(packed.Task.Result);
             // The GL driver's programs for the first frame are built here while the content still loads;
             // with the content in, the first frame builds them itself, sooner.
             if (windowFault is null && !loading.IsCompleted) host.PrepareWhileHidden();

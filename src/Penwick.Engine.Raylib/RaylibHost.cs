@@ -139,11 +139,16 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     /// a program whose atlas is packed before the rest of its content uploads it meanwhile.
     /// <see cref="Open"/> with the same font and atlas then uploads nothing again.
     /// </summary>
-    public void UploadText(PixelFont font, GlyphAtlas atlas)
+    public void UploadText(PixelFont font, GlyphAtlas atlas) => UploadText(font, atlas, null);
+
+    /// <summary>As <see cref="UploadText(PixelFont, GlyphAtlas)"/>, with the atlas packed off this thread.</summary>
+    public void UploadText(PackedText text) => UploadText(text.Font, text.Atlas, text);
+
+    void UploadText(PixelFont font, GlyphAtlas atlas, PackedText? packed)
     {
         if (!_window) throw new InvalidOperationException("open the window first");
         if (_text is { } text && text.Font == font && text.Atlas == atlas) return;
-        _text = new TextDrawer(font, atlas, _textures);
+        _text = new TextDrawer(font, atlas, _textures, packed?.Take());
     }
 
     /// <summary>

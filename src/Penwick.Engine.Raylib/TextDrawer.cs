@@ -13,11 +13,11 @@ internal sealed class TextDrawer
     readonly GlyphAtlas _atlas;
     readonly Texture2D _texture;
 
-    public TextDrawer(PixelFont font, GlyphAtlas atlas, TextureCache textures)
+    public TextDrawer(PixelFont font, GlyphAtlas atlas, TextureCache textures, byte[]? packedAtlas = null)
     {
         _font = font;
         _atlas = atlas;
-        _texture = textures.Get(atlas.Image);
+        _texture = textures.Get(atlas.Image, packedAtlas);
     }
 
     public PixelFont Font => _font;

@@ -15,10 +15,13 @@ internal sealed class TextureCache : IDisposable
     /// <summary>When set, a content image's pixels are let go once uploaded (<see cref="PixelImage.FromContent"/>).</summary>
     public bool DropContentPixels { get; set; }
 
-    public Texture2D Get(PixelImage image)
+    public Texture2D Get(PixelImage image) => Get(image, null);
+
+    /// <summary>As <see cref="Get(PixelImage)"/>, with a grey-with-alpha image's bytes already packed (<see cref="PackGreyWithAlpha"/>).</summary>
+    public Texture2D Get(PixelImage image, byte[]? packedGrey)
     {
         if (_textures.TryGetValue(image, out var tex)) return tex;
-        tex = Upload(image);
+        tex = packedGrey is not null && image.GreyWithAlpha ? UploadPacked(packedGrey, image) : Upload(image);
         _textures[image] = tex;
         if (DropContentPixels && image.FromContent) image.DropPixels();
         return tex;
@@ -51,25 +54,29 @@ internal sealed class TextureCache : IDisposable
             return Upload(data, image, PixelFormat.UncompressedR8G8B8A8);
     }
 
-    // Two bytes a pixel, grey and alpha; the library samples them back as (grey, grey, grey, alpha).
-    static unsafe Texture2D UploadGreyWithAlpha(PixelImage image)
+    static Texture2D UploadGreyWithAlpha(PixelImage image) => UploadPacked(PackGreyWithAlpha(image), image);
+
+    /// <summary>
+    /// Two bytes a pixel, grey and alpha; the library samples them back as (grey, grey, grey, alpha).
+    /// Plain data, no GL: a worker packs the glyph atlas while the window still opens.
+    /// </summary>
+    public static byte[] PackGreyWithAlpha(PixelImage image)
     {
         var rgba = image.Pixels;
-        // Native and freed at once: the copy lives only for the upload.
-        byte* grey = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(rgba.Length / 2));
-        try
+        var grey = GC.AllocateUninitializedArray<byte>(rgba.Length / 2);
+        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 2)
         {
-            for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 2)
-            {
-                grey[o] = rgba[i];
-                grey[o + 1] = rgba[i + 3];
-            }
-            return Upload(grey, image, PixelFormat.UncompressedGrayAlpha);
+            grey[o] = rgba[i];
+            grey[o + 1] = rgba[i + 3];
         }
-        finally
-        {
-            System.Runtime.InteropServices.NativeMemory.Free(grey);
-        }
+        return grey;
+    }
+
+    static unsafe Texture2D UploadPacked(byte[] grey, PixelImage image)
+    {
+        if (grey.Length != image.Width * image.Height * 2) throw new ArgumentException("packed for another image", nameof(grey));
+        fixed (byte* data = grey)
+            return Upload(data, image, PixelFormat.UncompressedGrayAlpha);
     }
 
     static unsafe Texture2D Upload(byte* data, PixelImage image, PixelFormat format)

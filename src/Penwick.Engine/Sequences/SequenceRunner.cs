@@ -39,6 +39,14 @@ public sealed class SequenceRunner
 
     internal SequenceRunner(GameTime time) => _time = time;
 
+    /// <summary>Compiles the entry list's framework code (see <see cref="EngineWarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        var entries = new List<Entry> { default, default };
+        entries[0] = entries[1];
+        entries.RemoveRange(0, entries.Count);
+    }
+
     public int RunningCount => _running.Count - _finishedSinceCompact;
 
     internal Sequence? Start(Component owner, IEnumerator routine, string? name)
