@@ -36,12 +36,13 @@ public sealed partial class SoakBot
         _bold = false;
     }
 
-    static int RoomLife(Map room)
+    static int RoomLife(Map room) => Life(room.enemyList) + Life(room.ghostList);
+
+    static int Life(List<Character> characters)
     {
         int life = 0;
-        foreach (var list in new[] { room.enemyList, room.ghostList })
-            foreach (var c in list)
-                if (c is Enemy { HasLife: true } monster) life += monster.HP + monster.Shield;
+        foreach (var c in characters)
+            if (c is Enemy { HasLife: true } monster) life += monster.HP + monster.Shield;
         return life;
     }
 }
