@@ -20,7 +20,7 @@ public class SceneLinkGuardTests
     /// <summary>Links waiting for a later subsystem, by "Holder.Member", with the class that will fill them. Only shrinks.</summary>
     static readonly Dictionary<string, string> Waiting = new()
     {
-        // Later subsystems.
+        // Filled per room: only a ghost king's room has a core, never the camp.
         ["HeroServices.GhostCore"] = "Boss_Ghost_Core",
     };
 
