@@ -235,7 +235,10 @@ public sealed class SequenceRunner
             if (s.IsFinished) return;
             var top = s.Current!;
             int generation = s.Generation;
-            bool more = top.MoveNext();
+            // A routine is stepped through its class, not the interface: the many kinds of
+            // routine make the interface call a slow, shared dispatch.
+            var routine = top as Routine;
+            bool more = routine is not null ? routine.MoveNext() : top.MoveNext();
             // Its routine started again inside the step: that new run stands at its first wait.
             if (s.Generation != generation) return;
             if (!more)
@@ -252,7 +255,7 @@ public sealed class SequenceRunner
                 continue;
             }
             if (s.IsFinished) return; // stopped itself (or its owner was hidden) inside the step
-            if (Begin(s, top.Current)) return;
+            if (Begin(s, routine is not null ? routine.Current : top.Current)) return;
         }
     }
 

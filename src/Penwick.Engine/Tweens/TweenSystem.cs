@@ -73,7 +73,7 @@ public sealed class TweenSystem
             var tween = _running[read];
             if (tween.IsFinished)
             {
-                if (tween.Target is EngineObject aimed) aimed.TweensListed--;
+                if (tween.AimedObject is { } aimed) aimed.TweensListed--;
                 tween.Recycle();
                 PoolOf(tween.GetType()).Push(tween);
             }
@@ -102,7 +102,7 @@ public sealed class TweenSystem
     {
         var tween = PoolOf(typeof(TTween)).TryPop(out var pooled) ? (TTween)pooled : new TTween();
         tween.Reset(target, duration, _world.Time.FrameCount);
-        if (target is EngineObject aimed) aimed.TweensListed++;
+        if (tween.AimedObject is { } aimed) aimed.TweensListed++;
         _running.Add(tween);
         return tween;
     }
@@ -157,9 +157,10 @@ public sealed class TweenSystem
         for (int i = 0; i < count; i++)
         {
             var tween = _running[i];
-            if (!IsRunning(tween)) continue;
+            // The cheap test of the target first: most tweens listed aim at something else.
             if (target is not null && !ReferenceEquals(tween.Target, target)) continue;
             if (id is not null && !Equals(tween.Id, id)) continue;
+            if (!IsRunning(tween)) continue;
             if (complete) tween.CompleteNow();
             else tween.IsFinished = true;
             killed++;
