@@ -36,6 +36,9 @@ public sealed class SequenceRunner
     readonly GameTime _time;
     readonly List<Entry> _running = new();
     int _finishedSinceCompact;
+    // How many sequences may wait for the end of the frame or for a fixed step (a stopped one is
+    // still counted until the next pass): at 0 that pass has nothing to look at.
+    int _endOfFrameWaits, _fixedWaits;
 
     internal SequenceRunner(GameTime time) => _time = time;
 
@@ -200,14 +203,23 @@ public sealed class SequenceRunner
     /// <summary>The pass after drawing.</summary>
     internal void StepEndOfFrame()
     {
+        if (_endOfFrameWaits == 0)
+        {
+            Compact();
+            return;
+        }
+        // Counted afresh: the waits left after the pass, and those begun in it (by Begin).
+        _endOfFrameWaits = 0;
         int frame = _time.FrameCount;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var e = _running[i];
             var s = e.Sequence;
+            if (!e.IsLive || s.Kind != Sequence.WaitKind.EndOfFrame) continue;
             // An end-of-frame wait begun during this frame's end pass waits for the next frame's end.
-            if (e.IsLive && s.Kind == Sequence.WaitKind.EndOfFrame && !(s.WaitBeganFrame == frame && s.WaitBeganInEndPass)) Advance(s);
+            if (s.WaitBeganFrame == frame && s.WaitBeganInEndPass) _endOfFrameWaits++;
+            else Advance(s);
         }
         Compact();
     }
@@ -215,13 +227,18 @@ public sealed class SequenceRunner
     /// <summary>The pass after each fixed step's triggers.</summary>
     internal void StepFixed()
     {
+        if (_fixedWaits == 0) return;
+        // Counted afresh, as at the end of the frame.
+        _fixedWaits = 0;
         long step = _time.FixedStepCount;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var e = _running[i];
             var s = e.Sequence;
-            if (e.IsLive && s.Kind == Sequence.WaitKind.Fixed && s.WaitBeganFixedStep < step) Advance(s);
+            if (!e.IsLive || s.Kind != Sequence.WaitKind.Fixed) continue;
+            if (s.WaitBeganFixedStep < step) Advance(s);
+            else _fixedWaits++;
         }
     }
 
@@ -283,9 +300,11 @@ public sealed class SequenceRunner
                 return true;
             case WaitEndOfFrame:
                 s.Kind = Sequence.WaitKind.EndOfFrame;
+                _endOfFrameWaits++;
                 return true;
             case WaitFixedStep:
                 s.Kind = Sequence.WaitKind.Fixed;
+                _fixedWaits++;
                 return true;
             case WaitUntil u:
                 if (u.Condition()) return false;

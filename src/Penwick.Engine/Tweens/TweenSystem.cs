@@ -51,18 +51,24 @@ public sealed class TweenSystem
                 tween.IsFinished = true;
                 continue;
             }
-            try
-            {
-                tween.Advance(tween.Unscaled ? unscaled : scaled);
-            }
-            catch (Exception e)
-            {
-                // A getter or setter that throws ends its own tween, not the frame.
-                Diagnostics.Log.Error("tween failed and was ended: " + e);
-                tween.IsFinished = true;
-            }
+            AdvanceGuarded(tween, tween.Unscaled ? unscaled : scaled);
         }
         Compact();
+    }
+
+    // Out of the loop, so the loop itself carries no exception handling.
+    static void AdvanceGuarded(TweenState tween, double delta)
+    {
+        try
+        {
+            tween.Advance(delta);
+        }
+        catch (Exception e)
+        {
+            // A getter or setter that throws ends its own tween, not the frame.
+            Diagnostics.Log.Error("tween failed and was ended: " + e);
+            tween.IsFinished = true;
+        }
     }
 
     void Compact()
