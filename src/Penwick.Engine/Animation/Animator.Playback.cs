@@ -45,8 +45,12 @@ public sealed partial class Animator
         _time += (double)delta * speed;
 
         int version = _version;
-        ApplySprite();
-        if (!FireEvents(version)) return;
+        // The clip, its looping and the frames passed, worked out once for the sprite and the events.
+        var clip = _clips[_state];
+        bool loops = state.Loops(clip);
+        long passed = FramesPassed(clip);
+        ApplySprite(clip, passed, loops);
+        if (!FireEvents(version, clip, passed, loops)) return;
         if (!TellCompletion(version)) return;
         TryTransition();
     }
@@ -87,26 +91,30 @@ public sealed partial class Animator
 
     void ApplySprite()
     {
+        var clip = _clips[_state];
+        ApplySprite(clip, FramesPassed(clip), Loops);
+    }
+
+    void ApplySprite(AnimationClip clip, long passed, bool loops)
+    {
         if (_renderer is null || _renderer.IsDestroyed)
         {
             _renderer = GetComponent<SpriteRenderer>();
             _appliedSprite = null;
             if (_renderer is null) return;
         }
-        var clip = _clips[_state];
-        var sprite = clip.Frames[FrameIndex(clip)];
+        int count = clip.Frames.Count;
+        var sprite = clip.Frames[loops ? (int)(passed % count) : (int)Math.Min(passed, count - 1)];
         if (ReferenceEquals(sprite, _appliedSprite)) return;
         _renderer.Sprite = sprite;
         _appliedSprite = sprite;
     }
 
     /// <summary>Fires the events of every frame passed since the last step; false when a handler changed the state.</summary>
-    bool FireEvents(int version)
+    bool FireEvents(int version, AnimationClip clip, long passed, bool loops)
     {
-        var clip = _clips[_state];
         int count = clip.Frames.Count;
-        bool loops = Loops;
-        long target = FramesPassed(clip);
+        long target = passed;
         if (!loops) target = Math.Min(target, count - 1);
         var events = clip.Events;
         if (events.Count == 0)

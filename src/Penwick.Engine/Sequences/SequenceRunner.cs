@@ -254,7 +254,7 @@ public sealed class SequenceRunner
             int generation = s.Generation;
             // A routine is stepped through its class, not the interface: the many kinds of
             // routine make the interface call a slow, shared dispatch.
-            var routine = top as Routine;
+            var routine = s.CurrentRoutine;
             bool more = routine is not null ? routine.MoveNext() : top.MoveNext();
             // Its routine started again inside the step: that new run stands at its first wait.
             if (s.Generation != generation) return;
