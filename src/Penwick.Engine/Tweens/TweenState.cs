@@ -114,8 +114,9 @@ internal abstract class TweenState
             return;
         }
 
-        long play = (long)(active / Duration);
-        float t = (float)((active - play * (double)Duration) / Duration);
+        // In the first play (every tween that does not loop) the play count is 0: no division for it.
+        long play = active < Duration ? 0 : (long)(active / Duration);
+        float t = (float)((play == 0 ? active : active - play * (double)Duration) / Duration);
         if (LoopType == LoopType.Yoyo && (play & 1) == 1) t = 1f - t;
         Apply(Easing.Evaluate(Ease, t));
         Notify(Updated);
