@@ -28,7 +28,7 @@ public sealed partial class Animator
     int FrameIndex(AnimationClip clip)
     {
         long passed = FramesPassed(clip);
-        int count = clip.Frames.Count;
+        int count = clip.FrameArray.Length;
         return Loops ? (int)(passed % count) : (int)Math.Min(passed, count - 1);
     }
 
@@ -103,8 +103,8 @@ public sealed partial class Animator
             _appliedSprite = null;
             if (_renderer is null) return;
         }
-        int count = clip.Frames.Count;
-        var sprite = clip.Frames[loops ? (int)(passed % count) : (int)Math.Min(passed, count - 1)];
+        int count = clip.FrameArray.Length;
+        var sprite = clip.FrameArray[loops ? (int)(passed % count) : (int)Math.Min(passed, count - 1)];
         if (ReferenceEquals(sprite, _appliedSprite)) return;
         _renderer.Sprite = sprite;
         _appliedSprite = sprite;
@@ -113,11 +113,11 @@ public sealed partial class Animator
     /// <summary>Fires the events of every frame passed since the last step; false when a handler changed the state.</summary>
     bool FireEvents(int version, AnimationClip clip, long passed, bool loops)
     {
-        int count = clip.Frames.Count;
+        int count = clip.FrameArray.Length;
         long target = passed;
         if (!loops) target = Math.Min(target, count - 1);
-        var events = clip.Events;
-        if (events.Count == 0)
+        var events = clip.EventArray;
+        if (events.Length == 0)
         {
             _eventFrame = Math.Max(_eventFrame, target);
             return true;
@@ -126,7 +126,7 @@ public sealed partial class Animator
         {
             _eventFrame++;
             int frame = loops ? (int)(_eventFrame % count) : (int)_eventFrame;
-            for (int e = 0; e < events.Count; e++)
+            for (int e = 0; e < events.Length; e++)
             {
                 var ev = events[e];
                 if (ev.Frame != frame) continue;
@@ -177,7 +177,7 @@ public sealed partial class Animator
         if (t.HasExitTime)
         {
             var clip = _clips[_state];
-            if (_time * clip.FrameRate + FrameEpsilon < t.ExitTime * clip.Frames.Count) return false;
+            if (_time * clip.FrameRate + FrameEpsilon < t.ExitTime * clip.FrameArray.Length) return false;
         }
         var conditions = t.ConditionArray;
         for (int k = 0; k < conditions.Length; k++)
@@ -198,7 +198,7 @@ public sealed partial class Animator
         if (_eventFrame >= 0)
         {
             long passed = FramesPassed(clip);
-            _eventFrame = Loops ? passed : Math.Min(passed, clip.Frames.Count - 1);
+            _eventFrame = Loops ? passed : Math.Min(passed, clip.FrameArray.Length - 1);
         }
         if (EnabledInWorld) ApplySprite();
     }

@@ -104,7 +104,7 @@ public sealed partial class Animator : Component
     public int CurrentFrame => CurrentClip is { } clip ? FrameIndex(clip) : 0;
 
     /// <summary>True once a state that does not loop has shown its last frame for its full time.</summary>
-    public bool IsCurrentStateFinished => CurrentClip is { } clip && !Loops && FramesPassed(clip) >= clip.Frames.Count;
+    public bool IsCurrentStateFinished => CurrentClip is { } clip && !Loops && FramesPassed(clip) >= clip.FrameArray.Length;
 
     // ---- control -------------------------------------------------------------------------
 
