@@ -283,7 +283,8 @@ public sealed class SequenceRunner
         s.WaitBeganFixedStep = _time.FixedStepCount;
         s.WaitBeganInEndPass = _inEndPass;
         s.Elapsed = 0;
-        s.Condition = null;
+        // References are cleared only when set: most waits have none, and each store costs a barrier.
+        if (s.Condition is not null) s.Condition = null;
         Unawait(s);
         switch (yielded)
         {
@@ -335,7 +336,8 @@ public sealed class SequenceRunner
 
     static void Unawait(Sequence s)
     {
-        if (s.Awaited is { } awaited) awaited.Awaiters--;
+        if (s.Awaited is not { } awaited) return;
+        awaited.Awaiters--;
         s.Awaited = null;
     }
 
