@@ -10,6 +10,8 @@ public sealed partial class Animator
     const double FrameEpsilon = 1e-4;
 
     int _state = -1;
+    // The state at _state, kept with it: the step reads it without going through the controller.
+    AnimatorState? _current;
     int _pendingState = -1;
     /// <summary>Seconds of clip time in the current state (already multiplied by the speeds).</summary>
     double _time;
@@ -21,7 +23,7 @@ public sealed partial class Animator
     SpriteRenderer? _renderer;
     Sprite? _appliedSprite;
 
-    bool Loops => _controller!.StateArray[_state].Loops(_clips[_state]);
+    bool Loops => _current!.Loops(_clips[_state]);
 
     long FramesPassed(AnimationClip clip) => (long)Math.Floor(_time * clip.FrameRate + FrameEpsilon);
 
@@ -39,7 +41,7 @@ public sealed partial class Animator
         if (delta <= 0f) return;
         if (_overrides is not null && _overrides.Version != _overridesVersion) ResolveClips();
 
-        var state = _controller.StateArray[_state];
+        var state = _current!;
         float speed = _speed * state.Speed;
         if (state.SpeedParameter is { } p) speed *= Math.Max(0f, _values!.GetFloat(p.Index));
         _time += (double)delta * speed;
@@ -60,6 +62,7 @@ public sealed partial class Animator
     {
         int previous = _state;
         _state = index;
+        _current = _controller!.StateArray[index];
         _time = 0;
         _eventFrame = -1;
         _completedTold = false;
@@ -143,7 +146,7 @@ public sealed partial class Animator
     {
         if (_completedTold || !IsCurrentStateFinished) return true;
         _completedTold = true;
-        var state = _controller!.StateArray[_state];
+        var state = _current!;
         StateCompleted?.Invoke(this, state.Name);
         if (version != _version || !EnabledInWorld) return false;
         var behaviours = state.BehaviourArray;
@@ -164,7 +167,7 @@ public sealed partial class Animator
             if (t.To.Index == _state && !t.CanTransitionToSelf) continue;
             if (Passes(t)) { Take(t); return; }
         }
-        var own = _controller.StateArray[_state].TransitionArray;
+        var own = _current!.TransitionArray;
         for (int i = 0; i < own.Length; i++)
         {
             var t = own[i];

@@ -41,6 +41,7 @@ public sealed partial class Animator : Component
             _controller = value;
             _values = value is null ? null : new AnimatorParameterValues(value);
             _state = -1;
+            _current = null;
             _pendingState = -1;
             _clips = value is null ? Array.Empty<AnimationClip>() : new AnimationClip[value.StateArray.Length];
             ResolveClips();
