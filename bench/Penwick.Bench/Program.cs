@@ -48,6 +48,8 @@ if (which is "all" or "capture") CaptureBench.Run();
 // Memory is read from processes of their own, never under "all"; its soak is long.
 if (which is "memory" && args.Length > 1 && args[1] == "soak")
     MemoryBench.Soak(args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out double m) ? m : 10);
+else if (which is "memory" && args.Length > 1 && args[1] == "loading")
+    LoadingAllocations.Run();
 else if (which is "memory" && args.Length > 1 && args[1] == "parts")
     MemoryParts.Run(args.Length > 2 && int.TryParse(args[2], out int r) ? r : 3);
 else if (which is "memory") MemoryBench.Run();

@@ -25,16 +25,76 @@ public static class HexFontReader
         ArgumentNullException.ThrowIfNull(reader);
         var table = new GlyphTable();
         var rows = new RowStore();
+        // The lines are cut out of one reused buffer: a string per line was a few MB of garbage
+        // at every start, made while the window opens beside the loading.
+        var text = new LineBuffer(reader);
         int lineNumber = 0;
-        string? line;
-        while ((line = reader.ReadLine()) != null)
+        while (text.NextLine(out var line))
         {
             lineNumber++;
-            if (line.Length == 0 || string.IsNullOrWhiteSpace(line)) continue;
-            var (codepoint, glyph) = ParseLine(line.AsSpan().Trim(), lineNumber, rows);
+            if (line.IsWhiteSpace()) continue;
+            var (codepoint, glyph) = ParseLine(line.Trim(), lineNumber, rows);
             table.Set(codepoint, glyph);
         }
         return table;
+    }
+
+    /// <summary>
+    /// The reader's lines one at a time, as a line reader cuts them (at a line feed, a carriage
+    /// return or the two together), each valid until the next is asked for.
+    /// </summary>
+    sealed class LineBuffer(TextReader reader)
+    {
+        char[] _chars = new char[16 * 1024];
+        int _start, _end;
+        bool _afterReturn;
+
+        public bool NextLine(out ReadOnlySpan<char> line)
+        {
+            for (;;)
+            {
+                if (_start == _end && !Fill())
+                {
+                    line = default;
+                    return false;
+                }
+                if (_afterReturn)
+                {
+                    _afterReturn = false;
+                    if (_chars[_start] == '\n')
+                    {
+                        _start++;
+                        continue;
+                    }
+                }
+                int stop = _chars.AsSpan(_start, _end - _start).IndexOfAny('\r', '\n');
+                if (stop < 0)
+                {
+                    if (Fill()) continue;
+                    // The last line, with no line break after it.
+                    line = _chars.AsSpan(_start, _end - _start);
+                    _start = _end;
+                    return true;
+                }
+                line = _chars.AsSpan(_start, stop);
+                _afterReturn = _chars[_start + stop] == '\r';
+                _start += stop + 1;
+                return true;
+            }
+        }
+
+        // Moves what is left to the front and reads behind it; a line longer than the buffer doubles it.
+        bool Fill()
+        {
+            int left = _end - _start;
+            if (_start > 0) Array.Copy(_chars, _start, _chars, 0, left);
+            _start = 0;
+            _end = left;
+            if (_end == _chars.Length) Array.Resize(ref _chars, _chars.Length * 2);
+            int read = reader.Read(_chars, _end, _chars.Length - _end);
+            _end += read;
+            return read > 0;
+        }
     }
 
     public static GlyphTable ReadText(string hexText) => Read(new StringReader(hexText));

@@ -58,4 +58,27 @@ public static class CsvSplitter
         fields.Add(line.Substring(start));
         return fields;
     }
+
+    /// <summary>
+    /// How many fields <see cref="SplitFields"/> would cut the line into, and the index of the
+    /// first empty one (-1 when none is), without cutting them out.
+    /// </summary>
+    public static (int Count, int FirstEmpty) FieldShape(ReadOnlySpan<char> line)
+    {
+        int quotesAfter = line.Count('"');
+        int start = 0, count = 0, firstEmpty = -1;
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c == '"') quotesAfter--;
+            else if (c == ',' && (quotesAfter & 1) == 0)
+            {
+                if (i == start && firstEmpty < 0) firstEmpty = count;
+                count++;
+                start = i + 1;
+            }
+        }
+        if (line.Length == start && firstEmpty < 0) firstEmpty = count;
+        return (count + 1, firstEmpty);
+    }
 }

@@ -120,6 +120,30 @@ public static class SecureManager
     [return: NotNullIfNotNull(nameof(str))]
     public static string? TotalDecrypt(string? str, CipherSettings settings) => string.IsNullOrEmpty(str) ? str : SimpleDecrypt(AESDecrypt(str, settings));
 
+    /// <summary>
+    /// As <see cref="TotalDecrypt(string?, CipherSettings)"/> for cipher text held inside a larger
+    /// text (a file's first line): the string table is hundreds of thousands of characters, so
+    /// neither the line nor the inner layer's text is copied out on the way.
+    /// </summary>
+    public static string TotalDecrypt(ReadOnlySpan<char> str, CipherSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (str.IsEmpty) return string.Empty;
+        var cipher = new byte[str.Length / 4 * 3 + 3];
+        if (!Convert.TryFromBase64Chars(str, cipher, out int length)) throw new FormatException("The input is not a valid Base-64 string.");
+        byte[] inner = AesCbcDecipher.Decrypt(cipher.AsSpan(0, length), settings.KeyData, settings.IvData);
+        // The inner layer's two digits are single bytes; anything else takes the long way, as a damaged text would.
+        if (inner.Length <= 2 || inner[0] >= 0x80 || inner[1] >= 0x80) return SimpleDecrypt(Encoding.UTF8.GetString(inner));
+        return string.Create(Encoding.UTF8.GetCharCount(inner.AsSpan(2)), inner, static (result, bytes) =>
+        {
+            Encoding.UTF8.GetChars(bytes.AsSpan(2), result);
+            // The shift of each character follows its place after the digits, as in SimpleDecrypt.
+            int evenStep = (bytes[0] & 1) == 1 ? -1 : 1, oddStep = (bytes[1] & 1) == 1 ? -1 : 1;
+            for (int q = 0; q < result.Length; q++)
+                result[q] = (char)(result[q] + ((q & 1) == 0 ? evenStep : oddStep));
+        });
+    }
+
     /// <summary>A missing text gives 0; an empty one fails like any text that is not a number.</summary>
     public static int TotalDecryptToInt(string? str)
         => str is null ? 0 : int.Parse(TotalDecrypt(str), NumberStyles.Integer, CultureInfo.InvariantCulture);

@@ -15,34 +15,77 @@ public static class StringTableCheck
     public static (int Line, string What)? FirstFault(string plain)
     {
         ArgumentNullException.ThrowIfNull(plain);
-        if (plain.Length > 0 && plain[0] == '\uFEFF') plain = plain.Substring(1);
-        if (plain.Trim().Length == 0) return (1, "the table is empty");
-        var lines = CsvSplitter.SplitLines(plain);
-        for (int i = 0; i < lines.Count; i++)
-            if (StrangeCharacter(lines[i]) is { } c)
-                return (i + 1, $"holds U+{(int)c:X4}, which no table text does");
+        // Read in place: the shipped table is checked at every start, and copying out its lines and
+        // cells made a few MB of garbage while the window opens beside the loading.
+        var text = plain.AsSpan();
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        if (text.IsWhiteSpace()) return (1, "the table is empty");
+        int number = 0;
+        foreach (var line in new LineCutter(text))
+        {
+            number++;
+            if (StrangeCharacter(line) is { } c)
+                return (number, $"holds U+{(int)c:X4}, which no table text does");
+        }
 
-        var header = CsvSplitter.SplitFields(lines[0]);
+        var lines = new LineCutter(text);
+        lines.MoveNext();
+        var header = CsvSplitter.SplitFields(lines.Current.ToString());
         if (!header.Contains(StringTableColumns.Key)) return (1, $"the header has no \"{StringTableColumns.Key}\" column");
         foreach (var column in StringTableColumns.Languages)
             if (!header.Contains(column)) return (1, $"the header has no \"{column}\" column");
 
         int rows = 0;
-        for (int i = 1; i < lines.Count; i++)
+        number = 1;
+        while (lines.MoveNext())
         {
+            number++;
             // A trailing line break leaves one empty last line; the reader skips it.
-            if (i == lines.Count - 1 && lines[i].Length == 0) break;
-            var fields = CsvSplitter.SplitFields(lines[i]);
-            if (fields.Count != header.Count)
-                return (i + 1, string.Create(CultureInfo.InvariantCulture, $"a row has {fields.Count} of the header's {header.Count} cells"));
-            int empty = fields.FindIndex(f => f.Length == 0);
-            if (empty >= 0) return (i + 1, $"the \"{header[empty]}\" cell is empty");
+            if (lines.IsLast && lines.Current.Length == 0) break;
+            var (count, empty) = CsvSplitter.FieldShape(lines.Current);
+            if (count != header.Count)
+                return (number, string.Create(CultureInfo.InvariantCulture, $"a row has {count} of the header's {header.Count} cells"));
+            if (empty >= 0) return (number, $"the \"{header[empty]}\" cell is empty");
             rows++;
         }
         return rows == 0 ? (1, "the table has a header but no rows") : null;
     }
 
-    static char? StrangeCharacter(string line)
+    /// <summary>The lines of a text as <see cref="CsvSplitter.SplitLines"/> cuts them, without copying them out.</summary>
+    ref struct LineCutter(ReadOnlySpan<char> text)
+    {
+        readonly ReadOnlySpan<char> _text = text;
+        int _next;
+        bool _done;
+
+        public ReadOnlySpan<char> Current { get; private set; }
+
+        /// <summary>Whether <see cref="Current"/> is the text's last line, the one after its last line break.</summary>
+        public bool IsLast { get; private set; }
+
+        public readonly LineCutter GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            var rest = _text[_next..];
+            int stop = rest.IndexOfAny('\n', '\r');
+            if (stop < 0)
+            {
+                Current = rest;
+                IsLast = true;
+                _done = true;
+                return true;
+            }
+            Current = rest[..stop];
+            char c = rest[stop];
+            bool pair = stop + 1 < rest.Length && rest[stop + 1] == (c == '\r' ? '\n' : '\r');
+            _next += stop + (pair ? 2 : 1);
+            return true;
+        }
+    }
+
+    static char? StrangeCharacter(ReadOnlySpan<char> line)
     {
         for (int i = 0; i < line.Length; i++)
         {

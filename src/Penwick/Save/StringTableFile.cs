@@ -39,13 +39,13 @@ public static class StringTableFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ContentText.ReadAll(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(ShippedPath, null, "the string table cannot be read: " + e.Message, e);
         }
-        if (text.Trim().Length == 0) throw new ContentException(ShippedPath, null, "the file is empty; expected the enciphered table");
+        if (string.IsNullOrWhiteSpace(text)) throw new ContentException(ShippedPath, null, "the file is empty; expected the enciphered table");
         string? plain = Check(text, CipherSettings.Load(Path.Combine(contentFolder, CipherSettings.RelativePath), CipherSettings.RelativePath));
         // The check deciphered the table whole: its readers start from that, not from the cipher again.
         return new TextResource(ResourceName, text) { Deciphered = plain };
@@ -55,7 +55,7 @@ public static class StringTableFile
     static string? Check(string text, CipherSettings settings)
     {
         int lf = text.IndexOf('\n');
-        string first = lf < 0 ? text : text.Substring(0, lf);
+        var first = lf < 0 ? text.AsSpan() : text.AsSpan(0, lf);
         string? failure;
         string plain = string.Empty;
         try

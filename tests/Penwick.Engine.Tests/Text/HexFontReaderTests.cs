@@ -46,6 +46,50 @@ public class HexFontReaderTests
     }
 
     [Theory]
+    [InlineData("\n", 1)]
+    [InlineData("\r\n", 1)]
+    [InlineData("\r", 1)]
+    [InlineData("\r\n", 3)]
+    [InlineData("\n", 7)]
+    [InlineData("\r\n", 40_000)] // longer than the reader's buffer in one go
+    public void Lines_cut_anywhere_by_the_reader_read_as_whole_lines(string lineBreak, int charsPerRead)
+    {
+        // Thousands of glyphs, so lines and line breaks fall across every kind of read boundary.
+        var lines = Enumerable.Range(0x100, 3000).Select(c => $"{c:X4}:{c:X4}{new string('0', 28)}").ToList();
+        lines.Insert(1500, "   ");
+        lines.Add("3000:0000");
+        string text = string.Join(lineBreak, lines) + lineBreak;
+
+        var error = Assert.ThrowsAny<FormatException>(() => HexFontReader.Read(new PiecemealReader(text, charsPerRead)));
+        Assert.Contains($"line {lines.Count}:", error.Message);
+        var table = HexFontReader.Read(new PiecemealReader(text[..text.LastIndexOf("3000:", StringComparison.Ordinal)], charsPerRead));
+        Assert.Equal(3000, table.Count);
+        Assert.True(table.TryGet(0x0A5C, out var glyph));
+        Assert.Equal(8, glyph.Width);
+        Assert.True(glyph.IsSet(4, 0));  // 0x0A in the top row: pixels 4 and 6
+        Assert.True(glyph.IsSet(6, 0));
+        Assert.False(glyph.IsSet(5, 0));
+        Assert.True(glyph.IsSet(1, 1));  // 0x5C in the next
+    }
+
+    /// <summary>A reader that hands out at most a few characters a read, as a slow stream might.</summary>
+    sealed class PiecemealReader(string text, int charsPerRead) : TextReader
+    {
+        int _at;
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            int n = Math.Min(Math.Min(count, charsPerRead), text.Length - _at);
+            text.CopyTo(_at, buffer, index, n);
+            _at += n;
+            return n;
+        }
+
+        public override int Read() => _at < text.Length ? text[_at++] : -1;
+        public override int Peek() => _at < text.Length ? text[_at] : -1;
+    }
+
+    [Theory]
     [InlineData("0041" + "FF", "no 'codepoint:' prefix")]
     [InlineData(":FF", "no 'codepoint:' prefix")]
     [InlineData("00G1:00000000000000000000000000000000", "bad codepoint")]

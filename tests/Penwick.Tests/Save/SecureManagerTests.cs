@@ -54,6 +54,23 @@ public class SecureManagerTests
         Assert.Equal(text, SecureManager.TotalDecrypt(line));
     }
 
+    [Theory]
+    [InlineData("34bad,Текст\nc")]   // two digits, then text of any script
+    [InlineData("é1abc")]            // a first character of two bytes: not what the shift writes
+    [InlineData("1é2abc")]
+    [InlineData("12")]               // nothing after the digits
+    [InlineData("7")]
+    public void A_cipher_line_inside_a_larger_text_deciphers_as_the_line_alone(string inner)
+    {
+        string line = SecureManager.AESEncrypt(inner);
+        string file = line + "\nmore text after the line";
+
+        string fromSpan = SecureManager.TotalDecrypt(file.AsSpan(0, line.Length), SecureManager.Settings);
+
+        Assert.Equal(SecureManager.TotalDecrypt(line), fromSpan);
+        Assert.Equal(SecureManager.SimpleDecrypt(inner), fromSpan);
+    }
+
     [Fact]
     public void Two_encipherings_usually_differ_but_both_decipher()
     {
@@ -117,6 +134,7 @@ public class SecureManagerTests
         var thrown = Record.Exception(() => SecureManager.TotalDecrypt(text));
         Assert.NotNull(thrown);
         Assert.IsAssignableFrom(error, thrown);
+        Assert.IsAssignableFrom(error, Record.Exception(() => SecureManager.TotalDecrypt(text.AsSpan(), SecureManager.Settings)));
     }
 
     [Fact]
@@ -124,6 +142,7 @@ public class SecureManagerTests
     {
         string line = SecureManager.TotalEncrypt("Hello");
         Assert.Equal("Hello", SecureManager.TotalDecrypt(line.Insert(4, " \r\n") + "\r"));
+        Assert.Equal("Hello", SecureManager.TotalDecrypt((line.Insert(4, " \r\n") + "\r").AsSpan(), SecureManager.Settings));
     }
 
     [Fact]

@@ -13,15 +13,19 @@ public static class SpriteSheetParser
     public const char Transparent = '.';
 
     /// <summary>Parses a sheet's text. <paramref name="file"/> names it in messages; its file name (no extension) names the sheet.</summary>
-    public static SpriteSheetDocument Parse(string text, string file)
+    public static SpriteSheetDocument Parse(string text, string file) => Parse(text.Split('\n'), file);
+
+    // The file's lines come straight from its bytes: the sheets are read at every start, and the
+    // whole text between was a few MB of garbage while the window opens beside the loading.
+    public static SpriteSheetDocument ParseFile(string path, string? displayName = null) =>
+        Parse(ContentText.ReadLines(path), displayName ?? Path.GetFileName(path));
+
+    static SpriteSheetDocument Parse(string[] lines, string file)
     {
-        var state = new ParseState(file, Path.GetFileNameWithoutExtension(file), text.Split('\n'));
+        var state = new ParseState(file, Path.GetFileNameWithoutExtension(file), lines);
         state.Run();
         return state.Finish();
     }
-
-    public static SpriteSheetDocument ParseFile(string path, string? displayName = null) =>
-        Parse(File.ReadAllText(path), displayName ?? Path.GetFileName(path));
 
     sealed class ParseState
     {
@@ -40,6 +44,8 @@ public static class SpriteSheetParser
         readonly List<ClipDefinition> _clips = new();
         readonly HashSet<string> _clipNames = new(StringComparer.Ordinal);
         readonly List<VariantDefinition> _variants = new();
+        // One list of rows for every frame: a list of its own grown row by row cost each frame a few kB.
+        readonly List<(string Text, int Line)> _rows = new();
 
         public ParseState(string file, string sheetName, string[] lines)
         {
@@ -229,16 +235,18 @@ public static class SpriteSheetParser
         }
 
         // Rows run to the first blank line or the end; whole-line comments between them are skipped.
+        // The list is the parser's own, valid until the next frame.
         List<(string Text, int Line)> ReadRows(string frameName, int headerLine)
         {
-            var rows = new List<(string, int)>();
+            var rows = _rows;
+            rows.Clear();
             while (_index < _lines.Length)
             {
                 string t = _lines[_index].Trim();
                 if (t.Length == 0) break;
                 if (t[0] != '#')
                 {
-                    if (t.IndexOfAny([' ', '\t']) >= 0)
+                    if (t.AsSpan().IndexOfAny(' ', '\t') >= 0)
                         throw Fail(LineNo, $"rows of frame '{frameName}' hold no spaces; is a blank line missing before this one?");
                     rows.Add((t, LineNo));
                 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Penwick.Engine.Assets;
 using Penwick.Engine.Diagnostics;
 
 namespace Penwick.Dungeon.Rooms;
@@ -9,7 +10,7 @@ namespace Penwick.Dungeon.Rooms;
 /// </summary>
 public static class RoomFileParser
 {
-    public static RoomFile Load(string path, string displayName) => Parse(File.ReadAllText(path), displayName);
+    public static RoomFile Load(string path, string displayName) => Parse(ContentText.ReadAll(path), displayName);
 
     public static RoomFile Parse(string text, string file)
     {
