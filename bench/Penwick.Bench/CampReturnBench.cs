@@ -10,7 +10,7 @@ namespace Penwick.Bench;
 /// camp's exit gate into the run's first room, then the game manager's load of "Game" (as the result paper's
 /// button calls it), stepped until the new camp runs. Prints, per return, the frame that builds
 /// the new scene (ms), the bytes allocated over the whole return and the gen1 and gen2
-/// collections it caused; first with the loaded tables kept, then with them dropped before each return, as
+/// collections it caused, and the live managed memory after the first return and after the last; first with the loaded tables kept, then with them dropped before each return, as
 /// every return did before they were kept.
 /// </summary>
 public static class CampReturnBench
@@ -32,6 +32,7 @@ public static class CampReturnBench
         var buildMs = new double[returns];
         long bytes = 0;
         int gen2 = 0, gen1 = 0;
+        long liveAfterFirst = 0;
         using var sampler = why && print ? new AllocationSampler() : null;
         for (int r = 0; r < returns; r++)
         {
@@ -57,12 +58,16 @@ public static class CampReturnBench
             buildMs[r] = longest;
             // The new camp's first frames run before the next walk out.
             for (int i = 0; i < 60; i++) world.Step(Dt);
+            // Read after the counts: a return that left its old camp behind would show in the last reading.
+            if (r == 0) liveAfterFirst = GC.GetTotalMemory(forceFullCollection: true);
         }
+        long liveAfterLast = GC.GetTotalMemory(forceFullCollection: true);
         if (!print) return;
         Array.Sort(buildMs);
         Console.WriteLine($"return to the camp, {label}: {returns} returns from the run's first room");
         Console.WriteLine($"  scene-building frame: best {buildMs[0]:F1} ms, median {buildMs[returns / 2]:F1} ms, worst {buildMs[^1]:F1} ms (one frame is {1000 * Dt:F1} ms)");
         Console.WriteLine($"  allocated per return: {bytes / returns / 1024.0 / 1024.0:F1} MB; gen2 collections: {gen2}, gen1 (gen2 included): {gen1} in {returns} returns");
+        Console.WriteLine($"  live managed memory after the first return: {liveAfterFirst / 1024.0 / 1024.0:F1} MiB, after the last: {liveAfterLast / 1024.0 / 1024.0:F1} MiB");
         sampler?.Print();
     }
 }

@@ -25,6 +25,8 @@ public static class LoadingAllocations
         for (int pass = 0; pass < 2; pass++)
         {
             total = 0;
+            // Each result is kept to the end of its pass, so what one holds is not freed inside the next's reading.
+            var kept = new List<object>();
             foreach (var (name, load) in Loaders(folder))
             {
                 GC.Collect();
@@ -38,7 +40,7 @@ public static class LoadingAllocations
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
                 long held = GC.GetTotalMemory(false) - before;
-                GC.KeepAlive(result);
+                kept.Add(result);
                 total += allocated;
                 if (pass == 1) Console.WriteLine($"  {name,-22} {allocated / 1024.0 / 1024:F2} MB allocated, {held / 1024.0 / 1024:F2} MB held");
             }
@@ -55,6 +57,9 @@ public static class LoadingAllocations
         StringTableFile.Forget();
         yield return ("string table", () => StringTableFile.LoadShipped());
         yield return ("table's codepoints", () => TextCodepoints.From(GameTexts.All()));
+        var font = PixelFont.LoadGzipFile(Path.Combine(folder, GameContent.FontFile));
+        var codepoints = TextCodepoints.From(GameTexts.All()).Codepoints;
+        yield return ("glyph atlas", () => new GlyphAtlasBuilder().PackStrict(font, codepoints));
         yield return ("sprite sheets", () => SpriteSheetLoader.LoadFolder(sprites, resources = new ResourceRegistry(), "sprites"));
         yield return ("rooms", () => DungeonCatalog.LoadFolder(Path.Combine(folder, GameContent.RoomsFolder)));
         yield return ("sounds", () => SoundBank.Load(folder));
