@@ -278,10 +278,10 @@ public sealed partial class SoakBot
         foreach (var c in monsters)
         {
             if (c is not Enemy { HasLife: true } monster) continue;
-            if (monster.IsBlowComing)
-                foreach (var cell in monster.AttackNode) _danger.Add(cell.index);
             if (!_fireRelays.TryGetValue(monster, out var relay))
                 _fireRelays[monster] = relay = monster.GetComponentInChildren<EnemyAttackFire>(includeInactive: true);
+            if (monster.IsBlowComing && !(ReadsBombs && ThrowsBombs(monster, relay)))
+                foreach (var cell in monster.AttackNode) _danger.Add(cell.index);
             if (relay is null || relay.alert.Count == 0 || GridManager.Current is not { } grid) continue;
             foreach (var marker in relay.alert)
                 if (marker.IsAlive() && marker.ActiveSelf && grid.GetNode(marker.Position) is { } warned) _danger.Add(warned.index);
