@@ -188,7 +188,7 @@ public sealed partial class SoakBot
 
         // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first
         // (a plan's hero with hearts to spare strikes the monster beside him instead).
-        if (_danger.Contains(own.index) && !((Plan is { StandsBlows: true } || _bold) && HasStrikableNeighbour(own)) && !StandsForHealer(own, room))
+        if (_danger.Contains(own.index) && !((Plan is { StandsBlows: true } || _bold) && HasStrikableNeighbour(own)) && !StandsForHealer(own, room) && !StandsAtSpawner(own))
         {
             var off = StepOff(own);
             if (off != Key.None) return off;
