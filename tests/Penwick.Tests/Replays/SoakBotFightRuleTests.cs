@@ -16,12 +16,16 @@ namespace Penwick.Tests.Replays;
 ///   seconds while it lives. Stepping off every blow beside it, the bot gives the box those
 ///   seconds back, the room fills, and the hero falls and gets up there again and again without
 ///   ever leaving. Striking the box through the blows, it breaks the box and clears the room.
+/// - Seed 4, stage 6, the vision mage: her skill sets off the marks of the room's monsters only,
+///   and a ghost falls to their blasts beside it. Marking the furnace's ghost, the bot charges
+///   for nothing while the gargoyle roams on; leaving the ghost, it fells the gargoyle.
 /// </summary>
 public class SoakBotFightRuleTests
 {
     [Theory]
     [InlineData(15UL, 8, PlayerType.Shaman, 15, MonsterType.RoyalWizard, "bombs")]
     [InlineData(1UL, 3, PlayerType.Ghoul, 12, MonsterType.EnemyBox3, "spawners")]
+    [InlineData(4UL, 6, PlayerType.VisionMage, 12, MonsterType.Gagoyle, "ghosts")]
     public void A_weak_hero_s_visit_is_cleared_in_time_when_the_bot_fights_as_a_player_does(ulong seed, int stage, PlayerType hero, int rooms, MonsterType met, string rule)
     {
         int first = HeroCatalog.All.Select(h => h.Kind).ToList().IndexOf(hero);

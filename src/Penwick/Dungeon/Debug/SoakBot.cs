@@ -594,11 +594,12 @@ public sealed partial class SoakBot
     }
 
     /// <summary>A monster stands there and a blow from <paramref name="from"/> is not met by a knight's shield.</summary>
-    static bool Strikable(Node? cell, Node from)
+    bool Strikable(Node? cell, Node from)
     {
         if (BossWeakSpots.IsCore(cell)) return true;
         if (!IsMonster(cell)) return false;
         var monster = cell!.tile!.character!;
+        if (MarksOnlyIdly(monster, cell)) return false;
         if (BossWeakSpots.Defended(monster)) return false;
         if (!Tile.HasFrontShield(monster)) return true;
         // The shield is on its front.
