@@ -156,7 +156,7 @@ public sealed partial class ObjectPoolManager : Singleton<ObjectPoolManager>
         }
     }
 
-    /// <summary>Objects made by every pool so far; steady once every kind has reached its most in view.</summary>
+    /// <summary>Objects brought into play by every pool so far (spares waiting are not counted); steady once every kind has reached its most in view.</summary>
     public int TotalCreated
     {
         get
