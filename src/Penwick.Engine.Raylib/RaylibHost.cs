@@ -173,6 +173,13 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>Makes the textures of <paramref name="images"/> now rather than at their first draw; the window must be open.</summary>
+    public void UploadTextures(IEnumerable<PixelImage> images)
+    {
+        if (!_open) throw new InvalidOperationException("open the window first");
+        foreach (var image in images) _textures.Get(image);
+    }
+
     /// <summary>Opens the window (unless <see cref="OpenHidden"/> did), the sound device and the drawing resources.</summary>
     public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
     {
