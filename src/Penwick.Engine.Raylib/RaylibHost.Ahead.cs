@@ -22,7 +22,10 @@ public sealed partial class RaylibHost
         var ahead = Task.Run(static () =>
         {
             var probe = DisplayProbe.Open();
-            if (probe.Problem is null) NativeChatter.Route();
+            if (probe.Problem is not null) return probe;
+            NativeChatter.Route();
+            // The window library is loaded now: its symbol table can be read for the mouse hook.
+            MouseButtonHook.SearchAhead();
             return probe;
         });
         Interlocked.Exchange(ref _displayAhead, ahead)?.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
