@@ -17,12 +17,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // The console is opened only to say something here; it is readied on a worker once the loading runs.
-        if (LaunchOptions.Read(args, static () => Console.Out, static () => Console.Error, out int exitCode) is not { } options) return exitCode;
         // The tracing is for a developer who asks for it; a player's log keeps what happened.
         Log.FileLevel = Log.FileLevelFrom(Environment.GetEnvironmentVariable(Log.EnvironmentVariable));
-        // The window's start is most of the time to the first frame: its display is reached at once.
+        // The window's start is most of the time to the first frame: its display is reached at once,
+        // while the command line is read (a probe that is not used opens no window and writes nothing).
         RaylibHost.ReachDisplayAhead();
+        // The console is opened only to say something here; it is readied on a worker once the loading runs.
+        if (LaunchOptions.Read(args, static () => Console.Out, static () => Console.Error, out int exitCode) is not { } options) return exitCode;
         // The longest content reads need no world: they start before anything else.
         var contentStart = ContentStart.Begin(GameTexts.All());
         // The splash hands the loading's freed memory back while the screen stands still.
