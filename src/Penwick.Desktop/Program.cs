@@ -136,6 +136,9 @@ public static class Program
             logOpened.GetAwaiter().GetResult();
             var content = GameContent.Load(world, start, (font, atlas) =>
             {
+                // The atlas holds every glyph the game draws; the process loads its content once, so
+                // the font's bitmaps are not needed again (a test process keeps them to read).
+                font.ReleaseBitmaps();
                 atlasPacked(font, atlas);
                 // The text layout's code is readied beside the rest of the loading, off the first frame.
                 _ = Task.Run(() => TextLayout.WarmUp(new PixelFontMetrics(font)));

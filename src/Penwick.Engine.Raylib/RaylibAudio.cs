@@ -64,7 +64,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (!Ready || clip.Samples.Length == 0) return;
+        if (!Ready || clip.SampleCount == 0) return;
         if (!_voices.TryGetValue(clip, out var voices))
         {
             voices = new Voices { Played = "sound played: " + clip.Name };
@@ -127,7 +127,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         var clip = source.Clip;
         _streams.TryGetValue(source, out var stream);
-        if (clip is null || clip.Samples.Length == 0)
+        if (clip is null || clip.SampleCount == 0)
         {
             if (stream is not null) Stop(stream);
             return;
@@ -146,7 +146,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         if (stream.Generation != source.PlayGeneration || !stream.Playing)
         {
             stream.Generation = source.PlayGeneration;
-            stream.Cursor = (int)(source.Time * clip.SampleRate) % clip.Samples.Length;
+            stream.Cursor = (int)(source.Time * clip.SampleRate) % clip.SampleCount;
             Raylib_cs.Raylib.PlayAudioStream(stream.Handle);
             stream.Playing = true;
         }
@@ -155,17 +155,27 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         for (int fills = 0; fills < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(stream.Handle); fills++) Feed(stream, source.Loop);
     }
 
+    // A song streamed from its file is read a chunk at a time here: the session keeps no copy of it.
     unsafe void Feed(Stream stream, bool loop)
     {
-        var samples = stream.Clip.Samples;
-        for (int i = 0; i < StreamChunk; i++)
+        var clip = stream.Clip;
+        var chunk = _chunk.AsSpan();
+        int filled = 0;
+        while (filled < StreamChunk)
         {
-            if (stream.Cursor >= samples.Length)
+            if (stream.Cursor >= clip.SampleCount)
             {
-                if (loop) stream.Cursor = 0;
-                else { _chunk[i] = 0; continue; }
+                if (!loop)
+                {
+                    chunk[filled..].Clear();
+                    break;
+                }
+                stream.Cursor = 0;
             }
-            _chunk[i] = samples[stream.Cursor++];
+            int take = Math.Min(StreamChunk - filled, clip.SampleCount - stream.Cursor);
+            clip.ReadSamples(stream.Cursor, chunk.Slice(filled, take));
+            stream.Cursor += take;
+            filled += take;
         }
         fixed (short* p = _chunk) Raylib_cs.Raylib.UpdateAudioStream(stream.Handle, p, StreamChunk);
     }

@@ -16,20 +16,24 @@ public sealed class AnimationClip
         if (frames.Count == 0) throw new ArgumentException($"clip '{name}' has no frames", nameof(frames));
         if (frameRate <= 0) throw new ArgumentOutOfRangeException(nameof(frameRate), $"clip '{name}' needs a positive frame rate");
         Name = name;
-        Frames = frames;
+        FrameArray = frames as Sprite[] ?? frames.ToArray();
         FrameRate = frameRate;
         Loop = loop;
-        Events = events ?? Array.Empty<AnimationEvent>();
+        EventArray = events as AnimationEvent[] ?? events?.ToArray() ?? Array.Empty<AnimationEvent>();
     }
 
+    // Kept as arrays: the animators read them every frame, and arrays index without an interface call.
+    internal readonly Sprite[] FrameArray;
+    internal readonly AnimationEvent[] EventArray;
+
     public string Name { get; }
-    public IReadOnlyList<Sprite> Frames { get; }
+    public IReadOnlyList<Sprite> Frames => FrameArray;
     public float FrameRate { get; }
     public bool Loop { get; }
-    public IReadOnlyList<AnimationEvent> Events { get; }
+    public IReadOnlyList<AnimationEvent> Events => EventArray;
 
     /// <summary>Seconds for one pass through the frames.</summary>
-    public float Length => Frames.Count / FrameRate;
+    public float Length => FrameArray.Length / FrameRate;
 
     public override string ToString() => Name;
 }

@@ -10,6 +10,8 @@ public sealed partial class Animator
     const double FrameEpsilon = 1e-4;
 
     int _state = -1;
+    // The state at _state, kept with it: the step reads it without going through the controller.
+    AnimatorState? _current;
     int _pendingState = -1;
     /// <summary>Seconds of clip time in the current state (already multiplied by the speeds).</summary>
     double _time;
@@ -21,14 +23,14 @@ public sealed partial class Animator
     SpriteRenderer? _renderer;
     Sprite? _appliedSprite;
 
-    bool Loops => _controller!.StateArray[_state].Loops(_clips[_state]);
+    bool Loops => _current!.Loops(_clips[_state]);
 
     long FramesPassed(AnimationClip clip) => (long)Math.Floor(_time * clip.FrameRate + FrameEpsilon);
 
     int FrameIndex(AnimationClip clip)
     {
         long passed = FramesPassed(clip);
-        int count = clip.Frames.Count;
+        int count = clip.FrameArray.Length;
         return Loops ? (int)(passed % count) : (int)Math.Min(passed, count - 1);
     }
 
@@ -39,14 +41,18 @@ public sealed partial class Animator
         if (delta <= 0f) return;
         if (_overrides is not null && _overrides.Version != _overridesVersion) ResolveClips();
 
-        var state = _controller.StateArray[_state];
+        var state = _current!;
         float speed = _speed * state.Speed;
         if (state.SpeedParameter is { } p) speed *= Math.Max(0f, _values!.GetFloat(p.Index));
         _time += (double)delta * speed;
 
         int version = _version;
-        ApplySprite();
-        if (!FireEvents(version)) return;
+        // The clip, its looping and the frames passed, worked out once for the sprite and the events.
+        var clip = _clips[_state];
+        bool loops = state.Loops(clip);
+        long passed = FramesPassed(clip);
+        ApplySprite(clip, passed, loops);
+        if (!FireEvents(version, clip, passed, loops)) return;
         if (!TellCompletion(version)) return;
         TryTransition();
     }
@@ -56,6 +62,7 @@ public sealed partial class Animator
     {
         int previous = _state;
         _state = index;
+        _current = _controller!.StateArray[index];
         _time = 0;
         _eventFrame = -1;
         _completedTold = false;
@@ -87,29 +94,33 @@ public sealed partial class Animator
 
     void ApplySprite()
     {
+        var clip = _clips[_state];
+        ApplySprite(clip, FramesPassed(clip), Loops);
+    }
+
+    void ApplySprite(AnimationClip clip, long passed, bool loops)
+    {
         if (_renderer is null || _renderer.IsDestroyed)
         {
             _renderer = GetComponent<SpriteRenderer>();
             _appliedSprite = null;
             if (_renderer is null) return;
         }
-        var clip = _clips[_state];
-        var sprite = clip.Frames[FrameIndex(clip)];
+        int count = clip.FrameArray.Length;
+        var sprite = clip.FrameArray[loops ? (int)(passed % count) : (int)Math.Min(passed, count - 1)];
         if (ReferenceEquals(sprite, _appliedSprite)) return;
         _renderer.Sprite = sprite;
         _appliedSprite = sprite;
     }
 
     /// <summary>Fires the events of every frame passed since the last step; false when a handler changed the state.</summary>
-    bool FireEvents(int version)
+    bool FireEvents(int version, AnimationClip clip, long passed, bool loops)
     {
-        var clip = _clips[_state];
-        int count = clip.Frames.Count;
-        bool loops = Loops;
-        long target = FramesPassed(clip);
+        int count = clip.FrameArray.Length;
+        long target = passed;
         if (!loops) target = Math.Min(target, count - 1);
-        var events = clip.Events;
-        if (events.Count == 0)
+        var events = clip.EventArray;
+        if (events.Length == 0)
         {
             _eventFrame = Math.Max(_eventFrame, target);
             return true;
@@ -118,7 +129,7 @@ public sealed partial class Animator
         {
             _eventFrame++;
             int frame = loops ? (int)(_eventFrame % count) : (int)_eventFrame;
-            for (int e = 0; e < events.Count; e++)
+            for (int e = 0; e < events.Length; e++)
             {
                 var ev = events[e];
                 if (ev.Frame != frame) continue;
@@ -135,7 +146,7 @@ public sealed partial class Animator
     {
         if (_completedTold || !IsCurrentStateFinished) return true;
         _completedTold = true;
-        var state = _controller!.StateArray[_state];
+        var state = _current!;
         StateCompleted?.Invoke(this, state.Name);
         if (version != _version || !EnabledInWorld) return false;
         var behaviours = state.BehaviourArray;
@@ -156,7 +167,7 @@ public sealed partial class Animator
             if (t.To.Index == _state && !t.CanTransitionToSelf) continue;
             if (Passes(t)) { Take(t); return; }
         }
-        var own = _controller.StateArray[_state].TransitionArray;
+        var own = _current!.TransitionArray;
         for (int i = 0; i < own.Length; i++)
         {
             var t = own[i];
@@ -169,7 +180,7 @@ public sealed partial class Animator
         if (t.HasExitTime)
         {
             var clip = _clips[_state];
-            if (_time * clip.FrameRate + FrameEpsilon < t.ExitTime * clip.Frames.Count) return false;
+            if (_time * clip.FrameRate + FrameEpsilon < t.ExitTime * clip.FrameArray.Length) return false;
         }
         var conditions = t.ConditionArray;
         for (int k = 0; k < conditions.Length; k++)
@@ -190,7 +201,7 @@ public sealed partial class Animator
         if (_eventFrame >= 0)
         {
             long passed = FramesPassed(clip);
-            _eventFrame = Loops ? passed : Math.Min(passed, clip.Frames.Count - 1);
+            _eventFrame = Loops ? passed : Math.Min(passed, clip.FrameArray.Length - 1);
         }
         if (EnabledInWorld) ApplySprite();
     }

@@ -41,6 +41,7 @@ public sealed partial class Animator : Component
             _controller = value;
             _values = value is null ? null : new AnimatorParameterValues(value);
             _state = -1;
+            _current = null;
             _pendingState = -1;
             _clips = value is null ? Array.Empty<AnimationClip>() : new AnimationClip[value.StateArray.Length];
             ResolveClips();
@@ -104,7 +105,7 @@ public sealed partial class Animator : Component
     public int CurrentFrame => CurrentClip is { } clip ? FrameIndex(clip) : 0;
 
     /// <summary>True once a state that does not loop has shown its last frame for its full time.</summary>
-    public bool IsCurrentStateFinished => CurrentClip is { } clip && !Loops && FramesPassed(clip) >= clip.Frames.Count;
+    public bool IsCurrentStateFinished => CurrentClip is { } clip && !Loops && FramesPassed(clip) >= clip.FrameArray.Length;
 
     // ---- control -------------------------------------------------------------------------
 

@@ -97,18 +97,18 @@ public sealed class World : IDisposable
         while (Time.TryTakeFixedStep(ref taken))
         {
             Time.InFixedStep = true;
-            RunPhase(Lifecycle.FixedList, static c => c.OnFixedStep());
+            RunPhase<FixedStepCall>(Lifecycle.FixedList);
             Physics.Step();
             Time.InFixedStep = false;
             Sequences.StepFixed();
         }
 
         Lifecycle.FlushStarts();
-        RunPhase(Lifecycle.FrameList, static c => c.OnFrame());
+        RunPhase<FrameStepCall>(Lifecycle.FrameList);
         Sequences.StepFrame();
         Animators.Step();
         Tweens.Step();
-        RunPhase(Lifecycle.LateList, static c => c.OnLateFrame());
+        RunPhase<LateStepCall>(Lifecycle.LateList);
 
         Draw?.Invoke(this);
         Audio.Step();
@@ -134,13 +134,19 @@ public sealed class World : IDisposable
         StepFrames(Math.Max(frames, 0), deltaSeconds);
     }
 
-    static void RunPhase(PhaseList list, Action<Component> step)
+    // The step to call, as a value type: each phase's loop is compiled with its call in place, no delegate between.
+    interface IPhaseCall { void Run(Component c); }
+    readonly struct FixedStepCall : IPhaseCall { public void Run(Component c) => c.OnFixedStep(); }
+    readonly struct FrameStepCall : IPhaseCall { public void Run(Component c) => c.OnFrame(); }
+    readonly struct LateStepCall : IPhaseCall { public void Run(Component c) => c.OnLateFrame(); }
+
+    static void RunPhase<TCall>(PhaseList list) where TCall : struct, IPhaseCall
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c is not null && c.EnabledInWorld) step(c);
+            if (c is not null && c.EnabledInWorld) default(TCall).Run(c);
         }
         list.Compact();
     }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Microsoft.Win32.SafeHandles;
 
 namespace Penwick.Engine.Hashing;
 
@@ -32,14 +33,45 @@ public static class Sha256
         Span<uint> w = stackalloc uint[64];
         int whole = source.Length / 64 * 64;
         for (int at = 0; at < whole; at += 64) Compress(h, w, source.Slice(at, 64));
-        // The tail, a one bit, zeros, and the length in bits: one block or two.
+        Finish(h, w, source[whole..], source.Length, destination);
+    }
+
+    /// <summary>
+    /// The digest of <paramref name="count"/> bytes of a file from <paramref name="offset"/>, read
+    /// a few kilobytes at a time, so no copy of the whole is made; a file shorter than that throws.
+    /// </summary>
+    public static void HashFile(SafeFileHandle file, long offset, long count, Span<byte> destination)
+    {
+        if (destination.Length < HashSizeInBytes) throw new ArgumentException("the digest takes 32 bytes", nameof(destination));
+        Span<uint> h = [0x6a09e667, 0xbb67ae85, 0x3c6ef372, 0xa54ff53a, 0x510e527f, 0x9b05688c, 0x1f83d9ab, 0x5be0cd19];
+        Span<uint> w = stackalloc uint[64];
+        Span<byte> piece = stackalloc byte[8192];
+        long left = count;
+        int held = 0;
+        while (left > 0)
+        {
+            int got = RandomAccess.Read(file, piece[held..(int)Math.Min(piece.Length, held + left)], offset);
+            if (got <= 0) throw new EndOfStreamException("the file ends before the bytes to hash");
+            offset += got;
+            left -= got;
+            held += got;
+            int whole = held / 64 * 64;
+            for (int at = 0; at < whole; at += 64) Compress(h, w, piece.Slice(at, 64));
+            piece[whole..held].CopyTo(piece);
+            held -= whole;
+        }
+        Finish(h, w, piece[..held], count, destination);
+    }
+
+    // The tail, a one bit, zeros, and the length in bits: one block or two.
+    static void Finish(Span<uint> h, Span<uint> w, ReadOnlySpan<byte> rest, long length, Span<byte> destination)
+    {
         Span<byte> tail = stackalloc byte[128];
         tail.Clear();
-        int rest = source.Length - whole;
-        source[whole..].CopyTo(tail);
-        tail[rest] = 0x80;
-        int tailBlocks = rest < 56 ? 1 : 2;
-        BinaryPrimitives.WriteUInt64BigEndian(tail.Slice(tailBlocks * 64 - 8), (ulong)source.Length * 8);
+        rest.CopyTo(tail);
+        tail[rest.Length] = 0x80;
+        int tailBlocks = rest.Length < 56 ? 1 : 2;
+        BinaryPrimitives.WriteUInt64BigEndian(tail.Slice(tailBlocks * 64 - 8), (ulong)length * 8);
         for (int b = 0; b < tailBlocks; b++) Compress(h, w, tail.Slice(b * 64, 64));
         for (int i = 0; i < 8; i++) BinaryPrimitives.WriteUInt32BigEndian(destination.Slice(i * 4), h[i]);
     }

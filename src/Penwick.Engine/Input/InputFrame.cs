@@ -34,7 +34,14 @@ public sealed class InputFrame
     /// The key went down since the last frame, even if it is already up again: a tap shorter than
     /// a frame. Such a key reads as held for this one frame and goes up the next.
     /// </summary>
-    public void MarkPressed(Key key) => Pressed[(int)key] = true;
+    public void MarkPressed(Key key)
+    {
+        Pressed[(int)key] = true;
+        AnyPressed = true;
+    }
+
+    /// <summary>True when some key was marked pressed this frame.</summary>
+    internal bool AnyPressed { get; private set; }
 
     /// <summary>
     /// The pointer went down since the last frame at this point, even if it is up again already:
@@ -50,7 +57,8 @@ public sealed class InputFrame
     public void Clear()
     {
         Array.Clear(Held);
-        Array.Clear(Pressed);
+        if (AnyPressed) Array.Clear(Pressed);
+        AnyPressed = false;
         PointerPressed = false;
         Typed.Clear();
         WheelDelta = 0;

@@ -11,6 +11,8 @@ public sealed class InputState
     readonly InputFrame _frame = new();
     readonly bool[] _previous = new bool[(int)Key.Count];
     readonly bool[] _carried = new bool[(int)Key.Count];
+    // True while some press is carried to the next frame: with none and no fresh press, the keys need no look.
+    bool _anyCarried;
     bool _pointerWasHeld;
     bool _pointerCarried;
     Vector2 _carriedPress;
@@ -59,6 +61,8 @@ public sealed class InputState
     /// </summary>
     void ApplyPresses()
     {
+        if (!_frame.AnyPressed && !_anyCarried) return;
+        _anyCarried = false;
         var pressed = _frame.Pressed;
         for (int i = 0; i < pressed.Length; i++)
         {
@@ -69,6 +73,7 @@ public sealed class InputState
             {
                 _frame.Held[i] = false;
                 _carried[i] = true;
+                _anyCarried = true;
             }
             else _frame.Held[i] = true;
         }

@@ -141,17 +141,22 @@ public sealed class ParticleEmitter : Component
                 else _playing = false;
             }
         }
-        int write = 0;
-        for (int i = 0; i < _count; i++)
+        // The settings read once, and a particle moved down only once one before it has died.
+        var particles = _particles;
+        int count = _count, write = 0;
+        var fall = Gravity * dt;
+        float startSize = StartSize, sizeSpan = EndSize - StartSize;
+        for (int i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
-            p.Velocity += Gravity * dt;
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
-            p.Size = SizeOf(p);
-            _particles[write++] = p;
+            p.Size = startSize + sizeSpan * Math.Clamp(p.Progress, 0f, 1f);
+            if (write != i) particles[write] = p;
+            write++;
         }
         _count = write;
     }

@@ -9,7 +9,19 @@ public sealed class Sequence
 
     // The routine running now; the routines that yielded nested ones wait below it. Most
     // sequences never nest, so the stack is made on the first nested routine only.
-    internal IEnumerator? Current;
+    IEnumerator? _current;
+    // The running routine as a hand-written one, found when it becomes current rather than at every step.
+    internal Routine? CurrentRoutine;
+
+    internal IEnumerator? Current
+    {
+        get => _current;
+        set
+        {
+            _current = value;
+            CurrentRoutine = value as Routine;
+        }
+    }
     internal Stack<IEnumerator>? Parents;
     internal WaitKind Kind;
     internal double Elapsed;

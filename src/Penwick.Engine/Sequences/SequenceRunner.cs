@@ -36,6 +36,9 @@ public sealed class SequenceRunner
     readonly GameTime _time;
     readonly List<Entry> _running = new();
     int _finishedSinceCompact;
+    // How many sequences may wait for the end of the frame or for a fixed step (a stopped one is
+    // still counted until the next pass): at 0 that pass has nothing to look at.
+    int _endOfFrameWaits, _fixedWaits;
 
     internal SequenceRunner(GameTime time) => _time = time;
 
@@ -200,14 +203,23 @@ public sealed class SequenceRunner
     /// <summary>The pass after drawing.</summary>
     internal void StepEndOfFrame()
     {
+        if (_endOfFrameWaits == 0)
+        {
+            Compact();
+            return;
+        }
+        // Counted afresh: the waits left after the pass, and those begun in it (by Begin).
+        _endOfFrameWaits = 0;
         int frame = _time.FrameCount;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var e = _running[i];
             var s = e.Sequence;
+            if (!e.IsLive || s.Kind != Sequence.WaitKind.EndOfFrame) continue;
             // An end-of-frame wait begun during this frame's end pass waits for the next frame's end.
-            if (e.IsLive && s.Kind == Sequence.WaitKind.EndOfFrame && !(s.WaitBeganFrame == frame && s.WaitBeganInEndPass)) Advance(s);
+            if (s.WaitBeganFrame == frame && s.WaitBeganInEndPass) _endOfFrameWaits++;
+            else Advance(s);
         }
         Compact();
     }
@@ -215,13 +227,18 @@ public sealed class SequenceRunner
     /// <summary>The pass after each fixed step's triggers.</summary>
     internal void StepFixed()
     {
+        if (_fixedWaits == 0) return;
+        // Counted afresh, as at the end of the frame.
+        _fixedWaits = 0;
         long step = _time.FixedStepCount;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var e = _running[i];
             var s = e.Sequence;
-            if (e.IsLive && s.Kind == Sequence.WaitKind.Fixed && s.WaitBeganFixedStep < step) Advance(s);
+            if (!e.IsLive || s.Kind != Sequence.WaitKind.Fixed) continue;
+            if (s.WaitBeganFixedStep < step) Advance(s);
+            else _fixedWaits++;
         }
     }
 
@@ -235,7 +252,10 @@ public sealed class SequenceRunner
             if (s.IsFinished) return;
             var top = s.Current!;
             int generation = s.Generation;
-            bool more = top.MoveNext();
+            // A routine is stepped through its class, not the interface: the many kinds of
+            // routine make the interface call a slow, shared dispatch.
+            var routine = s.CurrentRoutine;
+            bool more = routine is not null ? routine.MoveNext() : top.MoveNext();
             // Its routine started again inside the step: that new run stands at its first wait.
             if (s.Generation != generation) return;
             if (!more)
@@ -252,7 +272,7 @@ public sealed class SequenceRunner
                 continue;
             }
             if (s.IsFinished) return; // stopped itself (or its owner was hidden) inside the step
-            if (Begin(s, top.Current)) return;
+            if (Begin(s, routine is not null ? routine.Current : top.Current)) return;
         }
     }
 
@@ -263,7 +283,8 @@ public sealed class SequenceRunner
         s.WaitBeganFixedStep = _time.FixedStepCount;
         s.WaitBeganInEndPass = _inEndPass;
         s.Elapsed = 0;
-        s.Condition = null;
+        // References are cleared only when set: most waits have none, and each store costs a barrier.
+        if (s.Condition is not null) s.Condition = null;
         Unawait(s);
         switch (yielded)
         {
@@ -280,9 +301,11 @@ public sealed class SequenceRunner
                 return true;
             case WaitEndOfFrame:
                 s.Kind = Sequence.WaitKind.EndOfFrame;
+                _endOfFrameWaits++;
                 return true;
             case WaitFixedStep:
                 s.Kind = Sequence.WaitKind.Fixed;
+                _fixedWaits++;
                 return true;
             case WaitUntil u:
                 if (u.Condition()) return false;
@@ -313,7 +336,8 @@ public sealed class SequenceRunner
 
     static void Unawait(Sequence s)
     {
-        if (s.Awaited is { } awaited) awaited.Awaiters--;
+        if (s.Awaited is not { } awaited) return;
+        awaited.Awaiters--;
         s.Awaited = null;
     }
 

@@ -22,7 +22,7 @@ public sealed class PixelFont
     public PixelFont(GlyphTable glyphs)
     {
         Glyphs = glyphs ?? throw new ArgumentNullException(nameof(glyphs));
-        ReplacementAdvance = glyphs.TryGet(ReplacementCodepoint, out var box) ? box.Width : FallbackReplacementWidth;
+        ReplacementAdvance = glyphs.WidthOf(ReplacementCodepoint) is var box and > 0 ? box : FallbackReplacementWidth;
     }
 
     public static PixelFont LoadGzipFile(string path, string? displayName = null) => new(HexFontReader.ReadGzipFile(path, displayName));
@@ -35,8 +35,11 @@ public sealed class PixelFont
 
     public bool TryGetGlyph(int codepoint, out GlyphBitmap glyph) => Glyphs.TryGet(codepoint, out glyph);
 
+    /// <summary>Lets the bitmaps go once the atlas is packed; advances and <see cref="HasGlyph"/> stay (see <see cref="GlyphTable.ReleaseBitmaps"/>).</summary>
+    public void ReleaseBitmaps() => Glyphs.ReleaseBitmaps();
+
     /// <summary>Pen advance at scale 1, in pixels.</summary>
-    public int Advance(int codepoint) => Glyphs.TryGet(codepoint, out var glyph) ? glyph.Width : ReplacementAdvance;
+    public int Advance(int codepoint) => Glyphs.WidthOf(codepoint) is var width and > 0 ? width : ReplacementAdvance;
 
     /// <summary>The whole-number scale for a requested pixel size: the nearest multiple of 16 px, halves up, never below 1 (24 px draws at 32).</summary>
     public static int ScaleFor(int requestedPixelSize) => Math.Max(1, (int)Math.Min(int.MaxValue, ((long)requestedPixelSize + LineHeight / 2) / LineHeight));

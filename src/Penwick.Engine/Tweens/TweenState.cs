@@ -22,6 +22,10 @@ internal abstract class TweenState
 
     internal int Version;
     internal object? Target;
+    // The target as an engine object and as a component, read once at the start: the frame's
+    // step asks whether the target is gone for every tween, without a type test each time.
+    internal EngineObject? AimedObject;
+    Component? _aimedComponent;
     internal object? Id;
     internal float Duration;
     internal float Delay;
@@ -57,6 +61,8 @@ internal abstract class TweenState
     internal void Reset(object? target, float duration, int createdFrame)
     {
         Target = target;
+        AimedObject = target as EngineObject;
+        _aimedComponent = target as Component;
         Id = null;
         Duration = duration < 0f || float.IsNaN(duration) ? 0f : duration;
         Delay = 0f;
@@ -78,6 +84,8 @@ internal abstract class TweenState
     {
         Version++;
         Target = null;
+        AimedObject = null;
+        _aimedComponent = null;
         Id = null;
         Completed = null;
         Updated = null;
@@ -85,12 +93,9 @@ internal abstract class TweenState
     }
 
     /// <summary>True when the target was destroyed (for a component: it or its object).</summary>
-    internal bool TargetIsGone => Target switch
-    {
-        Component c => c.IsDestroyed || c.OwnerOrNull is { IsDestroyed: true },
-        EngineObject e => e.IsDestroyed,
-        _ => false,
-    };
+    internal bool TargetIsGone => _aimedComponent is { } c
+        ? c.IsDestroyed || c.OwnerOrNull is { IsDestroyed: true }
+        : AimedObject is { IsDestroyed: true };
 
     internal void Advance(double delta)
     {
@@ -109,8 +114,9 @@ internal abstract class TweenState
             return;
         }
 
-        long play = (long)(active / Duration);
-        float t = (float)((active - play * (double)Duration) / Duration);
+        // In the first play (every tween that does not loop) the play count is 0: no division for it.
+        long play = active < Duration ? 0 : (long)(active / Duration);
+        float t = (float)((play == 0 ? active : active - play * (double)Duration) / Duration);
         if (LoopType == LoopType.Yoyo && (play & 1) == 1) t = 1f - t;
         Apply(Easing.Evaluate(Ease, t));
         Notify(Updated);

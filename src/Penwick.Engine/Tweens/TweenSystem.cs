@@ -18,10 +18,20 @@ namespace Penwick.Engine.Tweens;
 public sealed class TweenSystem
 {
     readonly World _world;
-    readonly List<TweenState> _running = new();
+    // Each tween in a value slot: storing a slot needs no check of the array's element type, as storing a tween would.
+    readonly record struct Slot(TweenState Tween);
+    readonly List<Slot> _running = new();
     readonly Dictionary<Type, Stack<TweenState>> _pools = new();
 
     internal TweenSystem(World world) => _world = world;
+
+    /// <summary>Compiles the slot list's framework code (see <see cref="EngineWarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        var slots = new List<Slot> { default, default };
+        slots[0] = slots[1];
+        slots.RemoveRange(0, slots.Count);
+    }
 
     /// <summary>Tweens that have not ended, waiting ones included.</summary>
     public int RunningCount
@@ -30,7 +40,7 @@ public sealed class TweenSystem
         {
             int n = 0;
             for (int i = 0; i < _running.Count; i++)
-                if (IsRunning(_running[i])) n++;
+                if (IsRunning(_running[i].Tween)) n++;
             return n;
         }
     }
@@ -44,25 +54,31 @@ public sealed class TweenSystem
         // Tweens started by callbacks in here join the end of the list and wait for the next frame.
         for (int i = 0; i < _running.Count; i++)
         {
-            var tween = _running[i];
+            var tween = _running[i].Tween;
             if (tween.IsFinished || tween.CreatedFrame == frame) continue;
             if (tween.TargetIsGone)
             {
                 tween.IsFinished = true;
                 continue;
             }
-            try
-            {
-                tween.Advance(tween.Unscaled ? unscaled : scaled);
-            }
-            catch (Exception e)
-            {
-                // A getter or setter that throws ends its own tween, not the frame.
-                Diagnostics.Log.Error("tween failed and was ended: " + e);
-                tween.IsFinished = true;
-            }
+            AdvanceGuarded(tween, tween.Unscaled ? unscaled : scaled);
         }
         Compact();
+    }
+
+    // Out of the loop, so the loop itself carries no exception handling.
+    static void AdvanceGuarded(TweenState tween, double delta)
+    {
+        try
+        {
+            tween.Advance(delta);
+        }
+        catch (Exception e)
+        {
+            // A getter or setter that throws ends its own tween, not the frame.
+            Diagnostics.Log.Error("tween failed and was ended: " + e);
+            tween.IsFinished = true;
+        }
     }
 
     void Compact()
@@ -70,17 +86,17 @@ public sealed class TweenSystem
         int write = 0;
         for (int read = 0; read < _running.Count; read++)
         {
-            var tween = _running[read];
+            var tween = _running[read].Tween;
             if (tween.IsFinished)
             {
-                if (tween.Target is EngineObject aimed) aimed.TweensListed--;
+                if (tween.AimedObject is { } aimed) aimed.TweensListed--;
                 tween.Recycle();
                 PoolOf(tween.GetType()).Push(tween);
             }
             else
             {
                 // Until the first ended one nothing moves: no store (and its type check) for a tween left in place.
-                if (write != read) _running[write] = tween;
+                if (write != read) _running[write] = new Slot(tween);
                 write++;
             }
         }
@@ -102,8 +118,8 @@ public sealed class TweenSystem
     {
         var tween = PoolOf(typeof(TTween)).TryPop(out var pooled) ? (TTween)pooled : new TTween();
         tween.Reset(target, duration, _world.Time.FrameCount);
-        if (target is EngineObject aimed) aimed.TweensListed++;
-        _running.Add(tween);
+        if (tween.AimedObject is { } aimed) aimed.TweensListed++;
+        _running.Add(new Slot(tween));
         return tween;
     }
 
@@ -117,7 +133,7 @@ public sealed class TweenSystem
         if (target is EngineObject { TweensListed: 0 }) return false;
         for (int i = 0; i < _running.Count; i++)
         {
-            var tween = _running[i];
+            var tween = _running[i].Tween;
             if (ReferenceEquals(tween.Target, target) && IsRunning(tween)) return true;
         }
         return false;
@@ -128,7 +144,7 @@ public sealed class TweenSystem
     {
         for (int i = 0; i < _running.Count; i++)
         {
-            var tween = _running[i];
+            var tween = _running[i].Tween;
             if (Equals(tween.Id, id) && IsRunning(tween)) return true;
         }
         return false;
@@ -156,10 +172,11 @@ public sealed class TweenSystem
         int count = _running.Count, killed = 0;
         for (int i = 0; i < count; i++)
         {
-            var tween = _running[i];
-            if (!IsRunning(tween)) continue;
+            var tween = _running[i].Tween;
+            // The cheap test of the target first: most tweens listed aim at something else.
             if (target is not null && !ReferenceEquals(tween.Target, target)) continue;
             if (id is not null && !Equals(tween.Id, id)) continue;
+            if (!IsRunning(tween)) continue;
             if (complete) tween.CompleteNow();
             else tween.IsFinished = true;
             killed++;

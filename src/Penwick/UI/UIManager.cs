@@ -24,8 +24,10 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
     public const float HitAlertSeconds = 0.5f;
     public const float HpBarShakeSeconds = 0.5f;
 
-    readonly HashSet<InterfacePanel> _shown = new();
-    readonly Dictionary<InterfacePanel, SceneObject> _panels = new();
+    // Indexed by panel: the room-holding test reads every panel each frame.
+    static readonly int PanelCount = Enum.GetValues<InterfacePanel>().Length;
+    readonly bool[] _shown = new bool[PanelCount];
+    readonly SceneObject?[] _panels = new SceneObject?[PanelCount];
     Infomation? _info;
     InventoryManager? _inventory;
     Action? _gold, _keys, _shards, _language, _abyss, _items, _hourglasses;
@@ -266,10 +268,10 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
     // ---- panels the game flow asks about ----------------------------------------------------
 
     /// <summary>Lets the game flow test and close a panel this interface has built.</summary>
-    public void RegisterPanel(InterfacePanel panel, SceneObject obj) => _panels[panel] = obj;
+    public void RegisterPanel(InterfacePanel panel, SceneObject obj) => _panels[(int)panel] = obj;
 
     public bool IsShown(InterfacePanel panel) =>
-        _panels.TryGetValue(panel, out var obj) ? obj.ActiveInHierarchy : _shown.Contains(panel);
+        _panels[(int)panel] is { } obj ? obj.ActiveInHierarchy : _shown[(int)panel];
 
     public bool HoldsRoom
     {
@@ -284,7 +286,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
 
     public bool IsAnimating(InterfacePanel panel) => panel == InterfacePanel.HeroSelection
         ? Roster?.IsOpening ?? false
-        : _panels.TryGetValue(panel, out var obj) && obj.IsTweening();
+        : _panels[(int)panel] is { } obj && obj.IsTweening();
 
     public void Close(InterfacePanel panel)
     {
@@ -315,15 +317,14 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameInterface, IH
             case InterfacePanel.TreasurePopup: CloseChest(); return;
             case var camp when CloseCampPanel(camp): return;
         }
-        _shown.Remove(panel);
-        if (_panels.TryGetValue(panel, out var obj)) Penwick.Core.PopupMotion.Close(obj, obj);
+        _shown[(int)panel] = false;
+        if (_panels[(int)panel] is { } obj) Penwick.Core.PopupMotion.Close(obj, obj);
     }
 
     public void SetShown(InterfacePanel panel, bool shown)
     {
-        if (shown) _shown.Add(panel);
-        else _shown.Remove(panel);
-        if (_panels.TryGetValue(panel, out var obj)) obj.SetActive(shown);
+        _shown[(int)panel] = shown;
+        if (_panels[(int)panel] is { } obj) obj.SetActive(shown);
         // The give-up hides the pause popup at once, with no closing motion.
         if (panel == InterfacePanel.PausePopup && !shown) PauseObject?.SetActive(false);
     }

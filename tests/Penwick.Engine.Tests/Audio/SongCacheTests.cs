@@ -44,7 +44,16 @@ public sealed class SongCacheTests : IDisposable
         var (later, read, _) = Run(Tune);
 
         Assert.Equal(0, later.RenderCount);
-        AssertSameSamples(SongRenderer.Render("tune", SongFile.Parse(Bytes(Tune), "t")), read);
+        var expected = SongRenderer.Render("tune", SongFile.Parse(Bytes(Tune), "t"));
+        // Read back, the song stays in its file: what plays it reads pieces, as a stream does.
+        Assert.True(read.Clip.StreamsFromFile);
+        Assert.Equal(expected.Clip.SampleCount, read.Clip.SampleCount);
+        var pieces = new short[read.Clip.SampleCount];
+        for (int at = 0; at < pieces.Length; at += 4096)
+            read.Clip.ReadSamples(at, pieces.AsSpan(at, Math.Min(4096, pieces.Length - at)));
+        Assert.Equal(expected.Clip.Samples, pieces);
+        Assert.True(read.Clip.StreamsFromFile);
+        AssertSameSamples(expected, read);
         Assert.Equal("tune", read.Clip.Name);
     }
 

@@ -214,6 +214,40 @@ public class SequenceTests : IDisposable
         Assert.Equal(new[] { "draw", "draw", "draw" }, order); // no fixed step while paused
     }
 
+    sealed class FixedStepLog : Component
+    {
+        public List<string> Log = new();
+        protected internal override void OnFixedStep() => Log.Add("step");
+    }
+
+    [Fact]
+    public void Repeated_end_of_frame_and_fixed_waits_resume_once_per_frame_end_and_once_per_fixed_step()
+    {
+        _host.Owner.AddComponent<FixedStepLog>().Log = _log;
+        _world.Draw = _ => _log.Add("draw");
+        _world.Step(0.02f); // the step log starts with the next frame's fixed steps
+        _log.Clear();
+        // Each yields its wait again from inside its own pass: once from the end pass, again and again from the fixed ones.
+        _host.StartSequence(_host.Steps("e", WaitEndOfFrame.Instance, 2));
+        _host.StartSequence(_host.Steps("f", WaitFixedStep.Instance, 3));
+        _world.Step(0.04f);
+        _world.Step(0.02f);
+        _world.Step(0.02f);
+        Assert.Equal(new[]
+        {
+            "e0@1", "f0@1",
+            "step", "f1@2", "step", "f2@2", "draw", "e1@2",
+            "step", "fend@3", "draw", "eend@3",
+            "step", "draw",
+        }, _log);
+
+        // Nothing waits at either point now; a wait begun after the frame's fixed steps is still met at the next one.
+        _log.Clear();
+        _host.StartSequence(_host.Steps("g", WaitFixedStep.Instance, 1));
+        _world.Step(0.02f);
+        Assert.Equal(new[] { "g0@4", "step", "gend@5", "draw" }, _log);
+    }
+
     [Fact]
     public void Sequences_resume_in_the_order_they_were_started()
     {

@@ -23,6 +23,20 @@ public class Sha256Tests
         var ours = new byte[Sha256.HashSizeInBytes];
         Sha256.HashData(data, ours);
         Assert.Equal(System.Security.Cryptography.SHA256.HashData(data), ours);
+
+        // The same bytes behind a few others in a file, read a piece at a time.
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, [1, 2, 3, .. data, 4]);
+            var fromFile = new byte[Sha256.HashSizeInBytes];
+            using (var file = File.OpenHandle(path)) Sha256.HashFile(file, 3, length, fromFile);
+            Assert.Equal(ours, fromFile);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Fact]

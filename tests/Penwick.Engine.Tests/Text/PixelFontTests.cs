@@ -15,6 +15,23 @@ public class PixelFontTests
         var font = TinyFont.Font(withReplacement);
 
         Assert.Equal(expected, font.Advance(codepoint));
+        // Laying text out needs no bitmap: the advance is the same once they are let go.
+        font.ReleaseBitmaps();
+        Assert.Equal(expected, font.Advance(codepoint));
+        Assert.Equal(expected, new PixelFont(font.Glyphs).Advance(codepoint));
+    }
+
+    [Fact]
+    public void Released_bitmaps_keep_which_glyphs_exist_and_refuse_to_be_read()
+    {
+        var font = TinyFont.Font();
+        font.ReleaseBitmaps();
+
+        Assert.True(font.Glyphs.BitmapsReleased);
+        Assert.True(font.HasGlyph('A'));
+        Assert.False(font.HasGlyph('Z'));
+        Assert.Throws<InvalidOperationException>(() => font.TryGetGlyph('A', out _));
+        Assert.Throws<InvalidOperationException>(() => new GlyphAtlasBuilder().Pack(font, [(int)'A']));
     }
 
     [Fact]

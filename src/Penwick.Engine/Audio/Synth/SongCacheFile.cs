@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 using Penwick.Engine.Hashing;
 using Penwick.Engine.Diagnostics;
 
@@ -9,7 +10,7 @@ namespace Penwick.Engine.Audio.Synth;
 /// One rendered song on disk: a header (mark, renderer version, sample rate, loop start, sample
 /// count, hash of the samples) and the 16-bit samples, little-endian. Reading checks every
 /// field and the hash, so a file that was cut short, damaged or written by another version is
-/// refused rather than played.
+/// refused rather than played. A clip read back streams from its file.
 /// </summary>
 internal static class SongCacheFile
 {
@@ -17,47 +18,51 @@ internal static class SongCacheFile
     const int HashBytes = Sha256.HashSizeInBytes;
     const int HeaderBytes = 8 + 4 * 4 + HashBytes;
 
-    /// <summary>The clip in the file, or null when there is none or it is refused (one log line).</summary>
+    /// <summary>
+    /// The clip in the file, or null when there is none or it is refused (one log line). The
+    /// whole file is checked here; the clip then reads its samples from the file as it plays.
+    /// </summary>
     public static MusicClip? TryRead(string path, string name)
     {
-        byte[] bytes;
+        SafeFileHandle? handle = null;
         try
         {
             if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            if (Refusal(handle, out int loopStart, out int count) is { } why)
+            {
+                handle.Dispose();
+                Log.Warning($"song cache file {path} is {why}; rendering '{name}' anew");
+                return null;
+            }
+            var samples = new SampleFile(handle, HeaderBytes, count, path);
+            return new MusicClip(new AudioClip(name, samples, SongRenderer.SampleRate), loopStart);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            handle?.Dispose();
             Log.Warning($"song cache file {path} could not be read ({e.Message}); rendering '{name}' anew");
             return null;
         }
-        if (Refusal(bytes) is { } why)
-        {
-            Log.Warning($"song cache file {path} is {why}; rendering '{name}' anew");
-            return null;
-        }
-        var body = bytes.AsSpan(HeaderBytes);
-        var samples = new short[body.Length / 2];
-        if (BitConverter.IsLittleEndian) body.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        else for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body.Slice(i * 2, 2));
-        int loopStart = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(16, 4));
-        return new MusicClip(new AudioClip(name, samples, SongRenderer.SampleRate), loopStart);
     }
 
-    static string? Refusal(byte[] bytes)
+    static string? Refusal(SafeFileHandle handle, out int loopStart, out int count)
     {
-        if (bytes.Length < HeaderBytes || !bytes.AsSpan(0, Mark.Length).SequenceEqual(Mark)) return "not a rendered song";
-        var header = bytes.AsSpan(Mark.Length);
+        loopStart = count = 0;
+        long length = RandomAccess.GetLength(handle);
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        if (length < HeaderBytes || RandomAccess.Read(handle, header, 0) < HeaderBytes || !header[..Mark.Length].SequenceEqual(Mark)) return "not a rendered song";
+        header = header[Mark.Length..];
         int version = BinaryPrimitives.ReadInt32LittleEndian(header);
         int rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-        int loopStart = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-        int count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+        loopStart = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
         if (version != SongRenderer.Version) return $"of renderer version {version}, not {SongRenderer.Version}";
         if (rate != SongRenderer.SampleRate) return $"at {rate} Hz";
-        if (count <= 0 || (long)count * 2 != bytes.Length - HeaderBytes) return "cut short or too long";
+        if (count <= 0 || (long)count * 2 != length - HeaderBytes) return "cut short or too long";
         if (loopStart < 0 || loopStart >= count) return "damaged (loop start outside the song)";
         Span<byte> hash = stackalloc byte[HashBytes];
-        Sha256.HashData(bytes.AsSpan(HeaderBytes), hash);
+        Sha256.HashFile(handle, HeaderBytes, length - HeaderBytes, hash);
         if (!hash.SequenceEqual(header.Slice(16, HashBytes))) return "damaged (its samples do not match their hash)";
         return null;
     }

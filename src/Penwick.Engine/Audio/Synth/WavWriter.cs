@@ -13,7 +13,8 @@ public static class WavWriter
 
     public static void Write(AudioClip clip, Stream stream)
     {
-        int dataBytes = clip.Samples.Length * 2;
+        var samples = clip.Samples;
+        int dataBytes = samples.Length * 2;
         var header = new byte[44];
         var h = header.AsSpan();
         "RIFF"u8.CopyTo(h);
@@ -32,8 +33,8 @@ public static class WavWriter
         stream.Write(header);
 
         var data = new byte[dataBytes];
-        for (int i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), clip.Samples[i]);
+        for (int i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), samples[i]);
         stream.Write(data);
     }
 }
