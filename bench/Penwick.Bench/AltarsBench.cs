@@ -97,13 +97,13 @@ public static class AltarsBench
         if (madeBefore is not null) PrintGrowth(madeBefore);
     }
 
-    // Copies made so far by every pool, by name: a pool still growing in the measure allocates its new copies there.
+    // Copies made so far by every pool, by name, spares included: a pool still growing in the measure allocates its new copies there.
     static Dictionary<string, int> PoolsMade()
     {
         var made = new Dictionary<string, int>();
         var pools = Singletons.objectPoolManager!;
         for (int f = 0; f < (int)PoolFamily.Total; f++)
-            foreach (var pool in pools.PoolsOf((PoolFamily)f)) made[pool.Name] = pool.CreatedCount;
+            foreach (var pool in pools.PoolsOf((PoolFamily)f)) made[pool.Name] = pool.CreatedCount + pool.SpareCount;
         return made;
     }
 

@@ -51,6 +51,7 @@ static class FightMeasure
         try
         {
             host.Open(content.Font, content.Atlas);
+            host.UploadTextures(HeldTextures.Of(world));
         }
         catch (InvalidOperationException noDisplay)
         {

@@ -118,7 +118,7 @@ public static class SoakBench
             var run = new SoakRun(world, input, GameScene.Name)
             {
                 FirstStage = stage, AllAltars = altars,
-                EveryHero = true, FirstHero = seed - 1, Hourglasses = Hourglasses, PaysRevives = true, ReadsIce = true, ReadsReversedKeys = true, AbyssBlessingLevel = AbyssBlessingLevel,
+                EveryHero = true, FirstHero = seed - 1, Hourglasses = Hourglasses, PaysRevives = true, ReadsIce = true, ReadsReversedKeys = true, ReadsBombs = true, StandsAtSpawners = true, AbyssBlessingLevel = AbyssBlessingLevel,
             };
             if (verbose) run.EverySecond = sec => { if (sec % 30 == 0) Console.WriteLine("    " + run.Describe(sec)); };
             var clock = Stopwatch.StartNew();

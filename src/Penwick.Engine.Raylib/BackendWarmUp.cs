@@ -11,7 +11,7 @@ namespace Penwick.Engine.Raylib;
 /// Compiles, on any thread and with no window, the framework code over the backend's own value
 /// types that the window's thread would otherwise compile between the window opening and the
 /// first frame (the precompiled images hold none of it): the texture and glyph tables, the
-/// drawing lists, the mouse queue and the key maps. Touches no GL and no shared state.
+/// drawing lists, the mouse queue, the key maps and the mouse hook's install. Touches no GL and no shared state.
 /// </summary>
 public static class BackendWarmUp
 {
@@ -41,5 +41,7 @@ public static class BackendWarmUp
 
         // The key maps are built once for the process.
         RuntimeHelpers.RunClassConstructor(typeof(RaylibInput).TypeHandle);
+        // Taking a native callback's address keeps the mouse hook's install out of the precompiled image.
+        RuntimeHelpers.PrepareMethod(((Func<MouseButtonEvents, bool>)MouseButtonHook.TryInstall).Method.MethodHandle);
     }
 }

@@ -18,6 +18,18 @@ internal static unsafe class MouseButtonHook
     static MouseButtonEvents? _events;
     static nint _setter;
     static bool _searched;
+    static Task? _searchAhead; // fills _setterFound
+    static nint _setterFound;
+
+    /// <summary>
+    /// Searches the library's symbol table (it reads the library's file) on a worker, so the
+    /// window's thread only installs the callback when the input is hooked up.
+    /// </summary>
+    public static void SearchAhead()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Interlocked.CompareExchange(ref _searchAhead, Task.Run(static () => { _setterFound = FindSetter(); }), null);
+    }
 
     /// <summary>True when every press and release in the open window now reaches <paramref name="events"/> from the callback.</summary>
     public static bool TryInstall(MouseButtonEvents events)
@@ -28,7 +40,7 @@ internal static unsafe class MouseButtonHook
             if (!_searched)
             {
                 _searched = true;
-                _setter = FindSetter();
+                _setter = _searchAhead is { } ahead ? SetterFoundBy(ahead) : FindSetter();
             }
             nint window = (nint)Raylib_cs.Raylib.GetWindowHandle();
             if (_setter == 0 || window == 0) return false;
@@ -47,6 +59,12 @@ internal static unsafe class MouseButtonHook
             _setter = 0;
             return false;
         }
+    }
+
+    static nint SetterFoundBy(Task search)
+    {
+        search.GetAwaiter().GetResult();
+        return _setterFound;
     }
 
     [UnmanagedCallersOnly]

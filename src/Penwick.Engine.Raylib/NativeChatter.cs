@@ -22,8 +22,10 @@ internal static unsafe class NativeChatter
         if (_routed) return;
         _routed = true;
         // Raylib's info lines become debug lines: when nobody keeps those, the library drops them
-        // itself, and the window's start formats no line for nothing.
-        Raylib_cs.Raylib.SetTraceLogLevel(Log.Keeps(LogLevel.Debug) ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // itself, and the window's start formats no line for nothing. (The log file may still be
+        // opening on a worker: its level says whether it will keep them.)
+        bool debugKept = Log.Keeps(LogLevel.Debug) || Log.FileLevel <= LogLevel.Debug;
+        Raylib_cs.Raylib.SetTraceLogLevel(debugKept ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetTraceLogCallback(&OnTrace);
     }
 

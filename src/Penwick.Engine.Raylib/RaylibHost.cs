@@ -53,7 +53,7 @@ public sealed class HostOptions
 /// into a target), the scene through the main camera, the light layer multiplied over it, then
 /// overlays (interface canvases, debug). Everything runs on the calling thread.
 /// </summary>
-public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
+public sealed partial class RaylibHost : IDisposable, IViewReadback, IClipboard
 {
     readonly HostOptions _options;
     readonly TextureCache _textures = new();
@@ -173,6 +173,13 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>Makes the textures of <paramref name="images"/> now rather than at their first draw; the window must be open.</summary>
+    public void UploadTextures(IEnumerable<PixelImage> images)
+    {
+        if (!_open) throw new InvalidOperationException("open the window first");
+        foreach (var image in images) _textures.Get(image);
+    }
+
     /// <summary>Opens the window (unless <see cref="OpenHidden"/> did), the sound device and the drawing resources.</summary>
     public void Open(PixelFont? font = null, GlyphAtlas? atlas = null)
     {
@@ -185,7 +192,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
         _ui = new UiRenderer(_textures, _text, _looks);
         _overlays.Insert(0, _ui);
         Quads = _quads;
-        _audio = new RaylibAudio();
+        _audio = TakeSound();
         if (_hidden) Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _hidden = false;
         _open = true;
@@ -195,7 +202,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     void OpenWindow(ConfigFlags flags)
     {
         // Held until the window has its own connection (see DisplayProbe).
-        using var probe = DisplayProbe.Open();
+        using var probe = TakeDisplay();
         if (probe.Problem is { } noDisplay) throw new InvalidOperationException(noDisplay);
         NativeChatter.Route();
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -499,6 +506,7 @@ public sealed class RaylibHost : IDisposable, IViewReadback, IClipboard
     public void Dispose()
     {
         if (!_window) return;
+        CloseSoundAhead();
         _audio?.Dispose();
         _looks?.Dispose();
         _presenter?.Dispose();

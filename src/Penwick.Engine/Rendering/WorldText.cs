@@ -21,6 +21,9 @@ public sealed class WorldText : Component
 
     /// <summary>Sets the text from characters copied into a buffer the text keeps: a damage number of any size without a new string.</summary>
     public void SetText(ReadOnlySpan<char> value) => _content.Set(value);
+
+    /// <summary>Sizes the kept buffer for texts of up to <paramref name="characters"/> characters when the object is made, not at a first long one.</summary>
+    public void ReserveCharacters(int characters) => _content.Reserve(characters);
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The font to draw with; the game sets it per language, null leaves the backend's default.</summary>

@@ -36,6 +36,12 @@ public sealed class TextContent
         return true;
     }
 
+    /// <summary>Sizes the buffer for texts of up to <paramref name="characters"/> characters now, so none of them grows it later.</summary>
+    public void Reserve(int characters)
+    {
+        if (_buffer.Length < characters) _buffer = new char[characters];
+    }
+
     /// <summary>Shows what <paramref name="other"/> shows, sharing its string or copying its characters; true when that changed what is shown.</summary>
     public bool CopyFrom(TextContent other) => other._text is { } text ? Set(text) : Set(other.Characters);
 }

@@ -65,10 +65,17 @@ public sealed class DamageText : Component, IDamageText
 
     public WorldText TextMesh => _text ??= GetComponent<WorldText>() ?? throw new InvalidOperationException("a damage number needs a WorldText on its object");
 
-    /// <summary>A number's template: an outlined world text on the "Particle" layer and this component.</summary>
+    /// <summary>The longest number shown: an int's digits and sign.</summary>
+    public const int MaxCharacters = 11;
+
+    /// <summary>
+    /// A number's template: an outlined world text on the "Particle" layer, its buffer sized for
+    /// the longest number when the copy is made (a pooled number never grows it mid-fight), and
+    /// this component.
+    /// </summary>
     public static ObjectTemplate CreateTemplate(string name = "DamageText") => new(name, static o =>
     {
-        o.AddComponent<WorldText>();
+        o.AddComponent<WorldText>().ReserveCharacters(MaxCharacters);
         o.AddComponent<DamageText>();
     });
 

@@ -23,8 +23,32 @@ public static class CSVReader
     public static List<Dictionary<string, CsvCell>> Read(TextResource file)
     {
         ArgumentNullException.ThrowIfNull(file);
-        return ParseLines(file.Deciphered is { } plain ? CsvSplitter.SplitLines(WithoutBom(plain)) : DecipherLines(file.Text));
+        return ParseLines(Lines(file));
     }
+
+    /// <summary>
+    /// The texts of the cells <see cref="Read(TextResource)"/> gives, row by row, as written,
+    /// without reading numbers or building the rows: for a caller that wants only the texts (the
+    /// glyph atlas, which is gathered on the way to the first frame).
+    /// </summary>
+    public static IEnumerable<string> CellTexts(TextResource file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var lines = Lines(file);
+        if (lines.Count <= 1) yield break;
+        var header = CsvSplitter.SplitFields(lines[0]);
+        bool namesDistinct = new HashSet<string>(header, StringComparer.Ordinal).Count == header.Count;
+        foreach (var fields in KeptRows(lines))
+        {
+            int count = Math.Min(header.Count, fields.Count);
+            for (int j = 0; j < count; j++)
+                // A name given twice keeps its last cell, as a row does.
+                if (namesDistinct || header.LastIndexOf(header[j], count - 1, count - j) == j) yield return fields[j];
+        }
+    }
+
+    static List<string> Lines(TextResource file) =>
+        file.Deciphered is { } plain ? CsvSplitter.SplitLines(WithoutBom(plain)) : DecipherLines(file.Text);
 
     /// <summary>Parses the text resource registered under <paramref name="path"/> in the clear; a missing one gives no rows.</summary>
     public static List<Dictionary<string, CsvCell>> Read(string path)
@@ -67,16 +91,25 @@ public static class CSVReader
         var rows = new List<Dictionary<string, CsvCell>>();
         if (lines.Count <= 1) return rows;
         var header = CsvSplitter.SplitFields(lines[0]);
-        for (int i = 1; i < lines.Count; i++)
+        foreach (var fields in KeptRows(lines))
         {
-            var fields = CsvSplitter.SplitFields(lines[i]);
-            if (fields.Count == 0 || fields[0].Length == 0) continue;
             int count = Math.Min(header.Count, fields.Count);
             var row = new Dictionary<string, CsvCell>(count);
             for (int j = 0; j < count; j++) row[header[j]] = CsvCell.Read(fields[j]);
             rows.Add(row);
         }
         return rows;
+    }
+
+    /// <summary>The lines after the header that make rows, split; a row holds the first min(header, fields) of them.</summary>
+    static IEnumerable<List<string>> KeptRows(List<string> lines)
+    {
+        for (int i = 1; i < lines.Count; i++)
+        {
+            var fields = CsvSplitter.SplitFields(lines[i]);
+            if (fields.Count == 0 || fields[0].Length == 0) continue;
+            yield return fields;
+        }
     }
 
     // An editor may save the table with a byte-order mark; it must not become part of "ID".

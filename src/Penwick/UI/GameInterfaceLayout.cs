@@ -28,7 +28,9 @@ public static class GameInterfaceLayout
     /// </summary>
     public const int FreeBandTop = 56, FreeBandHeight = 20, FreeBandGapFrom = 148, FreeBandGapTo = 332;
 
-    public const float StageLabelX = 122f, StageLabelY = 4f, StageLabelWidth = 166f, StageLabelHeight = 48f;
+    // The label ends four pixels before the bronze keys' box, so a long title on its second line
+    // keeps clear of the key icon beside it.
+    public const float StageLabelX = 122f, StageLabelY = 4f, StageLabelWidth = 164f, StageLabelHeight = 48f;
 
     /// <summary>Camera offsets (cells): unfolded, the room's top edge meets the top bar; folded, the room is centred over the fold button.</summary>
     public static readonly System.Numerics.Vector2 DownOffset = new(1.5f, -64f / 48f);

@@ -145,6 +145,9 @@ public class HudTextTests
         var box = title.GetComponent<UiRect>()!;
         var stageLine = Singletons.transitionManager!.EnsureResultPaper().lines[ResultPaper.StageLine]!;
         var strings = Singletons.stringManager!;
+        // A title that fills its box still keeps clear of the bronze keys' counter beside its second line.
+        var keyBox = game.World.Find("BronzeKeyBox")!.GetComponent<UiRect>()!.LayoutRect;
+        Assert.True(box.LayoutRect.Right <= keyBox.Left - 4, $"the label ends at {box.LayoutRect.Right}, the key box starts at {keyBox.Left}");
         var stages = Enumerable.Range(0, 11).Select(n => "Stage" + n).ToArray();
         var bossRooms = new[] { "BossMapName_", "BossMapName_DarkKnightGeneral", "BossMapName_WhiteKnightGeneral", "BossMapName_AbyssMaster", "BossMapName_AbyssEye", "BossMapName_Princess", "BossMapName_VoidKnight", "Intersection", "DwarfPassage" };
 

@@ -22,7 +22,8 @@ public class SharedContentTests : IDisposable
         ResourceRegistry Load()
         {
             var resources = new ResourceRegistry();
-            SharedContent.Sheets(_folder.FullName, resources, () => { reads++; return SpriteSheetLoader.LoadFolder(_folder.FullName, resources); });
+            var sheets = SharedContent.CompiledSheets(_folder.FullName, () => { reads++; return SpriteSheetLoader.CompileFolder(_folder.FullName); });
+            foreach (var compiled in sheets) SpriteSheetLoader.Register(compiled, resources);
             return resources;
         }
         Sprite First(ResourceRegistry resources) => resources.Get<Sprite>(resources.NamesOf<Sprite>().Order(StringComparer.Ordinal).First())!;

@@ -128,4 +128,28 @@ public class CsvReaderTests
         Assert.Empty(CSVReader.Read("tables/enciphered")); // one line of cipher text, not deciphered
         Assert.Empty(CSVReader.Read("tables/missing"));
     }
+
+    [Theory]
+    [InlineData("ID,A,B\nk1,x,y\nk2,z,w\n")]
+    [InlineData("\uFEFFID,A\nk,x")]
+    [InlineData("ID,A,B\nk,only one\nk2,x,y,beyond the header")]
+    [InlineData("ID,A,B\n,skipped,row\nk,x,y")]
+    [InlineData("ID,A,A,B\nk,first,second,b")]
+    [InlineData("ID,A,A\nk,first")]
+    [InlineData("ID,A")]
+    [InlineData("")]
+    public void The_cell_texts_are_the_texts_of_the_rows_cells(string text)
+    {
+        var table = new TextResource("table", text) { Deciphered = text };
+        Assert.Equal(Sorted(CSVReader.Read(table).SelectMany(row => row.Values.Select(cell => cell.Raw))), Sorted(CSVReader.CellTexts(table)));
+    }
+
+    [Fact]
+    public void The_shipped_tables_cell_texts_are_the_texts_of_its_rows_cells()
+    {
+        var table = StringTableFile.LoadShipped();
+        Assert.Equal(Sorted(CSVReader.Read(table).SelectMany(row => row.Values.Select(cell => cell.Raw))), Sorted(CSVReader.CellTexts(table)));
+    }
+
+    static List<string> Sorted(IEnumerable<string> texts) => texts.Order(StringComparer.Ordinal).ToList();
 }

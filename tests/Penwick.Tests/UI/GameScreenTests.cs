@@ -80,6 +80,27 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void The_abyss_read_out_shows_level_and_points_and_a_kill_shows_them_again_without_a_string()
+    {
+        using var game = Start();
+        var info = Singletons.infomation!;
+        var hero = Singletons.gameManager!.selectedPlayerType;
+        info.playerAbyssExperience[hero] = 3 * Infomation.NeedAbyssExperience - 1;
+        info.playerAbyssPoint[hero] = 41;
+        info.AbyssLevelInit(hero); // level 2, and the gain of two levels adds two points
+        Assert.Equal("Lv.2", Ui.Abyss!.PlayerAbyssLevelText!.Text);
+        Assert.Equal("43", Ui.Abyss.AbyssPointText!.Text);
+
+        info.playerAbyssExperience[hero]++;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        info.AbyssLevelInit(hero); // as a kill in the abyss: one more level and point
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal("Lv.3", Ui.Abyss.PlayerAbyssLevelText.Text);
+        Assert.Equal("44", Ui.Abyss.AbyssPointText.Text);
+    }
+
+    [Fact]
     public void The_hp_bar_eases_to_the_heros_hp_and_counts_his_shield()
     {
         using var game = Start();

@@ -20,6 +20,17 @@ public static class SpriteSheetLoader
     /// </summary>
     public static IReadOnlyList<CompiledSpriteSheet> LoadFolder(string folder, ResourceRegistry registry, string? displayFolder = null)
     {
+        var sheets = CompileFolder(folder, displayFolder);
+        foreach (var sheet in sheets) Register(sheet, registry);
+        return sheets;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadFolder"/> without a registry: the sheets compiled in file-name order, for a
+    /// caller that registers them later (a start-up that compiles them before its world exists).
+    /// </summary>
+    public static IReadOnlyList<CompiledSpriteSheet> CompileFolder(string folder, string? displayFolder = null)
+    {
         if (!Directory.Exists(folder)) throw new ContentException(displayFolder ?? folder, null, "the sprite folder is missing");
         var files = Directory.GetFiles(folder, "*" + Extension);
         Array.Sort(files, StringComparer.Ordinal);
@@ -36,7 +47,6 @@ public static class SpriteSheetLoader
         foreach (var (sheet, fault) in compiled)
         {
             fault?.Throw();
-            Register(sheet!, registry);
             sheets.Add(sheet!);
         }
         return sheets;

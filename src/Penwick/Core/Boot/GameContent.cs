@@ -33,6 +33,8 @@ public sealed class GameContent
 
     public const string RoomsFolder = "rooms";
 
+    public const string SpritesFolder = "sprites";
+
     /// <summary>Name of the sound bank in the world's resources.</summary>
     public const string SoundBankName = "sounds";
 
@@ -50,28 +52,29 @@ public sealed class GameContent
     /// in, on this worker, while the rest may still be loading (a window can upload the atlas meanwhile).
     /// </summary>
     public static GameContent Load(World world, IEnumerable<string> texts, Action<PixelFont, GlyphAtlas>? atlasPacked = null)
+        => Load(world, ContentStart.Begin(texts), atlasPacked);
+
+    /// <summary>As <see cref="Load(World, IEnumerable{string}, Action{PixelFont, GlyphAtlas}?)"/>, with the longest reads begun before the world was made.</summary>
+    public static GameContent Load(World world, ContentStart start, Action<PixelFont, GlyphAtlas>? atlasPacked = null)
     {
-        var folder = ContentFolder.Find();
-        // The sheets, rooms, sounds and monsters load on workers while the font and atlas load here.
-        var resources = Task.Run(() => LoadResources(world.Resources, folder));
-        // The texts (the string table deciphered) are gathered beside the font; a broken font is still named first.
-        var codepoints = Task.Run(() => TextCodepoints.From(texts).Codepoints);
+        var folder = start.Folder.GetAwaiter().GetResult();
+        // The sheets, rooms, sounds and monsters load on workers while the font and atlas are taken here.
+        var resources = Task.Run(() => LoadResources(world.Resources, folder, start.Sheets));
+        // A broken font is named before a broken text.
+        var font = start.Font.GetAwaiter().GetResult();
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        string fontPath = Path.Combine(folder, FontFile);
-        var font = SharedContent.Font(fontPath, () => PixelFont.LoadGzipFile(fontPath, FontFile));
-        double fontTime = Lap(watch);
-        var atlas = PackGlyphs(font, codepoints.GetAwaiter().GetResult());
+        var atlas = PackGlyphs(font.Value, start.Codepoints.GetAwaiter().GetResult());
         double atlasTime = Lap(watch);
-        atlasPacked?.Invoke(font, atlas);
+        atlasPacked?.Invoke(font.Value, atlas);
         // All of it is in before the window opens, so a broken file is the one line said.
         var (sounds, times) = resources.GetAwaiter().GetResult();
         Log.Info($"content loaded from {folder}: {atlas.Rects.Count} glyphs, {sounds.EffectNames.Count} effects, {sounds.SongNames.Count} songs; " +
-                 $"{times}, font {fontTime:F0} ms, glyph atlas {atlasTime:F0} ms");
-        return new GameContent(folder, font, atlas, sounds);
+                 $"{times}, font {font.Milliseconds:F0} ms, glyph atlas {atlasTime:F0} ms");
+        return new GameContent(folder, font.Value, atlas, sounds);
     }
 
     // Everything but the font and atlas, in the order each needs the one before.
-    static (SoundBank, string) LoadResources(ResourceRegistry resources, string folder)
+    static (SoundBank, string) LoadResources(ResourceRegistry resources, string folder, Task<ContentStart.Timed<IReadOnlyList<CompiledSpriteSheet>>> compiledSheets)
     {
         // The rooms and the sound files stand alone: they read beside the sheets.
         var rooms = Task.Run(() => DungeonCatalog.LoadFolder(Path.Combine(folder, RoomsFolder)));
@@ -84,9 +87,9 @@ public sealed class GameContent
             if (sounds.SongNames.Contains(SplashScene.Song)) _ = sounds.RenderMusicInBackground(SplashScene.Song);
             return sounds;
         });
+        var sheets = compiledSheets.GetAwaiter().GetResult();
+        foreach (var sheet in sheets.Value) SpriteSheetLoader.Register(sheet, resources);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        string sprites = Path.Combine(folder, "sprites");
-        SharedContent.Sheets(sprites, resources, () => SpriteSheetLoader.LoadFolder(sprites, resources, "sprites"));
         // With the sheets in, the check and the tables that only read them load side by side, and the
         // loot and arcade tables (which read nothing) beside them; nothing is added to the resources
         // until all of them are done, and each fault is thrown in this order, so the first broken
@@ -104,7 +107,7 @@ public sealed class GameContent
         resources.Add(Penwick.Altars.BuffDataFile.ResourceName, buffs.GetAwaiter().GetResult());
         resources.Add(Penwick.Altars.ArtifactDataFile.ResourceName, artifacts.GetAwaiter().GetResult());
         resources.Add(Penwick.Camp.DialogData.ResourceName, dialog.GetAwaiter().GetResult());
-        double spritesTime = Lap(watch);
+        double tablesTime = Lap(watch);
         // The rooms are checked here, before the first scene, and the scene build takes them from the resources.
         resources.Add(RoomsResource, rooms.GetAwaiter().GetResult());
         double roomsTime = Lap(watch);
@@ -127,7 +130,7 @@ public sealed class GameContent
         var sounds = bank.GetAwaiter().GetResult();
         resources.Add(SoundBankName, sounds);
         double soundTime = Lap(watch);
-        return (sounds, $"sprites {spritesTime:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
+        return (sounds, $"sprites {sheets.Milliseconds:F0} ms, their tables {tablesTime:F0} ms, then rooms {roomsTime:F0} ms, sounds and monsters {soundTime:F0} ms");
     }
 
     /// <summary>Waits for every task to finish, failed or not: their faults are thrown by whoever reads them, in the order it reads.</summary>

@@ -11,9 +11,9 @@ public static class GameTexts
     public static IEnumerable<string> All()
     {
         foreach (var text in Literal) yield return text;
-        foreach (var row in CSVReader.Read(StringTableFile.LoadShipped()))
-            foreach (var cell in row.Values)
-                // The table writes "^" for a comma and "$" for a line break; the glyphs are the shown ones.
-                yield return cell.Raw.Replace('^', ',').Replace('$', '\n');
+        // Only the texts: the rows themselves are read when the strings are first asked for.
+        foreach (var cell in CSVReader.CellTexts(StringTableFile.LoadShipped()))
+            // The table writes "^" for a comma and "$" for a line break; the glyphs are the shown ones.
+            yield return cell.Replace('^', ',').Replace('$', '\n');
     }
 }

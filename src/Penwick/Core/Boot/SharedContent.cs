@@ -43,26 +43,17 @@ public static class SharedContent
         return atlas;
     }
 
-    /// <summary>The folder's sheets registered in <paramref name="resources"/>: compiled by <paramref name="load"/>, or the kept ones.</summary>
-    public static void Sheets(string folder, ResourceRegistry resources, Func<IReadOnlyList<CompiledSpriteSheet>> load)
+    /// <summary>The folder's sheets, for the caller to register: compiled by <paramref name="compile"/>, or the kept ones.</summary>
+    public static IReadOnlyList<CompiledSpriteSheet> CompiledSheets(string folder, Func<IReadOnlyList<CompiledSpriteSheet>> compile)
     {
-        if (!Enabled)
-        {
-            load();
-            return;
-        }
-        // A missing folder is load's error to name.
+        if (!Enabled) return compile();
+        // A missing folder is compile's error to name.
         string? stamp = Directory.Exists(folder) ? FolderStamp(folder) : null;
-        IReadOnlyList<CompiledSpriteSheet>? sheets = null;
         lock (Gate)
-            if (stamp is not null && _sheets is { } kept && kept.Stamp == stamp) sheets = kept.Sheets;
-        if (sheets is null)
-        {
-            var loaded = load();
-            if (stamp is not null) lock (Gate) _sheets = (stamp, loaded);
-            return;
-        }
-        foreach (var sheet in sheets) SpriteSheetLoader.Register(sheet, resources);
+            if (stamp is not null && _sheets is { } kept && kept.Stamp == stamp) return kept.Sheets;
+        var compiled = compile();
+        if (stamp is not null) lock (Gate) _sheets = (stamp, compiled);
+        return compiled;
     }
 
     static string Stamp(FileInfo file) => $"{file.FullName}|{file.Length}|{file.LastWriteTimeUtc.Ticks}";

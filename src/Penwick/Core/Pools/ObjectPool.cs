@@ -14,8 +14,13 @@ namespace Penwick.Core;
 ///   hidden, under the holder, and stands in the free list only; a forgotten object stands in
 ///   neither. Each object owns one list node that moves between the lists, so a warm pop and
 ///   push allocate nothing.
-/// - A pop of an empty pool makes exactly one copy; nothing is made in advance, nothing is
-///   trimmed, there is no upper bound.
+/// - A pop of an empty pool brings exactly one copy into play; nothing is trimmed, there is no
+///   upper bound. A pool that grows ahead (<see cref="GrowsAhead"/>) makes, along with that copy,
+///   hidden spares up to half again its size (with their list nodes and room in the lookup), the
+///   way a list grows its store: a fight whose busiest moment creeps up makes copies a few times,
+///   not at every new high, and taking a spare allocates nothing. A spare goes out only where a
+///   new copy would be made (the free list empty), so the objects go out, and show for the first
+///   time, in the order they would without spares. Any other pool makes nothing in advance.
 /// - The free list is first in, first out: the object given back longest ago goes out next.
 /// - A pop shows the object last, so its creation and enable steps see the new place, scale,
 ///   parent and values; it joins the used list just before, so an enable step may push it back.
@@ -29,6 +34,8 @@ public sealed class ObjectPool<T> where T : EngineObject
     readonly LinkedList<T> _used = new();
     // The node each known object owns; lookups by reference, without allocation.
     readonly Dictionary<T, LinkedListNode<T>> _nodes = new(ReferenceEqualityComparer.Instance);
+    // Copies made ahead, never shown, each in the node it will own; oldest first.
+    readonly Queue<LinkedListNode<T>> _spares = new();
     readonly ObjectTemplate? _hiddenTemplate;
     LinkedListNode<T>? _taken;
 
@@ -59,8 +66,14 @@ public sealed class ObjectPool<T> where T : EngineObject
     /// <summary>The largest number of objects in use at the same time so far.</summary>
     public int HighWaterMark { get; private set; }
 
-    /// <summary>How many copies the pool has made.</summary>
+    /// <summary>How many copies the pool has brought into play: made, and handed out at least once.</summary>
     public int CreatedCount { get; private set; }
+
+    /// <summary>Copies made ahead and never handed out yet (not in <see cref="CreatedCount"/>).</summary>
+    public int SpareCount => _spares.Count;
+
+    /// <summary>When set, a pool that must make a copy also makes spares up to half again its size.</summary>
+    public bool GrowsAhead { get; init; }
 
     /// <summary>The free objects, next to go out first.</summary>
     public IReadOnlyCollection<T> Free => _free;
@@ -97,9 +110,9 @@ public sealed class ObjectPool<T> where T : EngineObject
         }
         if (node is null)
         {
-            var made = Create();
-            node = _free.AddLast(made);
-            _nodes[made] = node;
+            node = TakeSpare() ?? new LinkedListNode<T>(MakeWithSpares());
+            _free.AddLast(node);
+            _nodes[node.Value] = node;
         }
         _free.Remove(node);
         _taken = node;
@@ -189,15 +202,34 @@ public sealed class ObjectPool<T> where T : EngineObject
         }
     }
 
+    LinkedListNode<T>? TakeSpare()
+    {
+        while (_spares.TryDequeue(out var spare))
+            if (!ObjectOf(spare.Value).IsDestroyed)
+            {
+                CreatedCount++;
+                return spare;
+            }
+        return null;
+    }
+
+    T MakeWithSpares()
+    {
+        var made = Create();
+        CreatedCount++;
+        if (!GrowsAhead) return made;
+        for (int ahead = CreatedCount / 2; ahead > 0; ahead--) _spares.Enqueue(new LinkedListNode<T>(Create()));
+        _nodes.EnsureCapacity(_nodes.Count + 1 + _spares.Count);
+        return made;
+    }
+
     T Create()
     {
         if (_hiddenTemplate is null) throw new InvalidOperationException($"pool {Name} has no template");
         var copy = World.Current.Instantiate(_hiddenTemplate, Holder);
-        CreatedCount++;
         T item;
         if (copy is T self) item = self;
         else item = copy.GetComponent<T>() ?? throw new InvalidOperationException($"pool {Name}: template '{_hiddenTemplate.Name}' has no {typeof(T).Name}");
-        Item = item;
         return item;
     }
 

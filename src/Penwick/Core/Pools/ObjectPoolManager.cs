@@ -11,7 +11,8 @@ namespace Penwick.Core;
 ///
 /// Guarantees:
 /// - Every pool starts empty and grows by one object per pop of an empty pool; none has an
-///   upper bound and none shrinks.
+///   upper bound and none shrinks. The shots' and effects' pools grow ahead: with that object
+///   they make hidden spares up to half again their size (<see cref="ObjectPool{T}.GrowsAhead"/>).
 /// - <see cref="PushAll()"/> takes back every hero, enemy and trap projectile and every particle
 ///   effect in use, and leaves every other family as it is.
 /// - Pops and pushes of warm pools allocate nothing.
@@ -52,12 +53,16 @@ public sealed partial class ObjectPoolManager : Singleton<ObjectPoolManager>
             }
             pools[f] = new ObjectPool<SceneObject>[PoolFamilies.KindCount(family)];
             for (int k = 0; k < pools[f].Length; k++)
-                pools[f][k] = new ObjectPool<SceneObject>(PoolName(family, k), Design.TemplateOf(family, k), holder);
+                pools[f][k] = new ObjectPool<SceneObject>(PoolName(family, k), Design.TemplateOf(family, k), holder) { GrowsAhead = GrowsAhead(family) };
         }
         _pools = pools;
         for (int e = 0; e < _attachEffects.Length; e++)
             _attachEffects[e] = Design.AttachEffectOf((PlayerAttachEffect)e) is { } t ? new ObjectTemplate(t.Name, t.Build, startsActive: false) : null;
     }
+
+    // The short-lived effects a fight shows by the dozen, whose busiest moment creeps up as a fight goes on.
+    static bool GrowsAhead(PoolFamily family) => family is PoolFamily.Projectile or PoolFamily.EnemyProjectile
+        or PoolFamily.TrapProjectile or PoolFamily.Particle or PoolFamily.DamageText;
 
     ObjectPool<SceneObject>[] BuildBoxPools(SceneObject holder)
     {
@@ -151,7 +156,7 @@ public sealed partial class ObjectPoolManager : Singleton<ObjectPoolManager>
         }
     }
 
-    /// <summary>Objects made by every pool so far; steady once every kind has reached its most in view.</summary>
+    /// <summary>Objects brought into play by every pool so far (spares waiting are not counted); steady once every kind has reached its most in view.</summary>
     public int TotalCreated
     {
         get

@@ -43,6 +43,17 @@ public sealed partial class SoakBot
         Charges++;
     }
 
+    /// <summary>The vision mage leaves the room's ghosts to the blasts (on; off only to show why).</summary>
+    public bool LeavesGhostsToBlasts { get; set; } = true;
+
+    /// <summary>
+    /// A ghost the vision mage's taps would mark for nothing: her skill sets off the marks of the
+    /// room's monsters only, and a ghost falls to their blasts beside it, so she strikes the others.
+    /// </summary>
+    bool MarksOnlyIdly(Character monster, Node cell) =>
+        LeavesGhostsToBlasts && cell.map is { } room && room.ghostList.Contains(monster)
+        && Singletons.gameManager.IsAlive() && Singletons.gameManager.CurHero is Heroes.Player_VisionMage;
+
     static Direction DirectionOf(Key key) => key switch
     {
         Key.W => Direction.Up,

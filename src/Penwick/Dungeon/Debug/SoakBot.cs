@@ -188,7 +188,7 @@ public sealed partial class SoakBot
 
         // A blow or a bomb is coming to this cell: off it, to a cell with a monster to strike first
         // (a plan's hero with hearts to spare strikes the monster beside him instead).
-        if (_danger.Contains(own.index) && !((Plan is { StandsBlows: true } || _bold) && HasStrikableNeighbour(own)) && !StandsForHealer(own, room))
+        if (_danger.Contains(own.index) && !((Plan is { StandsBlows: true } || _bold) && HasStrikableNeighbour(own)) && !StandsForHealer(own, room) && !StandsAtSpawner(own))
         {
             var off = StepOff(own);
             if (off != Key.None) return off;
@@ -278,10 +278,10 @@ public sealed partial class SoakBot
         foreach (var c in monsters)
         {
             if (c is not Enemy { HasLife: true } monster) continue;
-            if (monster.IsBlowComing)
-                foreach (var cell in monster.AttackNode) _danger.Add(cell.index);
             if (!_fireRelays.TryGetValue(monster, out var relay))
                 _fireRelays[monster] = relay = monster.GetComponentInChildren<EnemyAttackFire>(includeInactive: true);
+            if (monster.IsBlowComing && !(ReadsBombs && ThrowsBombs(monster, relay)))
+                foreach (var cell in monster.AttackNode) _danger.Add(cell.index);
             if (relay is null || relay.alert.Count == 0 || GridManager.Current is not { } grid) continue;
             foreach (var marker in relay.alert)
                 if (marker.IsAlive() && marker.ActiveSelf && grid.GetNode(marker.Position) is { } warned) _danger.Add(warned.index);
@@ -594,11 +594,12 @@ public sealed partial class SoakBot
     }
 
     /// <summary>A monster stands there and a blow from <paramref name="from"/> is not met by a knight's shield.</summary>
-    static bool Strikable(Node? cell, Node from)
+    bool Strikable(Node? cell, Node from)
     {
         if (BossWeakSpots.IsCore(cell)) return true;
         if (!IsMonster(cell)) return false;
         var monster = cell!.tile!.character!;
+        if (MarksOnlyIdly(monster, cell)) return false;
         if (BossWeakSpots.Defended(monster)) return false;
         if (!Tile.HasFrontShield(monster)) return true;
         // The shield is on its front.

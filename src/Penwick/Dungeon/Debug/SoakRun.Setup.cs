@@ -32,6 +32,12 @@ public sealed partial class SoakRun
     /// <summary>The bot presses the opposite way key while the hero's controls are turned around.</summary>
     public bool ReadsReversedKeys { init => _bot.ReadsReversedKeys = value; }
 
+    /// <summary>The bot strikes on through a bomb thrower's swing and steps off its mark alone.</summary>
+    public bool ReadsBombs { init => _bot.ReadsBombs = value; }
+
+    /// <summary>The bot strikes a spawning box beside it on through the blows.</summary>
+    public bool StandsAtSpawners { init => _bot.StandsAtSpawners = value; }
+
     /// <summary>Charges the bot held through to a hero's skill.</summary>
     public int Charges => _bot.Charges;
 

@@ -142,4 +142,20 @@ public sealed class DamageTextTests : IDisposable
         Assert.True(number.Owner.ActiveSelf);
         Assert.Equal(0f, number.TextMesh.Color.A);
     }
+
+    [Fact]
+    public void A_fresh_copy_shows_the_longest_number_without_growing_its_text()
+    {
+        for (int i = 0; i < 3; i++) // the copy is made, and shown and hidden with short numbers
+        {
+            var shown = Pop(1);
+            _world.StepFrames(2, Dt);
+            _pools.PushToPoolDamagetext(shown.Owner);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var number = Pop(int.MinValue);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(DamageText.MaxCharacters, number.TextMesh.Characters.Length);
+    }
 }

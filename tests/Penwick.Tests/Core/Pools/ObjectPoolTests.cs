@@ -281,4 +281,52 @@ public class ObjectPoolTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(8, _pool.CreatedCount);
     }
+
+    [Fact]
+    public void A_pool_that_grows_ahead_hands_out_its_copies_as_one_that_does_not_and_takes_a_spare_without_allocating()
+    {
+        // The same pops and pushes on a plain pool and on one that grows ahead: each pop names
+        // the copy it got (by order of first appearance) and whether it showed for the first time.
+        string Play(ObjectPool<SceneObject> pool)
+        {
+            var seen = new List<SceneObject>();
+            var held = new List<SceneObject>();
+            var log = new System.Text.StringBuilder();
+            void Pop()
+            {
+                var o = pool.Pop(Vector3.Zero);
+                if (!seen.Contains(o)) seen.Add(o);
+                held.Add(o);
+                log.Append(seen.IndexOf(o)).Append(Probe(o).Creates == 1 && Probe(o).Enables == 1 ? "n " : "r ");
+            }
+            void Push(int at)
+            {
+                pool.Push(held[at]);
+                held.RemoveAt(at);
+            }
+            for (int i = 0; i < 5; i++) Pop();
+            Push(3); Push(0);
+            for (int i = 0; i < 4; i++) Pop();
+            Push(1); Push(1); Push(1);
+            for (int i = 0; i < 9; i++) Pop();
+            log.Append("| made ").Append(pool.CreatedCount).Append(", in use ").Append(pool.InUseCount).Append(", free ").Append(pool.FreeCount);
+            return log.ToString();
+        }
+
+        var ahead = new ObjectPool<SceneObject>("Ahead", PoolProbe.Template(), _holder) { GrowsAhead = true };
+        Assert.Equal(Play(_pool), Play(ahead));
+        Assert.Equal(0, _pool.SpareCount);
+        Assert.True(ahead.SpareCount > 0, "the pool that grows ahead keeps spares");
+        Assert.Equal(ahead.CreatedCount + ahead.SpareCount, _holder.ChildCount - _pool.CreatedCount);
+
+        // The next pop of the empty free list takes a spare: no copy, node or lookup room is made.
+        int spares = ahead.SpareCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var spare = ahead.Take();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        ahead.Hand(spare);
+        Assert.Equal(0, allocated);
+        Assert.Equal(spares - 1, ahead.SpareCount);
+        Assert.Equal(1, Probe(spare).Creates);
+    }
 }

@@ -1,0 +1,45 @@
+using Penwick.Engine;
+using Penwick.Engine.Animation;
+using Penwick.Engine.Assets;
+using Penwick.Engine.Rendering;
+
+namespace Penwick.Bench;
+
+/// <summary>
+/// The pictures the loaded scenes hold, shown or hidden: every sprite renderer's and particle
+/// emitter's sprite and every frame of every animator's clips. A drawn measure opens a window of
+/// its own after the headless one has played the room for minutes; the game's one window has by
+/// then drawn each of these once, so the bench's window makes their textures before its frames
+/// instead of at an effect's first showing in the measure.
+/// </summary>
+static class HeldTextures
+{
+    public static IReadOnlyCollection<PixelImage> Of(World world)
+    {
+        var images = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance);
+        var renderers = new List<SpriteRenderer>();
+        var emitters = new List<ParticleEmitter>();
+        var animators = new List<Animator>();
+        foreach (var scene in world.Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                root.GetComponentsInChildren(renderers, includeInactive: true);
+                root.GetComponentsInChildren(emitters, includeInactive: true);
+                root.GetComponentsInChildren(animators, includeInactive: true);
+            }
+        foreach (var r in renderers)
+            if (r.Sprite is { } sprite) images.Add(sprite.Texture);
+        foreach (var e in emitters)
+            if (e.Sprite is { } sprite) images.Add(sprite.Texture);
+        foreach (var a in animators)
+        {
+            if (a.Controller is not { } controller) continue;
+            foreach (var state in controller.States)
+            {
+                var clip = a.ClipOverrides?.Resolve(state.Clip) ?? state.Clip;
+                foreach (var frame in clip.Frames) images.Add(frame.Texture);
+            }
+        }
+        return images;
+    }
+}
