@@ -132,17 +132,18 @@ public sealed class DamageText : Component, IDamageText
     Showing? _showing;
 
     /// <summary>
-    /// A showing, frame by frame: the return to the pool after its life, the motion, then the
-    /// fade, in that order within a frame. One routine called every frame counts each part's
-    /// time itself, by the rule of a seconds wait, so a number costs the frame's pass one entry
-    /// rather than one per part, and every part moves on the frame it always did.
+    /// A showing, frame by frame: the return to the pool after its life, the motion
+    /// (<see cref="DamageTextMotion"/>), then the fade, in that order within a frame. One routine
+    /// called every frame counts each part's time itself, by the rule of a seconds wait, so a
+    /// number costs the frame's pass one entry rather than one per part, and every part moves on
+    /// the frame it always did.
     /// </summary>
     sealed class Showing : Routine
     {
         readonly DamageText _number;
         bool _returns;
-        double _lived, _motionWaited;
-        int _motionStep;
+        double _lived;
+        DamageTextMotion _motion;
 
         public Showing(DamageText number) => _number = number;
 
@@ -154,7 +155,7 @@ public sealed class DamageText : Component, IDamageText
                 // Whether it goes back by itself is settled as it is shown.
                 _returns = number.AutoDestroy;
                 _lived = 0;
-                _motionStep = 1; // the motion begins on the next frame
+                _motion.Begin(); // the motion begins on the next frame
                 Fade(number, number.World.Time.FrameDeltaTime);
                 return Wait(null, 1);
             }
@@ -170,42 +171,9 @@ public sealed class DamageText : Component, IDamageText
                     return false;
                 }
             }
-            Move(number, dt);
+            _motion.Step(number, dt);
             bool fading = Fade(number, dt);
-            return fading || _returns || _motionStep <= 3 ? Wait(null, 1) : false;
-        }
-
-        /// <summary>The pop, the drift up and sideways, the shrink and the drop. The parent stands at the world origin, so local and world places agree.</summary>
-        void Move(DamageText number, float dt)
-        {
-            var owner = number.Owner;
-            switch (_motionStep)
-            {
-                case 1:
-                {
-                    var looks = number.World.Random.Looks;
-                    var start = number.LocalPosition;
-                    owner.TweenScale(owner.LocalScale * number._critScale, 0.15f);
-                    owner.TweenLocalPositionX(start.X + looks.Range(-40, 40) * 0.01f, 1f);
-                    owner.TweenLocalPositionY(start.Y + looks.Range(60, 80) * 0.01f, 0.4f).SetEase(Ease.OutExpo);
-                    _motionWaited = 0;
-                    _motionStep = 2;
-                    break;
-                }
-                case 2:
-                    _motionWaited += dt;
-                    if (!SequenceRunner.SecondsWaitOver(_motionWaited, 0.3f)) break;
-                    owner.TweenScale(EndScale, 0.7f);
-                    _motionWaited = 0;
-                    _motionStep = 3;
-                    break;
-                case 3:
-                    _motionWaited += dt;
-                    if (!SequenceRunner.SecondsWaitOver(_motionWaited, 0.1f)) break;
-                    owner.TweenLocalPositionY(number.LocalPosition.Y + number.World.Random.Looks.Range(-80, -60) * 0.01f, 0.4f).SetEase(Ease.InQuad);
-                    _motionStep = 4;
-                    break;
-            }
+            return fading || _returns || _motion.IsRunning ? Wait(null, 1) : false;
         }
 
         /// <summary>The fade, counted frame by frame up to its end; false once it has ended.</summary>
