@@ -71,20 +71,25 @@ internal struct DamageTextMotion
                 return Begun.First;
             }
             case 2:
-                _waited += dt;
-                if (!SequenceRunner.SecondsWaitOver(_waited, ShrinkAfter)) return Begun.None;
+                if (!Waited(ShrinkAfter, dt)) return Begun.None;
                 _shrink.Start(new Vector3(DamageText.EndScale), ShrinkSeconds);
                 _waited = 0;
                 _phase = 3;
                 return Begun.Shrink;
             case 3:
-                _waited += dt;
-                if (!SequenceRunner.SecondsWaitOver(_waited, DropAfter)) return Begun.None;
+                if (!Waited(DropAfter, dt)) return Begun.None;
                 _drop.Start(owner.LocalPosition.Y + number.World.Random.Looks.Range(-80, -60) * 0.01f, DropSeconds, Ease.InQuad);
                 _phase = 4;
                 return Begun.Drop;
             default:
                 return Begun.None;
         }
+    }
+
+    // A seconds wait counted here, from the frame after the one that began it.
+    bool Waited(float seconds, float dt)
+    {
+        _waited += dt;
+        return SequenceRunner.SecondsWaitOver(_waited, seconds);
     }
 }
