@@ -16,6 +16,9 @@ public abstract class EngineObject
 
     /// <summary>Tweens aimed at this object still in the tween system's list (ended ones until it drops them).</summary>
     internal int TweensListed;
+
+    /// <summary>The newest of those tweens; each links to the one listed before it on this object.</summary>
+    internal Tweens.TweenState? NewestTween;
 }
 
 public static class EngineObjectExtensions

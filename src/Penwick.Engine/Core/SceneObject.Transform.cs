@@ -39,7 +39,7 @@ public sealed partial class SceneObject
         {
             if (Parent is not { } parent) return _localPosition;
             parent.Compose(out var at, out float rotation, out var scale);
-            return at + Rotate(_localPosition * scale, rotation);
+            return at + TurnedByParents(_localPosition * scale, rotation);
         }
         set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
@@ -58,7 +58,7 @@ public sealed partial class SceneObject
             return;
         }
         parent.Compose(out var at, out float turned, out var scaled);
-        position = at + Rotate(_localPosition * scaled, turned);
+        position = at + TurnedByParents(_localPosition * scaled, turned);
         rotation = turned + _localRotation;
         scale = scaled * _localScale;
     }
@@ -108,6 +108,25 @@ public sealed partial class SceneObject
     public void Rotate(float degrees) => _localRotation += degrees;
 
     public Vector2 Position2 => new(Position.X, Position.Y);
+
+    // The cosine and sine of the parents' rotation when this object's world place was last read:
+    // a turned parent's children are read again and again at the same angle.
+    float _turnedDegrees, _turnedCos = 1f, _turnedSin;
+
+    // Rotate, with the parents' angle's cosine and sine kept (the same values: the same angle gives them).
+    Vector3 TurnedByParents(Vector3 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        if (degrees != _turnedDegrees)
+        {
+            double r = degrees * (Math.PI / 180.0);
+            _turnedCos = (float)Math.Cos(r);
+            _turnedSin = (float)Math.Sin(r);
+            _turnedDegrees = degrees;
+        }
+        float c = _turnedCos, s = _turnedSin;
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+    }
 
     static Vector3 Rotate(Vector3 v, float degrees)
     {

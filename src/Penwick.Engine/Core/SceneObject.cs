@@ -16,6 +16,8 @@ public sealed partial class SceneObject : EngineObject
     internal int StayListeners;
     // Components here that shape the interface (their kind decides it, once and for all).
     int _interfaceParts;
+    /// <summary>The interface's change count at the last change of this object's own rectangle or scale.</summary>
+    internal int InterfaceStamp;
     bool _activeSelf = true;
     int _layer;
 

@@ -52,6 +52,13 @@ public sealed class SequenceRunner
 
     public int RunningCount => _running.Count - _finishedSinceCompact;
 
+    /// <summary>
+    /// Whether a seconds wait of <paramref name="seconds"/> is over once <paramref name="elapsed"/>
+    /// has been counted (frame by frame, from the frame after it began): the rule the pass applies,
+    /// for a routine that counts its own time instead of yielding a wait.
+    /// </summary>
+    public static bool SecondsWaitOver(double elapsed, float seconds) => elapsed + Epsilon >= seconds;
+
     internal Sequence? Start(Component owner, IEnumerator routine, string? name)
     {
         if (!owner.IsActiveAndEnabled)
@@ -180,11 +187,11 @@ public sealed class SequenceRunner
                     break;
                 case Sequence.WaitKind.Scaled:
                     s.Elapsed += scaled;
-                    if (s.Elapsed + Epsilon >= s.Duration) Advance(s);
+                    if (SecondsWaitOver(s.Elapsed, s.Duration)) Advance(s);
                     break;
                 case Sequence.WaitKind.Real:
                     s.Elapsed += real;
-                    if (s.Elapsed + Epsilon >= s.Duration) Advance(s);
+                    if (SecondsWaitOver(s.Elapsed, s.Duration)) Advance(s);
                     break;
                 case Sequence.WaitKind.Until:
                     if (s.Condition!()) Advance(s);

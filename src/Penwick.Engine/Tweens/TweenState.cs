@@ -25,6 +25,9 @@ internal abstract class TweenState
     // The target as an engine object and as a component, read once at the start: the frame's
     // step asks whether the target is gone for every tween, without a type test each time.
     internal EngineObject? AimedObject;
+    // The other listed tweens of the aimed object, older and newer: a kill of one object's tweens
+    // walks its own few instead of the whole list.
+    internal TweenState? OlderOnTarget, NewerOnTarget;
     Component? _aimedComponent;
     internal object? Id;
     internal float Duration;

@@ -12,8 +12,9 @@ namespace Penwick.Engine.Tweens;
 ///   without setting a value or calling back. Hidden targets keep tweening.
 /// - Tweens never kill one another: any number may run on one target at once.
 /// - Ended tweens go back to a pool; stepping a steady set of running tweens allocates nothing.
-/// - A scene object or component knows how many listed tweens aim at it, so asking about or
-///   killing the tweens of one with none (most pooled objects at most hides) scans nothing.
+/// - A scene object or component knows the listed tweens that aim at it, so asking about or
+///   killing the tweens of one looks at its own few, not at every tween of the world (a kill
+///   that completes its tweens still goes through the list, to call back in their order).
 /// </summary>
 public sealed class TweenSystem
 {
@@ -89,7 +90,7 @@ public sealed class TweenSystem
             var tween = _running[read].Tween;
             if (tween.IsFinished)
             {
-                if (tween.AimedObject is { } aimed) aimed.TweensListed--;
+                if (tween.AimedObject is { } aimed) Unlist(aimed, tween);
                 tween.Recycle();
                 PoolOf(tween.GetType()).Push(tween);
             }
@@ -118,9 +119,26 @@ public sealed class TweenSystem
     {
         var tween = PoolOf(typeof(TTween)).TryPop(out var pooled) ? (TTween)pooled : new TTween();
         tween.Reset(target, duration, _world.Time.FrameCount);
-        if (tween.AimedObject is { } aimed) aimed.TweensListed++;
+        if (tween.AimedObject is { } aimed) List(aimed, tween);
         _running.Add(new Slot(tween));
         return tween;
+    }
+
+    static void List(EngineObject aimed, TweenState tween)
+    {
+        aimed.TweensListed++;
+        tween.OlderOnTarget = aimed.NewestTween;
+        if (aimed.NewestTween is { } older) older.NewerOnTarget = tween;
+        aimed.NewestTween = tween;
+    }
+
+    static void Unlist(EngineObject aimed, TweenState tween)
+    {
+        aimed.TweensListed--;
+        if (tween.NewerOnTarget is { } newer) newer.OlderOnTarget = tween.OlderOnTarget;
+        else aimed.NewestTween = tween.OlderOnTarget;
+        if (tween.OlderOnTarget is { } older) older.NewerOnTarget = tween.NewerOnTarget;
+        tween.OlderOnTarget = tween.NewerOnTarget = null;
     }
 
     static bool IsRunning(TweenState tween) => !tween.IsFinished && !tween.TargetIsGone;
@@ -130,7 +148,12 @@ public sealed class TweenSystem
     /// <summary>Does this target have a tween that has not ended (one waiting out its delay counts)?</summary>
     public bool IsTweening(object target)
     {
-        if (target is EngineObject { TweensListed: 0 }) return false;
+        if (target is EngineObject aimed)
+        {
+            for (var tween = aimed.NewestTween; tween is not null; tween = tween.OlderOnTarget)
+                if (IsRunning(tween)) return true;
+            return false;
+        }
         for (int i = 0; i < _running.Count; i++)
         {
             var tween = _running[i].Tween;
@@ -169,7 +192,20 @@ public sealed class TweenSystem
     {
         // Only the tweens running at the call: completion callbacks may start new ones on the same target.
         if (target is EngineObject { TweensListed: 0 }) return 0;
-        int count = _running.Count, killed = 0;
+        int killed = 0;
+        // Ending without completing calls nothing back, so the order does not matter: an object's
+        // own listed tweens are all there is to look at.
+        if (target is EngineObject aimed && id is null && !complete)
+        {
+            for (var tween = aimed.NewestTween; tween is not null; tween = tween.OlderOnTarget)
+            {
+                if (!IsRunning(tween)) continue;
+                tween.IsFinished = true;
+                killed++;
+            }
+            return killed;
+        }
+        int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var tween = _running[i].Tween;

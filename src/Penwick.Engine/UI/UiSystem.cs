@@ -41,6 +41,9 @@ public sealed class UiSystem
     // Every change of the interface's shape counts in the tree's version; those that may change
     // what lies under the pointer count in the pointer's version too.
     int _treeVersion, _pointerVersion, _hitVersion = -1;
+    // The count of the changes that may reshape any part of the tree, not just one object's own
+    // (a parent, a component joining, the safe area, the metrics).
+    int _wideVersion;
 
     bool _pressActive, _dragging, _hadPointer;
     Vector2 _lastPointer;
@@ -69,9 +72,13 @@ public sealed class UiSystem
     /// <summary>Counts changes to the interface's shape; what was worked out at one count holds until the next.</summary>
     internal int TreeVersion => _treeVersion;
 
+    /// <summary>Counts the changes that are not one object's own (see <see cref="NoteChangeOn"/>).</summary>
+    internal int WideVersion => _wideVersion;
+
     internal void NoteTreeChange()
     {
         _treeVersion++;
+        _wideVersion++;
         _pointerVersion++;
     }
 
@@ -82,7 +89,7 @@ public sealed class UiSystem
     /// </summary>
     internal void NoteChangeOn(SceneObject node)
     {
-        _treeVersion++;
+        node.InterfaceStamp = ++_treeVersion;
         if (_hitVersion != _pointerVersion) return; // a hit test is due anyway
         if (HoldsPointerTarget(node)) _pointerVersion++;
     }

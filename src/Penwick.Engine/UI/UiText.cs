@@ -31,8 +31,9 @@ public sealed class UiText : UiElement
     bool _laidWrap;
     UiAlignment _laidAlignment;
     bool _layoutDirty = true;
-    // The interface's change count when the rectangle was last read: unchanged, so is the rectangle.
-    int _rectVersion = -1;
+    // The interface's change counts when the rectangle was last read: unchanged, so is the
+    // rectangle; so it is too after changes only of objects that are not this one or above it.
+    int _rectVersion = -1, _rectWideVersion = -1;
     ScreenRect _rect;
 
     public string Text
@@ -148,9 +149,24 @@ public sealed class UiText : UiElement
         if (OwnerOrNull is not { } owner) return Rect.LayoutRect;
         var ui = owner.World.Ui;
         if (_rectVersion == ui.TreeVersion) return _rect;
+        if (_rectWideVersion == ui.WideVersion && !ReshapedSince(owner, _rectVersion))
+        {
+            _rectVersion = ui.TreeVersion;
+            return _rect;
+        }
         _rect = Rect.LayoutRect;
-        _rectVersion = ui.TreeVersion; // taken after the read: a rectangle added by it counts
+        // Taken after the read: a rectangle added by it counts.
+        _rectVersion = ui.TreeVersion;
+        _rectWideVersion = ui.WideVersion;
         return _rect;
+    }
+
+    // A rectangle is laid out from its own object's and its ancestors' rectangles and scales alone.
+    static bool ReshapedSince(SceneObject owner, int version)
+    {
+        for (var node = owner; node is not null; node = node.Parent)
+            if (node.InterfaceStamp > version) return true;
+        return false;
     }
 
     protected internal override void OnEnable() => World.Ui.Texts.Add(this);

@@ -15,7 +15,7 @@ namespace Penwick.Characters;
 ///
 /// Guarantees:
 /// - Every showing starts afresh: colour, pop factor, scale 0.07, fade timers and the return.
-/// - Hiding it stops its routines and its tweens, so a number handed out again never carries
+/// - Hiding it stops its routine and its tweens, so a number handed out again never carries
 ///   motion over from its last life.
 /// - The pixel font is drawn at the whole multiple of 16 px nearest to the number's scale, with
 ///   an outline that fades with it. Frames allocate nothing.
@@ -106,9 +106,7 @@ public sealed class DamageText : Component, IDamageText
     protected override void OnEnable()
     {
         Init();
-        if (AutoDestroy) StartSequence(_life ??= new ActiveParticle(this), nameof(ActiveParticle));
-        StartSequence(_motion ??= new TextAnimation(this), nameof(TextAnimation));
-        StartSequence(_fade ??= new TextUpdateAnimation(this), nameof(TextUpdateAnimation));
+        StartSequence(_showing ??= new Showing(this), nameof(Showing));
     }
 
     protected override void OnDisable() => Owner.KillTweens();
@@ -136,82 +134,66 @@ public sealed class DamageText : Component, IDamageText
         TextMesh.FontSize = FontSizeFor(StartScale);
     }
 
-    // The three routines of a showing are kept and started again at every showing, so a number
-    // shown allocates nothing.
-    ActiveParticle? _life;
-    TextAnimation? _motion;
-    TextUpdateAnimation? _fade;
+    // The showing's routine is kept and started again at every showing, so a number shown
+    // allocates nothing.
+    Showing? _showing;
 
-    /// <summary>Back to the pool after its life.</summary>
-    sealed class ActiveParticle : Routine
+    /// <summary>
+    /// A showing, frame by frame: the return to the pool after its life, the motion
+    /// (<see cref="DamageTextMotion"/>), then the fade, in that order within a frame. One routine
+    /// called every frame counts each part's time itself, by the rule of a seconds wait, so a
+    /// number costs the frame's pass one entry rather than one per part, and every part moves on
+    /// the frame it always did.
+    /// </summary>
+    sealed class Showing : Routine
     {
         readonly DamageText _number;
+        bool _returns;
+        double _lived;
+        DamageTextMotion _motion;
 
-        public ActiveParticle(DamageText number) => _number = number;
-
-        public override bool MoveNext()
-        {
-            if (At == 0) return Wait(Yielders.WaitForSeconds(LifeSeconds), 1);
-            var pools = Singletons.objectPoolManager;
-            if (pools.IsAlive()) pools.PushToPoolDamagetext(_number.Owner);
-            else _number.Owner.SetActive(false);
-            return false;
-        }
-    }
-
-    /// <summary>The pop, the drift up and sideways, the shrink and the drop. The parent stands at the world origin, so local and world places agree.</summary>
-    sealed class TextAnimation : Routine
-    {
-        readonly DamageText _number;
-
-        public TextAnimation(DamageText number) => _number = number;
+        public Showing(DamageText number) => _number = number;
 
         public override bool MoveNext()
         {
             var number = _number;
-            var owner = number.Owner;
-            var looks = number.World.Random.Looks;
-            switch (At)
+            if (At == 0)
             {
-                case 0:
-                    return Wait(null, 1);
-                case 1:
-                {
-                    var start = number.LocalPosition;
-                    owner.TweenScale(owner.LocalScale * number._critScale, 0.15f);
-                    owner.TweenLocalPositionX(start.X + looks.Range(-40, 40) * 0.01f, 1f);
-                    owner.TweenLocalPositionY(start.Y + looks.Range(60, 80) * 0.01f, 0.4f).SetEase(Ease.OutExpo);
-                    return Wait(Yielders.WaitForSeconds(0.3f), 2);
-                }
-                case 2:
-                    owner.TweenScale(EndScale, 0.7f);
-                    return Wait(Yielders.WaitForSeconds(0.1f), 3);
-                default:
-                    owner.TweenLocalPositionY(number.LocalPosition.Y + looks.Range(-80, -60) * 0.01f, 0.4f).SetEase(Ease.InQuad);
-                    return false;
+                // Whether it goes back by itself is settled as it is shown.
+                _returns = number.AutoDestroy;
+                _lived = 0;
+                _motion.Begin(); // the motion begins on the next frame
+                Fade(number, number.World.Time.FrameDeltaTime);
+                return Wait(null, 1);
             }
-        }
-    }
-
-    /// <summary>The fade, counted frame by frame up to its end.</summary>
-    sealed class TextUpdateAnimation : Routine
-    {
-        readonly DamageText _number;
-
-        public TextUpdateAnimation(DamageText number) => _number = number;
-
-        public override bool MoveNext()
-        {
-            var number = _number;
-            if (number.Timer >= FadeEndSeconds) return false;
             float dt = number.World.Time.FrameDeltaTime;
+            if (_returns)
+            {
+                _lived += dt;
+                if (SequenceRunner.SecondsWaitOver(_lived, LifeSeconds))
+                {
+                    var pools = Singletons.objectPoolManager;
+                    if (pools.IsAlive()) pools.PushToPoolDamagetext(number.Owner);
+                    else number.Owner.SetActive(false);
+                    return false;
+                }
+            }
+            _motion.Step(number, dt);
+            bool fading = Fade(number, dt);
+            return fading || _returns || _motion.IsRunning ? Wait(null, 1) : false;
+        }
+
+        /// <summary>The fade, counted frame by frame up to its end; false once it has ended.</summary>
+        static bool Fade(DamageText number, float dt)
+        {
+            if (number.Timer >= FadeEndSeconds) return false;
             number.Timer += dt;
             if (number.Timer > SolidSeconds)
             {
                 number.DeltaColor += dt;
                 number.TextMesh.Color = Color.Lerp(number.MeshColor, number.TransColor, number.DeltaColor * FadeRate);
             }
-            return Wait(null, 1);
+            return true;
         }
     }
 }

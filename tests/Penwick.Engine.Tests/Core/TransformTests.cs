@@ -32,7 +32,8 @@ public class TransformTests : IDisposable
     [InlineData(-400f, 2.5f)] // both, past a whole turn
     public void World_values_of_a_deep_object_are_exactly_those_composed_level_by_level(float turn, float scale)
     {
-        var node = new SceneObject("root") { LocalPosition = new Vector3(1.25f, -3f, 0.5f), LocalRotation = turn, LocalScale = new Vector3(scale, 1f / scale, 1f) };
+        var root = new SceneObject("root") { LocalPosition = new Vector3(1.25f, -3f, 0.5f), LocalRotation = turn, LocalScale = new Vector3(scale, 1f / scale, 1f) };
+        var node = root;
         for (int depth = 1; depth < 6; depth++)
         {
             var child = new SceneObject("level" + depth);
@@ -56,5 +57,12 @@ public class TransformTests : IDisposable
         var offset = Turned(target - parentAt, -parentTurn);
         node.Position = target;
         Assert.Equal(new Vector3(offset.X / parentScale.X, offset.Y / parentScale.Y, offset.Z / parentScale.Z), node.LocalPosition);
+
+        // Read again and again while the root turns, and back: each read is of the angle at that moment.
+        foreach (float again in new[] { turn + 10f, turn + 10f, turn, 0f, turn })
+        {
+            root.LocalRotation = again;
+            Assert.Equal(ByLevels(node).At, node.Position);
+        }
     }
 }

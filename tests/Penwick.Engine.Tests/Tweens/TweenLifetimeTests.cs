@@ -61,6 +61,38 @@ public class TweenLifetimeTests
         Assert.Equal(1f, kept.Position.X);
     }
 
+    // Tweens of two objects interleaved; the one of "a" that ends early is its oldest, middle or newest.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void KillsAndQueriesOfAnObjectFindExactlyItsOwnTweensAfterSomeHaveEnded(int endsEarly)
+    {
+        using var world = NewWorld();
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        for (int k = 0; k < 3; k++)
+        {
+            a.TweenLocalRotation(10f * (k + 1), k == endsEarly ? 0.1f : 1f);
+            b.TweenPositionX(5f, 1f);
+        }
+        world.StepFrames(12, Frame); // the short one has ended and left the list
+        Assert.True(a.IsTweening());
+
+        Assert.Equal(2, Tween.Kill(a));
+        Assert.False(a.IsTweening());
+        Assert.True(b.IsTweening());
+        world.StepFrames(1, Frame);
+        a.TweenPositionY(2f, 0.2f); // reuses a pooled tween of either object
+        Assert.True(a.IsTweening());
+
+        Assert.Equal(3, Tween.Kill(b));
+        world.StepFrames(20, Frame);
+        Assert.Equal(2f, a.Position.Y);
+        Assert.Equal(0, Tween.Kill(a));
+        Assert.Equal(0, world.Tweens.RunningCount);
+    }
+
     [Fact]
     public void KillWithCompleteJumpsToTheEndAndCallsBack()
     {

@@ -131,6 +131,7 @@ public class TextLayoutTests
     [InlineData("moved to a narrower parent")]
     [InlineData("canvas safe area")]
     [InlineData("rectangle added above")]
+    [InlineData("the parent's parent resized after a sibling changed")]
     public void A_text_wraps_again_when_its_box_changes_from_above(string change)
     {
         using var f = new UiFixture();
@@ -166,6 +167,19 @@ public class TextLayoutTests
                 f.Step();
                 Assert.Equal("aaaa bbbb cccc dddd", LineTexts(t)); // the reference view, 480 wide
                 loose.AddComponent<UiRect>().PlaceTopLeft(0, 0, 60, 200);
+                break;
+            case "the parent's parent resized after a sibling changed":
+                var holder = new SceneObject("holder", f.Root);
+                var holderRect = holder.AddComponent<UiRect>();
+                holderRect.PlaceTopLeft(0, 0, 400, 200);
+                panel.SetParent(holder, keepWorldPlace: false);
+                panelRect.Stretch();
+                var sibling = f.Image("sibling", 0, 0, 10, 10, panel);
+                f.Step();
+                sibling.Rect.SizeDelta = new System.Numerics.Vector2(20, 20); // not above the text: it keeps its box
+                f.Step();
+                Assert.Equal("aaaa bbbb cccc dddd", LineTexts(t));
+                holderRect.SizeDelta = new System.Numerics.Vector2(60, 200);
                 break;
         }
         f.Step();
