@@ -46,7 +46,9 @@ static class FightMeasure
     {
         var times = new PhaseTimes(frames);
         int frame = 0;
-        long bytes = 0;
+        long bytes = 0, last = 0;
+        var allocating = new (int Frame, long Bytes)[16];
+        int allocatingCount = 0;
         using var host = new RaylibHost(new HostOptions { Frames = warmup + frames, FixedDelta = Dt, TargetFps = 0 });
         try
         {
@@ -61,14 +63,24 @@ static class FightMeasure
         host.FrameTimed = phases =>
         {
             if (frame >= warmup) times.Add(phases.LogicMs, phases.DrawMs, phases.PresentMs);
+            if (frame > warmup)
+            {
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (now != last && allocatingCount < allocating.Length) allocating[allocatingCount++] = (frame - warmup, now - last);
+                last = now;
+            }
             if (++frame != warmup) return;
             GC.Collect();
             GC.WaitForPendingFinalizers();
             atMeasureStart?.Invoke();
-            bytes = GC.GetAllocatedBytesForCurrentThread();
+            bytes = last = GC.GetAllocatedBytesForCurrentThread();
         };
+        int textures = host.TextureCount;
         host.Run(world);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        if (host.TextureCount != textures) Console.WriteLine($"  textures made in the window's frames: {host.TextureCount - textures}");
+        if (allocatingCount > 0)
+            Console.WriteLine("  measured frames that allocated (frame: bytes): " + string.Join(", ", allocating.Take(allocatingCount).Select(a => $"{a.Frame}: {a.Bytes}")));
         return (times, bytes, $"{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
     }
 

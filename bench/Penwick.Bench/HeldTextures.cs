@@ -2,6 +2,7 @@ using Penwick.Engine;
 using Penwick.Engine.Animation;
 using Penwick.Engine.Assets;
 using Penwick.Engine.Rendering;
+using Penwick.Engine.UI;
 
 namespace Penwick.Bench;
 
@@ -16,30 +17,38 @@ static class HeldTextures
 {
     public static IReadOnlyCollection<PixelImage> Of(World world)
     {
-        var images = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance);
+        var held = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance);
         var renderers = new List<SpriteRenderer>();
         var emitters = new List<ParticleEmitter>();
         var animators = new List<Animator>();
+        var images = new List<UiImage>();
+        var rawImages = new List<UiRawImage>();
         foreach (var scene in world.Scenes.Loaded)
             foreach (var root in scene.Roots)
             {
                 root.GetComponentsInChildren(renderers, includeInactive: true);
                 root.GetComponentsInChildren(emitters, includeInactive: true);
                 root.GetComponentsInChildren(animators, includeInactive: true);
+                root.GetComponentsInChildren(images, includeInactive: true);
+                root.GetComponentsInChildren(rawImages, includeInactive: true);
             }
         foreach (var r in renderers)
-            if (r.Sprite is { } sprite) images.Add(sprite.Texture);
+            if (r.Sprite is { } sprite) held.Add(sprite.Texture);
         foreach (var e in emitters)
-            if (e.Sprite is { } sprite) images.Add(sprite.Texture);
+            if (e.Sprite is { } sprite) held.Add(sprite.Texture);
         foreach (var a in animators)
         {
             if (a.Controller is not { } controller) continue;
             foreach (var state in controller.States)
             {
                 var clip = a.ClipOverrides?.Resolve(state.Clip) ?? state.Clip;
-                foreach (var frame in clip.Frames) images.Add(frame.Texture);
+                foreach (var frame in clip.Frames) held.Add(frame.Texture);
             }
         }
-        return images;
+        foreach (var i in images)
+            if (i.Sprite is { } sprite) held.Add(sprite.Texture);
+        foreach (var r in rawImages)
+            if (r.Texture is { } texture) held.Add(texture);
+        return held;
     }
 }
