@@ -117,7 +117,7 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
     static readonly string[] StoppedAtDeath =
     {
         nameof(AbyssSpearLoop), AbyssSpearRun, AbyssSpearExplosionRun, nameof(AbyssThunderLoop),
-        nameof(AbyssThunder), nameof(RandomTeleport), nameof(Attack1), nameof(Attack2),
+        nameof(AbyssThunder), nameof(RandomTeleport), Attack1, Attack2,
     };
 
     /// <summary>The shared frame of the clocks: from the floor's start, the period then the tick, until dead or the floor stops.</summary>
