@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Penwick.Core.Boot;
 using Penwick.Engine;
+using Penwick.Engine.Assets;
 using Penwick.Engine.Raylib;
 
 namespace Penwick.Bench;
@@ -47,13 +48,14 @@ static class FightMeasure
         var times = new PhaseTimes(frames);
         int frame = 0;
         long bytes = 0, last = 0;
+        IReadOnlyCollection<PixelImage> held = Array.Empty<PixelImage>();
         var allocating = new (int Frame, long Bytes)[16];
         int allocatingCount = 0;
         using var host = new RaylibHost(new HostOptions { Frames = warmup + frames, FixedDelta = Dt, TargetFps = 0 });
         try
         {
             host.Open(content.Font, content.Atlas);
-            host.UploadTextures(HeldTextures.Of(world));
+            host.UploadTextures(held = HeldTextures.Of(world));
         }
         catch (InvalidOperationException noDisplay)
         {
@@ -78,7 +80,12 @@ static class FightMeasure
         int textures = host.TextureCount;
         host.Run(world);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        if (host.TextureCount != textures) Console.WriteLine($"  textures made in the window's frames: {host.TextureCount - textures}");
+        if (host.TextureCount != textures)
+        {
+            var before = held.ToHashSet(ReferenceEqualityComparer.Instance);
+            var since = HeldTextures.Named(world).Where(p => !before.Contains(p.Key)).Select(p => p.Value);
+            Console.WriteLine($"  textures made in the window's frames: {host.TextureCount - textures}; held now, not before: {string.Join(", ", since)}");
+        }
         if (allocatingCount > 0)
             Console.WriteLine("  measured frames that allocated (frame: bytes): " + string.Join(", ", allocating.Take(allocatingCount).Select(a => $"{a.Frame}: {a.Bytes}")));
         return (times, bytes, $"{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
