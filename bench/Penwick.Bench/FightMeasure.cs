@@ -26,13 +26,25 @@ static class FightMeasure
         var times = new double[rounds];
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = new Stopwatch();
+        // With why, each frame's bytes are read too, to name the frames of a rare allocation.
+        var allocating = new (int Frame, long Bytes)[why ? 16 : 0];
+        int allocatingCount = 0;
+        long last = bytes;
         for (int r = 0; r < rounds; r++)
         {
             clock.Restart();
-            for (int i = 0; i < frames / rounds; i++) world.Step(Dt);
+            for (int i = 0; i < frames / rounds; i++)
+            {
+                world.Step(Dt);
+                if (!why) continue;
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (now != last && allocatingCount < allocating.Length) allocating[allocatingCount++] = (r * (frames / rounds) + i, now - last);
+                last = now;
+            }
             times[r] = clock.Elapsed.TotalSeconds * 1e6 / (frames / rounds);
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        PrintAllocating(allocating, allocatingCount);
         sampler?.SampleMore(() => world.Step(Dt));
         Array.Sort(times);
         return (times[0], times[rounds / 2], bytes);
@@ -86,8 +98,7 @@ static class FightMeasure
             var since = HeldTextures.Named(world).Where(p => !before.Contains(p.Key)).Select(p => p.Value);
             Console.WriteLine($"  textures made in the window's frames: {host.TextureCount - textures}; held now, not before: {string.Join(", ", since)}");
         }
-        if (allocatingCount > 0)
-            Console.WriteLine("  measured frames that allocated (frame: bytes): " + string.Join(", ", allocating.Take(allocatingCount).Select(a => $"{a.Frame}: {a.Bytes}")));
+        PrintAllocating(allocating, allocatingCount);
         return (times, bytes, $"{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
     }
 
@@ -105,5 +116,11 @@ static class FightMeasure
         Console.WriteLine($"  allocated per drawn frame: {(double)bytes / frames:F1} bytes ({bytes} in all, goal 0); {after()}");
         sampler?.Print();
         sampler?.Dispose();
+    }
+
+    static void PrintAllocating((int Frame, long Bytes)[] allocating, int count)
+    {
+        if (count > 0)
+            Console.WriteLine("  measured frames that allocated (frame: bytes): " + string.Join(", ", allocating.Take(count).Select(a => $"{a.Frame}: {a.Bytes}")));
     }
 }
