@@ -24,11 +24,11 @@ static class FightMeasure
         GC.WaitForPendingFinalizers();
         sampler = why ? new AllocationSampler() : null;
         var times = new double[rounds];
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = new Stopwatch();
         // With why, each frame's bytes are read too, to name the frames of a rare allocation.
         var allocating = new (int Frame, long Bytes)[why ? 16 : 0];
         int allocatingCount = 0;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = new Stopwatch();
         long last = bytes;
         for (int r = 0; r < rounds; r++)
         {
