@@ -88,13 +88,15 @@ public static class AltarsBench
             KeepStanding(hero, room.enemyList);
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        // The pools' growth in the measured calls, apart from the sampling's frames after them.
+        var madeAfter = why ? PoolsMade() : null;
         sampler?.SampleMore(() => { call(); world.Step(Dt); KeepStanding(hero, room.enemyList); });
         Array.Sort(times);
         double mean = times.Average();
         Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0); {room.enemyList.Count} monsters left standing");
         sampler?.Print();
         sampler?.Dispose();
-        if (madeBefore is not null) PrintGrowth(madeBefore);
+        if (madeBefore is not null) PrintGrowth(madeBefore, madeAfter!);
     }
 
     // Copies made so far by every pool, by name, spares included: a pool still growing in the measure allocates its new copies there.
@@ -107,9 +109,9 @@ public static class AltarsBench
         return made;
     }
 
-    static void PrintGrowth(Dictionary<string, int> before)
+    static void PrintGrowth(Dictionary<string, int> before, Dictionary<string, int> after)
     {
-        foreach (var (name, count) in PoolsMade())
+        foreach (var (name, count) in after)
             if (count > before.GetValueOrDefault(name)) Console.WriteLine($"    pool {name} grew by {count - before.GetValueOrDefault(name)} in the measure");
     }
 

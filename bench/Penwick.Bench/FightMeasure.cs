@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Penwick.Core.Boot;
 using Penwick.Engine;
+using Penwick.Engine.Assets;
 using Penwick.Engine.Raylib;
 
 namespace Penwick.Bench;
@@ -23,15 +24,27 @@ static class FightMeasure
         GC.WaitForPendingFinalizers();
         sampler = why ? new AllocationSampler() : null;
         var times = new double[rounds];
+        // With why, each frame's bytes are read too, to name the frames of a rare allocation.
+        var allocating = new (int Frame, long Bytes)[why ? 16 : 0];
+        int allocatingCount = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = new Stopwatch();
+        long last = bytes;
         for (int r = 0; r < rounds; r++)
         {
             clock.Restart();
-            for (int i = 0; i < frames / rounds; i++) world.Step(Dt);
+            for (int i = 0; i < frames / rounds; i++)
+            {
+                world.Step(Dt);
+                if (!why) continue;
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (now != last && allocatingCount < allocating.Length) allocating[allocatingCount++] = (r * (frames / rounds) + i, now - last);
+                last = now;
+            }
             times[r] = clock.Elapsed.TotalSeconds * 1e6 / (frames / rounds);
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        PrintAllocating(allocating, allocatingCount);
         sampler?.SampleMore(() => world.Step(Dt));
         Array.Sort(times);
         return (times[0], times[rounds / 2], bytes);
@@ -46,12 +59,15 @@ static class FightMeasure
     {
         var times = new PhaseTimes(frames);
         int frame = 0;
-        long bytes = 0;
+        long bytes = 0, last = 0;
+        IReadOnlyCollection<PixelImage> held = Array.Empty<PixelImage>();
+        var allocating = new (int Frame, long Bytes)[16];
+        int allocatingCount = 0;
         using var host = new RaylibHost(new HostOptions { Frames = warmup + frames, FixedDelta = Dt, TargetFps = 0 });
         try
         {
             host.Open(content.Font, content.Atlas);
-            host.UploadTextures(HeldTextures.Of(world));
+            host.UploadTextures(held = HeldTextures.Of(world));
         }
         catch (InvalidOperationException noDisplay)
         {
@@ -61,14 +77,28 @@ static class FightMeasure
         host.FrameTimed = phases =>
         {
             if (frame >= warmup) times.Add(phases.LogicMs, phases.DrawMs, phases.PresentMs);
+            if (frame > warmup)
+            {
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (now != last && allocatingCount < allocating.Length) allocating[allocatingCount++] = (frame - warmup, now - last);
+                last = now;
+            }
             if (++frame != warmup) return;
             GC.Collect();
             GC.WaitForPendingFinalizers();
             atMeasureStart?.Invoke();
-            bytes = GC.GetAllocatedBytesForCurrentThread();
+            bytes = last = GC.GetAllocatedBytesForCurrentThread();
         };
+        int textures = host.TextureCount;
         host.Run(world);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        if (host.TextureCount != textures)
+        {
+            var before = held.ToHashSet(ReferenceEqualityComparer.Instance);
+            var since = HeldTextures.Named(world).Where(p => !before.Contains(p.Key)).Select(p => p.Value);
+            Console.WriteLine($"  textures made in the window's frames: {host.TextureCount - textures}; held now, not before: {string.Join(", ", since)}");
+        }
+        PrintAllocating(allocating, allocatingCount);
         return (times, bytes, $"{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
     }
 
@@ -86,5 +116,11 @@ static class FightMeasure
         Console.WriteLine($"  allocated per drawn frame: {(double)bytes / frames:F1} bytes ({bytes} in all, goal 0); {after()}");
         sampler?.Print();
         sampler?.Dispose();
+    }
+
+    static void PrintAllocating((int Frame, long Bytes)[] allocating, int count)
+    {
+        if (count > 0)
+            Console.WriteLine("  measured frames that allocated (frame: bytes): " + string.Join(", ", allocating.Take(count).Select(a => $"{a.Frame}: {a.Bytes}")));
     }
 }

@@ -17,4 +17,11 @@ public static class KeptRoutines
         kind.Add(made);
         return made;
     }
+
+    /// <summary>The routine rewound to its start, to be yielded as a nested run (which no start rewinds).</summary>
+    public static T Rewound<T>(this T routine) where T : Routine
+    {
+        routine.Reset();
+        return routine;
+    }
 }

@@ -250,4 +250,42 @@ public class AbyssMasterTests
         Assert.True(bead.isMove, "the bead stopped on the hero's shot");
         Assert.DoesNotContain(bead.Owner, boss.getSkillProjectiles);
     }
+
+    [Fact]
+    public void Once_each_turn_has_run_his_bead_skills_and_teleports_allocate_nothing()
+    {
+        using var fight = Hall(out var boss);
+        boss.abyssSpearTime = 1000f;
+        boss.skillTime = 2f;
+        boss.teleportTime = 3f;
+        UntilFloorStarts(fight);
+        // One whole bead skill, its beads flown, and the teleports in its gaps; how many teleports began.
+        int SkillCycle()
+        {
+            bool flew = false, inSkill = false;
+            int teleports = 0;
+            var last = boss.thisStateMachine.GetCurrentState();
+            for (int f = 0; f < (int)(60f / BossFight.Dt); f++)
+            {
+                fight.Step();
+                var now = boss.thisStateMachine.GetCurrentState();
+                if (!ReferenceEquals(now, last) && ReferenceEquals(now, Boss_AbyssMaster.TeleportState)) teleports++;
+                flew |= boss.BeadsFlying > 0;
+                inSkill |= ReferenceEquals(now, Boss_AbyssMaster.SkillState);
+                if (flew && inSkill && !ReferenceEquals(now, Boss_AbyssMaster.SkillState)) return teleports;
+                last = now;
+            }
+            Assert.Fail("no bead skill ran to its end");
+            return teleports;
+        }
+        SkillCycle();
+        SkillCycle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int teleports = SkillCycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(teleports > 0, "no teleport came between the skills");
+        Assert.Equal(0, allocated);
+    }
 }

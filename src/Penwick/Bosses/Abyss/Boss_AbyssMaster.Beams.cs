@@ -23,8 +23,7 @@ public sealed partial class Boss_AbyssMaster
 
     readonly int[] _lines = new int[3];
 
-    internal void StartAttack1() => StartSequence(Attack1(), nameof(Attack1));
-    internal void StartAttack2() => StartSequence(Attack2(), nameof(Attack2));
+    const string Attack1 = "Attack1", Attack2 = "Attack2";
 
     /// <summary>Three distinct lines from 1 to 7, never <paramref name="own"/>, drawn in turn.</summary>
     public static void DrawLines(Func<int, int, int> range, int own, int[] into)
@@ -38,43 +37,9 @@ public sealed partial class Boss_AbyssMaster
         }
     }
 
-    IEnumerator Attack1()
-    {
-        var facing = Direction;
-        bool columns = facing is Direction.Up or Direction.Down;
-        if (!columns && facing is not (Direction.Left or Direction.Right) || ThisNode is not { } own) yield break;
-        var rng = World.Random.Play;
-        DrawLines(rng.Range, columns ? own.x : own.y, _lines);
-        foreach (int line in _lines)
-        {
-            var (at, turn) = facing switch
-            {
-                Direction.Up => (new Vector3(line, NearEdge, 0f), 270f),
-                Direction.Down => (new Vector3(line, FarEdge, 0f), 90f),
-                Direction.Left => (new Vector3(FarEdge, line, 0f), 0f),
-                _ => (new Vector3(NearEdge, line, 0f), 180f),
-            };
-            Beam(at, turn);
-        }
-        yield return Yielders.WaitForSeconds(StrikeDelay);
-        foreach (int line in _lines)
-            if (Hero?.ThisNode is { } h && (columns ? h.x : h.y) == line) Blow();
-        CharacterServices.PlaySound(static s => s.bossAbyssMasterPiercingSFX);
-    }
-
     /// <summary>The star's test: the cross takes the boss's row and column, the diagonal star both diagonals.</summary>
     public static bool StarCovers(bool diagonal, Node boss, Node hero) =>
         diagonal ? Math.Abs(hero.x - boss.x) == Math.Abs(hero.y - boss.y) : hero.x == boss.x || hero.y == boss.y;
-
-    IEnumerator Attack2()
-    {
-        bool diagonal = World.Random.Play.Range(0, 2) == 1;
-        var at = (ThisNode?.position ?? Position) + new Vector3(0f, 0.3f, 0f);
-        for (int turn = diagonal ? 45 : 0; turn < 360; turn += 90) Beam(at, turn);
-        yield return Yielders.WaitForSeconds(StrikeDelay);
-        CharacterServices.PlaySound(static s => s.bossAbyssMasterPiercingSFX);
-        if (ThisNode is { } own && Hero?.ThisNode is { } h && StarCovers(diagonal, own, h)) Blow();
-    }
 
     /// <summary>The teleport clip from its start, every blow's flag down.</summary>
     internal void Vanish()

@@ -19,8 +19,83 @@ public sealed partial class Boss_AbyssMaster
     readonly List<Spear> _spears = new();
     readonly List<SpearBurst> _bursts = new();
     readonly List<Boss_AbyssMaster_State.TeleportRun> _teleports = new();
+    readonly List<Boss_AbyssMaster_State.FightRun> _fights = new();
+    readonly List<LineBeams> _lineBeams = new();
+    readonly List<StarBeams> _starBeams = new();
+    // The draw of the lines, made once for the play stream it reads from.
+    Func<int, int, int>? _drawLine;
+    Rng? _drawLineFrom;
 
     internal Boss_AbyssMaster_State.TeleportRun TakeTeleportRun() => _teleports.TakeFree(this, static b => new Boss_AbyssMaster_State.TeleportRun(b));
+    internal Boss_AbyssMaster_State.FightRun TakeFightRun() => _fights.TakeFree(this, static b => new Boss_AbyssMaster_State.FightRun(b));
+
+    internal void StartAttack1() => StartSequence(_lineBeams.TakeFree(this, static b => new LineBeams(b)), Attack1);
+    internal void StartAttack2() => StartSequence(_starBeams.TakeFree(this, static b => new StarBeams(b)), Attack2);
+
+    Func<int, int, int> DrawLine(Rng rng)
+    {
+        if (_drawLine is null || !ReferenceEquals(_drawLineFrom, rng))
+        {
+            _drawLine = rng.Range;
+            _drawLineFrom = rng;
+        }
+        return _drawLine;
+    }
+
+    /// <summary>The line strike's beams: three drawn lines across the room along the facing, one blow a moment later on the hero's line.</summary>
+    sealed class LineBeams(Boss_AbyssMaster master) : Routine
+    {
+        bool _columns;
+
+        public override bool MoveNext()
+        {
+            var m = master;
+            if (At == 0)
+            {
+                var facing = m.Direction;
+                bool columns = _columns = facing is Direction.Up or Direction.Down;
+                if (!columns && facing is not (Direction.Left or Direction.Right) || m.ThisNode is not { } own) return false;
+                DrawLines(m.DrawLine(m.World.Random.Play), columns ? own.x : own.y, m._lines);
+                foreach (int line in m._lines)
+                {
+                    var (at, turn) = facing switch
+                    {
+                        Direction.Up => (new Vector3(line, NearEdge, 0f), 270f),
+                        Direction.Down => (new Vector3(line, FarEdge, 0f), 90f),
+                        Direction.Left => (new Vector3(FarEdge, line, 0f), 0f),
+                        _ => (new Vector3(NearEdge, line, 0f), 180f),
+                    };
+                    Beam(at, turn);
+                }
+                return Wait(Yielders.WaitForSeconds(StrikeDelay), 1);
+            }
+            foreach (int line in m._lines)
+                if (Hero?.ThisNode is { } h && (_columns ? h.x : h.y) == line) m.Blow();
+            CharacterServices.PlaySound(static s => s.bossAbyssMasterPiercingSFX);
+            return false;
+        }
+    }
+
+    /// <summary>The stomp's star: four beams from the boss, crossed or diagonal by a draw, one blow a moment later.</summary>
+    sealed class StarBeams(Boss_AbyssMaster master) : Routine
+    {
+        bool _diagonal;
+
+        public override bool MoveNext()
+        {
+            var m = master;
+            if (At == 0)
+            {
+                bool diagonal = _diagonal = m.World.Random.Play.Range(0, 2) == 1;
+                var at = (m.ThisNode?.position ?? m.Position) + new Vector3(0f, 0.3f, 0f);
+                for (int turn = diagonal ? 45 : 0; turn < 360; turn += 90) Beam(at, turn);
+                return Wait(Yielders.WaitForSeconds(StrikeDelay), 1);
+            }
+            CharacterServices.PlaySound(static s => s.bossAbyssMasterPiercingSFX);
+            if (m.ThisNode is { } own && Hero?.ThisNode is { } h && StarCovers(_diagonal, own, h)) m.Blow();
+            return false;
+        }
+    }
 
     /// <summary>A spear on the hero's cell as it is now: the 3 by 3 round it struck a moment later, then its mark left there.</summary>
     sealed class Spear(Boss_AbyssMaster master) : Routine
@@ -86,6 +161,92 @@ public sealed partial class Boss_AbyssMaster
 
 public static partial class Boss_AbyssMaster_State
 {
+    /// <summary>
+    /// The fight's run: the hero still on the aimed cell, the warning, then the stomp (its star,
+    /// and half the time a teleport after it) or the line strike, the delay, and standing down.
+    /// </summary>
+    public sealed class FightRun(Boss_AbyssMaster boss) : Routine
+    {
+        bool _stomp;
+        Node? _aimed;
+        Animator? _animator;
+        AnimationWait _wait;
+
+        public FightRun For(bool stomp, Node? aimed)
+        {
+            _stomp = stomp;
+            _aimed = aimed;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (At)
+            {
+                case 0:
+                {
+                    var game = Singletons.gameManager;
+                    if (!game.IsAlive() || game.CurHero?.ThisNode is not { } now || _aimed is null || now.index != _aimed.index)
+                    {
+                        boss.fightCoroutine = null;
+                        boss.thisStateMachine.ChangeState(Boss_AbyssMaster.IdleState);
+                        return false;
+                    }
+                    var data = boss.Data;
+                    if (data.AttackWaitTime > 0f)
+                    {
+                        CharacterServices.PopParticle(Particles.AttackWait, boss.Position + new Vector3(0f, data.Height, 0f));
+                        return Wait(Yielders.WaitForSeconds(data.AttackWaitTime), 1);
+                    }
+                    goto case 1;
+                }
+                case 1:
+                    _animator = boss.thisAnimator;
+                    if (!_stomp)
+                    {
+                        _animator?.SetBool(Boss_AbyssMaster.AttackFlag, true);
+                        if (_animator is null) goto case 6;
+                        _wait = new AnimationWait(_animator, Boss_AbyssMaster.AttackFlag);
+                        goto case 5;
+                    }
+                    _animator?.SetBool(Boss_AbyssMaster.StompFlag, true);
+                    return Wait(Yielders.WaitForSeconds(Fight.StompLead), 2);
+                case 2:
+                    boss.StartAttack2();
+                    CharacterServices.PlaySound(static s => s.bossAbyssMasterStompSFX);
+                    CharacterServices.Camera?.Shake(0);
+                    if (_animator is null) goto case 4;
+                    _wait = new AnimationWait(_animator, Boss_AbyssMaster.StompFlag);
+                    goto case 3;
+                case 3:
+                    if (_wait.Holds()) return Wait(null, 3);
+                    goto case 4;
+                case 4:
+                    if (boss.World.Random.Play.Range(0, 2) == 0)
+                    {
+                        boss.fightCoroutine = null;
+                        boss.thisStateMachine.ChangeState(Boss_AbyssMaster.TeleportState);
+                        boss.IsSkill = true;
+                        boss.StartRandomTeleport();
+                        return false;
+                    }
+                    return Wait(Yielders.WaitForSeconds(boss.AttackDelayTime), 7);
+                case 5:
+                    if (_wait.Holds()) return Wait(null, 5);
+                    goto case 6;
+                case 6:
+                    boss.StartAttack1();
+                    return Wait(Yielders.WaitForSeconds(boss.AttackDelayTime), 7);
+                default:
+                    _aimed = null;
+                    if (!boss.HasLife) return false;
+                    boss.fightCoroutine = null;
+                    boss.StandDown();
+                    return false;
+            }
+        }
+    }
+
     /// <summary>The teleport's run: the vanishing, a random free floor cell, the reappearing there.</summary>
     public sealed class TeleportRun(Boss_AbyssMaster boss) : Routine
     {

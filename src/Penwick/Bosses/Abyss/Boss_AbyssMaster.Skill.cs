@@ -6,6 +6,7 @@ using Penwick.Dungeon;
 using Penwick.Enemies.Core;
 using Penwick.Engine.Tweens;
 using Penwick.Engine;
+using Penwick.Engine.Sequences;
 
 namespace Penwick.Bosses;
 
@@ -26,58 +27,103 @@ public sealed partial class Boss_AbyssMaster
         (new(5f, -5f), Direction.UpLeft), (new(0f, 5f), Direction.Down),
     };
 
-    IEnumerator SkillLoop() => Clock(() => skillTime, () => BeadSkill());
+    IEnumerator SkillLoop() => Clock(() => skillTime, () => (_beadSkill ??= new BeadSkill(this)).Rewound());
 
-    IEnumerator BeadSkill()
+    BeadSkill? _beadSkill;
+
+    /// <summary>
+    /// The bead skill, kept and run again at each tick: waits its turn, the gate, then to the
+    /// centre, the beads launched one by one, their flight, the blast.
+    /// </summary>
+    sealed class BeadSkill(Boss_AbyssMaster master) : Routine
     {
-        while (_isSkill) yield return null;
-        _isSkill = true;
-        yield return Gate(_gate);
-        if (!_gate[0]) yield break;
+        readonly GateRun _gate = new(master);
+        readonly KeptAnimationWait _arrival = new();
+        Engine.Animation.Animator? _animator;
+        int _bead;
+        float _waited;
 
-        // A fight that came first cleared the flag on its way out; the skill holds it to its end.
-        _isSkill = true;
-        IsImmotal = true;
-        usedSkillProjectiles.Clear();
-        getSkillProjectiles.Clear();
-        thisStateMachine.ChangeState(SkillState);
-        HoldStill();
-        Vanish();
-        yield return Yielders.WaitForSeconds(VanishSeconds);
-
-        if (CentreDestination() is { } to) PlaceOn(to);
-        if (thisAnimator is { } animator)
+        public override bool MoveNext()
         {
-            yield return Yielders.WaitForAnimation(animator, TeleportFlag, 0f);
-            animator.SetBool(SkillReadyFlag, true);
+            var m = master;
+            switch (At)
+            {
+                case 0:
+                    if (m._isSkill) return Wait(null, 0);
+                    m._isSkill = true;
+                    return Wait(_gate.Rewound(), 1);
+                case 1:
+                    if (!m._gate[0]) return false;
+                    // A fight that came first cleared the flag on its way out; the skill holds it to its end.
+                    m._isSkill = true;
+                    m.IsImmotal = true;
+                    m.usedSkillProjectiles.Clear();
+                    m.getSkillProjectiles.Clear();
+                    m.thisStateMachine.ChangeState(SkillState);
+                    m.HoldStill();
+                    m.Vanish();
+                    return Wait(Yielders.WaitForSeconds(VanishSeconds), 2);
+                case 2:
+                    if (m.CentreDestination() is { } to) m.PlaceOn(to);
+                    if ((_animator = m.thisAnimator) is { } animator) return Wait(_arrival.For(animator, TeleportFlag), 3);
+                    goto case 4;
+                case 3:
+                    _animator!.SetBool(SkillReadyFlag, true);
+                    goto case 4;
+                case 4:
+                    if (m.spiral.IsAlive()) m.spiral!.SetActive(true);
+                    _bead = 0;
+                    return Wait(Yielders.WaitForSeconds(ChargeSeconds), 5);
+                case 5:
+                    if (_bead < m.skillProjectiles.Count)
+                    {
+                        m.Launch(m.skillProjectiles[_bead++]);
+                        return Wait(Yielders.WaitForSeconds(LaunchGap), 5);
+                    }
+                    _waited = 0f;
+                    goto case 6;
+                case 6:
+                    if (m.usedSkillProjectiles.Count < m.skillProjectiles.Count && _waited < FlightBound) return Wait(null, 7);
+                    goto case 8;
+                case 7:
+                    _waited += m.World.Time.DeltaTime;
+                    goto case 6;
+                case 8:
+                    m.RestBeads();
+                    m.thisAnimator?.SetBool(SkillFlag, true);
+                    m.thisAnimator?.SetBool(SkillReadyFlag, false);
+                    return Wait(Yielders.WaitForSeconds(BlastLead), 9);
+                case 9:
+                    m.Blast();
+                    return Wait(Yielders.WaitForSeconds(BlastHold), 10);
+                case 10:
+                    m.thisAnimator?.SetBool(SkillFlag, false);
+                    return Wait(Yielders.WaitForSeconds(SkillEnd), 11);
+                default:
+                    if (m.spiral.IsAlive()) m.spiral!.SetActive(false);
+                    m.IsImmotal = false;
+                    if (m.HP > 0 || m.Shield > 0) m.thisStateMachine.ChangeState(IdleState);
+                    m._isSkill = false;
+                    return false;
+            }
         }
-        if (spiral.IsAlive()) spiral!.SetActive(true);
-        yield return Yielders.WaitForSeconds(ChargeSeconds);
+    }
 
-        var rng = World.Random.Play;
-        foreach (var bead in skillProjectiles)
-        {
-            var (offset, direction) = LaunchPoints[rng.Range(0, LaunchPoints.Length)];
-            bead.Owner.SetParent(Owner.Parent, true);
-            bead.Owner.Position = new Vector3(Position.X + offset.X, Position.Y + offset.Y, 0f);
-            bead.SetDirection(direction);
-            bead.Owner.Layer = AbyssMasterProjectile.FlyingLayer;
-            bead.isMove = true;
-            bead.Owner.SetActive(true);
-            yield return Yielders.WaitForSeconds(LaunchGap);
-        }
-        float waited = 0f;
-        while (usedSkillProjectiles.Count < skillProjectiles.Count && waited < FlightBound)
-        {
-            yield return null;
-            waited += World.Time.DeltaTime;
-        }
+    /// <summary>One bead from a drawn launch point round the boss, flying its way.</summary>
+    void Launch(AbyssMasterProjectile bead)
+    {
+        var (offset, direction) = LaunchPoints[World.Random.Play.Range(0, LaunchPoints.Length)];
+        bead.Owner.SetParent(Owner.Parent, true);
+        bead.Owner.Position = new Vector3(Position.X + offset.X, Position.Y + offset.Y, 0f);
+        bead.SetDirection(direction);
+        bead.Owner.Layer = AbyssMasterProjectile.FlyingLayer;
+        bead.isMove = true;
+        bead.Owner.SetActive(true);
+    }
 
-        RestBeads();
-        thisAnimator?.SetBool(SkillFlag, true);
-        thisAnimator?.SetBool(SkillReadyFlag, false);
-        yield return Yielders.WaitForSeconds(BlastLead);
-
+    /// <summary>The blast: the hero's abyss shield takes it, else the skill's damage lands on him.</summary>
+    void Blast()
+    {
         CharacterServices.PlaySound(static s => s.bossAbyssMasterChargeSFX);
         CharacterServices.Camera?.Shake(1);
         if (Hero is { } hero)
@@ -86,14 +132,6 @@ public sealed partial class Boss_AbyssMaster
             if (shield.IsAlive() && shield!.ActiveSelf) shield.SetActive(false);
             else GetComponent<Enemies.Core.Combat.EnemyAttack>()?.Attack(hero.Position, skillDamage);
         }
-        yield return Yielders.WaitForSeconds(BlastHold);
-        thisAnimator?.SetBool(SkillFlag, false);
-        yield return Yielders.WaitForSeconds(SkillEnd);
-
-        if (spiral.IsAlive()) spiral!.SetActive(false);
-        IsImmotal = false;
-        if (HP > 0 || Shield > 0) thisStateMachine.ChangeState(IdleState);
-        _isSkill = false;
     }
 
     /// <summary>The centre for the boss, the hero pushed off it first; the boss's own cell is not free for it.</summary>

@@ -8,6 +8,7 @@ using Penwick.Engine.Tweens;
 using Penwick.Enemies.Core.Combat;
 using Penwick.Enemies.Kinds.States;
 using Penwick.Engine;
+using Penwick.Engine.Sequences;
 using Penwick.Meta;
 
 namespace Penwick.Bosses;
@@ -116,7 +117,7 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
     static readonly string[] StoppedAtDeath =
     {
         nameof(AbyssSpearLoop), AbyssSpearRun, AbyssSpearExplosionRun, nameof(AbyssThunderLoop),
-        nameof(AbyssThunder), nameof(RandomTeleport), nameof(Attack1), nameof(Attack2),
+        nameof(AbyssThunder), nameof(RandomTeleport), Attack1, Attack2,
     };
 
     /// <summary>The shared frame of the clocks: from the floor's start, the period then the tick, until dead or the floor stops.</summary>
@@ -221,16 +222,29 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
 
     IEnumerator RandomTeleport() => Clock(() => teleportTime, TeleportTick);
 
-    IEnumerator? TeleportTick() => _isSkill ? null : TeleportWhenFree();
+    IEnumerator? TeleportTick() => _isSkill ? null : (_teleportWhenFree ??= new TeleportWhenFree(this)).Rewound();
 
-    IEnumerator TeleportWhenFree()
+    TeleportWhenFree? _teleportWhenFree;
+
+    /// <summary>A teleport tick: the flag up, the gate, then the teleport state, kept and run again at each tick.</summary>
+    sealed class TeleportWhenFree(Boss_AbyssMaster master) : Routine
     {
-        _isSkill = true;
-        yield return Gate(_gate);
-        if (!_gate[0]) yield break;
-        thisStateMachine.ChangeState(TeleportState);
-        // A fight that came first cleared the flag; the teleport holds it until it is left.
-        _isSkill = true;
+        readonly GateRun _gate = new(master);
+
+        public override bool MoveNext()
+        {
+            var m = master;
+            if (At == 0)
+            {
+                m._isSkill = true;
+                return Wait(_gate.Rewound(), 1);
+            }
+            if (!m._gate[0]) return false;
+            m.thisStateMachine.ChangeState(TeleportState);
+            // A fight that came first cleared the flag; the teleport holds it until it is left.
+            m._isSkill = true;
+            return false;
+        }
     }
 
     /// <summary>A fight (or anything but idling and targetting) is under way.</summary>
@@ -254,19 +268,34 @@ public sealed partial class Boss_AbyssMaster : Enemy_Melee, IBossKind<Boss_Abyss
 
     /// <summary>
     /// The gate of a teleport or a bead skill, the flag already set: waits for the floor; a frozen
-    /// boss drops the turn (the flag cleared, <paramref name="go"/> left false); else waits out a fight.
+    /// boss drops the turn (the flag cleared, the go left false); else waits out a fight. Each of
+    /// the two keeps its own, as their turns may overlap when a fight clears the flag; they share the go.
     /// </summary>
-    IEnumerator Gate(bool[] go)
+    sealed class GateRun(Boss_AbyssMaster master) : Routine
     {
-        go[0] = false;
-        while (!FloorInPlay) yield return null;
-        if (Frozen)
+        public override bool MoveNext()
         {
-            _isSkill = false;
-            yield break;
+            var m = master;
+            switch (At)
+            {
+                case 0:
+                    m._gate[0] = false;
+                    goto case 1;
+                case 1:
+                    if (!FloorInPlay) return Wait(null, 1);
+                    if (m.Frozen)
+                    {
+                        m._isSkill = false;
+                        return false;
+                    }
+                    goto case 2;
+                case 2:
+                default:
+                    if (m.IsBusy()) return Wait(null, 2);
+                    m._gate[0] = true;
+                    return false;
+            }
         }
-        while (IsBusy()) yield return null;
-        go[0] = true;
     }
 
     readonly bool[] _gate = new bool[1];

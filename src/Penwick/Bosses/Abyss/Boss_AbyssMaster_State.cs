@@ -88,7 +88,7 @@ public static partial class Boss_AbyssMaster_State
                 else boss.Direction = FillLine(own, hero, boss.AttackNode);
             }
             else _isStomp = false;
-            boss.fightCoroutine = boss.StartSequence(FightAnimation(boss, _isStomp, _attackNode), FightState<Boss_AbyssMaster>.RoutineName);
+            boss.fightCoroutine = boss.StartSequence(boss.TakeFightRun().For(_isStomp, _attackNode), FightState<Boss_AbyssMaster>.RoutineName);
         }
 
         public override void Excute(Boss_AbyssMaster boss)
@@ -125,52 +125,6 @@ public static partial class Boss_AbyssMaster_State
                 into.Add(cell);
             }
             return facing;
-        }
-
-        static IEnumerator FightAnimation(Boss_AbyssMaster boss, bool stomp, Node? aimed)
-        {
-            var game = Singletons.gameManager;
-            if (!game.IsAlive() || game.CurHero?.ThisNode is not { } now || aimed is null || now.index != aimed.index)
-            {
-                boss.fightCoroutine = null;
-                boss.thisStateMachine.ChangeState(Boss_AbyssMaster.IdleState);
-                yield break;
-            }
-            var data = boss.Data;
-            if (data.AttackWaitTime > 0f)
-            {
-                CharacterServices.PopParticle(Particles.AttackWait, boss.Position + new Vector3(0f, data.Height, 0f));
-                yield return Yielders.WaitForSeconds(data.AttackWaitTime);
-            }
-            var animator = boss.thisAnimator;
-            if (stomp)
-            {
-                animator?.SetBool(Boss_AbyssMaster.StompFlag, true);
-                yield return Yielders.WaitForSeconds(StompLead);
-                boss.StartAttack2();
-                CharacterServices.PlaySound(static s => s.bossAbyssMasterStompSFX);
-                CharacterServices.Camera?.Shake(0);
-                if (animator is not null) yield return Yielders.WaitForAnimation(animator, Boss_AbyssMaster.StompFlag, 0f);
-                if (boss.World.Random.Play.Range(0, 2) == 0)
-                {
-                    boss.fightCoroutine = null;
-                    boss.thisStateMachine.ChangeState(Boss_AbyssMaster.TeleportState);
-                    boss.IsSkill = true;
-                    boss.StartRandomTeleport();
-                    yield break;
-                }
-                yield return Yielders.WaitForSeconds(boss.AttackDelayTime);
-            }
-            else
-            {
-                animator?.SetBool(Boss_AbyssMaster.AttackFlag, true);
-                if (animator is not null) yield return Yielders.WaitForAnimation(animator, Boss_AbyssMaster.AttackFlag, 0f);
-                boss.StartAttack1();
-                yield return Yielders.WaitForSeconds(boss.AttackDelayTime);
-            }
-            if (!boss.HasLife) yield break;
-            boss.fightCoroutine = null;
-            boss.StandDown();
         }
     }
 

@@ -41,7 +41,8 @@ public sealed class EnemyMove : Component
     readonly Node _targetNode = new();
     bool _hasCheckNode, _hasTargetNode;
     readonly PriorityQueue _openList = new(), _closedList = new();
-    readonly List<Node> _pathArray = new();
+    // A path holds each cell once at most: sized for a default room of 100 cells, as the queues are, so a longer walk than any before never grows it.
+    readonly List<Node> _pathArray = new(100);
     Vector3 moveGoal;
     bool _moveable = true;
     bool _finish = true;
