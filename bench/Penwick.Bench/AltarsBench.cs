@@ -10,8 +10,9 @@ namespace Penwick.Bench;
 /// <summary>
 /// The altars in the busy room (20 monsters, 100 particles, the light layer, the heads-up
 /// display) with every altar kind a bench may hold gained once (<see cref="BusyRoomBench.Benched"/>): time (mean, p99) and bytes
-/// per hit of the attack hook and per step of the step hook, each followed by the frame that runs
-/// what it started; then the busy room's frame, headless and drawn (goals: mean 8 ms, p99
+/// per hit of the attack hook and per step of the step hook, each followed by the frames that run
+/// what it started until the next, at the fastest pace the rules allow (a hit every
+/// <see cref="Player.MinAttackDelay"/>, a step at <see cref="Player.MaxMoveSpeed"/>); then the busy room's frame, headless and drawn (goals: mean 8 ms, p99
 /// 16.7 ms, 0 B a frame). Monsters and hero are kept standing so the room stays busy.
 /// </summary>
 public static class AltarsBench
@@ -36,12 +37,12 @@ public static class AltarsBench
                 if (BusyRoomBench.Benched((AlterType)k)) altars.AlterOn((AlterType)k);
             Console.WriteLine($"altars in the busy room, {room.Owner.Name.Replace("(Clone)", "")}: {altars.AltarCount()} altars and {altars.synergyList.Count} synergies held, {room.enemyList.Count + room.ghostList.Count} monsters");
 
-            Measure(world, hero, why, "attack hook (PlayerAttack), per hit", () =>
+            Measure(world, hero, why, "attack hook (PlayerAttack), per hit", FramesApart(Player.MinAttackDelay), () =>
             {
                 var target = Target(room.enemyList);
                 if (target is not null) HeroServicesHit(target);
             });
-            Measure(world, hero, why, "step hook (PerStep), per step", () => StepRules.Current.PerStep?.Invoke());
+            Measure(world, hero, why, "step hook (PerStep), per step", FramesApart(1f / Player.MaxMoveSpeed), () => StepRules.Current.PerStep?.Invoke());
 
             var (best, median, bytes) = FightMeasure.Headless(world, Headless, Rounds, why, out var sampler);
             Console.WriteLine($"  busy room with every altar, logic alone, headless, {Headless} frames: best round {best:F1} us/frame, median {median:F1} us/frame; {(double)bytes / Headless:F1} bytes a frame (goal 0)");
@@ -66,13 +67,21 @@ public static class AltarsBench
         return null;
     }
 
-    // Hooks called one a frame, the frame after each running what the call started.
-    static void Measure(World world, Player hero, bool why, string label, Action call)
+    // No hero hits or steps faster than the rules' floors, so a hook called more often would pile up
+    // more bursts at once than play ever can and measure pools that play never fills.
+    static int FramesApart(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds / Dt - 1e-3f));
+
+    // Hooks called at the given pace, the frames between running what each call started.
+    static void Measure(World world, Player hero, bool why, string label, int frames, Action call)
     {
         var room = Singletons.gridManager!.curMap;
         var clock = new Stopwatch();
+        void Frames()
+        {
+            for (int f = 0; f < frames; f++) { world.Step(Dt); KeepStanding(hero, room.enemyList); }
+        }
         KeepStanding(hero, room.enemyList);
-        for (int i = 0; i < Warmup; i++) { call(); world.Step(Dt); KeepStanding(hero, room.enemyList); }
+        for (int i = 0; i < Warmup; i++) { call(); Frames(); }
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var times = new double[Calls];
@@ -84,16 +93,15 @@ public static class AltarsBench
             clock.Restart();
             call();
             times[i] = clock.Elapsed.TotalMilliseconds * 1000.0;
-            world.Step(Dt);
-            KeepStanding(hero, room.enemyList);
+            Frames();
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         // The pools' growth in the measured calls, apart from the sampling's frames after them.
         var madeAfter = why ? PoolsMade() : null;
-        sampler?.SampleMore(() => { call(); world.Step(Dt); KeepStanding(hero, room.enemyList); });
+        sampler?.SampleMore(() => { call(); Frames(); });
         Array.Sort(times);
         double mean = times.Average();
-        Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its frame (goal 0); {room.enemyList.Count} monsters left standing");
+        Console.WriteLine($"  {label}: mean {mean:F1} us, p99 {times[(int)(Calls * 0.99)]:F1} us; {(double)bytes / Calls:F1} bytes per call with its {frames} frames (goal 0); {room.enemyList.Count} monsters left standing");
         sampler?.Print();
         sampler?.Dispose();
         if (madeBefore is not null) PrintGrowth(madeBefore, madeAfter!);
