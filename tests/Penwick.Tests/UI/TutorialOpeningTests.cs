@@ -47,6 +47,14 @@ public class TutorialOpeningTests
         using var game = Opening();
         var opening = Manager;
         Assert.True(opening.opening!.ActiveSelf);
+        // The show's night covers the guide's box, still empty, until the guide speaks.
+        var show = opening.opening;
+        var box = opening.tutorialTextObject!;
+        Assert.True(show.GetComponent<Penwick.Engine.UI.UiImage>() is { Color.A: 1f });
+        Assert.True(show.SiblingIndex > box.Parent!.SiblingIndex, "the show is drawn over the guide's box");
+        var cover = show.GetComponent<Penwick.Engine.UI.UiRect>()!.LayoutRect;
+        var boxRect = box.GetComponent<Penwick.Engine.UI.UiRect>()!.LayoutRect;
+        Assert.True(cover.Left <= boxRect.Left && cover.Right >= boxRect.Right && cover.Top <= boxRect.Top && cover.Bottom >= boxRect.Bottom);
         game.Step(120);
         Assert.Equal(1, opening.tutorialTextIndex); // a press does nothing during the show
         opening.OpeningSkip();

@@ -32,10 +32,8 @@ public static class OpeningLayout
         safe.AddComponent<SafeArea>();
         var sprites = world.Resources.Get<SpriteTables>(SpriteTables.ResourceName) ?? SpriteTables.Empty();
 
-        var opening = Show(safe, sprites);
         var guide = UiKit.Fill(safe, "Guide");
         var tutorial = guide.AddComponent<Tutorial1Manager>();
-        tutorial.opening = opening;
         var (box, _, text, _) = GameTutorialsLayout.Box(guide, "TutorialText", Canvas.ReferenceHeight - GameTutorialsLayout.BoxH - 40f, GameTutorialsLayout.GuideSprite);
         box.SetActive(true);
         tutorial.tutorialTextObject = box;
@@ -66,7 +64,10 @@ public static class OpeningLayout
         tutorial.dungeonMasterSelectCanvasGroup = FadingPanel.Hidden(royals);
         tutorial.dungeonMasterSelectYesNoCanvasGroup = YesNo(safe, "DungeonMasterSelectYesNo", tutorial.SelectDungeonMasterYes, tutorial.SelectDungeonMasterNo);
 
-        // Over everything else while the show plays.
+        // The show covers the guide's box, still empty, until the guide speaks; its skip button
+        // stands over everything else.
+        var opening = Show(safe, sprites);
+        tutorial.opening = opening;
         var skip = OptionsLayout.CaptionButton(safe, "OpeningSkip", Canvas.ReferenceWidth - 140, 24, 120, 40, SkipKey);
         skip.OnClick.Add(tutorial.OpeningSkip);
         tutorial.openingSkipButton = skip.Owner;
@@ -93,6 +94,7 @@ public static class OpeningLayout
     static SceneObject Show(SceneObject safe, SpriteTables sprites)
     {
         var show = UiKit.Fill(safe, "Opening");
+        show.AddComponent<UiImage>().Color = Night;
         var stills = new SceneObject[3];
         stills[0] = UiKit.Fill(show, "Royals");
         UiKit.Image(stills[0], "Prince", 60, 220, 168, 168, Dialog.DialogPanelLayout.Sheet + "/" + Dialog.DialogPanelLayout.PrinceFrame);
