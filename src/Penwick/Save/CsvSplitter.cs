@@ -23,17 +23,7 @@ public static class CsvSplitter
     {
         ArgumentNullException.ThrowIfNull(text);
         var lines = new List<string>();
-        int start = 0, i = 0;
-        while (i < text.Length)
-        {
-            char c = text[i];
-            if (c != '\n' && c != '\r') { i++; continue; }
-            lines.Add(text.Substring(start, i - start));
-            bool pair = i + 1 < text.Length && text[i + 1] == (c == '\r' ? '\n' : '\r');
-            i += pair ? 2 : 1;
-            start = i;
-        }
-        lines.Add(text.Substring(start));
+        foreach (var line in new LineCutter(text)) lines.Add(line.ToString());
         return lines;
     }
 
@@ -80,5 +70,39 @@ public static class CsvSplitter
         }
         if (line.Length == start && firstEmpty < 0) firstEmpty = count;
         return (count + 1, firstEmpty);
+    }
+
+    /// <summary>The lines of a text by the line rule, cut in place without copying them out.</summary>
+    public ref struct LineCutter(ReadOnlySpan<char> text)
+    {
+        readonly ReadOnlySpan<char> _text = text;
+        int _next;
+        bool _done;
+
+        public ReadOnlySpan<char> Current { get; private set; }
+
+        /// <summary>Whether <see cref="Current"/> is the text's last line, the one after its last line break.</summary>
+        public bool IsLast { get; private set; }
+
+        public readonly LineCutter GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            var rest = _text[_next..];
+            int stop = rest.IndexOfAny('\n', '\r');
+            if (stop < 0)
+            {
+                Current = rest;
+                IsLast = true;
+                _done = true;
+                return true;
+            }
+            Current = rest[..stop];
+            char c = rest[stop];
+            bool pair = stop + 1 < rest.Length && rest[stop + 1] == (c == '\r' ? '\n' : '\r');
+            _next += stop + (pair ? 2 : 1);
+            return true;
+        }
     }
 }

@@ -21,14 +21,14 @@ public static class StringTableCheck
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         if (text.IsWhiteSpace()) return (1, "the table is empty");
         int number = 0;
-        foreach (var line in new LineCutter(text))
+        foreach (var line in new CsvSplitter.LineCutter(text))
         {
             number++;
             if (StrangeCharacter(line) is { } c)
                 return (number, $"holds U+{(int)c:X4}, which no table text does");
         }
 
-        var lines = new LineCutter(text);
+        var lines = new CsvSplitter.LineCutter(text);
         lines.MoveNext();
         var header = CsvSplitter.SplitFields(lines.Current.ToString());
         if (!header.Contains(StringTableColumns.Key)) return (1, $"the header has no \"{StringTableColumns.Key}\" column");
@@ -49,40 +49,6 @@ public static class StringTableCheck
             rows++;
         }
         return rows == 0 ? (1, "the table has a header but no rows") : null;
-    }
-
-    /// <summary>The lines of a text as <see cref="CsvSplitter.SplitLines"/> cuts them, without copying them out.</summary>
-    ref struct LineCutter(ReadOnlySpan<char> text)
-    {
-        readonly ReadOnlySpan<char> _text = text;
-        int _next;
-        bool _done;
-
-        public ReadOnlySpan<char> Current { get; private set; }
-
-        /// <summary>Whether <see cref="Current"/> is the text's last line, the one after its last line break.</summary>
-        public bool IsLast { get; private set; }
-
-        public readonly LineCutter GetEnumerator() => this;
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
-            var rest = _text[_next..];
-            int stop = rest.IndexOfAny('\n', '\r');
-            if (stop < 0)
-            {
-                Current = rest;
-                IsLast = true;
-                _done = true;
-                return true;
-            }
-            Current = rest[..stop];
-            char c = rest[stop];
-            bool pair = stop + 1 < rest.Length && rest[stop + 1] == (c == '\r' ? '\n' : '\r');
-            _next += stop + (pair ? 2 : 1);
-            return true;
-        }
     }
 
     static char? StrangeCharacter(ReadOnlySpan<char> line)
