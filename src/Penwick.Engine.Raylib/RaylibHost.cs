@@ -285,7 +285,7 @@ public sealed partial class RaylibHost : IDisposable, IViewReadback, IClipboard
         long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Present();
         long end = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (first) Log.Info($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch");
+        if (first) Log.Info($"first frame presented {LaunchClock.SinceLaunchMilliseconds():F0} ms after launch");
         if (FrameTimed is { } timed)
             timed(new FramePhases(Milliseconds(stepTicks - _drawTicks), Milliseconds(_drawTicks), Milliseconds(end - presentStart)));
         FrameMilliseconds.Add(Milliseconds(System.Diagnostics.Stopwatch.GetTimestamp() - start));

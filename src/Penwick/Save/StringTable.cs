@@ -43,11 +43,11 @@ public sealed class StringTable
     /// <summary>The table of <paramref name="file"/>, read on the first call for it; null gives the empty table.</summary>
     public static StringTable Of(TextResource? file) => file is null ? Empty : Read.GetValue(file, static f => Parse(f));
 
-    // The text in the clear (about 0.8 MB for the shipped table) is not kept beside its parse.
+    // Neither the text in the clear (about 0.8 MB for the shipped table) nor its cipher is kept beside the parse.
     static StringTable Parse(TextResource file)
     {
         var table = new StringTable(CSVReader.Read(file));
-        file.ForgetDeciphered();
+        file.ForgetParsedText();
         return table;
     }
 

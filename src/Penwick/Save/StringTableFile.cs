@@ -48,7 +48,9 @@ public static class StringTableFile
         if (string.IsNullOrWhiteSpace(text)) throw new ContentException(ShippedPath, null, "the file is empty; expected the enciphered table");
         string? plain = Check(text, CipherSettings.Load(Path.Combine(contentFolder, CipherSettings.RelativePath), CipherSettings.RelativePath));
         // The check deciphered the table whole: its readers start from that, not from the cipher again.
-        return new TextResource(ResourceName, text) { Deciphered = plain };
+        // Once parsed the table keeps no text: the shipped file does not change under a running game,
+        // so a later read (a dropped table read again) takes it from the file.
+        return new TextResource(ResourceName, text, () => ContentText.ReadAll(path)) { Deciphered = plain };
     }
 
     /// <summary>The deciphered table, or null for a sound table shipped in the clear; anything else throws.</summary>

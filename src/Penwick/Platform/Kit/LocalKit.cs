@@ -47,5 +47,5 @@ public sealed class LocalKit : U8SDKInterface
     }
 
     void Answer(int type, string msg) => _receiver()?.recieveMessageFromAndroid(
-        System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["type"] = type.ToString(System.Globalization.CultureInfo.InvariantCulture), ["msg"] = msg }));
+        KitJson.Texts(("type", type.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("msg", msg)));
 }

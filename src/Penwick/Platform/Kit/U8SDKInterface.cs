@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Penwick.Platform;
 
@@ -63,7 +62,7 @@ public abstract class U8SDKInterface
     public void UmRegisterEvent(string name) => Send(U8SDK.SendAndroid.UmRegisterEvent, name);
     public void getBlockedWords(string words) => Send(U8SDK.SendAndroid.getBlockedWords, words);
     public void ShowFloatIcon(float x, float y) =>
-        Send(U8SDK.SendAndroid.ShowFloatIcon, JsonSerializer.Serialize(new Dictionary<string, float> { ["PosX"] = x, ["PosY"] = y }));
+        Send(U8SDK.SendAndroid.ShowFloatIcon, KitJson.Numbers(("PosX", x), ("PosY", y)));
     public void HideFloatIcon() => Send(U8SDK.SendAndroid.HideFloatIcon, "");
     public void ReportEvent(string name) => Send(U8SDK.SendAndroid.ReportEvent, name);
     public void SelectmutualPush(int style) => Send(U8SDK.SendAndroid.SelectmutualPush, style.ToString(CultureInfo.InvariantCulture));

@@ -13,7 +13,7 @@ public static class StartupMarks
     static bool _campSaid;
     static long _released;
 
-    static double SinceLaunch => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    static double SinceLaunch => LaunchClock.SinceLaunchMilliseconds();
 
     /// <summary>The splash lets the loaded scene replace it.</summary>
     public static void LoadReleased() => _released = Stopwatch.GetTimestamp();
