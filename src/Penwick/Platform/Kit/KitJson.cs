@@ -12,26 +12,20 @@ namespace Penwick.Platform;
 public static class KitJson
 {
     /// <summary>An object of text members, in the order given.</summary>
-    public static string Texts(params ReadOnlySpan<(string Name, string Value)> members)
-    {
-        var buffer = new ArrayBufferWriter<byte>(64);
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            foreach (var (name, value) in members) writer.WriteString(name, value);
-            writer.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+    public static string Texts(params ReadOnlySpan<(string Name, string Value)> members) =>
+        Object(members, static (writer, name, value) => writer.WriteString(name, value));
 
     /// <summary>An object of number members, in the order given.</summary>
-    public static string Numbers(params ReadOnlySpan<(string Name, float Value)> members)
+    public static string Numbers(params ReadOnlySpan<(string Name, float Value)> members) =>
+        Object(members, static (writer, name, value) => writer.WriteNumber(name, value));
+
+    static string Object<T>(ReadOnlySpan<(string Name, T Value)> members, Action<Utf8JsonWriter, string, T> write)
     {
         var buffer = new ArrayBufferWriter<byte>(64);
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
-            foreach (var (name, value) in members) writer.WriteNumber(name, value);
+            foreach (var (name, value) in members) write(writer, name, value);
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
