@@ -106,7 +106,12 @@ public static class Program
     {
         Log.OpenFile(DataFolder.PathOf("penwick.log"));
         // Songs rendered once are kept between runs; with no cache folder they render each run.
-        if (CacheFolder.Path is { } cache) SongCache.Shared.Folder = Path.Combine(cache, SongCacheFolderName);
+        if (CacheFolder.Path is { } cache)
+        {
+            SongCache.Shared.Folder = Path.Combine(cache, SongCacheFolderName);
+            // The rendered effects wait there too, in a file of this run's own, until played.
+            GameContent.EffectSpillFolder = cache;
+        }
     }
 
     /// <summary>Why the data folder cannot be used, once the log has tried to open in it; null when it opened.</summary>

@@ -9,7 +9,7 @@ namespace Penwick.Engine.Audio;
 public sealed class AudioClip
 {
     short[]? _samples;
-    readonly SampleFile? _file;
+    SampleFile? _file;
 
     public AudioClip(string name, short[] samples, int sampleRate = 44100)
     {
@@ -31,6 +31,20 @@ public sealed class AudioClip
     public int SampleCount { get; }
     public int SampleRate { get; }
     public float Length => SampleRate <= 0 ? 0f : SampleCount / (float)SampleRate;
+
+    /// <summary>
+    /// Lets the samples in memory go: from now on they are read from <paramref name="file"/>,
+    /// which holds the same ones (a reader that already took the array keeps it).
+    /// </summary>
+    internal void StreamFrom(SampleFile file)
+    {
+        if (file.Count != SampleCount) throw new ArgumentException($"the file holds {file.Count} samples, the clip {SampleCount}", nameof(file));
+        _file = file;
+        Volatile.Write(ref _samples, null);
+    }
+
+    /// <summary>True when the samples are also in a file, whether or not a copy is in memory.</summary>
+    internal bool HasFile => _file is not null;
 
     /// <summary>True while the samples are read from a file as asked for, with no copy in memory.</summary>
     public bool StreamsFromFile => Volatile.Read(ref _samples) is null;

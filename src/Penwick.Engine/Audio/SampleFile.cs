@@ -43,7 +43,7 @@ internal sealed class SampleFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (Interlocked.Exchange(ref _faultSaid, 1) == 0) Log.Warning($"song file {_path} could not be read ({e.Message}); it plays silent");
+            if (Interlocked.Exchange(ref _faultSaid, 1) == 0) Log.Warning($"sample file {_path} could not be read ({e.Message}); it plays silent");
         }
         bytes[done..].Clear();
         if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(destination, destination);

@@ -3,6 +3,7 @@ using Penwick.Dungeon.Rooms;
 using Penwick.Enemies.Core.Data;
 using Penwick.Engine;
 using Penwick.Engine.Assets;
+using Penwick.Engine.Audio;
 using Penwick.Engine.Assets.SpriteText;
 using Penwick.Engine.Audio.Synth;
 using Penwick.Engine.Diagnostics;
@@ -158,8 +159,26 @@ public sealed class GameContent
         var effects = sounds.EffectNames.ToArray();
         _ = Task.Run(() =>
         {
-            foreach (var name in effects) sounds.TryGetEffect(name, out _);
+            var spill = EffectSpill();
+            foreach (var name in effects)
+                if (sounds.TryGetEffect(name, out var clip)) spill?.Move(clip);
         });
+    }
+
+    /// <summary>
+    /// Where the rendered effects go once rendered, read back as each is played: most are not
+    /// played in a given scene, and in memory they held about 7 MB. Null (the default, and a
+    /// test process's) keeps them in memory; the executable points it at its cache folder.
+    /// </summary>
+    public static string? EffectSpillFolder { get; set; }
+
+    static SampleSpill? _spill;
+    static readonly object SpillGate = new();
+
+    static SampleSpill? EffectSpill()
+    {
+        if (EffectSpillFolder is not { } folder) return null;
+        lock (SpillGate) return _spill ??= SampleSpill.Open(folder);
     }
 
     static SoundBank LoadEffects(string folder)
