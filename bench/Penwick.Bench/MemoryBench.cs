@@ -50,6 +50,8 @@ public static class MemoryBench
         Console.WriteLine($"memory: peak resident set of fresh processes, {Frames} frames each at 60 fps, beside the bare Raylib-cs program's; the game's collector settings: {SettingsText()}");
         double bare = Peak(Self("bare"));
         Console.WriteLine($"  bare window: {Mib(bare)}");
+        double drawn = DrawnBare();
+        Console.WriteLine($"  bare program drawing the camp's own frames (their quads, images, targets and shaders, replayed as the draw bench's reference does): {Mib(drawn)}");
         var folder = Directory.CreateTempSubdirectory("penwick-memory-");
         try
         {
@@ -59,13 +61,13 @@ public static class MemoryBench
             exe.ArgumentList.Add(Frames.ToString(CultureInfo.InvariantCulture));
             exe.Environment["PENWICK_DATA_DIR"] = folder.FullName;
             BenchStore.SeedFolder(folder.FullName); // the camp, not the first launch's tutorial
-            Print("Release game, splash to camp", Peak(exe), bare);
+            Print("Release game, splash to camp", Peak(exe), bare, drawn);
         }
         finally
         {
             try { folder.Delete(recursive: true); } catch (IOException) { }
         }
-        Print("window loop, camp", Peak(Self("camp"), out string camp), bare);
+        Print("window loop, camp", Peak(Self("camp"), out string camp), bare, drawn);
         Console.WriteLine("    " + camp);
         Print("window loop, busy room", Peak(Self("busy"), out string busy), bare);
         Console.WriteLine("    " + busy);
@@ -74,6 +76,25 @@ public static class MemoryBench
 
     static void Print(string what, double peak, double bare) =>
         Console.WriteLine($"  {what}: {Mib(peak)}, {(bare > 0 ? peak / bare : 0):F2}x the bare program");
+
+    static void Print(string what, double peak, double bare, double drawn) =>
+        Console.WriteLine($"  {what}: {Mib(peak)}, {(bare > 0 ? peak / bare : 0):F2}x the bare window, {(drawn > 0 ? peak / drawn : 0):F2}x the bare program drawing the camp");
+
+    /// <summary>The bare program replaying the camp's logged frames: its peak, in a process of its own.</summary>
+    static double DrawnBare()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"penwick-camp-frames-{Environment.ProcessId}.bin");
+        try
+        {
+            Peak(Self(DrawnBareMemory.LogChild, file));
+            // Bare means bare: the runtime's default collector, as the plain bare window runs.
+            return Peak(Self(DrawnBareMemory.ReplayChild, file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 
     static string Mib(double bytes) => $"{bytes / 1024 / 1024:F1} MiB";
 
@@ -84,7 +105,7 @@ public static class MemoryBench
         start.ArgumentList.Add(typeof(MemoryBench).Assembly.Location);
         start.ArgumentList.Add(Argument);
         foreach (var word in what) start.ArgumentList.Add(word);
-        if (what[0] != "bare")
+        if (what[0] is not ("bare" or DrawnBareMemory.ReplayChild))
             foreach (var (name, value) in GameCollectorSettings()) start.Environment["DOTNET_" + name] = value;
         return start;
     }
@@ -197,6 +218,16 @@ public static class MemoryBench
             SoakHere(double.Parse(minutes!, CultureInfo.InvariantCulture), large, uncollected);
             return;
         }
+        if (what == DrawnBareMemory.LogChild)
+        {
+            DrawnBareMemory.Log(minutes!, warmFrames: 120, loggedFrames: 60);
+            return;
+        }
+        if (what == DrawnBareMemory.ReplayChild)
+        {
+            DrawnBareMemory.Replay(minutes!, Frames);
+            return;
+        }
         if (what == "bare")
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -240,7 +271,7 @@ public static class MemoryBench
     /// The game's content in a world of its own (scripted input, a throw-away store) attached to a
     /// real window stepped at a fixed 60th of a second; <paramref name="mark"/> is told each step of the way.
     /// </summary>
-    static void InWindow(int targetFps, ulong seed, Action<string> mark, Action<World, ScriptedInput, RaylibHost> body)
+    internal static void InWindow(int targetFps, ulong seed, Action<string> mark, Action<World, ScriptedInput, RaylibHost> body, bool dropPixels = true)
     {
         Log.EchoToConsole = false;
         var folder = Directory.CreateTempSubdirectory("penwick-memory-");
@@ -254,8 +285,8 @@ public static class MemoryBench
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             GameScene.Register(world);
             mark("content");
-            // The window lets content pixels go once on the GPU, as the game's own does.
-            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps, DropContentPixels = true });
+            // The window lets content pixels go once on the GPU, as the game's own does (unless they are to be logged).
+            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps, DropContentPixels = dropPixels });
             host.Open(content.Font, content.Atlas);
             host.Attach(world, input);
             mark($"window (atlas {content.Atlas.Image.Width}x{content.Atlas.Image.Height})");
