@@ -17,7 +17,8 @@ namespace Penwick.Bench;
 /// </summary>
 internal sealed class BareReference : IDisposable
 {
-    readonly RaylibHost _host;
+    readonly int _viewWidth, _viewHeight;
+    readonly Func<Letterbox> _letterbox;
     readonly Frame[] _frames;
     int _next;
     readonly Dictionary<PixelImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
@@ -38,10 +39,21 @@ internal sealed class BareReference : IDisposable
     /// <summary>One logged frame's quads by pass, each with its texture.</summary>
     readonly record struct Frame(LoggedQuad[] Light, Texture2D[] LightTex, LoggedQuad[] Scene, Texture2D[] SceneTex, LoggedQuad[] Overlay, Texture2D[] OverlayTex);
 
-    /// <summary>Replays <paramref name="frames"/> in turn, one a frame, from the first again after the last.</summary>
+    /// <summary>Replays <paramref name="frames"/> in turn, one a frame, from the first again after the last, in the host's window.</summary>
     public BareReference(RaylibHost host, IReadOnlyList<IReadOnlyList<LoggedQuad>> frames)
+        : this(host.Options.ViewWidth, host.Options.ViewHeight, host.TargetSizes.Select(t => ((int, int)?)t).FirstOrDefault(), () => host.Letterbox, frames)
     {
-        _host = host;
+    }
+
+    /// <summary>
+    /// Replays <paramref name="frames"/> in a window already open, with a view target of the view's
+    /// size and, when the frames have a light pass, a light target of <paramref name="lightTarget"/>'s size.
+    /// </summary>
+    public BareReference(int viewWidth, int viewHeight, (int Width, int Height)? lightTarget, Func<Letterbox> letterbox, IReadOnlyList<IReadOnlyList<LoggedQuad>> frames)
+    {
+        _viewWidth = viewWidth;
+        _viewHeight = viewHeight;
+        _letterbox = letterbox;
         var whiteImage = new PixelImage(1, 1);
         whiteImage.SetPixel(0, 0, 255, 255, 255);
         _white = Upload(whiteImage);
@@ -52,11 +64,10 @@ internal sealed class BareReference : IDisposable
             var overlay = logged.Where(q => q.Pass == DrawPass.Overlay).ToArray();
             return new Frame(light, light.Select(TextureOf).ToArray(), scene, scene.Select(TextureOf).ToArray(), overlay, overlay.Select(TextureOf).ToArray());
         }).ToArray();
-        _view = Raylib_cs.Raylib.LoadRenderTexture(host.Options.ViewWidth, host.Options.ViewHeight);
+        _view = Raylib_cs.Raylib.LoadRenderTexture(viewWidth, viewHeight);
         Raylib_cs.Raylib.SetTextureFilter(_view.Texture, TextureFilter.Point);
-        var targets = host.TargetSizes.ToList();
-        _hasLight = targets.Count > 0;
-        var (w, h) = _hasLight ? targets[0] : (1, 1);
+        _hasLight = lightTarget is not null;
+        var (w, h) = lightTarget ?? (1, 1);
         _lightTarget = Raylib_cs.Raylib.LoadRenderTexture(w, h);
         Raylib_cs.Raylib.SetTextureFilter(_lightTarget.Texture, TextureFilter.Point);
     }
@@ -152,8 +163,8 @@ internal sealed class BareReference : IDisposable
 
     void Present()
     {
-        var box = _host.Letterbox;
-        int w = _host.Options.ViewWidth, h = _host.Options.ViewHeight;
+        var box = _letterbox();
+        int w = _viewWidth, h = _viewHeight;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Color.Black);
         if (SamePresenting) _presenter.Draw(_view.Texture, box);

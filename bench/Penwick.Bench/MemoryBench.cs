@@ -8,7 +8,9 @@ using Penwick.Engine.Diagnostics;
 using Penwick.Engine.Input;
 using Penwick.Engine.Raylib;
 using Penwick.Engine.Text;
+using Penwick.Meta;
 using Penwick.Save;
+using Penwick.UI.Splash;
 using Raylib_cs;
 
 namespace Penwick.Bench;
@@ -23,10 +25,15 @@ namespace Penwick.Bench;
 /// one (xvfb) the game runs silent too. The game's window loop here runs with the collector
 /// settings of the game's runtimeconfig.json. Run under xvfb-run; build the game first
 /// (dotnet build -c Release src/Penwick.Desktop).
-/// "memory soak [MINUTES]" plays the soak bot in a real window for that many minutes of wall
+/// "memory soak [MINUTES] [large] [uncollected]" plays the soak bot in a real window for that many minutes of wall
 /// time (10) and prints, once a minute, the resident set, the managed heap, what is left of the
 /// one beside the other (native), the GPU textures and targets held, and the rooms and returns to the camp;
-/// a run ends after three rooms (or a death, or its boss), and the next begins from a new camp.
+/// the bot plays from a seasoned player's store and gives a run up after three rooms (or dies, or
+/// beats its boss): the result paper takes it back to a new camp, as a player goes. The game's
+/// collection at the papers runs as in the game's own process; "uncollected" leaves it out, the
+/// reference to run beside it.
+/// Each minute also gives the heap by generation (<see cref="HeapGenerations"/>); with "large",
+/// the large objects made so far by type and size.
 /// </summary>
 public static class MemoryBench
 {
@@ -35,6 +42,7 @@ public static class MemoryBench
     // The soak goes back to a new camp this often, so a minute holds a few returns.
     const int RoomsPerRun = 3;
     const string MarksLine = "resident set after: ";
+    public const string Uncollected = "uncollected";
 
     public static void Run()
     {
@@ -42,6 +50,8 @@ public static class MemoryBench
         Console.WriteLine($"memory: peak resident set of fresh processes, {Frames} frames each at 60 fps, beside the bare Raylib-cs program's; the game's collector settings: {SettingsText()}");
         double bare = Peak(Self("bare"));
         Console.WriteLine($"  bare window: {Mib(bare)}");
+        double drawn = DrawnBare();
+        Console.WriteLine($"  bare program drawing the camp's own frames (their quads, images, targets and shaders, replayed as the draw bench's reference does): {Mib(drawn)}");
         var folder = Directory.CreateTempSubdirectory("penwick-memory-");
         try
         {
@@ -51,13 +61,13 @@ public static class MemoryBench
             exe.ArgumentList.Add(Frames.ToString(CultureInfo.InvariantCulture));
             exe.Environment["PENWICK_DATA_DIR"] = folder.FullName;
             BenchStore.SeedFolder(folder.FullName); // the camp, not the first launch's tutorial
-            Print("Release game, splash to camp", Peak(exe), bare);
+            Print("Release game, splash to camp", Peak(exe), bare, drawn);
         }
         finally
         {
             try { folder.Delete(recursive: true); } catch (IOException) { }
         }
-        Print("window loop, camp", Peak(Self("camp"), out string camp), bare);
+        Print("window loop, camp", Peak(Self("camp"), out string camp), bare, drawn);
         Console.WriteLine("    " + camp);
         Print("window loop, busy room", Peak(Self("busy"), out string busy), bare);
         Console.WriteLine("    " + busy);
@@ -66,6 +76,25 @@ public static class MemoryBench
 
     static void Print(string what, double peak, double bare) =>
         Console.WriteLine($"  {what}: {Mib(peak)}, {(bare > 0 ? peak / bare : 0):F2}x the bare program");
+
+    static void Print(string what, double peak, double bare, double drawn) =>
+        Console.WriteLine($"  {what}: {Mib(peak)}, {(bare > 0 ? peak / bare : 0):F2}x the bare window, {(drawn > 0 ? peak / drawn : 0):F2}x the bare program drawing the camp");
+
+    /// <summary>The bare program replaying the camp's logged frames: its peak, in a process of its own.</summary>
+    static double DrawnBare()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"penwick-camp-frames-{Environment.ProcessId}.bin");
+        try
+        {
+            Peak(Self(DrawnBareMemory.LogChild, file));
+            // Bare means bare: the runtime's default collector, as the plain bare window runs.
+            return Peak(Self(DrawnBareMemory.ReplayChild, file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 
     static string Mib(double bytes) => $"{bytes / 1024 / 1024:F1} MiB";
 
@@ -76,7 +105,7 @@ public static class MemoryBench
         start.ArgumentList.Add(typeof(MemoryBench).Assembly.Location);
         start.ArgumentList.Add(Argument);
         foreach (var word in what) start.ArgumentList.Add(word);
-        if (what[0] != "bare")
+        if (what[0] is not ("bare" or DrawnBareMemory.ReplayChild))
             foreach (var (name, value) in GameCollectorSettings()) start.Environment["DOTNET_" + name] = value;
         return start;
     }
@@ -182,11 +211,21 @@ public static class MemoryBench
     }
 
     /// <summary>The child processes' work: the bare program, or the game's window loop in the camp or the busy room.</summary>
-    public static void Child(string what, string? minutes = null)
+    public static void Child(string what, string? minutes = null, bool large = false, bool uncollected = false)
     {
         if (what == "soak")
         {
-            SoakHere(double.Parse(minutes!, CultureInfo.InvariantCulture));
+            SoakHere(double.Parse(minutes!, CultureInfo.InvariantCulture), large, uncollected);
+            return;
+        }
+        if (what == DrawnBareMemory.LogChild)
+        {
+            DrawnBareMemory.Log(minutes!, warmFrames: 120, loggedFrames: 60);
+            return;
+        }
+        if (what == DrawnBareMemory.ReplayChild)
+        {
+            DrawnBareMemory.Replay(minutes!, Frames);
             return;
         }
         if (what == "bare")
@@ -232,7 +271,7 @@ public static class MemoryBench
     /// The game's content in a world of its own (scripted input, a throw-away store) attached to a
     /// real window stepped at a fixed 60th of a second; <paramref name="mark"/> is told each step of the way.
     /// </summary>
-    static void InWindow(int targetFps, ulong seed, Action<string> mark, Action<World, ScriptedInput, RaylibHost> body)
+    internal static void InWindow(int targetFps, ulong seed, Action<string> mark, Action<World, ScriptedInput, RaylibHost> body, bool dropPixels = true)
     {
         Log.EchoToConsole = false;
         var folder = Directory.CreateTempSubdirectory("penwick-memory-");
@@ -246,8 +285,8 @@ public static class MemoryBench
             world.Ui.DefaultMetrics = new PixelFontMetrics(content.Font);
             GameScene.Register(world);
             mark("content");
-            // The window lets content pixels go once on the GPU, as the game's own does.
-            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps, DropContentPixels = true });
+            // The window lets content pixels go once on the GPU, as the game's own does (unless they are to be logged).
+            using var host = new RaylibHost(new HostOptions { FixedDelta = SoakRun.Dt, TargetFps = targetFps, DropContentPixels = dropPixels });
             host.Open(content.Font, content.Atlas);
             host.Attach(world, input);
             mark($"window (atlas {content.Atlas.Image.Width}x{content.Atlas.Image.Height})");
@@ -262,9 +301,12 @@ public static class MemoryBench
     }
 
     /// <summary>The soak in a process of its own, with the game's collector settings; its lines are printed as they come.</summary>
-    public static void Soak(double minutes)
+    public static void Soak(double minutes, bool large = false, bool uncollected = false)
     {
-        var start = Self("soak", minutes.ToString(CultureInfo.InvariantCulture));
+        var words = new List<string> { "soak", minutes.ToString(CultureInfo.InvariantCulture) };
+        if (large) words.Add("large");
+        if (uncollected) words.Add(Uncollected);
+        var start = Self(words.ToArray());
         start.RedirectStandardOutput = true;
         using var process = Process.Start(start)!;
         while (process.StandardOutput.ReadLine() is { } line) Console.WriteLine(line);
@@ -272,8 +314,12 @@ public static class MemoryBench
     }
 
     /// <summary>The soak bot in a real window for <paramref name="minutes"/> minutes, memory printed once a minute.</summary>
-    static void SoakHere(double minutes, ulong seed = 1)
+    static void SoakHere(double minutes, bool large, bool uncollected, ulong seed = 1)
     {
+        // The game's own process collects at its run-ending papers; "uncollected" is the reference without.
+        StartupCompaction.Enabled = !uncollected;
+        // Listening costs the runtime buffers of its own: only when asked.
+        using var largeObjects = large ? new LargeAllocations() : null;
         InWindow(0, seed, _ => { }, (world, input, host) =>
         {
             var clock = Stopwatch.StartNew();
@@ -289,12 +335,20 @@ public static class MemoryBench
                 long committed = gc.TotalCommittedBytes;
                 Console.WriteLine($"  {when}: working set {Mib(rss)}, managed heap {Mib(gc.HeapSizeBytes)} ({Mib(committed)} committed), native {Mib(rss - committed)} ({NativeParts(pid)}); "
                     + $"{host.TextureCount} textures, {host.TargetCount} targets; {run?.Rooms ?? 0} rooms, {run?.Deaths ?? 0} deaths, {run?.ReturnsToCamp ?? 0} of them back to the camp, {camps} camps built, {run?.GameSeconds ?? 0:F0} s of game time");
+                Console.WriteLine("    " + HeapGenerations.Line());
+                Console.WriteLine($"    collections at the papers: {StillScreenCompaction.Runs}, the last held its frame {StillScreenCompaction.LastPause.TotalMilliseconds:F1} ms");
+                if (largeObjects is not null) Console.WriteLine("    large objects made so far: " + largeObjects.Top());
             }
-            Console.WriteLine($"memory soak: the soak bot in a real window, seed {seed}, {minutes} min of wall time, uncapped; the game's collector settings: {SettingsText()}");
+            Console.WriteLine($"memory soak: the soak bot in a real window, seed {seed}, {minutes} min of wall time, uncapped; the game's collector settings: {SettingsText()}; "
+                + (uncollected ? "no collection at the papers (reference)" : "the papers' collection on, as in the game"));
+            // A seasoned player's store, so the bot leaves the camp; each run gives up after its rooms, to the result paper and the camp.
+            SeasonedPlayer.Seed(GameStore.Progress);
             run = new SoakRun(world, input, GameScene.Name)
             {
                 Step = _ => host.StepFrame(world),
                 RoomsPerRun = RoomsPerRun,
+                GivesUp = true,
+                ReadsIce = true, ReadsReversedKeys = true, ReadsBombs = true, StandsAtSpawners = true,
                 Stop = () =>
                 {
                     if (clock.Elapsed.TotalMinutes >= minute + 1)

@@ -1,6 +1,6 @@
 using Penwick.Bench;
 
-// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw [SCREEN] [shots=DIR] [scale=F]|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [full] [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [jobs=J] [verbose]|altars [why]|scale [MONSTERS [why]]|songs|memory [soak [MINUTES]|parts [ROUNDS]]|all]
+// Benchmarks of the game's hot paths: dotnet run -c Release --project bench/Penwick.Bench [frame|gamescene [why]|draw [SCREEN] [shots=DIR] [scale=F]|startup|splash|astar|rooms|hunt [why]|heroes [why]|traps [why]|pickups [why]|busy [full] [why]|boss NAME [why]|capture|soak [SEEDS [ROOMS]] [seed=N] [stage=S] [altars] [jobs=J] [verbose]|altars [why]|scale [MONSTERS [why]]|songs|memory [soak [MINUTES] [large] [uncollected]|parts [ROUNDS]]|all]
 // "draw", "startup", "splash" and the drawn half of "busy" and "capture" open windows: run them under xvfb-run on a machine without a display.
 // "memory" launches the Release game and processes of its own; "memory soak" opens a window too.
 // "startup" launches the Release game: build it first (dotnet build -c Release src/Penwick.Desktop).
@@ -14,7 +14,7 @@ if (which is BareStartup.Argument)
 // The memory benchmark's processes: the bare program, the camp, the busy room.
 if (which is MemoryBench.Argument)
 {
-    MemoryBench.Child(args[1], args.Length > 2 ? args[2] : null);
+    MemoryBench.Child(args[1], args.Length > 2 ? args[2] : null, args.Contains("large"), args.Contains(MemoryBench.Uncollected));
     return;
 }
 if (which is "all" or "frame") FrameLoopBench.Run();
@@ -47,7 +47,7 @@ if (which is "all")
 if (which is "all" or "capture") CaptureBench.Run();
 // Memory is read from processes of their own, never under "all"; its soak is long.
 if (which is "memory" && args.Length > 1 && args[1] == "soak")
-    MemoryBench.Soak(args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out double m) ? m : 10);
+    MemoryBench.Soak(args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out double m) ? m : 10, args.Contains("large"), args.Contains(MemoryBench.Uncollected));
 else if (which is "memory" && args.Length > 1 && args[1] == "loading")
     LoadingAllocations.Run();
 else if (which is "memory" && args.Length > 1 && args[1] == "parts")

@@ -77,6 +77,7 @@ public sealed partial class BuffDebuffManager
 
         if (kind == AlterType.Shuffle) Shuffle();
         if (kind == AlterType.RainbowQuestionmark && accepted) RainbowQuestionmarkShuffle(alterList.Count - 1);
+        AltarEffectCeilings.Reserve(this);
     }
 
     // ---- the shared rules of the gain rows ----------------------------------------------------

@@ -42,6 +42,7 @@ public sealed partial class BuffDebuffManager
     {
         var grid = Singletons.gridManager;
         if (!grid.IsAlive() || grid.curMap is not { } room) return;
+        AltarEffectCeilings.Reserve(this);
         StepAltarsRoomEntered();
         if (IsSunflower)
         {

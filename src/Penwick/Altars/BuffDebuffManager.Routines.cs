@@ -20,10 +20,15 @@ public sealed partial class BuffDebuffManager
 
     internal void StartBurn(Character character, int damage, int fireTickCount)
     {
-        var burn = Routines.Take(_burns, static () => new BurnRoutine());
+        var burn = Routines.Take(_burns, MakeBurn);
         burn.Set(character, damage, fireTickCount);
         Routines.Start(burn, BurnRoutine.Name);
     }
+
+    static readonly Func<BurnRoutine> MakeBurn = static () => new BurnRoutine();
+
+    /// <summary>Burns for <paramref name="characters"/> at once: a character burns once at a time.</summary>
+    internal void ReserveBurns(int characters) => Routines.Reserve(_burns, characters, MakeBurn, static make => make());
 
     /// <summary>The bee's sting on <paramref name="character"/>, half a second from now.</summary>
     public void BeeAttack(Character character)

@@ -44,6 +44,21 @@ public sealed class AltarRoutines
         return made;
     }
 
+    /// <summary>
+    /// Makes routines of a kind until it has <paramref name="count"/>, for a ceiling its owner
+    /// knows: a take finds a free one where it would have made one, and a fresh routine runs as
+    /// a made one would.
+    /// </summary>
+    public void Reserve<T, TOwner>(List<T> kind, int count, TOwner owner, Func<TOwner, T> make) where T : Routine
+    {
+        while (kind.Count < count)
+        {
+            var made = make(owner);
+            kind.Add(made);
+            _all.Add(made);
+        }
+    }
+
     /// <summary>Starts <paramref name="routine"/> on the manager under <paramref name="name"/>.</summary>
     public void Start(Routine routine, string name) => _owner.StartSequence(routine, name);
 }

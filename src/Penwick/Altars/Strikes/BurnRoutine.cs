@@ -19,6 +19,8 @@ namespace Penwick.Altars.Strikes;
 public sealed class BurnRoutine : Routine
 {
     public const string Name = "FireDebuffAttackCoroutain";
+    /// <summary>The time between two ticks.</summary>
+    public const float TickSeconds = 1f;
     const int Loop = 1, Tick = 2, Shown = 3;
 
     Character? _character;
@@ -46,7 +48,7 @@ public sealed class BurnRoutine : Routine
                 goto case Loop;
             case Loop:
                 if (!c.IsAlive() || !EffectBlow.Alive(c) || _done >= _ticks) break;
-                return Wait(Yielders.WaitForSeconds(1f), Tick);
+                return Wait(Yielders.WaitForSeconds(TickSeconds), Tick);
             case Tick:
                 if (!c.IsAlive() || !EffectBlow.Alive(c)) break;
                 if (c.IsBlinkTrap || c.IsImmotal) goto case Loop;

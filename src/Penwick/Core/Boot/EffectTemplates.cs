@@ -127,9 +127,19 @@ public static class EffectTemplates
         AltarStepEffects.AddTo(design, resources);
     }
 
+    /// <summary>How long a sprite effect that gives itself back plays, in seconds; null for a kind without such a clip.</summary>
+    public static float? PlayLength(ResourceRegistry resources, Particles kind)
+    {
+        string? path = SpriteClips.TryGetValue(kind, out var clipName) ? PathOf(clipName)
+            : AltarStrikeTemplates.SpriteClips.TryGetValue(kind, out var strikeClip) ? strikeClip : null;
+        return path is null ? null : resources.Get<AnimationClip>(path)?.Length;
+    }
+
+    static string PathOf(string clipName) => clipName.Contains('/') ? clipName : Sheet + "/" + clipName;
+
     static AnimationClip? Clip(ResourceRegistry resources, Particles kind, string clipName)
     {
-        string path = clipName.Contains('/') ? clipName : Sheet + "/" + clipName;
+        string path = PathOf(clipName);
         var clip = resources.Get<AnimationClip>(path);
         if (clip is null) Log.Warning($"no clip '{path}' for the {kind} effect; it shows nothing");
         return clip;

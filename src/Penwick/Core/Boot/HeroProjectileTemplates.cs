@@ -31,7 +31,8 @@ public static class HeroProjectileTemplates
         [Projectiles.Projectile_SoulPiece] = AltarStrikeTemplates.Sheet + "/soulpiece",
     };
 
-    static Particles ImpactOf(Projectiles kind) => kind == Projectiles.Projectile_MagicArrow ? Particles.MagicAttack_01 : Particles.Attack_01;
+    /// <summary>The effect a shot of this kind shows where it strikes.</summary>
+    public static Particles ImpactOf(Projectiles kind) => kind == Projectiles.Projectile_MagicArrow ? Particles.MagicAttack_01 : Particles.Attack_01;
 
     public static void AddTo(ObjectPoolDesign design, ResourceRegistry resources)
     {

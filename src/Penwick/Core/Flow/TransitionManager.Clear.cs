@@ -87,6 +87,7 @@ public sealed partial class TransitionManager
         GrowShare(paper.shareButton);
         yield return Yielders.WaitForSeconds(PaperShareSeconds);
         isOpen = true;
+        StillScreenCompaction.Run();
     }
 
     static void CloseScreen(GameManager? game)

@@ -86,6 +86,7 @@ public sealed partial class TransitionManager : IRunEnd
         yield return Yielders.WaitForSeconds(PaperShareSeconds);
         isOpen = true;
         _resultShown = true;
+        StillScreenCompaction.Run();
     }
 
     /// <summary>Writes the hourglass count into the revive group (also after a purchase while the paper shows).</summary>

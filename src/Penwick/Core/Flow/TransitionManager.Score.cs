@@ -139,6 +139,7 @@ public sealed partial class TransitionManager
         GrowShare(paper.shareButton);
         yield return Yielders.WaitForSeconds(PaperShareSeconds);
         isOpen = true;
+        StillScreenCompaction.Run();
     }
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

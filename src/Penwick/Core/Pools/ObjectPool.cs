@@ -20,7 +20,8 @@ namespace Penwick.Core;
 ///   way a list grows its store: a fight whose busiest moment creeps up makes copies a few times,
 ///   not at every new high, and taking a spare allocates nothing. A spare goes out only where a
 ///   new copy would be made (the free list empty), so the objects go out, and show for the first
-///   time, in the order they would without spares. Any other pool makes nothing in advance.
+///   time, in the order they would without spares. Any other pool makes nothing in advance,
+///   unless its owner reserves copies for a ceiling it knows (<see cref="Reserve"/>).
 /// - The free list is first in, first out: the object given back longest ago goes out next.
 /// - A pop shows the object last, so its creation and enable steps see the new place, scale,
 ///   parent and values; it joins the used list just before, so an enable step may push it back.
@@ -200,6 +201,20 @@ public sealed class ObjectPool<T> where T : EngineObject
             Drop(node);
             ObjectOf(node.Value).Destroy();
         }
+    }
+
+    /// <summary>
+    /// Makes hidden spares until the pool holds at least <paramref name="copies"/> objects (known
+    /// ones and spares), so that a moment with that many in use makes nothing. The spares go out
+    /// only where a copy would be made, so what shows, and in what order, is as without them.
+    /// </summary>
+    public void Reserve(int copies)
+    {
+        if (_hiddenTemplate is null) return;
+        int missing = copies - _nodes.Count - _spares.Count;
+        if (missing <= 0) return;
+        for (; missing > 0; missing--) _spares.Enqueue(new LinkedListNode<T>(Create()));
+        _nodes.EnsureCapacity(_nodes.Count + _spares.Count);
     }
 
     LinkedListNode<T>? TakeSpare()

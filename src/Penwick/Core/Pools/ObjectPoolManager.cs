@@ -12,7 +12,9 @@ namespace Penwick.Core;
 /// Guarantees:
 /// - Every pool starts empty and grows by one object per pop of an empty pool; none has an
 ///   upper bound and none shrinks. The shots' and effects' pools grow ahead: with that object
-///   they make hidden spares up to half again their size (<see cref="ObjectPool{T}.GrowsAhead"/>).
+///   they make hidden spares up to half again their size (<see cref="ObjectPool{T}.GrowsAhead"/>),
+///   and the altars' effects are reserved up to the ceiling the rules give them
+///   (<see cref="Altars.AltarEffectCeilings"/>).
 /// - <see cref="PushAll()"/> takes back every hero, enemy and trap projectile and every particle
 ///   effect in use, and leaves every other family as it is.
 /// - Pops and pushes of warm pools allocate nothing.

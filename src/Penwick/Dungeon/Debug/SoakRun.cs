@@ -59,6 +59,12 @@ public sealed partial class SoakRun
     /// <summary>A run ends after this many rooms as if the hero went home: the next starts from a new camp (0: no limit).</summary>
     public int RoomsPerRun { get; init; }
 
+    /// <summary>
+    /// With <see cref="RoomsPerRun"/>, the run ends as a player's does: the hero gives up in the
+    /// next room and the result paper takes him back to the camp, instead of a new camp loaded at once.
+    /// </summary>
+    public bool GivesUp { get; init; }
+
     /// <summary>Asked before every frame: true ends the run where it is, whatever the rooms asked for.</summary>
     public Func<bool>? Stop { get; init; }
 
@@ -150,7 +156,7 @@ public sealed partial class SoakRun
         bool leftCamp = false;
         int roomsThisRun = 0;
         double enteredAt = GameSeconds, lastChange = GameSeconds;
-        bool clearing = false;
+        bool clearing = false, givingUp = false;
         while (Rooms < rooms && !Stopped)
         {
             var grid = Singletons.gridManager;
@@ -168,7 +174,11 @@ public sealed partial class SoakRun
                 }
                 else
                 {
-                    if (RoomsPerRun > 0 && ++roomsThisRun > RoomsPerRun) return;
+                    if (RoomsPerRun > 0 && ++roomsThisRun > RoomsPerRun)
+                    {
+                        if (!GivesUp) return;
+                        givingUp = true;
+                    }
                     if (!leftCamp) GrantAbyssEntry(stage);
                     leftCamp = true;
                     Rooms++;
@@ -200,6 +210,8 @@ public sealed partial class SoakRun
                 NoteStall(stage, current);
                 return;
             }
+            // A give-up asked under a room's cover is ignored: it is asked again until the hero falls.
+            if (givingUp && current == room && current is { mapType: not MapType.MapLobby }) GiveUp();
             _bot.BeforeFrame(_frame);
             try
             {
@@ -218,6 +230,11 @@ public sealed partial class SoakRun
             CountKills(Singletons.gridManager.IsAlive() ? Singletons.gridManager.curMap : null);
             if (_frame % 60 == 0) EverySecond?.Invoke((int)(_frame / 60));
         }
+    }
+
+    static void GiveUp()
+    {
+        if (Singletons.gameManager is { } game && game.IsAlive() && game.CurHero is { isDie: false }) game.GameGiveUp();
     }
 
     // Once a run: the altar state is empty again after every return to the camp.

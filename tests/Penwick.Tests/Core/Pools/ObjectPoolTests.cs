@@ -285,34 +285,7 @@ public class ObjectPoolTests : IDisposable
     [Fact]
     public void A_pool_that_grows_ahead_hands_out_its_copies_as_one_that_does_not_and_takes_a_spare_without_allocating()
     {
-        // The same pops and pushes on a plain pool and on one that grows ahead: each pop names
-        // the copy it got (by order of first appearance) and whether it showed for the first time.
-        string Play(ObjectPool<SceneObject> pool)
-        {
-            var seen = new List<SceneObject>();
-            var held = new List<SceneObject>();
-            var log = new System.Text.StringBuilder();
-            void Pop()
-            {
-                var o = pool.Pop(Vector3.Zero);
-                if (!seen.Contains(o)) seen.Add(o);
-                held.Add(o);
-                log.Append(seen.IndexOf(o)).Append(Probe(o).Creates == 1 && Probe(o).Enables == 1 ? "n " : "r ");
-            }
-            void Push(int at)
-            {
-                pool.Push(held[at]);
-                held.RemoveAt(at);
-            }
-            for (int i = 0; i < 5; i++) Pop();
-            Push(3); Push(0);
-            for (int i = 0; i < 4; i++) Pop();
-            Push(1); Push(1); Push(1);
-            for (int i = 0; i < 9; i++) Pop();
-            log.Append("| made ").Append(pool.CreatedCount).Append(", in use ").Append(pool.InUseCount).Append(", free ").Append(pool.FreeCount);
-            return log.ToString();
-        }
-
+        // The same pops and pushes on a plain pool and on one that grows ahead.
         var ahead = new ObjectPool<SceneObject>("Ahead", PoolProbe.Template(), _holder) { GrowsAhead = true };
         Assert.Equal(Play(_pool), Play(ahead));
         Assert.Equal(0, _pool.SpareCount);
@@ -328,5 +301,55 @@ public class ObjectPoolTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(spares - 1, ahead.SpareCount);
         Assert.Equal(1, Probe(spare).Creates);
+    }
+
+    // The same pops and pushes on any pool: each pop names the copy it got (by order of first
+    // appearance) and whether it showed for the first time.
+    static string Play(ObjectPool<SceneObject> pool)
+    {
+        var seen = new List<SceneObject>();
+        var held = new List<SceneObject>();
+        var log = new System.Text.StringBuilder();
+        void Pop()
+        {
+            var o = pool.Pop(Vector3.Zero);
+            if (!seen.Contains(o)) seen.Add(o);
+            held.Add(o);
+            log.Append(seen.IndexOf(o)).Append(Probe(o).Creates == 1 && Probe(o).Enables == 1 ? "n " : "r ");
+        }
+        void Push(int at)
+        {
+            pool.Push(held[at]);
+            held.RemoveAt(at);
+        }
+        for (int i = 0; i < 5; i++) Pop();
+        Push(3); Push(0);
+        for (int i = 0; i < 4; i++) Pop();
+        Push(1); Push(1); Push(1);
+        for (int i = 0; i < 9; i++) Pop();
+        log.Append("| made ").Append(pool.CreatedCount).Append(", in use ").Append(pool.InUseCount).Append(", free ").Append(pool.FreeCount);
+        return log.ToString();
+    }
+
+    [Fact]
+    public void A_reserved_pool_hands_out_its_copies_as_one_that_is_not_and_makes_none_in_play_within_its_reserve()
+    {
+        // The script's busiest moment holds 13 in use.
+        var reserved = new ObjectPool<SceneObject>("Reserved", PoolProbe.Template(), _holder);
+        reserved.Reserve(13);
+        Assert.Equal((13, 0, 13), (reserved.SpareCount, reserved.CreatedCount, _holder.ChildCount));
+
+        Assert.Equal(Play(_pool), Play(reserved));
+        Assert.Equal(13, _pool.HighWaterMark);
+        // Every copy it brought into play was a reserved one.
+        Assert.Equal(13, reserved.CreatedCount + reserved.SpareCount);
+        Assert.Equal(13, _holder.ChildCount - _pool.CreatedCount);
+
+        // A reserve at or below what the pool holds makes nothing; above it, only the difference.
+        reserved.Reserve(13);
+        reserved.Reserve(3);
+        Assert.Equal(13, _holder.ChildCount - _pool.CreatedCount);
+        reserved.Reserve(15);
+        Assert.Equal((15, 2), (reserved.CreatedCount + reserved.SpareCount, reserved.SpareCount));
     }
 }
