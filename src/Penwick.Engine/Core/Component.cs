@@ -106,6 +106,18 @@ public abstract class Component : EngineObject
     /// </summary>
     public Sequence? StartSequence(Routine routine, string? name = null) => World.Sequences.Start(this, routine, name);
 
+    /// <summary>
+    /// Makes ahead what the first runs of reusable routines would make: <paramref name="routine"/>'s
+    /// sequence object (as a run already ended) and room on this component's list of started
+    /// sequences for <paramref name="runsAtOnce"/>. Starting it later allocates nothing.
+    /// </summary>
+    public void PrepareSequence(Routine routine, int runsAtOnce)
+    {
+        routine.Sequence ??= new Sequence(this, null, routine) { IsFinished = true };
+        var list = StartedSequences ??= new List<Sequence>(runsAtOnce);
+        if (list.Capacity < runsAtOnce) list.Capacity = runsAtOnce;
+    }
+
     /// <summary>Starts the method of this name (returning <see cref="IEnumerator"/>) as a sequence of that name.</summary>
     public Sequence? StartSequence(string methodName) => World.Sequences.StartByName(this, methodName, Array.Empty<object?>());
 

@@ -51,12 +51,27 @@ public abstract partial class Character
     enum BlinkKind { Hit, Trap, All }
 
     // Flashes may overlap, each running to its own end, so the runs are kept in a list and one
-    // not running is taken: after the first hits, flashing allocates nothing.
+    // not running is taken. The first two are made with the character (a hit flash and an
+    // invulnerability or trap flash over it), so a body's first flashes in a fight make nothing.
+    const int FlashRunsMadeAhead = 2;
     List<BlinkRun>? _blinkRuns;
+
+    /// <summary>Makes the flash runs a fight's first blows take, when the character is made.</summary>
+    void MakeFlashRunsAhead()
+    {
+        var runs = _blinkRuns ??= new List<BlinkRun>(FlashRunsMadeAhead);
+        while (runs.Count < FlashRunsMadeAhead)
+        {
+            var run = new BlinkRun(this);
+            // Its sequence too, and room for the body's other routines beside the flashes.
+            PrepareSequence(run, 2 * FlashRunsMadeAhead);
+            runs.Add(run);
+        }
+    }
 
     BlinkRun TakeBlinkRun(BlinkKind kind, int index)
     {
-        var runs = _blinkRuns ??= new List<BlinkRun>(2);
+        var runs = _blinkRuns ??= new List<BlinkRun>(FlashRunsMadeAhead);
         BlinkRun? run = null;
         foreach (var r in runs)
             if (!r.IsRunning) { run = r; break; }

@@ -233,6 +233,7 @@ public abstract partial class Character : Component
         _collider = GetComponent<Collider2D>();
         _animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(includeInactive: true);
         _renderer ??= GetComponent<SpriteRenderer>();
+        MakeFlashRunsAhead();
         Init();
     }
 

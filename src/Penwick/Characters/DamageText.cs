@@ -106,7 +106,7 @@ public sealed class DamageText : Component, IDamageText
     protected override void OnEnable()
     {
         Init();
-        StartSequence(_showing ??= new Showing(this), nameof(Showing));
+        StartSequence(_showing, nameof(Showing));
     }
 
     protected override void OnDisable() => Owner.KillTweens();
@@ -135,8 +135,15 @@ public sealed class DamageText : Component, IDamageText
     }
 
     // The showing's routine is kept and started again at every showing, so a number shown
-    // allocates nothing.
-    Showing? _showing;
+    // allocates nothing. It is made with the number, so a pool's spare shown for the first time
+    // in a fight makes nothing either.
+    readonly Showing _showing;
+
+    public DamageText()
+    {
+        _showing = new Showing(this);
+        PrepareSequence(_showing, 1);
+    }
 
     /// <summary>
     /// A showing, frame by frame: the return to the pool after its life, the motion

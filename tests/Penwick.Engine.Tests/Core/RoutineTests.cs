@@ -96,6 +96,32 @@ public class RoutineTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+
+    [Fact]
+    public void A_prepared_routine_reads_as_ended_and_its_first_run_allocates_nothing_and_runs_as_any()
+    {
+        // The runner's own first-use costs, outside the measure.
+        _host.StartSequence(new Quiet(), "warm");
+        _world.StepFrames(4);
+        var fresh = new SceneObject("fresh").AddComponent<Host>();
+        var quiet = new Quiet();
+        fresh.PrepareSequence(quiet, 1);
+        Assert.False(quiet.IsRunning);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var handle = fresh.StartSequence(quiet, "quiet");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(quiet.Sequence, handle);
+        Assert.True(quiet.IsRunning);
+
+        var counter = new Counter(_log, "p");
+        fresh.PrepareSequence(counter, 2);
+        fresh.StartSequence(counter, "p");
+        _world.StepFrames(3);
+        Assert.Equal(new[] { "p0", "p1", "p-end" }, _log);
+        Assert.False(counter.IsRunning);
+    }
+
     [Fact]
     public void A_routine_started_again_inside_its_own_last_step_goes_on_as_the_new_run()
     {

@@ -17,7 +17,14 @@ public sealed class SpriteParticle : Component
     public Particles particleType = Particles.Total;
 
     Animator? _animator;
-    ParticleStart? _run;
+    // Made with the effect, so a pool's spare shown for the first time in a fight makes nothing.
+    readonly ParticleStart _run;
+
+    public SpriteParticle()
+    {
+        _run = new ParticleStart(this);
+        PrepareSequence(_run, 1);
+    }
 
     /// <summary>Give the object back when its animation ends.</summary>
     public bool autoDestroy = true;
@@ -26,7 +33,7 @@ public sealed class SpriteParticle : Component
 
     protected override void OnEnable()
     {
-        if (autoDestroy) StartSequence(_run ??= new ParticleStart(this), nameof(ParticleStart));
+        if (autoDestroy) StartSequence(_run, nameof(ParticleStart));
     }
 
     /// <summary>One showing: play the state to its end, then go back. Kept and started again at every showing.</summary>
