@@ -52,6 +52,8 @@ public static class GameInterfaceLayout
         var dialogBack = Penwick.UI.Dialog.DialogPanelLayout.BuildBehindMenu(safe);
         BuildMenu(safe, ui, swipe);
         BuildTopBar(safe, ui);
+        // Under the top bar and before every panel: a panel opened while it shows covers it.
+        ui.DpsView = DpsReadoutView.Build(safe);
         BuildAltarBar(safe, ui);
         BuildToasts(safe, ui);
         BuildExchange(safe, ui);
@@ -59,7 +61,6 @@ public static class GameInterfaceLayout
         // Built hidden, so it is registered here rather than at its first showing.
         CharacterServices.BossClearPanel = BossClearPanel.Build(safe, UiKit.Find("ui/panel"));
 
-        ui.DpsView = DpsReadoutView.Build(root);
         ui.DialogPanel = Penwick.UI.Dialog.DialogPanelLayout.Build(dialogBack, safe, ui);
 
         Penwick.UI.Roster.RosterLayout.Build(safe, ui);

@@ -180,7 +180,7 @@ public class GameSceneTests
             (float)(manager.dpsTotalDamage / seconds));
         Assert.Equal(expected, manager.dpsDamage);
         Assert.StartsWith("Swordsman DPS: ", manager.dpsDamage);
-        var readout = game.World.Scenes.Active.FindRoot("HUD")!.FindChild("DpsReadout")!;
+        var readout = game.World.Scenes.Active.FindRoot("HUD")!.FindDescendant("DpsReadout")!;
         Assert.True(readout.ActiveSelf);
         Assert.Equal(expected, readout.GetComponent<Penwick.Engine.UI.UiText>()!.Text);
     });

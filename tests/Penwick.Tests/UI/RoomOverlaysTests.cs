@@ -105,8 +105,8 @@ public class RoomOverlaysTests
             game.Wait(5f);
             game.Taps(Key.D, Key.W, Key.W, Key.D, Key.D); // two blows on the scarecrow
             var hud = game.World.Scenes.Active!.FindRoot("HUD")!;
-            var text = hud.FindChild("DpsReadout")!.GetComponent<UiText>()!;
-            var plate = hud.FindChild("DpsPlate");
+            var text = hud.FindDescendant("DpsReadout")!.GetComponent<UiText>()!;
+            var plate = hud.FindDescendant("DpsPlate");
             Assert.True(text.Owner.ActiveSelf, "no readout after the blows");
             Assert.NotNull(plate);
             Assert.True(plate.ActiveSelf);
@@ -118,6 +118,15 @@ public class RoomOverlaysTests
             float left = line.Center.X - text.PreferredWidth / 2f, right = line.Center.X + text.PreferredWidth / 2f;
             Assert.True(box.Left <= left - 4f && box.Right >= right + 4f, $"\"{text.Text}\" ({left} to {right}) leaves its plate {box}");
             Assert.True(box.Top <= line.Top && box.Bottom >= line.Top + text.PreferredHeight, $"the plate {box} is lower than the line {line}");
+
+            // Bumped while the readout shows, the camp fire's roster covers it: drawn later in the tree.
+            game.Taps(Key.A, Key.A, Key.W, Key.W);
+            var roster = hud.FindDescendant("PlayerSelect")!;
+            Assert.True(roster.ActiveInHierarchy, "the roster did not open");
+            Assert.True(text.Owner.ActiveSelf, "the readout went before the roster opened");
+            var order = DrawOrder(hud);
+            Assert.True(order.IndexOf(text.Owner) < order.IndexOf(roster), "the readout draws over the roster");
+            game.Tap(Key.Escape);
 
             game.Wait(5f); // the readout's three seconds have passed
             Assert.False(text.Owner.ActiveSelf);
@@ -152,5 +161,18 @@ public class RoomOverlaysTests
         }
         ui.SetDpsReadout(null);
         Assert.False(view.Plate!.Owner.ActiveSelf);
+    }
+
+    // The interface draws its tree depth first: what comes later covers what came before.
+    static List<Penwick.Engine.SceneObject> DrawOrder(Penwick.Engine.SceneObject root)
+    {
+        var order = new List<Penwick.Engine.SceneObject>();
+        void Walk(Penwick.Engine.SceneObject node)
+        {
+            order.Add(node);
+            foreach (var child in node.Children) Walk(child);
+        }
+        Walk(root);
+        return order;
     }
 }
