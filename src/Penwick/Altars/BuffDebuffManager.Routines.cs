@@ -28,7 +28,7 @@ public sealed partial class BuffDebuffManager
     static readonly Func<BurnRoutine> MakeBurn = static () => new BurnRoutine();
 
     /// <summary>Burns for <paramref name="characters"/> at once: a character burns once at a time.</summary>
-    internal void ReserveBurns(int characters) => Routines.Reserve(_burns, characters, MakeBurn, static make => make());
+    internal void ReserveBurns(int characters) => Routines.Reserve(_burns, characters, MakeBurn);
 
     /// <summary>The bee's sting on <paramref name="character"/>, half a second from now.</summary>
     public void BeeAttack(Character character)

@@ -38,25 +38,24 @@ public sealed class AltarRoutines
     {
         foreach (var r in kind)
             if (!r.IsRunning) return r;
-        var made = make(owner);
-        kind.Add(made);
-        _all.Add(made);
-        return made;
+        return Add(kind, make(owner));
     }
 
     /// <summary>
     /// Makes routines of a kind until it has <paramref name="count"/>, for a ceiling its owner
-    /// knows: a take finds a free one where it would have made one, and a fresh routine runs as
-    /// a made one would.
+    /// knows, each with its sequence made too: a take finds a free one where it would have made
+    /// one, and its first run makes nothing.
     /// </summary>
-    public void Reserve<T, TOwner>(List<T> kind, int count, TOwner owner, Func<TOwner, T> make) where T : Routine
+    public void Reserve<T>(List<T> kind, int count, Func<T> make) where T : Routine
     {
-        while (kind.Count < count)
-        {
-            var made = make(owner);
-            kind.Add(made);
-            _all.Add(made);
-        }
+        while (kind.Count < count) _owner.PrepareSequence(Add(kind, make()), _all.Count);
+    }
+
+    T Add<T>(List<T> kind, T made) where T : Routine
+    {
+        kind.Add(made);
+        _all.Add(made);
+        return made;
     }
 
     /// <summary>Starts <paramref name="routine"/> on the manager under <paramref name="name"/>.</summary>
